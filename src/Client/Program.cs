@@ -1,0 +1,2 @@
+Console.WriteLine("CustomFramework client");
+return 0;

@@ -1,0 +1,2 @@
+Console.WriteLine("ContentBuilder");
+return 0;

@@ -1,0 +1,2 @@
+Console.WriteLine("LocalServices");
+return 0;
