@@ -242,6 +242,19 @@ public class GlobalSettings
 
     public static void DownLoadCallback(byte[] bytes) => bs_base = bytes;
 
+    /// <summary>Forgets everything loaded, as a new process would.</summary>
+    internal static void ResetState()
+    {
+        instance = null;
+        IsLoad = false;
+        isLoadedJson = false;
+        bs_base = null;
+        m_ChannelHttpPrefixLan = "";
+        m_ChannelHttpPrefixWan = "";
+        LoadFailed = false;
+        LoadFailedMessage = "";
+    }
+
     internal static T? ParseGroup<T>(string json) where T : SettingsGroup =>
         JsonSerializer.Deserialize<T>(json, PackagedJsonOptions);
 

@@ -101,6 +101,14 @@ public static class IniHelper
 
     public static void DownLoadCallback(byte[] bytes) => bs_base = bytes;
 
+    /// <summary>Forgets the table, as a new process would.</summary>
+    internal static void ResetState()
+    {
+        cache = new Dictionary<string, Dictionary<string, string>>();
+        IsInited = false;
+        bs_base = null;
+    }
+
     private static Dictionary<string, Dictionary<string, string>> ReadFile(bool base64)
     {
         string path = inipath;
