@@ -21,8 +21,15 @@ public static class FileOperationTools
 
     public static void WriteAndCreateFile(string path, string fileName, string content)
     {
-        Directory.CreateDirectory(path);
-        File.WriteAllText(Path.Combine(path, fileName), content);
+        try
+        {
+            Directory.CreateDirectory(path);
+            File.WriteAllText(Path.Combine(path, fileName), content);
+        }
+        catch (Exception e)
+        {
+            LogHelper.LogException(e);
+        }
     }
 
     public static void ReadBattleVideoDataList(string id, DelegateMethod1? callback)

@@ -42,6 +42,8 @@ public class VersionInfo
 
     public static void WriteVersionByPath(VersionInfo info, string path)
     {
+        // The first write on a device comes before anything has made the "Version" folder.
+        Directory.CreateDirectory(Path.GetDirectoryName(Path.GetFullPath(path))!);
         using var writer = new StreamWriter(path, append: false);
         writer.Write(JsonSerializer.Serialize(info, FileOptions));
     }

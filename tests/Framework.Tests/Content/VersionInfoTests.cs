@@ -64,7 +64,6 @@ public sealed class VersionInfoTests
 
         Assert.Equal("1", VersionInfo.ReadLocalVersion()!.version);
 
-        Directory.CreateDirectory(Path.GetDirectoryName(PathSettings.LoadVersionPath)!);
         VersionInfo.WriteVersionByPath("5", PathSettings.LoadVersionPath, "1");
         Assert.Equal("5", VersionInfo.ReadLocalVersion()!.version);
     }

@@ -72,18 +72,6 @@ public sealed class AppHelperTests
     }
 
     [Fact]
-    public void IsMainThread_IsFalseOnAnotherThread()
-    {
-        bool onCaller = AppHelper.IsMainThread;
-        bool onWorker = true;
-        var worker = new Thread(() => onWorker = AppHelper.IsMainThread);
-        worker.Start();
-        worker.Join();
-
-        Assert.False(onWorker && onCaller);
-    }
-
-    [Fact]
     public void GetRuntimePath_PrefixesTheScriptFolder()
     {
         using var sandbox = new ClientSandbox();

@@ -15,7 +15,6 @@ public class GlobalSettings
     private const string BetaAppSuffix = "_周测试版";
 
     private static readonly JsonSerializerOptions PackagedJsonOptions = new() { IncludeFields = true, WriteIndented = true };
-    private static readonly BuildSettings UnloadedBuild = new();
 
     private static string m_ChannelHttpPrefixLan = "";
     private static string m_ChannelHttpPrefixWan = "";
@@ -113,7 +112,8 @@ public class GlobalSettings
     public static string ChannelHttpPrefixLan =>
         m_ChannelHttpPrefixLan = ReadHttpPrefix("Lan", m_ChannelHttpPrefixLan, channel => channel.HttpPrefixLan);
 
-    private static BuildSettings CurrentBuild => instance?._build ?? UnloadedBuild;
+    // Before loading, the getters answer with the defaults of an empty build group.
+    private static BuildSettings CurrentBuild => instance?._build ?? new BuildSettings();
 
     /// <summary>Reads the packaged groups, then the device cache; sets <see cref="IsLoad"/>.</summary>
     public static IEnumerator Load()
