@@ -11,6 +11,7 @@ public static class DeviceHelper
     private const float UnknownBattery = -1f;
     private const string UnknownBatteryStatus = "Unknown";
 
+    // The engine layer has no system clipboard yet; copy and paste work within the client.
     private static string clipboard = "";
 
     /// <summary>-1 in an editor, 1 on Android, 2 on iPhone, 0 on every other player.</summary>
@@ -51,6 +52,7 @@ public static class DeviceHelper
     public static void Vibrate(float t)
     {
         if (RunPlatform <= 0 || !LocalManager.Instance.GetBool(VibrateKey, true)) return;
+        // A desktop-hosted device has no motor: the vibration shows in the log.
         LogHelper.Log("Vibrate");
     }
 

@@ -10,7 +10,6 @@ namespace CustomFramework;
 /// </summary>
 public class GlobalSettings
 {
-    private const string ResourceName = "GlobalSettings";
     private const string ReleaseDeviceFolder = "/dw/";
     private const string BetaAppSuffix = "_周测试版";
 
@@ -128,14 +127,7 @@ public class GlobalSettings
     /// <summary>Reads the four packaged settings files.</summary>
     public static IEnumerator LoadJson()
     {
-        if (DeviceHelper.RunPlatform < 0)
-        {
-            instance = LoadSettingsResource();
-            isLoadedJson = instance != null;
-            if (instance == null) Fail("缺少配置资源 " + ResourceName);
-            yield break;
-        }
-        var loading = new GlobalSettings();
+        var loading = DeviceHelper.RunPlatform < 0 ? LoadSettingsResource() ?? new GlobalSettings() : new GlobalSettings();
         foreach (var file in PackagedSettingsFile.All)
         {
             string? text = null;
@@ -366,5 +358,6 @@ public class GlobalSettings
         return prefix;
     }
 
+    // The package carries no "GlobalSettings" resource: the packaged files are the one source of settings.
     private static GlobalSettings? LoadSettingsResource() => null;
 }

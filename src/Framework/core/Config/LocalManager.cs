@@ -104,5 +104,6 @@ public class LocalManager
         return data;
     }
 
+    // The package ships no "LocalData" resource, so its defaults are an empty store.
     private static LocalManager LoadPackagedDefault() => new();
 }
