@@ -35,10 +35,12 @@ public sealed class IniHelperTests
         Assert.Equal("173", IniHelper.key);
     }
 
-    [Fact]
-    public void Init_SkipsMalformedLinesAndStillFinishes()
+    [Theory]
+    [InlineData(false)]
+    [InlineData(true)]
+    public void Init_SkipsMalformedLinesAndStillFinishes(bool android)
     {
-        using var sandbox = new ClientSandbox();
+        using var sandbox = new ClientSandbox(android ? DeviceProfile.Android() : null);
         WriteIni(sandbox,
             Line("entry=before any section"),
             Line("[PanD]"),
