@@ -1,6 +1,6 @@
 using Engine.Tests.Support;
 
-namespace Engine.Tests.Scene;
+namespace Engine.Tests.Scenes;
 
 public class SceneTests
 {
@@ -86,7 +86,7 @@ public class SceneTests
         var dropped = new SceneObject("Dropped", typeof(RecordingBehaviour));
         Object.DontDestroyOnLoad(keptChild);
         Recorder.Events.Clear();
-        Engine.Scene? loaded = null;
+        Scene? loaded = null;
         SceneManager.sceneLoaded += s => loaded = s;
 
         SceneManager.LoadScene("Next");
