@@ -6,6 +6,7 @@ namespace Client;
 /// <summary>Sets the engine up from the options, builds the first scene and runs the loop.</summary>
 internal static class ClientApp
 {
+    private const int StartFailed = 1;
     private static readonly string FontFolder = Path.Combine(AppContext.BaseDirectory, "fonts");
 
     public static int Run(ClientOptions options)
@@ -13,10 +14,30 @@ internal static class ClientApp
         IGameHost host = options.Headless ? new HeadlessHost() : new RaylibHost(WindowSettingsFor(options));
         var loop = new EngineLoop(host.Clock, options.Device == DeviceKind.Android ? DeviceProfile.Android() : DeviceProfile.Desktop());
         if (options.PersistentPath is not null) Application.persistentDataPath = options.PersistentPath;
-        Directory.CreateDirectory(Application.persistentDataPath);
+        try
+        {
+            Directory.CreateDirectory(Application.persistentDataPath);
+        }
+        catch (Exception e) when (e is IOException or UnauthorizedAccessException)
+        {
+            return Fail($"cannot create the persistent folder {Application.persistentDataPath}: {e.Message}");
+        }
         FirstScene.Build();
-        host.Run(loop, options.Frames);
-        return 0;
+        try
+        {
+            host.Run(loop, options.Frames);
+            return 0;
+        }
+        catch (HostStartException e)
+        {
+            return Fail(e.Message);
+        }
+    }
+
+    private static int Fail(string message)
+    {
+        Console.Error.WriteLine("Client: " + message);
+        return StartFailed;
     }
 
     private static WindowSettings WindowSettingsFor(ClientOptions options) => new(

@@ -120,4 +120,19 @@ public class SceneTests
         _ = new EngineFixture();
         Assert.Throws<ArgumentOutOfRangeException>(() => new SceneObject("x").layer = layer);
     }
+
+    private sealed class PanelTransform : Transform;
+
+    [Fact]
+    public void AnObjectCanBeCreatedWithASpecialisedTransform()
+    {
+        _ = new EngineFixture();
+
+        var panel = new SceneObject("panel", typeof(PanelTransform), typeof(Marker));
+
+        Assert.IsType<PanelTransform>(panel.transform);
+        Assert.Same(panel.transform, panel.GetComponent<Transform>());
+        Assert.NotNull(panel.GetComponent<Marker>());
+        Assert.Throws<ArgumentException>(() => panel.AddComponent<PanelTransform>());
+    }
 }
