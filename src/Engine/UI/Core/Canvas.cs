@@ -69,6 +69,9 @@ public sealed class Canvas : Behaviour
         return null;
     }
 
+    /// <summary>Drops the canvases of a finished engine run.</summary>
+    internal static void ForgetAll() => enabledCanvases.Clear();
+
     protected internal override void OnEnable() => enabledCanvases.Add(this);
 
     protected internal override void OnDisable() => enabledCanvases.Remove(this);

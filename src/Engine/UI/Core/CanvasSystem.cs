@@ -8,9 +8,20 @@ namespace Engine.UI;
 public static class CanvasSystem
 {
     private static readonly List<UIDrawItem> drawList = [];
+    private static EngineLoop? attachedLoop;
 
     /// <summary>Graphics in draw order, back to front, as of the last <see cref="Update"/>.</summary>
     public static IReadOnlyList<UIDrawItem> DrawList => drawList;
+
+    /// <summary>Runs the canvas step in the loop's canvas pass; a new loop starts with no canvases.</summary>
+    public static void Attach(EngineLoop loop)
+    {
+        if (ReferenceEquals(attachedLoop, loop)) return;
+        attachedLoop = loop;
+        drawList.Clear();
+        Canvas.ForgetAll();
+        loop.CanvasPass += () => Update(new Vector2(Screen.width, Screen.height));
+    }
 
     public static void Update(Vector2 screenSize)
     {
@@ -19,7 +30,7 @@ public static class CanvasSystem
             if (canvas.isRootCanvas) FitToScreen(canvas, screenSize);
         slots.Sort(CompareSlots);
         drawList.Clear();
-        foreach (Canvas slot in slots) Collect(slot, slot.transform, slot);
+        foreach (Canvas slot in slots) Collect(slot.transform, slot.transform, slot);
         foreach (UIDrawItem item in drawList) item.Graphic.Rebuild();
     }
 

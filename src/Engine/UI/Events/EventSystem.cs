@@ -48,7 +48,7 @@ public sealed class EventSystem : Behaviour
 
     protected internal override void Update()
     {
-        if (Input.mousePresent) ProcessPointer(Input.mousePosition, Input.GetMouseButton(0));
+        ProcessPointer(Input.mousePosition, Input.GetMouseButton(0));
     }
 
     private void UpdateHover(PointerEventData data, SceneObject? hit)
