@@ -5,7 +5,8 @@ namespace Engine;
 /// <summary>
 /// Component types that prefabs may name, by full name ("Engine.UI.Image") and, when no other
 /// registered type shares it, by short name ("Image"). The engine's own types are registered from
-/// the start; a game registers its assemblies before it loads prefabs naming their types.
+/// the start. A full name not registered yet is also looked for in the loaded assemblies, so game
+/// types can be named by full name without registering them first.
 /// </summary>
 public static class ComponentTypeRegistry
 {
@@ -44,7 +45,21 @@ public static class ComponentTypeRegistry
                 return true;
             }
         }
+        if (name.Contains('.') && FindLoaded(name) is { } loaded)
+        {
+            Register(loaded);
+            type = loaded;
+            return true;
+        }
         type = null!;
         return false;
+    }
+
+    private static Type? FindLoaded(string fullName)
+    {
+        foreach (Assembly assembly in AppDomain.CurrentDomain.GetAssemblies())
+            if (assembly.GetType(fullName, throwOnError: false) is { IsAbstract: false } type && typeof(Component).IsAssignableFrom(type))
+                return type;
+        return null;
     }
 }
