@@ -1,0 +1,8 @@
+using Engine;
+
+namespace CustomFramework;
+
+/// <summary>The component the engine drives; its boot sequence lands with the client core.</summary>
+public sealed class GameMain : Behaviour
+{
+}
