@@ -1,5 +1,6 @@
 using Engine;
 using Engine.Raylib.Platform;
+using Engine.UI;
 
 namespace Client;
 
@@ -7,6 +8,7 @@ namespace Client;
 internal static class ClientApp
 {
     private static readonly string FontFolder = Path.Combine(AppContext.BaseDirectory, "fonts");
+    private static readonly string ResourcesFolder = Path.Combine(AppContext.BaseDirectory, "Resources");
 
     public static int Run(ClientOptions options)
     {
@@ -14,6 +16,8 @@ internal static class ClientApp
         var loop = new EngineLoop(host.Clock, options.Device == DeviceKind.Android ? DeviceProfile.Android() : DeviceProfile.Desktop());
         if (options.PersistentPath is not null) Application.persistentDataPath = options.PersistentPath;
         Directory.CreateDirectory(Application.persistentDataPath);
+        CanvasSystem.Attach(loop);
+        Resources.UseFolder(ResourcesFolder);
         FirstScene.Build();
         host.Run(loop, options.Frames);
         return 0;

@@ -1,5 +1,6 @@
 using Engine.Raylib.Gui;
 using Engine.Raylib.Input;
+using Engine.Raylib.UI;
 using Raylib_cs;
 using static Raylib_cs.Raylib;
 
@@ -33,6 +34,8 @@ public sealed class RaylibHost(WindowSettings settings) : IGameHost
         {
             // Fonts are GPU textures: they go before the window does.
             using var text = new GuiTextRenderer(settings.PrimaryFontFile, settings.FallbackFontFile);
+            using var canvases = new CanvasRenderer();
+            canvases.Attach(loop);
             RunFrames(loop, frameLimit, new GuiRenderer(text));
             loop.Shutdown();
         }
