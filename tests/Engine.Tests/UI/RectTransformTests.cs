@@ -109,4 +109,40 @@ public class RectTransformTests
         Assert.Equal(Vector3.zero, corners[0]);
         Assert.Equal(new Vector3(Screen.width, Screen.height, 0f), corners[2]);
     }
+
+    [Fact]
+    public void ACopyOrAMovedChildKeepsItsAnchoredPlaceInTheNewParent()
+    {
+        var scene = new UITestScene();
+        Canvas canvas = UITestScene.AddCanvas("Canvas");
+        SceneObject template = SceneObject.CreateDetached("View", typeof(RectTransform));
+        var viewRect = (RectTransform)template.transform;
+        viewRect.anchorMin = Vector2.zero;
+        viewRect.anchorMax = Vector2.one;
+        viewRect.sizeDelta = Vector2.zero;
+        SceneObject title = SceneObject.CreateDetached("Title", typeof(RectTransform));
+        title.transform.SetParent(template.transform, false);
+        var titleRect = (RectTransform)title.transform;
+        titleRect.anchorMin = titleRect.anchorMax = new Vector2(0.5f, 1f);
+        titleRect.pivot = new Vector2(0.5f, 1f);
+        titleRect.anchoredPosition = new Vector2(0f, -100f);
+
+        SceneObject copy = Object.Instantiate(template, canvas.transform);
+        scene.Frame();
+
+        var copyTitle = (RectTransform)copy.transform.Find("Title")!;
+        Assert.Equal(new Vector2(0f, -100f), copyTitle.anchoredPosition);
+        Assert.Equal(new Vector3(Screen.width / 2f, Screen.height - 100f, 0f), copyTitle.position);
+
+        // A tween moving the local position directly moves the anchored position with it.
+        copyTitle.localPosition += new Vector3(5f, -5f, 0f);
+        Assert.Equal(new Vector2(5f, -105f), copyTitle.anchoredPosition);
+
+        // Parented keeping its world place, it takes a new anchored position there.
+        var other = new SceneObject("Other", typeof(RectTransform));
+        other.transform.SetParent(canvas.transform, false);
+        ((RectTransform)other.transform).sizeDelta = new Vector2(200f, 200f);
+        copyTitle.SetParent(other.transform, true);
+        Assert.Equal(new Vector3(Screen.width / 2f + 5f, Screen.height - 105f, 0f), copyTitle.position);
+    }
 }

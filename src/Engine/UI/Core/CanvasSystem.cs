@@ -28,6 +28,8 @@ public static class CanvasSystem
         List<Canvas> slots = [.. Canvas.EnabledCanvases.Where(c => c.isActiveAndEnabled && c.sortsOnItsOwn)];
         foreach (Canvas canvas in slots)
             if (canvas.isRootCanvas) FitToScreen(canvas, screenSize);
+        foreach (Canvas canvas in slots)
+            if (canvas.isRootCanvas) canvas.rectTransform.SyncTree();
         slots.Sort(CompareSlots);
         drawList.Clear();
         foreach (Canvas slot in slots) Collect(slot.transform, slot.transform, slot);

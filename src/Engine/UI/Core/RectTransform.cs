@@ -12,6 +12,10 @@ public sealed class RectTransform : Transform
     [SerializeField] private Vector2 m_AnchorMax = new(0.5f, 0.5f);
     [SerializeField] private Vector2 m_Pivot = new(0.5f, 0.5f);
     [SerializeField] private Vector2 m_SizeDelta = new(100f, 100f);
+    [SerializeField] private Vector2 m_AnchoredPosition;
+    // Where the anchored position last put the local position: a local position found elsewhere was
+    // set directly (a tween, a world-space parenting) and becomes the new anchored position.
+    [SerializeField] private Vector2 m_PlacedAt;
 
     public enum Axis
     {
@@ -46,11 +50,15 @@ public sealed class RectTransform : Transform
     /// <summary>The pivot's offset from the anchors' reference point, in the parent's space.</summary>
     public Vector2 anchoredPosition
     {
-        get => (Vector2)localPosition - AnchorReference();
+        get
+        {
+            Sync();
+            return m_AnchoredPosition;
+        }
         set
         {
-            Vector2 at = AnchorReference() + value;
-            localPosition = new Vector3(at.x, at.y, localPosition.z);
+            m_AnchoredPosition = value;
+            Place();
         }
     }
 
@@ -59,8 +67,8 @@ public sealed class RectTransform : Transform
         get => new(anchoredPosition.x, anchoredPosition.y, localPosition.z);
         set
         {
-            Vector2 at = AnchorReference() + new Vector2(value.x, value.y);
-            localPosition = new Vector3(at.x, at.y, value.z);
+            localPosition = new Vector3(localPosition.x, localPosition.y, value.z);
+            anchoredPosition = new Vector2(value.x, value.y);
         }
     }
 
@@ -110,6 +118,7 @@ public sealed class RectTransform : Transform
     /// <summary>Fills four corners in world space, in the order of <see cref="GetLocalCorners"/>.</summary>
     public void GetWorldCorners(Vector3[] corners)
     {
+        Sync();
         GetLocalCorners(corners);
         Matrix4x4 toWorld = localToWorldMatrix;
         for (int i = 0; i < 4; i++) corners[i] = toWorld.MultiplyPoint3x4(corners[i]);
@@ -128,13 +137,42 @@ public sealed class RectTransform : Transform
     /// <summary>Whether a screen point falls inside the rectangle (overlay canvases: world space is screen space).</summary>
     public bool ContainsScreenPoint(Vector2 screenPoint)
     {
+        Sync();
         Vector3 local = InverseTransformPoint(new Vector3(screenPoint.x, screenPoint.y, 0f));
         Rect r = rect;
         return local.x >= r.xMin && local.x <= r.xMax && local.y >= r.yMin && local.y <= r.yMax;
     }
 
-    /// <summary>Re-places the rectangle in its parent keeping its anchored position; call after the parent's rectangle changed.</summary>
-    public void RefreshLayout() => Relayout(() => { });
+    /// <summary>
+    /// Brings the local position up to date with this rectangle and its ancestors: keeps the anchored
+    /// position across a new parent, or takes over a local position that was set directly.
+    /// </summary>
+    public void Sync()
+    {
+        if (parent is RectTransform p) p.Sync();
+        SyncSelf();
+    }
+
+    /// <summary>Syncs a whole subtree, parents before children.</summary>
+    internal void SyncTree()
+    {
+        SyncSelf();
+        foreach (Transform child in this)
+            if (child is RectTransform rt) rt.SyncTree();
+    }
+
+    private void SyncSelf()
+    {
+        if ((Vector2)localPosition != m_PlacedAt) m_AnchoredPosition = (Vector2)localPosition - AnchorReference();
+        Place();
+    }
+
+    private void Place()
+    {
+        Vector2 at = AnchorReference() + m_AnchoredPosition;
+        m_PlacedAt = at;
+        if ((Vector2)localPosition != at) localPosition = new Vector3(at.x, at.y, localPosition.z);
+    }
 
     /// <summary>The anchors' reference point in the parent's space.</summary>
     private Vector2 AnchorReference()
