@@ -48,8 +48,11 @@ public sealed class CanvasRenderer : IDisposable
         Raylib_cs.Texture2D? texture = graphic.mainTexture is { } t ? textures.Get(t) : null;
         Matrix4x4 toWorld = graphic.transform.localToWorldMatrix;
         float screenHeight = Screen.height;
-        Rlgl.SetTexture(texture?.Id ?? Rlgl.GetTextureIdDefault());
+        // Starting from an empty batch, Begin then SetTexture gives one triangle draw with this
+        // texture; the other order lets Begin's mode switch drop the texture.
+        Rlgl.DrawRenderBatchActive();
         Rlgl.Begin(Triangles);
+        Rlgl.SetTexture(texture?.Id ?? Rlgl.GetTextureIdDefault());
         foreach (UIVertex v in vertices)
         {
             Vector3 p = toWorld.MultiplyPoint3x4(v.position);

@@ -116,4 +116,23 @@ public class PointerEventTests
         Assert.Equal(1, clicks);
         Assert.Contains(scene.Engine.Logged, l => l.Type == LogType.Exception && l.Message.Contains("boom"));
     }
+
+    [Fact]
+    public void TheMouseDrivesPointerZeroThroughTheFrameLoop()
+    {
+        var (scene, _, target) = Build();
+        Button button = target.gameObject.AddComponent<Button>();
+        int clicks = 0;
+        button.onClick.AddListener(() => clicks++);
+
+        InputFeed.SetMousePosition(Inside);
+        scene.Frame();
+        InputFeed.SetMouseButton(0, true);
+        scene.Frame();
+        InputFeed.SetMouseButton(0, false);
+        scene.Frame();
+
+        Assert.Equal(1, clicks);
+        Assert.True(EventSystem.current!.IsPointerOverGameObject());
+    }
 }

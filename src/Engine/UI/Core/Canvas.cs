@@ -15,7 +15,7 @@ public sealed class Canvas : Behaviour
     private float scale = 1f;
 
     /// <summary>Canvases that are enabled in a scene, in the order they were enabled.</summary>
-    public static IReadOnlyList<Canvas> EnabledCanvases => enabledCanvases;
+    internal static IReadOnlyList<Canvas> EnabledCanvases => enabledCanvases;
 
     public RenderMode renderMode
     {
