@@ -36,7 +36,7 @@ public sealed class RaylibHost(WindowSettings settings) : IGameHost
             using var text = new GuiTextRenderer(settings.PrimaryFontFile, settings.FallbackFontFile);
             using var canvases = new CanvasRenderer();
             canvases.Attach(loop);
-            RunFrames(loop, frameLimit, new GuiRenderer(text));
+            RunFrames(loop, frameLimit, new GuiRenderer(text), canvases);
             loop.Shutdown();
         }
         finally
@@ -45,7 +45,7 @@ public sealed class RaylibHost(WindowSettings settings) : IGameHost
         }
     }
 
-    private void RunFrames(EngineLoop loop, int? frameLimit, GuiRenderer gui)
+    private void RunFrames(EngineLoop loop, int? frameLimit, GuiRenderer gui, CanvasRenderer canvases)
     {
         int frames = 0;
         while (!WindowShouldClose())
@@ -61,7 +61,7 @@ public sealed class RaylibHost(WindowSettings settings) : IGameHost
                 frames++;
             }
             bool last = loop.IsQuitRequested || frames >= frameLimit;
-            if (!loop.HasRenderPasses && GUI.DrawCommands.Count == 0) gui.DrawTitle(settings.Title);
+            if (!canvases.DrewLastFrame && GUI.DrawCommands.Count == 0) gui.DrawTitle(settings.Title);
             Present(gui, capture: last);
             if (last) return;
         }

@@ -19,6 +19,9 @@ public sealed class CanvasRenderer : IDisposable
     private readonly GlyphAtlasCache glyphs = new();
     private EngineLoop? attached;
 
+    /// <summary>Whether the last canvas pass drew any graphic.</summary>
+    public bool DrewLastFrame { get; private set; }
+
     /// <summary>Runs the canvas step in <paramref name="loop"/>'s canvas pass, then draws its result.</summary>
     public void Attach(EngineLoop loop)
     {
@@ -29,6 +32,7 @@ public sealed class CanvasRenderer : IDisposable
 
     public void Draw()
     {
+        DrewLastFrame = CanvasSystem.DrawList.Count > 0;
         Rlgl.DrawRenderBatchActive();
         Rlgl.DisableBackfaceCulling();
         foreach (UIDrawItem item in CanvasSystem.DrawList)

@@ -64,7 +64,11 @@ public static class PrefabReader
         Type? transformType = types.FirstOrDefault(t => typeof(Transform).IsAssignableFrom(t));
         SceneObject obj = SceneObject.CreateDetached(name, transformType is null ? [] : [transformType]);
         if (parent is not null) obj.transform.SetParent(parent, false);
-        if (node.TryGetProperty("layer", out JsonElement layer)) obj.layer = ReadInt(layer, context, Where(path) + " layer");
+        if (node.TryGetProperty("layer", out JsonElement layer))
+        {
+            int value = ReadInt(layer, context, Where(path) + " layer");
+            obj.layer = value is >= 0 and <= 31 ? value : throw context.Error(Where(path), $"layer {value} is outside 0-31.");
+        }
         if (node.TryGetProperty("tag", out JsonElement tag) && tag.ValueKind == JsonValueKind.String) obj.tag = tag.GetString()!;
 
         for (int i = 0; i < components.Length; i++)
@@ -101,8 +105,15 @@ public static class PrefabReader
             MemberInfo member = FindMember(component.GetType(), field.Name) ?? throw context.Error(at, $"{component.GetType().Name} has no such settable field.");
             Type memberType = member is PropertyInfo p ? p.PropertyType : ((FieldInfo)member).FieldType;
             object? value = ReadValue(field.Value, memberType, context, at);
-            if (member is PropertyInfo property) property.SetValue(component, value);
-            else ((FieldInfo)member).SetValue(component, value);
+            try
+            {
+                if (member is PropertyInfo property) property.SetValue(component, value);
+                else ((FieldInfo)member).SetValue(component, value);
+            }
+            catch (TargetInvocationException e) when (e.InnerException is ArgumentException or InvalidOperationException)
+            {
+                throw context.Error(at, e.InnerException.Message);
+            }
         }
     }
 

@@ -114,6 +114,8 @@ public sealed class PrefabTests : IDisposable
     [InlineData("""{ "name": "p", "components": [ { "type": "Button", "fields": { "onClick": [ { "target": "", "component": "Button", "method": "Nope" } ] } } ] }""", "no parameterless method Nope")]
     [InlineData("""{ "name": "p", "children": [ { "components": [] } ] }""", "needs a \"name\"")]
     [InlineData("""{ "name": "p", """, "not valid JSON")]
+    [InlineData("""{ "name": "p", "layer": 40 }""", "layer 40 is outside 0-31")]
+    [InlineData("""{ "name": "p", "components": [ { "type": "Canvas", "fields": { "scaleFactor": 0 } } ] }""", "scale factor must be positive")]
     public void ABrokenPrefabIsRefusedWithItsPathAndTheReason(string json, string reason)
     {
         var scene = new UITestScene();
