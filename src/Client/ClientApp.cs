@@ -7,6 +7,7 @@ namespace Client;
 /// <summary>Sets the engine up from the options, builds the first scene and runs the loop.</summary>
 internal static class ClientApp
 {
+    private const int StartFailed = 1;
     private static readonly string FontFolder = Path.Combine(AppContext.BaseDirectory, "fonts");
     private static readonly string ResourcesFolder = Path.Combine(AppContext.BaseDirectory, "Resources");
 
@@ -15,12 +16,32 @@ internal static class ClientApp
         IGameHost host = options.Headless ? new HeadlessHost() : new RaylibHost(WindowSettingsFor(options));
         var loop = new EngineLoop(host.Clock, options.Device == DeviceKind.Android ? DeviceProfile.Android() : DeviceProfile.Desktop());
         if (options.PersistentPath is not null) Application.persistentDataPath = options.PersistentPath;
-        Directory.CreateDirectory(Application.persistentDataPath);
+        try
+        {
+            Directory.CreateDirectory(Application.persistentDataPath);
+        }
+        catch (Exception e) when (e is IOException or UnauthorizedAccessException)
+        {
+            return Fail($"cannot create the persistent folder {Application.persistentDataPath}: {e.Message}");
+        }
         CanvasSystem.Attach(loop);
         Resources.UseFolder(ResourcesFolder);
         FirstScene.Build();
-        host.Run(loop, options.Frames);
-        return 0;
+        try
+        {
+            host.Run(loop, options.Frames);
+            return 0;
+        }
+        catch (HostStartException e)
+        {
+            return Fail(e.Message);
+        }
+    }
+
+    private static int Fail(string message)
+    {
+        Console.Error.WriteLine("Client: " + message);
+        return StartFailed;
     }
 
     private static WindowSettings WindowSettingsFor(ClientOptions options) => new(

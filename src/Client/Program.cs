@@ -16,12 +16,4 @@ if (options.ShowHelp)
     Console.WriteLine(ClientOptions.Usage);
     return 0;
 }
-try
-{
-    return ClientApp.Run(options);
-}
-catch (Engine.HostStartException e)
-{
-    Console.Error.WriteLine("Client: " + e.Message);
-    return 1;
-}
+return ClientApp.Run(options);

@@ -42,6 +42,30 @@ public class ClientProcessTests
         Assert.Contains("--game HOST:PORT", result.Output);
     }
 
+    [Fact]
+    public async Task AnUnusablePersistentFolderIsReportedWithExitCodeOne()
+    {
+        using var folder = new TempFolder();
+        string blocker = Path.Combine(folder.Path, "file");
+        File.WriteAllText(blocker, "not a folder");
+
+        var result = await ClientProcess.RunAsync("--headless", "--frames", "1", "--persistent", Path.Combine(blocker, "data"));
+
+        Assert.Equal(1, result.ExitCode);
+        Assert.Contains("cannot create the persistent folder", result.Error);
+    }
+
+    [LinuxFact]
+    public async Task AWindowedRunWithoutADisplayIsReportedWithExitCodeOne()
+    {
+        using var folder = new TempFolder();
+
+        var result = await ClientProcess.RunAsync("dotnet", [ClientProcess.ClientAssembly, "--frames", "1", "--persistent", folder.Path], "DISPLAY", "WAYLAND_DISPLAY");
+
+        Assert.Equal(1, result.ExitCode);
+        Assert.Contains("no display", result.Error);
+    }
+
     [WindowedFact]
     public async Task AWindowedRunSavesANonBlankScreenshot()
     {

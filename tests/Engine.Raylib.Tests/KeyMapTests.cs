@@ -1,5 +1,5 @@
 using Engine.Raylib.Gui;
-using Engine.Raylib.Input;
+using Engine.Raylib.Devices;
 
 namespace Engine.Raylib.Tests;
 

@@ -1,5 +1,5 @@
 using Engine.Raylib.Gui;
-using Engine.Raylib.Input;
+using Engine.Raylib.Devices;
 using Engine.Raylib.UI;
 using Raylib_cs;
 using static Raylib_cs.Raylib;

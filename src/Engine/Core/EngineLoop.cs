@@ -70,6 +70,7 @@ public sealed class EngineLoop
         GUI.BeginPass();
         ForEachActive(static b =>
         {
+            if (!b.Started) return;
             GUI.ResetState();
             b.OnGUI();
         });

@@ -13,7 +13,8 @@ public static class ClientProcess
 
     public static Task<Result> RunAsync(params string[] args) => RunAsync("dotnet", [ClientAssembly, .. args]);
 
-    public static async Task<Result> RunAsync(string program, IEnumerable<string> args)
+    /// <param name="unsetVariables">Environment variables the process must not see.</param>
+    public static async Task<Result> RunAsync(string program, IEnumerable<string> args, params string[] unsetVariables)
     {
         var info = new ProcessStartInfo(program)
         {
@@ -23,6 +24,7 @@ public static class ClientProcess
             WorkingDirectory = AppContext.BaseDirectory,
         };
         foreach (string arg in args) info.ArgumentList.Add(arg);
+        foreach (string variable in unsetVariables) info.Environment.Remove(variable);
         using var process = Process.Start(info) ?? throw new InvalidOperationException("Cannot start " + program);
         Task<string> output = process.StandardOutput.ReadToEndAsync();
         Task<string> error = process.StandardError.ReadToEndAsync();

@@ -1,7 +1,7 @@
 using Engine;
 using Raylib_cs;
 
-namespace Engine.Raylib.Input;
+namespace Engine.Raylib.Devices;
 
 /// <summary>The engine's keys and the raylib keys they read.</summary>
 internal static class KeyMap

@@ -1,7 +1,7 @@
 using Raylib_cs;
 using static Raylib_cs.Raylib;
 
-namespace Engine.Raylib.Input;
+namespace Engine.Raylib.Devices;
 
 /// <summary>Reads the window's mouse, keyboard and size into the engine, once a frame.</summary>
 internal static class WindowInput
