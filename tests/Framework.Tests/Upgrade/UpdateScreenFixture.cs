@@ -11,7 +11,7 @@ namespace CustomFramework.Tests.Upgrade;
 public sealed class UpdateScreenFixture : IDisposable
 {
     private readonly string resources = Directory.CreateTempSubdirectory("resources").FullName;
-    private readonly ManualClock clock = new();
+    private readonly FrameStepper frames = new();
     private readonly HttpManager http = new();
     private readonly AppUpgradeMgr upgrade = new();
 
@@ -20,7 +20,6 @@ public sealed class UpdateScreenFixture : IDisposable
         string content = ContentRoot();
         CopyFolder(Path.Combine(content, "prefabs"), resources);
         CopyFolder(Path.Combine(content, "fonts"), Path.Combine(resources, "fonts"));
-        Loop = new EngineLoop(clock);
         CanvasSystem.Attach(Loop);
         Resources.UseFolder(resources);
         http.InitInstance(http);
@@ -39,17 +38,13 @@ public sealed class UpdateScreenFixture : IDisposable
         Step();
     }
 
-    public EngineLoop Loop { get; }
+    public EngineLoop Loop => frames.Loop;
     public EventSystem Events { get; }
     public SceneObject Screen { get; }
     public AppUpgradeView View => AppUpgradeView.Instance ?? throw new InvalidOperationException("The update screen did not register.");
     public AppUpgradeMgr Upgrade => upgrade;
 
-    public void Step()
-    {
-        clock.Advance(TimeSpan.FromSeconds(1.0 / 64));
-        Loop.RunFrame();
-    }
+    public void Step() => frames.Step(TimeSpan.FromSeconds(1.0 / 64));
 
     /// <summary>Presses and releases the mouse over the middle of a control.</summary>
     public void Click(Component control)
