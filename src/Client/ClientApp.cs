@@ -1,5 +1,6 @@
 using Engine;
 using Engine.Raylib.Platform;
+using Engine.UI;
 
 namespace Client;
 
@@ -7,8 +8,9 @@ namespace Client;
 internal static class ClientApp
 {
     private const int StartFailed = 1;
+    private static readonly string ResourcesFolder = Path.Combine(AppContext.BaseDirectory, "Resources");
     // The content build packages the fonts with the other resources.
-    private static readonly string FontFolder = Path.Combine(AppContext.BaseDirectory, "Resources", "fonts");
+    private static readonly string FontFolder = Path.Combine(ResourcesFolder, "fonts");
 
     public static int Run(ClientOptions options)
     {
@@ -23,6 +25,8 @@ internal static class ClientApp
         {
             return Fail($"cannot create the persistent folder {Application.persistentDataPath}: {e.Message}");
         }
+        CanvasSystem.Attach(loop);
+        Resources.UseFolder(ResourcesFolder);
         FirstScene.Build();
         try
         {

@@ -1,5 +1,6 @@
 using Engine.Raylib.Gui;
 using Engine.Raylib.Devices;
+using Engine.Raylib.UI;
 using Raylib_cs;
 using static Raylib_cs.Raylib;
 
@@ -33,7 +34,9 @@ public sealed class RaylibHost(WindowSettings settings) : IGameHost
         {
             // Fonts are GPU textures: they go before the window does.
             using var text = new GuiTextRenderer(settings.PrimaryFontFile, settings.FallbackFontFile);
-            RunFrames(loop, frameLimit, new GuiRenderer(text));
+            using var canvases = new CanvasRenderer();
+            canvases.Attach(loop);
+            RunFrames(loop, frameLimit, new GuiRenderer(text), canvases);
             loop.Shutdown();
         }
         finally
@@ -42,7 +45,7 @@ public sealed class RaylibHost(WindowSettings settings) : IGameHost
         }
     }
 
-    private void RunFrames(EngineLoop loop, int? frameLimit, GuiRenderer gui)
+    private void RunFrames(EngineLoop loop, int? frameLimit, GuiRenderer gui, CanvasRenderer canvases)
     {
         int frames = 0;
         while (!WindowShouldClose())
@@ -58,7 +61,7 @@ public sealed class RaylibHost(WindowSettings settings) : IGameHost
                 frames++;
             }
             bool last = loop.IsQuitRequested || frames >= frameLimit;
-            if (!loop.HasRenderPasses && GUI.DrawCommands.Count == 0) gui.DrawTitle(settings.Title);
+            if (!canvases.DrewLastFrame && GUI.DrawCommands.Count == 0) gui.DrawTitle(settings.Title);
             Present(gui, capture: last);
             if (last) return;
         }
