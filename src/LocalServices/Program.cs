@@ -1,4 +1,5 @@
 using System.Globalization;
+using System.Runtime.InteropServices;
 using LocalServices.Game;
 
 // Local services for the demo and the tests, on loopback only.
@@ -23,6 +24,11 @@ Console.CancelKeyPress += (_, e) =>
     e.Cancel = true;
     stopped.Set();
 };
+using var terminate = PosixSignalRegistration.Create(PosixSignal.SIGTERM, context =>
+{
+    context.Cancel = true;
+    stopped.Set();
+});
 
 using var gameServer = new GameServer();
 gameServer.Start(gamePort);
