@@ -50,12 +50,24 @@ public class NetDataPacket
     /// </summary>
     public NetFrameRead ReadFrame(CBytesBuffer rawBuffer)
     {
-        ReadOnlySpan<byte> data = rawBuffer.Data;
-        if (data.Length < HEAD_SIZE)
+        if (rawBuffer.DataSize < HEAD_SIZE)
         {
-            NetLog.Warn("NetPacket Buffer Size[{0}] not Long enought to read", data.Length);
+            NetLog.Warn("NetPacket Buffer Size[{0}] not Long enought to read", rawBuffer.DataSize);
             return NetFrameRead.Incomplete;
         }
+        NetFrameRead read = ReadFrame(rawBuffer.Data, out int consumed);
+        if (read == NetFrameRead.Complete) rawBuffer.PopBytes(consumed);
+        return read;
+    }
+
+    /// <summary>
+    /// Reads the frame at the front of <paramref name="data"/> without consuming anything, so a caller
+    /// cutting many frames moves the remaining bytes once instead of once per frame.
+    /// </summary>
+    internal NetFrameRead ReadFrame(ReadOnlySpan<byte> data, out int consumed)
+    {
+        consumed = 0;
+        if (data.Length < HEAD_SIZE) return NetFrameRead.Incomplete;
         ushort length = BinaryPrimitives.ReadUInt16BigEndian(data);
         if (length < ID_SIZE) return NetFrameRead.Malformed;
         int bodySize = length - ID_SIZE;
@@ -64,7 +76,7 @@ public class NetDataPacket
         protocolID = BinaryPrimitives.ReadInt32BigEndian(data[2..]);
         size = (ushort)bodySize;
         BodyBuffer.Append(data.Slice(HEAD_SIZE, bodySize));
-        rawBuffer.PopBytes(HEAD_SIZE + bodySize);
+        consumed = HEAD_SIZE + bodySize;
         return NetFrameRead.Complete;
     }
 

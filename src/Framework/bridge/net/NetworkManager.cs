@@ -214,15 +214,18 @@ public class NetworkManager : IManager<NetworkManager>
         if (value == null) return;
         lock (mNetDataPacketPool)
         {
-            value.Reset();
-            mNetDataPacketPool.Push(value);
+            ReturnToPool(value);
         }
     }
 
     public void RecoverNetDataPacket(NetDataPacket[]? values)
     {
         if (values == null) return;
-        foreach (NetDataPacket value in values) RecoverNetDataPacket(value);
+        lock (mNetDataPacketPool)
+        {
+            foreach (NetDataPacket value in values)
+                if (value != null) ReturnToPool(value);
+        }
     }
 
     /// <summary>
@@ -233,23 +236,27 @@ public class NetworkManager : IManager<NetworkManager>
     {
         connection.Receive(connection.ReadBuffer);
         CBytesBuffer buffer = connection.ReadBuffer;
-        while (buffer.DataSize >= NetDataPacket.HEAD_SIZE)
+        ReadOnlySpan<byte> received = buffer.Data;
+        int cut = 0;
+        while (received.Length - cut >= NetDataPacket.HEAD_SIZE)
         {
             NetDataPacket packet = CreateNetDataPacket();
-            NetFrameRead read = packet.ReadFrame(buffer);
+            NetFrameRead read = packet.ReadFrame(received[cut..], out int consumed);
             if (read == NetFrameRead.Complete)
             {
+                cut += consumed;
                 EnqueueReceived(packet);
                 continue;
             }
             RecoverNetDataPacket(packet);
             if (read == NetFrameRead.Malformed)
             {
-                NetLog.Error("NetPacket frame length[{0}] is below the protocol id's size, closing {1}", (buffer.Buffer[0] << 8) | buffer.Buffer[1], connection.HostPort);
+                NetLog.Error("NetPacket frame length[{0}] is below the protocol id's size, closing {1}", (received[cut] << 8) | received[cut + 1], connection.HostPort);
                 connection.changeConnectState(NETCONNECT_STATE.CLOSED);
             }
             break;
         }
+        if (cut > 0) buffer.PopBytes(cut);
         EnforceQueueHardLimit();
     }
 
@@ -385,6 +392,13 @@ public class NetworkManager : IManager<NetworkManager>
             NetLog.Exception(listenerError);
         }
         CloseConnection(connection);
+    }
+
+    /// <summary>A full pool refuses the packet (with its own warning) and it is left to the collector.</summary>
+    private void ReturnToPool(NetDataPacket packet)
+    {
+        packet.Reset();
+        mNetDataPacketPool.Push(packet);
     }
 
     private void EnqueueReceived(NetDataPacket packet)

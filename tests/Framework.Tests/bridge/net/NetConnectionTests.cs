@@ -111,7 +111,7 @@ public sealed class NetConnectionTests : IDisposable
     }
 
     [Fact]
-    public void A_socket_that_cannot_take_more_keeps_the_rest_in_order()
+    public async Task A_socket_that_cannot_take_more_keeps_the_rest_in_order()
     {
         using var peer = new Loopback.Peer();
         NetConnection connection = Watched(Loopback.Host, peer.Port);
@@ -130,8 +130,7 @@ public sealed class NetConnectionTests : IDisposable
         Task<byte[]> reading = Task.Run(() => Loopback.ReadExactly(accepted, payload.Length));
         while (connection.WriteBuffer.DataSize > 0 && !reading.IsCompleted) connection.SendWriteBuffer();
 
-        Assert.True(reading.Wait(TimeSpan.FromSeconds(10)));
-        Assert.Equal(payload, reading.Result);
+        Assert.Equal(payload, await reading.WaitAsync(TimeSpan.FromSeconds(10)));
         Assert.Equal(NETCONNECT_STATE.OPENED, connection.ConnectState);
     }
 
