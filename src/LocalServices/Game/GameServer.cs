@@ -112,6 +112,12 @@ public sealed class GameServer : IDisposable
         {
             await session.RunAsync();
         }
+        catch (Exception e)
+        {
+            // One client's failure must not fault the server or its stop.
+            Console.Error.WriteLine($"game client {session.ClientId} failed: {e.Message}");
+            session.Close();
+        }
         finally
         {
             _sessions.TryRemove(session.ClientId, out _);

@@ -295,7 +295,7 @@ public class NetworkManager : IManager<NetworkManager>
 
         while (mRunFlag)
         {
-            mQuitSignal.Wait(mTickRate);
+            mQuitSignal.Wait(Math.Max(mTickRate, 1));
             if (!mRunFlag) break;
             Interlocked.Increment(ref mTickCount);
             try
