@@ -43,10 +43,19 @@ public sealed class BackendServer : IDisposable
         WebApplicationBuilder builder = WebApplication.CreateSlimBuilder();
         builder.Logging.ClearProviders();
         builder.WebHost.UseKestrel(k => k.Listen(IPAddress.Loopback, options.Port));
-        app = builder.Build();
-        MapRoutes(app);
-        app.StartAsync().GetAwaiter().GetResult();
-        string address = app.Urls.First();
+        WebApplication web = builder.Build();
+        MapRoutes(web);
+        try
+        {
+            web.StartAsync().GetAwaiter().GetResult();
+        }
+        catch
+        {
+            web.DisposeAsync().AsTask().GetAwaiter().GetResult();
+            throw;
+        }
+        app = web;
+        string address = web.Urls.First();
         BaseUrl = address.TrimEnd('/') + "/";
         return BaseUrl;
     }

@@ -31,9 +31,9 @@ public sealed class HttpManager : IManager<HttpManager>
     private string userName = "Test";
     private string serverId = "0";
 
-    public string UserId { get => userId; set => userId = value; }
-    public string UserName { get => userName; set => userName = value; }
-    public string ServerId { get => serverId; set => serverId = value; }
+    public string UserId { get => userId; set => userId = value ?? ""; }
+    public string UserName { get => userName; set => userName = value ?? ""; }
+    public string ServerId { get => serverId; set => serverId = value ?? ""; }
 
     private static string http_key => DeploymentKeys.Current.HttpKey;
 
@@ -209,10 +209,21 @@ public sealed class HttpManager : IManager<HttpManager>
         string path = PathSettings.LocalTexturePath + fileName;
         if (!File.Exists(path)) return false;
 
+        byte[] image;
+        try
+        {
+            image = File.ReadAllBytes(path);
+        }
+        catch (Exception e) when (e is IOException or UnauthorizedAccessException)
+        {
+            LogHelper.LogError("UpLoadFile cannot read {0}: {1}", fileName, e.Message);
+            return false;
+        }
+
         string nonce = HttpApiHelps.randomChat();
         string sign = HttpApiHelps.Sign(new Hashtable(), nonce, caller);
         var form = new WebForm();
-        form.AddBinaryData("file", File.ReadAllBytes(path), fileName, "image/jpeg");
+        form.AddBinaryData("file", image, fileName, "image/jpeg");
         form.AddField("appPkg", GlobalSettings.PackageName ?? "");
         form.AddField("appVer", SdkManager.VersionName);
         form.AddField("osName", GlobalSettings.PlatformName ?? "");
