@@ -57,13 +57,14 @@ public sealed class HttpManager : IManager<HttpManager>
     {
         if (DeviceHelper.RunPlatform <= 0 || !GlobalSettings.IsLoad) return;
         string key = FirstMarkPrefix + value.ToString(CultureInfo.InvariantCulture);
-        LocalManager local = LocalManager.Instance;
-        if (local.GetBool(key, false))
+        LocalManager? local = LocalManager.Instance;
+        if (local != null && local.GetBool(key, false))
         {
             MarkGamePoint((value + RepeatedMarkOffset).ToString(CultureInfo.InvariantCulture), args, false);
             return;
         }
         MarkGamePoint(value.ToString(CultureInfo.InvariantCulture), args, false);
+        if (local == null) return;
         local.SetBool(key, true);
         LocalManager.Save();
     }
