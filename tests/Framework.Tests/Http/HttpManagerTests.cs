@@ -129,7 +129,8 @@ public sealed class HttpManagerTests : IDisposable
 
         var reports = client.WaitForRequests(BackendServer.ReportPath, 2);
         Assert.All(reports, r => Assert.True(r.SignatureValid));
-        Assert.Equal(new[] { "early one", "early two" }, reports.Select(r => JsonDocument.Parse(r.Query["data"]).RootElement.GetProperty("content").GetString()));
+        // Both are sent at once, so they may arrive in either order.
+        Assert.Equal(new[] { "early one", "early two" }, reports.Select(r => JsonDocument.Parse(r.Query["data"]).RootElement.GetProperty("content").GetString()).Order());
     }
 
     [Fact]
