@@ -119,8 +119,9 @@ public sealed class WebRequest : IDisposable
     {
         try
         {
-            if (IsLocalFile(out string? path)) await ReadFile(path!);
-            else await RunHttp();
+            if (!IsLocalFile(out string? path)) await RunHttp();
+            else if (Method == "POST") Fail("POST needs an http or https URL");
+            else await ReadFile(path!);
         }
         catch (OperationCanceledException)
         {

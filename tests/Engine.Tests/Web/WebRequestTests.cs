@@ -96,6 +96,9 @@ public sealed class WebRequestTests : IAsyncLifetime
 
             using WebRequest missing = Finish(WebRequest.Get(path + ".missing"));
             Assert.Equal(WebRequestResult.ConnectionError, missing.Result);
+
+            using WebRequest posted = Finish(WebRequest.Post(new Uri(path).AbsoluteUri, [1], "application/json"));
+            Assert.Equal((WebRequestResult.ConnectionError, (string?)null), (posted.Result, posted.Text));
         }
         finally
         {
