@@ -81,7 +81,7 @@ public sealed class HttpManagerTests : IDisposable
     [InlineData(1, false, false, false)]
     public void Milestones_need_a_device_and_loaded_settings(int platform, bool loaded, bool markSends, bool factsSend)
     {
-        DeviceHelper.RunPlatform = platform;
+        client.UseDevice(platform);
         GlobalSettings.IsLoad = loaded;
 
         client.Http.MarkInitialPoint(40, "");
@@ -100,7 +100,7 @@ public sealed class HttpManagerTests : IDisposable
     [InlineData(15, "qx/report")]
     public void Error_reports_are_signed_so_the_backend_accepts_them(int channel, string expectedPath)
     {
-        GlobalSettings.ChannelId = channel;
+        client.UseChannel((ChannelType)channel);
         client.Backend.SetCannedReply("qx/report", 200, "");
         client.LoadRemoteConfig(("LogReportUrl", client.BaseUrl + "log/report?"), ("QX_LogReportUrl", client.BaseUrl + "qx/report?"));
         client.Http.UserId = "42";
@@ -133,11 +133,15 @@ public sealed class HttpManagerTests : IDisposable
         Assert.Equal(new[] { "early one", "early two" }, reports.Select(r => JsonDocument.Parse(r.Query["data"]).RootElement.GetProperty("content").GetString()).Order());
     }
 
-    [Fact]
-    public void Upload_sends_the_seven_parts_signed_for_the_caller()
+    [Theory]
+    [InlineData("""{"version":"37"}""", "37")]
+    [InlineData(null, "")]
+    [InlineData("{ truncated", "")]
+    [InlineData("null", "")]
+    public void Upload_sends_the_seven_parts_signed_for_the_caller(string? versionFile, string appVer)
     {
         File.WriteAllBytes(client.TextureFolder + "face.jpg", [0xFF, 0xD8, 0xFF, 0xD9]);
-        File.WriteAllText(PathSettings.LoadVersionPath, """{"version":"37"}""");
+        if (versionFile != null) File.WriteAllText(PathSettings.LoadVersionPath, versionFile);
         string? reply = null;
         bool answered = false;
 
@@ -148,7 +152,7 @@ public sealed class HttpManagerTests : IDisposable
         Assert.True(upload.SignatureValid);
         Assert.Equal(new[] { "file", "appPkg", "appVer", "osName", "channel", "sign", "nonce" }, upload.Form.Select(p => p.Name));
         Assert.Equal(("face.jpg", "image/jpeg", 4L), (upload.Form[0].FileName, upload.Form[0].ContentType, upload.Form[0].Length));
-        Assert.Equal(new[] { "com.demo.game", "37", "android", "Default" }, upload.Form.Skip(1).Take(4).Select(p => p.Value));
+        Assert.Equal(new[] { "com.demo.game", appVer, "android", "Default" }, upload.Form.Skip(1).Take(4).Select(p => p.Value));
         Assert.Equal("1", upload.Headers["X-CALLER"]);
         Assert.Contains("uploads/face.jpg", reply);
     }

@@ -1,4 +1,5 @@
 using CustomFramework;
+using Engine;
 using Engine.Host;
 using CustomFramework.Tests.Support;
 
@@ -8,7 +9,7 @@ namespace CustomFramework.Tests.Sdk;
 public sealed class SdkManagerTests : IDisposable
 {
     private readonly ClientHarness client = new(runPlatform: 1);
-    private readonly SdkManager sdk = new();
+    private SdkManager sdk = null!;
     private DesktopHost host = null!;
 
     public void Dispose() => client.Dispose();
@@ -17,7 +18,7 @@ public sealed class SdkManagerTests : IDisposable
     {
         host = new DesktopHost(settings ?? new DesktopHostSettings { ActivityClassName = SdkManager.SdkActivityClass });
         HostBridge.Application = host;
-        sdk.Awake();
+        sdk = new SceneObject(SdkManager.ReceiverName).AddComponent<SdkManager>();
         sdk.Initial();
     }
 
@@ -55,7 +56,7 @@ public sealed class SdkManagerTests : IDisposable
     [InlineData(1, false)]
     public void Off_android_or_with_the_sdk_off_initialisation_is_immediate_and_silent(int platform, bool sdkEnabled)
     {
-        DeviceHelper.RunPlatform = platform;
+        client.UseDevice(platform);
         GlobalSettings.EnableSDK = sdkEnabled;
 
         Boot(Host());
@@ -154,7 +155,7 @@ public sealed class SdkManagerTests : IDisposable
     [Fact]
     public void Off_android_a_login_stores_its_callback_without_calling_the_host()
     {
-        DeviceHelper.RunPlatform = 0;
+        client.UseDevice(0);
         Boot(Host());
         object? answer = null;
 

@@ -1,5 +1,6 @@
 using System.Diagnostics;
 using CustomFramework;
+using Engine;
 using Engine.Host;
 using LocalServices.Backend;
 
@@ -12,6 +13,7 @@ namespace CustomFramework.Tests.Support;
 public sealed class ClientHarness : IDisposable
 {
     private readonly List<IManager> managers = new();
+    private readonly string root = Directory.CreateTempSubdirectory("bridge-tests-").FullName;
 
     public ClientHarness(int runPlatform = 1)
     {
@@ -23,18 +25,19 @@ public sealed class ClientHarness : IDisposable
         });
         BaseUrl = Backend.Start();
 
-        TextureFolder = Directory.CreateTempSubdirectory("bridge-tests-").FullName + Path.DirectorySeparatorChar;
-        PathSettings.LocalTexturePath = TextureFolder;
-        PathSettings.LoadVersionPath = Path.Combine(TextureFolder, "APKversion.inf");
+        // An empty package folder: the backend prefix comes from the channel list, not from a prefix file.
+        Application.persistentDataPath = Path.Combine(root, "persistent");
+        Application.streamingAssetsPath = Directory.CreateDirectory(Path.Combine(root, "StreamingAssets")).FullName;
+        UseDevice(runPlatform);
+        GlobalSettings.ResetState();
+        GlobalSettings.Instance = new GlobalSettings
+        {
+            Connection = new ConnectionSettings(),
+            Launch = new LauncherSettings(),
+            Game = new GameSettings(),
+            Build = new BuildSettings { devType = DevType.Debug, EnableSDK = true, ChannelInfoList = { ChannelData(ChannelType.Default) } },
+        };
         GlobalSettings.IsLoad = true;
-        GlobalSettings.IsOutput = true;
-        GlobalSettings.ChannelHttpPrefixWan = BaseUrl;
-        GlobalSettings.ChannelId = 0;
-        GlobalSettings.ChannelName = "Default";
-        GlobalSettings.PackageName = "com.demo.game";
-        GlobalSettings.PlatformName = "android";
-        GlobalSettings.EnableSDK = true;
-        DeviceHelper.RunPlatform = runPlatform;
         LocalManager.Instance = new LocalManager();
 
         Tasks = Create<CoroutineManager>();
@@ -42,17 +45,41 @@ public sealed class ClientHarness : IDisposable
         Messages = Create<MessageManager>();
         Http = Create<HttpManager>();
         Messages.AddReceicer(EventMsgType.LUA, (key, msg) => Events.Add((key?.ToString() ?? "", msg)));
-        UrlOpener.Handler = OpenedUrls.Add;
+        UrlLauncher.Handler = OpenedUrls.Add;
     }
 
     public BackendServer Backend { get; }
     public string BaseUrl { get; }
-    public string TextureFolder { get; }
+    public EngineLoop Loop { get; private set; } = null!;
+
+    /// <summary>The local texture folder, ending with a separator.</summary>
+    public string TextureFolder => PathSettings.LocalTexturePath;
     public CoroutineManager Tasks { get; }
     public MessageManager Messages { get; }
     public HttpManager Http { get; }
     public List<(string Key, object? Message)> Events { get; } = new();
     public List<string> OpenedUrls { get; } = new();
+
+    /// <summary>
+    /// Runs on another device from here on: a new frame loop with that device's profile
+    /// (1 Android, 2 iPhone, 0 desktop player, -1 editor), and the paths worked out for it.
+    /// </summary>
+    public void UseDevice(int runPlatform)
+    {
+        Loop = new EngineLoop(new ManualClock(), Profile(runPlatform));
+        AppHelper.isPlaying = true;
+        PathSettings.Initialize();
+        Directory.CreateDirectory(PathSettings.LocalTexturePath);
+        Directory.CreateDirectory(Path.GetDirectoryName(PathSettings.LoadVersionPath)!);
+    }
+
+    /// <summary>Switches the build to <paramref name="channel"/>, whose backend is the test backend too.</summary>
+    public void UseChannel(ChannelType channel)
+    {
+        BuildSettings build = GlobalSettings.Instance!.Build!;
+        build.channelType = channel;
+        if (build.ChannelInfoList.All(c => c.ChannelName != channel.ToString())) build.ChannelInfoList.Add(ChannelData(channel));
+    }
 
     /// <summary>Steps frames (tasks, then host answers) until <paramref name="done"/> holds; fails after ten seconds.</summary>
     public void RunUntil(Func<bool> done)
@@ -93,9 +120,11 @@ public sealed class ClientHarness : IDisposable
         HostBridge.Application = null;
         HostBridge.UnregisterReceiver(SdkManager.ReceiverName);
         HostBridge.DispatchMessages();
-        UrlOpener.Handler = _ => throw new InvalidOperationException("tests open no browser");
+        UrlLauncher.Handler = _ => throw new InvalidOperationException("tests open no browser");
+        Loop.Shutdown();
+        GlobalSettings.ResetState();
         Backend.Dispose();
-        Directory.Delete(TextureFolder, true);
+        Directory.Delete(root, true);
     }
 
     private void Frame()
@@ -103,6 +132,17 @@ public sealed class ClientHarness : IDisposable
         Tasks.StepAll();
         HostBridge.DispatchMessages();
     }
+
+    private static DeviceProfile Profile(int runPlatform) => runPlatform switch
+    {
+        1 => DeviceProfile.Android(),
+        2 => DeviceProfile.Android() with { Platform = RuntimePlatform.IPhonePlayer, OperatingSystem = "iOS 17" },
+        -1 => DeviceProfile.Desktop() with { Platform = RuntimePlatform.LinuxEditor },
+        _ => DeviceProfile.Desktop(),
+    };
+
+    private BuildChannelData ChannelData(ChannelType channel) =>
+        new() { ChannelName = channel.ToString(), AppName = "Demo", PackageName = "com.demo.game", HttpPrefixWan = BaseUrl };
 
     private T Create<T>() where T : IManager<T>, new()
     {

@@ -1,7 +1,7 @@
 using System.Collections;
 using System.Globalization;
 using System.Text;
-using Engine.Host;
+using Engine;
 using Engine.Web;
 
 namespace CustomFramework;
@@ -57,14 +57,13 @@ public sealed class HttpManager : IManager<HttpManager>
     {
         if (DeviceHelper.RunPlatform <= 0 || !GlobalSettings.IsLoad) return;
         string key = FirstMarkPrefix + value.ToString(CultureInfo.InvariantCulture);
-        LocalManager? local = LocalManager.Instance;
-        if (local != null && local.GetBool(key, false))
+        LocalManager local = LocalManager.Instance;
+        if (local.GetBool(key, false))
         {
             MarkGamePoint((value + RepeatedMarkOffset).ToString(CultureInfo.InvariantCulture), args, false);
             return;
         }
         MarkGamePoint(value.ToString(CultureInfo.InvariantCulture), args, false);
-        if (local == null) return;
         local.SetBool(key, true);
         LocalManager.Save();
     }
@@ -225,10 +224,10 @@ public sealed class HttpManager : IManager<HttpManager>
         string sign = HttpApiHelps.Sign(new Hashtable(), nonce, caller);
         var form = new WebForm();
         form.AddBinaryData("file", image, fileName, "image/jpeg");
-        form.AddField("appPkg", GlobalSettings.PackageName ?? "");
+        form.AddField("appPkg", GlobalSettings.PackageName);
         form.AddField("appVer", SdkManager.VersionName);
-        form.AddField("osName", GlobalSettings.PlatformName ?? "");
-        form.AddField("channel", GlobalSettings.ChannelName ?? "");
+        form.AddField("osName", GlobalSettings.PlatformName);
+        form.AddField("channel", GlobalSettings.ChannelName);
         form.AddField("sign", sign);
         form.AddField("nonce", nonce);
 
@@ -266,7 +265,7 @@ public sealed class HttpManager : IManager<HttpManager>
             LogHelper.LogError("ConnectUrl1 opens only http and https URLs");
             return;
         }
-        UrlOpener.Open(normalized);
+        Application.OpenURL(normalized);
     }
 
     public override void Dispose()

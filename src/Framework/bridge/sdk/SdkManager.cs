@@ -1,5 +1,7 @@
 using System.Collections;
 using System.Globalization;
+using System.Text.Json;
+using Engine;
 using Engine.Host;
 
 namespace CustomFramework;
@@ -10,7 +12,7 @@ namespace CustomFramework;
 /// Also sets up the host's device, date-picker, quit-game and photo components.
 /// </summary>
 [IWrapPriority(true)]
-public sealed class SdkManager
+public sealed class SdkManager : Behaviour
 {
     /// <summary>The scene object the host delivers its answers to.</summary>
     public const string ReceiverName = "SdkManager";
@@ -74,16 +76,40 @@ public sealed class SdkManager
         }
     }
 
-    /// <summary>The version of the local version file; empty when there is none.</summary>
-    public static string VersionName => VersionInfo.ReadVersionByPath(PathSettings.LoadVersionPath)?.version ?? "";
+    /// <summary>The version of the local version file; empty when there is none or it cannot be read.</summary>
+    public static string VersionName
+    {
+        get
+        {
+            try
+            {
+                return VersionInfo.ReadVersionByPath(PathSettings.LoadVersionPath)?.version ?? "";
+            }
+            catch (Exception e) when (e is IOException or UnauthorizedAccessException or JsonException or InvalidDataException)
+            {
+                // A damaged version file is the update's to repair; reporting the version must not fail with it.
+                LogHelper.LogError("version file unreadable: {0}", e.Message);
+                return "";
+            }
+        }
+    }
 
     private static bool OnAndroid => DeviceHelper.RunPlatform == 1;
 
-    /// <summary>The component wakes: it becomes the bridge's instance and the host's receiver.</summary>
-    public void Awake()
+    /// <summary>The component wakes: it becomes the bridge's instance and the host's receiver, kept across scene loads.</summary>
+    protected override void Awake()
     {
         instance = this;
+        DontDestroyOnLoad(gameObject);
         HostBridge.RegisterReceiver(ReceiverName, this);
+    }
+
+    // A destroyed bridge must not keep receiving host answers.
+    protected override void OnDestroy()
+    {
+        if (!ReferenceEquals(instance, this)) return;
+        instance = null;
+        HostBridge.UnregisterReceiver(ReceiverName);
     }
 
     public void Initial()
