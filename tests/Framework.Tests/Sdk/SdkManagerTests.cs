@@ -66,6 +66,35 @@ public sealed class SdkManagerTests : IDisposable
     }
 
     [Fact]
+    public void The_woken_component_is_the_instance_and_receiver_until_destroyed()
+    {
+        Boot(Host());
+        Assert.Same(sdk, SdkManager.Instance);
+        object? answer = null;
+        sdk.Login(p => answer = p, "{}");
+        HostBridge.SendMessage(SdkManager.ReceiverName, nameof(SdkManager.OnLoginCallback), "from host");
+        HostBridge.DispatchMessages();
+        Assert.Equal("from host", answer);
+
+        var failures = new List<string>();
+        HostBridge.DeliveryFailed += failures.Add;
+        try
+        {
+            Engine.Object.DestroyImmediate(sdk.gameObject);
+            HostBridge.SendMessage(SdkManager.ReceiverName, nameof(SdkManager.OnLoginCallback), "too late");
+            HostBridge.DispatchMessages();
+        }
+        finally
+        {
+            HostBridge.DeliveryFailed -= failures.Add;
+        }
+
+        Assert.Null(SdkManager.Instance);
+        Assert.Equal("from host", answer);
+        Assert.Single(failures);
+    }
+
+    [Fact]
     public void An_initialisation_answered_zero_is_retried_after_a_pause()
     {
         Boot(Host(s => new DesktopHostSettings { ActivityClassName = s.ActivityClassName, InitAnswers = ["0", "1"] }));
