@@ -1,38 +1,46 @@
-using System.Globalization;
+using System.Net.Sockets;
 using System.Runtime.InteropServices;
-using LocalServices.Game;
+using LocalServices;
 
 // Local services for the demo and the tests, on loopback only.
-int gamePort = 0;
-for (int i = 0; i < args.Length; i++)
+LocalServicesOptions options;
+try
 {
-    switch (args[i])
-    {
-        case "--game" when i + 1 < args.Length && int.TryParse(args[i + 1], NumberStyles.None, CultureInfo.InvariantCulture, out int port) && port <= ushort.MaxValue:
-            gamePort = port;
-            i++;
-            break;
-        default:
-            Console.Error.WriteLine($"unknown or incomplete option '{args[i]}'; usage: LocalServices [--game PORT]");
-            return 2;
-    }
+    options = LocalServicesOptions.Parse(args);
+}
+catch (ArgumentException e)
+{
+    Console.Error.WriteLine(e.Message);
+    return 2;
 }
 
-using var stopped = new ManualResetEventSlim(false);
-Console.CancelKeyPress += (_, e) =>
+LocalServicesHost services;
+try
 {
-    e.Cancel = true;
-    stopped.Set();
-};
-using var terminate = PosixSignalRegistration.Create(PosixSignal.SIGTERM, context =>
+    services = LocalServicesHost.Start(options);
+}
+catch (Exception e) when (e is ArgumentException or IOException or SocketException)
 {
-    context.Cancel = true;
-    stopped.Set();
-});
+    Console.Error.WriteLine("LocalServices: " + e.Message);
+    return 1;
+}
 
-using var gameServer = new GameServer();
-gameServer.Start(gamePort);
-Console.WriteLine($"game server listening on {gameServer.EndPoint}");
-Console.WriteLine("press Ctrl+C to stop");
-stopped.Wait();
+using (services)
+{
+    using var stopped = new ManualResetEventSlim(false);
+    Console.CancelKeyPress += (_, e) =>
+    {
+        e.Cancel = true;
+        stopped.Set();
+    };
+    using var terminate = PosixSignalRegistration.Create(PosixSignal.SIGTERM, context =>
+    {
+        context.Cancel = true;
+        stopped.Set();
+    });
+    Console.WriteLine("backend " + services.BackendUrl);
+    Console.WriteLine("game server " + services.GameEndPoint);
+    Console.WriteLine("press Ctrl+C to stop");
+    stopped.Wait();
+}
 return 0;

@@ -38,7 +38,7 @@ public static class Application
     /// <summary>Asks the loop to end after the current frame.</summary>
     public static void Quit() => QuitRequested = true;
 
-    /// <summary>Opens the address with the system's handler (the browser for web addresses).</summary>
+    /// <summary>Opens an http or https address with the system's browser; <see cref="UrlLauncher.Handler"/> does the opening.</summary>
     public static void OpenURL(string url) => UrlLauncher.Open(url);
 
     internal static void Reset()

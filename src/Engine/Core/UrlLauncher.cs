@@ -1,10 +1,15 @@
 using System.Diagnostics;
+using Engine.Web;
 
 namespace Engine;
 
-/// <summary>Hands an address to the operating system's default handler.</summary>
-internal static class UrlLauncher
+/// <summary>Hands a web address to the operating system's default handler, the browser.</summary>
+public static class UrlLauncher
 {
+    /// <summary>What opening does once the address is checked; tests put a recorder here so no browser starts.</summary>
+    public static Action<string> Handler { get; set; } = OpenWithSystem;
+
+    /// <summary>Opens an absolute http or https address; anything else is refused and logged.</summary>
     public static void Open(string url)
     {
         if (string.IsNullOrWhiteSpace(url))
@@ -12,6 +17,17 @@ internal static class UrlLauncher
             Debug.LogError("OpenURL needs an address.");
             return;
         }
+        // Only web addresses: a file path or another scheme would launch a local program.
+        if (!WebUrl.IsHttp(url))
+        {
+            Debug.LogError("OpenURL opens only http and https addresses.");
+            return;
+        }
+        Handler(url);
+    }
+
+    private static void OpenWithSystem(string url)
+    {
         try
         {
             using Process? _ = Process.Start(StartInfo(url));
