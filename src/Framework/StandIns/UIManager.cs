@@ -1,0 +1,9 @@
+namespace CustomFramework;
+
+/// <summary>Stand-in until its owner lands.</summary>
+[ManagerPriority(6)]
+[IWrapPriority(true)]
+public sealed class UIManager : IManager<UIManager>
+{
+    public object? UIRoot;
+}
