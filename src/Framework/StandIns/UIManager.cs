@@ -1,3 +1,5 @@
+using Engine;
+
 namespace CustomFramework;
 
 /// <summary>Stand-in until its owner lands.</summary>
@@ -5,5 +7,5 @@ namespace CustomFramework;
 [IWrapPriority(true)]
 public sealed class UIManager : IManager<UIManager>
 {
-    public object? UIRoot;
+    public SceneObject? UIRoot;
 }

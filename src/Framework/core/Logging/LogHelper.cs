@@ -26,12 +26,12 @@ public sealed class LogHelper : IManager<LogHelper>
     public override void Init()
     {
         base.Init();
-        EngineLog.MessageLogged += LogCallback;
+        Application.logMessageReceived += LogCallback;
     }
 
     public override void Dispose()
     {
-        EngineLog.MessageLogged -= LogCallback;
+        Application.logMessageReceived -= LogCallback;
         base.Dispose();
     }
 
@@ -55,7 +55,7 @@ public sealed class LogHelper : IManager<LogHelper>
     {
         if (!GlobalSettings.IsOutput) return;
         string text = Format(msg, args);
-        EngineLog.Info(text);
+        Debug.Log(text);
         LogMsg.Insert(0, Msg2Show(text));
         CheckLength();
     }
@@ -63,13 +63,13 @@ public sealed class LogHelper : IManager<LogHelper>
     public static void Warn(string msg, params object?[]? args)
     {
         if (!GlobalSettings.IsOutput) return;
-        EngineLog.Warning(Format(msg, args));
+        Debug.LogWarning(Format(msg, args));
     }
 
     /// <summary>Not gated by the output switch; buffered and reported through the engine's log event.</summary>
-    public static void LogError(string msg, params object?[]? args) => EngineLog.Error(Format(msg, args));
+    public static void LogError(string msg, params object?[]? args) => Debug.LogError(Format(msg, args));
 
-    public static void LogException(Exception exception) => EngineLog.Exception(exception);
+    public static void LogException(Exception exception) => Debug.LogException(exception);
 
     // ---- any thread ----
 
@@ -103,7 +103,7 @@ public sealed class LogHelper : IManager<LogHelper>
 
     private static void LogCallback(string msg, string stackTrace, LogType type)
     {
-        if (!GlobalSettings.IsLoad || !AppHelper.isPlaying) return;
+        if (!GlobalSettings.IsLoad || !Application.isPlaying) return;
         if (type != LogType.Error && type != LogType.Exception) return;
 
         string report = string.Format("{0}\n{1}", msg, stackTrace);
