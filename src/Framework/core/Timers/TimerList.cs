@@ -5,6 +5,8 @@ namespace CustomFramework;
 /// </summary>
 internal sealed class TimerList
 {
+    private static readonly Predicate<TimerNode> IsComplete = node => node.IsComplete;
+
     private readonly List<TimerNode> nodes = new(512);
     private long uid;
     private bool ticking;
@@ -70,8 +72,6 @@ internal sealed class TimerList
         nodes[index] = node;
     }
 
-    public bool Contains(long id) => IndexOf(id) >= 0;
-
     /// <summary>Advances every running timer by one frame and fires those that are due.</summary>
     public void Tick(float scaledDelta, float unscaledDelta)
     {
@@ -113,8 +113,6 @@ internal sealed class TimerList
             nodes.RemoveAll(IsComplete);
         }
     }
-
-    private static readonly Predicate<TimerNode> IsComplete = node => node.IsComplete;
 
     private int IndexOf(long id)
     {

@@ -50,10 +50,13 @@ public sealed class BootSequenceTests : IDisposable
 
         IManager<HttpManager>.Instance!.PendingRemoteConfig!();
         Assert.True(StepUntilMilestone(230));
+        // Stands for the base the reply carried; the late time-out must not replace it.
+        PathSettings.DownLoadPost = "https://remote.invalid/client/";
         Assert.True(StepUntilMilestone(45));
         for (int i = 0; i < 10; i++) frames.Step(Step);
 
         Assert.Equal(new[] { 10, 20, 30, 40, 50, 200, 210, 220, 230, 45 }, Milestones);
+        Assert.Equal("https://remote.invalid/client/", PathSettings.DownLoadPost);
     }
 
     [Fact]

@@ -145,6 +145,18 @@ public sealed class TimerListTests
     }
 
     [Fact]
+    public void A_callback_that_pauses_its_own_timer_keeps_it_paused()
+    {
+        int fired = 0;
+        long id = 0;
+        id = timers.Add(1, -1, () => { fired++; timers.Pause(id, true); }, "self pause", false);
+
+        for (int frame = 0; frame < 3; frame++) timers.Tick(1, 1);
+
+        Assert.Equal(1, fired);
+    }
+
+    [Fact]
     public void A_timer_added_by_a_callback_already_counts_the_frame_it_was_added_in()
     {
         int late = 0;
