@@ -17,6 +17,9 @@ internal sealed class FrameStepper : IDisposable
 
     public EngineLoop Loop { get; }
 
+    /// <summary>The loop's clock, also its real time: advancing it between frames spends real time.</summary>
+    public ManualClock Clock => clock;
+
     public GameMain AddGameMain() => new SceneObject("GameMain", typeof(GameMain)).GetComponent<GameMain>()!;
 
     /// <summary>Advances the clock by <paramref name="seconds"/> and runs one frame.</summary>

@@ -18,8 +18,8 @@ public sealed class LogHelper : IManager<LogHelper>
     private static readonly Queue<string> Logue = new();
     private static readonly StringBuilder ErrorMsg = new(16384);
     private static readonly StringBuilder LogMsg = new(16384);
-    private static readonly int checkSize = 12000;
-    private static readonly int subStart = 7000;
+    private const int checkSize = 12000;
+    private const int subStart = 7000;
     private static readonly HashSet<string> reportCacheList = new();
     private static readonly StepSampler sampler = new(text => LogError(text));
 

@@ -31,3 +31,12 @@ internal abstract class ProbeManager<T> : IManager<T> where T : ProbeManager<T>
 [ManagerPriority(3)] internal sealed class ProbeC : ProbeManager<ProbeC> { }
 [ManagerPriority(0)] internal sealed class ProbeNever : ProbeManager<ProbeNever> { }
 internal sealed class ProbeDefault : ProbeManager<ProbeDefault> { }
+
+/// <summary>Runs <see cref="During"/> inside its Init and Inited, to let a test spend clock time there.</summary>
+internal sealed class ProbeSlow : IManager<ProbeSlow>
+{
+    public static Action? During;
+
+    public override void Init() => During?.Invoke();
+    public override void Inited() => During?.Invoke();
+}
