@@ -16,15 +16,7 @@ public sealed class ManagerRegistryTests : IDisposable
     {
         IManager.InitAll();
 
-        string[] expected =
-        {
-            "LogHelper", "MessageManager", "HttpManager", "UIManager",
-            "BwbxPckMgr", "DownloadTools", "SubPckMgr", "WWWTools", "AssetBundleManager", "AstarManager",
-            "AudioManager", "CameraManager", "CoroutineManager", "InputManager", "RayCastManager", "SceneManager",
-            "TimeManager", "VideoManager", "LuaFrameWork", "NetworkManager", "AppUpgradeMgr", "CompressManager",
-            "EfxManager", "AssetManager",
-        };
-        Assert.Equal(expected, IManager.Registered.Select(manager => manager.GetType().Name));
+        Assert.Equal(ClientManagers.InCreationOrder, IManager.Registered.Select(manager => manager.GetType().Name));
         Assert.NotNull(IManager<TimeManager>.Instance);
         Assert.Same(IManager.Registered[0], IManager<LogHelper>.Instance);
     }

@@ -1,3 +1,4 @@
+using CustomFramework.Tests.Core.Managers;
 using Engine;
 
 namespace CustomFramework.Tests.Core.Startup;
@@ -23,9 +24,7 @@ public sealed class BootSequenceTests : IDisposable
 
         frames.Step(Step);
 
-        Assert.Equal(24, IManager.Registered.Count);
-        Assert.Equal("LogHelper", IManager.Registered[0].GetType().Name);
-        Assert.Equal("AssetManager", IManager.Registered[^1].GetType().Name);
+        Assert.Equal(ClientManagers.InCreationOrder, IManager.Registered.Select(manager => manager.GetType().Name));
         Assert.Equal(new[] { 10, 20 }, Milestones);
 
         Assert.True(StepUntilMilestone(30));
