@@ -13,6 +13,10 @@ public class GlobalSettings
 
     public static int PlatformId => DeviceHelper.RunPlatform;
 
+    public static string GmPassword { get; internal set; } = "";
+
+    public static string GmReleasePassword { get; internal set; } = "";
+
     public static IEnumerator Load()
     {
         IsLoad = true;

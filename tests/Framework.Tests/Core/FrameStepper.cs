@@ -53,6 +53,8 @@ internal sealed class FrameStepper : IDisposable
         GlobalSettings.IsLoad = false;
         GlobalSettings.IsOutput = true;
         GlobalSettings.ReleaseMode = false;
+        GlobalSettings.GmPassword = "";
+        GlobalSettings.GmReleasePassword = "";
         IniHelper.IsInited = false;
         DeviceHelper.RunPlatform = 0;
         AppHelper.isPlaying = false;

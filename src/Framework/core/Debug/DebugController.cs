@@ -17,10 +17,6 @@ public sealed class DebugController : Behaviour
 
     private static DebugController? instance;
 
-    // The access codes are build settings, assigned with the scene, never written in code.
-    [SerializeField] private string gmPassword = "";
-    [SerializeField] private string gmReleasePassword = "";
-
     public SceneObject? gm;
     public GUISkin? skin;
 
@@ -103,7 +99,8 @@ public sealed class DebugController : Behaviour
     public void AddPass(string p)
     {
         pw += p;
-        string code = GlobalSettings.ReleaseMode ? gmReleasePassword : gmPassword;
+        // The codes are build settings (8 and 15 region digits), never written in code.
+        string code = GlobalSettings.ReleaseMode ? GlobalSettings.GmReleasePassword : GlobalSettings.GmPassword;
         // An unset code must never match.
         if (code.Length > 0 && pw.EndsWith(code, StringComparison.Ordinal) && gm != null && !gm.activeSelf)
             gm.SetActive(true);

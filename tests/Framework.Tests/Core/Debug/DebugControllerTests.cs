@@ -1,4 +1,3 @@
-using System.Reflection;
 using Engine;
 
 namespace CustomFramework.Tests.Core.Debug;
@@ -16,17 +15,13 @@ public sealed class DebugControllerTests : IDisposable
     public DebugControllerTests()
     {
         overlay = new SceneObject("Debug", typeof(DebugController)).GetComponent<DebugController>()!;
-        // The scene assigns the access codes; so does this fixture.
-        SetField("gmPassword", DevelopmentCode);
-        SetField("gmReleasePassword", ReleaseCode);
+        GlobalSettings.GmPassword = DevelopmentCode;
+        GlobalSettings.GmReleasePassword = ReleaseCode;
         panel.SetActive(false);
         overlay.gm = panel;
     }
 
     public void Dispose() => frames.Dispose();
-
-    private void SetField(string name, string value) =>
-        typeof(DebugController).GetField(name, BindingFlags.Instance | BindingFlags.NonPublic)!.SetValue(overlay, value);
 
     private void Type(string digits)
     {
@@ -80,7 +75,7 @@ public sealed class DebugControllerTests : IDisposable
     [Fact]
     public void Unset_codes_never_open_the_panel()
     {
-        SetField("gmPassword", "");
+        GlobalSettings.GmPassword = "";
 
         Type("1234");
 
