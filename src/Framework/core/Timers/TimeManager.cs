@@ -66,6 +66,12 @@ public sealed class TimeManager : IManager<TimeManager>
 
     public static void SetTimeScalePercent(float value)
     {
+        // The engine refuses a negative scale; storing one would break every later recomputation.
+        if (value < 0)
+        {
+            LogHelper.LogError("SetTimeScalePercent refused a negative value : {0}", value);
+            return;
+        }
         TimeScalePercent = value;
         CalcuTimeScale();
     }

@@ -27,6 +27,17 @@ public sealed class TimeScaleTests : IDisposable
     }
 
     [Fact]
+    public void A_negative_percentage_is_refused_and_the_scale_stays()
+    {
+        TimeManager.SetTimeScalePercent(0.5f);
+
+        TimeManager.SetTimeScalePercent(-1);
+
+        Assert.Equal(0.5f, TimeManager.TimeScalePercent);
+        Assert.Equal(0.5f, TimeManager.GetTimeScale());
+    }
+
+    [Fact]
     public void SetTimeScale_takes_effect_at_the_next_recomputation()
     {
         TimeManager.SetTimeScale(2);
