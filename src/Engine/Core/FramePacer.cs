@@ -3,7 +3,7 @@ using System.Diagnostics;
 namespace Engine;
 
 /// <summary>Waits out the rest of a frame so the loop runs at <see cref="Application.targetFrameRate"/>.</summary>
-public sealed class FramePacer
+internal sealed class FramePacer
 {
     private readonly Stopwatch stopwatch = Stopwatch.StartNew();
     private TimeSpan frameStart;

@@ -8,7 +8,7 @@ public interface IGameHost
 
     /// <summary>
     /// Runs frames until the application quits (or <paramref name="frameLimit"/> frames ran), then
-    /// shuts the loop down.
+    /// shuts the loop down. Throws <see cref="HostStartException"/> when the platform is not there.
     /// </summary>
     void Run(EngineLoop loop, int? frameLimit);
 }

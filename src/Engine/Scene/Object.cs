@@ -35,8 +35,11 @@ public abstract class Object
     /// <summary>Keeps the object's root across scene loads.</summary>
     public static void DontDestroyOnLoad(Object? obj) => SceneManager.KeepAcrossLoads(obj);
 
-    /// <summary>Deep-copies the object's tree into the active scene; references inside the tree point into the copy.</summary>
-    public static T Instantiate<T>(T original) where T : Object => ObjectCloner.Clone(original, null, false);
+    /// <summary>
+    /// Deep-copies the object's tree as a root of the active scene, at the original's world position and
+    /// rotation; references inside the tree point into the copy.
+    /// </summary>
+    public static T Instantiate<T>(T original) where T : Object => ObjectCloner.Clone(original, null, true);
 
     /// <summary>Deep-copies the object's tree under <paramref name="parent"/>, keeping its local placement.</summary>
     public static T Instantiate<T>(T original, Transform? parent) where T : Object => ObjectCloner.Clone(original, parent, false);

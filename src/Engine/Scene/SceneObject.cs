@@ -51,6 +51,9 @@ public sealed class SceneObject : Object
     /// <summary>Active itself, every ancestor active, and placed in a scene.</summary>
     public bool activeInHierarchy => IsAlive && activeSelfValue && (transform.parent is { } p ? p.gameObject.activeInHierarchy : Scene is not null);
 
+    /// <summary>Active itself and every ancestor active, in a scene or not; what child queries filter on.</summary>
+    internal bool ActiveInTree => IsAlive && activeSelfValue && (transform.parent?.gameObject.ActiveInTree ?? true);
+
     public void SetActive(bool value)
     {
         if (activeSelfValue == value) return;
@@ -115,13 +118,11 @@ public sealed class SceneObject : Object
         return [.. found];
     }
 
-    /// <summary>First match in pre-order (this object, then its children depth first).</summary>
+    /// <summary>First match in pre-order (this object, then its children depth first); inactive objects are skipped unless asked for.</summary>
     public T? GetComponentInChildren<T>(bool includeInactive = false) where T : class
     {
-        if (includeInactive || activeInHierarchy)
-        {
-            if (GetComponent<T>() is { } own) return own;
-        }
+        if (!includeInactive && !ActiveInTree) return null;
+        if (GetComponent<T>() is { } own) return own;
         foreach (Transform child in transform)
             if (child.gameObject.GetComponentInChildren<T>(includeInactive) is { } found) return found;
         return null;
@@ -150,7 +151,7 @@ public sealed class SceneObject : Object
 
     private void CollectInChildren<T>(List<T> found, bool includeInactive) where T : class
     {
-        if (!includeInactive && !activeInHierarchy) return;
+        if (!includeInactive && !ActiveInTree) return;
         CollectOwn(found);
         foreach (Transform child in transform)
             child.gameObject.CollectInChildren(found, includeInactive);

@@ -1,6 +1,6 @@
 using Engine.Tests.Support;
 
-namespace Engine.Tests.Scene;
+namespace Engine.Tests.Scenes;
 
 public class DestroyTests
 {
@@ -23,7 +23,7 @@ public class DestroyTests
         Assert.True(child == null);
         Assert.False(childTransform);
         Assert.False(Object.IsValid(root));
-        Assert.True(root.Equals(null));
+        Assert.True(root!.Equals(null));
         Assert.Equal(["Root.Update", "Child.Update", "Root.LateUpdate", "Child.LateUpdate", "Root.OnGUI", "Child.OnGUI",
             "Root.OnDisable", "Root.OnDestroy", "Child.OnDisable", "Child.OnDestroy"], Recorder.Events);
         Assert.Equal(0, SceneManager.activeScene.rootCount);

@@ -1,6 +1,6 @@
 using Engine.Tests.Support;
 
-namespace Engine.Tests.Scene;
+namespace Engine.Tests.Scenes;
 
 public class SceneTests
 {
@@ -86,7 +86,7 @@ public class SceneTests
         var dropped = new SceneObject("Dropped", typeof(RecordingBehaviour));
         Object.DontDestroyOnLoad(keptChild);
         Recorder.Events.Clear();
-        Engine.Scene? loaded = null;
+        Scene? loaded = null;
         SceneManager.sceneLoaded += s => loaded = s;
 
         SceneManager.LoadScene("Next");
@@ -119,5 +119,20 @@ public class SceneTests
     {
         _ = new EngineFixture();
         Assert.Throws<ArgumentOutOfRangeException>(() => new SceneObject("x").layer = layer);
+    }
+
+    private sealed class PanelTransform : Transform;
+
+    [Fact]
+    public void AnObjectCanBeCreatedWithASpecialisedTransform()
+    {
+        _ = new EngineFixture();
+
+        var panel = new SceneObject("panel", typeof(PanelTransform), typeof(Marker));
+
+        Assert.IsType<PanelTransform>(panel.transform);
+        Assert.Same(panel.transform, panel.GetComponent<Transform>());
+        Assert.NotNull(panel.GetComponent<Marker>());
+        Assert.Throws<ArgumentException>(() => panel.AddComponent<PanelTransform>());
     }
 }

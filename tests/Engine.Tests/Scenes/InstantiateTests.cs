@@ -1,6 +1,6 @@
 using Engine.Tests.Support;
 
-namespace Engine.Tests.Scene;
+namespace Engine.Tests.Scenes;
 
 public class InstantiateTests
 {
@@ -86,6 +86,27 @@ public class InstantiateTests
         Assert.Equal(1, copy.GetComponent<Linked>()!.Wakes);
         Assert.Same(parent.transform, copy.transform.parent);
         Assert.Equal(new Vector3(11f, 2f, 3f), copy.transform.position);
+    }
+
+    [Fact]
+    public void ACopyWithoutAParentKeepsTheOriginalsWorldPlacementAndTemplatesCanBeQueried()
+    {
+        _ = new EngineFixture();
+        var parent = new SceneObject("Parent");
+        parent.transform.position = new Vector3(0f, 5f, 0f);
+        SceneObject template = SceneObject.CreateDetached("Template");
+        SceneObject part = SceneObject.CreateDetached("Part", typeof(Linked));
+        part.transform.SetParent(template.transform);
+        var child = new SceneObject("Child");
+        child.transform.SetParent(parent.transform, false);
+        child.transform.localPosition = new Vector3(1f, 0f, 0f);
+
+        SceneObject copy = Object.Instantiate(child);
+
+        Assert.Null(copy.transform.parent);
+        Assert.Equal(new Vector3(1f, 5f, 0f), copy.transform.position);
+        Assert.Single(template.GetComponentsInChildren<Linked>());
+        Assert.NotNull(template.GetComponentInChildren<Linked>());
     }
 
     [Fact]

@@ -1,6 +1,6 @@
 using Engine.Tests.Support;
 
-namespace Engine.Tests.Scene;
+namespace Engine.Tests.Scenes;
 
 public class TransformTests
 {
