@@ -8,7 +8,7 @@ public sealed class DebugControllerTests : IDisposable
     private const string DevelopmentCode = "12341234";
     private const string ReleaseCode = "432143214321432";
 
-    private readonly FrameStepper frames = new();
+    private readonly FrameworkStepper frames = new();
     private readonly DebugController overlay;
     private readonly SceneObject panel = new("GM");
 

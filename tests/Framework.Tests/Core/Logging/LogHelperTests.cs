@@ -11,7 +11,7 @@ public sealed class LogHelperTests : IDisposable
     public LogHelperTests()
     {
         // The loop makes this thread the main thread, whose errors reach the log event.
-        _ = new EngineLoop(new ManualClock());
+        _ = new FrameStepper();
         IManager.DisposeAll();
         IManager.InitAll(new[] { typeof(LogHelper), typeof(HttpManager) });
         log = IManager<LogHelper>.Instance!;

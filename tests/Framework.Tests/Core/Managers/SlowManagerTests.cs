@@ -5,7 +5,7 @@ namespace CustomFramework.Tests.Core.Managers;
 [Collection(StaticStateCollection.Name)]
 public sealed class SlowManagerTests : IDisposable
 {
-    private readonly FrameStepper frames = new();
+    private readonly FrameworkStepper frames = new();
     private readonly List<string> errors = new();
 
     public SlowManagerTests()

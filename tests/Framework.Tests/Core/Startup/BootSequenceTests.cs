@@ -7,7 +7,7 @@ namespace CustomFramework.Tests.Core.Startup;
 public sealed class BootSequenceTests : IDisposable
 {
     private const float Step = 0.05f;
-    private readonly FrameStepper frames = new();
+    private readonly FrameworkStepper frames = new();
 
     public void Dispose() => frames.Dispose();
 

@@ -2,32 +2,29 @@ using Engine;
 
 namespace CustomFramework.Tests.Core;
 
-/// <summary>A headless engine loop on a manual clock, with the framework's static state reset around it.</summary>
-internal sealed class FrameStepper : IDisposable
+/// <summary>The engine's frame stepper with the framework's static state reset around it.</summary>
+internal sealed class FrameworkStepper : IDisposable
 {
     public const float DefaultStep = 1f / 60f;
 
-    private readonly ManualClock clock = new();
+    private readonly FrameStepper stepper;
 
-    public FrameStepper(DeviceProfile? profile = null)
+    public FrameworkStepper(DeviceProfile? profile = null)
     {
         ResetFrameworkState();
-        Loop = new EngineLoop(clock, profile);
+        stepper = new FrameStepper(profile);
     }
 
-    public EngineLoop Loop { get; }
+    public EngineLoop Loop => stepper.Loop;
 
-    /// <summary>The loop's clock, also its real time: advancing it between frames spends real time.</summary>
-    public ManualClock Clock => clock;
+    /// <summary>The loop's clock, also its real time: advancing it inside a call spends real time there.</summary>
+    public ManualClock Clock => stepper.Clock;
 
-    public GameMain AddGameMain() => new SceneObject("GameMain", typeof(GameMain)).GetComponent<GameMain>()!;
+    public GameMain AddGameMain() => new SceneObject("GameMain").AddComponent<GameMain>();
 
     /// <summary>Advances the clock by <paramref name="seconds"/> and runs one frame.</summary>
-    public void Step(float seconds = DefaultStep)
-    {
-        clock.Advance(TimeSpan.FromTicks((long)Math.Round(seconds * TimeSpan.TicksPerSecond)));
-        Loop.RunFrame();
-    }
+    public void Step(float seconds = DefaultStep) =>
+        stepper.Step(TimeSpan.FromTicks((long)Math.Round(seconds * TimeSpan.TicksPerSecond)));
 
     /// <summary>Runs frames until <paramref name="done"/> holds; false when it did not within <paramref name="maxFrames"/>.</summary>
     public bool StepUntil(Func<bool> done, float seconds = DefaultStep, int maxFrames = 2000)
