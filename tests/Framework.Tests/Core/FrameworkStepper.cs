@@ -46,7 +46,7 @@ internal sealed class FrameworkStepper : IDisposable
     private static void ResetFrameworkState()
     {
         IManager.DisposeAll();
-        GameMain.UpdateDelegateCallMethods();
+        MainThreadCallbacks.Drain();
         GlobalSettings.IsLoad = false;
         GlobalSettings.IsOutput = true;
         GlobalSettings.ReleaseMode = false;

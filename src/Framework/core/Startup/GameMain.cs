@@ -14,8 +14,6 @@ public sealed class GameMain : Behaviour
     private const float RemoteConfigTimeOut = 5f;
 
     private static GameMain? instance;
-    // Also the queue's lock.
-    private static readonly List<DelegateMethod1> mDelegateCallMethod = new();
 
     // The hot update runs at most once, whichever of the reply and the time-out comes first.
     private bool isCheck;
@@ -23,11 +21,7 @@ public sealed class GameMain : Behaviour
     public static GameMain? Instance => instance;
 
     /// <summary>Runs <paramref name="callback"/> once on the main thread, after the next managers' update. Any thread.</summary>
-    public static void AddDelegateCallMethod(DelegateMethod1? callback)
-    {
-        if (callback == null) return;
-        lock (mDelegateCallMethod) mDelegateCallMethod.Add(callback);
-    }
+    public static void AddDelegateCallMethod(DelegateMethod1? callback) => MainThreadCallbacks.Add(callback);
 
     protected override void Awake()
     {
@@ -43,7 +37,7 @@ public sealed class GameMain : Behaviour
     protected override void Update()
     {
         IManager.Update();
-        UpdateDelegateCallMethods();
+        MainThreadCallbacks.Drain();
     }
 
     protected override void LateUpdate() => IManager.LateUpdate();
@@ -55,33 +49,6 @@ public sealed class GameMain : Behaviour
     }
 
     protected override void OnApplicationQuit() => IManager.ApplicationQuit();
-
-    internal static void UpdateDelegateCallMethods()
-    {
-        // Read without the lock: an entry added just now waits for the next frame.
-        if (mDelegateCallMethod.Count <= 0) return;
-
-        DelegateMethod1[] pending;
-        lock (mDelegateCallMethod)
-        {
-            pending = mDelegateCallMethod.ToArray();
-            mDelegateCallMethod.Clear();
-        }
-
-        // Outside the lock, so a callback may queue more work (it runs next frame).
-        foreach (var callback in pending)
-        {
-            if (callback == null) continue;
-            try
-            {
-                callback(null);
-            }
-            catch (Exception e)
-            {
-                LogHelper.LogException(e);
-            }
-        }
-    }
 
     private IEnumerator StartSequence()
     {

@@ -3,7 +3,23 @@ namespace CustomFramework.Tests.Core.Startup;
 [Collection(StaticStateCollection.Name)]
 public sealed class MainThreadQueueTests
 {
-    public MainThreadQueueTests() => GameMain.UpdateDelegateCallMethods();
+    public MainThreadQueueTests() => MainThreadCallbacks.Drain();
+
+    [Fact]
+    public void The_start_up_component_drains_the_queue_every_frame_after_the_managers_update()
+    {
+        using var frames = new FrameworkStepper();
+        frames.AddGameMain();
+        frames.Step();
+        var order = new List<string>();
+        IManager<MessageManager>.Instance!.AddReceicer(EventMsgType.HOST, (key, _) => order.Add((string)key!));
+        IManager<TimeManager>.Instance!.AddTimer(0.01f, 1, () => IManager<MessageManager>.Instance!.Send(EventMsgType.HOST, "timer", null), "probe", true);
+        GameMain.AddDelegateCallMethod(_ => order.Add("queued"));
+
+        frames.Step();
+
+        Assert.Equal(new[] { "timer", "queued" }, order);
+    }
 
     [Fact]
     public void A_callback_that_queues_itself_runs_once_a_frame()
@@ -17,9 +33,9 @@ public sealed class MainThreadQueueTests
         };
         GameMain.AddDelegateCallMethod(again);
 
-        GameMain.UpdateDelegateCallMethods();
+        MainThreadCallbacks.Drain();
         Assert.Equal(1, runs);
-        GameMain.UpdateDelegateCallMethods();
+        MainThreadCallbacks.Drain();
         Assert.Equal(2, runs);
     }
 
@@ -33,8 +49,8 @@ public sealed class MainThreadQueueTests
         GameMain.AddDelegateCallMethod(null);
         GameMain.AddDelegateCallMethod(arg => { ran.Add("after"); argument = arg; });
 
-        GameMain.UpdateDelegateCallMethods();
-        GameMain.UpdateDelegateCallMethods();
+        MainThreadCallbacks.Drain();
+        MainThreadCallbacks.Drain();
 
         Assert.Equal(new[] { "before", "after" }, ran);
         Assert.Null(argument);
@@ -56,7 +72,7 @@ public sealed class MainThreadQueueTests
         workers.ForEach(worker => worker.Start());
         workers.ForEach(worker => worker.Join());
 
-        GameMain.UpdateDelegateCallMethods();
+        MainThreadCallbacks.Drain();
 
         Assert.Equal(threads * perThread, ran.Count);
         for (int thread = 0; thread < threads; thread++)
