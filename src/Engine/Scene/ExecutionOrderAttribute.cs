@@ -7,5 +7,8 @@ namespace Engine;
 [AttributeUsage(AttributeTargets.Class, Inherited = false)]
 public sealed class ExecutionOrderAttribute(int order) : Attribute
 {
+    /// <summary>The order of the start-up component, ahead of every other behaviour.</summary>
+    public const int StartupComponent = -1000;
+
     public int Order { get; } = order;
 }

@@ -5,7 +5,7 @@ namespace Engine.Tests.Core;
 
 public class FrameOrderTests
 {
-    [ExecutionOrder(-100)]
+    [ExecutionOrder(ExecutionOrderAttribute.StartupComponent)]
     private sealed class StartupProbe : RecordingBehaviour;
 
     private sealed class TaskProbe : RecordingBehaviour

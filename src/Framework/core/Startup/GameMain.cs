@@ -7,7 +7,7 @@ namespace CustomFramework;
 /// The component the engine drives: boots the client (managers, settings, update screen, remote
 /// configuration, hot update, Lua) and then runs the managers and the main-thread callback queue every frame.
 /// </summary>
-[ExecutionOrder(-1000)]
+[ExecutionOrder(ExecutionOrderAttribute.StartupComponent)]
 public sealed class GameMain : Behaviour
 {
     private const string UpdateScreenPath = "ui/ui_view_app_upgrade";
