@@ -101,7 +101,7 @@ public sealed class GameMain : Behaviour
 
     private static void ShowUpdateScreen()
     {
-        var prefab = Resources.Load<SceneObject>(UpdateScreenPath);
+        var prefab = PackagedResources.Load<SceneObject>(UpdateScreenPath);
         if (prefab == null)
         {
             LogHelper.LogError("The update screen [{0}] is missing from the package", UpdateScreenPath);
