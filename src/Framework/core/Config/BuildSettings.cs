@@ -10,6 +10,10 @@ public class BuildSettings : SettingsGroup
     public ChannelType channelType = ChannelType.Default;
     public List<BuildChannelData> ChannelInfoList = new();
 
+    // Access codes of the hidden GM panel, as region digits 1 to 4; empty never matches.
+    public string gmPassword = "";
+    public string gmReleasePassword = "";
+
     /// <summary>
     /// The data of the named channel. A channel the list lacks gets a record carrying only its name,
     /// so the channel getters keep working; that is logged once per name.

@@ -68,6 +68,9 @@ public class GlobalSettings
     public static bool BetaMode => CurrentBuild.devType == DevType.Beta;
     public static bool ReleaseMode => instance?._build != null && instance._build.devType == DevType.Release;
 
+    public static string GmPassword => instance?._build?.gmPassword ?? "";
+    public static string GmReleasePassword => instance?._build?.gmReleasePassword ?? "";
+
     public static int ChannelId => (int)CurrentBuild.channelType;
     public static string ChannelName => CurrentBuild.GetCurChannelInfo().ChannelName;
     public static string PackageName => CurrentBuild.GetCurChannelInfo().PackageName;
