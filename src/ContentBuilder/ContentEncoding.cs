@@ -42,6 +42,13 @@ public static class ContentEncoding
         return json;
     }
 
+    /// <summary>The deployment keys are packaged as they are, once they are known to be a JSON object.</summary>
+    public static string CheckKeysFile(string json, string source)
+    {
+        RequireJson(json, source, JsonValueKind.Object);
+        return json;
+    }
+
     private static string Base64(string text) => Convert.ToBase64String(Encoding.UTF8.GetBytes(text));
 
     private static void RequireJson(string json, string source, JsonValueKind kind)

@@ -27,6 +27,9 @@ public static class ContentPackageBuilder
         string prefixSource = Path.Combine(contentDir, PackageLayout.HttpPrefixSourceFile);
         if (File.Exists(prefixSource)) CopyFile(prefixSource, Path.Combine(streamingAssets, PackageLayout.HttpPrefixFileName), report);
 
+        string keysSource = Path.Combine(contentDir, PackageLayout.KeysSourceFile);
+        if (File.Exists(keysSource)) Encode(keysSource, Path.Combine(streamingAssets, PackageLayout.KeysFileName), ContentEncoding.CheckKeysFile, report);
+
         MirrorFolder(Path.Combine(contentDir, PackageLayout.LuaSourceFolder), Path.Combine(streamingAssets, PackageLayout.RuntimeScriptsFolder), report);
         Directory.CreateDirectory(Path.Combine(streamingAssets, PackageLayout.BundlesFolder));
         CopyFolder(Path.Combine(contentDir, PackageLayout.FontsSourceFolder), Path.Combine(resources, PackageLayout.FontsSourceFolder), report);

@@ -8,6 +8,7 @@ public static class PackageLayout
     public const string IniSourceFile = "settings/st.ini";
     public const string VersionSourceFile = "settings/version.json";
     public const string HttpPrefixSourceFile = "settings/text.txt";
+    public const string KeysSourceFile = "settings/keys.json";
     public const string LuaSourceFolder = "lua";
     public const string FontsSourceFolder = "fonts";
     public const string PrefabsSourceFolder = "prefabs";
@@ -18,6 +19,8 @@ public static class PackageLayout
     public const string IniFileName = "st_kav_vorn9_ini.ini";
     public const string VersionFile = "Version/APKversion.inf";
     public const string HttpPrefixFileName = "text.txt";
+    /// <summary>The keys the deployment shares with its backend; read once at start-up.</summary>
+    public const string KeysFileName = "keys.json";
     /// <summary>The desktop player reads bundles and scripts from here.</summary>
     public const string DesktopPlayerFolder = "Common";
     public const string RuntimeScriptsFolder = "Common/RuntimeEncrypt";

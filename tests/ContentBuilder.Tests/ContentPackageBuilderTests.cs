@@ -105,6 +105,19 @@ public sealed class ContentPackageBuilderTests : IDisposable
         Assert.Equal("http://127.0.0.1:9/", File.ReadAllText(PackagePath("StreamingAssets/text.txt")));
     }
 
+    [Fact]
+    public void Build_PackagesTheDeploymentKeysOnlyWhenTheyAreAJsonObject()
+    {
+        Write("settings/keys.json", "{\"http_key\":\"k\"}");
+        ContentPackageBuilder.Build(Content, Package);
+        Assert.Equal("{\"http_key\":\"k\"}", File.ReadAllText(PackagePath("StreamingAssets/keys.json")));
+
+        string source = Write("settings/keys.json", "[\"k\"]");
+        File.SetLastWriteTimeUtc(source, DateTime.UtcNow.AddMinutes(1));
+        var error = Assert.Throws<ContentBuildException>(() => ContentPackageBuilder.Build(Content, Package));
+        Assert.Contains("keys.json: expected a JSON Object", error.Message);
+    }
+
     private string Write(string relative, string text)
     {
         string path = Path.Combine(Content, relative);

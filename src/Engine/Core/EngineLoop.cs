@@ -1,11 +1,14 @@
+using Engine.Host;
+
 namespace Engine;
 
 /// <summary>
 /// The frame loop. Creating one starts a fresh engine state (time, input, scenes, tasks) on the
-/// calling thread, which becomes the main thread. Each <see cref="RunFrame"/> runs, in order: input;
-/// updates (the start-up component first, see <see cref="ExecutionOrderAttribute"/>, then the others
-/// in creation order); tasks waiting a frame; late updates; cameras; canvases; the GUI pass; tasks
-/// waiting for the end of the frame; end-of-frame destroys. A hook that throws is logged and the
+/// calling thread, which becomes the main thread. Each <see cref="RunFrame"/> runs, in order: input
+/// and the host's queued answers; updates (the start-up component first, see
+/// <see cref="ExecutionOrderAttribute"/>, then the others in creation order); tasks waiting a frame;
+/// late updates; cameras; canvases; the GUI pass; tasks waiting for the end of the frame; end-of-frame
+/// destroys. A hook that throws is logged and the
 /// loop goes on with the next behaviour.
 /// </summary>
 public sealed class EngineLoop
@@ -53,6 +56,7 @@ public sealed class EngineLoop
     {
         Time.BeginFrame();
         Input.State.Latch();
+        HostBridge.DispatchMessages();
         ForEachActive(static b =>
         {
             if (!b.Started)

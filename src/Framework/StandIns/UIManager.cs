@@ -7,5 +7,5 @@ namespace CustomFramework;
 [IWrapPriority(true)]
 public sealed class UIManager : IManager<UIManager>
 {
-    public SceneObject? UIRoot;
+    public SceneObject? UIRoot => SceneObject.Find("UIRoot");
 }

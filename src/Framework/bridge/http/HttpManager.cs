@@ -55,6 +55,8 @@ public sealed class HttpManager : IManager<HttpManager>
     /// <summary>Reports a start-up milestone: its plain value once per installation, value + 10000 afterwards.</summary>
     public void MarkInitialPoint(int value, string args)
     {
+        // Logged everywhere, so the boot order shows off-device too, where nothing is reported.
+        LogHelper.Log("MarkInitialPoint " + value.ToString(CultureInfo.InvariantCulture));
         if (DeviceHelper.RunPlatform <= 0 || !GlobalSettings.IsLoad) return;
         string key = FirstMarkPrefix + value.ToString(CultureInfo.InvariantCulture);
         LocalManager local = LocalManager.Instance;

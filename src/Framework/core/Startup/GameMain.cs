@@ -12,6 +12,7 @@ public sealed class GameMain : Behaviour
 {
     private const string UpdateScreenPath = "ui/ui_view_app_upgrade";
     private const float RemoteConfigTimeOut = 5f;
+    private const string DeploymentKeysFile = "keys.json";
 
     private static GameMain? instance;
 
@@ -61,7 +62,19 @@ public sealed class GameMain : Behaviour
 
         TweenLibTools.Init();
         tasks.AddCoroutine(GlobalSettings.Load());
-        while (!GlobalSettings.IsLoad) yield return null;
+        while (!GlobalSettings.IsLoad)
+        {
+            // A missing or broken packaged settings file never loads: say so instead of waiting for ever.
+            if (GlobalSettings.LoadFailed)
+            {
+                StopStartUp(GlobalSettings.LoadFailedMessage);
+                yield break;
+            }
+            yield return null;
+        }
+
+        // The signing and report keys must be in place before the backend is first talked to.
+        if (!LoadDeploymentKeys()) yield break;
 
         IManager.InitedAll();
         AppSet();
@@ -77,7 +90,15 @@ public sealed class GameMain : Behaviour
             else
             {
                 sdk.Initial();
-                while (!sdk.IsInitedAll) yield return CoroutineManager.WaitForEndOfFrame;
+                while (!sdk.IsInitedAll)
+                {
+                    if (sdk.IsInitFailed)
+                    {
+                        StopStartUp(sdk.InitFailureMessage);
+                        yield break;
+                    }
+                    yield return CoroutineManager.WaitForEndOfFrame;
+                }
             }
         }
 
@@ -88,6 +109,29 @@ public sealed class GameMain : Behaviour
         MarkInitialPoint(30);
         IManager<HttpManager>.Instance!.UpdateRemoteConfig(GetCdnPathCallback);
         IManager<TimeManager>.Instance!.AddTimer(RemoteConfigTimeOut, 1, GetCdnPathTimeOut, "check_time_out", true);
+    }
+
+    private static bool LoadDeploymentKeys()
+    {
+        string path = Path.Combine(Application.streamingAssetsPath, DeploymentKeysFile);
+        try
+        {
+            DeploymentKeys.Load(path);
+            return true;
+        }
+        catch (Exception e) when (e is IOException or UnauthorizedAccessException or FormatException)
+        {
+            StopStartUp("读取安装包密钥失败 " + path + " : " + e.Message);
+            return false;
+        }
+    }
+
+    // Start-up cannot go on: the player sees why on the update screen, and the log keeps it.
+    private static void StopStartUp(string message)
+    {
+        LogHelper.LogError("Start-up stopped: " + message);
+        if (AppUpgradeView.Instance == null) ShowUpdateScreen();
+        AppUpgradeView.Instance?.ShowError(message);
     }
 
     private static void AppSet()
@@ -101,7 +145,7 @@ public sealed class GameMain : Behaviour
 
     private static void ShowUpdateScreen()
     {
-        var prefab = PackagedResources.Load<SceneObject>(UpdateScreenPath);
+        var prefab = Resources.Load(UpdateScreenPath);
         if (prefab == null)
         {
             LogHelper.LogError("The update screen [{0}] is missing from the package", UpdateScreenPath);
