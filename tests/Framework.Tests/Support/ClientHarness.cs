@@ -1,5 +1,3 @@
-using System.Diagnostics;
-using CustomFramework;
 using Engine;
 using Engine.Host;
 using LocalServices.Backend;
@@ -7,70 +5,48 @@ using LocalServices.Backend;
 namespace CustomFramework.Tests.Support;
 
 /// <summary>
-/// A booted client core for one test: the managers the bridge uses, settings of a loaded device build,
-/// a real backend on 127.0.0.1 sharing the test keys, and a frame stepper.
+/// A client core for bridge tests: a sandboxed process whose start-up component hosts the tasks and runs
+/// the managers' frame hooks, the managers the bridge uses, settings of a loaded build, and a real backend
+/// on 127.0.0.1 sharing the test keys.
 /// </summary>
 public sealed class ClientHarness : IDisposable
 {
-    private readonly List<IManager> managers = new();
-    private readonly string root = Directory.CreateTempSubdirectory("bridge-tests-").FullName;
+    private readonly ClientSandbox sandbox;
 
     public ClientHarness(int runPlatform = 1)
     {
-        TestKeys.Install();
         Backend = new BackendServer(new BackendOptions
         {
             Keys = new BackendKeys { LogReportKey = TestKeys.LogReportKey, SignSecret = TestKeys.SignSecret, SignSecret2 = TestKeys.SignSecret2 },
             CdnBase = "http://127.0.0.1:1/cdn/",
         });
         BaseUrl = Backend.Start();
-
-        // An empty package folder: the backend prefix comes from the channel list, not from a prefix file.
-        Application.persistentDataPath = Path.Combine(root, "persistent");
-        Application.streamingAssetsPath = Directory.CreateDirectory(Path.Combine(root, "StreamingAssets")).FullName;
-        UseDevice(runPlatform);
-        GlobalSettings.ResetState();
-        GlobalSettings.Instance = new GlobalSettings
-        {
-            Connection = new ConnectionSettings(),
-            Launch = new LauncherSettings(),
-            Game = new GameSettings(),
-            Build = new BuildSettings { devType = DevType.Debug, EnableSDK = true, ChannelInfoList = { ChannelData(ChannelType.Default) } },
-        };
-        GlobalSettings.IsLoad = true;
-        LocalManager.Instance = new LocalManager();
-
-        Tasks = Create<CoroutineManager>();
-        Create<TimeManager>();
-        Messages = Create<MessageManager>();
-        Http = Create<HttpManager>();
-        Messages.AddReceicer(EventMsgType.LUA, (key, msg) => Events.Add((key?.ToString() ?? "", msg)));
-        UrlLauncher.Handler = OpenedUrls.Add;
+        // Without packaged keys the start-up stops at its first step, before it reaches any server:
+        // the tests set their own state up and talk to the backend themselves.
+        sandbox = new ClientSandbox(Profile(runPlatform), content => File.Delete(Path.Combine(content, "settings", "keys.json")));
+        StartCore();
     }
 
     public BackendServer Backend { get; }
     public string BaseUrl { get; }
-    public EngineLoop Loop { get; private set; } = null!;
+    public EngineLoop Loop => sandbox.Loop;
 
     /// <summary>The local texture folder, ending with a separator.</summary>
     public string TextureFolder => PathSettings.LocalTexturePath;
-    public CoroutineManager Tasks { get; }
-    public MessageManager Messages { get; }
-    public HttpManager Http { get; }
+    public CoroutineManager Tasks { get; private set; } = null!;
+    public MessageManager Messages { get; private set; } = null!;
+    public HttpManager Http { get; private set; } = null!;
     public List<(string Key, object? Message)> Events { get; } = new();
     public List<string> OpenedUrls { get; } = new();
 
     /// <summary>
-    /// Runs on another device from here on: a new frame loop with that device's profile
+    /// Runs on another device from here on: a new process with that device's profile
     /// (1 Android, 2 iPhone, 0 desktop player, -1 editor), and the paths worked out for it.
     /// </summary>
     public void UseDevice(int runPlatform)
     {
-        Loop = new EngineLoop(new ManualClock(), Profile(runPlatform));
-        AppHelper.isPlaying = true;
-        PathSettings.Initialize();
-        Directory.CreateDirectory(PathSettings.LocalTexturePath);
-        Directory.CreateDirectory(Path.GetDirectoryName(PathSettings.LoadVersionPath)!);
+        sandbox.UseDevice(Profile(runPlatform));
+        StartCore();
     }
 
     /// <summary>Switches the build to <paramref name="channel"/>, whose backend is the test backend too.</summary>
@@ -81,21 +57,20 @@ public sealed class ClientHarness : IDisposable
         if (build.ChannelInfoList.All(c => c.ChannelName != channel.ToString())) build.ChannelInfoList.Add(ChannelData(channel));
     }
 
-    /// <summary>Steps frames (tasks, then host answers) until <paramref name="done"/> holds; fails after ten seconds.</summary>
-    public void RunUntil(Func<bool> done)
+    /// <summary>Creates one more manager, as the start-up would.</summary>
+    public T Add<T>() where T : IManager<T>, new()
     {
-        var clock = Stopwatch.StartNew();
-        while (!done())
-        {
-            if (clock.Elapsed > TimeSpan.FromSeconds(10)) throw new TimeoutException("the condition did not hold within ten seconds");
-            Frame();
-            Thread.Sleep(1);
-        }
+        var manager = new T();
+        manager.InitInstance(manager);
+        return manager;
     }
+
+    /// <summary>Steps frames until <paramref name="done"/> holds; fails after ten seconds.</summary>
+    public void RunUntil(Func<bool> done) => sandbox.RunUntil(done);
 
     public void Frames(int count)
     {
-        for (int i = 0; i < count; i++) Frame();
+        for (int i = 0; i < count; i++) sandbox.Step();
     }
 
     /// <summary>Waits until the backend has received <paramref name="count"/> requests to <paramref name="path"/>.</summary>
@@ -116,21 +91,42 @@ public sealed class ClientHarness : IDisposable
 
     public void Dispose()
     {
-        for (int i = managers.Count - 1; i >= 0; i--) managers[i].Dispose();
         HostBridge.Application = null;
         HostBridge.UnregisterReceiver(SdkManager.ReceiverName);
-        HostBridge.DispatchMessages();
         UrlLauncher.Handler = _ => throw new InvalidOperationException("tests open no browser");
-        Loop.Shutdown();
-        GlobalSettings.ResetState();
+        sandbox.Dispose();
         Backend.Dispose();
-        Directory.Delete(root, true);
     }
 
-    private void Frame()
+    private void StartCore()
     {
-        Tasks.StepAll();
-        HostBridge.DispatchMessages();
+        IManager.DisposeAll();
+        sandbox.AddGameMain();
+        sandbox.Step();
+        // The start-up created every manager before it stopped; keep only the bridge's own.
+        IManager.DisposeAll();
+
+        TestKeys.Install();
+        GlobalSettings.ResetState();
+        GlobalSettings.Instance = new GlobalSettings
+        {
+            Connection = new ConnectionSettings(),
+            Launch = new LauncherSettings(),
+            Game = new GameSettings(),
+            Build = new BuildSettings { devType = DevType.Debug, EnableSDK = true, ChannelInfoList = { ChannelData(ChannelType.Default) } },
+        };
+        GlobalSettings.IsLoad = true;
+        LocalManager.Instance = new LocalManager();
+        AppHelper.isPlaying = true;
+        Directory.CreateDirectory(PathSettings.LocalTexturePath);
+        Directory.CreateDirectory(Path.GetDirectoryName(PathSettings.LoadVersionPath)!);
+
+        Tasks = Add<CoroutineManager>();
+        Add<TimeManager>();
+        Messages = Add<MessageManager>();
+        Http = Add<HttpManager>();
+        Messages.AddReceicer(EventMsgType.LUA, (key, msg) => Events.Add((key?.ToString() ?? "", msg)));
+        UrlLauncher.Handler = OpenedUrls.Add;
     }
 
     private static DeviceProfile Profile(int runPlatform) => runPlatform switch
@@ -143,12 +139,4 @@ public sealed class ClientHarness : IDisposable
 
     private BuildChannelData ChannelData(ChannelType channel) =>
         new() { ChannelName = channel.ToString(), AppName = "Demo", PackageName = "com.demo.game", HttpPrefixWan = BaseUrl };
-
-    private T Create<T>() where T : IManager<T>, new()
-    {
-        var manager = new T();
-        manager.InitInstance(manager);
-        managers.Add(manager);
-        return manager;
-    }
 }

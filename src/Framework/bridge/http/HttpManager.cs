@@ -276,6 +276,9 @@ public sealed class HttpManager : IManager<HttpManager>
         base.Dispose();
     }
 
+    /// <summary>Forgets the fetched configuration, as a new process would.</summary>
+    internal static void ResetState() => remoteConfigDic = new Dictionary<string, string>(StringComparer.Ordinal);
+
     private void Start(WebRequest request, string url, Action<string?>? callback)
     {
         CoroutineManager? tasks = IManager<CoroutineManager>.Instance;

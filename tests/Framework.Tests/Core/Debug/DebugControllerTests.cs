@@ -8,20 +8,23 @@ public sealed class DebugControllerTests : IDisposable
     private const string DevelopmentCode = "12341234";
     private const string ReleaseCode = "432143214321432";
 
-    private readonly FrameworkStepper frames = new();
+    private readonly ClientSandbox frames = new();
     private readonly DebugController overlay;
     private readonly SceneObject panel = new("GM");
 
     public DebugControllerTests()
     {
+        // The packaged build carries the panel's codes.
+        frames.Boot();
+        Assert.Equal((DevelopmentCode, ReleaseCode), (GlobalSettings.GmPassword, GlobalSettings.GmReleasePassword));
         overlay = new SceneObject("Debug", typeof(DebugController)).GetComponent<DebugController>()!;
-        GlobalSettings.GmPassword = DevelopmentCode;
-        GlobalSettings.GmReleasePassword = ReleaseCode;
         panel.SetActive(false);
         overlay.gm = panel;
     }
 
     public void Dispose() => frames.Dispose();
+
+    private static BuildSettings Build => GlobalSettings.Instance!.Build!;
 
     private void Type(string digits)
     {
@@ -54,7 +57,7 @@ public sealed class DebugControllerTests : IDisposable
     [InlineData(true, DevelopmentCode, false)]
     public void The_panel_opens_when_the_digits_end_with_the_code_in_force(bool release, string digits, bool opens)
     {
-        GlobalSettings.ReleaseMode = release;
+        Build.devType = release ? DevType.Release : DevType.Debug;
 
         Type(digits);
 
@@ -75,7 +78,7 @@ public sealed class DebugControllerTests : IDisposable
     [Fact]
     public void Unset_codes_never_open_the_panel()
     {
-        GlobalSettings.GmPassword = "";
+        Build.gmPassword = "";
 
         Type("1234");
 

@@ -1,44 +1,59 @@
-using Engine;
+using System.Text.Json;
+using LocalServices.Backend;
 
 namespace CustomFramework.Tests.Core.Logging;
 
+/// <summary>The log front against a real backend: error reports are the backend's received reports.</summary>
 [Collection(StaticStateCollection.Name)]
 public sealed class LogHelperTests : IDisposable
 {
-    private readonly LogHelper log;
-    private readonly HttpManager http;
+    private const string Barrier = "barrier report";
 
-    public LogHelperTests()
+    private ClientHarness client = null!;
+    private LogHelper log = null!;
+
+    public LogHelperTests() => Start(runPlatform: 1);
+
+    public void Dispose() => client.Dispose();
+
+    // The report URL comes with the remote configuration; the log joins once it is known.
+    private void Start(int runPlatform)
     {
-        // The loop makes this thread the main thread, whose errors reach the log event.
-        _ = new FrameStepper();
-        IManager.DisposeAll();
-        IManager.InitAll(new[] { typeof(LogHelper), typeof(HttpManager) });
-        log = IManager<LogHelper>.Instance!;
-        http = IManager<HttpManager>.Instance!;
-        GlobalSettings.IsLoad = true;
-        GlobalSettings.IsOutput = true;
-        DeviceHelper.RunPlatform = 1;
+        client?.Dispose();
+        client = new ClientHarness(runPlatform);
+        client.LoadRemoteConfig(("LogReportUrl", client.BaseUrl + BackendServer.ReportPath + "?"));
+        log = client.Add<LogHelper>();
         log.CleanLogMsg();
         log.CleanErrorMsg();
     }
 
-    public void Dispose()
+    private static string Unique(string text) => Guid.NewGuid().ToString("N") + text;
+
+    private static void UseRelease(bool release) =>
+        GlobalSettings.Instance!.Build!.devType = release ? DevType.Release : DevType.Debug;
+
+    /// <summary>Every report the backend holds once a report sent after them has arrived.</summary>
+    private List<string> Reports()
     {
-        IManager.DisposeAll();
-        GlobalSettings.IsLoad = false;
-        GlobalSettings.IsOutput = true;
-        DeviceHelper.RunPlatform = 0;
+        client.Http.BugLogReport(Barrier);
+        client.RunUntil(() => Received().Contains(Barrier));
+        client.Frames(3);
+        return Received().Where(report => report != Barrier).ToList();
     }
 
-    private static string Unique(string text) => Guid.NewGuid().ToString("N") + text;
+    private List<string> Received() =>
+        client.Backend.Requests.Where(r => r.Path == BackendServer.ReportPath)
+            .Select(r => JsonDocument.Parse(r.Query["data"]).RootElement.GetProperty("content").GetString() ?? "")
+            .ToList();
 
     [Theory]
     [InlineData(true)]
     [InlineData(false)]
     public void Log_and_Warn_obey_the_output_switch_and_LogError_is_always_written_and_reported(bool output)
     {
-        GlobalSettings.IsOutput = output;
+        // A release device that is not marked for logging writes no diagnostics.
+        UseRelease(!output);
+        Assert.Equal(output, GlobalSettings.IsOutput);
         string error = Unique(" failed");
 
         LogHelper.Log("line {0}", 7);
@@ -48,7 +63,7 @@ public sealed class LogHelperTests : IDisposable
         Assert.Equal(output, log.GetLogMsg().Contains("line 7"));
         Assert.DoesNotContain("warned", log.GetLogMsg());
         Assert.Contains(error + " here", log.GetErrorMsg());
-        Assert.Single(http.Reports, report => report.StartsWith(error + " here\n"));
+        Assert.Single(Reports(), report => report.StartsWith(error + " here\n"));
     }
 
     [Theory]
@@ -58,12 +73,13 @@ public sealed class LogHelperTests : IDisposable
     [InlineData(1, false, 0)]
     public void Errors_are_reported_only_on_a_device_once_the_settings_are_loaded(int platform, bool loaded, int reports)
     {
-        DeviceHelper.RunPlatform = platform;
+        Start(platform);
         GlobalSettings.IsLoad = loaded;
+        string message = Unique("");
 
-        LogHelper.LogException(new InvalidOperationException(Unique("")));
+        LogHelper.LogException(new InvalidOperationException(message));
 
-        Assert.Equal(reports, http.Reports.Count);
+        Assert.Equal(reports, Reports().Count(report => report.Contains(message)));
     }
 
     [Fact]
@@ -77,8 +93,9 @@ public sealed class LogHelperTests : IDisposable
         LogHelper.LogException(shortError);
         LogHelper.LogException(shortError);
 
-        Assert.Single(http.Reports, report => report.StartsWith(longError));
-        Assert.Equal(2, http.Reports.Count(report => report.Contains(shortError.Message)));
+        List<string> reports = Reports();
+        Assert.Single(reports, report => report.StartsWith(longError));
+        Assert.Equal(2, reports.Count(report => report.Contains(shortError.Message)));
     }
 
     [Fact]
@@ -88,15 +105,21 @@ public sealed class LogHelperTests : IDisposable
 
         LogHelper.LogError(error);
 
-        Assert.Equal(error[..1800], Assert.Single(http.Reports));
+        Assert.Equal(error[..1800], Assert.Single(Reports(), report => report.StartsWith(error[..32])));
     }
 
     [Fact]
     public void Lines_from_a_worker_thread_reach_the_log_one_a_frame()
     {
+        string tag = Unique(" worker error ");
+        var logged = new List<string>();
+        Engine.Application.logMessageReceived += (message, _, type) =>
+        {
+            if (type == Engine.LogType.Error && message.StartsWith(tag)) logged.Add(message);
+        };
         var worker = new Thread(() =>
         {
-            for (int i = 0; i < 3; i++) LogHelper.AddError("worker error " + i);
+            for (int i = 0; i < 3; i++) LogHelper.AddError(tag + i);
             LogHelper.AddLog("worker line");
         });
         worker.Start();
@@ -105,12 +128,14 @@ public sealed class LogHelperTests : IDisposable
         for (int frame = 0; frame < 3; frame++)
         {
             IManager.Update();
-            Assert.Equal(frame + 1, http.Reports.Count);
+            Assert.Equal(frame + 1, logged.Count);
         }
         IManager.Update();
 
-        Assert.Equal(new[] { "worker error 0", "worker error 1", "worker error 2" }, http.Reports.Select(report => report.Split('\n')[0]));
+        Assert.Equal(new[] { tag + 0, tag + 1, tag + 2 }, logged);
         Assert.Contains("worker line", log.GetLogMsg());
+        // Reports travel side by side, so they may arrive in any order.
+        Assert.Equal(new[] { tag + 0, tag + 1, tag + 2 }, Reports().Where(r => r.StartsWith(tag)).Select(r => r.Split('\n')[0]).Order());
     }
 
     [Fact]

@@ -5,11 +5,13 @@ namespace CustomFramework.Tests.Core.Managers;
 [Collection(StaticStateCollection.Name)]
 public sealed class SlowManagerTests : IDisposable
 {
-    private readonly FrameworkStepper frames = new();
+    // A release device not marked for logging is the one place the output switch is off.
+    private readonly ClientSandbox frames = new(DeviceProfile.Android());
     private readonly List<string> errors = new();
 
     public SlowManagerTests()
     {
+        frames.Boot();
         Application.logMessageReceived += Record;
     }
 
@@ -31,7 +33,8 @@ public sealed class SlowManagerTests : IDisposable
     [InlineData(40, true, false)]
     public void Slow_Init_is_always_logged_and_slow_Inited_only_when_output_is_on(int milliseconds, bool output, bool initedLogged)
     {
-        GlobalSettings.IsOutput = output;
+        GlobalSettings.Instance!.Build!.devType = output ? DevType.Debug : DevType.Release;
+        Assert.Equal(output, GlobalSettings.IsOutput);
         ProbeSlow.During = () => frames.Clock.Advance(TimeSpan.FromMilliseconds(milliseconds));
 
         IManager.InitAll(new[] { typeof(ProbeSlow) });

@@ -8,7 +8,7 @@ public sealed class MainThreadQueueTests
     [Fact]
     public void The_start_up_component_drains_the_queue_every_frame_after_the_managers_update()
     {
-        using var frames = new FrameworkStepper();
+        using var frames = new ClientSandbox();
         frames.AddGameMain();
         frames.Step();
         var order = new List<string>();

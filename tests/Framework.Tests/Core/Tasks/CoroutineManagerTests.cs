@@ -6,7 +6,7 @@ namespace CustomFramework.Tests.Core.Tasks;
 [Collection(StaticStateCollection.Name)]
 public sealed class CoroutineManagerTests : IDisposable
 {
-    private readonly FrameworkStepper frames = new();
+    private readonly ClientSandbox frames = new();
 
     public void Dispose() => frames.Dispose();
 

@@ -3,7 +3,7 @@ namespace CustomFramework.Tests.Core.Timers;
 [Collection(StaticStateCollection.Name)]
 public sealed class TimeManagerFrameTests : IDisposable
 {
-    private readonly FrameworkStepper frames = new();
+    private readonly ClientSandbox frames = new();
     private readonly TimeManager clock;
 
     public TimeManagerFrameTests()
