@@ -10,18 +10,13 @@ namespace CustomFramework.Tests.Upgrade;
 /// </summary>
 public sealed class UpdateScreenFixture : IDisposable
 {
-    private readonly string resources = Directory.CreateTempSubdirectory("resources").FullName;
-    private readonly FrameStepper frames = new();
+    private readonly ClientSandbox frames = new(withResources: true);
     private readonly HttpManager http = new();
     private readonly AppUpgradeMgr upgrade = new();
 
     public UpdateScreenFixture(ChannelType channel = ChannelType.Official)
     {
-        string content = ContentRoot();
-        CopyFolder(Path.Combine(content, "prefabs"), resources);
-        CopyFolder(Path.Combine(content, "fonts"), Path.Combine(resources, "fonts"));
         CanvasSystem.Attach(Loop);
-        Resources.UseFolder(resources);
         http.InitInstance(http);
         upgrade.InitInstance(upgrade);
         GlobalSettings.Instance = new GlobalSettings { Build = new BuildSettings { channelType = channel } };
@@ -44,7 +39,7 @@ public sealed class UpdateScreenFixture : IDisposable
     public AppUpgradeView View => AppUpgradeView.Instance ?? throw new InvalidOperationException("The update screen did not register.");
     public AppUpgradeMgr Upgrade => upgrade;
 
-    public void Step() => frames.Step(TimeSpan.FromSeconds(1.0 / 64));
+    public void Step() => frames.Step(1f / 64);
 
     /// <summary>Presses and releases the mouse over the middle of a control.</summary>
     public void Click(Component control)
@@ -71,23 +66,6 @@ public sealed class UpdateScreenFixture : IDisposable
         upgrade.Dispose();
         GlobalSettings.Instance = null;
         IniHelper.cache.Clear();
-        Directory.Delete(resources, recursive: true);
-    }
-
-    private static string ContentRoot()
-    {
-        for (DirectoryInfo? dir = new(AppContext.BaseDirectory); dir is not null; dir = dir.Parent)
-            if (File.Exists(Path.Combine(dir.FullName, "CustomFramework.slnx"))) return Path.Combine(dir.FullName, "content");
-        throw new DirectoryNotFoundException("The repository root is not above the test binaries.");
-    }
-
-    private static void CopyFolder(string source, string target)
-    {
-        foreach (string file in Directory.EnumerateFiles(source, "*", SearchOption.AllDirectories))
-        {
-            string destination = Path.Combine(target, Path.GetRelativePath(source, file));
-            Directory.CreateDirectory(Path.GetDirectoryName(destination)!);
-            File.Copy(file, destination);
-        }
+        frames.Dispose();
     }
 }

@@ -32,9 +32,13 @@ public sealed class LogHelperTests : IDisposable
     private static void UseRelease(bool release) =>
         GlobalSettings.Instance!.Build!.devType = release ? DevType.Release : DevType.Debug;
 
-    /// <summary>Every report the backend holds once a report sent after them has arrived.</summary>
-    private List<string> Reports()
+    /// <summary>
+    /// Every report the backend holds once <paramref name="arrived"/> holds for them and a report sent after
+    /// them has arrived too, so that an extra report would show. Reports travel side by side, in any order.
+    /// </summary>
+    private List<string> Reports(Func<List<string>, bool>? arrived = null)
     {
+        if (arrived != null) client.RunUntil(() => arrived(Received()));
         client.Http.BugLogReport(Barrier);
         client.RunUntil(() => Received().Contains(Barrier));
         client.Frames(3);
@@ -63,7 +67,7 @@ public sealed class LogHelperTests : IDisposable
         Assert.Equal(output, log.GetLogMsg().Contains("line 7"));
         Assert.DoesNotContain("warned", log.GetLogMsg());
         Assert.Contains(error + " here", log.GetErrorMsg());
-        Assert.Single(Reports(), report => report.StartsWith(error + " here\n"));
+        Assert.Single(Reports(r => r.Any(report => report.StartsWith(error + " here\n"))), report => report.StartsWith(error + " here\n"));
     }
 
     [Theory]
@@ -79,7 +83,7 @@ public sealed class LogHelperTests : IDisposable
 
         LogHelper.LogException(new InvalidOperationException(message));
 
-        Assert.Equal(reports, Reports().Count(report => report.Contains(message)));
+        Assert.Equal(reports, Reports(r => r.Count(report => report.Contains(message)) >= reports).Count(report => report.Contains(message)));
     }
 
     [Fact]
@@ -93,7 +97,7 @@ public sealed class LogHelperTests : IDisposable
         LogHelper.LogException(shortError);
         LogHelper.LogException(shortError);
 
-        List<string> reports = Reports();
+        List<string> reports = Reports(r => r.Any(report => report.StartsWith(longError)) && r.Count(report => report.Contains(shortError.Message)) >= 2);
         Assert.Single(reports, report => report.StartsWith(longError));
         Assert.Equal(2, reports.Count(report => report.Contains(shortError.Message)));
     }
@@ -105,7 +109,7 @@ public sealed class LogHelperTests : IDisposable
 
         LogHelper.LogError(error);
 
-        Assert.Equal(error[..1800], Assert.Single(Reports(), report => report.StartsWith(error[..32])));
+        Assert.Equal(error[..1800], Assert.Single(Reports(r => r.Any(report => report.StartsWith(error[..32]))), report => report.StartsWith(error[..32])));
     }
 
     [Fact]
@@ -134,8 +138,8 @@ public sealed class LogHelperTests : IDisposable
 
         Assert.Equal(new[] { tag + 0, tag + 1, tag + 2 }, logged);
         Assert.Contains("worker line", log.GetLogMsg());
-        // Reports travel side by side, so they may arrive in any order.
-        Assert.Equal(new[] { tag + 0, tag + 1, tag + 2 }, Reports().Where(r => r.StartsWith(tag)).Select(r => r.Split('\n')[0]).Order());
+        Assert.Equal(new[] { tag + 0, tag + 1, tag + 2 },
+            Reports(r => r.Count(report => report.StartsWith(tag)) >= 3).Where(r => r.StartsWith(tag)).Select(r => r.Split('\n')[0]).Order());
     }
 
     [Fact]
