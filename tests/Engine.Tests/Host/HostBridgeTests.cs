@@ -46,6 +46,20 @@ public sealed class HostBridgeTests : IDisposable
     }
 
     [Fact]
+    public void The_frame_delivers_queued_answers_in_its_input_step_before_the_updates()
+    {
+        var frames = new FrameStepper();
+        var probe = new SceneObject("Probe").AddComponent<AnswerProbe>();
+        probe.Receiver = receiver;
+        HostBridge.SendMessage("Bridge", nameof(Receiver.OnAnswer), "one");
+
+        frames.Step(TimeSpan.FromSeconds(1f / 64f));
+
+        Assert.Equal(new[] { "one" }, receiver.Answers);
+        Assert.Equal(1, probe.AnswersSeenInUpdate);
+    }
+
+    [Fact]
     public void Answers_sent_while_dispatching_wait_for_the_next_dispatch()
     {
         receiver.Echo = true;
@@ -83,6 +97,14 @@ public sealed class HostBridgeTests : IDisposable
         object? activity = HostBridge.FindClass(HostBridge.EnginePlayerClass).GetStatic(HostBridge.CurrentActivityField);
         utils.CallStatic("Init", activity);
         Assert.Equal("1", utils.CallStatic("GetVersionCode"));
+    }
+
+    private sealed class AnswerProbe : Behaviour
+    {
+        public Receiver? Receiver { get; set; }
+        public int AnswersSeenInUpdate { get; private set; } = -1;
+
+        protected override void Update() => AnswersSeenInUpdate = Receiver?.Answers.Count ?? -1;
     }
 
     public sealed class Receiver
