@@ -136,4 +136,18 @@ public class MathToolsTests
         Near(new Vector3(1, 0, 0), MathTools.RotateForward(new Vector3(0, 0, 5), new Vector3(0, 90, 0)));
         Near(new Vector3(0, -1, 0), MathTools.RotateForward(Vector3.forward, new Vector3(90, 0, 0)));
     }
+
+    [Fact]
+    public void RandPointInRad_stays_in_the_fan_between_the_radii()
+    {
+        var position = new Vector3(5, 1, 5);
+        for (int i = 0; i < 200; i++)
+        {
+            Vector3 offset = MathTools.RandPointInRad(position, new Vector3(0, 0, 2), 60f, 4f, 2f) - position;
+
+            Assert.InRange(offset.magnitude, 2f - Tolerance, 4f + Tolerance);
+            Assert.Equal(0f, offset.y, Tolerance);
+            Assert.InRange(Vector3.Angle(offset, Vector3.forward), 0f, 30f + 1e-3f);
+        }
+    }
 }

@@ -91,6 +91,14 @@ public class MathTools
 
     public static float VectorScaleSize(Vector3 scale) => (scale.x + scale.y + scale.z) / 3f;
 
+    /// <summary>A random point in the horizontal fan of opening <paramref name="rad"/> degrees around <paramref name="forward"/>.</summary>
+    public static Vector3 RandPointInRad(Vector3 position, Vector3 forward, float rad, float radius, float minRadius)
+    {
+        float distance = RandomRange(minRadius, radius);
+        float yaw = RandomRange(-rad / 2f, rad / 2f);
+        return position + (Quaternion.Euler(0f, yaw, 0f) * forward).normalized * distance;
+    }
+
     public static Vector3 RotateForward(Vector3 forward, Vector3 euler) => (Quaternion.Euler(euler) * forward.normalized).normalized;
 
     /// <summary>Reads a number with an optional unit letter: "1.5K" is 1500, "3E" is 3e18.</summary>
@@ -155,6 +163,8 @@ public class MathTools
         else number = (MathF.Floor(scaled * 1000f) / 1000f).ToString("F3", Invariant);
         return number + _numberDic[group];
     }
+
+    private static float RandomRange(float min, float max) => min + (max - min) * Random.Shared.NextSingle();
 
     private static bool TryScientificExponent(string general, out int exponent)
     {
