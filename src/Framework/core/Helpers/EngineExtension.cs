@@ -1,9 +1,39 @@
+using Engine;
+
 namespace CustomFramework;
 
 /// <summary>Shortcuts on scene objects and on the file system.</summary>
 public static class EngineExtension
 {
     private static readonly char[] InvalidPathChars = Path.GetInvalidPathChars();
+
+    public static T GetOrAddComponent<T>(this SceneObject gameObject) where T : Component
+    {
+        T? component = gameObject.GetComponent<T>();
+        return component != null ? component : gameObject.AddComponent<T>();
+    }
+
+    /// <summary>Sets the object's own active flag only when it differs, sparing the enable and disable hooks.</summary>
+    public static void TrySetActive(this SceneObject? o, bool value)
+    {
+        if (o != null && o.activeSelf != value) o.SetActive(value);
+    }
+
+    /// <summary>The first transform named <paramref name="value"/> in the tree, depth first, <paramref name="source"/> itself first; <paramref name="source"/> when none is.</summary>
+    public static Transform DeepFind(this Transform source, string? value)
+    {
+        if (string.IsNullOrEmpty(value)) return source;
+        return FindInTree(source, value) ?? source;
+    }
+
+    /// <summary>Parents <paramref name="source"/> under the node of <paramref name="target"/> named <paramref name="value"/> with the given local placement.</summary>
+    public static void SetParentWithOffset(this Transform source, Transform target, string? value, Vector3 pos, Vector3 ro, Vector3 scale)
+    {
+        source.SetParent(DeepFind(target, value), false);
+        source.localPosition = pos;
+        source.localEulerAngles = ro;
+        source.localScale = scale;
+    }
 
     // The `refresh` parameters exist for callers written against the editor, which refreshes its
     // asset database there; the client has nothing to refresh.
@@ -78,6 +108,16 @@ public static class EngineExtension
         {
             CopyTree(dir, Path.Combine(saveDirPath, Path.GetFileName(dir)), overwrite);
         }
+    }
+
+    private static Transform? FindInTree(Transform node, string name)
+    {
+        if (node.name == name) return node;
+        foreach (Transform child in node)
+        {
+            if (FindInTree(child, name) is { } found) return found;
+        }
+        return null;
     }
 
     private static bool IsValidPath(string? path) => path != null && path.IndexOfAny(InvalidPathChars) < 0;

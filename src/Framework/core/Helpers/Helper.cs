@@ -76,6 +76,22 @@ public static class Helper
         catch (Exception e) { ReportFailure(e); }
     }
 
+    /// <summary>
+    /// Moves the whole tree of <paramref name="target"/>, inactive objects included, to <paramref name="layer"/>,
+    /// except the transforms its own <see cref="FixedLayer"/> lists.
+    /// </summary>
+    public static void BatchSetLayer(SceneObject? target, int layer)
+    {
+        if (target == null) return;
+        if (layer is < 0 or > 31)
+        {
+            LogHelper.LogError("BatchSetLayer({0}) of {1}: a layer is within 0-31", layer, target.name);
+            return;
+        }
+        List<Transform>? fixedTransforms = target.GetComponent<FixedLayer>()?.list;
+        SetLayerInTree(target.transform, layer, fixedTransforms);
+    }
+
     /// <summary>The parts between separators, empty parts left out; null for a null text.</summary>
     public static string[]? SplitString(string? param, char split) =>
         param?.Split(split, StringSplitOptions.RemoveEmptyEntries);
@@ -95,6 +111,12 @@ public static class Helper
         if (target == null || source == null) return;
         var comparer = EqualityComparer<T>.Default;
         source = Array.FindAll(source, item => !comparer.Equals(item, target));
+    }
+
+    private static void SetLayerInTree(Transform node, int layer, List<Transform>? fixedTransforms)
+    {
+        if (fixedTransforms == null || !fixedTransforms.Contains(node)) node.gameObject.layer = layer;
+        foreach (Transform child in node) SetLayerInTree(child, layer, fixedTransforms);
     }
 
     // The whole text, stack included: the message alone rarely tells which callback failed.

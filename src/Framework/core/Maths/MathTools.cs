@@ -91,6 +91,26 @@ public class MathTools
 
     public static float VectorScaleSize(Vector3 scale) => (scale.x + scale.y + scale.z) / 3f;
 
+    /// <summary>Smooth-damps each component towards the target over this frame's delta time, without a speed limit.</summary>
+    public static Vector3 SmoothDamp3(Vector3 current, Vector3 target, ref Vector3 vel, float smooth)
+    {
+        float dt = Time.deltaTime;
+        return new Vector3(
+            Mathf.SmoothDamp(current.x, target.x, ref vel.x, smooth, float.PositiveInfinity, dt),
+            Mathf.SmoothDamp(current.y, target.y, ref vel.y, smooth, float.PositiveInfinity, dt),
+            Mathf.SmoothDamp(current.z, target.z, ref vel.z, smooth, float.PositiveInfinity, dt));
+    }
+
+    /// <summary>As <see cref="SmoothDamp3"/> for Euler angles, each taking the shorter way across 0/360.</summary>
+    public static Vector3 SmoothAngleDamp3(Vector3 current, Vector3 target, ref Vector3 vel, float smooth)
+    {
+        float dt = Time.deltaTime;
+        return new Vector3(
+            Mathf.SmoothDampAngle(current.x, target.x, ref vel.x, smooth, float.PositiveInfinity, dt),
+            Mathf.SmoothDampAngle(current.y, target.y, ref vel.y, smooth, float.PositiveInfinity, dt),
+            Mathf.SmoothDampAngle(current.z, target.z, ref vel.z, smooth, float.PositiveInfinity, dt));
+    }
+
     /// <summary>A random point in the horizontal fan of opening <paramref name="rad"/> degrees around <paramref name="forward"/>.</summary>
     public static Vector3 RandPointInRad(Vector3 position, Vector3 forward, float rad, float radius, float minRadius)
     {
