@@ -5,20 +5,21 @@ namespace CustomFramework.Tests.Helpers;
 
 public class HelperTests
 {
-    private static readonly InvalidOperationException Failure = new("callback broke");
+    // Named, so that its frame shows only in the exception's own stack trace.
+    private static void Throw() => throw new InvalidOperationException("callback broke");
 
     public static TheoryData<string, Action> ThrowingCallbacks => new()
     {
-        { "0", () => Helper.SafeCallDelegateMethod(() => throw Failure) },
-        { "float", () => Helper.SafeCallDelegateMethod((float _) => throw Failure, 1f) },
-        { "Vector2", () => Helper.SafeCallDelegateMethod((Vector2 _) => throw Failure, Vector2.one) },
-        { "Vector3", () => Helper.SafeCallDelegateMethod((Vector3 _) => throw Failure, Vector3.one) },
-        { "1", () => Helper.SafeCallDelegateMethod((DelegateMethod1)(_ => throw Failure), null) },
-        { "bytes", () => Helper.SafeCallDelegateMethod((byte[] _) => throw Failure, [1]) },
-        { "ulong", () => Helper.SafeCallDelegateMethod((ulong _) => throw Failure, 5ul) },
-        { "2", () => Helper.SafeCallDelegateMethod((_, _) => throw Failure, 1, 2) },
-        { "3", () => Helper.SafeCallDelegateMethod((_, _, _) => throw Failure, 1, 2, 3) },
-        { "6", () => Helper.SafeCallDelegateMethod((_, _, _, _, _, _) => throw Failure, 1, 2, 3, 4, 5, 6) },
+        { "0", () => Helper.SafeCallDelegateMethod(() => Throw()) },
+        { "float", () => Helper.SafeCallDelegateMethod((float _) => Throw(), 1f) },
+        { "Vector2", () => Helper.SafeCallDelegateMethod((Vector2 _) => Throw(), Vector2.one) },
+        { "Vector3", () => Helper.SafeCallDelegateMethod((Vector3 _) => Throw(), Vector3.one) },
+        { "1", () => Helper.SafeCallDelegateMethod((DelegateMethod1)(_ => Throw()), null) },
+        { "bytes", () => Helper.SafeCallDelegateMethod((byte[] _) => Throw(), [1]) },
+        { "ulong", () => Helper.SafeCallDelegateMethod((ulong _) => Throw(), 5ul) },
+        { "2", () => Helper.SafeCallDelegateMethod((_, _) => Throw(), 1, 2) },
+        { "3", () => Helper.SafeCallDelegateMethod((_, _, _) => Throw(), 1, 2, 3) },
+        { "6", () => Helper.SafeCallDelegateMethod((_, _, _, _, _, _) => Throw(), 1, 2, 3, 4, 5, 6) },
     };
 
     [Theory]
@@ -29,7 +30,7 @@ public class HelperTests
 
         call();
 
-        Assert.True(log.Text.Contains("callback broke") && log.Text.Contains(" at "), kind + ": " + log.Text);
+        Assert.True(log.Text.Contains("callback broke") && log.Text.Contains("HelperTests.Throw"), kind + ": " + log.Text);
     }
 
     [Fact]
