@@ -22,6 +22,15 @@ public class SerializationTests
         Assert.Equal("""{"target":[1,2]}""", written);
     }
 
+    [Theory]
+    [InlineData("{}")]
+    [InlineData("""{"target": null}""")]
+    public void A_text_without_the_list_reads_as_empty(string json)
+    {
+        Assert.Empty(JsonTools.FromJson<Serialization<TextureSolution>>(json)!.ToList());
+        Assert.Empty(JsonTools.FromJson<Serialization<string, int>>("""{"keys": null}""")!.ToDictionary());
+    }
+
     [Fact]
     public void A_dictionary_travels_as_parallel_key_and_value_lists()
     {

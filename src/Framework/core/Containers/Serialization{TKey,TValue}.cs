@@ -29,6 +29,8 @@ public class Serialization<TKey, TValue> : IJsonOnSerializing, IJsonOnDeserializ
     /// <summary>Rebuilds the dictionary from the pairs both lists hold; a repeated key throws.</summary>
     public virtual void OnAfterDeserialize()
     {
+        keys ??= new List<TKey>();
+        values ??= new List<TValue>();
         int count = Math.Min(keys.Count, values.Count);
         target = new Dictionary<TKey, TValue>(count);
         for (int i = 0; i < count; i++) target.Add(keys[i], values[i]);

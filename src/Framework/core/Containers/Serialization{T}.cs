@@ -5,7 +5,8 @@ public class Serialization<T>
 {
     public List<T> target;
 
-    public Serialization(List<T> target) => this.target = target;
+    // A text without the member reads as an empty list.
+    public Serialization(List<T>? target) => this.target = target ?? new List<T>();
 
     public List<T> ToList() => target;
 }
