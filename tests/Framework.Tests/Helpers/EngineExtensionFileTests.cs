@@ -35,13 +35,15 @@ public class EngineExtensionFileTests : IDisposable
         Assert.Contains(" Create Path Exception", log.Text);
     }
 
-    [Fact]
-    public void Paths_with_invalid_characters_are_refused()
+    [Theory]
+    [InlineData(true)]
+    [InlineData(false)]
+    public void Paths_with_invalid_characters_are_refused(bool isMainThread)
     {
         using var log = new LogCapture();
 
-        Assert.False(EngineExtension.CreateDir(temp.Combine("bad\0name"), false, true));
-        Assert.False(EngineExtension.CreateFileParentDir(temp.Combine("bad\0dir", "f.txt"), false, true));
+        Assert.False(EngineExtension.CreateDir(temp.Combine("bad\0name"), false, isMainThread));
+        Assert.False(EngineExtension.CreateFileParentDir(temp.Combine("bad\0dir", "f.txt"), false, isMainThread));
 
         Assert.Contains(" CreateDir InvalidPath：", log.Text);
         Assert.Contains(" CreateFileParentDir InvalidPath：", log.Text);

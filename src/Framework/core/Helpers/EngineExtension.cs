@@ -53,7 +53,7 @@ public static class EngineExtension
     {
         if (!IsValidPath(path))
         {
-            LogHelper.LogError(" CreateDir InvalidPath：" + path);
+            ReportError(" CreateDir InvalidPath：" + path, isMainThread);
             return false;
         }
         if (Directory.Exists(path)) return true;
@@ -74,7 +74,7 @@ public static class EngineExtension
     {
         if (!IsValidPath(path))
         {
-            LogHelper.LogError(" CreateFileParentDir InvalidPath：" + path);
+            ReportError(" CreateFileParentDir InvalidPath：" + path, isMainThread);
             return false;
         }
         int end = path.LastIndexOfAny(['/', Path.DirectorySeparatorChar]);
@@ -122,6 +122,7 @@ public static class EngineExtension
 
     private static bool IsValidPath(string? path) => path != null && path.IndexOfAny(InvalidPathChars) < 0;
 
+    // Worker threads may only queue their errors for the main thread.
     private static void ReportError(string message, bool isMainThread)
     {
         if (isMainThread) LogHelper.LogError(message);
