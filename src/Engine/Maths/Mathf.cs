@@ -59,4 +59,11 @@ public static class Mathf
         }
         return output;
     }
+
+    /// <summary>As <see cref="SmoothDamp"/> for angles in degrees, taking the shorter way round.</summary>
+    public static float SmoothDampAngle(float current, float target, ref float velocity, float smoothTime, float maxSpeed, float deltaTime)
+    {
+        target = current + DeltaAngle(current, target);
+        return SmoothDamp(current, target, ref velocity, smoothTime, maxSpeed, deltaTime);
+    }
 }

@@ -1,6 +1,6 @@
 using CustomFramework;
 
-namespace Framework.Tests.bridge.net;
+namespace CustomFramework.Tests.bridge.net;
 
 public class CBytesBufferTests
 {

@@ -1,4 +1,4 @@
-namespace Framework.Tests.bridge.net;
+namespace CustomFramework.Tests.bridge.net;
 
 internal static class Hex
 {

@@ -1,7 +1,7 @@
 using System.Net;
 using System.Net.Sockets;
 
-namespace Framework.Tests.bridge.net;
+namespace CustomFramework.Tests.bridge.net;
 
 /// <summary>Loopback endpoints for connection tests: raw peers, closed ports and connects that never complete.</summary>
 internal static class Loopback

@@ -3,7 +3,7 @@ using System.Net.Sockets;
 using CustomFramework;
 using LocalServices.Game;
 
-namespace Framework.Tests.bridge.net;
+namespace CustomFramework.Tests.bridge.net;
 
 public sealed class NetConnectionTests : IDisposable
 {

@@ -1,7 +1,7 @@
 using CustomFramework;
 using LocalServices.Game;
 
-namespace Framework.Tests.bridge.net;
+namespace CustomFramework.Tests.bridge.net;
 
 public class NetDataPacketTests
 {

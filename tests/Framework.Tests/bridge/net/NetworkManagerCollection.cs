@@ -1,4 +1,4 @@
-namespace Framework.Tests.bridge.net;
+namespace CustomFramework.Tests.bridge.net;
 
 /// <summary>Tests that own the static network manager instance run one at a time.</summary>
 [CollectionDefinition(Name, DisableParallelization = true)]

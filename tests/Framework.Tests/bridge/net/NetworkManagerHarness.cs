@@ -1,6 +1,6 @@
 using CustomFramework;
 
-namespace Framework.Tests.bridge.net;
+namespace CustomFramework.Tests.bridge.net;
 
 /// <summary>A running network manager as the client has it, with what the main thread would do around it.</summary>
 internal sealed class NetworkManagerHarness : IDisposable

@@ -2,7 +2,7 @@ using System.Net.Sockets;
 using CustomFramework;
 using LocalServices.Game;
 
-namespace Framework.Tests.bridge.net;
+namespace CustomFramework.Tests.bridge.net;
 
 /// <summary>Peers that misbehave must cost only their own connection, never the thread or the others.</summary>
 [Collection(NetworkManagerCollection.Name)]

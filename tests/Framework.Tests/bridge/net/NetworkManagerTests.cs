@@ -2,7 +2,7 @@ using System.Buffers.Binary;
 using CustomFramework;
 using LocalServices.Game;
 
-namespace Framework.Tests.bridge.net;
+namespace CustomFramework.Tests.bridge.net;
 
 [Collection(NetworkManagerCollection.Name)]
 public sealed class NetworkManagerTests : IDisposable

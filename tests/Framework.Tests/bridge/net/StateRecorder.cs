@@ -1,6 +1,6 @@
 using CustomFramework;
 
-namespace Framework.Tests.bridge.net;
+namespace CustomFramework.Tests.bridge.net;
 
 /// <summary>A connection-state listener that keeps every report it hears.</summary>
 internal sealed class StateRecorder
