@@ -138,7 +138,16 @@ internal sealed class Metatables
         state.SetField(meta, "__index");
         SetFunction(state, meta, "__newindex", s => SetMember(s, binding));
         foreach (var (method, group) in binding.OperatorMethods)
-            SetFunction(state, meta, TypeBinding.Operators[method], s => group.Invoke(_host, s, 1, null));
+        {
+            string metamethod = TypeBinding.Operators[method];
+            // Lua hands a unary operator its operand twice.
+            int operands = metamethod == "__unm" ? 1 : 2;
+            SetFunction(state, meta, metamethod, s =>
+            {
+                s.SetTop(operands);
+                return group.Invoke(_host, s, 1, null);
+            });
+        }
         var equality = binding.Type.GetMethod("op_Equality", BindingFlags.Public | BindingFlags.Static, [binding.Type, binding.Type]);
         SetFunction(state, meta, "__eq", s =>
         {
@@ -211,7 +220,14 @@ internal sealed class Metatables
     private int SetStatic(Lua state, TypeBinding binding, string name)
     {
         string key = state.ToString(2, false) ?? "";
-        if (!binding.StaticMembers.TryGetValue(key, out var member) || !TypeBinding.CanWrite(member))
+        if (!binding.StaticMembers.TryGetValue(key, out var member))
+        {
+            // Lua code may extend a class table with functions of its own.
+            state.SetTop(3);
+            state.RawSet(1);
+            return 0;
+        }
+        if (!TypeBinding.CanWrite(member))
             throw new ScriptError($"'{key}' is not a writable static member of {name}");
         TypeBinding.SetValue(member, null, Argument(state, 3, TypeBinding.ValueType(member), key));
         return 0;
