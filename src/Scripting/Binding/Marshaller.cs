@@ -74,7 +74,7 @@ internal sealed class Marshaller(LuaHost host)
             case LuaType.Number:
                 if (!state.IsInteger(index)) return state.ToNumber(index);
                 long n = state.ToInteger(index);
-                return n is >= int.MinValue and <= int.MaxValue ? (int)n : n;
+                return n is >= int.MinValue and <= int.MaxValue ? (object)(int)n : n;
             case LuaType.String: return state.ToString(index, false);
             case LuaType.Table: return new LuaTable(host, state, index);
             case LuaType.Function: return new LuaFunction(host, state, index);

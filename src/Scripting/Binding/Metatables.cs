@@ -287,6 +287,8 @@ internal sealed class Metatables
 
     private int Collect(IntPtr luaState)
     {
+        // Closing the state collects everything; the registry is cleared with it.
+        if (_host.IsDisposed) return 0;
         try
         {
             var state = Lua.FromIntPtr(luaState);

@@ -10,6 +10,7 @@ public sealed class LuaFunction : LuaReference
     /// <summary>Calls the function; answers all its results. A Lua error throws <see cref="LuaScriptException"/>.</summary>
     public object?[] Call(params object?[] arguments)
     {
+        CheckValid();
         var state = Host.State;
         int top = state.GetTop();
         try
@@ -32,6 +33,7 @@ public sealed class LuaFunction : LuaReference
     /// <summary>Calls the function and converts its first result to <paramref name="returnType"/>.</summary>
     internal object? Invoke(object?[] arguments, Type returnType)
     {
+        CheckValid();
         var state = Host.State;
         int top = state.GetTop();
         try

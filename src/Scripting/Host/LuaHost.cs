@@ -96,13 +96,14 @@ public sealed class LuaHost : IDisposable
     /// </summary>
     public void Register(Type type, string? name = null)
     {
-        ObjectDisposedException.ThrowIf(IsDisposed, this);
+        CheckOpen();
         Metatables.Register(State, type, name ?? type.Name);
     }
 
     /// <summary>Lets require find modules below <paramref name="folder"/> (dots in a module name are folders).</summary>
     public void AddSearchPath(string folder)
     {
+        CheckOpen();
         string root = Path.GetFullPath(folder).Replace('\\', '/').TrimEnd('/');
         var package = (LuaTable)GetGlobal("package")!;
         package["path"] = $"{root}/?.lua;{root}/?/init.lua;{package["path"]}";
@@ -111,6 +112,7 @@ public sealed class LuaHost : IDisposable
     /// <summary>Runs a chunk of code; answers its results. The stack is left as it was.</summary>
     public object?[] DoString(string code, string chunkName = "=chunk")
     {
+        CheckOpen();
         int top = State.GetTop();
         var status = State.LoadString(code, chunkName);
         return RunLoaded(status, top);
@@ -119,6 +121,7 @@ public sealed class LuaHost : IDisposable
     /// <summary>Runs a file with Lua's own loader; answers its results. The stack is left as it was.</summary>
     public object?[] DoFile(string path)
     {
+        CheckOpen();
         int top = State.GetTop();
         var status = State.LoadFile(path);
         return RunLoaded(status, top);
@@ -127,6 +130,7 @@ public sealed class LuaHost : IDisposable
     /// <summary>The global function <paramref name="name"/>; a missing one is logged and answers null.</summary>
     public LuaFunction? GetFunction(string name)
     {
+        CheckOpen();
         int top = State.GetTop();
         try
         {
@@ -149,6 +153,7 @@ public sealed class LuaHost : IDisposable
 
     public object? GetGlobal(string name)
     {
+        CheckOpen();
         int top = State.GetTop();
         State.GetGlobal(name);
         object? value = Marshaller.ToObject(State, -1);
@@ -158,12 +163,14 @@ public sealed class LuaHost : IDisposable
 
     public void SetGlobal(string name, object? value)
     {
+        CheckOpen();
         Marshaller.Push(State, value);
         State.SetGlobal(name);
     }
 
     public LuaTable NewTable()
     {
+        CheckOpen();
         State.NewTable();
         var table = new LuaTable(this, State, -1);
         State.Pop(1);
@@ -173,6 +180,7 @@ public sealed class LuaHost : IDisposable
     /// <summary>Opens a module of host functions as the global <paramref name="name"/> and for require.</summary>
     public LuaTable RegisterModule(string name, IEnumerable<KeyValuePair<string, HostFunction>> functions)
     {
+        CheckOpen();
         int top = State.GetTop();
         State.NewTable();
         foreach (var (functionName, function) in functions)
@@ -233,6 +241,7 @@ public sealed class LuaHost : IDisposable
     /// </summary>
     public bool Update(float deltaTime, float unscaledDeltaTime, out string? error)
     {
+        CheckOpen();
         ReleaseQueued();
         int top = State.GetTop();
         error = null;
@@ -251,6 +260,7 @@ public sealed class LuaHost : IDisposable
     /// <summary>One incremental step of Lua's collector; also frees references the host dropped.</summary>
     public void Collect()
     {
+        CheckOpen();
         ReleaseQueued();
         State.GarbageCollector(LuaGC.Step, 0);
     }
@@ -258,12 +268,20 @@ public sealed class LuaHost : IDisposable
     /// <summary>One full collection cycle.</summary>
     public void FullCollect()
     {
+        CheckOpen();
         ReleaseQueued();
         State.GarbageCollector(LuaGC.Collect, 0);
     }
 
     /// <summary>Memory in use by Lua, in kilobytes.</summary>
-    public int MemoryKB => State.GarbageCollector(LuaGC.Count, 0);
+    public int MemoryKB
+    {
+        get
+        {
+            CheckOpen();
+            return State.GarbageCollector(LuaGC.Count, 0);
+        }
+    }
 
     /// <summary>The host objects that Lua values refer to now.</summary>
     public IReadOnlyList<object> ReferencedObjects() => Objects.Snapshot();
@@ -274,13 +292,15 @@ public sealed class LuaHost : IDisposable
     public void Dispose()
     {
         if (IsDisposed) return;
-        State.Dispose();
         IsDisposed = true;
+        State.Dispose();
         Objects.Clear();
         Delegates.Clear();
         _pinned.Clear();
         _released.Clear();
     }
+
+    private void CheckOpen() => ObjectDisposedException.ThrowIf(IsDisposed, this);
 
     internal void ReleaseReference(int reference)
     {

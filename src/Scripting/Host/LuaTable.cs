@@ -24,7 +24,8 @@ public sealed class LuaTable : LuaReference
     {
         get
         {
-            var state = Host.State;
+            CheckValid();
+        var state = Host.State;
             int top = state.GetTop();
             PushTo(state);
             long length = state.RawLen(-1);
@@ -36,6 +37,7 @@ public sealed class LuaTable : LuaReference
     /// <summary>The string keys of the table, in Lua's traversal order.</summary>
     public IReadOnlyList<string> StringKeys()
     {
+        CheckValid();
         var state = Host.State;
         int top = state.GetTop();
         var keys = new List<string>();
@@ -52,6 +54,7 @@ public sealed class LuaTable : LuaReference
 
     private object? Get(object key)
     {
+        CheckValid();
         var state = Host.State;
         int top = state.GetTop();
         try
@@ -69,6 +72,7 @@ public sealed class LuaTable : LuaReference
 
     private void Set(object key, object? value)
     {
+        CheckValid();
         var state = Host.State;
         int top = state.GetTop();
         try
