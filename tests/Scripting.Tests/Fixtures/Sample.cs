@@ -33,7 +33,8 @@ public sealed class SampleManager
     public static string Join(string separator, params object[] values) => string.Join(separator, values);
     public static int Optional(int a, int b = 10) => a + b;
 
-    public static byte[] Echo(byte[] data) => data;
+    public static byte[]? LastEcho;
+    public static byte[] Echo(byte[] data) => LastEcho = data;
     public static int Length(byte[] data) => data.Length;
     public static Mood Worse(Mood mood) => mood == Mood.Calm ? Mood.Angry : mood;
 
