@@ -11,7 +11,7 @@ public sealed class LuaFunction : LuaReference
     public object?[] Call(params object?[] arguments)
     {
         CheckValid();
-        var state = Host.State;
+        var state = Host.ActiveState;
         int top = state.GetTop();
         try
         {
@@ -34,7 +34,7 @@ public sealed class LuaFunction : LuaReference
     internal object? Invoke(object?[] arguments, Type returnType)
     {
         CheckValid();
-        var state = Host.State;
+        var state = Host.ActiveState;
         int top = state.GetTop();
         try
         {

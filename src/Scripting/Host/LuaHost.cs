@@ -57,6 +57,9 @@ public sealed class LuaHost : IDisposable
     private readonly int _wrapper;
     private readonly int _traceback;
 
+    // The thread running the host function in progress, when it is a coroutine.
+    private Lua? _active;
+
     public LuaHost()
     {
         State = new Lua(openLibs: true) { Encoding = Encoding.UTF8 };
@@ -81,6 +84,11 @@ public sealed class LuaHost : IDisposable
     public Lua State { get; }
 
     public bool IsDisposed { get; private set; }
+
+    /// <summary>
+    /// The state host calls into Lua run on: the coroutine whose host function is running, else the main state.
+    /// </summary>
+    internal Lua ActiveState => _active ?? State;
 
     internal ObjectRegistry Objects { get; }
     internal Marshaller Marshaller { get; }
@@ -339,9 +347,11 @@ public sealed class LuaHost : IDisposable
         return function;
     }
 
-    private static int Run(IntPtr luaState, HostFunction function)
+    private int Run(IntPtr luaState, HostFunction function)
     {
         var state = Lua.FromIntPtr(luaState);
+        var caller = _active;
+        _active = state;
         try
         {
             return function(state);
@@ -355,6 +365,10 @@ public sealed class LuaHost : IDisposable
             state.PushLightUserData(ErrorMarker);
             state.PushString(message);
             return 2;
+        }
+        finally
+        {
+            _active = caller;
         }
     }
 }

@@ -25,7 +25,7 @@ public sealed class LuaTable : LuaReference
         get
         {
             CheckValid();
-        var state = Host.State;
+        var state = Host.ActiveState;
             int top = state.GetTop();
             PushTo(state);
             long length = state.RawLen(-1);
@@ -38,7 +38,7 @@ public sealed class LuaTable : LuaReference
     public IReadOnlyList<string> StringKeys()
     {
         CheckValid();
-        var state = Host.State;
+        var state = Host.ActiveState;
         int top = state.GetTop();
         var keys = new List<string>();
         PushTo(state);
@@ -55,7 +55,7 @@ public sealed class LuaTable : LuaReference
     private object? Get(object key)
     {
         CheckValid();
-        var state = Host.State;
+        var state = Host.ActiveState;
         int top = state.GetTop();
         try
         {
@@ -73,7 +73,7 @@ public sealed class LuaTable : LuaReference
     private void Set(object key, object? value)
     {
         CheckValid();
-        var state = Host.State;
+        var state = Host.ActiveState;
         int top = state.GetTop();
         try
         {
