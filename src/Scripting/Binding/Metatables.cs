@@ -52,6 +52,12 @@ internal sealed class Metatables
         if (_registered.ContainsKey(type)) throw new InvalidOperationException(type.FullName + " is registered already");
         var binding = new TypeBinding(type);
         _registered[type] = binding;
+        // Objects of this type or below pushed from now on get its members.
+        foreach (var pushed in _metatables.Keys.Where(type.IsAssignableFrom).ToList())
+        {
+            state.Unref(LuaRegistry.Index, _metatables[pushed]);
+            _metatables.Remove(pushed);
+        }
         int top = state.GetTop();
         state.NewTable();
         int table = state.GetTop();

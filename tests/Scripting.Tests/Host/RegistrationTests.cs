@@ -102,6 +102,15 @@ public class RegistrationTests
     }
 
     [Fact]
+    public void Objects_pushed_before_their_type_is_registered_open_up_after()
+    {
+        using var host = Create();
+        host.DoString("early = SampleManager.MakeHidden()");
+        host.Register(typeof(Hidden));
+        Assert.Equal("not for scripts", host.DoString("return SampleManager.MakeHidden().Password")[0]);
+    }
+
+    [Fact]
     public void Registering_a_type_twice_is_refused()
     {
         using var host = Create();
