@@ -57,7 +57,7 @@ public sealed class LuaHost : IDisposable
     private readonly int _wrapper;
     private readonly int _traceback;
 
-    // The thread running the host function in progress, when it is a coroutine.
+    // The thread (main state or coroutine) whose host function is running now.
     private Lua? _active;
 
     public LuaHost()
