@@ -1,3 +1,5 @@
+using System.Reflection;
+
 namespace CustomFramework;
 
 /// <summary>Base of every long-lived service: one instance per class, kept in one ordered registry.</summary>
@@ -5,6 +7,8 @@ namespace CustomFramework;
 [IWrapPriority(true)]
 public abstract class IManager
 {
+    private const float SlowStepSeconds = 0.05f;
+
     private static readonly List<IManager> list = new();
 
     internal static IReadOnlyList<IManager> Registered => list;
@@ -21,30 +25,80 @@ public abstract class IManager
     public static void Register(IManager instance) => list.Add(instance);
 
     public static void Remove(IManager instance) => list.Remove(instance);
-}
 
-/// <summary>Typed manager base: gives each manager class its static <see cref="Instance"/>.</summary>
-public abstract class IManager<T> : IManager where T : IManager<T>
-{
-    public static T? Instance { get; private set; }
+    /// <summary>Creates every manager, highest priority first; equal priorities keep declaration order.</summary>
+    public static void InitAll() => InitAll(ManagerTable.Declared);
 
-    public override void Init() { }
-    public override void Inited() { }
-    public override void OnUpdate() { }
-    public override void OnLateUpdate() { }
-    public override void OnApplicationPause(bool value) { }
-    public override void OnApplicationQuit() { }
-
-    public override void Dispose()
+    internal static void InitAll(IEnumerable<Type> declared)
     {
-        if (Instance != null) Remove(Instance);
-        Instance = null;
+        // OrderByDescending is a stable sort, which is what keeps the declaration order for ties.
+        var ordered = declared
+            .Select(type => (type, priority: GetPriority(type)))
+            .Where(entry => entry.priority > 0)
+            .OrderByDescending(entry => entry.priority);
+
+        foreach (var (type, _) in ordered)
+        {
+            var instance = (IManager)Activator.CreateInstance(type)!;
+            instance.InitInstance(instance);
+        }
     }
 
-    public override void InitInstance(IManager instance)
+    public static void InitedAll()
     {
-        Instance = (T)instance;
-        Register(Instance);
-        Instance.Init();
+        for (int index = 0; index < list.Count; index++)
+        {
+            var manager = list[index];
+            if (manager == null) continue;
+
+            float start = TimeManager.RealTimeSinceStartup;
+            manager.Inited();
+            if (IsSlow(start) && GlobalSettings.IsOutput)
+                LogHelper.LogError(" Inited Manager [{0}] cost more than 50 ms", manager.GetType().Name);
+        }
     }
+
+    // The passes re-read the count on every step and have no guard: a throwing hook ends the pass.
+    public static void Update()
+    {
+        for (int index = 0; index < list.Count; index++) list[index].OnUpdate();
+    }
+
+    public static void LateUpdate()
+    {
+        for (int index = 0; index < list.Count; index++) list[index].OnLateUpdate();
+    }
+
+    public static void ApplicationPause(bool value)
+    {
+        for (int index = 0; index < list.Count; index++) list[index].OnApplicationPause(value);
+    }
+
+    public static void ApplicationQuit()
+    {
+        for (int index = 0; index < list.Count; index++) list[index].OnApplicationQuit();
+    }
+
+    /// <summary>Disposes the managers last registered first, then empties the registry.</summary>
+    public static void DisposeAll()
+    {
+        for (int index = list.Count - 1; index >= 0; index--)
+        {
+            // A Dispose may take more than its own entry with it.
+            if (index < list.Count) list[index].Dispose();
+        }
+        list.Clear();
+    }
+
+    public static int GetPriority(Type type) =>
+        type.GetCustomAttribute<ManagerPriority>(inherit: true)?.priority ?? 0;
+
+    public static bool IsGenerateWrap(Type type)
+    {
+        if (!typeof(IManager).IsAssignableFrom(type)) return true;
+        return type.GetCustomAttribute<IWrapPriority>(inherit: true)?.priority ?? true;
+    }
+
+    /// <summary>Whether more than 50 ms of real time passed since <paramref name="start"/>.</summary>
+    internal static bool IsSlow(float start) => TimeManager.RealTimeSinceStartup - start > SlowStepSeconds;
 }

@@ -1,0 +1,37 @@
+namespace ContentBuilder;
+
+/// <summary>Where each kind of content lies in the sources and in the application package.</summary>
+public static class PackageLayout
+{
+    // Sources, relative to the content folder.
+    public const string SettingsSourceFolder = "settings";
+    public const string IniSourceFile = "settings/st.ini";
+    public const string VersionSourceFile = "settings/version.json";
+    public const string HttpPrefixSourceFile = "settings/text.txt";
+    public const string KeysSourceFile = "settings/keys.json";
+    public const string LuaSourceFolder = "lua";
+    public const string FontsSourceFolder = "fonts";
+    public const string PrefabsSourceFolder = "prefabs";
+
+    // Package, relative to the package root.
+    public const string StreamingAssetsFolder = "StreamingAssets";
+    public const string ResourcesFolder = "Resources";
+    public const string IniFileName = "st_kav_vorn9_ini.ini";
+    public const string VersionFile = "Version/APKversion.inf";
+    public const string HttpPrefixFileName = "text.txt";
+    /// <summary>The keys the deployment shares with its backend; read once at start-up.</summary>
+    public const string KeysFileName = "keys.json";
+    /// <summary>The desktop player reads bundles and scripts from here.</summary>
+    public const string DesktopPlayerFolder = "Common";
+    public const string RuntimeScriptsFolder = "Common/RuntimeEncrypt";
+    public const string BundlesFolder = "Common/BundleAssets";
+
+    /// <summary>The four settings groups: readable source name and packaged file name.</summary>
+    public static readonly (string Source, string Packaged)[] SettingsFiles =
+    {
+        ("connection.json", "gbs_kav_vorn9_c.json"),
+        ("launcher.json", "gbs_kav_vorn9_l.json"),
+        ("game.json", "gbs_kav_vorn9_g.json"),
+        ("build.json", "gbs_kav_vorn9_b.json"),
+    };
+}

@@ -1,0 +1,24 @@
+using Raylib_cs;
+using static Raylib_cs.Raylib;
+
+namespace Engine.Raylib.Devices;
+
+/// <summary>Reads the window's mouse, keyboard and size into the engine, once a frame.</summary>
+internal static class WindowInput
+{
+    private static readonly MouseButton[] Buttons = [MouseButton.Left, MouseButton.Right, MouseButton.Middle];
+
+    public static void Poll()
+    {
+        int width = GetScreenWidth(), height = GetScreenHeight();
+        if (width != Screen.width || height != Screen.height) Screen.SetResolution(width, height);
+
+        // raylib measures from the top-left; the engine's screen space is bottom-left, Y up.
+        System.Numerics.Vector2 mouse = GetMousePosition();
+        InputFeed.SetMousePosition(new Vector2(mouse.X, height - mouse.Y));
+        for (int i = 0; i < Buttons.Length; i++) InputFeed.SetMouseButton(i, IsMouseButtonDown(Buttons[i]));
+        System.Numerics.Vector2 wheel = GetMouseWheelMoveV();
+        if (wheel != System.Numerics.Vector2.Zero) InputFeed.AddScroll(new Vector2(wheel.X, wheel.Y));
+        foreach (var (key, raylibKey) in KeyMap.Keys) InputFeed.SetKey(key, IsKeyDown(raylibKey));
+    }
+}

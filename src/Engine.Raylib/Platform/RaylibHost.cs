@@ -1,0 +1,93 @@
+using Engine.Raylib.Gui;
+using Engine.Raylib.Devices;
+using Engine.Raylib.UI;
+using Raylib_cs;
+using static Raylib_cs.Raylib;
+
+namespace Engine.Raylib.Platform;
+
+/// <summary>
+/// Runs the frame loop in a resizable window: feeds input, clears the frame, draws the GUI pass,
+/// pauses on focus loss or minimise, quits on close, and keeps to the target frame rate.
+/// </summary>
+public sealed class RaylibHost(WindowSettings settings) : IGameHost
+{
+    private const string NoWindow = "Cannot open a window: no display. Run with --headless, or under xvfb-run.";
+
+    private static readonly Raylib_cs.Color Background = new(24, 26, 32, 255);
+
+    private readonly FocusTracker focus = new();
+    private int appliedFrameRate = int.MinValue;
+
+    public IClock Clock { get; } = new SystemClock();
+
+    public void Run(EngineLoop loop, int? frameLimit)
+    {
+        if (!DisplayCheck.IsAvailable) throw new HostStartException(NoWindow);
+        SetTraceLogLevel(TraceLogLevel.Warning);
+        SetConfigFlags(ConfigFlags.ResizableWindow);
+        InitWindow(settings.Width, settings.Height, settings.Title);
+        if (!IsWindowReady()) throw new HostStartException(NoWindow);
+        // Escape belongs to the game, not to closing the window.
+        SetExitKey(KeyboardKey.Null);
+        try
+        {
+            // Fonts are GPU textures: they go before the window does.
+            using var text = new GuiTextRenderer(settings.PrimaryFontFile, settings.FallbackFontFile);
+            using var canvases = new CanvasRenderer();
+            canvases.Attach(loop);
+            RunFrames(loop, frameLimit, new GuiRenderer(text), canvases);
+            loop.Shutdown();
+        }
+        finally
+        {
+            CloseWindow();
+        }
+    }
+
+    private void RunFrames(EngineLoop loop, int? frameLimit, GuiRenderer gui, CanvasRenderer canvases)
+    {
+        int frames = 0;
+        while (!WindowShouldClose())
+        {
+            ApplyFrameRate();
+            WindowInput.Poll();
+            loop.SetPaused(focus.IsPaused);
+            BeginFrame();
+            // Inside the drawing frame, so the camera and canvas passes draw into it.
+            if (loop.ShouldRunFrames)
+            {
+                loop.RunFrame();
+                frames++;
+            }
+            bool last = loop.IsQuitRequested || frames >= frameLimit;
+            if (!canvases.DrewLastFrame && GUI.DrawCommands.Count == 0) gui.DrawTitle(settings.Title);
+            Present(gui, capture: last);
+            if (last) return;
+        }
+        // Closed by the user: the last frame's GUI is drawn again to be saved.
+        BeginFrame();
+        Present(gui, capture: true);
+    }
+
+    private static void BeginFrame()
+    {
+        BeginDrawing();
+        ClearBackground(Background);
+    }
+
+    private void Present(GuiRenderer gui, bool capture)
+    {
+        gui.Draw(GUI.DrawCommands);
+        if (capture && settings.ScreenshotFile is { } file) ScreenCapture.Save(file);
+        EndDrawing();
+    }
+
+    private void ApplyFrameRate()
+    {
+        int rate = Application.targetFrameRate;
+        if (rate == appliedFrameRate) return;
+        SetTargetFPS(Math.Max(rate, 0));
+        appliedFrameRate = rate;
+    }
+}

@@ -1,0 +1,82 @@
+using System.Text.Json;
+using Engine.Rendering;
+using Engine.UI;
+
+namespace Engine;
+
+/// <summary>
+/// Loads packaged resources by path from one root folder: "ui/view" is "&lt;root&gt;/ui/view.json"
+/// for a prefab, ".png" for a texture or sprite, ".json" (a list of faces) or ".ttf" for a font.
+/// Loaded resources are kept, so loading a path again gives the same object.
+/// </summary>
+public sealed class ResourceLoader
+{
+    private readonly string root;
+    private readonly Dictionary<(Type, string), object?> loaded = [];
+
+    public ResourceLoader(string rootFolder)
+    {
+        root = Path.GetFullPath(rootFolder);
+    }
+
+    public string RootFolder => root;
+
+    /// <summary>The resource, or null when it is missing or cannot be read (the reason is logged).</summary>
+    public T? Load<T>(string path) where T : class => Load(path, typeof(T)) as T;
+
+    public object? Load(string path, Type type)
+    {
+        if (loaded.TryGetValue((type, path), out object? known)) return known;
+        object? resource = null;
+        try
+        {
+            resource = Read(path, type);
+        }
+        catch (Exception e) when (e is IOException or InvalidDataException or PrefabFormatException or JsonException or UnauthorizedAccessException)
+        {
+            Debug.LogError($"Resource {path} ({type.Name}) cannot be loaded: {e.Message}");
+        }
+        // Missing resources are not kept: content can arrive later.
+        if (resource is not null) loaded[(type, path)] = resource;
+        return resource;
+    }
+
+    /// <summary>The file for a resource path and extension, or null when it is not there.</summary>
+    /// <exception cref="InvalidDataException">The path leaves the root folder.</exception>
+    public string? FindFile(string path, string extension)
+    {
+        if (string.IsNullOrWhiteSpace(path) || Path.IsPathRooted(path))
+            throw new InvalidDataException($"\"{path}\" is not a relative resource path.");
+        string full = Path.GetFullPath(Path.Combine(root, path + extension));
+        if (!full.StartsWith(root + Path.DirectorySeparatorChar, StringComparison.Ordinal))
+            throw new InvalidDataException($"\"{path}\" points outside the resource folder.");
+        return File.Exists(full) ? full : null;
+    }
+
+    private object? Read(string path, Type type)
+    {
+        if (type == typeof(SceneObject) || type == typeof(object))
+            return FindFile(path, ".json") is { } prefab ? PrefabReader.Read(path, File.ReadAllText(prefab), this) : null;
+        if (type == typeof(Texture2D))
+            return FindFile(path, ".png") is { } png ? Texture2D.LoadPng(png) : null;
+        if (type == typeof(Sprite))
+            return Load<Texture2D>(path) is { } texture ? Sprite.Create(texture) : null;
+        if (type == typeof(Font))
+            return ReadFont(path);
+        throw new InvalidDataException($"{type.Name} is not a resource type.");
+    }
+
+    private Font? ReadFont(string path)
+    {
+        if (FindFile(path, ".ttf") is { } ttf) return new Font(Path.GetFileName(path), [FontFace.Load(ttf)]);
+        if (FindFile(path, ".json") is not { } description) return null;
+        FontDescription? font = JsonSerializer.Deserialize<FontDescription>(File.ReadAllText(description));
+        if (font?.faces is not { Length: > 0 } faces) throw new InvalidDataException("A font description lists its faces under \"faces\".");
+        var loadedFaces = new List<FontFace>();
+        foreach (string face in faces)
+            loadedFaces.Add(FontFace.Load(FindFile(face, ".ttf") ?? throw new FileNotFoundException($"Font face {face}.ttf is missing.")));
+        return new Font(Path.GetFileName(path), loadedFaces);
+    }
+
+    private sealed record FontDescription(string[]? faces);
+}

@@ -1,0 +1,19 @@
+namespace Engine;
+
+/// <summary>
+/// The packaged resources of the running application. The client points it at the package's
+/// resource folder at start; prefabs load as inert templates to pass to <see cref="Object.Instantiate{T}(T)"/>.
+/// </summary>
+public static class Resources
+{
+    private static ResourceLoader? loader;
+
+    public static ResourceLoader Loader => loader ?? throw new InvalidOperationException("Resources has no folder yet; call Resources.UseFolder first.");
+
+    public static void UseFolder(string rootFolder) => loader = new ResourceLoader(rootFolder);
+
+    /// <summary>A prefab template, or null when there is none at the path.</summary>
+    public static SceneObject? Load(string path) => Loader.Load<SceneObject>(path);
+
+    public static T? Load<T>(string path) where T : class => Loader.Load<T>(path);
+}

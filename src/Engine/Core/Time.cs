@@ -1,0 +1,51 @@
+namespace Engine;
+
+/// <summary>Frame timing. Values are sampled once at the start of each frame, except <see cref="realtimeSinceStartup"/>.</summary>
+public static class Time
+{
+    private static IClock clock = new SystemClock();
+    private static TimeSpan lastFrameStart;
+    private static float scale = 1f;
+
+    /// <summary>Scaled seconds since the previous frame.</summary>
+    public static float deltaTime { get; private set; }
+
+    public static float unscaledDeltaTime { get; private set; }
+
+    /// <summary>Scaled seconds since start, at the start of this frame.</summary>
+    public static float time { get; private set; }
+
+    public static float unscaledTime { get; private set; }
+
+    /// <summary>Real seconds since start, read live from the clock.</summary>
+    public static float realtimeSinceStartup => (float)clock.Elapsed.TotalSeconds;
+
+    /// <summary>Frames started so far; 1 during the first frame.</summary>
+    public static int frameCount { get; private set; }
+
+    public static float timeScale
+    {
+        get => scale;
+        set => scale = value >= 0f ? value : throw new ArgumentOutOfRangeException(nameof(value), value, "The time scale cannot be negative.");
+    }
+
+    internal static void Reset(IClock source)
+    {
+        clock = source;
+        lastFrameStart = source.Elapsed;
+        scale = 1f;
+        deltaTime = unscaledDeltaTime = time = unscaledTime = 0f;
+        frameCount = 0;
+    }
+
+    internal static void BeginFrame()
+    {
+        TimeSpan now = clock.Elapsed;
+        unscaledDeltaTime = (float)(now - lastFrameStart).TotalSeconds;
+        lastFrameStart = now;
+        deltaTime = unscaledDeltaTime * scale;
+        unscaledTime += unscaledDeltaTime;
+        time += deltaTime;
+        frameCount++;
+    }
+}

@@ -1,0 +1,8 @@
+namespace Engine;
+
+/// <summary>Kind of an immediate-mode GUI element.</summary>
+public enum GuiElement
+{
+    Label,
+    Button,
+}

@@ -1,0 +1,23 @@
+namespace Engine;
+
+/// <summary>
+/// Where the back end (or a test) puts the raw device state. It takes effect at the start of the
+/// next frame, when the loop latches it into <see cref="Input"/>.
+/// </summary>
+public static class InputFeed
+{
+    /// <summary>Mouse position in screen pixels, origin bottom-left, Y up.</summary>
+    public static void SetMousePosition(Vector2 position) => Input.State.FedMousePosition = new Vector3(position.x, position.y, 0f);
+
+    public static void SetMouseButton(int button, bool held)
+    {
+        ArgumentOutOfRangeException.ThrowIfNegative(button);
+        ArgumentOutOfRangeException.ThrowIfGreaterThanOrEqual(button, InputState.MouseButtonCount);
+        Input.State.FeedButton(button, held);
+    }
+
+    public static void SetKey(KeyCode key, bool held) => Input.State.FeedKey(key, held);
+
+    /// <summary>Adds wheel movement; the sum since the last frame becomes that frame's scroll delta.</summary>
+    public static void AddScroll(Vector2 delta) => Input.State.FeedScroll(delta);
+}

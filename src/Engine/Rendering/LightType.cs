@@ -1,0 +1,9 @@
+namespace Engine;
+
+/// <summary>Shape of a light's influence.</summary>
+public enum LightType
+{
+    Directional,
+    Point,
+    Spot,
+}

@@ -1,0 +1,29 @@
+namespace Engine;
+
+/// <summary>Runs a behaviour hook so that its exception is logged and the caller goes on.</summary>
+internal static class SafeCall
+{
+    public static void Run(Behaviour behaviour, Action<Behaviour> hook)
+    {
+        try
+        {
+            hook(behaviour);
+        }
+        catch (Exception e)
+        {
+            Debug.LogException(e);
+        }
+    }
+
+    public static void Run<TArg>(Behaviour behaviour, TArg argument, Action<Behaviour, TArg> hook)
+    {
+        try
+        {
+            hook(behaviour, argument);
+        }
+        catch (Exception e)
+        {
+            Debug.LogException(e);
+        }
+    }
+}

@@ -1,0 +1,12 @@
+namespace Engine.UI;
+
+/// <summary>A control that runs its click listeners when clicked while interactable.</summary>
+public sealed class Button : Selectable, IPointerClickHandler
+{
+    public UIEvent onClick = new();
+
+    public void OnPointerClick(PointerEventData eventData)
+    {
+        if (isActiveAndEnabled && IsInteractable()) onClick.Invoke();
+    }
+}

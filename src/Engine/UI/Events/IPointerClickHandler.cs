@@ -1,0 +1,7 @@
+namespace Engine.UI;
+
+/// <summary>Told of the press and release of a pointer over the same object.</summary>
+public interface IPointerClickHandler
+{
+    void OnPointerClick(PointerEventData eventData);
+}

@@ -1,0 +1,7 @@
+namespace Engine.UI;
+
+/// <summary>Told of the press of a pointer over the object.</summary>
+public interface IPointerDownHandler
+{
+    void OnPointerDown(PointerEventData eventData);
+}

@@ -1,0 +1,7 @@
+namespace Engine.UI;
+
+/// <summary>Told of the pointer entering the object's graphics.</summary>
+public interface IPointerEnterHandler
+{
+    void OnPointerEnter(PointerEventData eventData);
+}

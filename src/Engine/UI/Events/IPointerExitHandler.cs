@@ -1,0 +1,7 @@
+namespace Engine.UI;
+
+/// <summary>Told of the pointer leaving the object's graphics.</summary>
+public interface IPointerExitHandler
+{
+    void OnPointerExit(PointerEventData eventData);
+}

@@ -1,0 +1,238 @@
+using System.Net.Http.Headers;
+
+namespace Engine.Web;
+
+/// <summary>
+/// One HTTP request on a shared <see cref="HttpClient"/> (HEAD, GET, POST of bytes or of a multipart form),
+/// or a read of a file:// URL or plain path. It runs in the background after <see cref="Send"/>; the main
+/// thread polls <see cref="IsDone"/> and then reads the outcome.
+/// </summary>
+public sealed class WebRequest : IDisposable
+{
+    private static readonly HttpClient client = new(new SocketsHttpHandler { AllowAutoRedirect = true })
+    {
+        Timeout = System.Threading.Timeout.InfiniteTimeSpan,
+    };
+
+    private readonly Dictionary<string, string> headers = new(StringComparer.OrdinalIgnoreCase);
+    private readonly CancellationTokenSource cancel = new();
+    private readonly byte[]? body;
+    private readonly string? contentType;
+    private readonly WebForm? form;
+    private string? filePath;
+    private bool fileAppend;
+    private Task? running;
+    private volatile bool done;
+    private long received;
+    private long expected = -1;
+    private HttpResponseHeaders? responseHeaders;
+    private HttpContentHeaders? contentHeaders;
+
+    private WebRequest(string url, string method, byte[]? body = null, string? contentType = null, WebForm? form = null)
+    {
+        ArgumentNullException.ThrowIfNull(url);
+        Url = url;
+        Method = method;
+        this.body = body;
+        this.contentType = contentType;
+        this.form = form;
+    }
+
+    public static WebRequest Get(string url) => new(url, "GET");
+
+    public static WebRequest Head(string url) => new(url, "HEAD");
+
+    public static WebRequest Post(string url, byte[] data, string contentType) => new(url, "POST", data ?? throw new ArgumentNullException(nameof(data)), contentType);
+
+    public static WebRequest Post(string url, WebForm form) => new(url, "POST", form: form ?? throw new ArgumentNullException(nameof(form)));
+
+    public string Url { get; }
+
+    public string Method { get; }
+
+    /// <summary>Seconds before the request is given up; 0 waits as long as the server takes.</summary>
+    public int Timeout { get; set; }
+
+    public bool IsDone => done;
+
+    public WebRequestResult Result { get; private set; } = WebRequestResult.InProgress;
+
+    /// <summary>The HTTP status, 0 before an answer or for a connection error.</summary>
+    public long ResponseCode { get; private set; }
+
+    /// <summary>Why the request failed, or null.</summary>
+    public string? Error { get; private set; }
+
+    /// <summary>The body kept in memory; null when it went to a file or nothing came.</summary>
+    public byte[]? Data { get; private set; }
+
+    public string? Text => Data == null ? null : System.Text.Encoding.UTF8.GetString(Data);
+
+    /// <summary>Bytes of the body received so far.</summary>
+    public long DownloadedBytes => Interlocked.Read(ref received);
+
+    /// <summary>0 to 1; stays 0 while the body's length is unknown, 1 when done.</summary>
+    public float DownloadProgress
+    {
+        get
+        {
+            if (done) return 1f;
+            long total = Interlocked.Read(ref expected);
+            return total > 0 ? Math.Min(1f, (float)DownloadedBytes / total) : 0f;
+        }
+    }
+
+    public void SetRequestHeader(string name, string value) => headers[name] = value;
+
+    /// <summary>Writes the body to <paramref name="path"/> instead of memory, after what is there when appending.</summary>
+    public void DownloadToFile(string path, bool append)
+    {
+        filePath = path;
+        fileAppend = append;
+    }
+
+    public string? GetResponseHeader(string name)
+    {
+        if (responseHeaders != null && responseHeaders.TryGetValues(name, out var values)) return string.Join(", ", values);
+        if (contentHeaders != null && contentHeaders.TryGetValues(name, out values)) return string.Join(", ", values);
+        return null;
+    }
+
+    /// <summary>Starts the request; returns this request for chaining.</summary>
+    public WebRequest Send()
+    {
+        if (running != null) throw new InvalidOperationException("a web request is sent once");
+        if (Timeout > 0) cancel.CancelAfter(TimeSpan.FromSeconds(Timeout));
+        running = Task.Run(Run);
+        return this;
+    }
+
+    public void Abort() => cancel.Cancel();
+
+    public void Dispose()
+    {
+        cancel.Cancel();
+        if (running == null || running.IsCompleted) cancel.Dispose();
+    }
+
+    private async Task Run()
+    {
+        try
+        {
+            if (!IsLocalFile(out string? path)) await RunHttp();
+            else if (Method == "POST") Fail("POST needs an http or https URL");
+            else await ReadFile(path!);
+        }
+        catch (OperationCanceledException)
+        {
+            Fail(Timeout > 0 ? "Request timeout" : "Request aborted");
+        }
+        catch (Exception e)
+        {
+            // The poller on the main thread learns every failure through Error; none may vanish with the task.
+            Fail(e.Message);
+        }
+        finally
+        {
+            done = true;
+        }
+    }
+
+    private async Task RunHttp()
+    {
+        using var request = new HttpRequestMessage(new HttpMethod(Method), Url) { Content = BuildContent() };
+        foreach (var header in headers)
+            if (!request.Headers.TryAddWithoutValidation(header.Key, header.Value))
+                request.Content?.Headers.TryAddWithoutValidation(header.Key, header.Value);
+
+        using HttpResponseMessage response = await client.SendAsync(request, HttpCompletionOption.ResponseHeadersRead, cancel.Token);
+        ResponseCode = (long)response.StatusCode;
+        responseHeaders = response.Headers;
+        contentHeaders = response.Content.Headers;
+        Interlocked.Exchange(ref expected, response.Content.Headers.ContentLength ?? -1);
+        await using (Stream source = await response.Content.ReadAsStreamAsync(cancel.Token))
+            await Receive(source);
+        if ((int)response.StatusCode >= 400)
+        {
+            Result = WebRequestResult.ProtocolError;
+            Error = $"HTTP/1.1 {ResponseCode} {response.ReasonPhrase}";
+            return;
+        }
+        Result = WebRequestResult.Success;
+    }
+
+    private async Task ReadFile(string path)
+    {
+        await using FileStream source = File.OpenRead(path);
+        Interlocked.Exchange(ref expected, source.Length);
+        await Receive(source);
+        ResponseCode = 200;
+        Result = WebRequestResult.Success;
+    }
+
+    private async Task Receive(Stream source)
+    {
+        Stream target = filePath != null ? OpenTarget(filePath, fileAppend) : new MemoryStream();
+        await using (target)
+        {
+            byte[] buffer = new byte[81920];
+            int read;
+            while ((read = await source.ReadAsync(buffer, cancel.Token)) > 0)
+            {
+                await target.WriteAsync(buffer.AsMemory(0, read), cancel.Token);
+                Interlocked.Add(ref received, read);
+            }
+            if (target is MemoryStream memory) Data = memory.ToArray();
+        }
+    }
+
+    private static FileStream OpenTarget(string path, bool append)
+    {
+        string? folder = Path.GetDirectoryName(Path.GetFullPath(path));
+        if (folder != null) Directory.CreateDirectory(folder);
+        return new FileStream(path, append ? FileMode.Append : FileMode.Create, FileAccess.Write);
+    }
+
+    private HttpContent? BuildContent()
+    {
+        if (form != null)
+        {
+            var multipart = new MultipartFormDataContent();
+            foreach (WebFormPart part in form.Parts)
+            {
+                if (part.Data == null)
+                {
+                    multipart.Add(new StringContent(part.Value ?? ""), part.Name);
+                    continue;
+                }
+                var file = new ByteArrayContent(part.Data);
+                file.Headers.ContentType = new MediaTypeHeaderValue(part.MimeType ?? "application/octet-stream");
+                multipart.Add(file, part.Name, part.FileName ?? part.Name);
+            }
+            return multipart;
+        }
+        if (body == null) return null;
+        var content = new ByteArrayContent(body);
+        if (contentType != null) content.Headers.ContentType = MediaTypeHeaderValue.Parse(contentType);
+        return content;
+    }
+
+    private bool IsLocalFile(out string? path)
+    {
+        path = null;
+        if (Uri.TryCreate(Url, UriKind.Absolute, out Uri? uri))
+        {
+            if (!uri.IsFile) return false;
+            path = uri.LocalPath;
+            return true;
+        }
+        path = Url;
+        return true;
+    }
+
+    private void Fail(string error)
+    {
+        Result = WebRequestResult.ConnectionError;
+        Error = error;
+    }
+}

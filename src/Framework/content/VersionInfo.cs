@@ -1,0 +1,53 @@
+using System.Text.Json;
+
+namespace CustomFramework;
+
+/// <summary>The content version a device holds, the lowest version that may still patch, and the patch sizes.</summary>
+public class VersionInfo
+{
+    private static readonly JsonSerializerOptions FileOptions = new() { IncludeFields = true, WriteIndented = true };
+
+    public string version = "";
+    public string forceVersion = "";
+    public List<VersioPatchLength> PatchesLengthList = new();
+
+    /// <summary>The patches newer than the local version, in list order.</summary>
+    public List<VersioPatchLength> GetPendingPatches(string localVersion) =>
+        PatchesLengthList.Where(patch => patch.IsNewerThan(localVersion)).ToList();
+
+    public static VersionInfo? ReadVersionByPath(string path)
+    {
+        if (!File.Exists(path))
+        {
+            LogHelper.LogError("version file not exist = " + path);
+            return null;
+        }
+        string text = File.ReadAllText(path);
+        var info = JsonSerializer.Deserialize<VersionInfo>(text, FileOptions)
+                   ?? throw new InvalidDataException("version file holds no record: " + path);
+        info.PatchesLengthList ??= new List<VersioPatchLength>();
+        LogHelper.Log(" ReadVersionByPath{0}  version {1}  force {2} ", path, info.version, info.forceVersion);
+        return info;
+    }
+
+    /// <summary>
+    /// The device's version file; before the first patch or extraction wrote one, the version the package shipped with.
+    /// </summary>
+    public static VersionInfo? ReadLocalVersion()
+    {
+        if (File.Exists(PathSettings.LoadVersionPath)) return ReadVersionByPath(PathSettings.LoadVersionPath);
+        LogHelper.Log("本地版本文件不存在，使用安装包版本：" + PathSettings.PackagedVersionPath);
+        return ReadVersionByPath(PathSettings.PackagedVersionPath);
+    }
+
+    public static void WriteVersionByPath(VersionInfo info, string path)
+    {
+        // The first write on a device comes before anything has made the "Version" folder.
+        Directory.CreateDirectory(Path.GetDirectoryName(Path.GetFullPath(path))!);
+        using var writer = new StreamWriter(path, append: false);
+        writer.Write(JsonSerializer.Serialize(info, FileOptions));
+    }
+
+    public static void WriteVersionByPath(string version, string path, string forcever) =>
+        WriteVersionByPath(new VersionInfo { version = version, forceVersion = forcever }, path);
+}

@@ -1,0 +1,14 @@
+namespace CustomFramework;
+
+/// <summary>Per-channel names and HTTP backend prefixes.</summary>
+public class BuildChannelData
+{
+    public string ChannelName = "";
+    public string PackageName = "";
+    public string AppName = "";
+    public string HttpPrefixLan = "";
+    public string HttpPrefixWan = "";
+
+    internal static BuildChannelData NameOnly(string channelName) =>
+        new() { ChannelName = channelName, AppName = channelName };
+}

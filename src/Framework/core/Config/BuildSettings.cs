@@ -1,0 +1,31 @@
+namespace CustomFramework;
+
+/// <summary>Build mode, SDK switch and distribution channel; always taken from the package.</summary>
+public class BuildSettings : SettingsGroup
+{
+    private static readonly HashSet<string> reportedMissingChannels = new();
+
+    public DevType devType = DevType.Debug;
+    public bool EnableSDK = true;
+    public ChannelType channelType = ChannelType.Default;
+    public List<BuildChannelData> ChannelInfoList = new();
+
+    // Access codes of the hidden GM panel, as region digits 1 to 4; empty never matches.
+    public string gmPassword = "";
+    public string gmReleasePassword = "";
+
+    /// <summary>
+    /// The data of the named channel. A channel the list lacks gets a record carrying only its name,
+    /// so the channel getters keep working; that is logged once per name.
+    /// </summary>
+    public BuildChannelData GetChannelBuildInfo(string channelName)
+    {
+        var found = ChannelInfoList?.FirstOrDefault(data => data.ChannelName == channelName);
+        if (found != null) return found;
+        if (reportedMissingChannels.Add(channelName))
+            LogHelper.LogError(" not been found channel[{0}] in channelInfoList", channelName);
+        return BuildChannelData.NameOnly(channelName);
+    }
+
+    public BuildChannelData GetCurChannelInfo() => GetChannelBuildInfo(channelType.ToString());
+}

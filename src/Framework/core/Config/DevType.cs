@@ -1,0 +1,9 @@
+namespace CustomFramework;
+
+/// <summary>Build mode.</summary>
+public enum DevType
+{
+    Debug = 0,
+    Beta = 1,
+    Release = 2,
+}

@@ -1,0 +1,7 @@
+namespace CustomFramework;
+
+/// <summary>Game-side settings.</summary>
+public class GameSettings : SettingsGroup
+{
+    public int[] EditorScreenSafeOffset = new int[2];
+}

@@ -1,0 +1,112 @@
+using System.Text;
+using Engine;
+
+namespace CustomFramework;
+
+/// <summary>
+/// Diagnostic overlay (frames per second, memory, Lua heap) and the hidden GM panel, opened by tapping
+/// the four screen quarters in the order of the build's access code.
+/// </summary>
+public sealed class DebugController : Behaviour
+{
+    private const float frameInterval = 0.2f;
+    private const float memorySize = 1024f * 1024f;
+    private const int pwKeepAbove = 50;
+    private const int pwKeepLength = 25;
+    private static readonly string[] regionDigits = { "1", "2", "3", "4" };
+
+    private static DebugController? instance;
+
+    public SceneObject? gm;
+    public GUISkin? skin;
+
+    public bool ShowFps;
+    public bool ShowMemory;
+    public bool ShowLuaGarbage;
+    public float luaCollect;
+
+    private readonly List<Rect> pwRect = new(4);
+    private readonly StringBuilder builder = new(30);
+    private string pw = "";
+    private float width;
+    private float height;
+    private int frames;
+    private float frameTime;
+    private int showFrame;
+
+    public static DebugController? Instance => instance;
+
+    /// <summary>The last frames-per-second figure.</summary>
+    internal int ShowFrame => showFrame;
+
+    protected override void Awake()
+    {
+        instance = this;
+        width = Screen.width * 0.5f;
+        height = Screen.height * 0.5f;
+        pwRect.Add(new Rect(0, 0, width, height));
+        pwRect.Add(new Rect(width, 0, width, height));
+        pwRect.Add(new Rect(0, height, width, height));
+        pwRect.Add(new Rect(width, height, width, height));
+    }
+
+    protected override void Update()
+    {
+        // Real frame time: a slowed or paused game must not read as a frame-rate drop.
+        frameTime += TimeManager.UnScaledDeltaTime;
+        frames++;
+        if (frameTime >= frameInterval)
+        {
+            frameTime -= frameInterval;
+            showFrame = (int)(frames / frameInterval);
+            frames = 0;
+        }
+    }
+
+    protected override void OnGUI()
+    {
+        if (skin == null) return;
+        GUI.skin = skin;
+
+        if (ShowFps)
+        {
+            GUI.contentColor = showFrame > 45 ? DefineColor.FPS_GREEN : showFrame > 25 ? DefineColor.FPS_YELLOW : DefineColor.FPS_RED;
+            builder.Clear().Append("       Fps:").Append(showFrame);
+            GUI.Label(new Rect(0, 0, 200, 30), builder.ToString());
+        }
+        if (ShowMemory)
+        {
+            builder.Clear()
+                .Append("已占用:").Append((MemoryCounters.AllocatedBytes / memorySize).ToString("f2")).Append('\n')
+                .Append("总内存:").Append((MemoryCounters.ReservedBytes / memorySize).ToString("f2")).Append('\n')
+                .Append("托管堆已用:").Append((MemoryCounters.ManagedUsedBytes / memorySize).ToString("f2")).Append('\n')
+                .Append("托管堆大小:").Append((MemoryCounters.ManagedHeapBytes / memorySize).ToString("f2"));
+            GUI.Label(new Rect(0, 30, 240, 80), builder.ToString());
+        }
+        if (ShowLuaGarbage)
+        {
+            builder.Clear().Append("LuaCollect:").Append(luaCollect.ToString("f2"));
+            GUI.Label(new Rect(0, 110, 200, 30), builder.ToString());
+        }
+
+        for (int region = 0; region < pwRect.Count; region++)
+        {
+            if (GUI.Button(pwRect[region], "")) AddPass(regionDigits[region]);
+        }
+    }
+
+    /// <summary>Appends one region digit ("1" to "4") and opens the GM panel when the digits end with the code.</summary>
+    public void AddPass(string p)
+    {
+        pw += p;
+        // The codes are build settings (8 and 15 region digits), never written in code.
+        string code = GlobalSettings.ReleaseMode ? GlobalSettings.GmReleasePassword : GlobalSettings.GmPassword;
+        // An unset code must never match.
+        if (code.Length > 0 && pw.EndsWith(code, StringComparison.Ordinal) && gm != null && !gm.activeSelf)
+            gm.SetActive(true);
+        // Keep the newest digits, enough to hold either code.
+        if (pw.Length > pwKeepAbove) pw = pw[^pwKeepLength..];
+    }
+
+    public void ResetArea(float x, float y) { }
+}

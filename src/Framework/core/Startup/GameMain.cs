@@ -1,0 +1,256 @@
+using System.Collections;
+using Engine;
+
+namespace CustomFramework;
+
+/// <summary>
+/// The component the engine drives: boots the client (managers, settings, update screen, remote
+/// configuration, hot update, Lua) and then runs the managers and the main-thread callback queue every frame.
+/// </summary>
+[ExecutionOrder(ExecutionOrderAttribute.StartupComponent)]
+public sealed class GameMain : Behaviour
+{
+    private const string UpdateScreenPath = "ui/ui_view_app_upgrade";
+    private const float RemoteConfigTimeOut = 5f;
+    private const string DeploymentKeysFile = "keys.json";
+
+    private static GameMain? instance;
+
+    // The hot update runs at most once, whichever of the reply and the time-out comes first.
+    private bool isCheck;
+
+    public static GameMain? Instance => instance;
+
+    /// <summary>Runs <paramref name="callback"/> once on the main thread, after the next managers' update. Any thread.</summary>
+    public static void AddDelegateCallMethod(DelegateMethod1? callback) => MainThreadCallbacks.Add(callback);
+
+    protected override void Awake()
+    {
+        AppHelper.isPlaying = true;
+        instance = this;
+        var globalLight = SceneObject.Find("GlobalLight");
+        if (globalLight != null) DontDestroyOnLoad(globalLight);
+        DontDestroyOnLoad(gameObject);
+    }
+
+    protected override void Start() => StartCoroutine(StartSequence());
+
+    protected override void Update()
+    {
+        IManager.Update();
+        MainThreadCallbacks.Drain();
+    }
+
+    protected override void LateUpdate() => IManager.LateUpdate();
+
+    protected override void OnApplicationPause(bool paused)
+    {
+        IManager.ApplicationPause(paused);
+        if (paused) GC.Collect();
+    }
+
+    protected override void OnApplicationQuit() => IManager.ApplicationQuit();
+
+    private IEnumerator StartSequence()
+    {
+        LocalManager.Load();
+        IManager.InitAll();
+        var tasks = IManager<CoroutineManager>.Instance!;
+
+        tasks.AddCoroutine(IniHelper.Init());
+        while (!IniHelper.IsInited) yield return null;
+
+        TweenLibTools.Init();
+        tasks.AddCoroutine(GlobalSettings.Load());
+        while (!GlobalSettings.IsLoad)
+        {
+            // A missing or broken packaged settings file never loads: say so instead of waiting for ever.
+            if (GlobalSettings.LoadFailed)
+            {
+                StopStartUp(GlobalSettings.LoadFailedMessage);
+                yield break;
+            }
+            yield return null;
+        }
+
+        // The signing and report keys must be in place before the backend is first talked to.
+        if (!LoadDeploymentKeys()) yield break;
+
+        IManager.InitedAll();
+        AppSet();
+        MarkInitialPoint(10);
+
+        if (DeviceHelper.RunPlatform > 0)
+        {
+            var sdk = SdkManager.Instance;
+            if (sdk == null)
+            {
+                LogHelper.LogError("SdkManager is missing from the first scene, the SDK is not initialised");
+            }
+            else
+            {
+                sdk.Initial();
+                while (!sdk.IsInitedAll)
+                {
+                    if (sdk.IsInitFailed)
+                    {
+                        StopStartUp(sdk.InitFailureMessage);
+                        yield break;
+                    }
+                    yield return CoroutineManager.WaitForEndOfFrame;
+                }
+            }
+        }
+
+        MarkInitialPoint(20);
+        ShowUpdateScreen();
+        yield return new WaitForSeconds(0.1f);
+
+        MarkInitialPoint(30);
+        IManager<HttpManager>.Instance!.UpdateRemoteConfig(GetCdnPathCallback);
+        IManager<TimeManager>.Instance!.AddTimer(RemoteConfigTimeOut, 1, GetCdnPathTimeOut, "check_time_out", true);
+    }
+
+    private static bool LoadDeploymentKeys()
+    {
+        string path = Path.Combine(Application.streamingAssetsPath, DeploymentKeysFile);
+        try
+        {
+            DeploymentKeys.Load(path);
+            return true;
+        }
+        catch (Exception e) when (e is IOException or UnauthorizedAccessException or FormatException)
+        {
+            StopStartUp("读取安装包密钥失败 " + path + " : " + e.Message);
+            return false;
+        }
+    }
+
+    // Start-up cannot go on: the player sees why on the update screen, and the log keeps it.
+    private static void StopStartUp(string message)
+    {
+        LogHelper.LogError("Start-up stopped: " + message);
+        if (AppUpgradeView.Instance == null) ShowUpdateScreen();
+        AppUpgradeView.Instance?.ShowError(message);
+    }
+
+    private static void AppSet()
+    {
+        AppHelper.SetRunInBackground(true);
+        AppHelper.SetTargetFrameRate(120);
+        AppHelper.SetSleepTimeout(-1);
+        AppHelper.SetMultiTouchEnabled(false);
+        AppHelper.SetQualityLevel(5);
+    }
+
+    private static void ShowUpdateScreen()
+    {
+        var prefab = Resources.Load(UpdateScreenPath);
+        if (prefab == null)
+        {
+            LogHelper.LogError("The update screen [{0}] is missing from the package", UpdateScreenPath);
+        }
+        else
+        {
+            var root = IManager<UIManager>.Instance?.UIRoot;
+            Instantiate(prefab, root != null ? root.transform : null);
+        }
+        AppUpgradeView.Instance?.SetNotice("");
+        AppUpgradeView.Instance?.SetProgress(0);
+    }
+
+    private void GetCdnPathCallback()
+    {
+        try
+        {
+            MarkInitialPoint(40);
+            string remote = IManager<HttpManager>.Instance!.GetRemoteConfigValue("qx_acdn_path");
+            PathSettings.DownLoadPost = string.IsNullOrEmpty(remote) ? PathSettings.defaultCdn : remote;
+            LogHelper.LogError("最新cdn地址：" + PathSettings.DownLoadPost);
+        }
+        catch (Exception e)
+        {
+            LogHelper.LogException(e);
+        }
+        StartCheckHotFix();
+    }
+
+    private void GetCdnPathTimeOut()
+    {
+        MarkInitialPoint(45);
+        // A reply that came in time has started the hot update with its CDN base: keep that base.
+        if (!isCheck) PathSettings.DownLoadPost = PathSettings.defaultCdn;
+        StartCheckHotFix();
+    }
+
+    private void StartCheckHotFix() => IManager<CoroutineManager>.Instance?.AddCoroutine(CheckHotFix());
+
+    private IEnumerator CheckHotFix()
+    {
+        if (isCheck) yield break;
+        isCheck = true;
+        AppUpgradeView.Instance?.SetNotice("default");
+        yield return CoroutineManager.WaitForEndOfFrame;
+
+        MarkInitialPoint(50);
+        LogDevice();
+        if (DeviceHelper.RunPlatform <= 0)
+        {
+            MarkInitialPoint(200);
+        }
+        else
+        {
+            var upgrade = IManager<AppUpgradeMgr>.Instance!;
+            upgrade.CheckSubPck();
+            while (!upgrade.FirstSubPckFinished) yield return CoroutineManager.WaitForEndOfFrame;
+
+            MarkInitialPoint(60);
+            PostHostEvent("cp_unzip_start");
+            upgrade.CheckDecompress();
+            while (!upgrade.FirstDeCompressFinished) yield return CoroutineManager.WaitForEndOfFrame;
+
+            PostHostEvent("cp_unzip_end");
+            MarkInitialPoint(100);
+            upgrade.CheckUpgrade();
+            while (!upgrade.UpgradeFinished) yield return CoroutineManager.WaitForEndOfFrame;
+
+            MarkInitialPoint(200);
+        }
+        yield return CoroutineManager.WaitForEndOfFrame;
+
+        AppHelper.SetTargetFrameRate(60);
+        AppUpgradeView.Instance?.SetNotice("init");
+        AppUpgradeView.Instance?.SetProgress(1);
+        AppUpgradeView.Instance?.SetWord("", Array.Empty<object>());
+        MarkInitialPoint(210);
+        IManager<AssetBundleManager>.Instance!.LoadManifest();
+        ShaderTools.InitShaderPackage();
+        FilterHelper.Initial();
+        UITexture.InitTextureSize();
+        yield return CoroutineManager.WaitForEndOfFrame;
+
+        MarkInitialPoint(220);
+        yield return new WaitForSeconds(1f);
+
+        yield return StartCoroutine(IManager<LuaFrameWork>.Instance!.InitialLua());
+
+        MarkInitialPoint(230);
+        PostHostEvent("cp_init_finish");
+        GlobalSettings.Save();
+        AppUpgradeView.Instance?.Hide();
+    }
+
+    private static void LogDevice()
+    {
+        LogHelper.Log("Mode :" + SystemInfo.deviceModel);
+        LogHelper.Log("OS :" + SystemInfo.operatingSystem);
+        LogHelper.Log("Net :" + DeviceHelper.NetworkType);
+        LogHelper.Log("SystemBit :" + (IntPtr.Size * 8));
+        LogHelper.Log("CpuNum :" + SystemInfo.processorCount);
+        LogHelper.Log("SystemMemory :" + SystemInfo.systemMemorySize);
+    }
+
+    private static void MarkInitialPoint(int value) => IManager<HttpManager>.Instance?.MarkInitialPoint(value, "");
+
+    private static void PostHostEvent(string name) => SdkManager.Instance?.InitSDKEventPost(name, "1");
+}

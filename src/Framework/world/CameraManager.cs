@@ -1,0 +1,19 @@
+namespace CustomFramework;
+
+/// <summary>The scene and UI cameras and the camera rig. The world fills in the hooks; the registry already drives them.</summary>
+[IWrapPriority(true)]
+public class CameraManager : IManager<CameraManager>
+{
+    public override void Init()
+    {
+        base.Init();
+    }
+
+    public override void Inited()
+    {
+    }
+
+    public override void OnLateUpdate()
+    {
+    }
+}

@@ -1,0 +1,10 @@
+namespace CustomFramework;
+
+/// <summary>Ray-cast picking in the scene. The world fills in the hooks; the registry already drives them.</summary>
+[IWrapPriority(true)]
+public class RayCastManager : IManager<RayCastManager>
+{
+    public override void OnUpdate()
+    {
+    }
+}

@@ -1,0 +1,25 @@
+namespace LocalServices.Backend;
+
+/// <summary>Starts the backend with its keys and remote configuration read from the content sources.</summary>
+public static class BackendLauncher
+{
+    public const string KeysFile = "settings/keys.json";
+    public const string RemoteConfigFileName = "settings/remote_config.json";
+
+    /// <exception cref="ArgumentException">The key file is missing.</exception>
+    public static BackendServer Start(int port, string contentDirectory)
+    {
+        string keysPath = Path.Combine(contentDirectory, KeysFile);
+        if (!File.Exists(keysPath)) throw new ArgumentException("the backend needs its keys in " + keysPath);
+        string configPath = Path.Combine(contentDirectory, RemoteConfigFileName);
+
+        var server = new BackendServer(new BackendOptions
+        {
+            Port = port,
+            Keys = BackendKeys.FromJson(File.ReadAllText(keysPath)),
+            RemoteConfig = File.Exists(configPath) ? RemoteConfigFile.Read(File.ReadAllText(configPath)) : null,
+        });
+        server.Start();
+        return server;
+    }
+}

@@ -1,0 +1,42 @@
+using System.Globalization;
+
+namespace LocalServices;
+
+/// <summary>Which local services to start and where their content lives.</summary>
+public sealed record LocalServicesOptions
+{
+    public const string Usage = "usage: LocalServices [--http PORT] [--game PORT] [--content DIR]";
+
+    /// <summary>Port of the HTTP backend; 0 picks a free one.</summary>
+    public int HttpPort { get; init; }
+
+    /// <summary>Port of the game server; 0 picks a free one.</summary>
+    public int GamePort { get; init; }
+
+    /// <summary>The content sources: keys and the remote configuration of the backend.</summary>
+    public string ContentDirectory { get; init; } = "content";
+
+    /// <exception cref="ArgumentException">An unknown option or a bad value, with a message fit for the user.</exception>
+    public static LocalServicesOptions Parse(IReadOnlyList<string> args)
+    {
+        var options = new LocalServicesOptions();
+        for (int i = 0; i < args.Count; i++)
+        {
+            string option = args[i];
+            string value = i + 1 < args.Count ? args[++i] : throw new ArgumentException($"{option} needs a value; {Usage}");
+            options = option switch
+            {
+                "--http" => options with { HttpPort = ParsePort(option, value) },
+                "--game" => options with { GamePort = ParsePort(option, value) },
+                "--content" => options with { ContentDirectory = value },
+                _ => throw new ArgumentException($"unknown option '{option}'; {Usage}"),
+            };
+        }
+        return options;
+    }
+
+    private static int ParsePort(string option, string value) =>
+        int.TryParse(value, NumberStyles.None, CultureInfo.InvariantCulture, out int port) && port <= ushort.MaxValue
+            ? port
+            : throw new ArgumentException($"{option} wants a port number from 0 to 65535, not \"{value}\"");
+}

@@ -1,0 +1,85 @@
+using Client.Tests.Support;
+
+namespace Client.Tests;
+
+public class ClientProcessTests
+{
+    [Fact]
+    public async Task AHeadlessRunOfThreeHundredFramesExitsWithZero()
+    {
+        using var persistent = new TempFolder();
+
+        var result = await ClientProcess.RunAsync("--headless", "--frames", "300", "--persistent", persistent.Path);
+
+        Assert.True(result.ExitCode == 0, result.Error);
+    }
+
+    [Theory]
+    [InlineData("--frames", "Unknown option --frames-x", "--frames-x")]
+    [InlineData("--frames", "--frames needs a whole number above 0, not \"0\".", "--frames", "0")]
+    [InlineData("--frames", "--frames needs a value.", "--frames")]
+    [InlineData("--device", "--device is desktop or android, not \"ios\".", "--device", "ios")]
+    [InlineData("--backend", "--backend needs an http:// or https:// address, not \"ftp://x\".", "--backend", "ftp://x")]
+    [InlineData("--game", "--game needs HOST:PORT with a port from 1 to 65535, not \"host:99999\".", "--game", "host:99999")]
+    [InlineData("--screenshot", "--screenshot needs the window; it cannot be used with --headless.", "--headless", "--screenshot", "a.png")]
+    [InlineData("--headless", "--headless is given more than once.", "--headless", "--headless")]
+    public async Task ABadOptionPrintsWhatIsWrongAndExitsWithTwo(string option, string message, params string[] args)
+    {
+        var result = await ClientProcess.RunAsync(args);
+
+        Assert.Equal(2, result.ExitCode);
+        Assert.Contains(message, result.Error);
+        Assert.Contains(option, result.Error);
+    }
+
+    [Fact]
+    public async Task HelpListsTheOptions()
+    {
+        var result = await ClientProcess.RunAsync("--help");
+
+        Assert.Equal(0, result.ExitCode);
+        Assert.Contains("--headless", result.Output);
+        Assert.Contains("--game HOST:PORT", result.Output);
+    }
+
+    [Fact]
+    public async Task AnUnusablePersistentFolderIsReportedWithExitCodeOne()
+    {
+        using var folder = new TempFolder();
+        string blocker = Path.Combine(folder.Path, "file");
+        File.WriteAllText(blocker, "not a folder");
+
+        var result = await ClientProcess.RunAsync("--headless", "--frames", "1", "--persistent", Path.Combine(blocker, "data"));
+
+        Assert.Equal(1, result.ExitCode);
+        Assert.Contains("cannot create the persistent folder", result.Error);
+    }
+
+    [LinuxFact]
+    public async Task AWindowedRunWithoutADisplayIsReportedWithExitCodeOne()
+    {
+        using var folder = new TempFolder();
+
+        var result = await ClientProcess.RunAsync("dotnet", [ClientProcess.ClientAssembly, "--frames", "1", "--persistent", folder.Path], "DISPLAY", "WAYLAND_DISPLAY");
+
+        Assert.Equal(1, result.ExitCode);
+        Assert.Contains("no display", result.Error);
+    }
+
+    [WindowedFact]
+    public async Task AWindowedRunSavesANonBlankScreenshot()
+    {
+        using var folder = new TempFolder();
+        string screenshot = Path.Combine(folder.Path, "shots", "last.png");
+        string[] clientArgs = [ClientProcess.ClientAssembly, "--frames", "10", "--persistent", folder.Path, "--screenshot", screenshot];
+
+        var result = Display.HasOwn
+            ? await ClientProcess.RunAsync("dotnet", clientArgs)
+            : await ClientProcess.RunAsync(Display.XvfbRun!, ["-a", "dotnet", .. clientArgs]);
+
+        Assert.True(result.ExitCode == 0, result.Error);
+        PngImage image = PngImage.Load(screenshot);
+        Assert.Equal((1280, 720), (image.Width, image.Height));
+        Assert.True(image.DistinctColours() > 1, "The screenshot is a single colour.");
+    }
+}

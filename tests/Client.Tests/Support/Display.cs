@@ -1,0 +1,17 @@
+namespace Client.Tests.Support;
+
+/// <summary>How a windowed run can get a display here: the session's own, or a virtual one from xvfb-run.</summary>
+public static class Display
+{
+    public static bool HasOwn => !string.IsNullOrEmpty(Environment.GetEnvironmentVariable("DISPLAY"));
+
+    public static string? XvfbRun { get; } = FindOnPath("xvfb-run");
+
+    public static bool IsAvailable => HasOwn || XvfbRun is not null;
+
+    private static string? FindOnPath(string program) =>
+        (Environment.GetEnvironmentVariable("PATH") ?? "")
+            .Split(System.IO.Path.PathSeparator, StringSplitOptions.RemoveEmptyEntries)
+            .Select(folder => System.IO.Path.Combine(folder, program))
+            .FirstOrDefault(File.Exists);
+}

@@ -1,0 +1,10 @@
+namespace Client.Tests.Support;
+
+/// <summary>A test that needs a display: skipped when there is neither a display nor xvfb-run.</summary>
+public sealed class WindowedFactAttribute : FactAttribute
+{
+    public WindowedFactAttribute()
+    {
+        if (!Display.IsAvailable) Skip = "No display and no xvfb-run on this machine.";
+    }
+}

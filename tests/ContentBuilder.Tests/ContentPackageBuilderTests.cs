@@ -1,0 +1,132 @@
+using System.Text;
+using ContentBuilder;
+
+namespace ContentBuilder.Tests;
+
+public sealed class ContentPackageBuilderTests : IDisposable
+{
+    private readonly string root = Directory.CreateTempSubdirectory("cb-").FullName;
+    private string Content => Path.Combine(root, "content");
+    private string Package => Path.Combine(root, "package");
+
+    public ContentPackageBuilderTests()
+    {
+        Write("settings/connection.json", "{}");
+        Write("settings/launcher.json", "{\"BuildTime\":\"1\"}");
+        Write("settings/game.json", "{}");
+        Write("settings/build.json", "{\"channelType\":2}");
+        Write("settings/version.json", "{\"version\":\"3\",\"forceVersion\":\"1\",\"PatchesLengthList\":[]}");
+        Write("settings/st.ini", "; comment\n[PanD]\ncpd=a=b==\n\n[StaticContent]\nQX_init=初始化\n");
+        Write("lua/Main.lua", "print('main')");
+        Write("lua/Lua/Game/View.lua", "return {}");
+        Write("fonts/a.ttf", "font");
+        Write("prefabs/ui/ui_view_app_upgrade.json", "{}");
+    }
+
+    public void Dispose() => Directory.Delete(root, recursive: true);
+
+    [Fact]
+    public void Build_EncodesSettingsAndIniAsBase64AndLaysOutThePackage()
+    {
+        var report = ContentPackageBuilder.Build(Content, Package);
+
+        Assert.Equal("{\"channelType\":2}", Decode(File.ReadAllText(PackagePath("StreamingAssets/gbs_kav_vorn9_b.json"))));
+        Assert.Equal("{\"BuildTime\":\"1\"}", Decode(File.ReadAllText(PackagePath("StreamingAssets/gbs_kav_vorn9_l.json"))));
+        var iniLines = File.ReadAllLines(PackagePath("StreamingAssets/st_kav_vorn9_ini.ini")).Select(Decode).ToArray();
+        Assert.Equal(new[] { "[PanD]", "cpd=a=b==", "[StaticContent]", "QX_init=初始化" }, iniLines);
+        Assert.Contains("\"version\":\"3\"", File.ReadAllText(PackagePath("StreamingAssets/Version/APKversion.inf")));
+        Assert.True(File.Exists(PackagePath("StreamingAssets/Common/RuntimeEncrypt/Main.lua")));
+        Assert.True(File.Exists(PackagePath("StreamingAssets/Common/RuntimeEncrypt/Lua/Game/View.lua")));
+        Assert.True(Directory.Exists(PackagePath("StreamingAssets/Common/BundleAssets")));
+        Assert.True(File.Exists(PackagePath("Resources/fonts/a.ttf")));
+        Assert.True(File.Exists(PackagePath("Resources/ui/ui_view_app_upgrade.json")));
+        Assert.False(File.Exists(PackagePath("StreamingAssets/text.txt")));
+        Assert.Equal(10, report.Written);
+    }
+
+    [Fact]
+    public void Build_SkipsOutputsNewerThanTheirSourcesAndRebuildsChangedOnes()
+    {
+        ContentPackageBuilder.Build(Content, Package);
+        var second = ContentPackageBuilder.Build(Content, Package);
+        Assert.Equal(0, second.Written);
+
+        string source = Write("settings/game.json", "{\"EditorScreenSafeOffset\":[1,2]}");
+        File.SetLastWriteTimeUtc(source, DateTime.UtcNow.AddMinutes(1));
+        var third = ContentPackageBuilder.Build(Content, Package);
+
+        Assert.Equal(1, third.Written);
+        Assert.Equal("{\"EditorScreenSafeOffset\":[1,2]}", Decode(File.ReadAllText(PackagePath("StreamingAssets/gbs_kav_vorn9_g.json"))));
+    }
+
+    [Fact]
+    public void Build_RemovesScriptsDeletedFromTheSources()
+    {
+        ContentPackageBuilder.Build(Content, Package);
+        File.Delete(Path.Combine(Content, "lua/Lua/Game/View.lua"));
+
+        var report = ContentPackageBuilder.Build(Content, Package);
+
+        Assert.Equal(1, report.Removed);
+        Assert.False(File.Exists(PackagePath("StreamingAssets/Common/RuntimeEncrypt/Lua/Game/View.lua")));
+    }
+
+    [Theory]
+    [InlineData("settings/build.json", "{\"channelType\":", "build.json: not valid JSON")]
+    [InlineData("settings/game.json", "[1,2]", "game.json: expected a JSON Object")]
+    [InlineData("settings/st.ini", "[PanD]\ncpd", "st.ini line 2")]
+    [InlineData("settings/st.ini", "cpd=1\n[PanD]", "st.ini line 1")]
+    public void Build_RefusesMalformedSourcesNamingFileAndLine(string file, string text, string expected)
+    {
+        Write(file, text);
+
+        var error = Assert.Throws<ContentBuildException>(() => ContentPackageBuilder.Build(Content, Package));
+
+        Assert.Contains(expected, error.Message);
+    }
+
+    [Fact]
+    public void Build_RefusesAMissingSettingsSource()
+    {
+        File.Delete(Path.Combine(Content, "settings/launcher.json"));
+
+        var error = Assert.Throws<ContentBuildException>(() => ContentPackageBuilder.Build(Content, Package));
+
+        Assert.Contains("launcher.json", error.Message);
+    }
+
+    [Fact]
+    public void Build_PackagesTheHttpPrefixFileWhenTheSourcesHaveOne()
+    {
+        Write("settings/text.txt", "http://127.0.0.1:9/");
+
+        ContentPackageBuilder.Build(Content, Package);
+
+        Assert.Equal("http://127.0.0.1:9/", File.ReadAllText(PackagePath("StreamingAssets/text.txt")));
+    }
+
+    [Fact]
+    public void Build_PackagesTheDeploymentKeysOnlyWhenTheyAreAJsonObject()
+    {
+        Write("settings/keys.json", "{\"http_key\":\"k\"}");
+        ContentPackageBuilder.Build(Content, Package);
+        Assert.Equal("{\"http_key\":\"k\"}", File.ReadAllText(PackagePath("StreamingAssets/keys.json")));
+
+        string source = Write("settings/keys.json", "[\"k\"]");
+        File.SetLastWriteTimeUtc(source, DateTime.UtcNow.AddMinutes(1));
+        var error = Assert.Throws<ContentBuildException>(() => ContentPackageBuilder.Build(Content, Package));
+        Assert.Contains("keys.json: expected a JSON Object", error.Message);
+    }
+
+    private string Write(string relative, string text)
+    {
+        string path = Path.Combine(Content, relative);
+        Directory.CreateDirectory(Path.GetDirectoryName(path)!);
+        File.WriteAllText(path, text);
+        return path;
+    }
+
+    private string PackagePath(string relative) => Path.Combine(Package, relative);
+
+    private static string Decode(string base64) => Encoding.UTF8.GetString(Convert.FromBase64String(base64));
+}

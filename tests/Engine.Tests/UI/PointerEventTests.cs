@@ -1,0 +1,138 @@
+using Engine.UI;
+
+namespace Engine.Tests.UI;
+
+public class PointerEventTests
+{
+    private sealed class PointerLog : Behaviour, IPointerEnterHandler, IPointerExitHandler, IPointerDownHandler, IPointerUpHandler, IPointerClickHandler
+    {
+        public List<string> Events { get; } = [];
+        public void OnPointerEnter(PointerEventData e) => Events.Add($"enter {name}");
+        public void OnPointerExit(PointerEventData e) => Events.Add($"exit {name}");
+        public void OnPointerDown(PointerEventData e) => Events.Add($"down {name}");
+        public void OnPointerUp(PointerEventData e) => Events.Add($"up {name}");
+        public void OnPointerClick(PointerEventData e) => Events.Add($"click {name}");
+    }
+
+    private static (UITestScene Scene, EventSystem Events, Image Target) Build()
+    {
+        var scene = new UITestScene();
+        Canvas canvas = UITestScene.AddCanvas("Canvas");
+        Image target = UITestScene.AddUI<Image>("Target", canvas.transform, new Rect(100f, 100f, 100f, 50f));
+        EventSystem events = new SceneObject("EventSystem").AddComponent<EventSystem>();
+        scene.Frame();
+        return (scene, events, target);
+    }
+
+    private static readonly Vector2 Inside = new(150f, 120f), Outside = new(400f, 400f);
+
+    [Fact]
+    public void APressAndReleaseOverTheSameObjectEntersDownsUpsAndClicks()
+    {
+        var (_, events, target) = Build();
+        PointerLog log = target.gameObject.AddComponent<PointerLog>();
+
+        events.ProcessPointer(Outside, false);
+        events.ProcessPointer(Inside, false);
+        events.ProcessPointer(Inside, true);
+        events.ProcessPointer(Inside, true);
+        events.ProcessPointer(Inside, false);
+        events.ProcessPointer(Outside, false);
+
+        Assert.Equal(["enter Target", "down Target", "up Target", "click Target", "exit Target"], log.Events);
+    }
+
+    [Fact]
+    public void ReleasingElsewhereSendsUpToThePressedObjectButNoClick()
+    {
+        var (_, events, target) = Build();
+        PointerLog log = target.gameObject.AddComponent<PointerLog>();
+
+        events.ProcessPointer(Inside, true);
+        events.ProcessPointer(Outside, true);
+        events.ProcessPointer(Outside, false);
+
+        Assert.Equal(["enter Target", "down Target", "exit Target", "up Target"], log.Events);
+    }
+
+    [Fact]
+    public void EventsBubbleToTheFirstHandlerUpTheHierarchy()
+    {
+        var (scene, events, target) = Build();
+        UITestScene.AddUI<Image>("Label", target.transform, new Rect(0f, 0f, 100f, 50f));
+        PointerLog log = target.gameObject.AddComponent<PointerLog>();
+        scene.Frame();
+
+        events.ProcessPointer(Inside, false);
+        events.ProcessPointer(Inside, true);
+        events.ProcessPointer(Inside, false);
+
+        Assert.Equal("Label", events.mouseRaycast?.gameObject.name);
+        Assert.Equal(["enter Target", "down Target", "up Target", "click Target"], log.Events);
+    }
+
+    [Fact]
+    public void AButtonClicksOnlyWhileInteractableAndTintsItsGraphicByState()
+    {
+        var (_, events, target) = Build();
+        Button button = target.gameObject.AddComponent<Button>();
+        int clicks = 0;
+        button.onClick.AddListener(() => clicks++);
+
+        events.ProcessPointer(Inside, false);
+        Assert.Equal(button.colors.highlightedColor, target.tintColor);
+        events.ProcessPointer(Inside, true);
+        Assert.Equal(button.colors.pressedColor, target.tintColor);
+        events.ProcessPointer(Inside, false);
+        Assert.Equal(1, clicks);
+
+        CanvasGroup group = target.gameObject.AddComponent<CanvasGroup>();
+        group.interactable = false;
+        events.ProcessPointer(Inside, true);
+        events.ProcessPointer(Inside, false);
+        Assert.Equal(1, clicks);
+        Assert.Equal(SelectionState.Disabled, button.currentSelectionState);
+
+        group.interactable = true;
+        button.interactable = false;
+        Assert.Equal(button.colors.disabledColor, target.tintColor);
+        events.ProcessPointer(Inside, true);
+        events.ProcessPointer(Inside, false);
+        Assert.Equal(1, clicks);
+    }
+
+    [Fact]
+    public void AFailingListenerIsLoggedAndTheOthersStillRun()
+    {
+        var (scene, events, target) = Build();
+        Button button = target.gameObject.AddComponent<Button>();
+        int clicks = 0;
+        button.onClick.AddListener(() => throw new InvalidOperationException("boom"));
+        button.onClick.AddListener(() => clicks++);
+
+        events.ProcessPointer(Inside, true);
+        events.ProcessPointer(Inside, false);
+
+        Assert.Equal(1, clicks);
+        Assert.Contains(scene.Engine.Logged, l => l.Type == LogType.Exception && l.Message.Contains("boom"));
+    }
+
+    [Fact]
+    public void TheMouseDrivesPointerZeroThroughTheFrameLoop()
+    {
+        var (scene, _, target) = Build();
+        Button button = target.gameObject.AddComponent<Button>();
+        int clicks = 0;
+        button.onClick.AddListener(() => clicks++);
+
+        InputFeed.SetMousePosition(Inside);
+        scene.Frame();
+        InputFeed.SetMouseButton(0, true);
+        scene.Frame();
+        InputFeed.SetMouseButton(0, false);
+        scene.Frame();
+
+        Assert.Equal(1, clicks);
+        Assert.True(EventSystem.current!.IsPointerOverGameObject());
+    }
+}

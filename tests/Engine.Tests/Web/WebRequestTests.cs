@@ -1,0 +1,118 @@
+using System.Diagnostics;
+using System.Text;
+using Engine.Web;
+
+namespace Engine.Tests.Web;
+
+public sealed class WebRequestTests : IAsyncLifetime
+{
+    private readonly LoopbackWebServer server = new();
+
+    public Task InitializeAsync() => Task.CompletedTask;
+
+    public async Task DisposeAsync() => await server.DisposeAsync();
+
+    private static WebRequest Finish(WebRequest request)
+    {
+        var clock = Stopwatch.StartNew();
+        request.Send();
+        while (!request.IsDone)
+        {
+            if (clock.Elapsed > TimeSpan.FromSeconds(10)) throw new TimeoutException(request.Url);
+            Thread.Sleep(1);
+        }
+        return request;
+    }
+
+    [Fact]
+    public void Get_sends_headers_and_reads_body_status_and_response_headers()
+    {
+        var request = WebRequest.Get(server.BaseUrl + "echo-header");
+        request.SetRequestHeader("X-Token", "t-1");
+        using WebRequest done = Finish(request);
+
+        Assert.Equal((WebRequestResult.Success, 200L, "hello", "t-1", 1f), (done.Result, done.ResponseCode, done.Text, done.GetResponseHeader("X-Echo"), done.DownloadProgress));
+        Assert.Null(done.Error);
+    }
+
+    [Fact]
+    public void Head_reads_the_length_without_a_body()
+    {
+        using WebRequest done = Finish(WebRequest.Head(server.BaseUrl + "payload"));
+        Assert.Equal("10000", done.GetResponseHeader("Content-Length"));
+        Assert.Empty(done.Data!);
+    }
+
+    [Fact]
+    public void A_byte_range_appends_the_rest_to_a_partial_file()
+    {
+        string path = Path.Combine(Directory.CreateTempSubdirectory("web-").FullName, "part.bin");
+        File.WriteAllBytes(path, LoopbackWebServer.Payload[..4000]);
+        var request = WebRequest.Get(server.BaseUrl + "payload");
+        request.SetRequestHeader("Range", "bytes=4000-");
+        request.DownloadToFile(path, append: true);
+
+        using WebRequest done = Finish(request);
+
+        Assert.Equal((206L, 6000L), (done.ResponseCode, done.DownloadedBytes));
+        Assert.Equal(LoopbackWebServer.Payload, File.ReadAllBytes(path));
+        Directory.Delete(Path.GetDirectoryName(path)!, true);
+    }
+
+    [Fact]
+    public void Post_sends_the_body_with_its_content_type()
+    {
+        using WebRequest done = Finish(WebRequest.Post(server.BaseUrl + "echo-body", Encoding.UTF8.GetBytes("{\"a\":1}"), "application/json"));
+        Assert.Equal("{\"a\":1}|application/json", done.Text);
+    }
+
+    [Fact]
+    public void Failures_are_reported_with_their_kind_and_text()
+    {
+        using WebRequest missing = Finish(WebRequest.Get(server.BaseUrl + "nothing-here"));
+        Assert.Equal((WebRequestResult.ProtocolError, 404L), (missing.Result, missing.ResponseCode));
+        Assert.Contains("404", missing.Error);
+
+        using WebRequest refused = Finish(WebRequest.Get("http://127.0.0.1:1/"));
+        Assert.Equal(WebRequestResult.ConnectionError, refused.Result);
+        Assert.False(string.IsNullOrEmpty(refused.Error));
+
+        var slow = WebRequest.Get(server.BaseUrl + "slow");
+        slow.Timeout = 1;
+        using WebRequest timedOut = Finish(slow);
+        Assert.Equal((WebRequestResult.ConnectionError, "Request timeout"), (timedOut.Result, timedOut.Error));
+    }
+
+    [Fact]
+    public void File_urls_and_plain_paths_are_read_from_disk()
+    {
+        string path = Path.Combine(Path.GetTempPath(), "web-" + Guid.NewGuid().ToString("N") + ".txt");
+        File.WriteAllText(path, "packaged");
+        try
+        {
+            using WebRequest byUrl = Finish(WebRequest.Get(new Uri(path).AbsoluteUri));
+            using WebRequest byPath = Finish(WebRequest.Get(path));
+            Assert.Equal(("packaged", "packaged"), (byUrl.Text, byPath.Text));
+
+            using WebRequest missing = Finish(WebRequest.Get(path + ".missing"));
+            Assert.Equal(WebRequestResult.ConnectionError, missing.Result);
+
+            using WebRequest posted = Finish(WebRequest.Post(new Uri(path).AbsoluteUri, [1], "application/json"));
+            Assert.Equal((WebRequestResult.ConnectionError, (string?)null), (posted.Result, posted.Text));
+        }
+        finally
+        {
+            File.Delete(path);
+        }
+    }
+
+    [Theory]
+    [InlineData("https://example.com/a b", "https://example.com/a%20b", true)]
+    [InlineData("file:///tmp/x", "file:///tmp/x", false)]
+    [InlineData("mailto:a@b.c", "mailto:a@b.c", false)]
+    public void Urls_are_normalised_and_classified(string url, string normalized, bool isHttp)
+    {
+        Assert.Equal(normalized, WebUrl.Normalize(url));
+        Assert.Equal(isHttp, WebUrl.IsHttp(url));
+    }
+}

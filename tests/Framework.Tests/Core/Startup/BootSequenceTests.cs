@@ -1,0 +1,216 @@
+using System.Text.Json.Nodes;
+using CustomFramework.Tests.Core.Managers;
+using Engine;
+using Engine.Host;
+using LocalServices.Backend;
+
+namespace CustomFramework.Tests.Core.Startup;
+
+/// <summary>The real start-up on a packaged build, against a backend on 127.0.0.1; milestones are read from the log.</summary>
+[Collection(StaticStateCollection.Name)]
+public sealed class BootSequenceTests : IDisposable
+{
+    private const float Step = 0.05f;
+    private const string RemoteCdn = "https://remote.invalid/client/";
+    private const string MilestoneLine = "MarkInitialPoint ";
+
+    private readonly List<IDisposable> servers = new();
+    private readonly List<int> milestones = new();
+    private readonly List<string> errors = new();
+    private ClientSandbox sandbox = null!;
+
+    public void Dispose()
+    {
+        HostBridge.Application = null;
+        HostBridge.UnregisterReceiver(SdkManager.ReceiverName);
+        TimeManager.SetTimeScalePercent(1);
+        sandbox?.Dispose();
+        servers.ForEach(server => server.Dispose());
+    }
+
+    /// <summary>A packaged build whose channel talks to <paramref name="backendUrl"/>, with the first scene ready.</summary>
+    private GameMain Boot(string backendUrl, DeviceProfile? profile = null, Action<string>? editContent = null, Action? beforeGameMain = null)
+    {
+        sandbox = new ClientSandbox(profile, content =>
+        {
+            EditJson(content, "build.json", build =>
+            {
+                foreach (JsonNode? channel in build["ChannelInfoList"]!.AsArray()) channel!["HttpPrefixWan"] = backendUrl;
+            });
+            editContent?.Invoke(content);
+        }, withResources: true);
+        Application.logMessageReceived += Record;
+        beforeGameMain?.Invoke();
+        return sandbox.AddGameMain();
+    }
+
+    private void Record(string message, string stackTrace, LogType type)
+    {
+        if (message.StartsWith(MilestoneLine, StringComparison.Ordinal)) milestones.Add(int.Parse(message[MilestoneLine.Length..]));
+        if (type is LogType.Error or LogType.Exception) errors.Add(message);
+    }
+
+    private string StartBackend(bool answering)
+    {
+        if (!answering)
+        {
+            var silent = new SilentBackend();
+            servers.Add(silent);
+            return silent.BaseUrl;
+        }
+        var backend = new BackendServer(new BackendOptions { CdnBase = "http://127.0.0.1:1/cdn/" });
+        servers.Add(backend);
+        string url = backend.Start();
+        backend.SetRemoteConfig([new KeyValuePair<string, string>("qx_acdn_path", RemoteCdn)]);
+        return url;
+    }
+
+    private bool StepUntilMilestone(int milestone) => sandbox.StepUntil(() => milestones.Contains(milestone), Step);
+
+    private static void EditJson(string content, string file, Action<JsonObject> edit)
+    {
+        string path = Path.Combine(content, "settings", file);
+        var json = JsonNode.Parse(File.ReadAllText(path))!.AsObject();
+        edit(json);
+        File.WriteAllText(path, json.ToJsonString());
+    }
+
+    [Fact]
+    public void Off_device_the_boot_creates_every_manager_shows_the_update_screen_and_reports_each_milestone_in_order_with_the_time_out()
+    {
+        var gameMain = Boot(StartBackend(answering: false));
+        Assert.Same(gameMain, GameMain.Instance);
+        Assert.True(AppHelper.isPlaying);
+
+        sandbox.Step(Step);
+
+        Assert.Equal(ClientManagers.InCreationOrder, IManager.Registered.Select(manager => manager.GetType().Name));
+        Assert.Equal(new[] { 10, 20 }, milestones);
+        Assert.Equal("UIRoot", AppUpgradeView.Instance!.root!.transform.parent!.name);
+        Assert.True(DeploymentKeys.IsLoaded);
+
+        Assert.True(StepUntilMilestone(30));
+        Assert.InRange(Time.time, 0.1f, 0.1f + 2 * Step);
+
+        // The backend takes the request and never answers: the time-out takes over after five unscaled seconds.
+        TimeManager.SetTimeScalePercent(0.5f);
+        Assert.True(StepUntilMilestone(45));
+        Assert.InRange(Time.unscaledTime, 5.1f, 5.1f + 3 * Step);
+        TimeManager.SetTimeScalePercent(1);
+        Assert.Equal(PathSettings.defaultCdn, PathSettings.DownLoadPost);
+
+        Assert.True(StepUntilMilestone(230));
+        Assert.Equal(new[] { 10, 20, 30, 45, 50, 200, 210, 220, 230 }, milestones);
+        Assert.False(AppUpgradeView.Instance!.root!.activeSelf);
+    }
+
+    [Theory]
+    [InlineData(true, RemoteCdn)]
+    [InlineData(false, null)]
+    public void A_finished_fetch_then_the_time_out_start_the_hot_update_once(bool backendUp, string? expectedCdn)
+    {
+        string url = StartBackend(answering: true);
+        if (!backendUp) servers[0].Dispose();
+        Boot(url);
+        Assert.True(StepUntilMilestone(30));
+
+        // A refused connection ends the fetch too: it goes on at once with the default base.
+        sandbox.RunUntil(() => milestones.Contains(40), seconds: 0);
+        Assert.True(StepUntilMilestone(230));
+        Assert.True(StepUntilMilestone(45));
+        for (int i = 0; i < 10; i++) sandbox.Step(Step);
+
+        Assert.Equal(new[] { 10, 20, 30, 40, 50, 200, 210, 220, 230, 45 }, milestones);
+        // The late time-out keeps the base the fetch brought.
+        Assert.Equal(expectedCdn ?? PathSettings.defaultCdn, PathSettings.DownLoadPost);
+    }
+
+    [Fact]
+    public void On_a_device_the_boot_waits_for_the_sdk_answer_then_for_each_content_check_in_turn()
+    {
+        string url = StartBackend(answering: true);
+        var backend = (BackendServer)servers[0];
+        Boot(url, DeviceProfile.Android(), beforeGameMain: () =>
+        {
+            HostBridge.Application = new DesktopHost(new DesktopHostSettings { ActivityClassName = SdkManager.SdkActivityClass });
+            new SceneObject(SdkManager.ReceiverName).AddComponent<SdkManager>();
+        });
+
+        sandbox.Step(Step);
+        Assert.Equal(new[] { 10 }, milestones);
+        // The host's answer is delivered in the next frame's input step.
+        Assert.True(StepUntilMilestone(20));
+        Assert.True(StepUntilMilestone(30));
+        sandbox.RunUntil(() => milestones.Contains(40), seconds: 0);
+        Assert.True(StepUntilMilestone(50));
+        var upgrade = IManager<AppUpgradeMgr>.Instance!;
+
+        for (int i = 0; i < 5; i++) sandbox.Step(Step);
+        Assert.Equal(50, milestones[^1]);
+
+        upgrade.FirstSubPckFinished = true;
+        Assert.True(StepUntilMilestone(60));
+        for (int i = 0; i < 5; i++) sandbox.Step(Step);
+        Assert.Equal(60, milestones[^1]);
+
+        upgrade.FirstDeCompressFinished = true;
+        Assert.True(StepUntilMilestone(100));
+        Assert.DoesNotContain(200, milestones);
+
+        upgrade.UpgradeFinished = true;
+        Assert.True(StepUntilMilestone(230));
+        int[] expected = { 10, 20, 30, 40, 50, 60, 100, 200, 210, 220, 230 };
+        Assert.Equal(expected, milestones);
+
+        // On a device every milestone also reaches the backend, once per installation.
+        sandbox.RunUntil(() => backend.Requests.Count(r => r.Path == BackendServer.ClientInfoPath) >= expected.Length, seconds: 0);
+        Assert.Equal(expected.Select(m => m.ToString()).Order(),
+            backend.Requests.Where(r => r.Path == BackendServer.ClientInfoPath).Select(r => JsonNode.Parse(r.Body)!["value"]!.GetValue<string>()).Order());
+    }
+
+    [Fact]
+    public void An_sdk_that_never_initialises_stops_the_boot_with_its_message_on_the_update_screen()
+    {
+        SdkManager sdk = null!;
+        Boot(StartBackend(answering: true), DeviceProfile.Android(), beforeGameMain: () =>
+        {
+            HostBridge.Application = new DesktopHost(new DesktopHostSettings { ActivityClassName = SdkManager.SdkActivityClass, InitAnswers = ["0"] });
+            sdk = new SceneObject(SdkManager.ReceiverName).AddComponent<SdkManager>();
+        });
+
+        Assert.True(sandbox.StepUntil(() => sdk.IsInitFailed, Step));
+        for (int i = 0; i < 5; i++) sandbox.Step(Step);
+
+        Assert.NotEmpty(sdk.InitFailureMessage);
+        Assert.Equal(sdk.InitFailureMessage, AppUpgradeView.Instance!.lb_notice!.text);
+        Assert.Contains(errors, error => error.Contains(sdk.InitFailureMessage));
+        Assert.Equal(new[] { 10 }, milestones);
+    }
+
+    [Theory]
+    [InlineData("launcher.json", """{"IsFirstPlay":"yes"}""", "gbs_kav_vorn9_l.json")]
+    [InlineData("keys.json", """{"http_key":"k"}""", "keys.json")]
+    public void A_broken_packaged_file_stops_the_boot_with_its_message_on_the_update_screen(string file, string text, string named)
+    {
+        Boot(StartBackend(answering: false), editContent: content => File.WriteAllText(Path.Combine(content, "settings", file), text));
+
+        for (int i = 0; i < 20; i++) sandbox.Step(Step);
+
+        string shown = AppUpgradeView.Instance!.lb_notice!.text;
+        Assert.Contains(named, shown);
+        Assert.Contains(errors, error => error.Contains(shown));
+        Assert.Empty(milestones);
+    }
+
+    [Fact]
+    public void Pausing_forces_a_full_collection()
+    {
+        Boot(StartBackend(answering: false));
+        sandbox.Step(Step);
+        int collections = GC.CollectionCount(2);
+
+        sandbox.Loop.SetPaused(true);
+
+        Assert.True(GC.CollectionCount(2) > collections);
+    }
+}

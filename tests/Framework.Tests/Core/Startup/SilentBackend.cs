@@ -1,0 +1,44 @@
+using System.Net;
+using System.Net.Sockets;
+
+namespace CustomFramework.Tests.Core.Startup;
+
+/// <summary>A backend on 127.0.0.1 that takes connections and never answers, so the client's wait runs out.</summary>
+internal sealed class SilentBackend : IDisposable
+{
+    private readonly TcpListener listener = new(IPAddress.Loopback, 0);
+    private readonly List<Socket> accepted = new();
+    private readonly CancellationTokenSource stop = new();
+
+    public SilentBackend()
+    {
+        listener.Start();
+        BaseUrl = "http://127.0.0.1:" + ((IPEndPoint)listener.LocalEndpoint).Port + "/";
+        _ = AcceptAsync();
+    }
+
+    public string BaseUrl { get; }
+
+    public void Dispose()
+    {
+        stop.Cancel();
+        listener.Stop();
+        lock (accepted) accepted.ForEach(socket => socket.Dispose());
+    }
+
+    private async Task AcceptAsync()
+    {
+        try
+        {
+            while (!stop.IsCancellationRequested)
+            {
+                Socket socket = await listener.AcceptSocketAsync(stop.Token);
+                lock (accepted) accepted.Add(socket);
+            }
+        }
+        catch (Exception e) when (e is OperationCanceledException or SocketException or ObjectDisposedException)
+        {
+            // Stopped.
+        }
+    }
+}

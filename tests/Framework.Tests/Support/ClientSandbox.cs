@@ -1,0 +1,153 @@
+using System.Collections;
+using ContentBuilder;
+using Engine;
+using Engine.Host;
+
+namespace CustomFramework.Tests.Support;
+
+/// <summary>
+/// A fresh client process in a temp folder: a frame loop on a manual clock with the chosen device profile,
+/// a persistent folder, and an application package built from content sources with the real builder.
+/// The framework's static state (managers, settings, INI, main-thread queue) starts and ends empty.
+/// </summary>
+public sealed class ClientSandbox : IDisposable
+{
+    public const float DefaultStep = 1f / 60f;
+
+    private FrameStepper frames;
+
+    /// <param name="withResources">Also package the prefabs and fonts, for tests that show the update screen.</param>
+    public ClientSandbox(DeviceProfile? profile = null, Action<string>? editContent = null, bool playing = true, bool withResources = false)
+    {
+        Root = Directory.CreateTempSubdirectory("cfg-").FullName;
+        Content = Path.Combine(Root, "content");
+        CopyContent("settings");
+        if (withResources)
+        {
+            CopyContent("prefabs");
+            CopyContent("fonts");
+        }
+        editContent?.Invoke(Content);
+        ContentPackageBuilder.Build(Content, Package);
+        ResetFramework();
+        frames = new FrameStepper(profile);
+        Application.persistentDataPath = Persistent;
+        Application.streamingAssetsPath = StreamingAssets;
+        Resources.UseFolder(Path.Combine(Package, "Resources"));
+        StartProcess(playing);
+    }
+
+    public string Root { get; }
+    public string Content { get; }
+    public string Package => Path.Combine(Root, "package");
+    public string StreamingAssets => Path.Combine(Package, "StreamingAssets");
+    public string Persistent => Path.Combine(Root, "persistent");
+    public EngineLoop Loop => frames.Loop;
+
+    /// <summary>The loop's clock, also its real time: advancing it inside a call spends real time there.</summary>
+    public ManualClock Clock => frames.Clock;
+
+    /// <summary>The settings, INI, local data and paths of a process that has just started.</summary>
+    public void StartProcess(bool playing = true)
+    {
+        GlobalSettings.ResetState();
+        IniHelper.ResetState();
+        LocalManager.Instance = new LocalManager();
+        AppHelper.isPlaying = playing;
+        PathSettings.Initialize();
+    }
+
+    /// <summary>Starts a new process and runs the start-up loads: local data, INI, settings.</summary>
+    public void Boot()
+    {
+        StartProcess();
+        LocalManager.Load();
+        Run(IniHelper.Init());
+        Run(GlobalSettings.Load());
+    }
+
+    /// <summary>Runs on another device from here on: a new frame loop with its profile, and the paths worked out for it.</summary>
+    public void UseDevice(DeviceProfile profile)
+    {
+        frames = new FrameStepper(profile);
+        PathSettings.Initialize();
+    }
+
+    /// <summary>The first scene: the UI root the update screen goes under, and the start-up component, which wakes at once.</summary>
+    public GameMain AddGameMain()
+    {
+        new SceneObject("UIRoot", typeof(Engine.UI.RectTransform), typeof(Engine.UI.Canvas));
+        return new SceneObject("GameMain").AddComponent<GameMain>();
+    }
+
+    /// <summary>Advances the clock by <paramref name="seconds"/> and runs one frame.</summary>
+    public void Step(float seconds = DefaultStep) =>
+        frames.Step(TimeSpan.FromTicks((long)Math.Round(seconds * TimeSpan.TicksPerSecond)));
+
+    /// <summary>Runs frames until <paramref name="done"/> holds; false when it did not within <paramref name="maxFrames"/>.</summary>
+    public bool StepUntil(Func<bool> done, float seconds = DefaultStep, int maxFrames = 2000)
+    {
+        for (int frame = 0; frame < maxFrames; frame++)
+        {
+            if (done()) return true;
+            Step(seconds);
+        }
+        return done();
+    }
+
+    /// <summary>
+    /// Runs frames, each <paramref name="seconds"/> long, until <paramref name="done"/> holds, giving other threads
+    /// (sockets, the backend) real time between frames; fails after ten seconds of real time.
+    /// </summary>
+    public void RunUntil(Func<bool> done, float seconds = DefaultStep)
+    {
+        var clock = System.Diagnostics.Stopwatch.StartNew();
+        while (!done())
+        {
+            if (clock.Elapsed > TimeSpan.FromSeconds(10)) throw new TimeoutException("the condition did not hold within ten seconds");
+            Step(seconds);
+            Thread.Sleep(1);
+        }
+    }
+
+    public void Dispose()
+    {
+        Loop.Shutdown();
+        ResetFramework();
+        Directory.Delete(Root, recursive: true);
+    }
+
+    /// <summary>Steps a resumable task to its end, as the frame loop would.</summary>
+    public static void Run(IEnumerator task, int maxSteps = 1000)
+    {
+        for (int step = 0; step < maxSteps; step++)
+        {
+            if (!task.MoveNext()) return;
+        }
+        throw new TimeoutException("task still running after " + maxSteps + " steps");
+    }
+
+    public string ContentFile(string relative) => Path.Combine(Content, relative);
+
+    private static void ResetFramework()
+    {
+        IManager.DisposeAll();
+        MainThreadCallbacks.Drain();
+        HostBridge.DispatchMessages();
+        GlobalSettings.ResetState();
+        IniHelper.ResetState();
+        HttpManager.ResetState();
+        PathSettings.DownLoadPost = PathSettings.defaultCdn;
+    }
+
+    private void CopyContent(string folder)
+    {
+        string source = Path.Combine(RepoPaths.Root, "content", folder);
+        foreach (string file in Directory.EnumerateFiles(source, "*", SearchOption.AllDirectories))
+        {
+            string destination = Path.Combine(Content, folder, Path.GetRelativePath(source, file));
+            Directory.CreateDirectory(Path.GetDirectoryName(destination)!);
+            File.Copy(file, destination);
+        }
+    }
+}
