@@ -52,6 +52,8 @@ public sealed class LuaHost : IDisposable
         return wrap, handler
         """;
 
+    private static readonly ConcurrentDictionary<IntPtr, LuaHost> Hosts = new();
+
     private readonly List<KeraLua.LuaFunction> _pinned = [];
     private readonly ConcurrentQueue<int> _released = new();
     private readonly int _wrapper;
@@ -78,6 +80,16 @@ public sealed class LuaHost : IDisposable
         _wrapper = State.Ref(LuaRegistry.Index);
         Metatables = new Metatables(this, State);
         foreach (var type in ValueTypes) Register(type);
+        Hosts[State.Handle] = this;
+    }
+
+    /// <summary>The open host of a raw state handle (its main state or one of its coroutines), or null.</summary>
+    public static LuaHost? FromHandle(IntPtr state)
+    {
+        if (state == IntPtr.Zero) return null;
+        if (Hosts.TryGetValue(state, out var host)) return host;
+        var main = Lua.FromIntPtr(state)?.MainThread;
+        return main != null && Hosts.TryGetValue(main.Handle, out host) ? host : null;
     }
 
     /// <summary>The raw state, for host code that works on the Lua stack itself.</summary>
@@ -301,6 +313,7 @@ public sealed class LuaHost : IDisposable
     {
         if (IsDisposed) return;
         IsDisposed = true;
+        Hosts.TryRemove(State.Handle, out _);
         State.Dispose();
         Objects.Clear();
         Delegates.Clear();

@@ -34,6 +34,15 @@ public sealed class LuaTable : LuaReference
         }
     }
 
+    /// <summary>The values of the table's sequence part, from index 1.</summary>
+    public IReadOnlyList<object?> ToList()
+    {
+        long length = Length;
+        var values = new List<object?>((int)Math.Min(length, 1 << 16));
+        for (long i = 1; i <= length; i++) values.Add(this[i]);
+        return values;
+    }
+
     /// <summary>The string keys of the table, in Lua's traversal order.</summary>
     public IReadOnlyList<string> StringKeys()
     {
