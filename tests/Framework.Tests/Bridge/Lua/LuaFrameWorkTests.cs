@@ -107,6 +107,35 @@ public sealed class LuaFrameWorkTests : IDisposable
         Assert.Equal(new object?[] { "AFTER,nil" }, ((LuaTable)lua.LuaState.GetGlobal("heard")!).ToList());
     }
 
+    [Fact]
+    public void The_frame_update_reaches_the_scripts_and_raises_their_errors()
+    {
+        var lua = Boot();
+        lua.LuaState!.DoString("function Update(dt, unscaled) frames = (frames or 0) + 1 if failing then error('update broke') end end");
+        lua.OnUpdate();
+        Assert.Equal(1, lua.LuaState.GetGlobal("frames"));
+        lua.LuaState.SetGlobal("failing", true);
+        var error = Assert.Throws<LuaScriptException>(lua.OnUpdate);
+        Assert.Contains("update broke", error.Message);
+        Assert.Equal(0, lua.LuaState.State.GetTop());
+    }
+
+    [Fact]
+    public void Reference_reports_count_host_objects_and_flag_destroyed_engine_objects()
+    {
+        var lua = Boot();
+        var hero = new SceneObject("hero");
+        var ghost = new SceneObject("ghost");
+        lua.LuaState!.SetGlobal("a", hero);
+        lua.LuaState.SetGlobal("b", ghost);
+        Engine.Object.DestroyImmediate(ghost);
+        Assert.Equal("[Engine.SceneObject] : 2\n", lua.GetLuaRefInfo("SceneObject"));
+        string engineObjects = lua.GetLuaRefEngineObject("");
+        Assert.Contains("[hero>[Engine.SceneObject]]  |  1\n", engineObjects);
+        Assert.Contains("[<color=#FF0000FF>UnDispose > [Engine.SceneObject]</color>]  |  1\n", engineObjects);
+        Assert.Equal("", lua.GetLuaRefEngineObject("nobody"));
+    }
+
     private LuaFrameWork Boot()
     {
         var lua = harness.Add<LuaFrameWork>();
