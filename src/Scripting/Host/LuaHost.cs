@@ -1,0 +1,387 @@
+using System.Collections.Concurrent;
+using System.Text;
+using KeraLua;
+using Scripting.Binding;
+
+namespace Scripting;
+
+/// <summary>
+/// One Lua state and the binding layer on it. Scripts reach the host only through the types
+/// registered here, the engine value types and the modules opened by the host.
+/// The state belongs to one thread at a time; nothing here locks.
+/// </summary>
+public sealed class LuaHost : IDisposable
+{
+    public const int MultipleResults = -1;
+
+    // Marks the results of a host function that failed; scripts cannot make a light userdata.
+    private static readonly IntPtr ErrorMarker = new(0x4C554145);
+
+    private static readonly Type[] ValueTypes =
+    [
+        typeof(Engine.Vector2), typeof(Engine.Vector3), typeof(Engine.Vector4), typeof(Engine.Quaternion),
+        typeof(Engine.Color), typeof(Engine.Color32), typeof(Engine.Rect),
+    ];
+
+    private const string BootstrapSource = """
+        local marker, log = ...
+        local rawequal, error, tostring, select, concat = rawequal, error, tostring, select, table.concat
+        local traceback = debug.traceback
+        local function check(first, ...)
+            if rawequal(first, marker) then error((...), 2) end
+            return first, ...
+        end
+        local function wrap(f)
+            return function(...) return check(f(...)) end
+        end
+        local function handler(message)
+            if type(message) ~= "string" then message = tostring(message) end
+            return traceback(message, 2)
+        end
+        log = wrap(log)
+        print = function(...)
+            local parts = {}
+            for i = 1, select("#", ...) do parts[i] = tostring((select(i, ...))) end
+            log(concat(parts, "\t"))
+        end
+        -- Nothing outside the registered types: no processes, no native libraries.
+        os.execute, os.exit, io.popen, package.loadlib = nil, nil, nil, nil
+        package.cpath = ""
+        table.remove(package.searchers, 4)
+        table.remove(package.searchers, 3)
+        return wrap, handler
+        """;
+
+    private static readonly ConcurrentDictionary<IntPtr, LuaHost> Hosts = new();
+
+    private readonly List<KeraLua.LuaFunction> _pinned = [];
+    private readonly ConcurrentQueue<int> _released = new();
+    private readonly int _wrapper;
+    private readonly int _traceback;
+
+    // The thread (main state or coroutine) whose host function is running now.
+    private Lua? _active;
+
+    public LuaHost()
+    {
+        State = new Lua(openLibs: true) { Encoding = Encoding.UTF8 };
+        Objects = new ObjectRegistry();
+        Marshaller = new Marshaller(this);
+        Delegates = new DelegateCache(this);
+        if (State.LoadString(BootstrapSource, "=bootstrap") != LuaStatus.OK) throw new InvalidOperationException(State.ToString(-1));
+        State.PushLightUserData(ErrorMarker);
+        State.PushCFunction(Pin(L => Run(L, s =>
+        {
+            ScriptLog.Log(s.ToString(1, false));
+            return 0;
+        })));
+        State.Call(2, 2);
+        _traceback = State.Ref(LuaRegistry.Index);
+        _wrapper = State.Ref(LuaRegistry.Index);
+        Metatables = new Metatables(this, State);
+        foreach (var type in ValueTypes) Register(type);
+        Hosts[State.Handle] = this;
+    }
+
+    /// <summary>The open host of a raw state handle (its main state or one of its coroutines), or null.</summary>
+    public static LuaHost? FromHandle(IntPtr state)
+    {
+        if (state == IntPtr.Zero) return null;
+        if (Hosts.TryGetValue(state, out var host)) return host;
+        var main = Lua.FromIntPtr(state)?.MainThread;
+        return main != null && Hosts.TryGetValue(main.Handle, out host) ? host : null;
+    }
+
+    /// <summary>The raw state, for host code that works on the Lua stack itself.</summary>
+    public Lua State { get; }
+
+    public bool IsDisposed { get; private set; }
+
+    /// <summary>
+    /// The state host calls into Lua run on: the coroutine whose host function is running, else the main state.
+    /// </summary>
+    internal Lua ActiveState => _active ?? State;
+
+    internal ObjectRegistry Objects { get; }
+    internal Marshaller Marshaller { get; }
+    internal DelegateCache Delegates { get; }
+    internal Metatables Metatables { get; }
+
+    public IReadOnlyCollection<Type> RegisteredTypes => Metatables.RegisteredTypes;
+
+    /// <summary>
+    /// Opens a type to scripts as the global <paramref name="name"/> (its own name by default):
+    /// its public static members (a manager's Instance among them), "New" for a value type,
+    /// and the public instance members of its objects.
+    /// </summary>
+    public void Register(Type type, string? name = null)
+    {
+        CheckOpen();
+        Metatables.Register(State, type, name ?? type.Name);
+    }
+
+    /// <summary>Lets require find modules below <paramref name="folder"/> (dots in a module name are folders).</summary>
+    public void AddSearchPath(string folder)
+    {
+        CheckOpen();
+        string root = Path.GetFullPath(folder).Replace('\\', '/').TrimEnd('/');
+        var package = (LuaTable)GetGlobal("package")!;
+        package["path"] = $"{root}/?.lua;{root}/?/init.lua;{package["path"]}";
+    }
+
+    /// <summary>Runs a chunk of code; answers its results. The stack is left as it was.</summary>
+    public object?[] DoString(string code, string chunkName = "=chunk")
+    {
+        CheckOpen();
+        int top = State.GetTop();
+        var status = State.LoadString(code, chunkName);
+        return RunLoaded(status, top);
+    }
+
+    /// <summary>Runs a file with Lua's own loader; answers its results. The stack is left as it was.</summary>
+    public object?[] DoFile(string path)
+    {
+        CheckOpen();
+        int top = State.GetTop();
+        var status = State.LoadFile(path);
+        return RunLoaded(status, top);
+    }
+
+    /// <summary>The global function <paramref name="name"/>; a missing one is logged and answers null.</summary>
+    public LuaFunction? GetFunction(string name)
+    {
+        CheckOpen();
+        int top = State.GetTop();
+        try
+        {
+            if (State.GetGlobal(name) == LuaType.Function) return new LuaFunction(this, State, -1);
+            ScriptLog.Error($"Lua function {name} not exists");
+            return null;
+        }
+        finally
+        {
+            State.SetTop(top);
+        }
+    }
+
+    /// <summary>Calls the global function <paramref name="name"/> when it exists; answers its results.</summary>
+    public object?[] CallFunction(string name, params object?[] arguments)
+    {
+        using var function = GetFunction(name);
+        return function?.Call(arguments) ?? [];
+    }
+
+    public object? GetGlobal(string name)
+    {
+        CheckOpen();
+        int top = State.GetTop();
+        State.GetGlobal(name);
+        object? value = Marshaller.ToObject(State, -1);
+        State.SetTop(top);
+        return value;
+    }
+
+    public void SetGlobal(string name, object? value)
+    {
+        CheckOpen();
+        Marshaller.Push(State, value);
+        State.SetGlobal(name);
+    }
+
+    public LuaTable NewTable()
+    {
+        CheckOpen();
+        State.NewTable();
+        var table = new LuaTable(this, State, -1);
+        State.Pop(1);
+        return table;
+    }
+
+    /// <summary>Opens a module of host functions as the global <paramref name="name"/> and for require.</summary>
+    public LuaTable RegisterModule(string name, IEnumerable<KeyValuePair<string, HostFunction>> functions)
+    {
+        CheckOpen();
+        int top = State.GetTop();
+        State.NewTable();
+        foreach (var (functionName, function) in functions)
+        {
+            PushFunction(State, function);
+            State.SetField(-2, functionName);
+        }
+        State.GetGlobal("package");
+        State.GetField(-1, "loaded");
+        State.PushCopy(-3);
+        State.SetField(-2, name);
+        State.SetTop(top + 1);
+        State.PushCopy(-1);
+        State.SetGlobal(name);
+        var module = new LuaTable(this, State, -1);
+        State.SetTop(top);
+        return module;
+    }
+
+    /// <summary>Pushes a host function as a Lua function; its failures reach the script as Lua errors.</summary>
+    public void PushFunction(Lua state, HostFunction function)
+    {
+        state.RawGetInteger(LuaRegistry.Index, _wrapper);
+        state.PushCFunction(Pin(L => Run(L, function)));
+        state.Call(1, 1);
+    }
+
+    /// <summary>Pushes a host value the way host methods hand values to scripts.</summary>
+    public void Push(Lua state, object? value) => Marshaller.Push(state, value);
+
+    /// <summary>Reads a Lua value in its natural host form.</summary>
+    public object? ToObject(Lua state, int index) => Marshaller.ToObject(state, index);
+
+    /// <summary>
+    /// Calls the function below <paramref name="arguments"/> arguments on the stack, with a traceback on error.
+    /// On failure the error text is answered and the function and arguments are gone from the stack.
+    /// </summary>
+    public bool ProtectedCall(Lua state, int arguments, int results, out string? error)
+    {
+        int function = state.GetTop() - arguments;
+        state.RawGetInteger(LuaRegistry.Index, _traceback);
+        state.Insert(function);
+        var status = state.PCall(arguments, results, function);
+        if (status == LuaStatus.OK)
+        {
+            state.Remove(function);
+            error = null;
+            return true;
+        }
+        error = state.ToString(-1, false) ?? status.ToString();
+        state.SetTop(function - 1);
+        return false;
+    }
+
+    /// <summary>
+    /// The per-frame entry: calls the scripts' global "Update" with the frame's scaled and unscaled
+    /// delta times when they define one. Answers false with Lua's error text when it raised.
+    /// </summary>
+    public bool Update(float deltaTime, float unscaledDeltaTime, out string? error)
+    {
+        CheckOpen();
+        ReleaseQueued();
+        int top = State.GetTop();
+        error = null;
+        if (State.GetGlobal("Update") != LuaType.Function)
+        {
+            State.SetTop(top);
+            return true;
+        }
+        State.PushNumber(deltaTime);
+        State.PushNumber(unscaledDeltaTime);
+        bool ok = ProtectedCall(State, 2, 0, out error);
+        State.SetTop(top);
+        return ok;
+    }
+
+    /// <summary>One incremental step of Lua's collector; also frees references the host dropped.</summary>
+    public void Collect()
+    {
+        CheckOpen();
+        ReleaseQueued();
+        State.GarbageCollector(LuaGC.Step, 0);
+    }
+
+    /// <summary>One full collection cycle.</summary>
+    public void FullCollect()
+    {
+        CheckOpen();
+        ReleaseQueued();
+        State.GarbageCollector(LuaGC.Collect, 0);
+    }
+
+    /// <summary>Memory in use by Lua, in kilobytes.</summary>
+    public int MemoryKB
+    {
+        get
+        {
+            CheckOpen();
+            return State.GarbageCollector(LuaGC.Count, 0);
+        }
+    }
+
+    /// <summary>The host objects that Lua values refer to now.</summary>
+    public IReadOnlyList<object> ReferencedObjects() => Objects.Snapshot();
+
+    /// <summary>Forgets the cached delegates of Lua functions that the host no longer holds.</summary>
+    public void ResetDelegateRegistry() => Delegates.Prune();
+
+    public void Dispose()
+    {
+        if (IsDisposed) return;
+        IsDisposed = true;
+        Hosts.TryRemove(State.Handle, out _);
+        State.Dispose();
+        Objects.Clear();
+        Delegates.Clear();
+        _pinned.Clear();
+        _released.Clear();
+    }
+
+    private void CheckOpen() => ObjectDisposedException.ThrowIf(IsDisposed, this);
+
+    internal void ReleaseReference(int reference)
+    {
+        if (!IsDisposed) State.Unref(LuaRegistry.Index, reference);
+    }
+
+    internal void QueueRelease(int reference)
+    {
+        if (!IsDisposed) _released.Enqueue(reference);
+    }
+
+    private void ReleaseQueued()
+    {
+        while (_released.TryDequeue(out int reference)) State.Unref(LuaRegistry.Index, reference);
+    }
+
+    private object?[] RunLoaded(LuaStatus loadStatus, int top)
+    {
+        try
+        {
+            if (loadStatus != LuaStatus.OK) throw new LuaScriptException(State.ToString(-1, false) ?? loadStatus.ToString());
+            if (!ProtectedCall(State, 0, MultipleResults, out string? error)) throw new LuaScriptException(error!);
+            var results = new object?[State.GetTop() - top];
+            for (int i = 0; i < results.Length; i++) results[i] = Marshaller.ToObject(State, top + 1 + i);
+            return results;
+        }
+        finally
+        {
+            State.SetTop(top);
+        }
+    }
+
+    private KeraLua.LuaFunction Pin(KeraLua.LuaFunction function)
+    {
+        _pinned.Add(function);
+        return function;
+    }
+
+    private int Run(IntPtr luaState, HostFunction function)
+    {
+        var state = Lua.FromIntPtr(luaState);
+        var caller = _active;
+        _active = state;
+        try
+        {
+            return function(state);
+        }
+        catch (Exception e)
+        {
+            if (e is System.Reflection.TargetInvocationException { InnerException: { } inner }) e = inner;
+            string message = e is ScriptError ? e.Message : $"{e.GetType().Name}: {e.Message}";
+            if (e is not ScriptError) ScriptLog.Exception(e);
+            state.SetTop(0);
+            state.PushLightUserData(ErrorMarker);
+            state.PushString(message);
+            return 2;
+        }
+        finally
+        {
+            _active = caller;
+        }
+    }
+}

@@ -1,0 +1,49 @@
+using Engine;
+
+namespace Scripting.Tests.Fixtures;
+
+public delegate void Notify(string text);
+public delegate int Transform(int value, string label);
+
+public enum Mood { Calm = 1, Angry = 5 }
+
+/// <summary>A manager-like class the tests register, as the framework registers its own.</summary>
+public sealed class SampleManager
+{
+    public static SampleManager Instance { get; } = new();
+    public static int Counter;
+    public static string Greeting => "hello";
+
+    public event Notify? Notified;
+    public int ListenerCount => Notified?.GetInvocationList().Length ?? 0;
+    public string Name { get; set; } = "manager";
+    public Hidden Secret { get; } = new();
+
+    public void AddListener(Notify listener) => Notified += listener;
+    public void RemoveListener(Notify listener) => Notified -= listener;
+    public void Raise(string text) => Notified?.Invoke(text);
+
+    public int Apply(Transform transform, int value) => transform(value, "x");
+    public Action<int>? Stored { get; private set; }
+    public void Store(Action<int> action) => Stored = action;
+
+    public static string Describe(int value) => "int " + value;
+    public static string Describe(string value) => "string " + value;
+    public static string Describe(Vector3 value) => "vector " + value.x;
+    public static string Join(string separator, params object[] values) => string.Join(separator, values);
+    public static int Optional(int a, int b = 10) => a + b;
+
+    public static byte[]? LastEcho;
+    public static byte[] Echo(byte[] data) => LastEcho = data;
+    public static int Length(byte[] data) => data.Length;
+    public static Mood Worse(Mood mood) => mood == Mood.Calm ? Mood.Angry : mood;
+
+    public static void Fail(string message) => throw new InvalidOperationException(message);
+    public static Hidden MakeHidden() => new();
+}
+
+/// <summary>A type the tests never register: scripts may hold it but not look inside.</summary>
+public sealed class Hidden
+{
+    public string Password => "not for scripts";
+}

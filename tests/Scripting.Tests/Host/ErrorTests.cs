@@ -1,0 +1,58 @@
+using Scripting.Tests.Fixtures;
+
+namespace Scripting.Tests.Host;
+
+public class ErrorTests
+{
+    [Fact]
+    public void A_throwing_host_method_becomes_a_lua_error_that_pcall_catches_and_is_logged()
+    {
+        using var log = new LogCapture();
+        using var host = new LuaHost();
+        host.Register(typeof(SampleManager));
+        var results = host.DoString("""
+            local ok, err = pcall(SampleManager.Fail, "boom")
+            local ok2, err2 = pcall(function() SampleManager.Fail("again") end)
+            return ok, err, ok2, err2
+            """);
+        Assert.Equal(false, results[0]);
+        Assert.Contains("InvalidOperationException: boom", (string)results[1]!);
+        Assert.Equal(false, results[2]);
+        Assert.Matches(@"^chunk:2: InvalidOperationException: again", (string)results[3]!);
+        Assert.Equal(2, log.Errors.Count(e => e.Contains("System.InvalidOperationException")));
+        Assert.Contains(log.Errors, e => e.Contains("SampleManager.Fail"));
+    }
+
+    [Fact]
+    public void Script_mistakes_are_lua_errors_but_not_host_faults()
+    {
+        using var log = new LogCapture();
+        using var host = new LuaHost();
+        host.Register(typeof(SampleManager));
+        var results = host.DoString("return pcall(SampleManager.Describe, {})");
+        Assert.Equal(false, results[0]);
+        Assert.Contains("Describe: no overload takes (table)", (string)results[1]!);
+        Assert.Empty(log.Errors);
+    }
+
+    [Fact]
+    public void Errors_reaching_the_host_carry_a_traceback()
+    {
+        using var host = new LuaHost();
+        host.DoString("function outer() inner() end function inner() error('deep') end");
+        var error = Assert.Throws<LuaScriptException>(() => host.CallFunction("outer"));
+        Assert.Contains("deep", error.Message);
+        Assert.Contains("stack traceback", error.Message);
+        Assert.Contains("in function 'inner'", error.Message);
+        Assert.Equal(0, host.State.GetTop());
+    }
+
+    [Fact]
+    public void Syntax_errors_and_missing_files_are_reported()
+    {
+        using var host = new LuaHost();
+        Assert.Contains("unexpected symbol", Assert.Throws<LuaScriptException>(() => host.DoString("return )")).Message);
+        Assert.Contains("cannot open", Assert.Throws<LuaScriptException>(() => host.DoFile("/no/such/file.lua")).Message);
+        Assert.Equal(0, host.State.GetTop());
+    }
+}
