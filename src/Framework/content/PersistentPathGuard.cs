@@ -5,16 +5,16 @@ internal static class PersistentPathGuard
 {
     /// <summary>
     /// The full path of <paramref name="path"/>, which is either relative to <paramref name="root"/> or a full path
-    /// inside it; null (logged) when it would lead anywhere else.
+    /// inside it; null (logged in the name of <paramref name="caller"/>) when it would lead anywhere else.
     /// </summary>
-    public static string? Resolve(string root, string path)
+    public static string? Resolve(string root, string path, string caller = nameof(FileOperationTools))
     {
         string? full = HasParentSegment(path) ? null
             : Path.IsPathFullyQualified(path) ? path
             : IsRootedOrDrive(path) ? null
             : Path.Combine(root, path);
         if (full != null && IsInside(root, full)) return Path.GetFullPath(full);
-        LogHelper.LogError("FileOperationTools refused a path outside " + root + " : " + path);
+        LogHelper.LogError(caller + " refused a path outside " + root + " : " + path);
         return null;
     }
 
