@@ -107,6 +107,7 @@ public class LocalServicesHostTests
             using HttpResponseMessage reply = await http.GetAsync(services.CdnBase + path);
 
             Assert.Equal(expected, reply.StatusCode);
+            Assert.Equal("cdn/" + path, services.Backend!.Requests.Single().Path);
             if (expected == HttpStatusCode.OK) Assert.Equal(new byte[] { 1, 2, 3 }, await reply.Content.ReadAsByteArrayAsync());
         }
         finally

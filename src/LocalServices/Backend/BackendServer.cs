@@ -122,6 +122,11 @@ public sealed class BackendServer : IDisposable
             context.Response.StatusCode = reply.Status;
             if (reply.Body.Length > 0) await context.Response.WriteAsync(reply.Body);
         });
+        web.Use(async (context, next) =>
+        {
+            if (context.Request.Path.StartsWithSegments("/" + CdnPath)) Record(context.Request, "", [], null);
+            await next(context);
+        });
         web.UseStaticFiles(new StaticFileOptions
         {
             RequestPath = "/" + CdnPath,
