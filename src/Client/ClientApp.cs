@@ -18,6 +18,7 @@ internal static class ClientApp
         IGameHost host = options.Headless ? new HeadlessHost() : new RaylibHost(WindowSettingsFor(options, package));
         var loop = new EngineLoop(host.Clock, options.Device == DeviceKind.Android ? DeviceProfile.Android() : DeviceProfile.Desktop());
         if (options.PersistentPath is not null) Application.persistentDataPath = options.PersistentPath;
+        Application.streamingAssetsPath = package.StreamingAssets;
         try
         {
             Directory.CreateDirectory(Application.persistentDataPath);
@@ -40,7 +41,6 @@ internal static class ClientApp
         {
             foreach (string line in services.Describe()) Console.WriteLine("Client: " + line);
             GlobalSettings.HttpPrefixOverride = services.BackendUrl;
-            Application.streamingAssetsPath = package.StreamingAssets;
             CanvasSystem.Attach(loop);
             Resources.UseFolder(package.Resources);
             HostBridge.DeliveryFailed += message => Debug.LogError(message);

@@ -13,8 +13,7 @@ namespace Client.Tests;
 public sealed class AndroidBootTests : IDisposable
 {
     // Until the hot update lands the device boot waits after milestone 50: this covers the way there.
-    private const int BootFrames = 100;
-    private const int DesktopBootFrames = 150;
+    private const int DeviceBootFrames = 100;
     private const string ResetLine = "检测到安装包变化，删除旧的资源和脚本目录和分包目录，重置启动流程";
     private static readonly string[] FirstRunMilestones = ["10", "20", "30", "40", "50"];
 
@@ -34,7 +33,7 @@ public sealed class AndroidBootTests : IDisposable
     [Fact]
     public async Task Milestones_reach_the_backend_in_order_once_per_installation_through_the_sdk_path()
     {
-        var first = await ClientProcess.BootAsync(persistent.Path, BootFrames, ["--device", "android", .. Servers]);
+        var first = await ClientProcess.BootAsync(persistent.Path, DeviceBootFrames, ["--device", "android", .. Servers]);
 
         Assert.True(first.ExitCode == 0, first.Error);
         Assert.Equal([10, 20, 30, 40, 50], first.Milestones);
@@ -46,7 +45,7 @@ public sealed class AndroidBootTests : IDisposable
         Assert.True(PersistentFiles.LocalBool(persistent.Path, "first_mark_30"));
 
         Backend.ClearRequests();
-        var second = await ClientProcess.BootAsync(persistent.Path, BootFrames, ["--device", "android", .. Servers]);
+        var second = await ClientProcess.BootAsync(persistent.Path, DeviceBootFrames, ["--device", "android", .. Servers]);
 
         Assert.True(second.ExitCode == 0, second.Error);
         Assert.Equal(["10010", "10020", "10030", "10040", "10050"], ReportedMilestones());
@@ -55,9 +54,9 @@ public sealed class AndroidBootTests : IDisposable
     [Fact]
     public async Task A_package_with_a_new_build_time_resets_the_installation()
     {
-        var desktop = await ClientProcess.BootAsync(persistent.Path, DesktopBootFrames, Servers);
+        var desktop = await ClientProcess.BootAsync(persistent.Path, ClientProcess.BootFrames, Servers);
         Assert.Contains(230, desktop.Milestones);
-        var first = await ClientProcess.BootAsync(persistent.Path, BootFrames, ["--device", "android", .. Servers]);
+        var first = await ClientProcess.BootAsync(persistent.Path, DeviceBootFrames, ["--device", "android", .. Servers]);
         Assert.DoesNotContain(ResetLine, first.Output);
         Assert.Equal(FirstRunMilestones, ReportedMilestones());
         string[] leftovers = ["BundleAssets", "RuntimeEncrypt", "sub"];
@@ -69,7 +68,7 @@ public sealed class AndroidBootTests : IDisposable
         using var newer = new TestPackage(content => TestPackage.EditSettings(content, "launcher.json", launcher => launcher["BuildTime"] = "202701011200"));
         Backend.ClearRequests();
 
-        var updated = await ClientProcess.BootAsync(persistent.Path, BootFrames, ["--device", "android", "--package", newer.Root, .. Servers]);
+        var updated = await ClientProcess.BootAsync(persistent.Path, DeviceBootFrames, ["--device", "android", "--package", newer.Root, .. Servers]);
 
         Assert.True(updated.ExitCode == 0, updated.Error);
         Assert.Contains(ResetLine, updated.Output);

@@ -6,8 +6,6 @@ namespace Client.Tests;
 /// <summary>Desktop boots of the built client: the milestones and the CDN base they end with.</summary>
 public class OffDeviceBootTests
 {
-    // The boot waits 0.1 s and 1 s at 120 and 60 frames a second: this covers it with room to spare.
-    private const int BootFrames = 150;
     // The remote configuration times out after five seconds.
     private const int TimeOutFrames = 680;
 
@@ -18,7 +16,7 @@ public class OffDeviceBootTests
     {
         using var persistent = new TempFolder();
 
-        var run = await ClientProcess.BootAsync(persistent.Path, BootFrames, cdnOption is null ? [] : ["--cdn", cdnOption]);
+        var run = await ClientProcess.BootAsync(persistent.Path, ClientProcess.BootFrames, cdnOption is null ? [] : ["--cdn", cdnOption]);
 
         Assert.True(run.ExitCode == 0, run.Error);
         Assert.Equal([10, 20, 30, 40, 50, 200, 210, 220, 230], run.Milestones);

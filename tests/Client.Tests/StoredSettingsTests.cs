@@ -5,14 +5,11 @@ namespace Client.Tests;
 /// <summary>What desktop boots of the built client keep between runs, and a boot that cannot go on.</summary>
 public class StoredSettingsTests
 {
-    // The boot waits 0.1 s and 1 s at 120 and 60 frames a second: this covers it with room to spare.
-    private const int BootFrames = 150;
-
     [Fact]
     public async Task A_second_run_restores_the_cached_launcher_values_and_takes_the_build_group_from_the_package()
     {
         using var persistent = new TempFolder();
-        var first = await ClientProcess.BootAsync(persistent.Path, BootFrames);
+        var first = await ClientProcess.BootAsync(persistent.Path, ClientProcess.BootFrames);
         Assert.Contains(230, first.Milestones);
 
         // What a finished first-run extraction leaves behind, and a build group the cache must not win with.
@@ -22,7 +19,7 @@ public class StoredSettingsTests
         cache[3]!["devType"] = 2;
         PersistentFiles.WriteGlobalSettings(persistent.Path, cache);
 
-        var second = await ClientProcess.BootAsync(persistent.Path, BootFrames);
+        var second = await ClientProcess.BootAsync(persistent.Path, ClientProcess.BootFrames);
 
         Assert.True(second.ExitCode == 0, second.Error);
         Assert.Contains(230, second.Milestones);

@@ -7,6 +7,9 @@ namespace Client.Tests.Support;
 /// <summary>Runs the built client as its own process and collects its exit code and output.</summary>
 public static partial class ClientProcess
 {
+    /// <summary>A desktop boot waits 0.1 s and 1 s at 120 and 60 frames a second: this covers it with room to spare.</summary>
+    public const int BootFrames = 150;
+
     private static readonly TimeSpan Limit = TimeSpan.FromMinutes(2);
 
     public sealed partial record Result(int ExitCode, string Output, string Error)
