@@ -1,22 +1,24 @@
+using System.Net.Sockets;
+using CustomFramework;
 using Engine;
+using Engine.Host;
 using Engine.Raylib.Platform;
 using Engine.UI;
 
 namespace Client;
 
-/// <summary>Sets the engine up from the options, builds the first scene and runs the loop.</summary>
+/// <summary>Sets the engine up from the options, starts the servers it needs, builds the first scene and runs the loop.</summary>
 internal static class ClientApp
 {
     private const int StartFailed = 1;
-    private static readonly string ResourcesFolder = Path.Combine(AppContext.BaseDirectory, "Resources");
-    // The content build packages the fonts with the other resources.
-    private static readonly string FontFolder = Path.Combine(ResourcesFolder, "fonts");
 
     public static int Run(ClientOptions options)
     {
-        IGameHost host = options.Headless ? new HeadlessHost() : new RaylibHost(WindowSettingsFor(options));
+        ClientPackage package = ClientPackage.At(options.PackagePath);
+        IGameHost host = options.Headless ? new HeadlessHost() : new RaylibHost(WindowSettingsFor(options, package));
         var loop = new EngineLoop(host.Clock, options.Device == DeviceKind.Android ? DeviceProfile.Android() : DeviceProfile.Desktop());
         if (options.PersistentPath is not null) Application.persistentDataPath = options.PersistentPath;
+        Application.streamingAssetsPath = package.StreamingAssets;
         try
         {
             Directory.CreateDirectory(Application.persistentDataPath);
@@ -25,19 +27,47 @@ internal static class ClientApp
         {
             return Fail($"cannot create the persistent folder {Application.persistentDataPath}: {e.Message}");
         }
-        CanvasSystem.Attach(loop);
-        Resources.UseFolder(ResourcesFolder);
-        FirstScene.Build();
+
+        ClientServices services;
         try
         {
-            host.Run(loop, options.Frames);
-            return 0;
+            services = ClientServices.Start(options, package);
         }
-        catch (HostStartException e)
+        catch (Exception e) when (e is ArgumentException or IOException or SocketException)
         {
-            return Fail(e.Message);
+            return Fail("cannot start the local services: " + e.Message);
         }
+        using (services)
+        {
+            foreach (string line in services.Describe()) Console.WriteLine("Client: " + line);
+            GlobalSettings.HttpPrefixOverride = services.BackendUrl;
+            CanvasSystem.Attach(loop);
+            Resources.UseFolder(package.Resources);
+            HostBridge.DeliveryFailed += message => Debug.LogError(message);
+            if (options.Device == DeviceKind.Android) HostBridge.Application = AndroidHost();
+            FirstScene.Build();
+            try
+            {
+                host.Run(loop, options.Frames);
+            }
+            catch (HostStartException e)
+            {
+                return Fail(e.Message);
+            }
+        }
+        return ExitCode();
     }
+
+    // The run counts as a success unless the boot stopped.
+    private static int ExitCode() =>
+        GameMain.StartUpFailure is { } failure ? Fail("start-up stopped: " + failure) : 0;
+
+    // The host application's side, played on the desktop: every SDK call is answered as a device would.
+    private static IHostApplication AndroidHost() => new LoggedHostApplication(new DesktopHost(new DesktopHostSettings
+    {
+        ActivityClassName = SdkManager.SdkActivityClass,
+        ReceiverName = SdkManager.ReceiverName,
+    }));
 
     private static int Fail(string message)
     {
@@ -45,8 +75,8 @@ internal static class ClientApp
         return StartFailed;
     }
 
-    private static WindowSettings WindowSettingsFor(ClientOptions options) => new(
-        PrimaryFontFile: Path.Combine(FontFolder, "DejaVuSans.ttf"),
-        FallbackFontFile: Path.Combine(FontFolder, "DroidSansFallbackFull.ttf"),
+    private static WindowSettings WindowSettingsFor(ClientOptions options, ClientPackage package) => new(
+        PrimaryFontFile: Path.Combine(package.Fonts, "DejaVuSans.ttf"),
+        FallbackFontFile: Path.Combine(package.Fonts, "DroidSansFallbackFull.ttf"),
         ScreenshotFile: options.ScreenshotPath);
 }

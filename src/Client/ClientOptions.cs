@@ -5,6 +5,7 @@ namespace Client;
 /// <summary>The client's command-line options.</summary>
 /// <param name="Frames">Run this many frames, then quit; null runs until the window closes.</param>
 /// <param name="PersistentPath">Persistent folder; null: the per-user default.</param>
+/// <param name="PackagePath">Application package to run; null: the one built next to the client.</param>
 /// <param name="Backend">HTTP backend to use instead of the in-process one.</param>
 /// <param name="Cdn">CDN to use instead of the in-process one.</param>
 /// <param name="Game">Game server to use instead of the in-process one.</param>
@@ -15,6 +16,7 @@ public sealed record ClientOptions(
     int? Frames = null,
     DeviceKind Device = DeviceKind.Desktop,
     string? PersistentPath = null,
+    string? PackagePath = null,
     Uri? Backend = null,
     Uri? Cdn = null,
     DnsEndPoint? Game = null,
@@ -28,6 +30,7 @@ public sealed record ClientOptions(
           --frames N            run N frames, then quit
           --device KIND         desktop (default) or android
           --persistent DIR      use DIR as the persistent folder
+          --package DIR         run the application package in DIR instead of the built one
           --backend URL         use this HTTP backend instead of the local one
           --cdn URL             use this CDN instead of the local one
           --game HOST:PORT      use this game server instead of the local one

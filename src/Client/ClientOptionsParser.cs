@@ -24,6 +24,7 @@ internal static class ClientOptionsParser
                 "--frames" => options with { Frames = ParseFrames(Value()) },
                 "--device" => options with { Device = ParseDevice(Value()) },
                 "--persistent" => options with { PersistentPath = ParseFolder(Value()) },
+                "--package" => options with { PackagePath = ParsePackage(Value()) },
                 "--backend" => options with { Backend = ParseUrl(name, Value()) },
                 "--cdn" => options with { Cdn = ParseUrl(name, Value()) },
                 "--game" => options with { Game = ParseEndPoint(Value()) },
@@ -49,6 +50,11 @@ internal static class ClientOptionsParser
     };
 
     private static string ParseFolder(string value) => Path.GetFullPath(value);
+
+    private static string ParsePackage(string value) =>
+        Directory.Exists(value)
+            ? Path.GetFullPath(value)
+            : throw new ClientOptionsException($"--package needs an existing folder, not \"{value}\".");
 
     private static string ParseFile(string value) =>
         Path.GetFileName(value).Length > 0

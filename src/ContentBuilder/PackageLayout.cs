@@ -25,6 +25,8 @@ public static class PackageLayout
     public const string DesktopPlayerFolder = "Common";
     public const string RuntimeScriptsFolder = "Common/RuntimeEncrypt";
     public const string BundlesFolder = "Common/BundleAssets";
+    /// <summary>The CDN tree, next to the package; the local services serve it.</summary>
+    public const string CdnFolder = "Cdn";
 
     /// <summary>The four settings groups: readable source name and packaged file name.</summary>
     public static readonly (string Source, string Packaged)[] SettingsFiles =

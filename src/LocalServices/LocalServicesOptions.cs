@@ -1,4 +1,5 @@
 using System.Globalization;
+using System.Net;
 
 namespace LocalServices;
 
@@ -15,6 +16,18 @@ public sealed record LocalServicesOptions
 
     /// <summary>The content sources: keys and the remote configuration of the backend.</summary>
     public string ContentDirectory { get; init; } = "content";
+
+    /// <summary>False leaves the backend out, for a client that talks to a backend elsewhere.</summary>
+    public bool StartBackend { get; init; } = true;
+
+    /// <summary>A game server elsewhere: none is started here, and the backend hands this one out.</summary>
+    public DnsEndPoint? GameServerAddress { get; init; }
+
+    /// <summary>A CDN elsewhere to hand out; empty hands out the backend's own, which serves <see cref="CdnDirectory"/>.</summary>
+    public string CdnBase { get; init; } = "";
+
+    /// <summary>Folder the backend serves as its own CDN; null or missing serves an empty one.</summary>
+    public string? CdnDirectory { get; init; }
 
     /// <exception cref="ArgumentException">An unknown option or a bad value, with a message fit for the user.</exception>
     public static LocalServicesOptions Parse(IReadOnlyList<string> args)

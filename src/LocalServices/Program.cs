@@ -39,7 +39,8 @@ using (services)
         stopped.Set();
     });
     Console.WriteLine("backend " + services.BackendUrl);
-    Console.WriteLine("game server " + services.GameEndPoint);
+    Console.WriteLine("cdn " + services.CdnBase);
+    Console.WriteLine("game server " + $"{services.GameAddress.Host}:{services.GameAddress.Port}");
     Console.WriteLine("press Ctrl+C to stop");
     stopped.Wait();
 }

@@ -17,6 +17,7 @@ public class ClientOptionsTests
         [
             "--frames", "12", "--device", "android", "--persistent", "data", "--backend", "http://127.0.0.1:5000/api",
             "--cdn", "https://cdn.example/", "--game", "127.0.0.1:7000", "--screenshot", "out/shot.png",
+            "--package", AppContext.BaseDirectory,
         ]);
 
         Assert.Equal(12, options.Frames);
@@ -26,6 +27,7 @@ public class ClientOptionsTests
         Assert.Equal(new Uri("https://cdn.example/"), options.Cdn);
         Assert.Equal(new DnsEndPoint("127.0.0.1", 7000), options.Game);
         Assert.Equal(Path.GetFullPath("out/shot.png"), options.ScreenshotPath);
+        Assert.Equal(Path.GetFullPath(AppContext.BaseDirectory), options.PackagePath);
         Assert.False(options.Headless);
     }
 
@@ -43,6 +45,7 @@ public class ClientOptionsTests
     [InlineData("--frames", "-3")]
     [InlineData("--cdn", "not a url")]
     [InlineData("--screenshot", "folder/")]
+    [InlineData("--package", "no/such/package")]
     public void UnclearValuesAreRefused(string option, string value)
     {
         var error = Assert.Throws<ClientOptionsException>(() => ClientOptions.Parse([option, value]));

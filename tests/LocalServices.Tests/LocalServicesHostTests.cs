@@ -1,4 +1,6 @@
+using System.Net;
 using System.Net.Sockets;
+using System.Text.Json;
 using LocalServices;
 
 namespace LocalServices.Tests;
@@ -35,7 +37,7 @@ public class LocalServicesHostTests
         int gamePort;
         using (LocalServicesHost services = LocalServicesHost.Start(new LocalServicesOptions { ContentDirectory = ContentDirectory }))
         {
-            gamePort = services.GameEndPoint.Port;
+            gamePort = services.GameAddress.Port;
             using var http = new HttpClient();
             using HttpResponseMessage reply = await http.PostAsync(services.BackendUrl + "loginverify/get_cfg", new StringContent("{}"));
             Assert.True((int)reply.StatusCode < 500);
@@ -44,6 +46,82 @@ public class LocalServicesHostTests
         }
         using var late = new TcpClient();
         await Assert.ThrowsAnyAsync<SocketException>(() => late.ConnectAsync("127.0.0.1", gamePort));
+    }
+
+    [Fact]
+    public async Task The_remote_configuration_hands_out_the_own_cdn_and_game_server()
+    {
+        using LocalServicesHost services = LocalServicesHost.Start(new LocalServicesOptions { ContentDirectory = ContentDirectory });
+
+        Dictionary<string, string> config = await RemoteConfig(services.BackendUrl);
+
+        Assert.Equal(services.BackendUrl + "cdn/", services.CdnBase);
+        Assert.Equal(services.CdnBase, config["qx_acdn_path"]);
+        Assert.Equal(("127.0.0.1", services.GameServer!.EndPoint!.Port.ToString()), (config["game_host"], config["game_port"]));
+    }
+
+    [Fact]
+    public async Task Services_named_elsewhere_are_handed_out_and_not_started()
+    {
+        var elsewhere = new DnsEndPoint("game.example", 7100);
+        using (LocalServicesHost services = LocalServicesHost.Start(new LocalServicesOptions
+        {
+            ContentDirectory = ContentDirectory,
+            GameServerAddress = elsewhere,
+            CdnBase = "https://cdn.example/client/",
+        }))
+        {
+            Dictionary<string, string> config = await RemoteConfig(services.BackendUrl);
+
+            Assert.Null(services.GameServer);
+            Assert.Same(elsewhere, services.GameAddress);
+            Assert.Equal(("https://cdn.example/client/", "game.example", "7100"), (config["qx_acdn_path"], config["game_host"], config["game_port"]));
+        }
+
+        using LocalServicesHost gameOnly = LocalServicesHost.Start(new LocalServicesOptions { ContentDirectory = ContentDirectory, StartBackend = false });
+        Assert.Null(gameOnly.Backend);
+        Assert.Equal("", gameOnly.BackendUrl);
+        Assert.NotNull(gameOnly.GameServer);
+    }
+
+    [Theory]
+    [InlineData(true, "Common/v.inf", HttpStatusCode.OK)]
+    [InlineData(true, "missing.bin", HttpStatusCode.NotFound)]
+    [InlineData(true, "..%2Fsecret.txt", HttpStatusCode.NotFound)]
+    [InlineData(false, "Common/v.inf", HttpStatusCode.NotFound)]
+    public async Task The_own_cdn_serves_its_folder_and_nothing_outside_it(bool folderExists, string path, HttpStatusCode expected)
+    {
+        string root = Directory.CreateTempSubdirectory("cdn-").FullName;
+        try
+        {
+            string cdn = Path.Combine(root, "cdn");
+            File.WriteAllText(Path.Combine(root, "secret.txt"), "outside");
+            if (folderExists)
+            {
+                Directory.CreateDirectory(Path.Combine(cdn, "Common"));
+                File.WriteAllBytes(Path.Combine(cdn, "Common", "v.inf"), [1, 2, 3]);
+            }
+            using LocalServicesHost services = LocalServicesHost.Start(new LocalServicesOptions { ContentDirectory = ContentDirectory, CdnDirectory = cdn });
+            using var http = new HttpClient();
+
+            using HttpResponseMessage reply = await http.GetAsync(services.CdnBase + path);
+
+            Assert.Equal(expected, reply.StatusCode);
+            Assert.Equal("cdn/" + path, services.Backend!.Requests.Single().Path);
+            if (expected == HttpStatusCode.OK) Assert.Equal(new byte[] { 1, 2, 3 }, await reply.Content.ReadAsByteArrayAsync());
+        }
+        finally
+        {
+            Directory.Delete(root, recursive: true);
+        }
+    }
+
+    private static async Task<Dictionary<string, string>> RemoteConfig(string backendUrl)
+    {
+        using var http = new HttpClient();
+        using HttpResponseMessage reply = await http.PostAsync(backendUrl + "loginverify/get_cfg", new StringContent("{}"));
+        var entries = JsonSerializer.Deserialize<List<Dictionary<string, string>>>(await reply.Content.ReadAsStringAsync())!;
+        return entries.ToDictionary(e => e["key"], e => e["value"]);
     }
 
     private static string FindContent()

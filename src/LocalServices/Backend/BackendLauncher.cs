@@ -7,15 +7,19 @@ public static class BackendLauncher
     public const string RemoteConfigFileName = "settings/remote_config.json";
 
     /// <exception cref="ArgumentException">The key file is missing.</exception>
-    public static BackendServer Start(int port, string contentDirectory)
+    public static BackendServer Start(int port, string contentDirectory) =>
+        Start(new BackendOptions { Port = port }, contentDirectory);
+
+    /// <summary>Starts a backend set up as <paramref name="site"/>, with the keys and configuration of the content.</summary>
+    /// <exception cref="ArgumentException">The key file is missing.</exception>
+    public static BackendServer Start(BackendOptions site, string contentDirectory)
     {
         string keysPath = Path.Combine(contentDirectory, KeysFile);
         if (!File.Exists(keysPath)) throw new ArgumentException("the backend needs its keys in " + keysPath);
         string configPath = Path.Combine(contentDirectory, RemoteConfigFileName);
 
-        var server = new BackendServer(new BackendOptions
+        var server = new BackendServer(site with
         {
-            Port = port,
             Keys = BackendKeys.FromJson(File.ReadAllText(keysPath)),
             RemoteConfig = File.Exists(configPath) ? RemoteConfigFile.Read(File.ReadAllText(configPath)) : null,
         });

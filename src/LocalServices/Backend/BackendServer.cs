@@ -1,15 +1,17 @@
+using System.Globalization;
 using System.Net;
 using System.Text;
 using Microsoft.AspNetCore.Builder;
 using Microsoft.AspNetCore.Hosting;
 using Microsoft.AspNetCore.Http;
+using Microsoft.Extensions.FileProviders;
 using Microsoft.Extensions.Logging;
 
 namespace LocalServices.Backend;
 
 /// <summary>
-/// The HTTP backend on 127.0.0.1: remote configuration, client facts, signed error reports and
-/// signed uploads. It checks signatures with the shared keys and records every request it receives.
+/// The HTTP backend on 127.0.0.1: remote configuration, client facts, signed error reports, signed uploads
+/// and a static CDN under "cdn/". It checks signatures with the shared keys and records every request it receives.
 /// </summary>
 public sealed class BackendServer : IDisposable
 {
@@ -17,6 +19,7 @@ public sealed class BackendServer : IDisposable
     public const string ClientInfoPath = "loginverify/client_info";
     public const string ReportPath = "log/report";
     public const string UploadPath = "upload/image";
+    public const string CdnPath = "cdn";
 
     private readonly BackendOptions options;
     private readonly object gate = new();
@@ -24,11 +27,15 @@ public sealed class BackendServer : IDisposable
     private readonly Dictionary<string, CannedReply> canned = new(StringComparer.Ordinal);
     private string? configReply;
     private WebApplication? app;
+    private IFileProvider? cdnFiles;
 
     public BackendServer(BackendOptions options) => this.options = options;
 
     /// <summary>"http://127.0.0.1:PORT/" once started.</summary>
     public string BaseUrl { get; private set; } = "";
+
+    /// <summary>The CDN base handed out as "qx_acdn_path": the configured one, else this backend's own "cdn/" once started.</summary>
+    public string CdnBase { get; private set; } = "";
 
     /// <summary>A snapshot of the requests received so far, oldest first.</summary>
     public IReadOnlyList<ReceivedRequest> Requests
@@ -52,11 +59,14 @@ public sealed class BackendServer : IDisposable
         catch
         {
             web.DisposeAsync().AsTask().GetAwaiter().GetResult();
+            (cdnFiles as IDisposable)?.Dispose();
+            cdnFiles = null;
             throw;
         }
         app = web;
         string address = web.Urls.First();
         BaseUrl = address.TrimEnd('/') + "/";
+        CdnBase = options.CdnBase.Length > 0 ? options.CdnBase : BaseUrl + CdnPath + "/";
         return BaseUrl;
     }
 
@@ -67,6 +77,8 @@ public sealed class BackendServer : IDisposable
         if (running == null) return;
         running.StopAsync().GetAwaiter().GetResult();
         running.DisposeAsync().AsTask().GetAwaiter().GetResult();
+        (cdnFiles as IDisposable)?.Dispose();
+        cdnFiles = null;
     }
 
     public void Dispose() => Stop();
@@ -74,7 +86,7 @@ public sealed class BackendServer : IDisposable
     /// <summary>Serves <paramref name="entries"/> as the remote configuration (duplicates included).</summary>
     public void SetRemoteConfig(IEnumerable<KeyValuePair<string, string>> entries)
     {
-        string reply = RemoteConfigFile.ToReply(entries, BaseUrl, options.CdnBase);
+        string reply = RemoteConfigFile.ToReply(entries, Placeholders());
         lock (gate) configReply = reply;
     }
 
@@ -110,6 +122,19 @@ public sealed class BackendServer : IDisposable
             context.Response.StatusCode = reply.Status;
             if (reply.Body.Length > 0) await context.Response.WriteAsync(reply.Body);
         });
+        web.Use(async (context, next) =>
+        {
+            if (context.Request.Path.StartsWithSegments("/" + CdnPath)) Record(context.Request, "", [], null);
+            await next(context);
+        });
+        web.UseStaticFiles(new StaticFileOptions
+        {
+            RequestPath = "/" + CdnPath,
+            FileProvider = cdnFiles = CdnFiles(),
+            // Bundles, archives and version files have extensions of their own.
+            ServeUnknownFileTypes = true,
+            DefaultContentType = "application/octet-stream",
+        });
         web.MapPost("/" + ConfigPath, ServeConfig);
         web.MapPost("/" + ClientInfoPath, ServeClientInfo);
         web.MapGet("/" + ReportPath, ServeReport);
@@ -120,7 +145,7 @@ public sealed class BackendServer : IDisposable
     {
         Record(request, await ReadBody(request), [], null);
         string reply;
-        lock (gate) reply = configReply ??= RemoteConfigFile.ToReply(options.RemoteConfig ?? RemoteConfigFile.DefaultEntries, BaseUrl, options.CdnBase);
+        lock (gate) reply = configReply ??= RemoteConfigFile.ToReply(options.RemoteConfig ?? RemoteConfigFile.DefaultEntries, Placeholders());
         return Results.Text(reply, "application/json", Encoding.UTF8);
     }
 
@@ -158,6 +183,20 @@ public sealed class BackendServer : IDisposable
         string name = Path.GetFileName(file!.FileName!);
         return Results.Json(new { code = "0", url = BaseUrl + "uploads/" + Uri.EscapeDataString(name) });
     }
+
+    private Dictionary<string, string> Placeholders() => new(StringComparer.Ordinal)
+    {
+        ["{backend}"] = BaseUrl,
+        ["{cdn}"] = CdnBase,
+        ["{game_host}"] = options.GameServer?.Host ?? "",
+        ["{game_port}"] = options.GameServer?.Port.ToString(CultureInfo.InvariantCulture) ?? "",
+    };
+
+    // The physical provider refuses paths that climb out of its folder.
+    private IFileProvider CdnFiles() =>
+        options.CdnFolder != null && Directory.Exists(options.CdnFolder)
+            ? new PhysicalFileProvider(Path.GetFullPath(options.CdnFolder))
+            : new NullFileProvider();
 
     private static async Task<string> ReadBody(HttpRequest request)
     {

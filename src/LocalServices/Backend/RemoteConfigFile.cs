@@ -12,6 +12,8 @@ public static class RemoteConfigFile
         new("LogReportUrl", "{backend}log/report?"),
         new("QX_LogReportUrl", "{backend}log/report?"),
         new("UploadUrl", "{backend}upload/image"),
+        new("game_host", "{game_host}"),
+        new("game_port", "{game_port}"),
     ];
 
     /// <summary>Reads the entries of a configuration file; duplicate keys are kept as written.</summary>
@@ -31,11 +33,18 @@ public static class RemoteConfigFile
         return entries;
     }
 
-    /// <summary>The reply text for <paramref name="entries"/>, placeholders filled in.</summary>
-    public static string ToReply(IEnumerable<KeyValuePair<string, string>> entries, string backendBase, string cdnBase) =>
+    /// <summary>The reply text for <paramref name="entries"/>, each placeholder (such as "{cdn}") replaced by its value.</summary>
+    public static string ToReply(IEnumerable<KeyValuePair<string, string>> entries, IReadOnlyDictionary<string, string> placeholders) =>
         JsonSerializer.Serialize(entries.Select(e => new Dictionary<string, string>
         {
             ["key"] = e.Key,
-            ["value"] = e.Value.Replace("{backend}", backendBase, StringComparison.Ordinal).Replace("{cdn}", cdnBase, StringComparison.Ordinal),
+            ["value"] = Fill(e.Value, placeholders),
         }));
+
+    private static string Fill(string value, IReadOnlyDictionary<string, string> placeholders)
+    {
+        foreach (KeyValuePair<string, string> placeholder in placeholders)
+            value = value.Replace(placeholder.Key, placeholder.Value, StringComparison.Ordinal);
+        return value;
+    }
 }

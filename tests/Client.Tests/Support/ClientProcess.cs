@@ -1,17 +1,40 @@
 using System.Diagnostics;
+using System.Globalization;
+using System.Text.RegularExpressions;
 
 namespace Client.Tests.Support;
 
 /// <summary>Runs the built client as its own process and collects its exit code and output.</summary>
-public static class ClientProcess
+public static partial class ClientProcess
 {
+    /// <summary>A desktop boot waits 0.1 s and 1 s at 120 and 60 frames a second: this covers it with room to spare.</summary>
+    public const int BootFrames = 150;
+
     private static readonly TimeSpan Limit = TimeSpan.FromMinutes(2);
 
-    public sealed record Result(int ExitCode, string Output, string Error);
+    public sealed partial record Result(int ExitCode, string Output, string Error)
+    {
+        /// <summary>The start-up milestones the client logged, in order.</summary>
+        public IReadOnlyList<int> Milestones =>
+            MilestoneLine().Matches(Output).Select(m => int.Parse(m.Groups[1].Value, CultureInfo.InvariantCulture)).ToArray();
+
+        /// <summary>The address the client printed for one of its servers ("backend", "cdn", "game server").</summary>
+        public string Server(string name) =>
+            Regex.Match(Output, "^Client: " + Regex.Escape(name) + @" (\S+)", RegexOptions.Multiline) is { Success: true } m
+                ? m.Groups[1].Value
+                : throw new InvalidOperationException($"the client printed no {name}:\n{Output}");
+
+        [GeneratedRegex(@"^MarkInitialPoint (\d+)\r?$", RegexOptions.Multiline)]
+        private static partial Regex MilestoneLine();
+    }
 
     public static string ClientAssembly => Path.Combine(AppContext.BaseDirectory, "Client.dll");
 
     public static Task<Result> RunAsync(params string[] args) => RunAsync("dotnet", [ClientAssembly, .. args]);
+
+    /// <summary>A headless run of <paramref name="frames"/> frames on the persistent folder <paramref name="persistent"/>.</summary>
+    public static Task<Result> BootAsync(string persistent, int frames, params string[] args) =>
+        RunAsync(["--headless", "--frames", frames.ToString(CultureInfo.InvariantCulture), "--persistent", persistent, .. args]);
 
     /// <param name="unsetVariables">Environment variables the process must not see.</param>
     public static async Task<Result> RunAsync(string program, IEnumerable<string> args, params string[] unsetVariables)

@@ -287,6 +287,24 @@ public sealed class GlobalSettingsTests
     }
 
     [Fact]
+    public void HttpPrefix_TheLaunchersOverrideWinsOverTextTxtAndTheChannel()
+    {
+        using var sandbox = new ClientSandbox(editContent: content =>
+            File.WriteAllText(Path.Combine(content, "settings/text.txt"), "http://127.0.0.1:7000/"));
+        sandbox.Boot();
+        var lines = new List<string>();
+        Application.logMessageReceived += (message, _, _) => lines.Add(message);
+
+        GlobalSettings.HttpPrefixOverride = "http://127.0.0.1:9000/";
+
+        Assert.Equal("http://127.0.0.1:9000/", GlobalSettings.ChannelHttpPrefixWan);
+        Assert.Equal("http://127.0.0.1:9000/", GlobalSettings.ChannelHttpPrefixLan);
+        Assert.DoesNotContain(lines, line => line.Contains("filePath"));
+        sandbox.StartProcess();
+        Assert.Equal("http://127.0.0.1:7000/", GlobalSettings.ChannelHttpPrefixWan);
+    }
+
+    [Fact]
     public void HttpPrefix_AnEmptyTextTxtFallsBackToTheChannel()
     {
         using var sandbox = new ClientSandbox(editContent: content => File.WriteAllText(Path.Combine(content, "settings/text.txt"), ""));

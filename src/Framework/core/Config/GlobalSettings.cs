@@ -108,6 +108,13 @@ public class GlobalSettings
         }
     }
 
+    /// <summary>
+    /// A backend prefix chosen by the launcher (such as a backend named on the command line). When set, both
+    /// prefix getters answer it before "text.txt" and the channel list. Set it before the boot; empty leaves
+    /// the package in charge.
+    /// </summary>
+    public static string HttpPrefixOverride { get; set; } = "";
+
     public static string ChannelHttpPrefixWan =>
         m_ChannelHttpPrefixWan = ReadHttpPrefix("Wan", m_ChannelHttpPrefixWan, channel => channel.HttpPrefixWan);
 
@@ -246,6 +253,7 @@ public class GlobalSettings
         bs_base = null;
         m_ChannelHttpPrefixLan = "";
         m_ChannelHttpPrefixWan = "";
+        HttpPrefixOverride = "";
         LoadFailed = false;
         LoadFailedMessage = "";
     }
@@ -339,6 +347,11 @@ public class GlobalSettings
     {
         if (!string.IsNullOrEmpty(cached)) return cached;
         string name = "ChannelHttpPrefix" + label;
+        if (HttpPrefixOverride.Length > 0)
+        {
+            LogHelper.Log(name + " End2: " + HttpPrefixOverride);
+            return HttpPrefixOverride;
+        }
         string path = PathSettings.HttpPrefixFilePath;
         LogHelper.LogError(name + " Begin");
         LogHelper.LogError(name + " filePath : " + path);

@@ -21,6 +21,9 @@ public sealed class GameMain : Behaviour
 
     public static GameMain? Instance => instance;
 
+    /// <summary>Why the boot stopped (settings, keys, SDK); null while it has not. The launcher's exit code reads it.</summary>
+    public static string? StartUpFailure { get; private set; }
+
     /// <summary>Runs <paramref name="callback"/> once on the main thread, after the next managers' update. Any thread.</summary>
     public static void AddDelegateCallMethod(DelegateMethod1? callback) => MainThreadCallbacks.Add(callback);
 
@@ -28,6 +31,7 @@ public sealed class GameMain : Behaviour
     {
         AppHelper.isPlaying = true;
         instance = this;
+        StartUpFailure = null;
         var globalLight = SceneObject.Find("GlobalLight");
         if (globalLight != null) DontDestroyOnLoad(globalLight);
         DontDestroyOnLoad(gameObject);
@@ -129,6 +133,7 @@ public sealed class GameMain : Behaviour
     // Start-up cannot go on: the player sees why on the update screen, and the log keeps it.
     private static void StopStartUp(string message)
     {
+        StartUpFailure = message;
         LogHelper.LogError("Start-up stopped: " + message);
         if (AppUpgradeView.Instance == null) ShowUpdateScreen();
         AppUpgradeView.Instance?.ShowError(message);
@@ -179,7 +184,11 @@ public sealed class GameMain : Behaviour
     {
         MarkInitialPoint(45);
         // A reply that came in time has started the hot update with its CDN base: keep that base.
-        if (!isCheck) PathSettings.DownLoadPost = PathSettings.defaultCdn;
+        if (!isCheck)
+        {
+            PathSettings.DownLoadPost = PathSettings.defaultCdn;
+            LogHelper.Warn("最新cdn地址：" + PathSettings.DownLoadPost);
+        }
         StartCheckHotFix();
     }
 

@@ -80,6 +80,7 @@ public sealed class BootSequenceTests : IDisposable
     {
         var gameMain = Boot(StartBackend(answering: false));
         Assert.Same(gameMain, GameMain.Instance);
+        Assert.Null(GameMain.StartUpFailure);
         Assert.True(AppHelper.isPlaying);
 
         sandbox.Step(Step);
@@ -198,6 +199,7 @@ public sealed class BootSequenceTests : IDisposable
 
         string shown = AppUpgradeView.Instance!.lb_notice!.text;
         Assert.Contains(named, shown);
+        Assert.Equal(shown, GameMain.StartUpFailure);
         Assert.Contains(errors, error => error.Contains(shown));
         Assert.Empty(milestones);
     }

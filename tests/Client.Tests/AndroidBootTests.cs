@@ -1,0 +1,88 @@
+using System.Text.Json.Nodes;
+using Client.Tests.Support;
+using CustomFramework;
+using LocalServices;
+using LocalServices.Backend;
+
+namespace Client.Tests;
+
+/// <summary>
+/// Boots of the built client as an Android device against local services of the test's own, so the
+/// backend's record shows what the device reported.
+/// </summary>
+public sealed class AndroidBootTests : IDisposable
+{
+    // Until the hot update lands the device boot waits after milestone 50: this covers the way there.
+    private const int DeviceBootFrames = 100;
+    private const string ResetLine = "检测到安装包变化，删除旧的资源和脚本目录和分包目录，重置启动流程";
+    private static readonly string[] FirstRunMilestones = ["10", "20", "30", "40", "50"];
+
+    private readonly LocalServicesHost services = LocalServicesHost.Start(new LocalServicesOptions { ContentDirectory = RepoPaths.Content });
+    private readonly TempFolder persistent = new();
+
+    public void Dispose()
+    {
+        services.Dispose();
+        persistent.Dispose();
+    }
+
+    private BackendServer Backend => services.Backend!;
+
+    private string[] Servers => ["--backend", services.BackendUrl, "--game", services.GameAddress.Host + ":" + services.GameAddress.Port];
+
+    [Fact]
+    public async Task Milestones_reach_the_backend_in_order_once_per_installation_through_the_sdk_path()
+    {
+        var first = await ClientProcess.BootAsync(persistent.Path, DeviceBootFrames, ["--device", "android", .. Servers]);
+
+        Assert.True(first.ExitCode == 0, first.Error);
+        Assert.Equal([10, 20, 30, 40, 50], first.Milestones);
+        Assert.Equal(FirstRunMilestones, ReportedMilestones());
+        Assert.Contains("Host call: " + SdkManager.SdkActivityClass + ".initSDK", first.Output);
+        // The host's answer reached the bridge: the boot went on past the SDK.
+        Assert.Contains("OnInitedCallback:", first.Output);
+        Assert.DoesNotContain("(in-process)", first.Output);
+        Assert.True(PersistentFiles.LocalBool(persistent.Path, "first_mark_30"));
+
+        Backend.ClearRequests();
+        var second = await ClientProcess.BootAsync(persistent.Path, DeviceBootFrames, ["--device", "android", .. Servers]);
+
+        Assert.True(second.ExitCode == 0, second.Error);
+        Assert.Equal(["10010", "10020", "10030", "10040", "10050"], ReportedMilestones());
+    }
+
+    [Fact]
+    public async Task A_package_with_a_new_build_time_resets_the_installation()
+    {
+        var desktop = await ClientProcess.BootAsync(persistent.Path, ClientProcess.BootFrames, Servers);
+        Assert.Contains(230, desktop.Milestones);
+        var first = await ClientProcess.BootAsync(persistent.Path, DeviceBootFrames, ["--device", "android", .. Servers]);
+        Assert.DoesNotContain(ResetLine, first.Output);
+        Assert.Equal(FirstRunMilestones, ReportedMilestones());
+        string[] leftovers = ["BundleAssets", "RuntimeEncrypt", "sub"];
+        foreach (string folder in leftovers)
+        {
+            Directory.CreateDirectory(Path.Combine(persistent.Path, folder));
+            File.WriteAllText(Path.Combine(persistent.Path, folder, "old.bin"), "old");
+        }
+        using var newer = new TestPackage(content => TestPackage.EditSettings(content, "launcher.json", launcher => launcher["BuildTime"] = "202701011200"));
+        Backend.ClearRequests();
+
+        var updated = await ClientProcess.BootAsync(persistent.Path, DeviceBootFrames, ["--device", "android", "--package", newer.Root, .. Servers]);
+
+        Assert.True(updated.ExitCode == 0, updated.Error);
+        Assert.Contains(ResetLine, updated.Output);
+        Assert.All(leftovers, folder => Assert.False(Directory.Exists(Path.Combine(persistent.Path, folder)), folder + " was kept"));
+        // The first-time markers were reset with the installation: each milestone is new again.
+        Assert.Equal(FirstRunMilestones, ReportedMilestones());
+    }
+
+    // In the order the client posted them: by their own time stamp, then by arrival.
+    private string[] ReportedMilestones() =>
+        Backend.Requests
+            .Where(request => request.Path == BackendServer.ClientInfoPath)
+            .Select(request => JsonNode.Parse(request.Body)!)
+            .OrderBy(body => long.Parse(body["logTime"]!.GetValue<string>()))
+            .Select(body => body["value"]!.GetValue<string>())
+            .ToArray();
+}
