@@ -12,10 +12,11 @@ namespace Client.Tests;
 /// </summary>
 public sealed class AndroidBootTests : IDisposable
 {
-    // Until the hot update lands the device boot waits after milestone 50: this covers the way there.
-    private const int DeviceBootFrames = 100;
+    private const int DeviceBootFrames = 240;
     private const string ResetLine = "检测到安装包变化，删除旧的资源和脚本目录和分包目录，重置启动流程";
-    private static readonly string[] FirstRunMilestones = ["10", "20", "30", "40", "50"];
+    private static readonly int[] DeviceMilestones = [10, 20, 30, 40, 50, 60, 100, 200, 210, 220, 230];
+    private static readonly string[] FirstRunMilestones = DeviceMilestones.Select(m => m.ToString()).ToArray();
+    private static readonly string[] HostEvents = ["cp_unzip_start", "cp_unzip_end", "cp_init_finish"];
 
     private readonly LocalServicesHost services = LocalServicesHost.Start(new LocalServicesOptions { ContentDirectory = RepoPaths.Content });
     private readonly TempFolder persistent = new();
@@ -36,8 +37,9 @@ public sealed class AndroidBootTests : IDisposable
         var first = await ClientProcess.BootAsync(persistent.Path, DeviceBootFrames, ["--device", "android", .. Servers]);
 
         Assert.True(first.ExitCode == 0, first.Error);
-        Assert.Equal([10, 20, 30, 40, 50], first.Milestones);
+        Assert.Equal(DeviceMilestones, first.Milestones);
         Assert.Equal(FirstRunMilestones, ReportedMilestones());
+        Assert.All(HostEvents, name => Assert.Contains("InitSDKEventPost: " + name, first.Output));
         Assert.Contains("Host call: " + SdkManager.SdkActivityClass + ".initSDK", first.Output);
         // The host's answer reached the bridge: the boot went on past the SDK.
         Assert.Contains("OnInitedCallback:", first.Output);
@@ -48,7 +50,7 @@ public sealed class AndroidBootTests : IDisposable
         var second = await ClientProcess.BootAsync(persistent.Path, DeviceBootFrames, ["--device", "android", .. Servers]);
 
         Assert.True(second.ExitCode == 0, second.Error);
-        Assert.Equal(["10010", "10020", "10030", "10040", "10050"], ReportedMilestones());
+        Assert.Equal(DeviceMilestones.Select(m => (10000 + m).ToString()), ReportedMilestones());
     }
 
     [Fact]

@@ -1,6 +1,9 @@
 namespace CustomFramework;
 
-/// <summary>Stand-in until the hot-update manager lands: the checks start nothing, the flags are set by whoever drives it.</summary>
+/// <summary>
+/// Stand-in until the hot-update manager lands. With no sub-packages, first-run archives or patches to
+/// handle yet, each check reports itself finished at once, so a device boot runs through to the scripts.
+/// </summary>
 [IWrapPriority(false)]
 public sealed class AppUpgradeMgr : IManager<AppUpgradeMgr>
 {
@@ -9,11 +12,11 @@ public sealed class AppUpgradeMgr : IManager<AppUpgradeMgr>
     public bool UpgradeFinished;
     public bool StartDownLoad300 = true;
 
-    public void CheckSubPck() { }
+    public void CheckSubPck() => FirstSubPckFinished = true;
 
-    public void CheckDecompress() { }
+    public void CheckDecompress() => FirstDeCompressFinished = true;
 
-    public void CheckUpgrade() { }
+    public void CheckUpgrade() => UpgradeFinished = true;
 
     public void StartOnlineCheckVersion(DelegateMethod2 callback) { }
 

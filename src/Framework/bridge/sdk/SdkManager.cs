@@ -210,8 +210,12 @@ public sealed class SdkManager : Behaviour
     public void OnEventPostCallback(string param) => Answer(nameof(OnEventPostCallback), param, null, DefineEvent.E_SDK_EVENT_POST_NOTIFY);
 
     /// <summary>Posts a host event such as "cp_unzip_start".</summary>
-    public void InitSDKEventPost(string name, string data) =>
+    public void InitSDKEventPost(string name, string data)
+    {
+        // Start-up event names carry no player data, so they are worth a log line.
+        LogHelper.Log("InitSDKEventPost: " + name);
         EventPost(null, JsonTools.ToString(new Dictionary<string, string> { ["name"] = name, ["data"] = data }, true));
+    }
 
     /// <summary>The one path of SDK calls; any thread.</summary>
     public void CallAndroid(string method, string json)
