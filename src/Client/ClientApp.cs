@@ -31,13 +31,19 @@ internal static class ClientApp
         try
         {
             host.Run(loop, options.Frames);
-            return 0;
+            return ExitCode(options);
         }
         catch (HostStartException e)
         {
             return Fail(e.Message);
         }
     }
+
+    // A counted run succeeds only when the boot handed control to the scripts.
+    private static int ExitCode(ClientOptions options) =>
+        options.Frames is null || CustomFramework.LuaFrameWork.Instance?.IsMainStarted == true
+            ? 0
+            : Fail($"the boot did not reach the scripts' main start within {options.Frames} frames");
 
     private static int Fail(string message)
     {
