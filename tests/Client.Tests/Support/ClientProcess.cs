@@ -9,6 +9,9 @@ public static class ClientProcess
 
     public sealed record Result(int ExitCode, string Output, string Error);
 
+    /// <summary>Enough frames for the boot to reach the scripts' main start, with time to spare.</summary>
+    public const string BootFrames = "600";
+
     public static string ClientAssembly => Path.Combine(AppContext.BaseDirectory, "Client.dll");
 
     public static Task<Result> RunAsync(params string[] args) => RunAsync("dotnet", [ClientAssembly, .. args]);
