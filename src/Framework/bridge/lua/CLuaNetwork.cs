@@ -16,6 +16,9 @@ public static class CLuaNetwork
 
     private static readonly List<NetDataPacket> mNetDataPackets = new();
 
+    // State changes held back while the modules load; main thread only.
+    private static readonly Queue<StateChange> mDeferredStateChanges = new();
+
     private static readonly (HostFunction Function, string Name)[] sub =
     {
         (addConnection, "addConnection"),
@@ -125,14 +128,31 @@ public static class CLuaNetwork
 
     private static void DeliverStateChange(LuaFunction? callback, object? hostPort, object? state)
     {
-        LuaFrameWork? framework = LuaFrameWork.Instance;
-        if (framework is { IsLoadingModules: true })
+        var change = new StateChange(callback, hostPort, state);
+        // While the module-load thread is inside the state, changes wait; later ones queue behind them to keep the order.
+        if (LuaFrameWork.Instance is { IsLoadingModules: true } || mDeferredStateChanges.Count > 0)
         {
-            // The module-load thread is inside the state: try again next frame, keeping the order.
             LogHelper.Log("Connection {0} state {1} waits for the Lua modules to load", hostPort, StateValue(state));
-            GameMain.AddDelegateCallMethod(_ => DeliverStateChange(callback, hostPort, state));
+            mDeferredStateChanges.Enqueue(change);
+            if (mDeferredStateChanges.Count == 1) GameMain.AddDelegateCallMethod(_ => DeliverDeferredStateChanges());
             return;
         }
+        Deliver(change);
+    }
+
+    private static void DeliverDeferredStateChanges()
+    {
+        if (LuaFrameWork.Instance is { IsLoadingModules: true })
+        {
+            GameMain.AddDelegateCallMethod(_ => DeliverDeferredStateChanges());
+            return;
+        }
+        while (mDeferredStateChanges.TryDequeue(out StateChange change)) Deliver(change);
+    }
+
+    private static void Deliver(StateChange change)
+    {
+        var (callback, hostPort, state) = change;
         if (callback != null)
         {
             if (callback.IsValid)
@@ -260,4 +280,6 @@ public static class CLuaNetwork
         NetworkManager.ResetData();
         return 0;
     }
+
+    private readonly record struct StateChange(LuaFunction? Callback, object? HostPort, object? State);
 }
