@@ -79,6 +79,12 @@ internal sealed class LuaNetworkScene : IDisposable
     public List<string> Sequence(string global) =>
         State.GetGlobal(global) is LuaTable table ? table.ToList().Select(v => v?.ToString() ?? "nil").ToList() : new();
 
+    /// <summary>Forgets the lines logged so far, so a test sees only what follows.</summary>
+    public void ForgetLogs()
+    {
+        lock (Logs) Logs.Clear();
+    }
+
     public bool Logged(string fragment)
     {
         lock (Logs) return Logs.Any(l => l.Message.Contains(fragment, StringComparison.Ordinal));
