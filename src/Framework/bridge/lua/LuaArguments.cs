@@ -10,14 +10,13 @@ internal static class LuaArguments
     public static int Int32(Lua state, int index, string function)
     {
         if (!state.IsNumber(index)) throw Bad(index, function, "number expected, got " + TypeName(state, index));
-        double value;
         if (state.IsInteger(index))
         {
             long integer = state.ToInteger(index);
             if (integer is < int.MinValue or > int.MaxValue) throw OutOfRange(index, function);
             return (int)integer;
         }
-        value = Math.Truncate(state.ToNumber(index));
+        double value = Math.Truncate(state.ToNumber(index));
         if (double.IsNaN(value) || value < int.MinValue || value > int.MaxValue) throw OutOfRange(index, function);
         return (int)value;
     }
