@@ -55,12 +55,17 @@ internal static class ClientApp
                 return Fail(e.Message);
             }
         }
-        return ExitCode();
+        return ExitCode(options);
     }
 
-    // The run counts as a success unless the boot stopped.
-    private static int ExitCode() =>
-        GameMain.StartUpFailure is { } failure ? Fail("start-up stopped: " + failure) : 0;
+    // A run fails when the boot stopped; a counted run succeeds only when the boot handed control to the scripts.
+    private static int ExitCode(ClientOptions options)
+    {
+        if (GameMain.StartUpFailure is { } failure) return Fail("start-up stopped: " + failure);
+        if (options.Frames is not null && LuaFrameWork.Instance?.IsMainStarted != true)
+            return Fail($"the boot did not reach the scripts' main start within {options.Frames} frames");
+        return 0;
+    }
 
     // The host application's side, played on the desktop: every SDK call is answered as a device would.
     private static IHostApplication AndroidHost() => new LoggedHostApplication(new DesktopHost(new DesktopHostSettings

@@ -1,4 +1,5 @@
 using System.Text;
+using Scripting;
 
 namespace ContentBuilder;
 
@@ -30,7 +31,9 @@ public static class ContentPackageBuilder
         string keysSource = Path.Combine(contentDir, PackageLayout.KeysSourceFile);
         if (File.Exists(keysSource)) Encode(keysSource, Path.Combine(streamingAssets, PackageLayout.KeysFileName), ContentEncoding.CheckKeysFile, report);
 
-        MirrorFolder(Path.Combine(contentDir, PackageLayout.LuaSourceFolder), Path.Combine(streamingAssets, PackageLayout.RuntimeScriptsFolder), report);
+        MirrorFolder(Path.Combine(contentDir, PackageLayout.LuaSourceFolder), Path.Combine(streamingAssets, PackageLayout.RuntimeScriptsFolder), report, PackageLayout.BindingScriptsFolderName);
+        if (!Directory.Exists(BaseScripts.Folder)) throw new ContentBuildException("the binding layer's scripts are missing from " + BaseScripts.Folder);
+        MirrorFolder(BaseScripts.Folder, Path.Combine(streamingAssets, PackageLayout.BindingScriptsFolder), report);
         Directory.CreateDirectory(Path.Combine(streamingAssets, PackageLayout.BundlesFolder));
         CopyFolder(Path.Combine(contentDir, PackageLayout.FontsSourceFolder), Path.Combine(resources, PackageLayout.FontsSourceFolder), report);
         CopyFolder(Path.Combine(contentDir, PackageLayout.PrefabsSourceFolder), resources, report);
@@ -64,14 +67,19 @@ public static class ContentPackageBuilder
             CopyFile(source, Path.Combine(targetFolder, Path.GetRelativePath(sourceFolder, source)), report);
     }
 
-    /// <summary>Copies the folder and removes files the sources no longer have, so a deleted script does not linger.</summary>
-    private static void MirrorFolder(string sourceFolder, string targetFolder, ContentBuildReport report)
+    /// <summary>
+    /// Copies the folder and removes files the sources no longer have, so a deleted script does not linger.
+    /// The subfolder <paramref name="keptFolder"/> of the target is filled from elsewhere and left alone.
+    /// </summary>
+    private static void MirrorFolder(string sourceFolder, string targetFolder, ContentBuildReport report, string? keptFolder = null)
     {
         CopyFolder(sourceFolder, targetFolder, report);
         if (!Directory.Exists(targetFolder)) return;
         foreach (string target in Directory.EnumerateFiles(targetFolder, "*", SearchOption.AllDirectories).ToList())
         {
-            if (File.Exists(Path.Combine(sourceFolder, Path.GetRelativePath(targetFolder, target)))) continue;
+            string relative = Path.GetRelativePath(targetFolder, target);
+            if (keptFolder != null && relative.StartsWith(keptFolder + Path.DirectorySeparatorChar, StringComparison.Ordinal)) continue;
+            if (File.Exists(Path.Combine(sourceFolder, relative))) continue;
             File.Delete(target);
             report.Removed++;
         }

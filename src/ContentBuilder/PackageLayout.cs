@@ -24,6 +24,9 @@ public static class PackageLayout
     /// <summary>The desktop player reads bundles and scripts from here.</summary>
     public const string DesktopPlayerFolder = "Common";
     public const string RuntimeScriptsFolder = "Common/RuntimeEncrypt";
+    /// <summary>The binding layer's own scripts, beside the game's Lua tree.</summary>
+    public const string BindingScriptsFolderName = "Binding";
+    public const string BindingScriptsFolder = RuntimeScriptsFolder + "/" + BindingScriptsFolderName;
     public const string BundlesFolder = "Common/BundleAssets";
     /// <summary>The CDN tree, next to the package; the local services serve it.</summary>
     public const string CdnFolder = "Cdn";

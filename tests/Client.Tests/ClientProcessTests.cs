@@ -1,3 +1,4 @@
+using System.Globalization;
 using Client.Tests.Support;
 
 namespace Client.Tests;
@@ -5,13 +6,32 @@ namespace Client.Tests;
 public class ClientProcessTests
 {
     [Fact]
-    public async Task AHeadlessRunOfThreeHundredFramesExitsWithZero()
+    public async Task AHeadlessRunBootsToTheScriptsMainStartLogsInAndExitsWithZero()
     {
         using var persistent = new TempFolder();
 
-        var result = await ClientProcess.RunAsync("--headless", "--frames", "300", "--persistent", persistent.Path);
+        var result = await ClientProcess.RunAsync("--headless", "--frames", ClientProcess.BootFrames.ToString(CultureInfo.InvariantCulture), "--persistent", persistent.Path);
 
         Assert.True(result.ExitCode == 0, result.Error);
+        Assert.Contains("OnMainStart", result.Output);
+        Assert.Contains("Try GetRemoteConfigValue :game_host", result.Output);
+        // The demo script logged in to the in-process game server and logged its reply.
+        Assert.Contains("login ok: player 1 name demo", result.Output);
+    }
+
+    [Fact]
+    public async Task ABrokenMainScriptMakesTheSameRunExitNonZeroWithLuaSError()
+    {
+        using var client = new TempFolder();
+        ClientCopy.WithContent(client.Path, content =>
+            File.WriteAllText(Path.Combine(content, "lua", "Main.lua"), "function OnMainStart(\n  print('never')\n"));
+
+        var result = await ClientProcess.RunAsync("dotnet", [Path.Combine(client.Path, "Client.dll"), "--headless", "--frames", ClientProcess.BootFrames.ToString(CultureInfo.InvariantCulture), "--persistent", Path.Combine(client.Path, "persistent")]);
+
+        Assert.NotEqual(0, result.ExitCode);
+        Assert.Contains("Main.lua:", result.Output + result.Error);
+        Assert.Contains("the boot did not reach the scripts' main start", result.Error);
+        Assert.DoesNotContain("OnMainStart", result.Output);
     }
 
     [Theory]
@@ -71,7 +91,7 @@ public class ClientProcessTests
     {
         using var folder = new TempFolder();
         string screenshot = Path.Combine(folder.Path, "shots", "last.png");
-        string[] clientArgs = [ClientProcess.ClientAssembly, "--frames", "10", "--persistent", folder.Path, "--screenshot", screenshot];
+        string[] clientArgs = [ClientProcess.ClientAssembly, "--frames", ClientProcess.BootFrames.ToString(CultureInfo.InvariantCulture), "--persistent", folder.Path, "--screenshot", screenshot];
 
         var result = Display.HasOwn
             ? await ClientProcess.RunAsync("dotnet", clientArgs)

@@ -1,5 +1,6 @@
 using System.Text;
 using ContentBuilder;
+using Scripting;
 
 namespace ContentBuilder.Tests;
 
@@ -41,7 +42,7 @@ public sealed class ContentPackageBuilderTests : IDisposable
         Assert.True(File.Exists(PackagePath("Resources/fonts/a.ttf")));
         Assert.True(File.Exists(PackagePath("Resources/ui/ui_view_app_upgrade.json")));
         Assert.False(File.Exists(PackagePath("StreamingAssets/text.txt")));
-        Assert.Equal(10, report.Written);
+        Assert.Equal(10 + BindingScripts().Count, report.Written);
     }
 
     [Fact]
@@ -69,6 +70,22 @@ public sealed class ContentPackageBuilderTests : IDisposable
 
         Assert.Equal(1, report.Removed);
         Assert.False(File.Exists(PackagePath("StreamingAssets/Common/RuntimeEncrypt/Lua/Game/View.lua")));
+    }
+
+    [Fact]
+    public void Build_PackagesTheBindingScriptsBesideTheLuaTreeAndKeepsThemOnRebuilds()
+    {
+        ContentPackageBuilder.Build(Content, Package);
+        string binding = PackagePath("StreamingAssets/Common/RuntimeEncrypt/Binding");
+        string stale = Path.Combine(binding, "Old.lua");
+        File.WriteAllText(stale, "return 1");
+
+        var report = ContentPackageBuilder.Build(Content, Package);
+
+        foreach (string file in BaseScripts.Files) Assert.True(File.Exists(Path.Combine(binding, file)), file);
+        Assert.Equal(BindingScripts().Order(), Directory.EnumerateFiles(binding, "*", SearchOption.AllDirectories).Select(f => Path.GetRelativePath(binding, f)).Order());
+        Assert.Equal((0, 1), (report.Written, report.Removed));
+        Assert.False(File.Exists(stale));
     }
 
     [Theory]
@@ -125,6 +142,9 @@ public sealed class ContentPackageBuilderTests : IDisposable
         File.WriteAllText(path, text);
         return path;
     }
+
+    private static List<string> BindingScripts() =>
+        Directory.EnumerateFiles(BaseScripts.Folder, "*", SearchOption.AllDirectories).Select(f => Path.GetRelativePath(BaseScripts.Folder, f)).ToList();
 
     private string PackagePath(string relative) => Path.Combine(Package, relative);
 

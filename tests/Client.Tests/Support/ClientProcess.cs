@@ -7,8 +7,11 @@ namespace Client.Tests.Support;
 /// <summary>Runs the built client as its own process and collects its exit code and output.</summary>
 public static partial class ClientProcess
 {
-    /// <summary>A desktop boot waits 0.1 s and 1 s at 120 and 60 frames a second: this covers it with room to spare.</summary>
-    public const int BootFrames = 150;
+    /// <summary>
+    /// A desktop boot waits 0.1 s and 1 s at 120 and 60 frames a second, then loads the scripts: this
+    /// covers it up to the scripts' main start with room to spare.
+    /// </summary>
+    public const int BootFrames = 300;
 
     private static readonly TimeSpan Limit = TimeSpan.FromMinutes(2);
 

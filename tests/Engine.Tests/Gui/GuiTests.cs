@@ -67,4 +67,18 @@ public class GuiTests
         Assert.Equal(["True True False", "False True False", "False False True"], seen);
         Assert.Equal(0, Input.touchCount);
     }
+    [Theory]
+    [InlineData(GuiElement.Button, "", 0f, 0f, false)]
+    [InlineData(GuiElement.Button, "", 0f, 1f, true)]
+    [InlineData(GuiElement.Button, "ok", 1f, 0f, true)]
+    [InlineData(GuiElement.Label, "", 1f, 1f, false)]
+    [InlineData(GuiElement.Label, "fps", 0f, 1f, false)]
+    [InlineData(GuiElement.Label, "fps", 1f, 0f, true)]
+    public void OnlyCommandsThatPutPixelsOnTheScreenAreVisible(GuiElement element, string text, float textAlpha, float backgroundAlpha, bool visible)
+    {
+        var command = new GuiDrawCommand(element, new Rect(0f, 0f, 10f, 10f), text,
+            new Color(1f, 1f, 1f, textAlpha), new Color(1f, 1f, 1f, backgroundAlpha), 14);
+
+        Assert.Equal(visible, command.IsVisible);
+    }
 }

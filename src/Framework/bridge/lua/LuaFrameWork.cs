@@ -30,10 +30,18 @@ public sealed class LuaFrameWork : IManager<LuaFrameWork>
     // While the boot's module-load thread is inside the state, the main thread keeps out of it.
     private volatile bool moduleLoadThreadRunning;
 
+    private bool isMainStarted;
+
     /// <summary>The state, for host code that registers its own tables; null before the first boot.</summary>
     public LuaHost? LuaState => mLuastate;
 
     public bool IsLuaFrameworkInit => isLuaFrameworkInit;
+
+    /// <summary>True while the boot's module-load thread is inside the state: nothing else may call into it then.</summary>
+    public bool IsLoadingModules => moduleLoadThreadRunning;
+
+    /// <summary>True once the scripts' "OnMainStart" of the latest boot or reset has returned without an error.</summary>
+    public bool IsMainStarted => isMainStarted;
 
     public LuaFunction? LFHandleNetMsg => moduleLoadThreadRunning ? null : lfHandleNetMsg;
 
@@ -42,6 +50,7 @@ public sealed class LuaFrameWork : IManager<LuaFrameWork>
     public IEnumerator InitialLua()
     {
         LogHelper.Log("CPU架构 {0} 位", DeviceHelper.IsX86_x64 ? 32 : 64);
+        isMainStarted = false;
         InitialLuaState();
         mLuastate!.DoFile(PathSettings.MainLuaPath);
         FetchHandlers();
@@ -57,7 +66,7 @@ public sealed class LuaFrameWork : IManager<LuaFrameWork>
         AfterModulesLoaded();
         yield return null;
 
-        CallLuaFunction("OnMainStart");
+        isMainStarted = CallGlobal("OnMainStart");
     }
 
     public IEnumerator ResetLua()
@@ -65,6 +74,7 @@ public sealed class LuaFrameWork : IManager<LuaFrameWork>
         CallLuaFunction("OnMainReset");
         yield return new WaitForSeconds(1f);
 
+        isMainStarted = false;
         InitialLuaState();
         mLuastate!.DoFile(PathSettings.MainLuaPath);
         FetchHandlers();
@@ -76,7 +86,7 @@ public sealed class LuaFrameWork : IManager<LuaFrameWork>
         AfterModulesLoaded();
         yield return null;
 
-        CallLuaFunction("OnMainStart");
+        isMainStarted = CallGlobal("OnMainStart");
     }
 
     /// <summary>Replaces the state with a new one holding the wrapped classes, native modules and base files.</summary>
@@ -353,21 +363,26 @@ public sealed class LuaFrameWork : IManager<LuaFrameWork>
         base.Dispose();
     }
 
-    private void CallGlobal(string method, params object?[] arguments)
+    /// <summary>Calls a global function; false when there is no state, no such function, or it raised.</summary>
+    private bool CallGlobal(string method, params object?[] arguments)
     {
-        if (mLuastate == null) return;
+        if (mLuastate == null) return false;
         if (moduleLoadThreadRunning)
         {
             LogHelper.LogError("Lua modules are loading, {0} not called", method);
-            return;
+            return false;
         }
         try
         {
-            mLuastate.CallFunction(method, arguments);
+            using var function = mLuastate.GetFunction(method);
+            if (function == null) return false;
+            function.Call(arguments);
+            return true;
         }
         catch (LuaScriptException e)
         {
             LogHelper.LogError(e.Message);
+            return false;
         }
     }
 

@@ -1,0 +1,20 @@
+-- Says hello once logged in and logs every chat broadcast.
+local log = Lua.common.log
+local ids = Lua.define.protocol_ids
+local session = Lua.model.game_session
+
+local GREETING = "hello from Lua"
+
+local chat_work = {}
+
+local function onChatNotify(body)
+    local playerId, name, text = Lua.struct.chat_message.notify(body)
+    log.info("chat: player %d %s says %s", playerId, name, text)
+end
+
+function chat_work.start()
+    session.on(ids.CHAT_NOTIFY, onChatNotify)
+    session.send(ids.CHAT, Lua.struct.chat_message.request(GREETING))
+end
+
+return chat_work

@@ -1,0 +1,29 @@
+-- Entry points the framework calls. Everything else lives in the module tree under Lua/,
+-- which the boot loads after this file and before OnMainStart.
+
+function OnMainStart()
+    print("OnMainStart")
+    Lua.works.login_work.start()
+end
+
+function OnMainReset()
+    Lua.model.game_session.forget()
+end
+
+function Update(deltaTime, unscaledDeltaTime)
+    Lua.utils.timer.update(unscaledDeltaTime)
+end
+
+function OnHandleNetMsg(protocolId)
+    Lua.model.game_session.receive(protocolId, Network.getData())
+end
+
+function OnHandleEventMsg(key, ...)
+    if key == Lua.global.events.CONNECTION_STATE_CHANGE then
+        Lua.model.game_session.onStateChange(...)
+    end
+end
+
+function OnUnSyncNetHandle()
+    Lua.common.log.warn("a message was sent while the game server was not connected")
+end

@@ -1,0 +1,285 @@
+using KeraLua;
+using Scripting;
+using LuaFunction = Scripting.LuaFunction;
+
+namespace CustomFramework;
+
+/// <summary>
+/// The scripts' view of the socket layer: the global table "Network", the per-frame hand-over of received
+/// packets to "OnHandleNetMsg", and connection-state changes into "OnHandleEventMsg".
+/// Message bodies travel through <see cref="NetworkManager.data"/> as raw Lua strings, never as text.
+/// </summary>
+public static class CLuaNetwork
+{
+    public const string TableName = "Network";
+    public const string ConnectionStateEvent = "E_CONNECTION_STATE_CHANGE";
+
+    private static readonly List<NetDataPacket> mNetDataPackets = new();
+
+    // State changes held back while the modules load; main thread only.
+    private static readonly Queue<StateChange> mDeferredStateChanges = new();
+
+    private static readonly (HostFunction Function, string Name)[] sub =
+    {
+        (addConnection, "addConnection"),
+        (checkConnectionExist, "checkConnectionExist"),
+        (closeConnection, "closeConnection"),
+        (closeAllConnection, "closeAllConnection"),
+        (checkChonnected, "checkConnected"),
+        (setHeartBeatInternal, "setHeartBeatInternal"),
+        (setHeartBeatProtocode, "setHeartBeatProtocode"),
+        (setMaxNetPackageBufferCount, "setMaxNetPackageBufferCount"),
+        (addIgnorableProtocode, "addIgnorableProtocode"),
+        (sendProtocolMessage, "sendProtocolMessage"),
+        (ReadBigNetData, "readBigNetData"),
+        (SetData, "setData"),
+        (GetData, "getData"),
+        (ResetData, "resetData"),
+    };
+
+    /// <summary>Makes the global "Network" table of the state <paramref name="L"/>.</summary>
+    public static void Register(IntPtr L)
+    {
+        LuaHost host = LuaHost.FromHandle(L) ?? throw new InvalidOperationException("the Lua state has no open host");
+        Lua state = host.State;
+        int top = state.GetTop();
+        state.NewTable();
+        foreach (var (function, name) in sub)
+        {
+            host.PushFunction(state, function);
+            state.SetField(-2, name);
+        }
+        state.SetGlobal(TableName);
+        state.SetTop(top);
+    }
+
+    /// <summary>
+    /// Hands every packet queued so far to <paramref name="luafunction"/>, oldest first, each with its body in
+    /// <see cref="NetworkManager.data"/>. Without a handler the packets stay queued.
+    /// </summary>
+    public static void Loop(LuaFunction? luafunction)
+    {
+        NetworkManager? manager = IManager<NetworkManager>.Instance;
+        if (luafunction == null || manager == null) return;
+        List<NetDataPacket> queue = manager.ListReceiveNetDataPacket;
+        if (queue.Count > 0)
+        {
+            // The scripts run outside the lock, so the network thread keeps queueing meanwhile.
+            lock (queue)
+            {
+                mNetDataPackets.AddRange(queue);
+                queue.Clear();
+            }
+        }
+        if (mNetDataPackets.Count == 0) return;
+        try
+        {
+            foreach (NetDataPacket packet in mNetDataPackets) Deliver(luafunction, packet);
+        }
+        finally
+        {
+            foreach (NetDataPacket packet in mNetDataPackets) manager.RecoverNetDataPacket(packet);
+            mNetDataPackets.Clear();
+        }
+    }
+
+    /// <summary>One state change into "OnHandleEventMsg": the event, the connection's HostPort, the state as an integer.</summary>
+    public static void ConnectionStateChange(object? param1, object? param2)
+    {
+        LuaFunction? handler = LuaFrameWork.Instance?.LFHandleEventMsg;
+        if (handler == null || !handler.IsValid) return;
+        try
+        {
+            handler.Call(ConnectionStateEvent, param1?.ToString(), StateValue(param2));
+        }
+        catch (Exception e)
+        {
+            LogHelper.LogException(e);
+        }
+    }
+
+    private static void Deliver(LuaFunction luafunction, NetDataPacket packet)
+    {
+        try
+        {
+            NetworkManager.data = packet.BodyBuffer.Data.ToArray();
+            luafunction.Call(packet.protocolID);
+        }
+        catch (Exception e)
+        {
+            // One failing packet must not cost the others of the frame.
+            LogHelper.LogException(e);
+        }
+    }
+
+    private static int StateValue(object? state) => state switch
+    {
+        NETCONNECT_STATE value => (int)value,
+        int value => value,
+        _ => Convert.ToInt32(state, System.Globalization.CultureInfo.InvariantCulture),
+    };
+
+    /// <summary>
+    /// The connection's state listener: it may run on the network thread, so it only queues the delivery
+    /// for the main thread, where the changes reach the scripts in the order they happened.
+    /// </summary>
+    private static DelegateMethod2 StateListener(LuaFunction? callback) =>
+        (hostPort, state) => GameMain.AddDelegateCallMethod(_ => DeliverStateChange(callback, hostPort, state));
+
+    private static void DeliverStateChange(LuaFunction? callback, object? hostPort, object? state)
+    {
+        var change = new StateChange(callback, hostPort, state);
+        // While the module-load thread is inside the state, changes wait; later ones queue behind them to keep the order.
+        if (LuaFrameWork.Instance is { IsLoadingModules: true } || mDeferredStateChanges.Count > 0)
+        {
+            LogHelper.Log("Connection {0} state {1} waits for the Lua modules to load", hostPort, StateValue(state));
+            mDeferredStateChanges.Enqueue(change);
+            if (mDeferredStateChanges.Count == 1) GameMain.AddDelegateCallMethod(_ => DeliverDeferredStateChanges());
+            return;
+        }
+        Deliver(change);
+    }
+
+    private static void DeliverDeferredStateChanges()
+    {
+        if (LuaFrameWork.Instance is { IsLoadingModules: true })
+        {
+            GameMain.AddDelegateCallMethod(_ => DeliverDeferredStateChanges());
+            return;
+        }
+        while (mDeferredStateChanges.TryDequeue(out StateChange change)) Deliver(change);
+    }
+
+    private static void Deliver(StateChange change)
+    {
+        var (callback, hostPort, state) = change;
+        if (callback != null)
+        {
+            if (callback.IsValid)
+            {
+                try
+                {
+                    callback.Call(hostPort?.ToString(), StateValue(state));
+                }
+                catch (Exception e)
+                {
+                    LogHelper.LogException(e);
+                }
+            }
+            else
+            {
+                // Its Lua state was replaced by a reset: the script that asked for it is gone.
+                LogHelper.Warn("Connection {0} state {1}: its Lua callback belonged to a closed Lua state and is skipped", hostPort, StateValue(state));
+            }
+        }
+        ConnectionStateChange(hostPort, state);
+    }
+
+    private static NetworkManager Manager =>
+        IManager<NetworkManager>.Instance ?? throw new ScriptError("the network manager is not running");
+
+    private static int addConnection(Lua L)
+    {
+        string host = LuaArguments.Text(L, 1, "addConnection");
+        int port = LuaArguments.Int32(L, 2, "addConnection");
+        int timeout = LuaArguments.Int32(L, 3, "addConnection");
+        bool block = L.ToBoolean(4);
+        LuaFunction? callback = null;
+        if (!L.IsNoneOrNil(5))
+        {
+            if (L.Type(5) != LuaType.Function)
+                throw new ScriptError($"bad argument #5 to 'addConnection' (function expected, got {L.TypeName(L.Type(5))})");
+            callback = (LuaFunction?)LuaHost.FromHandle(L.Handle)!.ToObject(L, 5);
+        }
+        L.PushBoolean(Manager.AddConnection(host, port, timeout, block, StateListener(callback)));
+        return 1;
+    }
+
+    private static int checkConnectionExist(Lua L)
+    {
+        L.PushBoolean(Manager.GetConnection(LuaArguments.Text(L, 1, "checkConnectionExist"), LuaArguments.Int32(L, 2, "checkConnectionExist")) != null);
+        return 1;
+    }
+
+    private static int closeConnection(Lua L)
+    {
+        Manager.CloseConnection(LuaArguments.Text(L, 1, "closeConnection"), LuaArguments.Int32(L, 2, "closeConnection"));
+        return 0;
+    }
+
+    private static int closeAllConnection(Lua L)
+    {
+        LuaArguments.Count(L, 0, "closeAllConnection");
+        Manager.CloseAllConnection();
+        return 0;
+    }
+
+    private static int checkChonnected(Lua L)
+    {
+        L.PushBoolean(Manager.CheckNetConnected(LuaArguments.Text(L, 1, "checkConnected"), LuaArguments.Int32(L, 2, "checkConnected")));
+        return 1;
+    }
+
+    private static int setHeartBeatInternal(Lua L)
+    {
+        Manager.HeartBeatInternal = LuaArguments.Int32(L, 1, "setHeartBeatInternal");
+        return 0;
+    }
+
+    private static int setHeartBeatProtocode(Lua L)
+    {
+        Manager.HeartBeatProtocode = LuaArguments.Int32(L, 1, "setHeartBeatProtocode");
+        return 0;
+    }
+
+    private static int setMaxNetPackageBufferCount(Lua L)
+    {
+        Manager.MaxNetPackageBufferCount = LuaArguments.Int32(L, 1, "setMaxNetPackageBufferCount");
+        return 0;
+    }
+
+    private static int addIgnorableProtocode(Lua L)
+    {
+        Manager.AddIgnorableProtocode(LuaArguments.Int32(L, 1, "addIgnorableProtocode"));
+        return 0;
+    }
+
+    private static int sendProtocolMessage(Lua L)
+    {
+        string host = LuaArguments.Text(L, 1, "sendProtocolMessage");
+        int port = LuaArguments.Int32(L, 2, "sendProtocolMessage");
+        int protocol = LuaArguments.Int32(L, 3, "sendProtocolMessage");
+        Manager.SendProtocolMessage(host, port, protocol);
+        return 0;
+    }
+
+    private static int ReadBigNetData(Lua L)
+    {
+        LuaArguments.Count(L, 1, "readBigNetData");
+        L.PushBuffer(LuaArguments.Bytes(L, 1, "readBigNetData"));
+        return 1;
+    }
+
+    private static int SetData(Lua L)
+    {
+        LuaArguments.Count(L, 1, "setData");
+        NetworkManager.data = LuaArguments.Bytes(L, 1, "setData");
+        return 0;
+    }
+
+    private static int GetData(Lua L)
+    {
+        byte[] body = NetworkManager.data ?? throw new ScriptError("'getData': no message body has been set or received yet");
+        L.PushBuffer(body);
+        return 1;
+    }
+
+    private static int ResetData(Lua L)
+    {
+        LuaArguments.Count(L, 0, "resetData");
+        NetworkManager.ResetData();
+        return 0;
+    }
+
+    private readonly record struct StateChange(LuaFunction? Callback, object? HostPort, object? State);
+}
