@@ -1,0 +1,55 @@
+using System.Text;
+
+namespace CustomFramework.Tests.Bridge.Lua;
+
+/// <summary>The demo game's scripts on the real boot, backend and game server.</summary>
+public sealed class DemoScriptsTests : IDisposable
+{
+    private readonly LuaNetworkScene scene = new();
+
+    public DemoScriptsTests() => scene.DemoScripts();
+
+    public void Dispose() => scene.Dispose();
+
+    [Fact]
+    public void The_demo_logs_in_chats_and_keeps_the_connection_beating()
+    {
+        scene.Harness.LoadRemoteConfig(("game_host", "127.0.0.1"), ("game_port", scene.Port.ToString()));
+        scene.ForgetLogs();
+        scene.Boot();
+
+        Assert.True(scene.Lua.IsMainStarted);
+        scene.RunUntil(() => scene.Logged("chat: player 1 demo says hello from Lua"));
+        Assert.True(scene.Logged("login ok: player 1 name demo"));
+        var login = scene.Server.Received.First();
+        Assert.Equal((0x10001u, "\u0004demo"), (login.ProtocolId, Encoding.ASCII.GetString(login.Body)));
+
+        // The heartbeat goes out every fifteen seconds of frame time.
+        scene.RunUntil(() => scene.Logged("heartbeat: server time"));
+        Assert.Contains(scene.Server.Received, frame => frame.ProtocolId == 0x10006);
+        Assert.Equal((15000, 0x10006), (scene.Network.HeartBeatInternal, scene.Network.HeartBeatProtocode));
+        Assert.True(scene.Errors.Count == 0, string.Join(" | ", scene.Errors));
+    }
+
+    [Fact]
+    public void Without_a_game_server_in_the_remote_configuration_the_demo_says_why_and_does_not_connect()
+    {
+        scene.Boot();
+
+        Assert.True(scene.Lua.IsMainStarted);
+        Assert.Contains("not connecting to a game server: game_host is not configured", scene.Errors);
+        Assert.Null(scene.Network.GetConnection("127.0.0.1", scene.Port));
+    }
+
+    [Fact]
+    public void The_boot_loads_every_prefixed_folder_and_leaves_the_others_unloaded()
+    {
+        scene.Boot();
+
+        var results = scene.State.DoString("""
+            return type(Lua.tools.codec.number), type(Lua.works.login_work.start), type(Lua.ThirdParty.class),
+                next(Lua.gm) == nil, lm_package["Lua.gm"] == Lua.gm
+            """);
+        Assert.Equal(new object?[] { "function", "function", "function", true, true }, results);
+    }
+}
