@@ -78,12 +78,18 @@ public sealed class AndroidBootTests : IDisposable
         Assert.Equal(FirstRunMilestones, ReportedMilestones());
     }
 
-    // In the order the client posted them: by their own time stamp, then by arrival.
-    private string[] ReportedMilestones() =>
-        Backend.Requests
+    // Posts of consecutive frames race each other to the backend, so the order is read from the
+    // client's own time stamps (whole seconds): each milestone is stamped no earlier than the one before.
+    private string[] ReportedMilestones()
+    {
+        var reported = Backend.Requests
             .Where(request => request.Path == BackendServer.ClientInfoPath)
             .Select(request => JsonNode.Parse(request.Body)!)
-            .OrderBy(body => long.Parse(body["logTime"]!.GetValue<string>()))
-            .Select(body => body["value"]!.GetValue<string>())
+            .Select(body => (Value: body["value"]!.GetValue<string>(), Time: long.Parse(body["logTime"]!.GetValue<string>())))
+            .OrderBy(milestone => int.Parse(milestone.Value) % 10000)
             .ToArray();
+        for (int i = 1; i < reported.Length; i++)
+            Assert.True(reported[i - 1].Time <= reported[i].Time, $"{reported[i].Value} was stamped before {reported[i - 1].Value}");
+        return reported.Select(milestone => milestone.Value).ToArray();
+    }
 }

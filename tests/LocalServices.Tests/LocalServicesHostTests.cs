@@ -7,7 +7,7 @@ namespace LocalServices.Tests;
 
 public class LocalServicesHostTests
 {
-    private static readonly string ContentDirectory = FindContent();
+    private static readonly string ContentDirectory = RepoPaths.Content;
 
     [Theory]
     [InlineData(new string[0], 0, 0, "content")]
@@ -124,10 +124,4 @@ public class LocalServicesHostTests
         return entries.ToDictionary(e => e["key"], e => e["value"]);
     }
 
-    private static string FindContent()
-    {
-        for (var dir = new DirectoryInfo(AppContext.BaseDirectory); dir != null; dir = dir.Parent)
-            if (File.Exists(Path.Combine(dir.FullName, "CustomFramework.slnx"))) return Path.Combine(dir.FullName, "content");
-        throw new DirectoryNotFoundException("repository root not found above " + AppContext.BaseDirectory);
-    }
 }

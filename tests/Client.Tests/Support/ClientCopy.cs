@@ -18,7 +18,7 @@ public static class ClientCopy
             File.Copy(file, target);
         }
         string content = Path.Combine(folder, "content-sources");
-        CopyFolder(Path.Combine(RepoRoot(), "content"), content);
+        CopyFolder(Path.Combine(RepoPaths.Root, "content"), content);
         editContent(content);
         ContentPackageBuilder.Build(content, folder);
     }
@@ -31,12 +31,5 @@ public static class ClientCopy
             Directory.CreateDirectory(Path.GetDirectoryName(destination)!);
             File.Copy(file, destination);
         }
-    }
-
-    private static string RepoRoot()
-    {
-        for (var dir = new DirectoryInfo(AppContext.BaseDirectory); dir != null; dir = dir.Parent)
-            if (File.Exists(Path.Combine(dir.FullName, "CustomFramework.slnx"))) return dir.FullName;
-        throw new DirectoryNotFoundException("repository root not found above " + AppContext.BaseDirectory);
     }
 }

@@ -1,4 +1,4 @@
-namespace Client.Tests.Support;
+namespace TestSupport;
 
 /// <summary>Locates the repository's folders from the test output folder.</summary>
 public static class RepoPaths

@@ -1,10 +1,10 @@
 using System.Net;
 using System.Net.Sockets;
 
-namespace CustomFramework.Tests.Core.Startup;
+namespace TestSupport;
 
-/// <summary>A backend on 127.0.0.1 that takes connections and never answers, so the client's wait runs out.</summary>
-internal sealed class SilentBackend : IDisposable
+/// <summary>A listener on 127.0.0.1 that takes every connection and never answers: a backend that hangs.</summary>
+public sealed class SilentBackend : IDisposable
 {
     private readonly TcpListener listener = new(IPAddress.Loopback, 0);
     private readonly List<Socket> accepted = new();
@@ -24,6 +24,7 @@ internal sealed class SilentBackend : IDisposable
         stop.Cancel();
         listener.Stop();
         lock (accepted) accepted.ForEach(socket => socket.Dispose());
+        stop.Dispose();
     }
 
     private async Task AcceptAsync()

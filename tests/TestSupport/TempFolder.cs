@@ -1,7 +1,7 @@
-namespace CustomFramework.Tests.Support;
+namespace TestSupport;
 
 /// <summary>A fresh folder under the system temp folder, deleted with everything in it.</summary>
-internal sealed class TempFolder : IDisposable
+public sealed class TempFolder : IDisposable
 {
     public TempFolder() => Directory.CreateDirectory(Path);
 
