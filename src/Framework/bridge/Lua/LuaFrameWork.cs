@@ -51,11 +51,7 @@ public sealed class LuaFrameWork : IManager<LuaFrameWork>
     {
         LogHelper.Log("CPU架构 {0} 位", DeviceHelper.IsX86_x64 ? 32 : 64);
         isMainStarted = false;
-        InitialLuaState();
-        mLuastate!.DoFile(PathSettings.MainLuaPath);
-        FetchHandlers();
-        mModulePackages.Clear();
-        CreateLuaModulesPackage(PathSettings.LuaPath, mModulePackages);
+        StartStateWithMainScript();
         MessageManager.Instance?.AddReceicer(EventMsgType.LUA, OnHandleEventMsg);
         yield return null;
 
@@ -69,17 +65,23 @@ public sealed class LuaFrameWork : IManager<LuaFrameWork>
         isMainStarted = CallGlobal("OnMainStart");
     }
 
+    // A new state with the main script run, its handlers fetched and the module tree laid out.
+    private void StartStateWithMainScript()
+    {
+        InitialLuaState();
+        mLuastate!.DoFile(PathSettings.MainLuaPath);
+        FetchHandlers();
+        mModulePackages.Clear();
+        CreateLuaModulesPackage(PathSettings.LuaPath, mModulePackages);
+    }
+
     public IEnumerator ResetLua()
     {
         CallLuaFunction("OnMainReset");
         yield return new WaitForSeconds(1f);
 
         isMainStarted = false;
-        InitialLuaState();
-        mLuastate!.DoFile(PathSettings.MainLuaPath);
-        FetchHandlers();
-        mModulePackages.Clear();
-        CreateLuaModulesPackage(PathSettings.LuaPath, mModulePackages);
+        StartStateWithMainScript();
         isLuaFrameworkInit = false;
         LoadAllLuaModulesFile(mModulePackages);
         isLuaFrameworkInit = true;
