@@ -61,20 +61,20 @@ internal sealed class GuiTextRenderer : IDisposable
     /// <summary>Splits a line into stretches that one font draws.</summary>
     private static IEnumerable<(string Run, bool Primary)> Runs(string line)
     {
-        var run = new StringBuilder();
+        int start = 0, index = 0;
         bool runPrimary = true;
         foreach (Rune rune in line.EnumerateRunes())
         {
             bool isPrimary = rune.Value <= LastPrimaryCodepoint;
-            if (run.Length > 0 && isPrimary != runPrimary)
+            if (index > start && isPrimary != runPrimary)
             {
-                yield return (run.ToString(), runPrimary);
-                run.Clear();
+                yield return (line[start..index], runPrimary);
+                start = index;
             }
             runPrimary = isPrimary;
-            run.Append(rune.ToString());
+            index += rune.Utf16SequenceLength;
         }
-        if (run.Length > 0) yield return (run.ToString(), runPrimary);
+        if (index > start) yield return (line[start..index], runPrimary);
     }
 
     public void Dispose()

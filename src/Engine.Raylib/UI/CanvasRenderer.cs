@@ -1,7 +1,7 @@
+using Engine.Raylib.Gui;
 using Engine.UI;
 using Raylib_cs;
 using static Raylib_cs.Raylib;
-using Color = Engine.Color;
 using Font = Engine.UI.Font;
 
 namespace Engine.Raylib.UI;
@@ -86,14 +86,8 @@ public sealed class CanvasRenderer : IDisposable
             if (glyphs.Get(font, glyph.FaceIndex, Math.Max(1, (int)MathF.Round(rasterSize))) is not { } atlas) continue;
             Vector3 origin = toWorld.MultiplyPoint3x4(new Vector3(rectMin.x + glyph.Origin.x, rectMin.y + glyph.Origin.y, 0f));
             var top = new System.Numerics.Vector2(origin.x, screenHeight - origin.y - face.GetAscent(pixelSize));
-            DrawTextCodepoint(atlas, glyph.Codepoint, top, rasterSize, ToRaylib(glyph.Color, alpha));
+            DrawTextCodepoint(atlas, glyph.Codepoint, top, rasterSize, glyph.Color.ToRaylib(alpha));
         }
-    }
-
-    private static Raylib_cs.Color ToRaylib(Color color, float alpha)
-    {
-        Color32 c = color;
-        return new Raylib_cs.Color(c.r, c.g, c.b, (byte)MathF.Round(c.a * alpha));
     }
 
     public void Dispose()

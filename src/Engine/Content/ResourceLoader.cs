@@ -19,8 +19,6 @@ public sealed class ResourceLoader
         root = Path.GetFullPath(rootFolder);
     }
 
-    public string RootFolder => root;
-
     /// <summary>The resource, or null when it is missing or cannot be read (the reason is logged).</summary>
     public T? Load<T>(string path) where T : class => Load(path, typeof(T)) as T;
 

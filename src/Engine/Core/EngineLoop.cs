@@ -42,9 +42,6 @@ public sealed class EngineLoop
     /// <summary>Renders the UI canvases; the UI layer hooks in here.</summary>
     public event Action? CanvasPass;
 
-    /// <summary>True once something renders cameras or canvases.</summary>
-    public bool HasRenderPasses => CameraPass is not null || CanvasPass is not null;
-
     public bool IsQuitRequested => Application.QuitRequested;
 
     public bool IsPaused { get; private set; }

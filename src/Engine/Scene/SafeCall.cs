@@ -14,16 +14,4 @@ internal static class SafeCall
             Debug.LogException(e);
         }
     }
-
-    public static void Run<TArg>(Behaviour behaviour, TArg argument, Action<Behaviour, TArg> hook)
-    {
-        try
-        {
-            hook(behaviour, argument);
-        }
-        catch (Exception e)
-        {
-            Debug.LogException(e);
-        }
-    }
 }

@@ -143,7 +143,8 @@ public sealed class SceneObject : Object
         return null;
     }
 
-    private void CollectOwn<T>(List<T> found) where T : class
+    /// <summary>Appends the live components of type T; lets per-frame callers reuse one list.</summary>
+    internal void CollectOwn<T>(List<T> found) where T : class
     {
         foreach (Component c in components)
             if (c is T match && c.IsAlive) found.Add(match);

@@ -3,6 +3,9 @@ namespace Engine.UI;
 /// <summary>Fades, locks or lets clicks through a whole subtree. Groups nest: alphas multiply, flags combine with and.</summary>
 public sealed class CanvasGroup : Behaviour
 {
+    // Asked for every graphic every frame: one list reused instead of a list per ancestor.
+    private static readonly List<CanvasGroup> groupsAbove = [];
+
     public float alpha = 1f;
     public bool interactable = true;
     public bool blocksRaycasts = true;
@@ -15,14 +18,16 @@ public sealed class CanvasGroup : Behaviour
         return result;
     }
 
-    public static bool AllowsInteraction(Transform start) => GroupsAbove(start).All(g => g.interactable);
+    public static bool AllowsInteraction(Transform start) => GroupsAbove(start).TrueForAll(static g => g.interactable);
 
-    public static bool AllowsRaycasts(Transform start) => GroupsAbove(start).All(g => g.blocksRaycasts);
+    public static bool AllowsRaycasts(Transform start) => GroupsAbove(start).TrueForAll(static g => g.blocksRaycasts);
 
-    private static IEnumerable<CanvasGroup> GroupsAbove(Transform start)
+    /// <summary>The enabled groups from <paramref name="start"/> up; valid until the next call.</summary>
+    private static List<CanvasGroup> GroupsAbove(Transform start)
     {
-        for (Transform? t = start; t is not null; t = t.parent)
-            foreach (CanvasGroup group in t.gameObject.GetComponents<CanvasGroup>())
-                if (group.enabled) yield return group;
+        groupsAbove.Clear();
+        for (Transform? t = start; t is not null; t = t.parent) t.gameObject.CollectOwn(groupsAbove);
+        groupsAbove.RemoveAll(static g => !g.enabled);
+        return groupsAbove;
     }
 }

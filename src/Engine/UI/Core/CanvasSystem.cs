@@ -8,6 +8,9 @@ namespace Engine.UI;
 public static class CanvasSystem
 {
     private static readonly List<UIDrawItem> drawList = [];
+    // Reused every frame so the canvas step allocates nothing in steady state.
+    private static readonly List<Canvas> slots = [];
+    private static readonly List<Graphic> nodeGraphics = [];
     private static EngineLoop? attachedLoop;
 
     /// <summary>Graphics in draw order, back to front, as of the last <see cref="Update"/>.</summary>
@@ -25,7 +28,9 @@ public static class CanvasSystem
 
     public static void Update(Vector2 screenSize)
     {
-        List<Canvas> slots = [.. Canvas.EnabledCanvases.Where(c => c.isActiveAndEnabled && c.sortsOnItsOwn)];
+        slots.Clear();
+        foreach (Canvas canvas in Canvas.EnabledCanvases)
+            if (canvas.isActiveAndEnabled && canvas.sortsOnItsOwn) slots.Add(canvas);
         foreach (Canvas canvas in slots)
             if (canvas.isRootCanvas) FitToScreen(canvas, screenSize);
         foreach (Canvas canvas in slots)
@@ -69,7 +74,9 @@ public static class CanvasSystem
     {
         if (!node.gameObject.activeInHierarchy) return;
         if (node != slotRoot && node.gameObject.GetComponent<Canvas>() is { isActiveAndEnabled: true, sortsOnItsOwn: true }) return;
-        foreach (Graphic graphic in node.gameObject.GetComponents<Graphic>())
+        nodeGraphics.Clear();
+        node.gameObject.CollectOwn(nodeGraphics);
+        foreach (Graphic graphic in nodeGraphics)
             if (graphic.isActiveAndEnabled) drawList.Add(new UIDrawItem(graphic, slot, CanvasGroup.GetAlpha(graphic.transform)));
         foreach (Transform child in node) Collect(child, slotRoot, slot);
     }

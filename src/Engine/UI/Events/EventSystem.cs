@@ -13,6 +13,7 @@ public sealed class EventSystem : Behaviour
     private readonly PointerEventData mouse = new(MousePointerId);
     private readonly List<RaycastResult> hits = [];
     private readonly List<SceneObject> hovered = [];
+    private readonly List<SceneObject> hoverPath = [];
 
     /// <summary>The event system enabled last.</summary>
     public static EventSystem? current { get; private set; }
@@ -53,10 +54,13 @@ public sealed class EventSystem : Behaviour
 
     private void UpdateHover(PointerEventData data, SceneObject? hit)
     {
-        List<SceneObject> path = PathToRoot(hit);
-        foreach (SceneObject left in hovered.Where(o => !path.Contains(o)).ToArray())
-            Send<IPointerExitHandler>(left, h => h.OnPointerExit(data));
-        SceneObject[] reached = [.. path.Where(o => !hovered.Contains(o))];
+        List<SceneObject> path = PathToRoot(hit, hoverPath);
+        // Most frames the pointer stays over the same objects: nothing is left or reached.
+        bool moved = !path.SequenceEqual(hovered);
+        if (moved)
+            foreach (SceneObject left in hovered.Where(o => !path.Contains(o)).ToArray())
+                Send<IPointerExitHandler>(left, h => h.OnPointerExit(data));
+        SceneObject[] reached = moved ? [.. path.Where(o => !hovered.Contains(o))] : [];
         hovered.Clear();
         hovered.AddRange(path);
         data.pointerEnter = path.FirstOrDefault(o => Handles<IPointerEnterHandler>(o)) ?? hit;
@@ -86,9 +90,10 @@ public sealed class EventSystem : Behaviour
         data.pointerClick = null;
     }
 
-    private static List<SceneObject> PathToRoot(SceneObject? hit)
+    private static List<SceneObject> PathToRoot(SceneObject? hit, List<SceneObject>? into = null)
     {
-        var path = new List<SceneObject>();
+        List<SceneObject> path = into ?? [];
+        path.Clear();
         for (Transform? t = hit?.transform; t is not null; t = t.parent) path.Add(t.gameObject);
         return path;
     }

@@ -18,7 +18,6 @@ public sealed class Text : Graphic
     private TextLayout? layout;
     private TextGenerationSettings layoutSettings;
     private string layoutText = "";
-    private int layoutFontVersion = -1;
 
     public string text
     {
@@ -83,7 +82,6 @@ public sealed class Text : Graphic
                 layout = TextGenerator.Generate(m_Text, settings);
                 layoutText = m_Text;
                 layoutSettings = settings;
-                layoutFontVersion = m_Font?.Version ?? -1;
             }
             return layout;
         }
@@ -103,9 +101,6 @@ public sealed class Text : Graphic
 
     /// <summary>Height of the text wrapped at the current width.</summary>
     public float preferredHeight => Layout.PreferredHeight;
-
-    /// <summary>The font's version when the layout was made; the back end refreshes its glyphs when the font moved on.</summary>
-    public int LayoutFontVersion => layoutFontVersion;
 
     public TextGenerationSettings GetGenerationSettings(Vector2 extents) => new()
     {

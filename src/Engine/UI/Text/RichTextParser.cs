@@ -34,14 +34,6 @@ public static class RichTextParser
         return result;
     }
 
-    /// <summary>The text with its colour tags removed, as it shows on screen.</summary>
-    public static string StripTags(string text)
-    {
-        var builder = new StringBuilder(text.Length);
-        foreach (var (codepoint, _) in Parse(text, Color.white, true)) builder.Append(char.ConvertFromUtf32(codepoint));
-        return builder.ToString();
-    }
-
     private static bool TryReadTag(string text, int start, out int length, out Color? opened, out bool closed)
     {
         length = 0;
