@@ -26,6 +26,11 @@ internal static class PersistentPathGuard
         return null;
     }
 
+    /// <summary>True for a bare file name: no folder part in either separator, no "..".</summary>
+    public static bool IsPlainFileName(string? fileName) =>
+        !string.IsNullOrEmpty(fileName) && fileName.IndexOfAny(['/', '\\']) < 0 && !fileName.Contains("..", StringComparison.Ordinal) &&
+        fileName == Path.GetFileName(fileName);
+
     private static bool HasParentSegment(string path) => path.Split('/', '\\').Any(segment => segment == "..");
 
     // Checked by hand so that "C:x" and "\x" are refused on every platform alike.

@@ -4,11 +4,4 @@ namespace CustomFramework;
 [IWrapPriority(true)]
 public class AstarManager : IManager<AstarManager>
 {
-    public override void Inited()
-    {
-    }
-
-    public override void OnUpdate()
-    {
-    }
 }

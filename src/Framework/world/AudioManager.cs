@@ -4,7 +4,4 @@ namespace CustomFramework;
 [IWrapPriority(true)]
 public class AudioManager : IManager<AudioManager>
 {
-    public override void Inited()
-    {
-    }
 }

@@ -4,16 +4,4 @@ namespace CustomFramework;
 [IWrapPriority(true)]
 public class CameraManager : IManager<CameraManager>
 {
-    public override void Init()
-    {
-        base.Init();
-    }
-
-    public override void Inited()
-    {
-    }
-
-    public override void OnLateUpdate()
-    {
-    }
 }

@@ -4,7 +4,4 @@ namespace CustomFramework;
 [IWrapPriority(true)]
 public class RayCastManager : IManager<RayCastManager>
 {
-    public override void OnUpdate()
-    {
-    }
 }

@@ -4,8 +4,4 @@ namespace CustomFramework;
 [IWrapPriority(true)]
 public class VideoManager : IManager<VideoManager>
 {
-    public override void Dispose()
-    {
-        base.Dispose();
-    }
 }

@@ -203,7 +203,7 @@ public sealed class HttpManager : IManager<HttpManager>
     /// </summary>
     public bool UpLoadFile(string fileName, string url, Action<string?>? action, int caller)
     {
-        if (!IsPlainFileName(fileName))
+        if (!PersistentPathGuard.IsPlainFileName(fileName))
         {
             LogHelper.LogError("UpLoadFile refused: \"{0}\" is not a plain file name", fileName ?? "");
             return false;
@@ -330,10 +330,6 @@ public sealed class HttpManager : IManager<HttpManager>
         if (tasks == null) return;
         while (pendingReports.Count > 0) tasks.AddCoroutine(LogReport(pendingReports.Dequeue()));
     }
-
-    private static bool IsPlainFileName(string? fileName) =>
-        !string.IsNullOrEmpty(fileName) && fileName.IndexOfAny(['/', '\\']) < 0 && !fileName.Contains("..", StringComparison.Ordinal) &&
-        fileName == Path.GetFileName(fileName);
 
     private static string BackendUrl(string path) => string.Format("{0}{1}", GlobalSettings.ChannelHttpPrefixWan, path);
 

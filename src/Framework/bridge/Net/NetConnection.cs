@@ -23,7 +23,7 @@ public class NetConnection
     private int mConnectTimeOut;
     private readonly string mHost;
     private readonly int mPort;
-    private readonly string mHostPort = string.Empty;
+    private readonly string mHostPort;
     private readonly byte[] mReceiveBytes = new byte[RECEIVE_SIZE];
 
     public NetConnection(string host, int port)
@@ -40,14 +40,7 @@ public class NetConnection
         }
         // The key of every state report: the scripts match on it, so it keeps its first form for the
         // connection's whole life even when the host resolves to another family.
-        try
-        {
-            mHostPort = string.Format("{0}:{1}:{2}", AddressFamily.InterNetwork, host, port);
-        }
-        catch (Exception e)
-        {
-            NetLog.Error(" Format " + e.Message);
-        }
+        mHostPort = string.Format("{0}:{1}:{2}", AddressFamily.InterNetwork, host, port);
     }
 
     public Socket? NetSocket => mSocket;

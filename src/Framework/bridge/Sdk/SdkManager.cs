@@ -303,7 +303,7 @@ public sealed class SdkManager : Behaviour
     {
         this.saveFileName = saveFileName;
         Callback = callback;
-        if (string.IsNullOrEmpty(saveFileName) || saveFileName != Path.GetFileName(saveFileName) || saveFileName.Contains("..", StringComparison.Ordinal))
+        if (!PersistentPathGuard.IsPlainFileName(saveFileName))
         {
             LogHelper.LogError("GetPhoto refused: \"{0}\" is not a plain file name", saveFileName ?? "");
             return;

@@ -44,11 +44,7 @@ public class GlobalSettings
 
     public static GlobalSettings? Instance
     {
-        get
-        {
-            if (instance == null && DeviceHelper.RunPlatform < 0) LoadDefault();
-            return instance;
-        }
+        get => instance;
         set => instance = value;
     }
 
@@ -137,7 +133,8 @@ public class GlobalSettings
     /// <summary>Reads the four packaged settings files.</summary>
     public static IEnumerator LoadJson()
     {
-        var loading = DeviceHelper.RunPlatform < 0 ? LoadSettingsResource() ?? new GlobalSettings() : new GlobalSettings();
+        // The packaged files are the one source of settings, in the editor too.
+        var loading = new GlobalSettings();
         foreach (var file in PackagedSettingsFile.All)
         {
             string? text = null;
@@ -197,8 +194,6 @@ public class GlobalSettings
         WriteBuildFile(PathSettings.BuildBuildJsonPath, settings._build ?? new BuildSettings());
         LogHelper.Log("Create Json Success");
     }
-
-    public static void LoadDefault() => instance = LoadSettingsResource();
 
     /// <summary>Base64 of the text's bytes; text the encoding cannot represent raises a <see cref="FormatException"/>.</summary>
     public static string EncodeBase64(Encoding encoding, string text)
@@ -373,7 +368,4 @@ public class GlobalSettings
         LogHelper.Log(name + " End2: " + prefix);
         return prefix;
     }
-
-    // The package carries no "GlobalSettings" resource: the packaged files are the one source of settings.
-    private static GlobalSettings? LoadSettingsResource() => null;
 }

@@ -157,7 +157,6 @@ public static class PathSettings
     {
         DownLoadPost = defaultCdn;
         runtimePath = null;
-        if (GlobalSettings.Instance == null) GlobalSettings.LoadDefault();
         RefreshBuildPath();
         LoadNewVersionPath = DeCompressPath + "/VersionNew/APKversion.inf";
         LoadConnectionJsonPath = StreamingAssets + "/" + GlobalConnectionFileName;

@@ -3,16 +3,16 @@ namespace CustomFramework;
 /// <summary>Shared pool of queues; released queues come back empty.</summary>
 public static class QueuePool<T>
 {
-    private static readonly ObjectPool<Queue<T>> s_ListPool = new();
+    private static readonly ObjectPool<Queue<T>> s_QueuePool = new();
 
-    public static int Count => s_ListPool.countInactive;
+    public static int Count => s_QueuePool.countInactive;
 
-    public static Queue<T> Get() => s_ListPool.Get();
+    public static Queue<T> Get() => s_QueuePool.Get();
 
     public static void Release(Queue<T>? toRelease)
     {
         if (toRelease == null) return;
         toRelease.Clear();
-        s_ListPool.Release(toRelease);
+        s_QueuePool.Release(toRelease);
     }
 }

@@ -14,8 +14,8 @@ public sealed class LogHelper : IManager<LogHelper>
     private const int ReportKeyLength = 200;
     private const int ReportMaxLength = 1800;
 
-    private static readonly Queue<string> Errorue = new();
-    private static readonly Queue<string> Logue = new();
+    private static readonly Queue<string> ErrorQueue = new();
+    private static readonly Queue<string> LogQueue = new();
     private static readonly StringBuilder ErrorMsg = new(16384);
     private static readonly StringBuilder LogMsg = new(16384);
     private const int checkSize = 12000;
@@ -39,14 +39,12 @@ public sealed class LogHelper : IManager<LogHelper>
     public override void OnUpdate()
     {
         base.OnUpdate();
-        lock (Errorue)
-        {
-            if (Errorue.Count > 0) LogError(Errorue.Dequeue());
-        }
-        lock (Logue)
-        {
-            if (Logue.Count > 0) Log(Logue.Dequeue());
-        }
+        // Written out after the lock is left, so other threads never wait on the engine log.
+        string? error, line;
+        lock (ErrorQueue) ErrorQueue.TryDequeue(out error);
+        lock (LogQueue) LogQueue.TryDequeue(out line);
+        if (error != null) LogError(error);
+        if (line != null) Log(line);
     }
 
     // ---- main thread ----
@@ -75,12 +73,12 @@ public sealed class LogHelper : IManager<LogHelper>
 
     public static void AddError(string str)
     {
-        lock (Errorue) Errorue.Enqueue(str);
+        lock (ErrorQueue) ErrorQueue.Enqueue(str);
     }
 
     public static void AddLog(string str)
     {
-        lock (Logue) Logue.Enqueue(str);
+        lock (LogQueue) LogQueue.Enqueue(str);
     }
 
     // ---- buffers ----
