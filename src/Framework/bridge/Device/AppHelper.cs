@@ -6,10 +6,11 @@ namespace CustomFramework;
 /// <summary>Application-wide switches: channel app keys, quitting, frame rate, sleep, touch, quality, debug overlay.</summary>
 public static class AppHelper
 {
-    private const string CommonAppKey = "tolvekpel.normal";
-    private const string RunnerAppKey = "dorvipel.normal";
-    // The LYPkg2 key is issued per deployment; it is packaged in the INI, not held here.
+    // Application keys are deployment settings, packaged in the INI's app-key section: a channel's
+    // own entry, else the key of its family ("Runner" for the runner channels, "Common" for the rest).
     private const string AppKeySection = "AppKey";
+    private const string CommonKeyName = "Common";
+    private const string RunnerKeyName = "Runner";
 
     private static readonly Dictionary<ChannelType, string> appKey = BuildAppKeys();
     private static readonly int mainThreadId = Environment.CurrentManagedThreadId;
@@ -26,8 +27,8 @@ public static class AppHelper
         get
         {
             var channel = GlobalSettings.Instance?.Build?.channelType ?? ChannelType.Default;
-            if (channel == ChannelType.LYPkg2) return DeploymentAppKey(channel);
-            return appKey.TryGetValue(channel, out string? key) ? key : CommonAppKey;
+            if (channel == ChannelType.LYPkg2) return DeploymentAppKey(channel.ToString());
+            return DeploymentAppKey(appKey.TryGetValue(channel, out string? family) ? family : CommonKeyName);
         }
     }
 
@@ -138,26 +139,27 @@ public static class AppHelper
 
     public static void SetSkinWeights(int value) => EngineRenderSettings.skinWeights = value;
 
+    // Which key family each listed channel takes.
     private static Dictionary<ChannelType, string> BuildAppKeys()
     {
         var keys = new Dictionary<ChannelType, string>();
         foreach (var channel in new[] { ChannelType.Runner, ChannelType.RunnerBack, ChannelType.RunnerPlayer, ChannelType.RunnerIos })
-            keys[channel] = RunnerAppKey;
+            keys[channel] = RunnerKeyName;
         foreach (var channel in new[]
                  {
                      ChannelType.Default, ChannelType.PsTest, ChannelType.RunnerIosQX, ChannelType.ChannelPkg, ChannelType.ChannelPkg2,
                      ChannelType.ChannelPkg3, ChannelType.ChannelPkg4, ChannelType.ChannelPkg5, ChannelType.QDPkg1, ChannelType.QDPkg2,
                      ChannelType.QDPkg3, ChannelType.QDPkg4, ChannelType.LYPkg1, ChannelType.LYPkg3, ChannelType.LYPkg4,
                  })
-            keys[channel] = CommonAppKey;
+            keys[channel] = CommonKeyName;
         return keys;
     }
 
-    private static string DeploymentAppKey(ChannelType channel)
+    private static string DeploymentAppKey(string name)
     {
-        string key = IniHelper.ReadGroupValue(AppKeySection, channel.ToString());
-        if (key.Length > 0) return key;
-        LogHelper.LogError("INI has no app key for channel " + channel);
-        return CommonAppKey;
+        string key = IniHelper.ReadGroupValue(AppKeySection, name);
+        if (key.Length > 0 || name == CommonKeyName) return key;
+        LogHelper.LogError("INI has no app key for " + name);
+        return IniHelper.ReadGroupValue(AppKeySection, CommonKeyName);
     }
 }
