@@ -61,7 +61,7 @@ public sealed class RaylibHost(WindowSettings settings) : IGameHost
                 frames++;
             }
             bool last = loop.IsQuitRequested || frames >= frameLimit;
-            if (!canvases.DrewLastFrame && !GUI.DrawCommands.Any(command => command.IsVisible)) gui.DrawTitle(settings.Title);
+            if (!canvases.DrewLastFrame && !GUI.HasVisibleCommands) gui.DrawTitle(settings.Title);
             Present(gui, capture: last);
             if (last) return;
         }

@@ -28,6 +28,17 @@ public static class GUI
     /// <summary>What the last GUI pass drew, in call order.</summary>
     public static IReadOnlyList<GuiDrawCommand> DrawCommands => commands;
 
+    /// <summary>Whether this frame's pass put anything on the screen; read every frame, so it walks the list by index.</summary>
+    public static bool HasVisibleCommands
+    {
+        get
+        {
+            for (int i = 0; i < commands.Count; i++)
+                if (commands[i].IsVisible) return true;
+            return false;
+        }
+    }
+
     public static void Label(Rect position, string text) => Record(GuiElement.Label, position, text);
 
     /// <summary>Draws a button; true in the frame the left mouse button is released over it.</summary>
