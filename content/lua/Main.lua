@@ -21,6 +21,8 @@ end
 function OnHandleEventMsg(key, ...)
     if key == Lua.global.events.CONNECTION_STATE_CHANGE then
         Lua.model.game_session.onStateChange(...)
+    elseif key == Lua.global.events.GET_KEY_DOWN then
+        Lua.works.demo_menu.onKey(...)
     end
 end
 

@@ -1,0 +1,24 @@
+-- The demo's example screens. Each entry names the key that opens it and the module under
+-- Lua.works that shows it; the lobby lists the same entries as buttons.
+local log = Lua.common.log
+
+local demo_menu = {}
+
+-- key: the key name of the "E_GET_KEY_DOWN" event; module: a table under Lua.works with open().
+demo_menu.entries = {
+}
+
+function demo_menu.open(entry)
+    local module = Lua.works[entry.module]
+    if not module then return log.error("demo screen %s has no module %s", entry.title, entry.module) end
+    log.info("demo screen: %s", entry.title)
+    module.open()
+end
+
+function demo_menu.onKey(keyName)
+    for _, entry in ipairs(demo_menu.entries) do
+        if entry.key == keyName then return demo_menu.open(entry) end
+    end
+end
+
+return demo_menu
