@@ -1,3 +1,4 @@
+using Engine.Raylib.Audio;
 using Engine.Raylib.Gui;
 using Engine.Raylib.Devices;
 using Engine.Raylib.UI;
@@ -35,23 +36,28 @@ public sealed class RaylibHost(WindowSettings settings) : IGameHost
             // Fonts are GPU textures: they go before the window does.
             using var text = new GuiTextRenderer(settings.PrimaryFontFile, settings.FallbackFontFile);
             using var canvases = new CanvasRenderer();
+            using RaylibAudioOutput? audio = RaylibAudioOutput.TryOpen();
+            if (audio is null) Debug.LogWarning("No audio device: sounds play silently.");
+            AudioOutput.Use(audio);
             canvases.Attach(loop);
-            RunFrames(loop, frameLimit, new GuiRenderer(text), canvases);
+            RunFrames(loop, frameLimit, new GuiRenderer(text), canvases, audio);
             loop.Shutdown();
         }
         finally
         {
+            AudioOutput.Use(null);
             CloseWindow();
         }
     }
 
-    private void RunFrames(EngineLoop loop, int? frameLimit, GuiRenderer gui, CanvasRenderer canvases)
+    private void RunFrames(EngineLoop loop, int? frameLimit, GuiRenderer gui, CanvasRenderer canvases, RaylibAudioOutput? audio)
     {
         int frames = 0;
         while (!WindowShouldClose())
         {
             ApplyFrameRate();
             WindowInput.Poll();
+            audio?.Update();
             loop.SetPaused(focus.IsPaused);
             BeginFrame();
             // Inside the drawing frame, so the camera and canvas passes draw into it.

@@ -25,6 +25,7 @@ public sealed class AnimationCurve
         }
     }
 
+    [System.Text.Json.Serialization.JsonIgnore]
     public int length => keyList.Length;
 
     public Keyframe this[int index] => keyList[index];

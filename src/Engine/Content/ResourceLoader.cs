@@ -6,7 +6,7 @@ namespace Engine;
 
 /// <summary>
 /// Loads packaged resources by path from one root folder: "ui/view" is "&lt;root&gt;/ui/view.json"
-/// for a prefab, ".png" for a texture or sprite, ".json" (a list of faces) or ".ttf" for a font.
+/// for a prefab, ".png" for a texture or sprite, ".json" (a list of faces) or ".ttf" for a font, ".wav" for a sound.
 /// Loaded resources are kept, so loading a path again gives the same object.
 /// </summary>
 public sealed class ResourceLoader
@@ -61,6 +61,8 @@ public sealed class ResourceLoader
             return Load<Texture2D>(path) is { } texture ? Sprite.Create(texture) : null;
         if (type == typeof(Font))
             return ReadFont(path);
+        if (type == typeof(AudioClip))
+            return FindFile(path, ".wav") is { } wav ? AudioClip.LoadWav(Path.GetFileName(path), wav) : null;
         throw new InvalidDataException($"{type.Name} is not a resource type.");
     }
 

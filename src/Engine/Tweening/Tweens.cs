@@ -38,6 +38,9 @@ public static class Tweens
     public static ColorTween Color(Graphic target, Color endValue, float duration) =>
         TweenManager.Add(new ColorTween(target, () => target.color, c => target.color = c, endValue, duration));
 
+    public static FloatTween Volume(AudioSource target, float endValue, float duration) =>
+        TweenManager.Add(new FloatTween(target, () => target.volume, v => target.volume = v, endValue, duration));
+
     /// <summary>Types <paramref name="endValue"/> out on the text graphic.</summary>
     public static TextTween Text(Text target, string endValue, float duration, bool richText) =>
         TweenManager.Add(new TextTween(target, s => target.text = s, endValue, duration, richText));
