@@ -29,6 +29,7 @@ public sealed class EngineLoop
         Tweening.TweenManager.Reset();
         Destroyer.Reset();
         BehaviourRegistry.Reset();
+        Camera.ForgetAll();
         SceneManager.Reset("Main");
         GUI.BeginPass();
         Current = this;
