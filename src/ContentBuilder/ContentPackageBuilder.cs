@@ -37,6 +37,7 @@ public static class ContentPackageBuilder
         Directory.CreateDirectory(Path.Combine(streamingAssets, PackageLayout.BundlesFolder));
         CopyFolder(Path.Combine(contentDir, PackageLayout.FontsSourceFolder), Path.Combine(resources, PackageLayout.FontsSourceFolder), report);
         CopyFolder(Path.Combine(contentDir, PackageLayout.PrefabsSourceFolder), resources, report);
+        CopyFolder(Path.Combine(contentDir, PackageLayout.SoundsSourceFolder), Path.Combine(resources, PackageLayout.SoundsSourceFolder), report);
         return report;
     }
 

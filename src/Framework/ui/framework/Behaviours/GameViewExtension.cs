@@ -9,8 +9,10 @@ public static class GameViewExtension
         FixedResolution = 1,
     }
 
+    [Scripting.NotWrapped]
     public static void SetSize(int index) { }
 
+    [Scripting.NotWrapped]
     public static void GetViewListSize() { }
 
     public static void SetGameViewSize(int width, int height) { }

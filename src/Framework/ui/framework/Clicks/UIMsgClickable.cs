@@ -8,7 +8,7 @@ namespace CustomFramework;
 /// feature-open binding. The owning widget keeps the time and calls the operations.
 /// </summary>
 [Serializable]
-public class UIMsgClickable
+public class UIMsgClickable : IWrap
 {
     public const string ClickSoundSetting = "enable_battle_voice";
 

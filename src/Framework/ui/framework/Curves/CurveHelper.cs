@@ -9,8 +9,10 @@ public static class CurveHelper
     private static readonly Dictionary<string, Curve> curveDic = new(StringComparer.Ordinal);
     private static readonly List<Curve> skillCurveList = new();
 
+    [Scripting.NotWrapped]
     public static IReadOnlyList<Curve> SkillCurves => skillCurveList;
 
+    [Scripting.NotWrapped]
     public static Curve? GetCameraCurve(string name)
     {
         if (!curveDic.ContainsKey(name)) LoadCameraCurve(name);
@@ -38,10 +40,12 @@ public static class CurveHelper
     }
 
     /// <summary>The first position of a cached set, else zero; never loads.</summary>
+    [Scripting.NotWrapped]
     public static Vector3 GetCameraCurveFirstPos(string name) =>
         curveDic.TryGetValue(name, out Curve? c) ? new Vector3(c.PosX.Evaluate(0f), c.PosY.Evaluate(0f), c.PosZ.Evaluate(0f)) : Vector3.zero;
 
     /// <summary>The first rotation of a cached set, else identity; never loads.</summary>
+    [Scripting.NotWrapped]
     public static Quaternion GetCameraCurveFirstRota(string name) =>
         curveDic.TryGetValue(name, out Curve? c) ? SampleRotation(c.RotaX, c.RotaY, c.RotaZ, c.RotaW, 0f) : Quaternion.identity;
 

@@ -6,7 +6,7 @@ using Engine.UI;
 namespace CustomFramework;
 
 /// <summary>One alpha for a whole subtree, keyed: a number (or its text) sets it, and fades run as one task at a time.</summary>
-public class UICanvasGroup : Behaviour, IUIUpdatable, IReset
+public class UICanvasGroup : Behaviour, IUIUpdatable, IReset, IWrap
 {
     [SerializeField] private string mUpdateKey = "";
     public CanvasGroup? cg;

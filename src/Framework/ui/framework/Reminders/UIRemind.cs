@@ -6,7 +6,7 @@ namespace CustomFramework;
 /// Marks the item it sits on as carrying a red point, naming the script-side rule by key; a view collects
 /// its markers into item key -> red-point key, and the scripts switch the badges.
 /// </summary>
-public class UIRemind : Behaviour
+public class UIRemind : Behaviour, IWrap
 {
     public const string LogErrorEvent = "E_REDPOINT_LOGERROR";
 

@@ -9,7 +9,7 @@ namespace CustomFramework;
 /// clock, direction and finish notifications; subclasses turn a progress 0..1 into the property's value.
 /// With <see cref="IsPlayOnActive"/> it plays whenever its object becomes active and returns to the source when it goes.
 /// </summary>
-public abstract class TweenBase : Behaviour, IPlayController
+public abstract class TweenBase : Behaviour, IPlayController, IWrap
 {
     public enum TweenModeType
     {
@@ -24,9 +24,9 @@ public abstract class TweenBase : Behaviour, IPlayController
     public float duration = 2f;
     public float delay;
     public bool ingoreTimeScale;
-    public UIEvent finishEvent = new();
-    public UIEvent disableEvent = new();
-    public float TestProgressValue;
+    [Scripting.NotWrapped] public UIEvent finishEvent = new();
+    [Scripting.NotWrapped] public UIEvent disableEvent = new();
+    [Scripting.NotWrapped] public float TestProgressValue;
 
     protected bool mIsOver;
     protected bool mIsPlaying;
@@ -41,12 +41,6 @@ public abstract class TweenBase : Behaviour, IPlayController
     public float Progress => duration <= 0f ? 1f : Mathf.Clamp01(mCurrentDuration / duration);
 
     public bool IsReverse => mRiseSide == -1f;
-
-    public bool IsPlaying => mIsPlaying;
-
-    public bool IsOver => mIsOver;
-
-    public bool IsPause => mIsPause;
 
     /// <summary>The object's rectangle, or null off the UI (looked up again until found).</summary>
     public virtual RectTransform? rectTransform => mRectTransform ??= transform as RectTransform;
@@ -116,6 +110,7 @@ public abstract class TweenBase : Behaviour, IPlayController
         onRun(progress);
     }
 
+    [Scripting.NotWrapped]
     public void TestSetProgress() => SetProgress(TestProgressValue);
 
     public void Resize(float size) => onResize(size);

@@ -7,7 +7,7 @@ namespace CustomFramework;
 /// A sub-panel slot: loads the UI template named by its key on first show, hides it keeping it, and on
 /// close resets it and gives it back to the pool. A script picks the template by setting the key (a string value).
 /// </summary>
-public class UIContent : Behaviour, IUIUpdatable, IReset
+public class UIContent : Behaviour, IUIUpdatable, IReset, IWrap
 {
     [SerializeField] private string mUpdateKey = "";
     public bool autoAdaptLayout;

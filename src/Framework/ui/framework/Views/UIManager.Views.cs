@@ -16,7 +16,7 @@ public sealed partial class UIManager
     private readonly Dictionary<string, Canvas> canvas3dDic = new(StringComparer.Ordinal);
 
     /// <summary>The stacked views, bottom first.</summary>
-    public IReadOnlyList<UIView> ViewStack => viewList;
+    internal IReadOnlyList<UIView> ViewStack => viewList;
 
     /// <summary>
     /// Shows the view <paramref name="name"/> on the panel <paramref name="canvasName"/>, loading it on first use,
@@ -49,6 +49,7 @@ public sealed partial class UIManager
     /// <summary>Closes the view at once.</summary>
     public void CloseViewMoment(string name) => CloseView(name, true);
 
+    [Scripting.NotWrapped]
     public void CloseView(string name, bool moment)
     {
         if (!viewDic.TryGetValue(name, out UIView? view)) return;

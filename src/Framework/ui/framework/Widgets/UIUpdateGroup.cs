@@ -9,7 +9,7 @@ namespace CustomFramework;
 /// dynamic map holds widgets added at run time. Base of views, items and the list widgets; a group is
 /// itself a keyed widget of its outer group.
 /// </summary>
-public class UIUpdateGroup : Behaviour, IUIUpdatable, IReset
+public class UIUpdateGroup : Behaviour, IUIUpdatable, IReset, IWrap
 {
     private const string ButtonKeyEmpty = "获取按钮的功能开启Id失败，原因：按钮UpdateKey为空!";
     private const string ButtonKeyTwice = "获取按钮的功能开启Id失败，请检查按钮UpdateKey，原因：按钮UpdateKey重复，UpdateKey = {0}";
@@ -44,6 +44,7 @@ public class UIUpdateGroup : Behaviour, IUIUpdatable, IReset
     public List<UILabel> ListLabel => mListLabel;
 
     /// <summary>The bound widgets in build order; built from the object tree when the template carries none.</summary>
+    [Scripting.NotWrapped]
     public List<Engine.Object?>? ListUpdateUI
     {
         get => mListUpdateUI;
@@ -147,11 +148,8 @@ public class UIUpdateGroup : Behaviour, IUIUpdatable, IReset
     {
         if (key == null) return;
         WrapUIUpdateListToMap();
-        if (mDicUpdateUI.Remove(key, out var bound))
-        {
-            // A bound widget lives in this template: without recovery it is only forgotten.
-            if (recover) Recover(ObjectOf(bound));
-        }
+        // A bound widget is part of this template: pooling it would tear the template apart, so it is hidden.
+        if (mDicUpdateUI.Remove(key, out var bound) && recover) ObjectOf(bound).TrySetActive(false);
         if (mDicDynamicUI.Remove(key, out var dynamic) && recover && ObjectOf(dynamic) is { } child)
         {
             mListDynamicUIChild.Remove(child);
@@ -257,9 +255,11 @@ public class UIUpdateGroup : Behaviour, IUIUpdatable, IReset
     }
 
     /// <summary>The authoring step: the bound-widget list of this group, and of the groups nested in it.</summary>
+    [Scripting.NotWrapped]
     public void BuildUIUpdateList() => mListUpdateUI = UIUpdateTools.BuildUpdateList(this);
 
     /// <summary>Writes the bound widgets, one "[key]&lt;class&gt;" line each, to the log.</summary>
+    [Scripting.NotWrapped]
     public void PrintGroup()
     {
         if (mListUpdateUI == null) return;

@@ -1,7 +1,7 @@
 namespace CustomFramework;
 
 /// <summary>One node of a group's key tree: a keyed widget, its next sibling and its first child.</summary>
-public class UIUpdateNode
+public class UIUpdateNode : IWrap
 {
     public string UpdateKey;
     public Engine.Object? Target;

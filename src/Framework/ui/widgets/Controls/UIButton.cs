@@ -8,7 +8,7 @@ namespace CustomFramework;
 /// <see cref="MsgClickable"/> record. It keeps the time: the click throttle and the double-click window
 /// run on unscaled time, the hold on game time (so holds wait while the game is paused).
 /// </summary>
-public class UIButton : Button, IUIUpdatable
+public class UIButton : Button, IUIUpdatable, IWrap
 {
     [SerializeField] private string mUpdateKey = "";
     private readonly float mDoubleClickInterval = 0.25f;

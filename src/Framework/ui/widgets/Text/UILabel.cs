@@ -7,7 +7,7 @@ namespace CustomFramework;
 /// The framework's text widget: a text graphic driven by key (a value shows as its text), greyed, faded
 /// and tinted like the other colour widgets. A non-zero <see cref="LanguageId"/> marks a text the scripts localise.
 /// </summary>
-public class UILabel : Text, IUIUpdatable, IUIColorEffectable, IReset
+public class UILabel : Text, IUIUpdatable, IUIColorEffectable, IReset, IWrap
 {
     [SerializeField] private string mUpdateKey = "";
     public int LanguageId;
