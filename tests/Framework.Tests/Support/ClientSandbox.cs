@@ -138,6 +138,8 @@ public sealed class ClientSandbox : IDisposable
         GlobalSettings.ResetState();
         IniHelper.ResetState();
         HttpManager.ResetState();
+        CurveHelper.ResetState();
+        TweenLibTools.ResetState();
         PathSettings.DownLoadPost = PathSettings.defaultCdn;
     }
 

@@ -15,12 +15,21 @@ public sealed class UIScene : IDisposable
 
     private readonly ClientSandbox sandbox;
 
-    public UIScene(params (string Name, string Json)[] templates)
+    public UIScene(params (string Name, string Json)[] templates) : this(templates, []) { }
+
+    /// <param name="files">More content files: path under the content folder, text.</param>
+    public UIScene((string Name, string Json)[] templates, (string Path, string Text)[] files)
     {
         sandbox = new ClientSandbox(withResources: true, editContent: content =>
         {
             File.Delete(Path.Combine(content, "settings", "keys.json"));
             foreach (var (name, json) in templates) File.WriteAllText(Path.Combine(content, "prefabs", "ui", name + ".json"), json);
+            foreach (var (path, text) in files)
+            {
+                string file = Path.Combine(content, path);
+                Directory.CreateDirectory(Path.GetDirectoryName(file)!);
+                File.WriteAllText(file, text);
+            }
         });
         CanvasSystem.Attach(sandbox.Loop);
         Events = new SceneObject("EventSystem", typeof(EventSystem)).GetComponent<EventSystem>()!;
@@ -47,6 +56,14 @@ public sealed class UIScene : IDisposable
     public List<(string Key, object? Message)> Sent { get; } = new();
 
     public void Step(float seconds = Frame) => sandbox.Step(seconds);
+
+    /// <summary>Writes a resource file into the running package, as a later download would.</summary>
+    public void AddResource(string path, string text)
+    {
+        string file = Path.Combine(sandbox.Package, "Resources", path);
+        Directory.CreateDirectory(Path.GetDirectoryName(file)!);
+        File.WriteAllText(file, text);
+    }
 
     public void Steps(int frames, float seconds = Frame)
     {
@@ -77,7 +94,40 @@ public sealed class UIScene : IDisposable
         Pointer(at, false);
     }
 
+    /// <summary>Boots the scripts with <paramref name="mainScript"/> as the main script, on the real boot path.</summary>
+    public Scripting.LuaHost BootLua(string mainScript)
+    {
+        string demo = Path.Combine(RepoPaths.Root, "content", "lua", "Lua", "Protol");
+        foreach (string file in new[] { "base_pb.lua", "base_obj_pb.lua" })
+            Write(PathSettings.LuaPath + "Protol/" + file, File.ReadAllText(Path.Combine(demo, file)));
+        Write(PathSettings.MainLuaPath, mainScript);
+        LuaFrameWork lua = IManager<LuaFrameWork>.Instance!;
+        bool done = false;
+        IManager<CoroutineManager>.Instance!.AddCoroutine(RunToEnd(lua.InitialLua(), () => done = true));
+        // The module tree loads on a worker thread: give it real time between frames.
+        var clock = System.Diagnostics.Stopwatch.StartNew();
+        while (!done && clock.Elapsed < TimeSpan.FromSeconds(10))
+        {
+            Step();
+            Thread.Sleep(1);
+        }
+        if (!lua.IsMainStarted) throw new InvalidOperationException("the scripts did not start: " + string.Join(" | ", Logged.Where(l => l.Type == LogType.Error).Select(l => l.Message)));
+        return lua.LuaState!;
+    }
+
     public void Dispose() => sandbox.Dispose();
+
+    private static System.Collections.IEnumerator RunToEnd(System.Collections.IEnumerator task, Action finished)
+    {
+        while (task.MoveNext()) yield return task.Current;
+        finished();
+    }
+
+    private static void Write(string path, string text)
+    {
+        Directory.CreateDirectory(Path.GetDirectoryName(path)!);
+        File.WriteAllText(path, text);
+    }
 }
 
 internal static class UIManagerTestExtensions
