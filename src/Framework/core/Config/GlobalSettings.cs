@@ -127,6 +127,7 @@ public class GlobalSettings
         while (loadJson.MoveNext()) yield return loadJson.Current;
         if (!isLoadedJson) yield break;
         RestoreCache();
+        SettingsRangeCheck.Run(instance!);
         IsLoad = true;
     }
 
@@ -315,7 +316,7 @@ public class GlobalSettings
     {
         try
         {
-            return File.ReadAllText(path);
+            return BootFile.ReadAllText(path);
         }
         catch (Exception e)
         {
@@ -353,7 +354,7 @@ public class GlobalSettings
         string prefix = "";
         try
         {
-            prefix = File.ReadAllText(path);
+            prefix = BootFile.ReadAllText(path);
             LogHelper.Log(name + " End1 (Android): " + prefix);
         }
         catch (Exception e) when (e is FileNotFoundException or DirectoryNotFoundException)
