@@ -50,5 +50,15 @@ public sealed class RenderTexture : Texture
         if (!created) return;
         created = false;
         Touch();
+        GpuReleaseQueue.Add(this);
     }
+
+    /// <summary>A texture of the shared pool, free for reuse after <see cref="ReleaseTemporary"/>; its contents stay as they were until it is handed out again.</summary>
+    public static RenderTexture GetTemporary(int width, int height, int depthBuffer = 0, RenderTextureFormat format = RenderTextureFormat.Default) =>
+        TemporaryRenderTextures.Get(new RenderTextureDescriptor(width, height, format, depthBuffer));
+
+    public static RenderTexture GetTemporary(RenderTextureDescriptor descriptor) => TemporaryRenderTextures.Get(descriptor);
+
+    /// <summary>Gives a texture from <see cref="GetTemporary(int, int, int, RenderTextureFormat)"/> back to the pool.</summary>
+    public static void ReleaseTemporary(RenderTexture? texture) => TemporaryRenderTextures.Release(texture);
 }
