@@ -11,6 +11,7 @@ public static class CanvasSystem
     // Reused every frame so the canvas step allocates nothing in steady state.
     private static readonly List<Canvas> slots = [];
     private static readonly List<Graphic> nodeGraphics = [];
+    private static readonly List<ICanvasRaycastFilter> filters = [];
     private static EngineLoop? attachedLoop;
 
     /// <summary>Graphics in draw order, back to front, as of the last <see cref="Update"/>.</summary>
@@ -52,9 +53,23 @@ public static class CanvasSystem
             if (!Object.IsValid(graphic) || !graphic.isActiveAndEnabled || !graphic.raycastTarget) continue;
             if (FindRaycaster(graphic.transform) is not { } raycaster) continue;
             if (raycaster.ignoreReversedGraphics && graphic.transform.forward.z < 0f) continue;
-            if (!CanvasGroup.AllowsRaycasts(graphic.transform) || !graphic.Raycast(screenPoint)) continue;
+            if (!CanvasGroup.AllowsRaycasts(graphic.transform) || !graphic.Raycast(screenPoint) || IsFilteredOut(graphic, screenPoint)) continue;
             results.Add(new RaycastResult(graphic, item.Canvas, item.Canvas.sortingOrder, results.Count));
         }
+    }
+
+    // A filter on the graphic's object or an ancestor can let the ray through there.
+    private static bool IsFilteredOut(Graphic graphic, Vector2 screenPoint)
+    {
+        for (Transform? t = graphic.transform; t is not null; t = t.parent)
+        {
+            filters.Clear();
+            t.gameObject.CollectOwn(filters);
+            foreach (ICanvasRaycastFilter filter in filters)
+                if (filter is not Behaviour { enabled: false } && !filter.IsRaycastLocationValid(screenPoint, null)) return true;
+            if (t.gameObject.GetComponent<Canvas>() is { isActiveAndEnabled: true }) return false;
+        }
+        return false;
     }
 
     private static void FitToScreen(Canvas canvas, Vector2 screenSize)
