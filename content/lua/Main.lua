@@ -3,6 +3,8 @@
 
 function OnMainStart()
     print("OnMainStart")
+    Lua.common.ui.createPanels()
+    Lua.works.login_view.open()
     Lua.works.login_work.start()
 end
 
@@ -23,6 +25,8 @@ function OnHandleEventMsg(key, ...)
         Lua.model.game_session.onStateChange(...)
     elseif key == Lua.global.events.GET_KEY_DOWN then
         Lua.works.demo_menu.onKey(...)
+    else
+        Lua.common.ui.dispatch(key, ...)
     end
 end
 

@@ -56,6 +56,7 @@ public sealed class GuideMaskTests : IDisposable
         Assert.Equal(["E_CLICK_LOBBY:target"], scene.SentKeys("E_CLICK"));
         var guided = Assert.Single(scene.Sent, e => e.Key == DefineEvent.E_GUIDE_CLICK_EVENT);
         Assert.Equal(new object[] { 1, 1 }, (object?[])guided.Message!);
+        Assert.Equal(mask.HollowRect, mask.MaskMaterial!.GetVector(UIGuideMask.MaskRectProperty));
     }
 
     [Fact]

@@ -101,6 +101,20 @@ public sealed class UIScene : IDisposable
         foreach (string file in new[] { "base_pb.lua", "base_obj_pb.lua" })
             Write(PathSettings.LuaPath + "Protol/" + file, File.ReadAllText(Path.Combine(demo, file)));
         Write(PathSettings.MainLuaPath, mainScript);
+        return Boot();
+    }
+
+    /// <summary>Boots the demo game's own scripts.</summary>
+    public Scripting.LuaHost BootDemo()
+    {
+        string source = Path.Combine(RepoPaths.Root, "content", "lua");
+        foreach (string file in Directory.EnumerateFiles(source, "*", SearchOption.AllDirectories))
+            Write(PathSettings.RuntimePath + Path.GetRelativePath(source, file), File.ReadAllText(file));
+        return Boot();
+    }
+
+    private Scripting.LuaHost Boot()
+    {
         LuaFrameWork lua = IManager<LuaFrameWork>.Instance!;
         bool done = false;
         IManager<CoroutineManager>.Instance!.AddCoroutine(RunToEnd(lua.InitialLua(), () => done = true));

@@ -43,6 +43,9 @@ public class UIGuideMask : Behaviour, IUIUpdatable, IWrap
 
     public RectTransform? rectTransform => mRectTransform ??= transform as RectTransform;
 
+    /// <summary>The material that darkens the mask outside the hole; null when the shader is missing.</summary>
+    internal Material? MaskMaterial => material;
+
     /// <summary>The hole last placed, in 0..1 of the mask: x min, y min, x max, y max.</summary>
     public Vector4 HollowRect => tmpHollowUV;
 
