@@ -30,6 +30,7 @@ public sealed class RaylibHost(WindowSettings settings) : IGameHost
         if (!IsWindowReady()) throw new HostStartException(NoWindow);
         // Escape belongs to the game, not to closing the window.
         SetExitKey(KeyboardKey.Null);
+        Clipboard.Connect(() => GetClipboardText_() ?? "", text => SetClipboardText(text));
         try
         {
             // Fonts are GPU textures: they go before the window does.
@@ -41,6 +42,7 @@ public sealed class RaylibHost(WindowSettings settings) : IGameHost
         }
         finally
         {
+            Clipboard.Connect(null, null);
             CloseWindow();
         }
     }
