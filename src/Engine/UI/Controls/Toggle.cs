@@ -81,6 +81,8 @@ public class Toggle : Selectable, IPointerClickHandler
             m_IsOn = true;
             g.NotifyToggleOn(this, sendCallback);
         }
+        // The last toggle of a group that must keep one on stays on: nothing changed.
+        if (m_IsOn != value && m_IsOn) return;
         PlayEffect(m_ToggleTransition == ToggleTransition.None);
         if (sendCallback) onValueChanged.Invoke(m_IsOn);
     }
