@@ -1,4 +1,6 @@
+using Engine.Raylib.Gpu;
 using Engine.Raylib.Gui;
+using Engine.Rendering;
 using Engine.Raylib.Devices;
 using Engine.Raylib.UI;
 using Raylib_cs;
@@ -7,7 +9,8 @@ using static Raylib_cs.Raylib;
 namespace Engine.Raylib.Platform;
 
 /// <summary>
-/// Runs the frame loop in a resizable window: feeds input, clears the frame, draws the GUI pass,
+/// Runs the frame loop in a resizable window: feeds input, clears the frame, draws the cameras through
+/// <see cref="RaylibDevice"/>, then the canvases and the GUI pass,
 /// pauses on focus loss or minimise, quits on close, and keeps to the target frame rate.
 /// </summary>
 public sealed class RaylibHost(WindowSettings settings) : IGameHost
@@ -33,12 +36,21 @@ public sealed class RaylibHost(WindowSettings settings) : IGameHost
         Clipboard.Connect(() => GetClipboardText_() ?? "", text => SetClipboardText(text));
         try
         {
-            // Fonts are GPU textures: they go before the window does.
+            // Fonts, meshes and targets live on the GPU: they go before the window does.
             using var text = new GuiTextRenderer(settings.PrimaryFontFile, settings.FallbackFontFile);
             using var canvases = new CanvasRenderer();
+            using var device = new RaylibDevice();
+            Graphics.UseDevice(device);
             canvases.Attach(loop);
-            RunFrames(loop, frameLimit, new GuiRenderer(text), canvases);
-            loop.Shutdown();
+            try
+            {
+                RunFrames(loop, frameLimit, new GuiRenderer(text), canvases);
+                loop.Shutdown();
+            }
+            finally
+            {
+                Graphics.UseDevice(new NullDevice());
+            }
         }
         finally
         {

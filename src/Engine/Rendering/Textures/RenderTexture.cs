@@ -31,6 +31,9 @@ public sealed class RenderTexture : Texture
     public int depth => descriptor.depthBufferBits;
     public RenderTextureFormat format => descriptor.colorFormat;
 
+    /// <summary>Grows with every <see cref="Release"/>: a back end holding an older generation makes its target anew.</summary>
+    public int Generation { get; private set; }
+
     /// <summary>The target drawing goes to when no camera says otherwise; null is the screen.</summary>
     public static RenderTexture? active { get; set; }
 
@@ -49,6 +52,17 @@ public sealed class RenderTexture : Texture
     {
         if (!created) return;
         created = false;
+        Generation++;
         Touch();
+        GpuReleaseQueue.Add(this);
     }
+
+    /// <summary>A texture of the shared pool, free for reuse after <see cref="ReleaseTemporary"/>; its contents stay as they were until it is handed out again.</summary>
+    public static RenderTexture GetTemporary(int width, int height, int depthBuffer = 0, RenderTextureFormat format = RenderTextureFormat.Default) =>
+        TemporaryRenderTextures.Get(new RenderTextureDescriptor(width, height, format, depthBuffer));
+
+    public static RenderTexture GetTemporary(RenderTextureDescriptor descriptor) => TemporaryRenderTextures.Get(descriptor);
+
+    /// <summary>Gives a texture from <see cref="GetTemporary(int, int, int, RenderTextureFormat)"/> back to the pool.</summary>
+    public static void ReleaseTemporary(RenderTexture? texture) => TemporaryRenderTextures.Release(texture);
 }

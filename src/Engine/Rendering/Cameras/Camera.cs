@@ -104,8 +104,18 @@ public sealed partial class Camera : Behaviour
 
     public Color backgroundColor { get; set; } = new(0.19f, 0.3f, 0.47f, 0f);
 
-    /// <summary>Where the camera draws; null draws to the screen.</summary>
-    public RenderTexture? targetTexture { get; set; }
+    private RenderTexture? target;
+
+    /// <summary>Where the camera draws; null draws to the screen. Setting it drops a depth target of <see cref="SetTargetBuffers"/>.</summary>
+    public RenderTexture? targetTexture
+    {
+        get => target;
+        set
+        {
+            target = value;
+            depthTarget = null;
+        }
+    }
 
     public DepthTextureMode depthTextureMode { get; set; }
 
@@ -168,7 +178,8 @@ public sealed partial class Camera : Behaviour
         cullingMask = other.cullingMask;
         clearFlags = other.clearFlags;
         backgroundColor = other.backgroundColor;
-        targetTexture = other.targetTexture;
+        target = other.target;
+        depthTarget = other.depthTarget;
         depthTextureMode = other.depthTextureMode;
         allowHDR = other.allowHDR;
         allowMSAA = other.allowMSAA;
@@ -192,5 +203,5 @@ public sealed partial class Camera : Behaviour
 
     protected internal override void OnDisable() => enabledCameras.Remove(this);
 
-    private Vector2 TargetSize => targetTexture is { } target ? new Vector2(target.width, target.height) : new Vector2(Screen.width, Screen.height);
+    private Vector2 TargetSize => target is { } texture ? new Vector2(texture.width, texture.height) : new Vector2(Screen.width, Screen.height);
 }

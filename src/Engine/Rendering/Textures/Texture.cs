@@ -30,4 +30,6 @@ public abstract class Texture : Object
     public int Version { get; private set; }
 
     protected void Touch() => Version++;
+
+    internal override void OnAssetDestroyed() => GpuReleaseQueue.Add(this);
 }
