@@ -1,3 +1,4 @@
+using Engine.Raylib.Audio;
 using Engine.Raylib.Gpu;
 using Engine.Raylib.Gui;
 using Engine.Rendering;
@@ -39,16 +40,20 @@ public sealed class RaylibHost(WindowSettings settings) : IGameHost
             using var text = new GuiTextRenderer(settings.PrimaryFontFile, settings.FallbackFontFile);
             using var canvases = new CanvasRenderer();
             using var device = new RaylibDevice();
+            using RaylibAudioOutput? audio = RaylibAudioOutput.TryOpen();
+            if (audio is null) Debug.LogWarning("No audio device: sounds play silently.");
             Graphics.UseDevice(device);
+            AudioOutput.Use(audio);
             canvases.Attach(loop);
             try
             {
-                RunFrames(loop, frameLimit, new GuiRenderer(text), canvases);
+                RunFrames(loop, frameLimit, new GuiRenderer(text), canvases, audio);
                 loop.Shutdown();
             }
             finally
             {
                 Graphics.UseDevice(new NullDevice());
+                AudioOutput.Use(null);
             }
         }
         finally
@@ -57,13 +62,14 @@ public sealed class RaylibHost(WindowSettings settings) : IGameHost
         }
     }
 
-    private void RunFrames(EngineLoop loop, int? frameLimit, GuiRenderer gui, CanvasRenderer canvases)
+    private void RunFrames(EngineLoop loop, int? frameLimit, GuiRenderer gui, CanvasRenderer canvases, RaylibAudioOutput? audio)
     {
         int frames = 0;
         while (!WindowShouldClose())
         {
             ApplyFrameRate();
             WindowInput.Poll();
+            audio?.Update();
             loop.SetPaused(focus.IsPaused);
             BeginFrame();
             // Inside the drawing frame, so the camera and canvas passes draw into it.

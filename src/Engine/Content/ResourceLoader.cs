@@ -7,7 +7,8 @@ namespace Engine;
 /// <summary>
 /// Loads packaged resources by path from one root folder: "ui/view" is "&lt;root&gt;/ui/view.json"
 /// for a prefab or a material, ".png" or ".jpg" for a texture or sprite, ".shader" for a shader,
-/// "primitives/Cube" (and the other <see cref="PrimitiveType"/> names) for a generated mesh, ".json" (a list of faces) or ".ttf" for a font.
+/// "primitives/Cube" (and the other <see cref="PrimitiveType"/> names) for a generated mesh, ".json" (a list of faces) or ".ttf" for a font,
+/// ".wav" for a sound.
 /// Loaded resources are kept, so loading a path again gives the same object.
 /// </summary>
 public sealed class ResourceLoader
@@ -68,6 +69,8 @@ public sealed class ResourceLoader
             return FindFile(path, ".json") is { } material ? MaterialReader.Read(path, File.ReadAllText(material), this) : null;
         if (type == typeof(Mesh))
             return ReadMesh(path);
+        if (type == typeof(AudioClip))
+            return FindFile(path, ".wav") is { } wav ? AudioClip.LoadWav(Path.GetFileName(path), wav) : null;
         throw new InvalidDataException($"{type.Name} is not a resource type.");
     }
 
