@@ -156,7 +156,7 @@ public static class PrefabReader
                 _ when type == typeof(Rect) => ReadFloats(value, 4) is var v ? new Rect(v[0], v[1], v[2], v[3]) : default,
                 _ when type == typeof(Color) => ReadColor(value),
                 _ when type == typeof(Color32) => (Color32)ReadColor(value),
-                _ when type == typeof(UIEvent) => ReadEvent(value, context, at),
+                _ when typeof(UIEventBase).IsAssignableFrom(type) => ReadEvent(value, type, context, at),
                 _ when typeof(SceneObject).IsAssignableFrom(type) || typeof(Component).IsAssignableFrom(type) => ReadReference(value, type, context, at),
                 _ when value.ValueKind == JsonValueKind.Object && value.TryGetProperty("asset", out _) => ReadAsset(value, type, context, at),
                 _ when type.IsArray => ReadList(value, type.GetElementType()!, context, at) is var items ? ToArray(items, type.GetElementType()!) : null,
@@ -230,9 +230,9 @@ public static class PrefabReader
         return context.Root.transform.Find(path)?.gameObject ?? throw context.Error(at, $"no object '{path}' in the prefab.");
     }
 
-    private static UIEvent ReadEvent(JsonElement value, Context context, string at)
+    private static UIEventBase ReadEvent(JsonElement value, Type type, Context context, string at)
     {
-        var result = new UIEvent();
+        var result = (UIEventBase)Activator.CreateInstance(type)!;
         foreach (JsonElement call in ArrayOf(value, context, at))
         {
             string target = Text(call, "target"), componentName = Text(call, "component"), method = Text(call, "method");
