@@ -32,15 +32,18 @@ public static class PrefabReader
         {
             throw new PrefabFormatException($"Prefab {prefabPath} is not valid JSON: {e.Message}", e);
         }
-        using (document)
-        {
-            var context = new Context(prefabPath, resources);
-            var pending = new List<(Component, JsonElement, string)>();
-            SceneObject root = Build(document.RootElement, null, context, pending, "");
-            context.Root = root;
-            foreach (var (component, fields, where) in pending) ApplyFields(component, fields, context, where);
-            return root;
-        }
+        using (document) return Read(prefabPath, document.RootElement, resources);
+    }
+
+    /// <summary>One object tree of an already parsed file (a scene holds several).</summary>
+    internal static SceneObject Read(string prefabPath, JsonElement rootElement, ResourceLoader? resources)
+    {
+        var context = new Context(prefabPath, resources);
+        var pending = new List<(Component, JsonElement, string)>();
+        SceneObject root = Build(rootElement, null, context, pending, "");
+        context.Root = root;
+        foreach (var (component, fields, where) in pending) ApplyFields(component, fields, context, where);
+        return root;
     }
 
     private sealed class Context(string prefabPath, ResourceLoader? resources)
