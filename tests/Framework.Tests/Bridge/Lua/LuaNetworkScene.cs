@@ -10,10 +10,18 @@ namespace CustomFramework.Tests.Bridge.Lua;
 /// </summary>
 internal sealed class LuaNetworkScene : IDisposable
 {
-    private readonly ClientHarness harness = new(runPlatform: 0);
+    private readonly ClientHarness harness;
 
-    public LuaNetworkScene()
+    /// <param name="withScreens">Also the UI managers and the packaged templates, for scripts that open views.</param>
+    public LuaNetworkScene(bool withScreens = false)
     {
+        harness = new ClientHarness(runPlatform: 0, withResources: withScreens);
+        if (withScreens)
+        {
+            harness.Add<AssetManager>();
+            harness.Add<AudioManager>();
+            harness.Add<UIManager>();
+        }
         Application.logMessageReceived += Record;
         Network = harness.Add<NetworkManager>();
         Network.Init();

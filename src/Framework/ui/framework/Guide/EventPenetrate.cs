@@ -43,6 +43,6 @@ public class EventPenetrate : Behaviour, ICanvasRaycastFilter, IWrap
     public bool IsRaycastLocationValid(Vector2 sp, Camera? eventCamera)
     {
         if (GetTarget() is not { } t) return true;
-        return t.transform is not RectTransform rect || !rect.ContainsScreenPoint(sp);
+        return t.transform is not RectTransform rect || !RectTransformUtility.RectangleContainsScreenPoint(rect, sp, eventCamera);
     }
 }

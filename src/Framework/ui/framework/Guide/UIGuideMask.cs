@@ -131,9 +131,10 @@ public class UIGuideMask : Behaviour, IUIUpdatable, IWrap
     private void PlaceHole(SceneObject target, float offset)
     {
         if (target.transform is not RectTransform targetRect || rectTransform is not { } mask) return;
+        // The mask lies on an overlay canvas: world points are screen points there.
         targetRect.GetWorldCorners(tmpCorners);
-        Vector3 bottomLeft = mask.InverseTransformPoint(tmpCorners[0]);
-        Vector3 topRight = mask.InverseTransformPoint(tmpCorners[2]);
+        RectTransformUtility.ScreenPointToLocalPointInRectangle(mask, (Vector2)tmpCorners[0], null, out Vector2 bottomLeft);
+        RectTransformUtility.ScreenPointToLocalPointInRectangle(mask, (Vector2)tmpCorners[2], null, out Vector2 topRight);
         float cx = (bottomLeft.x + topRight.x) / 2f, cy = (bottomLeft.y + topRight.y) / 2f;
         float w = hollowWidth + offset, h = hollowHeight + offset;
         Rect area = mask.rect;
