@@ -6,10 +6,10 @@ namespace Engine;
 
 /// <summary>
 /// Loads packaged resources by path from one root folder: "ui/view" is "&lt;root&gt;/ui/view.json"
-/// for a prefab, ".png" for a texture or sprite, ".json" (a list of faces) or ".ttf" for a font.
+/// for a prefab, ".png" for a texture or sprite, ".json" (a list of faces) or ".ttf" for a font, ".txt" for text.
 /// Loaded resources are kept, so loading a path again gives the same object.
 /// </summary>
-public sealed class ResourceLoader
+public sealed class ResourceLoader : IAssetSource
 {
     private readonly string root;
     private readonly Dictionary<(Type, string), object?> loaded = [];
@@ -61,6 +61,8 @@ public sealed class ResourceLoader
             return Load<Texture2D>(path) is { } texture ? Sprite.Create(texture) : null;
         if (type == typeof(Font))
             return ReadFont(path);
+        if (type == typeof(TextAsset))
+            return FindFile(path, ".txt") is { } text ? new TextAsset(Path.GetFileName(path), File.ReadAllBytes(text)) : null;
         throw new InvalidDataException($"{type.Name} is not a resource type.");
     }
 

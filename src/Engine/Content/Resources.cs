@@ -10,6 +10,9 @@ public static class Resources
 
     public static ResourceLoader Loader => loader ?? throw new InvalidOperationException("Resources has no folder yet; call Resources.UseFolder first.");
 
+    /// <summary>The packaged resources as an asset source, or null before the client has named their folder.</summary>
+    public static IAssetSource? Source => loader;
+
     public static void UseFolder(string rootFolder) => loader = new ResourceLoader(rootFolder);
 
     /// <summary>A prefab template, or null when there is none at the path.</summary>
