@@ -39,6 +39,9 @@ public sealed class ResourceLoader : IAssetSource
         return resource;
     }
 
+    /// <summary>Forgets the loaded resources, so the ones nothing else holds can be reclaimed.</summary>
+    public void ForgetLoaded() => loaded.Clear();
+
     /// <summary>The file for a resource path and extension, or null when it is not there.</summary>
     /// <exception cref="InvalidDataException">The path leaves the root folder.</exception>
     public string? FindFile(string path, string extension)

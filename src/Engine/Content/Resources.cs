@@ -18,5 +18,12 @@ public static class Resources
     /// <summary>A prefab template, or null when there is none at the path.</summary>
     public static SceneObject? Load(string path) => Loader.Load<SceneObject>(path);
 
+    /// <summary>Lets go of every loaded resource that nothing else holds; loading one again reads it afresh.</summary>
+    public static void UnloadUnusedAssets()
+    {
+        loader?.ForgetLoaded();
+        GC.Collect();
+    }
+
     public static T? Load<T>(string path) where T : class => Loader.Load<T>(path);
 }

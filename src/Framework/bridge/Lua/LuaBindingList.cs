@@ -8,6 +8,7 @@ internal static class LuaBindingList
         typeof(EventMsgType),
         typeof(DefineEvent),
         typeof(LogHelper),
+        typeof(POOL_TYPE),
     };
 
     /// <summary>The managers that take a binding, then the other framework classes.</summary>

@@ -5,6 +5,9 @@ namespace CustomFramework;
 /// <summary>Guarded callback calls and small array and text shortcuts.</summary>
 public static class Helper
 {
+    /// <summary>Raises the engine event when there is one; the event guards its own listeners.</summary>
+    public static void SafeCallEngineEvent(Engine.UI.UIEvent? engineEvent) => engineEvent?.Invoke();
+
     public static void SafeCallDelegateMethod(DelegateMethod0? callback)
     {
         if (callback == null) return;
