@@ -137,6 +137,7 @@ public sealed class ClientSandbox : IDisposable
         GlobalSettings.ResetState();
         IniHelper.ResetState();
         HttpManager.ResetState();
+        AssetBundleManager.ResetDoNotUnloadSearch();
         PathSettings.DownLoadPost = PathSettings.defaultCdn;
     }
 

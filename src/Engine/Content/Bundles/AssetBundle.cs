@@ -156,11 +156,11 @@ public sealed class AssetBundle : Object
         catch (Exception e) when (e is AssetBundleFormatException or IOException or NotSupportedException or ObjectDisposedException)
         {
             if (ownsStream) stream.Dispose();
-            return new OpenResult(null, $"Bundle {(name.Length > 0 ? name : "from memory")} cannot be loaded: {e.Message}");
+            return new OpenResult(null, $"Bundle {(name.Length > 0 ? name : "in memory")} cannot be loaded: {e.Message}");
         }
     }
 
-    private static string NameOf(Stream stream) => stream is FileStream file ? Path.GetFileName(file.Name) : "";
+    private static string NameOf(Stream stream) => stream is FileStream file ? Path.GetFileName(file.Name) : "stream";
 
     private static bool Serves(AssetBundleEntry entry, Type type)
     {

@@ -84,8 +84,8 @@ public sealed partial class AssetManager
     /// <summary>Destroys every pooled object, those that sweeps keep included.</summary>
     public void AssetGC() => DisposeWhere(_ => true);
 
-    /// <summary>Destroys every pooled object except those of the <see cref="POOL_TYPE.Other"/> pool.</summary>
-    public void DisposePool() => DisposeWhere(info => info.poolType != POOL_TYPE.Other);
+    /// <summary>Destroys every pooled object of the pools <see cref="POOL_TYPE.Avatar"/> to <see cref="POOL_TYPE.Object"/>.</summary>
+    public void DisposePool() => DisposeWhere(info => info.poolType is >= POOL_TYPE.Avatar and <= POOL_TYPE.Object);
 
     /// <summary>One line "name      num:count" per pooled name containing the filter, in order of first appearance.</summary>
     public string GetPoolList(string? filter)

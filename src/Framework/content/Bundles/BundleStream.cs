@@ -6,26 +6,39 @@ namespace CustomFramework;
 /// A bundle file stored scrambled: every byte is XOR-ed with the INI's key byte ("key" of section PanD),
 /// read once when the stream opens. Reads undo it in the caller's buffer; writes scramble a copy.
 /// </summary>
-public sealed class BundleStream : FileStream
+public sealed class BundleStream : Stream
 {
     private const int CopyChunk = 4096;
 
+    private readonly FileStream file;
     private readonly byte key;
 
-    public BundleStream(string path, FileMode mode) : this(ReadKey(), path, mode)
+    public BundleStream(string path, FileMode mode)
     {
+        // The key is parsed before the file is opened, so a bad key leaves no file open.
+        key = ReadKey();
+        file = new FileStream(path, mode);
     }
 
     public BundleStream(string path, FileMode mode, FileAccess access, FileShare share, int bufferSize, bool useAsync)
-        : this(ReadKey(), path, mode, access, share, bufferSize, useAsync)
     {
+        key = ReadKey();
+        file = new FileStream(path, mode, access, share, bufferSize, useAsync);
     }
 
-    // The key is parsed before the file is opened, so a bad key leaves no file open.
-    private BundleStream(byte key, string path, FileMode mode) : base(path, mode) => this.key = key;
+    /// <summary>The file's path.</summary>
+    public string Name => file.Name;
 
-    private BundleStream(byte key, string path, FileMode mode, FileAccess access, FileShare share, int bufferSize, bool useAsync)
-        : base(path, mode, access, share, bufferSize, useAsync) => this.key = key;
+    public override bool CanRead => file.CanRead;
+    public override bool CanSeek => file.CanSeek;
+    public override bool CanWrite => file.CanWrite;
+    public override long Length => file.Length;
+
+    public override long Position
+    {
+        get => file.Position;
+        set => file.Position = value;
+    }
 
     /// <summary>XORs every byte with <paramref name="key"/>: the transform both ways.</summary>
     public static void Scramble(Span<byte> bytes, byte key)
@@ -40,41 +53,32 @@ public sealed class BundleStream : FileStream
         for (; at < bytes.Length; at++) bytes[at] ^= key;
     }
 
-    public override int Read(byte[] array, int offset, int count)
-    {
-        int read = base.Read(array, offset, count);
-        Scramble(array.AsSpan(offset, read), key);
-        return read;
-    }
+    public override int Read(byte[] buffer, int offset, int count) => Read(buffer.AsSpan(offset, count));
 
     public override int Read(Span<byte> buffer)
     {
-        int read = base.Read(buffer);
+        int read = file.Read(buffer);
         Scramble(buffer[..read], key);
         return read;
     }
 
     public override int ReadByte()
     {
-        int value = base.ReadByte();
+        int value = file.ReadByte();
         return value < 0 ? value : value ^ key;
     }
 
-    public override async Task<int> ReadAsync(byte[] buffer, int offset, int count, CancellationToken cancellationToken)
-    {
-        int read = await base.ReadAsync(buffer.AsMemory(offset, count), cancellationToken).ConfigureAwait(false);
-        Scramble(buffer.AsSpan(offset, read), key);
-        return read;
-    }
+    public override Task<int> ReadAsync(byte[] buffer, int offset, int count, CancellationToken cancellationToken) =>
+        ReadAsync(buffer.AsMemory(offset, count), cancellationToken).AsTask();
 
     public override async ValueTask<int> ReadAsync(Memory<byte> buffer, CancellationToken cancellationToken = default)
     {
-        int read = await base.ReadAsync(buffer, cancellationToken).ConfigureAwait(false);
+        int read = await file.ReadAsync(buffer, cancellationToken).ConfigureAwait(false);
         Scramble(buffer.Span[..read], key);
         return read;
     }
 
-    public override void Write(byte[] array, int offset, int count) => Write(array.AsSpan(offset, count));
+    public override void Write(byte[] buffer, int offset, int count) => Write(buffer.AsSpan(offset, count));
 
     public override void Write(ReadOnlySpan<byte> buffer)
     {
@@ -84,11 +88,11 @@ public sealed class BundleStream : FileStream
             int length = Math.Min(CopyChunk, buffer.Length - at);
             buffer.Slice(at, length).CopyTo(chunk);
             Scramble(chunk[..length], key);
-            base.Write(chunk[..length]);
+            file.Write(chunk[..length]);
         }
     }
 
-    public override void WriteByte(byte value) => base.WriteByte((byte)(value ^ key));
+    public override void WriteByte(byte value) => file.WriteByte((byte)(value ^ key));
 
     public override Task WriteAsync(byte[] buffer, int offset, int count, CancellationToken cancellationToken) =>
         WriteAsync(buffer.AsMemory(offset, count), cancellationToken).AsTask();
@@ -97,20 +101,19 @@ public sealed class BundleStream : FileStream
     {
         byte[] copy = buffer.ToArray();
         Scramble(copy, key);
-        await base.WriteAsync(copy, cancellationToken).ConfigureAwait(false);
+        await file.WriteAsync(copy, cancellationToken).ConfigureAwait(false);
     }
 
-    public override void CopyTo(Stream destination, int bufferSize)
-    {
-        byte[] buffer = new byte[bufferSize];
-        for (int read; (read = Read(buffer, 0, buffer.Length)) > 0;) destination.Write(buffer, 0, read);
-    }
+    public override long Seek(long offset, SeekOrigin origin) => file.Seek(offset, origin);
 
-    public override async Task CopyToAsync(Stream destination, int bufferSize, CancellationToken cancellationToken)
+    public override void SetLength(long value) => file.SetLength(value);
+
+    public override void Flush() => file.Flush();
+
+    protected override void Dispose(bool disposing)
     {
-        byte[] buffer = new byte[bufferSize];
-        for (int read; (read = await ReadAsync(buffer, cancellationToken).ConfigureAwait(false)) > 0;)
-            await destination.WriteAsync(buffer.AsMemory(0, read), cancellationToken).ConfigureAwait(false);
+        if (disposing) file.Dispose();
+        base.Dispose(disposing);
     }
 
     /// <exception cref="FormatException">The INI's key is not a number from 0 to 255.</exception>
