@@ -84,8 +84,18 @@ internal sealed class BundleWorld : IDisposable
 
     public void Frames(int count) => harness.Frames(count);
 
-    /// <summary>Steps frames until <paramref name="done"/> holds.</summary>
-    public void RunUntil(Func<bool> done) => harness.RunUntil(done);
+    /// <summary>Steps frames until <paramref name="done"/> holds; a time-out reports the errors logged meanwhile.</summary>
+    public void RunUntil(Func<bool> done)
+    {
+        try
+        {
+            harness.RunUntil(done);
+        }
+        catch (TimeoutException e)
+        {
+            throw new TimeoutException(e.Message + "; errors logged: " + string.Join(" | ", Errors), e);
+        }
+    }
 
     public void Dispose()
     {
