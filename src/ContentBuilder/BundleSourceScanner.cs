@@ -1,4 +1,6 @@
 using CustomFramework;
+using Engine;
+using Engine.Rendering;
 
 namespace ContentBuilder;
 
@@ -6,7 +8,8 @@ namespace ContentBuilder;
 /// Finds the bundles in the content sources. Under "bundles/" (and "bundles_on_demand/", which the first-run
 /// archives leave out), a file "folder/name.kind" is the bundle "folder/name" holding the one entry "name"; a folder
 /// "folder/name.bundle/" is the bundle "folder/name" holding an entry per file, the one named "name" being its main
-/// entry. The shaders of "shaders/" make the shader package.
+/// entry. The shaders of "shaders/" make the shader package, each named by its path there without ".shader";
+/// the other files there are the texts they include, named by their path.
 /// </summary>
 public static class BundleSourceScanner
 {
@@ -20,7 +23,7 @@ public static class BundleSourceScanner
         var bundles = new List<BundleSource>();
         Collect(Path.Combine(contentDir, BundlesFolder), onDemand: false, bundles);
         Collect(Path.Combine(contentDir, OnDemandFolder), onDemand: true, bundles);
-        bundles.Add(new BundleSource(ShaderTools.ShaderPackageBundle, EntriesOf(Path.Combine(contentDir, ShadersFolder), main: null), OnDemand: false));
+        bundles.Add(new BundleSource(ShaderTools.ShaderPackageBundle, ShaderEntries(Path.Combine(contentDir, ShadersFolder)), OnDemand: false));
 
         var seen = new Dictionary<string, string>(StringComparer.Ordinal);
         foreach (BundleSource bundle in bundles)
@@ -59,6 +62,22 @@ public static class BundleSourceScanner
             var (name, type) = BundleEntryKinds.Of(file);
             if (entries.Any(e => e.Name == name)) throw new ContentBuildException($"{folder}: two files make the entry {name}");
             entries.Add(new BundleEntrySource(name, type, file, name == main));
+        }
+        return entries;
+    }
+
+    private static List<BundleEntrySource> ShaderEntries(string folder)
+    {
+        if (!Directory.Exists(folder)) return [];
+        var entries = new List<BundleEntrySource>();
+        foreach (string file in Directory.EnumerateFiles(folder, "*", SearchOption.AllDirectories).Order(StringComparer.Ordinal))
+        {
+            if (IsNote(file)) continue;
+            string relative = Path.GetRelativePath(folder, file).Replace('\\', '/');
+            bool isShader = relative.EndsWith(ShaderLibrary.FileExtension, StringComparison.Ordinal);
+            entries.Add(isShader
+                ? new BundleEntrySource(relative[..^ShaderLibrary.FileExtension.Length], AssetTypes.Shader, file, IsMain: false)
+                : new BundleEntrySource(relative, AssetTypes.Text, file, IsMain: false));
         }
         return entries;
     }

@@ -21,7 +21,8 @@ public sealed class BundlePackerTests : IDisposable
         sources.Write("bundles/base/ui/ui_pair.bundle/tex_pair_back.png", Png);
         sources.Write("bundles/README.md", "notes for the authors");
         sources.Write("bundles_on_demand/efx_far/efx_far.bundle/efx_far.prefab.json", Template("efx_far", "tex_crate"));
-        sources.Write("shaders/GUI_Plain.shader", "shader source");
+        sources.Write("shaders/GUI/Plain.shader", "shader GUI/Plain\npass Main\n@vertex\n#version 330\n#include \"lib/plain.glsl\"\n@fragment\n#version 330\nvoid main() {}\n@end\n");
+        sources.Write("shaders/lib/plain.glsl", "void main() {}");
     }
 
     public void Dispose() => sources.Dispose();
@@ -45,7 +46,10 @@ public sealed class BundlePackerTests : IDisposable
             Assert.Equal("ui_pair", Assert.IsType<SceneObject>(pair.mainAsset).name);
         }
         using (Loaded(ShaderTools.ShaderPackageBundle, out AssetBundle shaders))
-            Assert.Equal("shader source", shaders.LoadAsset<TextAsset>("GUI_Plain")!.text);
+        {
+            Assert.Equal(["GUI/Plain", "lib/plain.glsl"], shaders.GetAllAssetNames());
+            Assert.Equal("GUI/Plain", shaders.LoadAsset<Engine.Rendering.Shader>("GUI/Plain")!.name);
+        }
         Assert.Equal(["efx_far/efx_far"], report.OnDemandBundles);
         Assert.True(File.Exists(sources.PackagePath(BundleFolder + "efx_far/efx_far")));
         Assert.True(File.Exists(sources.PackagePath(CdnBundles + "base/ui/ui_crate")));

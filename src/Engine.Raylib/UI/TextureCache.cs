@@ -2,7 +2,7 @@ using static Raylib_cs.Raylib;
 
 namespace Engine.Raylib.UI;
 
-/// <summary>GPU copies of engine textures, decoded from their image bytes the first time they are drawn.</summary>
+/// <summary>GPU copies of engine textures, decoded from their PNG bytes the first time they are drawn.</summary>
 internal sealed class TextureCache : IDisposable
 {
     private readonly Dictionary<Rendering.Texture2D, Raylib_cs.Texture2D> uploaded = new(ReferenceEqualityComparer.Instance);
@@ -13,7 +13,7 @@ internal sealed class TextureCache : IDisposable
     {
         if (uploaded.TryGetValue(texture, out Raylib_cs.Texture2D known)) return known;
         if (failed.Contains(texture)) return null;
-        Raylib_cs.Image image = LoadImageFromMemory(texture.EncodedFormat, texture.EncodedData);
+        Raylib_cs.Image image = LoadImageFromMemory(".png", texture.EncodedData);
         if (image.Width == 0)
         {
             failed.Add(texture);
@@ -22,7 +22,7 @@ internal sealed class TextureCache : IDisposable
         }
         Raylib_cs.Texture2D gpu = LoadTextureFromImage(image);
         UnloadImage(image);
-        SetTextureFilter(gpu, texture.filterMode == Rendering.FilterMode.Point ? Raylib_cs.TextureFilter.Point : Raylib_cs.TextureFilter.Bilinear);
+        SetTextureFilter(gpu, Raylib_cs.TextureFilter.Bilinear);
         uploaded[texture] = gpu;
         return gpu;
     }

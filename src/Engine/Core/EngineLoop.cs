@@ -28,15 +28,17 @@ public sealed class EngineLoop
         TaskScheduler.Reset();
         Destroyer.Reset();
         BehaviourRegistry.Reset();
+        Rendering.RenderPipeline.Reset();
         SceneManager.Reset("Main");
         GUI.BeginPass();
+        CameraPass += Rendering.RenderPipeline.RenderFrame;
         Current = this;
     }
 
     /// <summary>The loop created last: the one the running client drives.</summary>
     public static EngineLoop? Current { get; private set; }
 
-    /// <summary>Renders the cameras in depth order; the rendering layer hooks in here.</summary>
+    /// <summary>Renders the cameras in depth order; the engine's renderer runs first, other passes may follow.</summary>
     public event Action? CameraPass;
 
     /// <summary>Renders the UI canvases; the UI layer hooks in here.</summary>

@@ -33,11 +33,9 @@ internal static class Destroyer
             case Component component:
                 DestroyComponent(component);
                 break;
-            case AssetBundle bundle:
-                bundle.Unload(false);
-                break;
             default:
                 obj!.MarkDestroyed();
+                obj.OnAssetDestroyed();
                 break;
         }
     }

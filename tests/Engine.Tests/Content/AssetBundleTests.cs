@@ -166,18 +166,6 @@ public sealed class AssetBundleTests : IDisposable
         Assert.Empty(bundle.LoadAllAssets<TextAsset>());
     }
 
-    [Fact]
-    public void A_jpeg_texture_takes_the_size_its_header_declares()
-    {
-        // Start of image, then a baseline frame header: 16 rows of 32 columns, three components.
-        byte[] jpeg = [0xFF, 0xD8, 0xFF, 0xC0, 0x00, 0x11, 0x08, 0x00, 0x10, 0x00, 0x20, 0x03, 1, 0x11, 0, 2, 0x11, 0, 3, 0x11, 0, 0xFF, 0xD9];
-
-        Texture2D texture = Texture2D.LoadImage("photo", jpeg);
-
-        Assert.Equal((32, 16, ".jpg"), (texture.width, texture.height, texture.EncodedFormat));
-        Assert.Throws<InvalidDataException>(() => Texture2D.LoadImage("gif", "GIF89a"u8.ToArray()));
-    }
-
     private sealed class ShoutAsset(string text)
     {
         public string Text { get; } = text;

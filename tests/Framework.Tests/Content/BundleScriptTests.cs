@@ -15,6 +15,7 @@ public sealed class BundleScriptTests : IDisposable
         function OnMainStart()
             local bundles = AssetBundleManager.Instance
             local assets = AssetManager.Instance
+            results.hidden = bundles.LoadBundle == nil and bundles.ReleaseRef == nil and assets.LoadUI == nil and assets.LoadTexture == nil
             results.exist = bundles:CheckExistBundle("base/ui/ui_card")
             results.assetExist = bundles:CheckAssetExist("ui_card")
             bundles:DownloadAsset("ui_card", function(p) results.progress = p end, function(v) results.downloaded = v end)
@@ -76,6 +77,7 @@ public sealed class BundleScriptTests : IDisposable
         LuaFrameWork lua = Boot();
         world.RunUntil(() => Result(lua, "scene") is true && Result(lua, "assetsDownloaded") != null);
 
+        Assert.Equal(true, Result(lua, "hidden"));
         Assert.Equal(true, Result(lua, "exist"));
         Assert.Equal(true, Result(lua, "assetExist"));
         Assert.Equal(1L, Convert.ToInt64(Result(lua, "downloaded")));

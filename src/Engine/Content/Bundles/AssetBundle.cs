@@ -111,17 +111,25 @@ public sealed class AssetBundle : Object
     /// <summary>Closes the bundle; with <paramref name="unloadAllLoadedObjects"/> the templates made from it are destroyed too.</summary>
     public void Unload(bool unloadAllLoadedObjects)
     {
+        if (!IsAlive) return;
+        MarkDestroyed();
+        Close(unloadAllLoadedObjects);
+    }
+
+    // Destroyed as an object: closed, and what was loaded from it stays.
+    internal override void OnAssetDestroyed() => Close(unloadAllLoadedObjects: false);
+
+    private void Close(bool unloadAllLoadedObjects)
+    {
+        lock (loaded) loaded.Remove(this);
         lock (gate)
         {
-            if (!IsAlive) return;
-            lock (loaded) loaded.Remove(this);
             if (unloadAllLoadedObjects)
                 foreach (object asset in assets.Values)
                     if (asset is Object engineObject) DestroyImmediate(engineObject);
             assets.Clear();
             sprites.Clear();
             if (ownsStream) stream.Dispose();
-            MarkDestroyed();
         }
     }
 

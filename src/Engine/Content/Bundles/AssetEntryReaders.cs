@@ -14,13 +14,15 @@ public static class AssetEntryReaders
     static AssetEntryReaders()
     {
         Register(AssetTypes.Prefab, entry => PrefabReader.Read(entry.Name, entry.Text, entry.References));
-        Register(AssetTypes.Texture, entry => Texture2D.LoadImage(entry.Name, entry.Data));
+        Register(AssetTypes.Texture, entry => Texture2D.Decode(entry.Name, entry.Data));
         Register(AssetTypes.Text, entry => new TextAsset(entry.Name, entry.Data));
         Register(AssetTypes.Bytes, entry => new TextAsset(entry.Name, entry.Data));
         Register(AssetTypes.Curve, entry => new TextAsset(entry.Name, entry.Data));
         Register(AssetTypes.Scene, entry => new SceneAsset(entry.Name, entry.Text));
         Register(AssetTypes.Manifest, entry => AssetBundleManifest.FromJson(entry.Text));
         Register(AssetTypes.Video, entry => new VideoClip(entry.Name, entry.Data));
+        // A shader's "#include" names are texts of the bundles loaded with it.
+        Register(AssetTypes.Shader, entry => ShaderParser.Parse(entry.Text, entry.Name, include => (entry.References.Load(include, typeof(TextAsset)) as TextAsset)?.text));
     }
 
     /// <summary>Registers (or replaces) the reader of an entry type; <typeparamref name="T"/> is the asset type it gives.</summary>

@@ -19,4 +19,6 @@ public static class AssetTypes
     public const string Manifest = "manifest";
     /// <summary>A video file's bytes.</summary>
     public const string Video = "video";
+    /// <summary>A shader in the engine's shader text format.</summary>
+    public const string Shader = "shader";
 }

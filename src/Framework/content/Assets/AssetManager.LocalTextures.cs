@@ -1,4 +1,5 @@
 using Engine.Rendering;
+using Scripting;
 
 namespace CustomFramework;
 
@@ -7,6 +8,7 @@ public sealed partial class AssetManager
 {
     /// <summary>Writes the picture's bytes to the cache, replacing a file of that name.</summary>
     /// <exception cref="ArgumentException">The name is not a plain file name.</exception>
+    [NotWrapped]
     public void SaveLocalTexture(byte[] bytes, string fileName)
     {
         if (!IsPlainFileName(fileName)) throw new ArgumentException($"\"{fileName}\" is not a plain file name", nameof(fileName));
@@ -17,6 +19,7 @@ public sealed partial class AssetManager
     }
 
     /// <summary>The cached picture as a texture named after the file, or null when it is missing or unreadable.</summary>
+    [NotWrapped]
     public Texture2D? LoadLocalTexture(string filePath)
     {
         if (!IsPlainFileName(filePath))
@@ -41,9 +44,10 @@ public sealed partial class AssetManager
 
     /// <summary>A point-filtered texture of the PNG or JPEG bytes, with the image's size.</summary>
     /// <exception cref="InvalidDataException">The bytes are not a PNG or JPEG image.</exception>
+    [NotWrapped]
     public Texture2D serializeImageFormBytes(byte[] bytes, string texName)
     {
-        Texture2D texture = Texture2D.LoadImage(texName, bytes);
+        Texture2D texture = Texture2D.Decode(texName, bytes);
         texture.filterMode = FilterMode.Point;
         return texture;
     }

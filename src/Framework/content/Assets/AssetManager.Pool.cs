@@ -1,4 +1,5 @@
 using Engine;
+using Scripting;
 
 namespace CustomFramework;
 
@@ -23,14 +24,21 @@ public sealed partial class AssetManager
     private int maxPoolTime = 10;
     private float t;
 
+    [NotWrapped]
     public SceneObject? AvatarReleasePool => roots[(int)POOL_TYPE.Avatar];
+    [NotWrapped]
     public SceneObject? UIReleasePool => roots[(int)POOL_TYPE.UI];
+    [NotWrapped]
     public SceneObject? EfxReleasePool => roots[(int)POOL_TYPE.Efx];
+    [NotWrapped]
     public SceneObject? SoundReleasePool => roots[(int)POOL_TYPE.Sound];
+    [NotWrapped]
     public SceneObject? ObjectReleasePool => roots[(int)POOL_TYPE.Object];
+    [NotWrapped]
     public SceneObject? OtherReleasePool => roots[(int)POOL_TYPE.Other];
 
     /// <summary>Seconds a pooled object may wait before a sweep destroys it.</summary>
+    [NotWrapped]
     public int MaxPoolTime => maxPoolTime;
 
     /// <summary>Gives an object back to a pool, deactivated, under the pool's root; an object already pooled is left as it is.</summary>
@@ -47,6 +55,7 @@ public sealed partial class AssetManager
     public void Recover(SceneObject? obj, int poolType) => Recover(obj, (POOL_TYPE)poolType);
 
     /// <summary>Takes the oldest pooled object of that name out of the pool, activated unless <paramref name="isPreload"/>; null when none waits.</summary>
+    [NotWrapped]
     public SceneObject? GetPoolItem(string name, bool isPreload)
     {
         int index = pool.FindIndex(info => info.name == name);
@@ -65,6 +74,7 @@ public sealed partial class AssetManager
     }
 
     /// <summary>Puts the object under the root of the pool, unless it is there already.</summary>
+    [NotWrapped]
     public void SetToChild(SceneObject? child, POOL_TYPE poolType)
     {
         Transform? parent = GetParent(poolType);
@@ -73,6 +83,7 @@ public sealed partial class AssetManager
     }
 
     /// <summary>The transform of the pool's root; an unknown pool type gives the <see cref="POOL_TYPE.Other"/> root.</summary>
+    [NotWrapped]
     public Transform? GetParent(POOL_TYPE poolType)
     {
         int index = poolType is >= POOL_TYPE.Avatar and <= POOL_TYPE.Object ? (int)poolType : (int)POOL_TYPE.Other;

@@ -1,5 +1,6 @@
 using Engine;
 using Engine.Rendering;
+using Scripting;
 
 namespace CustomFramework;
 
@@ -17,6 +18,7 @@ public sealed partial class AssetManager : IManager<AssetManager>
     private Loader? loader;
 
     /// <summary>Where assets come from: an <see cref="AssetLoader"/> from the managers' start on.</summary>
+    [NotWrapped]
     public Loader? CurrentLoader => loader;
 
     public override void Inited()
@@ -27,6 +29,7 @@ public sealed partial class AssetManager : IManager<AssetManager>
     }
 
     /// <summary>An instance of the template: taken from the pool when one of that name waits there, else loaded and named after the asset.</summary>
+    [NotWrapped]
     public SceneObject? LoadGameObject(string name, bool onlyLoadPool)
     {
         SceneObject? pooled = GetPoolItem(name, false);
@@ -44,6 +47,7 @@ public sealed partial class AssetManager : IManager<AssetManager>
         return instance;
     }
 
+    [NotWrapped]
     public SceneObject? LoadUI(string name) => LoadUnder(name, POOL_TYPE.UI);
 
     public AvatarController? LoadAvatar(string name, bool onlyLoadPool)
@@ -54,31 +58,41 @@ public sealed partial class AssetManager : IManager<AssetManager>
         return avatar.GetOrAddComponent<AvatarController>();
     }
 
+    [NotWrapped]
     public SceneObject? LoadEffect(string name) => LoadUnder(name, POOL_TYPE.Efx);
 
+    [NotWrapped]
     public SceneObject? LoadSound(string name) => LoadUnder(name, POOL_TYPE.Sound);
 
     public SceneObject? LoadObject(string name) => LoadUnder(name, POOL_TYPE.Object);
 
+    [NotWrapped]
     public SceneObject? LoadSkybox(string name) => LoadUnder(name, POOL_TYPE.Other);
 
+    [NotWrapped]
     public SceneObject? LoadCommonObject(string name) => LoadUnder(name, POOL_TYPE.Other);
 
     /// <summary>The atlas template itself: not instantiated, not pooled.</summary>
+    [NotWrapped]
     public SceneObject? LoadAtlas(string name) => LoadTemplate(name);
 
     /// <summary>The skeleton holder's template itself: not instantiated, not pooled.</summary>
+    [NotWrapped]
     public SceneObject? LoadSkeleton(string name) => LoadTemplate(name);
 
     /// <summary>An atlas template from the package's own resources.</summary>
+    [NotWrapped]
     public static SceneObject? LoadEditorAtlas(string name) => new ResourceLoader().LoadGameObject(name);
 
+    [NotWrapped]
     public Texture2D? LoadTexture(string name) => LoadTextureAsset(name);
 
     /// <summary>A lookup or mask texture.</summary>
+    [NotWrapped]
     public Texture2D? LoadLutTexture(string name) => LoadTextureAsset(name);
 
     /// <summary>The text asset's text, or the empty text.</summary>
+    [NotWrapped]
     public string LoadText(string name) => Monitored(name, () => loader?.LoadText(name) ?? "");
 
     public object? LoadAnimationClip(string avatarName, string clipName) =>
@@ -103,6 +117,7 @@ public sealed partial class AssetManager : IManager<AssetManager>
         else Finished(null);
     }
 
+    [NotWrapped]
     public SceneObject InsGameObject(SceneObject go) => Engine.Object.Instantiate(go);
 
     /// <summary>Whether the asset can be loaded without a download; always off a phone.</summary>

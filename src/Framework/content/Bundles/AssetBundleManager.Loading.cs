@@ -1,6 +1,7 @@
 using System.Collections;
 using System.Text;
 using Engine;
+using Scripting;
 
 namespace CustomFramework;
 
@@ -12,6 +13,7 @@ public sealed partial class AssetBundleManager
     private const int SyncBufferSize = 4096;
 
     /// <summary>Bundle paths containing one of these are never unloaded; the first five are built in.</summary>
+    [NotWrapped]
     public static readonly List<string> DO_NOT_UNLOAD_SEARCH = new(DefaultDoNotUnload);
 
     private static string[] DefaultDoNotUnload => ["shader", "font", "ats_", "lut_", "unref"];
@@ -24,9 +26,11 @@ public sealed partial class AssetBundleManager
     private float updateTime;
 
     /// <summary>The record of a loaded bundle, or null.</summary>
+    [NotWrapped]
     public BundleInfo? GetBundleInfo(string bundleName) => Recorded(bundleName);
 
     /// <summary>Loads the bundle and its dependencies and takes one reference on each; null when the bundle did not load.</summary>
+    [NotWrapped]
     public AssetBundle? LoadBundle(string bundleName)
     {
         List<BundleInfo> taken = CheckBundleDependencies(bundleName);
@@ -52,6 +56,7 @@ public sealed partial class AssetBundleManager
     }
 
     /// <summary>The bundle's main asset (named after the bundle), null when the bundle did not load.</summary>
+    [NotWrapped]
     public object? LoadObject(string bundleName)
     {
         AssetBundle? bundle = LoadBundle(bundleName);
@@ -59,6 +64,7 @@ public sealed partial class AssetBundleManager
     }
 
     /// <summary>The first video clip of the bundle.</summary>
+    [NotWrapped]
     public VideoClip? LoadVideoClip(string bundleName)
     {
         AssetBundle? bundle = LoadBundle(bundleName);
@@ -72,6 +78,7 @@ public sealed partial class AssetBundleManager
     /// Loads the bundle and its dependencies as a task. <paramref name="finishCallback"/> always runs once: with the main
     /// asset (<paramref name="isLoadAsset"/>), with the bundle (not <paramref name="isLoadAsset"/>), or with null on failure.
     /// </summary>
+    [NotWrapped]
     public Coroutine? AsynLoadBundle(string bundleName, DelegateMethod1? finishCallback, bool isLoadAsset)
     {
         Coroutine? task = string.IsNullOrEmpty(bundleName) ? null
@@ -81,6 +88,7 @@ public sealed partial class AssetBundleManager
     }
 
     /// <summary>Gives back one reference on the asset's bundle and on each of its loaded dependencies.</summary>
+    [NotWrapped]
     public void ReleaseRef(string assetName)
     {
         string bundle = GetBundleName(assetName);
@@ -119,6 +127,7 @@ public sealed partial class AssetBundleManager
     }
 
     /// <summary>Opens p + name as a bundle, through <see cref="BundleStream"/> when bundles are stored scrambled; null on failure.</summary>
+    [NotWrapped]
     public AssetBundle? SyncLoadStreamBundle(string p, string name)
     {
         if (!BundlePath.Check(name)) return null;
@@ -139,6 +148,7 @@ public sealed partial class AssetBundleManager
     }
 
     /// <summary>Starts opening p + name as a bundle; null when the file cannot even be opened.</summary>
+    [NotWrapped]
     public AssetBundleCreateRequest? AsyncLoadStreamBundle(string p, string name)
     {
         if (!BundlePath.Check(name)) return null;

@@ -1,4 +1,5 @@
 using Engine;
+using Scripting;
 
 namespace CustomFramework;
 
@@ -10,9 +11,11 @@ namespace CustomFramework;
 [IWrapPriority(true)]
 public sealed partial class AssetBundleManager : IManager<AssetBundleManager>
 {
+    [NotWrapped]
     public const string ManifestAssetName = "AssetBundleManifest";
 
     /// <summary>The bundle holding the manifest: the common folder, then the bundle folder's name.</summary>
+    [NotWrapped]
     public const string ManifestBundleName = "pck_common/" + PathSettings.BuildBundleFolderName;
 
     private const string TexturePrefix = "tex_";
@@ -31,9 +34,11 @@ public sealed partial class AssetBundleManager : IManager<AssetBundleManager>
     private AssetBundleManifest? manifest;
 
     /// <summary>The build's manifest; null until <see cref="LoadManifest"/> succeeded.</summary>
+    [NotWrapped]
     public AssetBundleManifest? Manifest => manifest;
 
     /// <summary>The bundle path of an asset name, relative to <see cref="PathSettings.AssetPath"/>; empty when the name has no "_".</summary>
+    [NotWrapped]
     public string GetBundleName(string name)
     {
         // A cached path is trusted while its file is there or its bundle is loaded; content can arrive later.
@@ -45,6 +50,7 @@ public sealed partial class AssetBundleManager : IManager<AssetBundleManager>
     }
 
     /// <summary>Loads the build's manifest from its bundle; the bundle itself is closed again at once.</summary>
+    [NotWrapped]
     public void LoadManifest()
     {
         if (DeviceHelper.RunPlatform < 0 && GlobalSettings.Instance?.Launch?.EditorRunAb != true) return;

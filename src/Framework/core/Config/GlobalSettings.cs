@@ -1,6 +1,7 @@
 using System.Collections;
 using System.Text;
 using System.Text.Json;
+using Scripting;
 
 namespace CustomFramework;
 
@@ -8,7 +9,7 @@ namespace CustomFramework;
 /// The client's build and launch configuration in four groups, read from the packaged files at start-up;
 /// the connection, launcher and game groups are then replaced by the device cache.
 /// </summary>
-public class GlobalSettings
+public class GlobalSettings : IWrap
 {
     private const string ReleaseDeviceFolder = "/dw/";
     private const string BetaAppSuffix = "_周测试版";
@@ -64,7 +65,9 @@ public class GlobalSettings
     public static bool BetaMode => CurrentBuild.devType == DevType.Beta;
     public static bool ReleaseMode => instance?._build != null && instance._build.devType == DevType.Release;
 
+    [NotWrapped]
     public static string GmPassword => instance?._build?.gmPassword ?? "";
+    [NotWrapped]
     public static string GmReleasePassword => instance?._build?.gmReleasePassword ?? "";
 
     public static int ChannelId => (int)CurrentBuild.channelType;
@@ -127,6 +130,7 @@ public class GlobalSettings
         while (loadJson.MoveNext()) yield return loadJson.Current;
         if (!isLoadedJson) yield break;
         RestoreCache();
+        SettingsRangeCheck.Run(instance!);
         IsLoad = true;
     }
 
@@ -315,7 +319,7 @@ public class GlobalSettings
     {
         try
         {
-            return File.ReadAllText(path);
+            return BootFile.ReadAllText(path);
         }
         catch (Exception e)
         {
@@ -353,7 +357,7 @@ public class GlobalSettings
         string prefix = "";
         try
         {
-            prefix = File.ReadAllText(path);
+            prefix = BootFile.ReadAllText(path);
             LogHelper.Log(name + " End1 (Android): " + prefix);
         }
         catch (Exception e) when (e is FileNotFoundException or DirectoryNotFoundException)

@@ -92,7 +92,7 @@ public sealed class AssetLoadingTests : IDisposable
         Assert.Null(Assets.LoadLocalTexture("missing.png"));
         File.WriteAllText(PathSettings.LocalTexturePath + "broken.png", "not an image");
         Assert.Null(Assets.LoadLocalTexture("broken.png"));
-        Assert.Contains(world.Errors, e => e.Contains("broken is neither a PNG nor a JPEG"));
+        Assert.Contains(world.Errors, e => e.Contains("broken is not a PNG or JPEG image"));
     }
 
     [Theory]
