@@ -29,7 +29,7 @@ public sealed class BundleDemoTests : IDisposable
     [Fact]
     public void The_view_goes_back_to_the_pool_its_bundles_unload_when_idle_and_only_the_undes_token_survives_the_sweep()
     {
-        LuaHost lua = Boot();
+        LuaHost lua = world.BootLua().LuaState!;
         Assert.Equal(["pck_tex/tex_demo_crate"], world.Bundles.Manifest!.GetAllDependencies("base/ui/ui_demo_bundles"));
 
         lua.DoString("Lua.works.bundles_work.open()");
@@ -51,21 +51,6 @@ public sealed class BundleDemoTests : IDisposable
 
     private void Logged(string line) =>
         Assert.True(world.Logged(line), line + " was not logged; lines: " + string.Join(" | ", world.Logs.Select(l => l.Message).Where(m => m.StartsWith("bundles") || m.StartsWith("pool"))));
-
-    private LuaHost Boot()
-    {
-        var lua = world.Harness.Add<LuaFrameWork>();
-        bool done = false;
-        world.Harness.Tasks.AddCoroutine(Finish(lua.InitialLua(), () => done = true));
-        world.RunUntil(() => done);
-        return lua.LuaState!;
-    }
-
-    private static System.Collections.IEnumerator Finish(System.Collections.IEnumerator task, Action finished)
-    {
-        while (task.MoveNext()) yield return task.Current;
-        finished();
-    }
 
     private static void CopyFolder(string source, string target)
     {

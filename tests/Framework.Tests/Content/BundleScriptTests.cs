@@ -74,7 +74,7 @@ public sealed class BundleScriptTests : IDisposable
     [Fact]
     public void Every_member_the_scripts_reach_answers_from_Lua()
     {
-        LuaFrameWork lua = Boot();
+        LuaFrameWork lua = world.BootLua();
         world.RunUntil(() => Result(lua, "scene") is true && Result(lua, "assetsDownloaded") != null);
 
         Assert.Equal(true, Result(lua, "hidden"));
@@ -99,21 +99,6 @@ public sealed class BundleScriptTests : IDisposable
     }
 
     private static object? Result(LuaFrameWork lua, string key) => ((LuaTable)lua.LuaState!.GetGlobal("results")!)[key];
-
-    private LuaFrameWork Boot()
-    {
-        var lua = world.Harness.Add<LuaFrameWork>();
-        bool done = false;
-        world.Harness.Tasks.AddCoroutine(Finish(lua.InitialLua(), () => done = true));
-        world.RunUntil(() => done);
-        return lua;
-    }
-
-    private static System.Collections.IEnumerator Finish(System.Collections.IEnumerator task, Action finished)
-    {
-        while (task.MoveNext()) yield return task.Current;
-        finished();
-    }
 
     private static void Write(string path, string text)
     {

@@ -34,17 +34,7 @@ public sealed partial class AssetBundleManager
     public AssetBundle? LoadBundle(string bundleName)
     {
         List<BundleInfo> taken = CheckBundleDependencies(bundleName);
-        BundleInfo? info = Recorded(bundleName);
-        if (info == null && opening.TryGetValue(bundleName, out AssetBundleCreateRequest? pending))
-        {
-            pending.WaitForCompletion();
-            info = CompleteOpen(bundleName, pending);
-        }
-        else if (info == null && CheckExistBundle(bundleName))
-        {
-            info = Record(bundleName, SyncLoadStreamBundle(PathSettings.AssetPath, bundleName));
-            if (info == null) LogHelper.Log(" Load Bundle [{0}] Failed!", bundleName);
-        }
+        BundleInfo? info = OpenNow(bundleName, " Load Bundle [{0}] Failed!");
         if (info == null)
         {
             // The dependencies were loaded for this bundle only: give their references back.
@@ -208,22 +198,27 @@ public sealed partial class AssetBundleManager
         var taken = new List<BundleInfo>();
         foreach (string dependency in Dependencies(bundleName))
         {
-            BundleInfo? info = Recorded(dependency);
-            if (info == null && opening.TryGetValue(dependency, out AssetBundleCreateRequest? pending))
-            {
-                pending.WaitForCompletion();
-                info = CompleteOpen(dependency, pending);
-            }
-            else if (info == null && CheckExistBundle(dependency))
-            {
-                info = Record(dependency, SyncLoadStreamBundle(PathSettings.AssetPath, dependency));
-                if (info == null) LogHelper.Log(" Dependencies Bundle [{0}] Failed!", dependency);
-            }
+            BundleInfo? info = OpenNow(dependency, " Dependencies Bundle [{0}] Failed!");
             if (info == null) continue;
             info.Retain();
             taken.Add(info);
         }
         return taken;
+    }
+
+    // The record of a loaded bundle, of one a task is opening (waited for), or of the file opened now; null when none loaded.
+    private BundleInfo? OpenNow(string bundleName, string failure)
+    {
+        if (Recorded(bundleName) is { } known) return known;
+        if (opening.TryGetValue(bundleName, out AssetBundleCreateRequest? pending))
+        {
+            pending.WaitForCompletion();
+            return CompleteOpen(bundleName, pending);
+        }
+        if (!CheckExistBundle(bundleName)) return null;
+        BundleInfo? info = Record(bundleName, SyncLoadStreamBundle(PathSettings.AssetPath, bundleName));
+        if (info == null) LogHelper.Log(failure, bundleName);
+        return info;
     }
 
     private IEnumerator AsyncLoad(string bundleName, DelegateMethod1? finishCallback, bool isLoadAsset)

@@ -97,6 +97,22 @@ internal sealed class BundleWorld : IDisposable
         }
     }
 
+    /// <summary>Boots Lua from the scripts in the package, as the start-up does.</summary>
+    public LuaFrameWork BootLua()
+    {
+        var lua = harness.Add<LuaFrameWork>();
+        bool done = false;
+        harness.Tasks.AddCoroutine(Finish(lua.InitialLua(), () => done = true));
+        RunUntil(() => done);
+        return lua;
+    }
+
+    private static System.Collections.IEnumerator Finish(System.Collections.IEnumerator task, Action finished)
+    {
+        while (task.MoveNext()) yield return task.Current;
+        finished();
+    }
+
     public void Dispose()
     {
         Application.logMessageReceived -= Record;
