@@ -7,7 +7,7 @@ namespace Engine;
 /// <summary>
 /// Loads packaged resources by path from one root folder: "ui/view" is "&lt;root&gt;/ui/view.json"
 /// for a prefab, ".png" or ".jpg" for a texture or sprite, ".shader" for a shader, ".json" (a list of faces) or ".ttf" for a font,
-/// ".txt" for text.
+/// ".wav" for a sound, ".txt" for text.
 /// Loaded resources are kept, so loading a path again gives the same object.
 /// </summary>
 public sealed class ResourceLoader : IAssetSource
@@ -67,6 +67,8 @@ public sealed class ResourceLoader : IAssetSource
             return ReadFont(path);
         if (type == typeof(Shader))
             return FindFile(path, ShaderLibrary.FileExtension) is { } shader ? ReadShader(path, shader) : null;
+        if (type == typeof(AudioClip))
+            return FindFile(path, ".wav") is { } wav ? AudioClip.LoadWav(Path.GetFileName(path), wav) : null;
         if (type == typeof(TextAsset))
             return FindFile(path, ".txt") is { } text ? new TextAsset(Path.GetFileName(path), File.ReadAllBytes(text)) : null;
         throw new InvalidDataException($"{type.Name} is not a resource type.");

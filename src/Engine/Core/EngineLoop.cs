@@ -26,6 +26,7 @@ public sealed class EngineLoop
         QualitySettings.Reset();
         Application.Reset();
         TaskScheduler.Reset();
+        Tweening.TweenManager.Reset();
         Destroyer.Reset();
         BehaviourRegistry.Reset();
         Rendering.RenderPipeline.Reset();

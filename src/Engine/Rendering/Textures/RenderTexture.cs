@@ -31,6 +31,9 @@ public sealed class RenderTexture : Texture
     public int depth => descriptor.depthBufferBits;
     public RenderTextureFormat format => descriptor.colorFormat;
 
+    /// <summary>Grows with every <see cref="Release"/>: a back end holding an older generation makes its target anew.</summary>
+    public int Generation { get; private set; }
+
     /// <summary>The target drawing goes to when no camera says otherwise; null is the screen.</summary>
     public static RenderTexture? active { get; set; }
 
@@ -49,6 +52,7 @@ public sealed class RenderTexture : Texture
     {
         if (!created) return;
         created = false;
+        Generation++;
         Touch();
         GpuReleaseQueue.Add(this);
     }

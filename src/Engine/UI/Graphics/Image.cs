@@ -3,7 +3,7 @@ using Engine.Rendering;
 namespace Engine.UI;
 
 /// <summary>A sprite or, without one, a solid colour over its rectangle.</summary>
-public sealed class Image : Graphic
+public class Image : Graphic
 {
     /// <summary>Local units per sprite pixel at 100 pixels per unit.</summary>
     private const float ReferencePixelsPerUnit = 100f;

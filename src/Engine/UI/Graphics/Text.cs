@@ -5,7 +5,7 @@ namespace Engine.UI;
 /// colour tags. Its mesh has one quad per visible character, over the character's advance and the
 /// font's ascent and descent; the back end draws the glyphs from <see cref="Layout"/>.
 /// </summary>
-public sealed class Text : Graphic
+public class Text : Graphic
 {
     [SerializeField] private string m_Text = "";
     [SerializeField] private Font? m_Font;

@@ -16,6 +16,11 @@ internal static class LuaBindingList
         typeof(DeviceHelper),
         typeof(FileOperationTools),
         typeof(LuaTools),
+        typeof(LuaTweenUtils),
+        typeof(Engine.Tweening.Ease),
+        typeof(UIEffectTools),
+        typeof(CurveHelper),
+        typeof(GameViewExtension),
         typeof(POOL_TYPE),
     };
 

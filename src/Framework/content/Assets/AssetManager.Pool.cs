@@ -77,17 +77,19 @@ public sealed partial class AssetManager
     [NotWrapped]
     public void SetToChild(SceneObject? child, POOL_TYPE poolType)
     {
-        Transform? parent = GetParent(poolType);
-        if (child == null || parent == null || child.transform.parent == parent) return;
+        Transform parent = GetParent(poolType);
+        if (child == null || child.transform.parent == parent) return;
         child.transform.SetParent(parent, false);
     }
 
     /// <summary>The transform of the pool's root; an unknown pool type gives the <see cref="POOL_TYPE.Other"/> root.</summary>
     [NotWrapped]
-    public Transform? GetParent(POOL_TYPE poolType)
+    public Transform GetParent(POOL_TYPE poolType)
     {
         int index = poolType is >= POOL_TYPE.Avatar and <= POOL_TYPE.Object ? (int)poolType : (int)POOL_TYPE.Other;
-        return roots[index]?.transform;
+        // An object given back before the managers' start still finds its root.
+        if (roots[index] == null) CreatePoolRoots();
+        return roots[index]!.transform;
     }
 
     public void SetPoolTime(int time) => maxPoolTime = time;

@@ -19,7 +19,11 @@ public sealed partial class AssetManager : IManager<AssetManager>
 
     /// <summary>Where assets come from: an <see cref="AssetLoader"/> from the managers' start on.</summary>
     [NotWrapped]
-    public Loader? CurrentLoader => loader;
+    public Loader? CurrentLoader
+    {
+        get => loader;
+        internal set => loader = value;
+    }
 
     public override void Inited()
     {
@@ -49,6 +53,9 @@ public sealed partial class AssetManager : IManager<AssetManager>
 
     [NotWrapped]
     public SceneObject? LoadUI(string name) => LoadUnder(name, POOL_TYPE.UI);
+
+    /// <summary>A UI item instance under the UI root; null when nothing was loaded or it has no item.</summary>
+    public UIItem? LoadUIItem(string name) => LoadUnder(name, POOL_TYPE.UI)?.GetComponent<UIItem>();
 
     public AvatarController? LoadAvatar(string name, bool onlyLoadPool)
     {
@@ -94,6 +101,12 @@ public sealed partial class AssetManager : IManager<AssetManager>
     /// <summary>The text asset's text, or the empty text.</summary>
     [NotWrapped]
     public string LoadText(string name) => Monitored(name, () => loader?.LoadText(name) ?? "");
+
+    [NotWrapped]
+    public Curve? LoadCameraCurve(string name) => LoadCurve<Curve>(name);
+
+    [NotWrapped]
+    public SimpleCurve? LoadSimpleCurve(string name) => LoadCurve<SimpleCurve>(name);
 
     public object? LoadAnimationClip(string avatarName, string clipName) =>
         Monitored(clipName, () => loader?.LoadAnimationClip(avatarName, clipName));
@@ -151,6 +164,21 @@ public sealed partial class AssetManager : IManager<AssetManager>
         Texture2D? texture = Monitored(name, () => loader?.LoadTexture(name));
         if (texture == null) LogHelper.LogError(LoadFailed, name);
         return texture;
+    }
+
+    private T? LoadCurve<T>(string name) where T : class
+    {
+        string json = Monitored(name, () => loader?.LoadCurve(name) ?? "");
+        if (json.Length == 0) return null;
+        try
+        {
+            return JsonTools.FromJson<T>(json);
+        }
+        catch (System.Text.Json.JsonException e)
+        {
+            LogHelper.LogError("Curve [{0}] cannot be read: {1}", name, e.Message);
+            return null;
+        }
     }
 
     private T Monitored<T>(string name, Func<T> load)

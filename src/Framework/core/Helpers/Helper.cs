@@ -5,9 +5,6 @@ namespace CustomFramework;
 /// <summary>Guarded callback calls and small array and text shortcuts.</summary>
 public static class Helper
 {
-    /// <summary>Raises the engine event when there is one; the event guards its own listeners.</summary>
-    public static void SafeCallEngineEvent(Engine.UI.UIEvent? engineEvent) => engineEvent?.Invoke();
-
     public static void SafeCallDelegateMethod(DelegateMethod0? callback)
     {
         if (callback == null) return;
@@ -78,6 +75,9 @@ public static class Helper
         try { callback(param1, param2, param3, param4, param5, param6); }
         catch (Exception e) { ReportFailure(e); }
     }
+
+    /// <summary>Raises a template event when the event object exists; its listeners are guarded by the event itself.</summary>
+    public static void SafeCallEngineEvent(Engine.UI.UIEvent? engineEvent) => engineEvent?.Invoke();
 
     /// <summary>
     /// Moves the whole tree of <paramref name="target"/>, inactive objects included, to <paramref name="layer"/>,

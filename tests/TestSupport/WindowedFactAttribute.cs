@@ -1,10 +1,12 @@
-namespace Client.Tests.Support;
+using Xunit;
+
+namespace TestSupport;
 
 /// <summary>A test that needs a display: skipped when there is neither a display nor xvfb-run.</summary>
 public sealed class WindowedFactAttribute : FactAttribute
 {
     public WindowedFactAttribute()
     {
-        if (!Display.IsAvailable) Skip = "No display and no xvfb-run on this machine.";
+        if (!Display.IsAvailable) Skip = Display.Missing;
     }
 }

@@ -1,4 +1,4 @@
-namespace Client.Tests.Support;
+namespace TestSupport;
 
 /// <summary>How a windowed run can get a display here: the session's own, or a virtual one from xvfb-run.</summary>
 public static class Display
@@ -8,6 +8,9 @@ public static class Display
     public static string? XvfbRun { get; } = FindOnPath("xvfb-run");
 
     public static bool IsAvailable => HasOwn || XvfbRun is not null;
+
+    /// <summary>Why a windowed test is skipped.</summary>
+    public const string Missing = "No display and no xvfb-run on this machine.";
 
     private static string? FindOnPath(string program) =>
         (Environment.GetEnvironmentVariable("PATH") ?? "")
