@@ -34,6 +34,7 @@ public sealed class RaylibHost(WindowSettings settings) : IGameHost
         if (!IsWindowReady()) throw new HostStartException(NoWindow);
         // Escape belongs to the game, not to closing the window.
         SetExitKey(KeyboardKey.Null);
+        Clipboard.Connect(() => GetClipboardText_() ?? "", text => SetClipboardText(text));
         try
         {
             // Fonts, meshes and targets live on the GPU: they go before the window does.
@@ -58,6 +59,7 @@ public sealed class RaylibHost(WindowSettings settings) : IGameHost
         }
         finally
         {
+            Clipboard.Connect(null, null);
             CloseWindow();
         }
     }

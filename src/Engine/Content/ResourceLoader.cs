@@ -6,7 +6,8 @@ namespace Engine;
 
 /// <summary>
 /// Loads packaged resources by path from one root folder: "ui/view" is "&lt;root&gt;/ui/view.json"
-/// for a prefab, ".png" or ".jpg" for a texture or sprite, ".shader" for a shader, ".json" (a list of faces) or ".ttf" for a font,
+/// for a prefab or a material, ".png" or ".jpg" for a texture or sprite, ".shader" for a shader,
+/// "primitives/Cube" (and the other <see cref="PrimitiveType"/> names) for a generated mesh, ".json" (a list of faces) or ".ttf" for a font,
 /// ".wav" for a sound, ".txt" for text.
 /// Loaded resources are kept, so loading a path again gives the same object.
 /// </summary>
@@ -67,11 +68,24 @@ public sealed class ResourceLoader : IAssetSource
             return ReadFont(path);
         if (type == typeof(Shader))
             return FindFile(path, ShaderLibrary.FileExtension) is { } shader ? ReadShader(path, shader) : null;
+        if (type == typeof(Material))
+            return FindFile(path, ".json") is { } material ? MaterialReader.Read(path, File.ReadAllText(material), this) : null;
+        if (type == typeof(Mesh))
+            return ReadMesh(path);
         if (type == typeof(AudioClip))
             return FindFile(path, ".wav") is { } wav ? AudioClip.LoadWav(Path.GetFileName(path), wav) : null;
         if (type == typeof(TextAsset))
             return FindFile(path, ".txt") is { } text ? new TextAsset(Path.GetFileName(path), File.ReadAllBytes(text)) : null;
         throw new InvalidDataException($"{type.Name} is not a resource type.");
+    }
+
+    /// <summary>"primitives/Cube" and the other generated meshes by their <see cref="PrimitiveType"/> name.</summary>
+    private static Mesh? ReadMesh(string path)
+    {
+        const string Primitives = "primitives/";
+        return path.StartsWith(Primitives, StringComparison.Ordinal) && Enum.TryParse(path[Primitives.Length..], out PrimitiveType primitive)
+            ? MeshPrimitives.Create(primitive)
+            : null;
     }
 
     /// <summary>A shader file; its "#include" names are paths below the shader folder.</summary>

@@ -1,7 +1,7 @@
 namespace Engine;
 
 /// <summary>An asynchronous bundle open; <see cref="assetBundle"/> is the bundle once done, null when it failed (the reason is logged).</summary>
-public sealed class AssetBundleCreateRequest : AsyncOperation
+public sealed class AssetBundleCreateRequest : AsyncRequest
 {
     private readonly Task<AssetBundle.OpenResult> opening;
     private AssetBundle? bundle;

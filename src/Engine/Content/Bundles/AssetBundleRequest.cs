@@ -1,7 +1,7 @@
 namespace Engine;
 
 /// <summary>An asynchronous asset load: the entry's bytes are read off the main thread, the asset is made on it.</summary>
-public sealed class AssetBundleRequest : AsyncOperation
+public sealed class AssetBundleRequest : AsyncRequest
 {
     private readonly Func<object?> complete;
     private object? loaded;

@@ -7,6 +7,14 @@ public class Button : Selectable, IPointerClickHandler
 
     public virtual void OnPointerClick(PointerEventData eventData)
     {
-        if (isActiveAndEnabled && IsInteractable()) onClick.Invoke();
+        if (eventData.button != PointerEventData.InputButton.Left) return;
+        Press();
+    }
+
+    /// <summary>Runs the click listeners, as a click would.</summary>
+    public void Press()
+    {
+        if (!IsActive() || !IsInteractable()) return;
+        onClick.Invoke();
     }
 }

@@ -4,14 +4,14 @@ namespace Engine;
 /// Work that runs off the main thread and is finished on the thread that first sees it done. A task that
 /// yields the operation resumes in the first frame after the work has ended.
 /// </summary>
-public abstract class AsyncOperation : CustomYieldInstruction
+public abstract class AsyncRequest : CustomYieldInstruction
 {
     private readonly Task work;
     private readonly object gate = new();
     private bool finished;
 
     /// <param name="work">Background work that reports its failures in its result, never by faulting.</param>
-    protected AsyncOperation(Task work) => this.work = work;
+    protected AsyncRequest(Task work) => this.work = work;
 
     public bool isDone
     {
