@@ -2,19 +2,17 @@ using Engine.Rendering;
 
 namespace CustomFramework;
 
-/// <summary>Stand-in until its owner lands: materials of shaders found by name.</summary>
-public static class ShaderTools
+// Materials of shaders found by name: one shared material per shader, or a new one per call.
+public static partial class ShaderTools
 {
-    private static readonly Dictionary<string, Material> shared = new(StringComparer.Ordinal);
-
-    public static void InitShaderPackage() { }
+    private static readonly Dictionary<string, Material> sharedMaterials = new(StringComparer.Ordinal);
 
     /// <summary>The one material of the shader, made on first use; null (logged) when there is no such shader.</summary>
     public static Material? GetShareMaterial(string shaderName)
     {
-        if (shared.TryGetValue(shaderName, out Material? material) && material) return material;
+        if (sharedMaterials.TryGetValue(shaderName, out Material? material) && material) return material;
         material = GetMaterial(shaderName);
-        if (material != null) shared[shaderName] = material;
+        if (material != null) sharedMaterials[shaderName] = material;
         return material;
     }
 
