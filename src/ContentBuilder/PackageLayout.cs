@@ -13,8 +13,6 @@ public static class PackageLayout
     public const string FontsSourceFolder = "fonts";
     public const string PrefabsSourceFolder = "prefabs";
     public const string SoundsSourceFolder = "sounds";
-    public const string CurvesSourceFolder = "curves";
-    public const string ShadersSourceFolder = "shaders";
 
     // Package, relative to the package root.
     public const string StreamingAssetsFolder = "StreamingAssets";

@@ -32,6 +32,9 @@ public sealed class ClientHarness : IDisposable
     public string BaseUrl { get; }
     public EngineLoop Loop => sandbox.Loop;
 
+    /// <summary>The application package the client runs from.</summary>
+    public string Package => sandbox.Package;
+
     /// <summary>The local texture folder, ending with a separator.</summary>
     public string TextureFolder => PathSettings.LocalTexturePath;
     public CoroutineManager Tasks { get; private set; } = null!;

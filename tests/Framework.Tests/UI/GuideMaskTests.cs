@@ -13,8 +13,7 @@ public sealed class GuideMaskTests : IDisposable
     private readonly UIScene scene = new(
         Templates.View("Lobby", "FULL", null,
             Templates.Button("bt_target", "btn_target", TargetAt.x, TargetAt.y, Click("target")),
-            Templates.Button("bt_other", "btn_other", OtherAt.x, OtherAt.y, Click("other"))),
-        ("Guide", File.ReadAllText(Path.Combine(RepoPaths.Root, "content", "prefabs", "ui", "ui_view_guide.json")).Replace("ui_view_guide", "Guide")));
+            Templates.Button("bt_other", "btn_other", OtherAt.x, OtherAt.y, Click("other"))));
 
     private readonly UIView lobby;
     private readonly UIGuideMask mask;
@@ -23,8 +22,8 @@ public sealed class GuideMaskTests : IDisposable
     {
         lobby = scene.UI.ShowViewAndGet("Lobby")!;
         scene.UI.AddCanvasPanel("CANVAS_GUIDE", 50, 0f);
-        scene.UI.ShowView("Guide", "CANVAS_GUIDE", null);
-        mask = scene.UI.GetView("Guide")!.GetUI("mask") as UIGuideMask ?? throw new InvalidOperationException("no mask");
+        scene.UI.ShowView("ui_view_guide", "CANVAS_GUIDE", null);
+        mask = scene.UI.GetView("ui_view_guide")!.GetUI("mask") as UIGuideMask ?? throw new InvalidOperationException("no mask");
         mask.Init();
         // Buttons take a click only after their throttle: start a second in.
         scene.Step(1f);

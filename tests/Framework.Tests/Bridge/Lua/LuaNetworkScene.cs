@@ -18,7 +18,8 @@ internal sealed class LuaNetworkScene : IDisposable
         harness = new ClientHarness(runPlatform: 0, withResources: withScreens);
         if (withScreens)
         {
-            harness.Add<AssetManager>();
+            DemoTemplates.CopyInto(harness.Package);
+            harness.Add<AssetManager>().CurrentLoader = new CustomFramework.Tests.UI.PackagedTemplates();
             harness.Add<AudioManager>();
             harness.Add<UIManager>();
         }
