@@ -101,7 +101,7 @@ public sealed class BundlePackerTests : IDisposable
         Assert.Contains("base/ui/ui_pair", manifest.GetAllAssetBundles());
         Assert.Equal(["pck_tex/tex_crate"], manifest.GetAllDependencies("base/ui/ui_crate"));
         AssetBundle crate = AssetBundle.LoadFromFile(Path.Combine(output, "base/ui/ui_crate"))!;
-        Assert.Equal(1, crate.GetAllAssetNames().Length);
+        Assert.Single(crate.GetAllAssetNames());
         crate.Unload(false);
         Assert.False(File.Exists(Path.Combine(output, "pck_tex/tex_crate")));
     }
