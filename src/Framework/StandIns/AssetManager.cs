@@ -46,6 +46,15 @@ public sealed class AssetManager : IManager<AssetManager>
 
     public Texture2D? LoadTexture(string name) => Resources.Load<Texture2D>("textures/" + name);
 
+    /// <summary>The atlas template <paramref name="name"/> ("ats_" and the atlas word), packaged under "atlas/".</summary>
+    public SceneObject? LoadAtlas(string name) => Resources.Load("atlas/" + name);
+
+    /// <summary>The skeleton holder template <paramref name="name"/>, packaged under "skeleton/".</summary>
+    public SceneObject? LoadSkeleton(string name) => Resources.Load("skeleton/" + name);
+
+    /// <summary>An atlas template read straight from the package, outside play.</summary>
+    public static SceneObject? LoadEditorAtlas(string name) => Resources.Load("atlas/" + name);
+
     public Curve? LoadCameraCurve(string name) => LoadCurve<Curve>(name);
 
     public SimpleCurve? LoadSimpleCurve(string name) => LoadCurve<SimpleCurve>(name);
