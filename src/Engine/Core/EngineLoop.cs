@@ -4,8 +4,8 @@ namespace Engine;
 
 /// <summary>
 /// The frame loop. Creating one starts a fresh engine state (time, input, scenes, tasks) on the
-/// calling thread, which becomes the main thread. Each <see cref="RunFrame"/> runs, in order: input
-/// and the host's queued answers; updates (the start-up component first, see
+/// calling thread, which becomes the main thread. Each <see cref="RunFrame"/> runs, in order: input,
+/// a step of the waiting scene load and the host's queued answers; updates (the start-up component first, see
 /// <see cref="ExecutionOrderAttribute"/>, then the others in creation order); tasks waiting a frame;
 /// late updates; cameras; canvases; the GUI pass; tasks waiting for the end of the frame; end-of-frame
 /// destroys. A hook that throws is logged and the
@@ -30,6 +30,7 @@ public sealed class EngineLoop
         Destroyer.Reset();
         BehaviourRegistry.Reset();
         Rendering.RenderPipeline.Reset();
+        Collider.ForgetAll();
         SceneManager.Reset("Main");
         GUI.BeginPass();
         CameraPass += Rendering.RenderPipeline.RenderFrame;
@@ -56,6 +57,7 @@ public sealed class EngineLoop
     {
         Time.BeginFrame();
         Input.State.Latch();
+        SceneManager.StepLoads();
         HostBridge.DispatchMessages();
         ForEachActive(static b =>
         {
