@@ -16,7 +16,7 @@ public sealed class ClientSandbox : IDisposable
 
     private FrameStepper frames;
 
-    /// <param name="withResources">Also package the prefabs and fonts, for tests that show the update screen.</param>
+    /// <param name="withResources">Also package the prefabs, fonts and sounds, for tests that show screens.</param>
     public ClientSandbox(DeviceProfile? profile = null, Action<string>? editContent = null, bool playing = true, bool withResources = false)
     {
         Root = Directory.CreateTempSubdirectory("cfg-").FullName;
@@ -26,6 +26,7 @@ public sealed class ClientSandbox : IDisposable
         {
             CopyContent("prefabs");
             CopyContent("fonts");
+            CopyContent("sounds");
         }
         editContent?.Invoke(Content);
         ContentPackageBuilder.Build(Content, Package);
@@ -137,6 +138,8 @@ public sealed class ClientSandbox : IDisposable
         GlobalSettings.ResetState();
         IniHelper.ResetState();
         HttpManager.ResetState();
+        CurveHelper.ResetState();
+        TweenLibTools.ResetState();
         PathSettings.DownLoadPost = PathSettings.defaultCdn;
     }
 
