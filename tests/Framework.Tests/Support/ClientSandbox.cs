@@ -140,6 +140,7 @@ public sealed class ClientSandbox : IDisposable
         HttpManager.ResetState();
         CurveHelper.ResetState();
         TweenLibTools.ResetState();
+        AssetBundleManager.ResetDoNotUnloadSearch();
         PathSettings.DownLoadPost = PathSettings.defaultCdn;
     }
 
