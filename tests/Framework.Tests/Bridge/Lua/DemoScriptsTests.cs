@@ -11,7 +11,7 @@ public sealed class DemoScriptsTests : IDisposable
     {
         scene.DemoScripts();
         // The boot loads the word list at milestone 210; this scene starts at the Lua boot.
-        FilterHelper.Initial(File.ReadAllText(Path.Combine(RepoPaths.Content, "text", "txt_common_filter.txt")));
+        FilterHelper.Initial(File.ReadAllText(Path.Combine(RepoPaths.Content, "bundles", "base", "txt", "txt_common_filter.txt")));
     }
 
     public void Dispose() => scene.Dispose();
