@@ -5,6 +5,7 @@ function OnMainStart()
     print("OnMainStart")
     Lua.common.ui.createPanels()
     Lua.works.login_view.open()
+    Lua.works.profile_work.start()
     Lua.works.login_work.start()
 end
 

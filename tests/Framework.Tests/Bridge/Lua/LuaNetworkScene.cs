@@ -12,10 +12,11 @@ internal sealed class LuaNetworkScene : IDisposable
 {
     private readonly ClientHarness harness;
 
+    /// <param name="runPlatform">the device the scene plays: 0 the desktop player, 1 an Android phone</param>
     /// <param name="withScreens">Also the UI managers and the packaged templates, for scripts that open views.</param>
-    public LuaNetworkScene(bool withScreens = false)
+    public LuaNetworkScene(int runPlatform = 0, bool withScreens = false)
     {
-        harness = new ClientHarness(runPlatform: 0, withResources: withScreens);
+        harness = new ClientHarness(runPlatform, withResources: withScreens);
         if (withScreens)
         {
             DemoTemplates.CopyInto(harness.Package);
