@@ -12,6 +12,7 @@ public sealed class UIFromLuaTests : IDisposable
         function OnMainStart() end
         function OnHandleEventMsg(key, ...)
             if key == "E_CLICK_DEMO" then clicks[#clicks + 1] = table.concat({ ... }, ",") end
+            if key == "E_TAP" then tapped = ... end
         end
         """;
 
@@ -45,6 +46,10 @@ public sealed class UIFromLuaTests : IDisposable
         ("CurveHelper.LoadCameraCurve('none') CurveHelper.LoadSimpleCurve('none') CurveHelper.SaveSkillCurve(nil) return CurveHelper.GetSkillCurve('none')", null),
         ("GameViewExtension.SetGameViewSize(1, 2) return GameViewExtension.GetGameViewWidth() + GameViewExtension.GetGameViewHeight()", 0),
         ("UIManager.Instance:ShowView('Window', 'CANVAS_VIEW', nil) UIManager.Instance:HideAll() UIManager.Instance:CloseToTarget('Panel') return UIManager.Instance:GetView('Window')", null),
+        ("local l = UIEventListener.Get(UIManager.Instance:GetView('Panel').gameObject) l.onClick = function(go) end l.IsPassEvent = true l:OnReset() return l.IsPassEvent", false),
+        ("local p = UIManager.Instance:GetView('Panel'):GetUI('part') p:SetOffset(50, 0) p:SetValue('x') return p.Offset", 50f),
+        ("tapped:SetGreyColor(true) tapped:SetGrey(false) return tapped:GetName() .. tapped.EnvetPressClickKey", "PanelE_TAP"),
+        ("local v = UIManager.Instance:GetView('Panel') v:FitContentSize(0) v:RebuildRect() return v.UpdateKey", "Panel"),
         ("UIManager.Instance:CloseView('Panel') UIManager.Instance:CloseViewMoment('Panel') UIManager.Instance:CloseAll() return UIManager.Instance:GetTopViewName(true)", null),
     };
 
@@ -66,7 +71,8 @@ public sealed class UIFromLuaTests : IDisposable
             Templates.Button("bt_ok", "btn_ok", 100, 100, new JsonObject { ["EnvetPressClickKey"] = "E_CLICK_DEMO", ["IsBindSystemOpen"] = true, ["SystemId"] = 7 }),
             Templates.Keyed("slot", "CustomFramework.UIContent", "Sub"),
             Templates.Keyed("pulse", "CustomFramework.UITweenScale", "pulse", new() { ["IsPlayOnActive"] = false }),
-            Templates.Keyed("fade", "CustomFramework.UICanvasGroup", "fade")),
+            Templates.Keyed("fade", "CustomFramework.UICanvasGroup", "fade"),
+            Templates.Keyed("part", "CustomFramework.UIPartAlpha", "part")),
         Templates.View("Window", "WINDOWS"),
         Templates.Item("Row", Templates.Label("lb_row", "row_text")),
         Templates.Item("Sub"));
@@ -77,6 +83,10 @@ public sealed class UIFromLuaTests : IDisposable
     public void Every_reached_member_answers_from_lua_and_the_kept_ones_are_nil()
     {
         LuaHost lua = scene.BootLua(Main);
+        // A menu object's tap hands the scripts its controller.
+        GameObjGreyController menuObject = scene.UI.ShowViewAndGet("Panel")!.gameObject.AddComponent<GameObjGreyController>();
+        menuObject.EnvetPressClickKey = "E_TAP";
+        menuObject.OnClick();
 
         var failures = new List<string>();
         foreach (var (probe, expected) in Probes)

@@ -178,8 +178,12 @@ public class UIUpdateGroup : Behaviour, IUIUpdatable, IReset, IWrap
         mListDynamicUIChild.Clear();
     }
 
-    /// <summary>Asks the layout to rebuild the group's rectangle by switching its object off and on.</summary>
-    public void RebuildRect() => Refresh();
+    /// <summary>Marks the group's rectangle for a layout rebuild and switches its object off and on.</summary>
+    public void RebuildRect()
+    {
+        LayoutRebuilder.MarkLayoutForRebuild(rectTransform);
+        Refresh();
+    }
 
     public void Refresh()
     {
@@ -201,6 +205,19 @@ public class UIUpdateGroup : Behaviour, IUIUpdatable, IReset, IWrap
     public void SetSiblingIndex(int value)
     {
         if (transform.parent != null) transform.SetSiblingIndex(value);
+    }
+
+    /// <summary>Sizes the group along <paramref name="axis"/> (0 across, 1 up) to what its layout prefers, keeping the anchors.</summary>
+    public void FitContentSize(int axis)
+    {
+        if (rectTransform is not { } rect || axis is < 0 or > 1) return;
+        rect.SetSizeWithCurrentAnchors((RectTransform.Axis)axis, LayoutUtility.GetPreferredSize(rect, axis));
+    }
+
+    public void FitContentSize()
+    {
+        FitContentSize(0);
+        FitContentSize(1);
     }
 
     public void ShowSubContent(string? contentName)
