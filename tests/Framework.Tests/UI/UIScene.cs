@@ -114,26 +114,13 @@ public sealed class UIScene : IDisposable
     private Scripting.LuaHost Boot()
     {
         LuaFrameWork lua = IManager<LuaFrameWork>.Instance!;
-        bool done = false;
-        IManager<CoroutineManager>.Instance!.AddCoroutine(RunToEnd(lua.InitialLua(), () => done = true));
-        // The module tree loads on a worker thread: give it real time between frames.
-        var clock = System.Diagnostics.Stopwatch.StartNew();
-        while (!done && clock.Elapsed < TimeSpan.FromSeconds(10))
-        {
-            Step();
-            Thread.Sleep(1);
-        }
+        // The module tree loads on a worker thread: the sandbox gives it real time between frames.
+        sandbox.RunToEnd(lua.InitialLua());
         if (!lua.IsMainStarted) throw new InvalidOperationException("the scripts did not start: " + string.Join(" | ", Logged.Where(l => l.Type == LogType.Error).Select(l => l.Message)));
         return lua.LuaState!;
     }
 
     public void Dispose() => sandbox.Dispose();
-
-    private static System.Collections.IEnumerator RunToEnd(System.Collections.IEnumerator task, Action finished)
-    {
-        while (task.MoveNext()) yield return task.Current;
-        finished();
-    }
 
     private static void Write(string path, string text)
     {

@@ -220,27 +220,12 @@ public class UIUpdateGroup : Behaviour, IUIUpdatable, IReset, IWrap
         FitContentSize(1);
     }
 
-    public void ShowSubContent(string? contentName)
-    {
-        if (SubListContents == null) return;
-        foreach (UIContent? slot in SubListContents)
-        {
-            if (slot == null) continue;
-            if (string.Equals(slot.UpdateKey, contentName, StringComparison.Ordinal)) slot.Show();
-            else slot.Hide();
-        }
-    }
+    public void ShowSubContent(string? contentName) => ShowSlot(SubListContents, contentName);
 
     public void CloseSubContent(string? contentName)
     {
-        if (SubListContents == null) return;
-        foreach (UIContent? slot in SubListContents)
-        {
-            if (slot == null || !string.Equals(slot.UpdateKey, contentName, StringComparison.Ordinal)) continue;
-            slot.Close();
-            return;
-        }
-        LogHelper.LogError("No SubContent[{0}] in Content on CloseContent", contentName);
+        if (SubListContents != null && !CloseSlot(SubListContents, contentName))
+            LogHelper.LogError("No SubContent[{0}] in Content on CloseContent", contentName);
     }
 
     /// <summary>Key -> feature id of every button bound to a feature; shared by all groups, rebuilt at every call.</summary>
@@ -305,6 +290,30 @@ public class UIUpdateGroup : Behaviour, IUIUpdatable, IReset, IWrap
             if (entry is IUIUpdatable widget && Engine.Object.IsValid(widget.Target) && !string.IsNullOrEmpty(widget.UpdateKey))
                 mDicUpdateUI.TryAdd(widget.UpdateKey, widget);
         mIsAlreadyMapList = true;
+    }
+
+    /// <summary>Shows the slots keyed <paramref name="contentName"/> and hides the others.</summary>
+    protected static void ShowSlot(UIContent?[]? slots, string? contentName)
+    {
+        if (slots == null) return;
+        foreach (UIContent? slot in slots)
+        {
+            if (slot == null) continue;
+            if (string.Equals(slot.UpdateKey, contentName, StringComparison.Ordinal)) slot.Show();
+            else slot.Hide();
+        }
+    }
+
+    /// <summary>Closes the first slot keyed <paramref name="contentName"/>; false when none is.</summary>
+    protected static bool CloseSlot(UIContent?[] slots, string? contentName)
+    {
+        foreach (UIContent? slot in slots)
+        {
+            if (slot == null || !string.Equals(slot.UpdateKey, contentName, StringComparison.Ordinal)) continue;
+            slot.Close();
+            return true;
+        }
+        return false;
     }
 
     private UIItem? AddChildItem(UIItem? item)
