@@ -5,4 +5,7 @@ namespace CustomFramework;
 public sealed class AssetBundleManager : IManager<AssetBundleManager>
 {
     public void LoadManifest() { }
+
+    /// <summary>No bundles yet: nothing holds a reference to give back.</summary>
+    public void ReleaseRef(string assetName) { }
 }

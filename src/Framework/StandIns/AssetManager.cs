@@ -46,6 +46,34 @@ public sealed class AssetManager : IManager<AssetManager>
 
     public Texture2D? LoadTexture(string name) => Resources.Load<Texture2D>("textures/" + name);
 
+    /// <summary>An instance of the template at resource path <paramref name="name"/>, named after it; a pooled one when there is one.</summary>
+    public SceneObject? LoadGameObject(string name, bool onlyLoadPool)
+    {
+        if (pooled.TryGetValue(name, out var stack))
+            while (stack.Count > 0)
+                if (stack.Pop() is { } reused && reused)
+                {
+                    reused.SetActive(true);
+                    return reused;
+                }
+        if (onlyLoadPool) return null;
+        if (Resources.Load(name) is not { } template)
+        {
+            LogHelper.LogError(" Load Asset [{0}] failed!", name);
+            return null;
+        }
+        SceneObject instance = Engine.Object.Instantiate(template);
+        instance.name = name;
+        return instance;
+    }
+
+    public SceneObject? LoadObject(string name) => LoadGameObject(name, false);
+
+    public SceneObject? LoadSkybox(string name) => LoadGameObject(name, false);
+
+    /// <summary>Packaged scenes need no loading: calls back at once.</summary>
+    public void AsyncLoadScene(string name, DelegateMethod0? cb) => Helper.SafeCallDelegateMethod(cb);
+
     public Curve? LoadCameraCurve(string name) => LoadCurve<Curve>(name);
 
     public SimpleCurve? LoadSimpleCurve(string name) => LoadCurve<SimpleCurve>(name);
