@@ -14,10 +14,15 @@ internal static class FirstScene
     public const string GameMainName = "GameMain";
     public const string GlobalLightName = "GlobalLight";
     public const string UIRootName = "UIRoot";
+    public const string UICameraName = "UICamera";
+
+    // The UI camera renders last, over the scene, and sees only the UI layer.
+    private const float UICameraDepth = 10f;
+    private const float UICameraSize = 5f;
+    private const float UIPlaneDistance = 100f;
     public const string EventSystemName = "EventSystem";
     public const string DebugControllerName = "DebugController";
     public const string GmPanelName = "gm";
-    public const int UILayer = 5;
 
     // The frame's colour before any scene draws its own.
     private static readonly Color EmptyBackground = new(24 / 255f, 26 / 255f, 32 / 255f, 1f);
@@ -27,9 +32,7 @@ internal static class FirstScene
         var light = new SceneObject(GlobalLightName).AddComponent<Light>();
         light.transform.localEulerAngles = new Vector3(50f, 330f, 0f);
         AddCameraRig();
-        var uiRoot = new SceneObject(UIRootName, typeof(RectTransform), typeof(Canvas), typeof(CanvasScaler), typeof(GraphicRaycaster));
-        AddUICamera(uiRoot);
-        Engine.Object.DontDestroyOnLoad(uiRoot);
+        Engine.Object.DontDestroyOnLoad(BuildUIRoot());
         Engine.Object.DontDestroyOnLoad(new SceneObject(EventSystemName, typeof(EventSystem)));
         // The bridge lives on every platform: scripts store their SDK callbacks on it even where no host answers.
         new SceneObject(SdkManager.ReceiverName).AddComponent<SdkManager>();
@@ -37,7 +40,7 @@ internal static class FirstScene
         new SceneObject(GameMainName).AddComponent<GameMain>();
     }
 
-    /// <summary>"Mc" and its "Main Camera": the camera manager keeps the rig across scene loads.</summary>
+    /// <summary>"Mc" and its "Main Camera", which sees every layer but the UI's; the camera manager keeps the rig across scene loads.</summary>
     private static void AddCameraRig()
     {
         var rig = new SceneObject(CameraManager.RigName);
@@ -47,20 +50,30 @@ internal static class FirstScene
         Camera camera = main.AddComponent<Camera>();
         camera.clearFlags = CameraClearFlags.SolidColor;
         camera.backgroundColor = EmptyBackground;
-        camera.cullingMask = ~(1 << UILayer);
+        camera.cullingMask = ~(1 << LayerTable.NameToLayer("UI"));
         main.AddComponent<TweenTransform>();
     }
 
-    /// <summary>"UIRoot/UICamera": draws the UI layer over the world.</summary>
-    private static void AddUICamera(SceneObject uiRoot)
+    /// <summary>The UI root: a canvas in front of its own orthographic camera, which draws over the scene cameras.</summary>
+    private static SceneObject BuildUIRoot()
     {
-        var obj = new SceneObject("UICamera");
-        obj.transform.SetParent(uiRoot.transform, false);
-        Camera camera = obj.AddComponent<Camera>();
-        camera.clearFlags = CameraClearFlags.Depth;
-        camera.cullingMask = 1 << UILayer;
-        camera.depth = 10f;
+        var root = new SceneObject(UIRootName, typeof(RectTransform), typeof(Canvas), typeof(CanvasScaler), typeof(GraphicRaycaster))
+        {
+            layer = LayerTable.NameToLayer("UI"),
+        };
+        var eye = new SceneObject(UICameraName) { layer = root.layer };
+        eye.transform.SetParent(root.transform, false);
+        Camera camera = eye.AddComponent<Camera>();
         camera.orthographic = true;
+        camera.orthographicSize = UICameraSize;
+        camera.depth = UICameraDepth;
+        camera.clearFlags = CameraClearFlags.Depth;
+        camera.cullingMask = 1 << root.layer;
+        Canvas canvas = root.GetComponent<Canvas>()!;
+        canvas.renderMode = RenderMode.ScreenSpaceCamera;
+        canvas.worldCamera = camera;
+        canvas.planeDistance = UIPlaneDistance;
+        return root;
     }
 
     private static void AddDebugController()

@@ -1,4 +1,5 @@
 using System.Text;
+using CustomFramework;
 using Scripting;
 
 namespace ContentBuilder;
@@ -16,12 +17,15 @@ public static class ContentPackageBuilder
         string streamingAssets = Path.Combine(outDir, PackageLayout.StreamingAssetsFolder);
         string resources = Path.Combine(outDir, PackageLayout.ResourcesFolder);
 
-        foreach (var (source, packaged) in PackageLayout.SettingsFiles)
+        var settingsSources = new List<(string Group, string Path)>();
+        foreach (var (source, packaged, group) in PackageLayout.SettingsFiles)
         {
             string sourcePath = Path.Combine(contentDir, PackageLayout.SettingsSourceFolder, source);
             if (!File.Exists(sourcePath)) throw new ContentBuildException("settings source missing: " + sourcePath);
             Encode(sourcePath, Path.Combine(streamingAssets, packaged), ContentEncoding.EncodeSettings, report);
+            settingsSources.Add((group, sourcePath));
         }
+        WriteSettingsResource(settingsSources, Path.Combine(resources, PackageLayout.SettingsResourceFile), report);
         EncodeRequired(contentDir, PackageLayout.IniSourceFile, Path.Combine(streamingAssets, PackageLayout.IniFileName), ContentEncoding.EncodeIni, report);
         EncodeRequired(contentDir, PackageLayout.VersionSourceFile, Path.Combine(streamingAssets, PackageLayout.VersionFile), ContentEncoding.CheckVersionFile, report);
 
@@ -34,7 +38,7 @@ public static class ContentPackageBuilder
         MirrorFolder(Path.Combine(contentDir, PackageLayout.LuaSourceFolder), Path.Combine(streamingAssets, PackageLayout.RuntimeScriptsFolder), report, PackageLayout.BindingScriptsFolderName);
         if (!Directory.Exists(BaseScripts.Folder)) throw new ContentBuildException("the binding layer's scripts are missing from " + BaseScripts.Folder);
         MirrorFolder(BaseScripts.Folder, Path.Combine(streamingAssets, PackageLayout.BindingScriptsFolder), report);
-        Directory.CreateDirectory(Path.Combine(streamingAssets, PackageLayout.BundlesFolder));
+        BuildBundles(contentDir, outDir, report);
         CopyFolder(Path.Combine(contentDir, PackageLayout.FontsSourceFolder), Path.Combine(resources, PackageLayout.FontsSourceFolder), report);
         CopyFolder(Path.Combine(contentDir, PackageLayout.PrefabsSourceFolder), resources, report);
         foreach (string folder in new[]
@@ -44,6 +48,29 @@ public static class ContentPackageBuilder
                  })
             CopyFolder(Path.Combine(contentDir, folder), Path.Combine(resources, folder), report);
         return report;
+    }
+
+    private static void WriteSettingsResource(List<(string Group, string Path)> sources, string target, ContentBuildReport report)
+    {
+        if (sources.All(source => IsUpToDate(source.Path, target)))
+        {
+            report.UpToDate++;
+            return;
+        }
+        string json = ContentEncoding.SettingsResource(sources.Select(source => (source.Group, File.ReadAllText(source.Path, Encoding.UTF8), source.Path)));
+        Directory.CreateDirectory(Path.GetDirectoryName(target)!);
+        File.WriteAllText(target, json, new UTF8Encoding(encoderShouldEmitUTF8Identifier: false));
+        report.Written++;
+    }
+
+    private static void BuildBundles(string contentDir, string outDir, ContentBuildReport report)
+    {
+        string ini = Path.Combine(contentDir, PackageLayout.IniSourceFile);
+        string build = Path.Combine(contentDir, PackageLayout.SettingsSourceFolder, "build.json");
+        var (channel, model) = BuildSettingsSource.Read(File.ReadAllText(build), build);
+        string cdnBundles = Path.Combine(outDir, PackageLayout.CdnDeviceFolder(channel, model), PathSettings.ExtractAvaEfxFolderName);
+        report.OnDemandBundles = BundlePacker.Build(contentDir, Path.Combine(outDir, PackageLayout.StreamingAssetsFolder, PackageLayout.BundlesFolder),
+            cdnBundles, BundleScramble.FromIni(File.ReadAllText(ini), ini), File.GetLastWriteTimeUtc(ini), report);
     }
 
     private static void EncodeRequired(string contentDir, string relativeSource, string target, Func<string, string, string> encode, ContentBuildReport report)

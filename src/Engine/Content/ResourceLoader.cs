@@ -6,12 +6,12 @@ namespace Engine;
 
 /// <summary>
 /// Loads packaged resources by path from one root folder: "ui/view" is "&lt;root&gt;/ui/view.json"
-/// for a prefab or a material, ".png" or ".jpg" for a texture or sprite, ".shader" for a shader,
-/// "primitives/Cube" (and the other <see cref="PrimitiveType"/> names) for a generated mesh, ".json" (a list of faces) or ".ttf" for a font,
-/// ".wav" for a sound.
+/// for a prefab or a material, ".png" or ".jpg" for a texture or sprite, the image and a ".json" sprite table for
+/// the sprites of an atlas, ".shader" for a shader, "primitives/Cube" (and the other <see cref="PrimitiveType"/> names)
+/// for a generated mesh, ".json" (a list of faces) or ".ttf" for a font, ".wav" for a sound, ".txt" for text.
 /// Loaded resources are kept, so loading a path again gives the same object.
 /// </summary>
-public sealed class ResourceLoader
+public sealed class ResourceLoader : IAssetSource
 {
     private readonly string root;
     private readonly Dictionary<(Type, string), object?> loaded = [];
@@ -41,6 +41,9 @@ public sealed class ResourceLoader
         return resource;
     }
 
+    /// <summary>Forgets the loaded resources, so the ones nothing else holds can be reclaimed.</summary>
+    public void ForgetLoaded() => loaded.Clear();
+
     /// <summary>The file for a resource path and extension, or null when it is not there.</summary>
     /// <exception cref="InvalidDataException">The path leaves the root folder.</exception>
     public string? FindFile(string path, string extension)
@@ -61,6 +64,8 @@ public sealed class ResourceLoader
             return (FindFile(path, ".png") ?? FindFile(path, ".jpg")) is { } image ? Texture2D.LoadPng(image) : null;
         if (type == typeof(Sprite))
             return Load<Texture2D>(path) is { } texture ? Sprite.Create(texture) : null;
+        if (type == typeof(Sprite[]))
+            return Load<Texture2D>(path) is { } sheet && FindFile(path, ".json") is { } table ? SpriteTableReader.Read(sheet, File.ReadAllText(table), path) : null;
         if (type == typeof(Font))
             return ReadFont(path);
         if (type == typeof(Shader))
@@ -71,6 +76,8 @@ public sealed class ResourceLoader
             return ReadMesh(path);
         if (type == typeof(AudioClip))
             return FindFile(path, ".wav") is { } wav ? AudioClip.LoadWav(Path.GetFileName(path), wav) : null;
+        if (type == typeof(TextAsset))
+            return FindFile(path, ".txt") is { } text ? new TextAsset(Path.GetFileName(path), File.ReadAllBytes(text)) : null;
         throw new InvalidDataException($"{type.Name} is not a resource type.");
     }
 

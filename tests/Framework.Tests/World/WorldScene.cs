@@ -7,8 +7,8 @@ namespace CustomFramework.Tests.World;
 /// <summary>
 /// A client whose start-up stopped after creating the managers, with the first scene's camera rig
 /// ("Mc/Main Camera", "UIRoot/UICamera", "GlobalLight"), an event system, the demo's shaders and any
-/// scenes, materials and templates a test adds; every event sent to the scripts is recorded. Frames are
-/// 1/64 s unless told, on a manual clock.
+/// scenes, materials and templates a test adds, loaded as packaged resources; every event sent to the
+/// scripts is recorded. Frames are 1/64 s unless told, on a manual clock.
 /// </summary>
 public sealed class WorldScene : IDisposable
 {
@@ -36,6 +36,8 @@ public sealed class WorldScene : IDisposable
         BuildRig();
         Application.logMessageReceived += (message, _, type) => Logged.Add((message, type));
         sandbox.Step(Frame);
+        // Templates and scenes come from the package's own resources, by path.
+        IManager<AssetManager>.Instance!.CurrentLoader = new CustomFramework.ResourceLoader();
         IManager<MessageManager>.Instance!.AddReceicer(EventMsgType.LUA, (key, message) =>
             Sent.Add((key as string ?? "", message is string[] strings ? strings.ToArray() : message)));
     }
