@@ -27,6 +27,7 @@ public sealed class ClientSandbox : IDisposable
             CopyContent("prefabs");
             CopyContent("fonts");
             CopyContent("sounds");
+            CopyContent("shaders");
         }
         editContent?.Invoke(Content);
         ContentPackageBuilder.Build(Content, Package);
