@@ -64,7 +64,8 @@ public partial class ShaderTools : IWrap
     /// <summary>The one material shared by everything drawn with that shader.</summary>
     public static Material? GetShareMaterial(string shaderName)
     {
-        if (mDicShareMaterial.TryGetValue(shaderName, out Material? known)) return known;
+        // A shared material someone destroyed is made again.
+        if (mDicShareMaterial.TryGetValue(shaderName, out Material? known) && Engine.Object.IsValid(known)) return known;
         Material? material = GetMaterial(shaderName);
         if (material is not null) mDicShareMaterial[shaderName] = material;
         return material;

@@ -2,7 +2,7 @@ using Engine;
 
 namespace CustomFramework.Tests.Support;
 
-/// <summary>Boots the scripts of a test client on the real boot path, with a main script of the test's own.</summary>
+/// <summary>Boots the scripts of a test client on the real boot path: a main script of the test's own, or the demo game's scripts.</summary>
 public static class ScriptBoot
 {
     /// <param name="step">Runs one frame of the test client.</param>
@@ -13,6 +13,20 @@ public static class ScriptBoot
         foreach (string file in new[] { "base_pb.lua", "base_obj_pb.lua" })
             Write(PathSettings.LuaPath + "Protol/" + file, File.ReadAllText(Path.Combine(demo, file)));
         Write(PathSettings.MainLuaPath, mainScript);
+        return Run(step, logged);
+    }
+
+    /// <summary>Boots the demo game's own scripts.</summary>
+    public static Scripting.LuaHost BootDemo(Action step, IReadOnlyList<(string Message, LogType Type)> logged)
+    {
+        string source = Path.Combine(RepoPaths.Root, "content", "lua");
+        foreach (string file in Directory.EnumerateFiles(source, "*", SearchOption.AllDirectories))
+            Write(PathSettings.RuntimePath + Path.GetRelativePath(source, file), File.ReadAllText(file));
+        return Run(step, logged);
+    }
+
+    private static Scripting.LuaHost Run(Action step, IReadOnlyList<(string Message, LogType Type)> logged)
+    {
         LuaFrameWork lua = IManager<LuaFrameWork>.Instance!;
         bool done = false;
         IManager<CoroutineManager>.Instance!.AddCoroutine(RunToEnd(lua.InitialLua(), () => done = true));
