@@ -28,6 +28,7 @@ public sealed class EngineLoop
         TaskScheduler.Reset();
         Destroyer.Reset();
         BehaviourRegistry.Reset();
+        Camera.ForgetAll();
         SceneManager.Reset("Main");
         GUI.BeginPass();
         Current = this;

@@ -66,6 +66,36 @@ public struct Matrix4x4 : IEquatable<Matrix4x4>
         return new Matrix4x4(new Vector4(x.x, x.y, x.z, 0f), new Vector4(y.x, y.y, y.z, 0f), new Vector4(z.x, z.y, z.z, 0f), new Vector4(translation.x, translation.y, translation.z, 1f));
     }
 
+    /// <summary>
+    /// A GL-style perspective projection: eye space looks down -Z, and depth between the near and far
+    /// planes maps to -1..1. <paramref name="fov"/> is the vertical field of view in degrees.
+    /// </summary>
+    public static Matrix4x4 Perspective(float fov, float aspect, float zNear, float zFar)
+    {
+        float f = 1f / MathF.Tan(fov * Mathf.Deg2Rad * 0.5f);
+        float depth = zNear - zFar;
+        return new Matrix4x4
+        {
+            m00 = f / aspect,
+            m11 = f,
+            m22 = (zFar + zNear) / depth,
+            m23 = 2f * zFar * zNear / depth,
+            m32 = -1f,
+        };
+    }
+
+    /// <summary>A GL-style orthographic projection of the box between the given planes (eye space looks down -Z).</summary>
+    public static Matrix4x4 Ortho(float left, float right, float bottom, float top, float zNear, float zFar) => new()
+    {
+        m00 = 2f / (right - left),
+        m11 = 2f / (top - bottom),
+        m22 = -2f / (zFar - zNear),
+        m03 = -(right + left) / (right - left),
+        m13 = -(top + bottom) / (top - bottom),
+        m23 = -(zFar + zNear) / (zFar - zNear),
+        m33 = 1f,
+    };
+
     public static Matrix4x4 Translate(Vector3 translation) => TRS(translation, Quaternion.identity, Vector3.one);
     public static Matrix4x4 Rotate(Quaternion rotation) => TRS(Vector3.zero, rotation, Vector3.one);
     public static Matrix4x4 Scale(Vector3 scale) => TRS(Vector3.zero, Quaternion.identity, scale);
@@ -85,7 +115,8 @@ public struct Matrix4x4 : IEquatable<Matrix4x4>
     {
         get
         {
-            Cofactors(out float[] inv);
+            Span<float> inv = stackalloc float[16];
+            Cofactors(inv);
             return Determinant(inv);
         }
     }
@@ -95,7 +126,9 @@ public struct Matrix4x4 : IEquatable<Matrix4x4>
     {
         get
         {
-            Cofactors(out float[] inv);
+            // On the stack: cameras and renderers invert matrices every frame.
+            Span<float> inv = stackalloc float[16];
+            Cofactors(inv);
             float det = Determinant(inv);
             if (det == 0f) return zero;
             var result = new Matrix4x4();
@@ -104,12 +137,11 @@ public struct Matrix4x4 : IEquatable<Matrix4x4>
         }
     }
 
-    private readonly float Determinant(float[] adjugate) => m00 * adjugate[0] + m01 * adjugate[4] + m02 * adjugate[8] + m03 * adjugate[12];
+    private readonly float Determinant(ReadOnlySpan<float> adjugate) => m00 * adjugate[0] + m01 * adjugate[4] + m02 * adjugate[8] + m03 * adjugate[12];
 
     /// <summary>Adjugate in row-major order (inv[row * 4 + column]).</summary>
-    private readonly void Cofactors(out float[] inv)
+    private readonly void Cofactors(Span<float> inv)
     {
-        inv = new float[16];
         inv[0] = m11 * m22 * m33 - m11 * m23 * m32 - m21 * m12 * m33 + m21 * m13 * m32 + m31 * m12 * m23 - m31 * m13 * m22;
         inv[4] = -m10 * m22 * m33 + m10 * m23 * m32 + m20 * m12 * m33 - m20 * m13 * m32 - m30 * m12 * m23 + m30 * m13 * m22;
         inv[8] = m10 * m21 * m33 - m10 * m23 * m31 - m20 * m11 * m33 + m20 * m13 * m31 + m30 * m11 * m23 - m30 * m13 * m21;

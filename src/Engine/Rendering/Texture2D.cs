@@ -6,21 +6,23 @@ namespace Engine.Rendering;
 /// An image loaded from PNG bytes. The engine keeps its size and the encoded bytes; the window back
 /// end decodes the pixels when it first draws the texture, headless runs never do.
 /// </summary>
-public sealed class Texture2D
+public sealed class Texture2D : Texture
 {
     private static ReadOnlySpan<byte> PngSignature => [0x89, 0x50, 0x4E, 0x47, 0x0D, 0x0A, 0x1A, 0x0A];
 
     private Texture2D(string name, int width, int height, byte[] encodedData)
     {
         this.name = name;
-        this.width = width;
-        this.height = height;
+        textureWidth = width;
+        textureHeight = height;
         EncodedData = encodedData;
     }
 
-    public string name { get; }
-    public int width { get; }
-    public int height { get; }
+    private readonly int textureWidth;
+    private readonly int textureHeight;
+
+    public override int width => textureWidth;
+    public override int height => textureHeight;
 
     /// <summary>The PNG file's bytes, for the back end to decode.</summary>
     public byte[] EncodedData { get; }

@@ -6,9 +6,17 @@ namespace Engine.Web;
 /// One HTTP request on a shared <see cref="HttpClient"/> (HEAD, GET, POST of bytes or of a multipart form),
 /// or a read of a file:// URL or plain path. It runs in the background after <see cref="Send"/>; the main
 /// thread polls <see cref="IsDone"/> and then reads the outcome.
+/// Every request is bounded: it fails after <see cref="Timeout"/> seconds, and when its body passes
+/// <see cref="MaxBodyBytes"/>, so no server can hold it or fill memory for ever.
 /// </summary>
 public sealed class WebRequest : IDisposable
 {
+    /// <summary>Seconds a request may take unless its sender sets its own <see cref="Timeout"/>.</summary>
+    public const int DefaultTimeoutSeconds = 30;
+
+    /// <summary>Body bytes a request may receive unless its sender sets its own <see cref="MaxBodyBytes"/>: replies of the backend, not downloads.</summary>
+    public const long DefaultMaxBodyBytes = 512 * 1024;
+
     private static readonly HttpClient client = new(new SocketsHttpHandler { AllowAutoRedirect = true })
     {
         Timeout = System.Threading.Timeout.InfiniteTimeSpan,
@@ -23,6 +31,10 @@ public sealed class WebRequest : IDisposable
     private bool fileAppend;
     private Task? running;
     private volatile bool done;
+    private volatile bool aborted;
+    private bool disposed;
+    private int timeout = DefaultTimeoutSeconds;
+    private long maxBodyBytes = DefaultMaxBodyBytes;
     private long received;
     private long expected = -1;
     private HttpResponseHeaders? responseHeaders;
@@ -50,8 +62,30 @@ public sealed class WebRequest : IDisposable
 
     public string Method { get; }
 
-    /// <summary>Seconds before the request is given up; 0 waits as long as the server takes.</summary>
-    public int Timeout { get; set; }
+    /// <summary>Seconds from <see cref="Send"/> until the request is given up as timed out; above 0.</summary>
+    public int Timeout
+    {
+        get => timeout;
+        set
+        {
+            ArgumentOutOfRangeException.ThrowIfNegativeOrZero(value);
+            timeout = value;
+        }
+    }
+
+    /// <summary>
+    /// The most body bytes this request takes, to memory or to a file; a reply announcing or sending more
+    /// fails with <see cref="WebRequestResult.DataProcessingError"/>. A download sets it to the length it expects.
+    /// </summary>
+    public long MaxBodyBytes
+    {
+        get => maxBodyBytes;
+        set
+        {
+            ArgumentOutOfRangeException.ThrowIfNegative(value);
+            maxBodyBytes = value;
+        }
+    }
 
     public bool IsDone => done;
 
@@ -102,15 +136,23 @@ public sealed class WebRequest : IDisposable
     public WebRequest Send()
     {
         if (running != null) throw new InvalidOperationException("a web request is sent once");
-        if (Timeout > 0) cancel.CancelAfter(TimeSpan.FromSeconds(Timeout));
+        cancel.CancelAfter(TimeSpan.FromSeconds(timeout));
         running = Task.Run(Run);
         return this;
     }
 
-    public void Abort() => cancel.Cancel();
+    /// <summary>Gives the request up now; it ends as a failure with "Request aborted".</summary>
+    public void Abort()
+    {
+        if (disposed) return;
+        aborted = true;
+        cancel.Cancel();
+    }
 
     public void Dispose()
     {
+        if (disposed) return;
+        disposed = true;
         cancel.Cancel();
         if (running == null || running.IsCompleted) cancel.Dispose();
     }
@@ -125,7 +167,12 @@ public sealed class WebRequest : IDisposable
         }
         catch (OperationCanceledException)
         {
-            Fail(Timeout > 0 ? "Request timeout" : "Request aborted");
+            Fail(aborted ? "Request aborted" : $"Request timeout after {timeout} s");
+        }
+        catch (BodyTooLargeException e)
+        {
+            Result = WebRequestResult.DataProcessingError;
+            Error = e.Message;
         }
         catch (Exception e)
         {
@@ -149,7 +196,9 @@ public sealed class WebRequest : IDisposable
         ResponseCode = (long)response.StatusCode;
         responseHeaders = response.Headers;
         contentHeaders = response.Content.Headers;
-        Interlocked.Exchange(ref expected, response.Content.Headers.ContentLength ?? -1);
+        long? announced = response.Content.Headers.ContentLength;
+        if (announced > maxBodyBytes) throw new BodyTooLargeException($"Reply too large: {announced} bytes announced, the limit is {maxBodyBytes}");
+        Interlocked.Exchange(ref expected, announced ?? -1);
         await using (Stream source = await response.Content.ReadAsStreamAsync(cancel.Token))
             await Receive(source);
         if ((int)response.StatusCode >= 400)
@@ -164,6 +213,7 @@ public sealed class WebRequest : IDisposable
     private async Task ReadFile(string path)
     {
         await using FileStream source = File.OpenRead(path);
+        if (source.Length > maxBodyBytes) throw new BodyTooLargeException($"File too large: {source.Length} bytes, the limit is {maxBodyBytes}");
         Interlocked.Exchange(ref expected, source.Length);
         await Receive(source);
         ResponseCode = 200;
@@ -179,6 +229,9 @@ public sealed class WebRequest : IDisposable
             int read;
             while ((read = await source.ReadAsync(buffer, cancel.Token)) > 0)
             {
+                // A length header can lie or be missing: count what really arrives.
+                if (Interlocked.Read(ref received) + read > maxBodyBytes)
+                    throw new BodyTooLargeException($"Reply too large: more than {maxBodyBytes} bytes");
                 await target.WriteAsync(buffer.AsMemory(0, read), cancel.Token);
                 Interlocked.Add(ref received, read);
             }
@@ -235,4 +288,6 @@ public sealed class WebRequest : IDisposable
         Result = WebRequestResult.ConnectionError;
         Error = error;
     }
+
+    private sealed class BodyTooLargeException(string message) : Exception(message);
 }

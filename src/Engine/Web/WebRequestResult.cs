@@ -7,4 +7,7 @@ public enum WebRequestResult
     Success,
     ConnectionError,
     ProtocolError,
+
+    /// <summary>The reply came but could not be taken, such as a body past the request's byte limit.</summary>
+    DataProcessingError,
 }

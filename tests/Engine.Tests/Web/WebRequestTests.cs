@@ -80,7 +80,50 @@ public sealed class WebRequestTests : IAsyncLifetime
         var slow = WebRequest.Get(server.BaseUrl + "slow");
         slow.Timeout = 1;
         using WebRequest timedOut = Finish(slow);
-        Assert.Equal((WebRequestResult.ConnectionError, "Request timeout"), (timedOut.Result, timedOut.Error));
+        Assert.Equal((WebRequestResult.ConnectionError, "Request timeout after 1 s"), (timedOut.Result, timedOut.Error));
+    }
+
+    [Theory]
+    [InlineData(HostileReply.Huge, "Reply too large: 52428800 bytes announced, the limit is 65536")]
+    [InlineData(HostileReply.Endless, "Reply too large: more than 65536 bytes")]
+    public void A_body_past_the_byte_limit_fails_without_being_kept(HostileReply reply, string error)
+    {
+        using var hostile = new HostileWebServer(reply);
+        var request = WebRequest.Post(hostile.BaseUrl + "config", [1], "application/json");
+        request.MaxBodyBytes = 64 * 1024;
+
+        using WebRequest done = Finish(request);
+
+        Assert.Equal((WebRequestResult.DataProcessingError, error), (done.Result, done.Error));
+        Assert.Null(done.Data);
+        Assert.InRange(done.DownloadedBytes, 0, request.MaxBodyBytes);
+    }
+
+    [Fact]
+    public void Every_request_has_a_time_out_and_a_byte_limit_of_its_own()
+    {
+        using var request = WebRequest.Get(server.BaseUrl + "payload");
+        Assert.Equal((WebRequest.DefaultTimeoutSeconds, WebRequest.DefaultMaxBodyBytes), (request.Timeout, request.MaxBodyBytes));
+        Assert.Throws<ArgumentOutOfRangeException>(() => request.Timeout = 0);
+
+        request.MaxBodyBytes = LoopbackWebServer.Payload.Length - 1;
+        using WebRequest done = Finish(request);
+        Assert.Equal(WebRequestResult.DataProcessingError, done.Result);
+    }
+
+    [Fact]
+    public void A_body_that_trickles_in_ends_at_the_time_out_and_an_abort_says_so()
+    {
+        using var hostile = new HostileWebServer(HostileReply.Trickle);
+        var slow = WebRequest.Get(hostile.BaseUrl);
+        slow.Timeout = 1;
+        using WebRequest timedOut = Finish(slow);
+        Assert.Equal((WebRequestResult.ConnectionError, "Request timeout after 1 s"), (timedOut.Result, timedOut.Error));
+
+        using WebRequest aborted = WebRequest.Get(hostile.BaseUrl).Send();
+        aborted.Abort();
+        while (!aborted.IsDone) Thread.Sleep(1);
+        Assert.Equal((WebRequestResult.ConnectionError, "Request aborted"), (aborted.Result, aborted.Error));
     }
 
     [Fact]
@@ -96,6 +139,11 @@ public sealed class WebRequestTests : IAsyncLifetime
 
             using WebRequest missing = Finish(WebRequest.Get(path + ".missing"));
             Assert.Equal(WebRequestResult.ConnectionError, missing.Result);
+
+            var bounded = WebRequest.Get(path);
+            bounded.MaxBodyBytes = 3;
+            using WebRequest tooLarge = Finish(bounded);
+            Assert.Equal((WebRequestResult.DataProcessingError, "File too large: 8 bytes, the limit is 3"), (tooLarge.Result, tooLarge.Error));
 
             using WebRequest posted = Finish(WebRequest.Post(new Uri(path).AbsoluteUri, [1], "application/json"));
             Assert.Equal((WebRequestResult.ConnectionError, (string?)null), (posted.Result, posted.Text));

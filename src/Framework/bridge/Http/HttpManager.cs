@@ -27,6 +27,7 @@ public sealed class HttpManager : IManager<HttpManager>
     private readonly StringBuilder logBuilder = new();
     private readonly StringBuilder logSignBuilder = new();
     private readonly Queue<Dictionary<string, string>> pendingReports = new();
+    private WebRequest? remoteConfigRequest;
     private string userId = "0";
     private string userName = "Test";
     private string serverId = "0";
@@ -41,7 +42,26 @@ public sealed class HttpManager : IManager<HttpManager>
     public void UpdateRemoteConfig(DelegateMethod0? callback)
     {
         string body = JsonTools.ToString(new Dictionary<string, string> { ["key"] = "update_remote_config" }, false);
-        PostStrings(BackendUrl(ConfigPath), body, reply => OnRemoteConfig(reply, callback), false);
+        string url = BackendUrl(ConfigPath);
+        LogPost(url, body);
+        WebRequest? request = null;
+        request = StartPost(Encoding.UTF8.GetBytes(body), url, reply =>
+        {
+            if (remoteConfigRequest == request) remoteConfigRequest = null;
+            OnRemoteConfig(reply, callback);
+        });
+        remoteConfigRequest = request;
+    }
+
+    /// <summary>
+    /// Gives up the remote-configuration fetch still running, as the boot does when its time-out fires;
+    /// the fetch then ends as failed and its callback runs.
+    /// </summary>
+    internal void AbortRemoteConfig()
+    {
+        if (remoteConfigRequest is not { IsDone: false } request) return;
+        LogHelper.Warn("Remote configuration fetch abandoned: no reply from {0} in time", request.Url);
+        request.Abort();
     }
 
     /// <summary>The configured value of <paramref name="key"/>, or the empty string.</summary>
@@ -153,20 +173,12 @@ public sealed class HttpManager : IManager<HttpManager>
     public void PostStrings(string url, string body, Action<string?>? action, bool isChicken)
     {
         body ??= "";
-        if (GlobalSettings.IsOutput)
-        {
-            LogHelper.Log("发送后台:" + url);
-            LogHelper.Log("发送内容: " + Encoding.UTF8.GetByteCount(body) + " bytes");
-        }
+        LogPost(url, body);
         if (!isChicken) PostBytes(Encoding.UTF8.GetBytes(body), url, action);
     }
 
     /// <summary>POSTs <paramref name="data"/> as a JSON body; the reply text, or null, goes to <paramref name="action"/>.</summary>
-    public void PostBytes(byte[] data, string url, Action<string?>? action)
-    {
-        WebRequest request = WebRequest.Post(url, data, "application/json");
-        Start(request, url, action);
-    }
+    public void PostBytes(byte[] data, string url, Action<string?>? action) => StartPost(data, url, action);
 
     /// <summary>Sends <paramref name="request"/> and hands the reply text, or null on any failure, to <paramref name="callback"/>.</summary>
     public IEnumerator PostStart(WebRequest request, string url, Action<string?>? callback)
@@ -176,7 +188,7 @@ public sealed class HttpManager : IManager<HttpManager>
             request.Send();
             while (!request.IsDone) yield return null;
 
-            if (request.Result is WebRequestResult.ConnectionError or WebRequestResult.ProtocolError)
+            if (request.Result != WebRequestResult.Success)
             {
                 LogHelper.LogError("HttpManager Post: {0} Error, request.error : {1} ", url, request.Error ?? "");
                 callback?.Invoke(null);
@@ -279,15 +291,23 @@ public sealed class HttpManager : IManager<HttpManager>
     /// <summary>Forgets the fetched configuration, as a new process would.</summary>
     internal static void ResetState() => remoteConfigDic = new Dictionary<string, string>(StringComparer.Ordinal);
 
-    private void Start(WebRequest request, string url, Action<string?>? callback)
+    /// <summary>The running JSON post, or null when there is no task runner to run it.</summary>
+    private WebRequest? StartPost(byte[] data, string url, Action<string?>? action)
+    {
+        WebRequest request = WebRequest.Post(url, data, "application/json");
+        return Start(request, url, action) ? request : null;
+    }
+
+    private bool Start(WebRequest request, string url, Action<string?>? callback)
     {
         CoroutineManager? tasks = IManager<CoroutineManager>.Instance;
         if (tasks == null)
         {
             request.Dispose();
-            return;
+            return false;
         }
         tasks.AddCoroutine(PostStart(request, url, callback));
+        return true;
     }
 
     private void OnRemoteConfig(string? reply, DelegateMethod0? callback)
@@ -311,6 +331,13 @@ public sealed class HttpManager : IManager<HttpManager>
             }
         }
         Helper.SafeCallDelegateMethod(callback);
+    }
+
+    private static void LogPost(string url, string body)
+    {
+        if (!GlobalSettings.IsOutput) return;
+        LogHelper.Log("发送后台:" + url);
+        LogHelper.Log("发送内容: " + Encoding.UTF8.GetByteCount(body) + " bytes");
     }
 
     private string ReportUrl() =>

@@ -19,6 +19,9 @@ public sealed class GameMain : Behaviour
     // The hot update runs at most once, whichever of the reply and the time-out comes first.
     private bool isCheck;
 
+    // Set when the time-out gave the remote configuration up: the fetch it cancelled brings no reply.
+    private bool remoteConfigTimedOut;
+
     public static GameMain? Instance => instance;
 
     /// <summary>Why the boot stopped (settings, keys, SDK); null while it has not. The launcher's exit code reads it.</summary>
@@ -166,6 +169,7 @@ public sealed class GameMain : Behaviour
 
     private void GetCdnPathCallback()
     {
+        if (remoteConfigTimedOut) return;
         try
         {
             MarkInitialPoint(40);
@@ -182,6 +186,12 @@ public sealed class GameMain : Behaviour
 
     private void GetCdnPathTimeOut()
     {
+        // No reply yet: give the fetch up, so a backend that never answers holds nothing open.
+        if (!isCheck)
+        {
+            remoteConfigTimedOut = true;
+            IManager<HttpManager>.Instance?.AbortRemoteConfig();
+        }
         MarkInitialPoint(45);
         // A reply that came in time has started the hot update with its CDN base: keep that base.
         if (!isCheck)

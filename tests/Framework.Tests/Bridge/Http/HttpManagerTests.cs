@@ -59,6 +59,25 @@ public sealed class HttpManagerTests : IDisposable
         Assert.Equal("old", client.Http.GetRemoteConfigValue("k"));
     }
 
+    [Theory]
+    [InlineData(HostileReply.Huge, "Reply too large: 52428800 bytes announced")]
+    [InlineData(HostileReply.Endless, "Reply too large: more than 524288 bytes")]
+    public void An_oversized_configuration_reply_fails_with_its_reason_and_still_calls_back(HostileReply kind, string reason)
+    {
+        using var hostile = new HostileWebServer(kind);
+        GlobalSettings.HttpPrefixOverride = hostile.BaseUrl;
+        using var log = new LogCapture();
+        int calls = 0;
+
+        client.Http.UpdateRemoteConfig(() => calls++);
+        client.RunUntil(() => calls > 0);
+        client.Frames(3);
+
+        Assert.Equal((1, 1), (calls, hostile.Requests));
+        Assert.Equal(1, log.Count(reason));
+        Assert.Equal("", client.Http.GetRemoteConfigValue("k"));
+    }
+
     [Fact]
     public void Milestones_are_reported_plain_once_per_installation_then_offset()
     {

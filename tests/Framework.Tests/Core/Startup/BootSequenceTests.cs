@@ -103,6 +103,11 @@ public sealed class BootSequenceTests : IDisposable
         Assert.True(StepUntilMilestone(230));
         Assert.Equal(new[] { 10, 20, 30, 45, 50, 200, 210, 220, 230 }, milestones);
         Assert.False(AppUpgradeView.Instance!.root!.activeSelf);
+
+        // The fetch the time-out gave up on is cancelled, not left open for ever, and brings no milestone 40.
+        sandbox.RunUntil(() => errors.Any(e => e.Contains("get_cfg Error, request.error : Request aborted", StringComparison.Ordinal)), seconds: 0);
+        sandbox.Step(Step);
+        Assert.DoesNotContain(40, milestones);
     }
 
     [Theory]
