@@ -1,3 +1,4 @@
+using System.Text;
 using KeraLua;
 
 namespace Scripting.Binding;
@@ -5,6 +6,9 @@ namespace Scripting.Binding;
 /// <summary>Moves values between the Lua stack and the host.</summary>
 internal sealed class Marshaller(LuaHost host)
 {
+    // A table that holds itself would never end.
+    private const int MaxTableDepth = 32;
+
     /// <summary>How well a Lua value fits a host parameter type: 0 not at all, 3 exactly.</summary>
     public int Score(Lua state, int index, Type type)
     {
@@ -25,12 +29,13 @@ internal sealed class Marshaller(LuaHost host)
                 return type == typeof(string) ? 1 : 0;
             case LuaType.String:
                 if (type == typeof(string) || type == typeof(byte[])) return 3;
-                return type == typeof(char) ? 1 : 0;
+                return type == typeof(char) || type == typeof(Encoding) ? 1 : 0;
             case LuaType.Function:
                 if (type == typeof(LuaFunction)) return 3;
                 return typeof(Delegate).IsAssignableFrom(type) && type != typeof(Delegate) ? 2 : 0;
             case LuaType.Table:
                 if (type == typeof(LuaTable)) return 3;
+                if (type.IsAssignableFrom(typeof(Dictionary<object, object?>))) return 1;
                 return type.IsArray && type != typeof(byte[]) ? 1 : 0;
             case LuaType.UserData:
                 var value = GetHostObject(state, index);
@@ -58,10 +63,12 @@ internal sealed class Marshaller(LuaHost host)
         }
         if (type == typeof(byte[])) return state.ToBuffer(index, false);
         if (type == typeof(char)) return (state.ToString(index, false) ?? "\0")[0];
+        if (type == typeof(Encoding)) return EncodingNamed(state.ToString(index, false));
         if (type == typeof(LuaFunction)) return new LuaFunction(host, state, index);
         if (type == typeof(LuaTable)) return new LuaTable(host, state, index);
         if (luaType == LuaType.Function) return host.Delegates.Get(state, index, type);
         if (luaType == LuaType.Table && type.IsArray) return ToArray(state, index, type.GetElementType()!);
+        if (luaType == LuaType.Table && type.IsAssignableFrom(typeof(Dictionary<object, object?>))) return ToDictionary(state, index);
         return ToObject(state, index);
     }
 
@@ -118,6 +125,36 @@ internal sealed class Marshaller(LuaHost host)
         state.Pop(1);
         long handle = System.Runtime.InteropServices.Marshal.ReadInt64(state.ToUserData(index));
         return host.Objects.Get(handle);
+    }
+
+    // An encoding by its web name ("utf-8", "gb2312"): scripts name encodings, they cannot build one.
+    private static Encoding EncodingNamed(string name)
+    {
+        try
+        {
+            return Encoding.GetEncoding(name);
+        }
+        catch (ArgumentException)
+        {
+            throw new ScriptError($"'{name}' is not the name of a text encoding");
+        }
+    }
+
+    // A table as plain host data: nested tables become dictionaries too, other values their natural form.
+    private Dictionary<object, object?> ToDictionary(Lua state, int index, int depth = 0)
+    {
+        if (depth > MaxTableDepth) throw new ScriptError($"tables nested deeper than {MaxTableDepth} levels");
+        index = state.AbsIndex(index);
+        var dictionary = new Dictionary<object, object?>();
+        state.PushNil();
+        while (state.Next(index))
+        {
+            object key = ToObject(state, -2) ?? throw new ScriptError("a table key cannot be nil");
+            if (key is LuaReference) throw new ScriptError("table keys must be strings, numbers or booleans");
+            dictionary[key] = state.Type(-1) == LuaType.Table ? ToDictionary(state, -1, depth + 1) : ToObject(state, -1);
+            state.Pop(1);
+        }
+        return dictionary;
     }
 
     private object ToArray(Lua state, int index, Type elementType)

@@ -1,3 +1,4 @@
+using System.Collections;
 using System.Reflection;
 using System.Runtime.InteropServices;
 using KeraLua;
@@ -47,10 +48,10 @@ internal sealed class Metatables
     public IReadOnlyCollection<Type> RegisteredTypes => _registered.Keys;
 
     /// <summary>Builds the class table of <paramref name="type"/> and stores it as the global <paramref name="name"/>.</summary>
-    public void Register(Lua state, Type type, string name)
+    public void Register(Lua state, Type type, string name, bool constructible)
     {
         if (_registered.ContainsKey(type)) throw new InvalidOperationException(type.FullName + " is registered already");
-        var binding = new TypeBinding(type);
+        var binding = new TypeBinding(type, constructible);
         _registered[type] = binding;
         // Objects of this type or below pushed from now on get its members.
         foreach (var pushed in _metatables.Keys.Where(type.IsAssignableFrom).ToList())
@@ -73,7 +74,7 @@ internal sealed class Metatables
             }
         state.NewTable();
         int meta = state.GetTop();
-        SetFunction(state, meta, "__index", s => GetStatic(s, binding, name));
+        SetFunction(state, meta, "__index", s => GetStatic(s, binding));
         SetFunction(state, meta, "__newindex", s => SetStatic(s, binding, name));
         _host.Marshaller.Push(state, type);
         state.SetField(meta, "__hosttype");
@@ -123,8 +124,8 @@ internal sealed class Metatables
         state.SetField(meta, "__gc");
         SetFunction(state, meta, "__tostring", s => Push(s, Self(s, type).ToString()));
         var binding = BindingOf(type);
-        if (type.IsArray) BindArray(state, meta, type);
-        else if (binding != null) BindMembers(state, meta, binding);
+        if (binding != null) BindMembers(state, meta, binding);
+        else if (typeof(IList).IsAssignableFrom(type)) BindList(state, meta, type);
         else SetFunction(state, meta, "__index", s => throw new ScriptError($"{type.Name} is not open to scripts"));
         reference = state.Ref(LuaRegistry.Index);
         state.SetTop(top);
@@ -166,31 +167,37 @@ internal sealed class Metatables
         });
     }
 
-    private void BindArray(Lua state, int meta, Type type)
+    // Arrays and lists: indexed from 0 like in the host, "Length" of an array, "Count" of a list, and #.
+    private void BindList(Lua state, int meta, Type type)
     {
-        Type element = type.GetElementType()!;
+        Type element = type.IsArray ? type.GetElementType()! : ListElement(type);
+        string countName = type.IsArray ? "Length" : "Count";
         SetFunction(state, meta, "__index", s =>
         {
-            var array = (Array)Self(s, type);
-            if (s.Type(2) == LuaType.String && s.ToString(2, false) == "Length") return Push(s, array.Length);
-            return Push(s, array.GetValue(ArrayIndex(s, array)));
+            var list = (IList)Self(s, type);
+            if (s.Type(2) == LuaType.String && s.ToString(2, false) == countName) return Push(s, list.Count);
+            return Push(s, list[ListIndex(s, list)]);
         });
         SetFunction(state, meta, "__newindex", s =>
         {
-            var array = (Array)Self(s, type);
-            int index = ArrayIndex(s, array);
+            var list = (IList)Self(s, type);
+            int index = ListIndex(s, list);
             if (_host.Marshaller.Score(s, 3, element) == 0) throw new ScriptError($"cannot store a {s.TypeName(s.Type(3))} in {type.Name}");
-            array.SetValue(_host.Marshaller.ToHost(s, 3, element), index);
+            list[index] = _host.Marshaller.ToHost(s, 3, element);
             return 0;
         });
-        SetFunction(state, meta, "__len", s => Push(s, ((Array)Self(s, type)).Length));
+        SetFunction(state, meta, "__len", s => Push(s, ((IList)Self(s, type)).Count));
     }
 
-    private static int ArrayIndex(Lua state, Array array)
+    private static Type ListElement(Type type) =>
+        type.GetInterfaces().FirstOrDefault(i => i.IsGenericType && i.GetGenericTypeDefinition() == typeof(IList<>))?.GetGenericArguments()[0]
+        ?? typeof(object);
+
+    private static int ListIndex(Lua state, IList list)
     {
-        if (!state.IsInteger(2)) throw new ScriptError("arrays are indexed by integers from 0");
+        if (!state.IsInteger(2)) throw new ScriptError("arrays and lists are indexed by integers from 0");
         long index = state.ToInteger(2);
-        if (index < 0 || index >= array.Length) throw new ScriptError($"array index {index} out of range 0..{array.Length - 1}");
+        if (index < 0 || index >= list.Count) throw new ScriptError($"index {index} out of range 0..{list.Count - 1}");
         return (int)index;
     }
 
@@ -198,8 +205,8 @@ internal sealed class Metatables
     {
         object self = Self(state, binding.Type);
         string key = state.ToString(2, false) ?? "";
-        if (!binding.InstanceMembers.TryGetValue(key, out var member))
-            throw new ScriptError($"'{key}' is not a member of {binding.Type.Name}");
+        // As for any Lua table, a name that is not there reads as nil.
+        if (!binding.InstanceMembers.TryGetValue(key, out var member)) return Push(state, null);
         return Push(state, TypeBinding.GetValue(member, self));
     }
 
@@ -215,11 +222,10 @@ internal sealed class Metatables
         return 0;
     }
 
-    private int GetStatic(Lua state, TypeBinding binding, string name)
+    private int GetStatic(Lua state, TypeBinding binding)
     {
         string key = state.ToString(2, false) ?? "";
-        if (!binding.StaticMembers.TryGetValue(key, out var member))
-            throw new ScriptError($"'{key}' is not a static member of {name}");
+        if (!binding.StaticMembers.TryGetValue(key, out var member)) return Push(state, null);
         return Push(state, TypeBinding.GetValue(member, null));
     }
 

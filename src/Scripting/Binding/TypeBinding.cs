@@ -26,7 +26,8 @@ internal sealed class TypeBinding
     public IReadOnlyDictionary<string, MethodGroup> OperatorMethods { get; }
     public MethodGroup? Constructor { get; }
 
-    public TypeBinding(Type type)
+    /// <param name="constructible">whether scripts build objects of a class with "New"; value types always can</param>
+    public TypeBinding(Type type, bool constructible)
     {
         Type = type;
         InstanceMethods = Group(type.GetMethods(InstanceFlags).Where(m => !m.IsSpecialName && !HiddenMethods.Contains(m.Name)));
@@ -35,8 +36,12 @@ internal sealed class TypeBinding
         InstanceMembers = Members(type.GetProperties(InstanceFlags), type.GetFields(InstanceFlags));
         StaticMembers = Members(type.GetProperties(StaticFlags), type.GetFields(StaticFlags));
         if (type.IsValueType && !type.IsEnum && !type.IsPrimitive)
-            Constructor = new MethodGroup(type.Name + ".New", type.GetConstructors(), type);
+            Constructor = new MethodGroup(type.Name + ".New", type.GetConstructors().Where(IsWrapped), type);
+        else if (constructible && type.IsClass && !type.IsAbstract)
+            Constructor = new MethodGroup(type.Name + ".New", type.GetConstructors().Where(IsWrapped));
     }
+
+    private static bool IsWrapped(MemberInfo member) => !member.IsDefined(typeof(NotWrappedAttribute), true);
 
     public static object? GetValue(MemberInfo member, object? target) => member switch
     {
@@ -64,7 +69,7 @@ internal sealed class TypeBinding
     };
 
     private static Dictionary<string, MethodGroup> Group(IEnumerable<MethodInfo> methods) =>
-        methods.GroupBy(m => m.Name)
+        methods.Where(IsWrapped).GroupBy(m => m.Name)
             .Select(g => new MethodGroup(g.Key, g))
             .Where(g => !g.IsEmpty)
             .ToDictionary(g => g.Name);
@@ -73,10 +78,10 @@ internal sealed class TypeBinding
     {
         var members = new Dictionary<string, MemberInfo>();
         foreach (var p in properties)
-            if (p.GetIndexParameters().Length == 0 && p.GetMethod is { IsPublic: true } && !IsReflection(p.PropertyType))
+            if (p.GetIndexParameters().Length == 0 && p.GetMethod is { IsPublic: true } && !IsReflection(p.PropertyType) && IsWrapped(p))
                 members.TryAdd(p.Name, p);
         foreach (var f in fields)
-            if (!IsReflection(f.FieldType)) members.TryAdd(f.Name, f);
+            if (!IsReflection(f.FieldType) && IsWrapped(f)) members.TryAdd(f.Name, f);
         return members;
     }
 

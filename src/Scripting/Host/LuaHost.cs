@@ -111,13 +111,14 @@ public sealed class LuaHost : IDisposable
 
     /// <summary>
     /// Opens a type to scripts as the global <paramref name="name"/> (its own name by default):
-    /// its public static members (a manager's Instance among them), "New" for a value type,
-    /// and the public instance members of its objects.
+    /// its public static members (a manager's Instance among them), "New" for a value type or, when
+    /// <paramref name="constructible"/>, for a class, and the public instance members of its objects.
+    /// Members marked <see cref="NotWrappedAttribute"/> stay out.
     /// </summary>
-    public void Register(Type type, string? name = null)
+    public void Register(Type type, string? name = null, bool constructible = false)
     {
         CheckOpen();
-        Metatables.Register(State, type, name ?? type.Name);
+        Metatables.Register(State, type, name ?? type.Name, constructible);
     }
 
     /// <summary>Lets require find modules below <paramref name="folder"/> (dots in a module name are folders).</summary>

@@ -39,7 +39,20 @@ public sealed class SampleManager
     public static Mood Worse(Mood mood) => mood == Mood.Calm ? Mood.Angry : mood;
 
     public static void Fail(string message) => throw new InvalidOperationException(message);
+    public static List<string> Names { get; } = ["a", "b"];
+
+    [NotWrapped] public static string HostOnly => "not for scripts";
+    [NotWrapped] public void HostOnlyCall() { }
     public static Hidden MakeHidden() => new();
+}
+
+/// <summary>A plain class scripts build with New.</summary>
+public sealed class Tally
+{
+    public Tally() { }
+    public Tally(int start) => Count = start;
+    public int Count { get; set; }
+    [NotWrapped] public Tally(string hostOnly) => Count = hostOnly.Length;
 }
 
 /// <summary>A type the tests never register: scripts may hold it but not look inside.</summary>

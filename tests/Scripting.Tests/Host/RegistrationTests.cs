@@ -54,11 +54,12 @@ public class RegistrationTests
     }
 
     [Theory]
-    [InlineData("return SampleManager.Instance:GetType()", "'GetType' is not a member")]
+    [InlineData("return SampleManager.Instance:GetType()", "attempt to call a nil value (method 'GetType')")]
     [InlineData("return SampleManager.Instance.Secret.Password", "Hidden is not open to scripts")]
     [InlineData("return SampleManager.MakeHidden().Password", "Hidden is not open to scripts")]
     [InlineData("return typeof", "")]
-    [InlineData("return SampleManager.Nope", "'Nope' is not a static member of SampleManager")]
+    [InlineData("return SampleManager.Nope", "")]
+    [InlineData("return SampleManager.Instance.Nope", "")]
     [InlineData("SampleManager.Greeting = 'x'", "'Greeting' is not a writable static member")]
     [InlineData("SampleManager.Instance.ListenerCount = 3", "'ListenerCount' is not a writable member")]
     [InlineData("require('socket.core')", "module 'socket.core' not found")]
@@ -108,6 +109,35 @@ public class RegistrationTests
         host.DoString("early = SampleManager.MakeHidden()");
         host.Register(typeof(Hidden));
         Assert.Equal("not for scripts", host.DoString("return SampleManager.MakeHidden().Password")[0]);
+    }
+
+    [Fact]
+    public void Members_marked_not_wrapped_stay_out_and_constructible_classes_are_built_with_New()
+    {
+        using var host = Create();
+        host.Register(typeof(Tally), constructible: true);
+        var results = host.DoString("""
+            local t, u = Tally.New(), Tally.New(4)
+            u.Count = u.Count + 1
+            return SampleManager.HostOnly, SampleManager.Instance.HostOnlyCall, SampleManager.New, t.Count, u.Count,
+                pcall(Tally.New, "x")
+            """);
+        Assert.Equal(new object?[] { null, null, null, 0, 5, false }, results.Take(6));
+        Assert.Contains("no overload takes (string)", (string)results[6]!);
+    }
+
+    [Fact]
+    public void Lists_are_indexed_from_0_with_Count_and_length()
+    {
+        using var host = Create();
+        var results = host.DoString("""
+            local names = SampleManager.Names
+            names[1] = "B"
+            return names.Count, #names, names[0], names[1], pcall(function() return names[2] end)
+            """);
+        Assert.Equal(new object?[] { 2, 2, "a", "B", false }, results.Take(5));
+        Assert.Contains("index 2 out of range 0..1", (string)results[5]!);
+        SampleManager.Names[1] = "b";
     }
 
     [Fact]

@@ -6,8 +6,7 @@ namespace CustomFramework;
 /// Finds and masks listed words in player texts, ignoring case and letting up to
 /// <c>filter_deep</c> other characters stand between the letters of a word.
 /// </summary>
-[IWrapPriority(true)]
-public sealed class FilterHelper
+public sealed class FilterHelper : IWrap
 {
     private const string WordListAsset = "txt_common_filter";
     private const string DefaultReplacement = "*";

@@ -8,7 +8,6 @@ namespace CustomFramework;
 /// The keys this deployment shares with its backend: request key, report key, signing keys,
 /// AES key/IV pairs and the scrambler byte. They come from a packaged settings file, never from code.
 /// </summary>
-[IWrapPriority(false)]
 public sealed class DeploymentKeys
 {
     private static readonly DeploymentKeys Empty = new();

@@ -99,7 +99,7 @@ public sealed class LuaFrameWork : IManager<LuaFrameWork>
         ScriptLog.LogSink = Log;
         ScriptLog.ErrorSink = LogError;
         mLuastate = new LuaHost();
-        foreach (var type in LuaBindingList.Types) mLuastate.Register(type);
+        foreach (var binding in LuaBindingList.Bindings) mLuastate.Register(binding.Type, constructible: binding.Constructible);
         OpenFrameworkLibs();
         OpenLuaBaseLibs();
     }

@@ -11,8 +11,7 @@ namespace CustomFramework;
 /// method name and go to the callback stored for their kind or, without one, to the scripts as events.
 /// Also sets up the host's device, date-picker, quit-game and photo components.
 /// </summary>
-[IWrapPriority(true)]
-public sealed class SdkManager : Behaviour
+public sealed class SdkManager : Behaviour, IWrap
 {
     /// <summary>The scene object the host delivers its answers to.</summary>
     public const string ReceiverName = "SdkManager";

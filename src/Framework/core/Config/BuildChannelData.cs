@@ -1,7 +1,7 @@
 namespace CustomFramework;
 
 /// <summary>Per-channel names and HTTP backend prefixes.</summary>
-public class BuildChannelData
+public class BuildChannelData : IWrap
 {
     public string ChannelName = "";
     public string PackageName = "";

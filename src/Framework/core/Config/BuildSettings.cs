@@ -1,3 +1,5 @@
+using Scripting;
+
 namespace CustomFramework;
 
 /// <summary>Build mode, SDK switch and distribution channel; always taken from the package.</summary>
@@ -11,8 +13,8 @@ public class BuildSettings : SettingsGroup
     public List<BuildChannelData> ChannelInfoList = new();
 
     // Access codes of the hidden GM panel, as region digits 1 to 4; empty never matches.
-    public string gmPassword = "";
-    public string gmReleasePassword = "";
+    [NotWrapped] public string gmPassword = "";
+    [NotWrapped] public string gmReleasePassword = "";
 
     /// <summary>
     /// The data of the named channel. A channel the list lacks gets a record carrying only its name,

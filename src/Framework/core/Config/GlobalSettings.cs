@@ -1,6 +1,7 @@
 using System.Collections;
 using System.Text;
 using System.Text.Json;
+using Scripting;
 
 namespace CustomFramework;
 
@@ -8,7 +9,7 @@ namespace CustomFramework;
 /// The client's build and launch configuration in four groups, read from the packaged files at start-up;
 /// the connection, launcher and game groups are then replaced by the device cache.
 /// </summary>
-public class GlobalSettings
+public class GlobalSettings : IWrap
 {
     private const string ReleaseDeviceFolder = "/dw/";
     private const string BetaAppSuffix = "_周测试版";
@@ -64,7 +65,9 @@ public class GlobalSettings
     public static bool BetaMode => CurrentBuild.devType == DevType.Beta;
     public static bool ReleaseMode => instance?._build != null && instance._build.devType == DevType.Release;
 
+    [NotWrapped]
     public static string GmPassword => instance?._build?.gmPassword ?? "";
+    [NotWrapped]
     public static string GmReleasePassword => instance?._build?.gmReleasePassword ?? "";
 
     public static int ChannelId => (int)CurrentBuild.channelType;

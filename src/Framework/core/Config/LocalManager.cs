@@ -1,7 +1,7 @@
 namespace CustomFramework;
 
 /// <summary>Named bool, int and string values kept on the device; written to disk only by <see cref="Save"/>.</summary>
-public class LocalManager
+public class LocalManager : IWrap
 {
     private const string ResetPrefix = "first_";
     private const string BwbxIndexKey = "bwbxDIdx";

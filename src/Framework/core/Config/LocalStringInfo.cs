@@ -1,7 +1,7 @@
 namespace CustomFramework;
 
 /// <summary>One named string value of the local data.</summary>
-public class LocalStringInfo
+public class LocalStringInfo : IWrap
 {
     public string name = "";
     public string value = "";

@@ -9,6 +9,6 @@ namespace CustomFramework;
 [JsonDerivedType(typeof(GameSettings), nameof(GameSettings))]
 [JsonDerivedType(typeof(BuildSettings), nameof(BuildSettings))]
 [JsonDerivedType(typeof(SaveData), nameof(SaveData))]
-public abstract class SettingsGroup
+public abstract class SettingsGroup : IWrap
 {
 }

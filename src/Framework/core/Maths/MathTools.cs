@@ -4,7 +4,7 @@ using Engine;
 namespace CustomFramework;
 
 /// <summary>Geometry and number formatting for the scripts. Angles are in degrees.</summary>
-public class MathTools
+public class MathTools : IWrap
 {
     // Unit letters by power of ten; the table ends at "S".
     private static readonly Dictionary<int, string> _numberDic = new()
