@@ -16,7 +16,7 @@ public sealed class TestPackage : IDisposable
         string content = Path.Combine(folder.Path, "content");
         foreach (string name in CopiedFolders) CopyFolder(Path.Combine(RepoPaths.Content, name), Path.Combine(content, name));
         edit(content);
-        ContentPackageBuilder.Build(content, Root);
+        ContentBuild.Build(content, Root);
     }
 
     /// <summary>The package root, for --package.</summary>
