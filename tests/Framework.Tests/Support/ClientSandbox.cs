@@ -117,14 +117,22 @@ public sealed class ClientSandbox : IDisposable
         Directory.Delete(Root, recursive: true);
     }
 
-    /// <summary>Steps a resumable task to its end, as the frame loop would.</summary>
-    public static void Run(IEnumerator task, int maxSteps = 1000)
+    /// <summary>
+    /// Steps a resumable task to its end, as the frame loop would: a yielded task runs in place, and other threads
+    /// (a device reads its packaged files through web requests) get real time between steps; fails after ten seconds.
+    /// </summary>
+    public static void Run(IEnumerator task)
     {
-        for (int step = 0; step < maxSteps; step++)
+        var frames = new Stack<IEnumerator>([task]);
+        var clock = System.Diagnostics.Stopwatch.StartNew();
+        while (frames.Count > 0)
         {
-            if (!task.MoveNext()) return;
+            if (clock.Elapsed > TimeSpan.FromSeconds(10)) throw new TimeoutException("the task did not end within ten seconds");
+            IEnumerator current = frames.Peek();
+            if (!current.MoveNext()) frames.Pop();
+            else if (current.Current is IEnumerator nested) frames.Push(nested);
+            else Thread.Sleep(0);
         }
-        throw new TimeoutException("task still running after " + maxSteps + " steps");
     }
 
     public string ContentFile(string relative) => Path.Combine(Content, relative);
