@@ -17,7 +17,8 @@ public sealed class ClientSandbox : IDisposable
     private FrameStepper frames;
 
     /// <param name="withResources">Also package the prefabs and fonts, for tests that show the update screen.</param>
-    public ClientSandbox(DeviceProfile? profile = null, Action<string>? editContent = null, bool playing = true, bool withResources = false)
+    /// <param name="withDelivery">Also package the scripts, and build the first-run archives and the CDN tree with the demo's patches.</param>
+    public ClientSandbox(DeviceProfile? profile = null, Action<string>? editContent = null, bool playing = true, bool withResources = false, bool withDelivery = false)
     {
         Root = Directory.CreateTempSubdirectory("cfg-").FullName;
         Content = Path.Combine(Root, "content");
@@ -27,8 +28,14 @@ public sealed class ClientSandbox : IDisposable
             CopyContent("prefabs");
             CopyContent("fonts");
         }
+        if (withDelivery)
+        {
+            CopyContent("lua");
+            CopyContent(DeliveryLayout.PatchesSourceFolder);
+        }
         editContent?.Invoke(Content);
-        ContentPackageBuilder.Build(Content, Package);
+        if (withDelivery) ContentBuild.Build(Content, Package);
+        else ContentPackageBuilder.Build(Content, Package);
         ResetFramework();
         frames = new FrameStepper(profile);
         Application.persistentDataPath = Persistent;
@@ -43,6 +50,9 @@ public sealed class ClientSandbox : IDisposable
     public string StreamingAssets => Path.Combine(Package, "StreamingAssets");
     public string Persistent => Path.Combine(Root, "persistent");
     public EngineLoop Loop => frames.Loop;
+
+    /// <summary>The CDN tree of the package, as a CDN serves it.</summary>
+    public string Cdn => Path.Combine(Package, PackageLayout.CdnFolder);
 
     /// <summary>The loop's clock, also its real time: advancing it inside a call spends real time there.</summary>
     public ManualClock Clock => frames.Clock;

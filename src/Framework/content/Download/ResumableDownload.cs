@@ -18,6 +18,7 @@ internal sealed class ResumableDownload
 
     private readonly Action<ResumableDownload, DownloadReport>? report;
     private WebRequest? body;
+    private long furthest;
 
     /// <param name="logName">The file as the log lines name it.</param>
     public ResumableDownload(string url, string path, string logName, DownloadCheck? check = null, Action<ResumableDownload, DownloadReport>? report = null)
@@ -141,8 +142,15 @@ internal sealed class ResumableDownload
             yield return CoroutineManager.WaitForSeconds;
             if (!body.IsDone) report?.Invoke(this, DownloadReport.Poll);
         }
-        if (body.DownloadedBytes > 0) Retry.Progressed();
         if (WebReply.IsSuccess(body)) yield break;
+        // A transfer that broke off after taking the file further than ever is resumed without counting
+        // against the limit; one that only fetched the same bytes again counts.
+        long reached = body.BodyOffset + body.DownloadedBytes;
+        if (reached > furthest)
+        {
+            furthest = reached;
+            Retry.Progressed();
+        }
         fail(WebReply.ErrorText(body));
         body.Dispose();
         body = null;
