@@ -71,6 +71,13 @@ public sealed class DeliveryFixture : IDisposable
     /// <summary>Frames of <paramref name="seconds"/> each until <paramref name="done"/> holds, with real time for the other threads.</summary>
     public void RunUntil(Func<bool> done, float seconds = 0.1f) => sandbox.RunUntil(done, seconds);
 
+    /// <summary>Runs <paramref name="task"/> on the task runner to its end.</summary>
+    public void RunTask(System.Collections.IEnumerator task)
+    {
+        Coroutine handle = IManager<CoroutineManager>.Instance!.AddCoroutine(task)!;
+        RunUntil(() => handle.IsDone);
+    }
+
     /// <summary>Runs until the update finished or shows a failure with its retry button.</summary>
     public void RunUntilFinishedOrFailed(Func<bool> finished) => RunUntil(() => finished() || RetryShown);
 
