@@ -60,6 +60,7 @@ public sealed class DeliveryFixture : IDisposable
     public LauncherSettings Launch => GlobalSettings.Instance!.Launch!;
     public List<int> Milestones { get; } = new();
     public List<string> Errors { get; } = new();
+    public List<string> Lines { get; } = new();
 
     /// <summary>The device's folder of the CDN tree: channel, platform and build mode below the CDN base.</summary>
     public string CdnTree => Path.Combine(sandbox.Cdn, "Default", "android", "Debug");
@@ -69,7 +70,7 @@ public sealed class DeliveryFixture : IDisposable
         Backend.Requests.Where(r => r.Method == "GET" && r.Path.StartsWith(BackendServer.CdnPath + "/", StringComparison.Ordinal)).ToList();
 
     /// <summary>Frames of <paramref name="seconds"/> each until <paramref name="done"/> holds, with real time for the other threads.</summary>
-    public void RunUntil(Func<bool> done, float seconds = 0.1f) => sandbox.RunUntil(done, seconds);
+    public void RunUntil(Func<bool> done, float seconds = 0.25f) => sandbox.RunUntil(done, seconds);
 
     /// <summary>Runs <paramref name="task"/> on the task runner to its end.</summary>
     public void RunTask(System.Collections.IEnumerator task)
@@ -82,6 +83,14 @@ public sealed class DeliveryFixture : IDisposable
     public void RunUntilFinishedOrFailed(Func<bool> finished) => RunUntil(() => finished() || RetryShown);
 
     public bool RetryShown => View.ob_retry!.activeSelf;
+
+    /// <summary>Makes a packaged package a sub-package: listed as such, and only on the CDN.</summary>
+    public void MoveToSubPackages(int index)
+    {
+        PathSettings.basePckDic.Remove(index);
+        PathSettings.subPckDic[index] = true;
+        File.Delete(Path.Combine(sandbox.StreamingAssets, PathSettings.GetBasePackPath(index)));
+    }
 
     /// <summary>Replaces a version record of the CDN ("0latest/newversion.zip", "N/newversion.zip") by <paramref name="record"/>.</summary>
     public void PublishVersionRecord(string relative, VersionInfo record)
@@ -102,6 +111,7 @@ public sealed class DeliveryFixture : IDisposable
         Backend.Dispose();
         PathSettings.subPckDic.Clear();
         PathSettings.bwbXPckDic.Clear();
+        for (int i = 0; i < BasePackTable.Count; i++) PathSettings.basePckDic[i] = true;
     }
 
     public static void EditSettings(string content, string file, Action<JsonObject> edit)
@@ -117,5 +127,6 @@ public sealed class DeliveryFixture : IDisposable
         const string milestone = "MarkInitialPoint ";
         if (message.StartsWith(milestone, StringComparison.Ordinal)) Milestones.Add(int.Parse(message[milestone.Length..]));
         if (type is LogType.Error or LogType.Exception) Errors.Add(message);
+        Lines.Add(message);
     }
 }
