@@ -100,9 +100,10 @@ public static class CdnTreeBuilder
         writer.Write(target, [ArchiveEntry.FromBytes(DeliveryLayout.OnlineVersionFile, System.Text.Encoding.UTF8.GetBytes(json))], dependsOn);
     }
 
+    // Compared by content: "0latest" may need an older record again when the newest patch is removed.
     private static void CopyFile(string source, string target, ContentBuildReport report)
     {
-        if (File.Exists(target) && File.GetLastWriteTimeUtc(target) >= File.GetLastWriteTimeUtc(source))
+        if (File.Exists(target) && File.ReadAllBytes(target).AsSpan().SequenceEqual(File.ReadAllBytes(source)))
         {
             report.UpToDate++;
             return;
