@@ -37,6 +37,8 @@ public static class ContentPackageBuilder
         Directory.CreateDirectory(Path.Combine(streamingAssets, PackageLayout.BundlesFolder));
         CopyFolder(Path.Combine(contentDir, PackageLayout.FontsSourceFolder), Path.Combine(resources, PackageLayout.FontsSourceFolder), report);
         CopyFolder(Path.Combine(contentDir, PackageLayout.PrefabsSourceFolder), resources, report);
+        foreach (string folder in new[] { PackageLayout.SoundsSourceFolder, PackageLayout.CurvesSourceFolder })
+            CopyFolder(Path.Combine(contentDir, folder), Path.Combine(resources, folder), report);
         return report;
     }
 

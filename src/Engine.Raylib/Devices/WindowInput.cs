@@ -3,7 +3,7 @@ using static Raylib_cs.Raylib;
 
 namespace Engine.Raylib.Devices;
 
-/// <summary>Reads the window's mouse, keyboard and size into the engine, once a frame.</summary>
+/// <summary>Reads the window's mouse, keyboard, typed text and size into the engine, once a frame.</summary>
 internal static class WindowInput
 {
     private static readonly MouseButton[] Buttons = [MouseButton.Left, MouseButton.Right, MouseButton.Middle];
@@ -19,6 +19,12 @@ internal static class WindowInput
         for (int i = 0; i < Buttons.Length; i++) InputFeed.SetMouseButton(i, IsMouseButtonDown(Buttons[i]));
         System.Numerics.Vector2 wheel = GetMouseWheelMoveV();
         if (wheel != System.Numerics.Vector2.Zero) InputFeed.AddScroll(new Vector2(wheel.X, wheel.Y));
-        foreach (var (key, raylibKey) in KeyMap.Keys) InputFeed.SetKey(key, IsKeyDown(raylibKey));
+        foreach (var (key, raylibKey) in KeyMap.Keys)
+        {
+            InputFeed.SetKey(key, IsKeyDown(raylibKey));
+            if (IsKeyPressedRepeat(raylibKey)) InputFeed.RepeatKey(key);
+        }
+        for (int codepoint = GetCharPressed(); codepoint != 0; codepoint = GetCharPressed())
+            InputFeed.AddText(char.ConvertFromUtf32(codepoint));
     }
 }

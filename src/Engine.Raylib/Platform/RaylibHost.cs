@@ -1,4 +1,7 @@
+using Engine.Raylib.Audio;
+using Engine.Raylib.Gpu;
 using Engine.Raylib.Gui;
+using Engine.Rendering;
 using Engine.Raylib.Devices;
 using Engine.Raylib.UI;
 using Raylib_cs;
@@ -7,7 +10,8 @@ using static Raylib_cs.Raylib;
 namespace Engine.Raylib.Platform;
 
 /// <summary>
-/// Runs the frame loop in a resizable window: feeds input, clears the frame, draws the GUI pass,
+/// Runs the frame loop in a resizable window: feeds input, clears the frame, draws the cameras through
+/// <see cref="RaylibDevice"/>, then the canvases and the GUI pass,
 /// pauses on focus loss or minimise, quits on close, and keeps to the target frame rate.
 /// </summary>
 public sealed class RaylibHost(WindowSettings settings) : IGameHost
@@ -30,28 +34,44 @@ public sealed class RaylibHost(WindowSettings settings) : IGameHost
         if (!IsWindowReady()) throw new HostStartException(NoWindow);
         // Escape belongs to the game, not to closing the window.
         SetExitKey(KeyboardKey.Null);
+        Clipboard.Connect(() => GetClipboardText_() ?? "", text => SetClipboardText(text));
         try
         {
-            // Fonts are GPU textures: they go before the window does.
+            // Fonts, meshes and targets live on the GPU: they go before the window does.
             using var text = new GuiTextRenderer(settings.PrimaryFontFile, settings.FallbackFontFile);
             using var canvases = new CanvasRenderer();
+            using var device = new RaylibDevice();
+            using RaylibAudioOutput? audio = RaylibAudioOutput.TryOpen();
+            if (audio is null) Debug.LogWarning("No audio device: sounds play silently.");
+            Graphics.UseDevice(device);
+            AudioOutput.Use(audio);
             canvases.Attach(loop);
-            RunFrames(loop, frameLimit, new GuiRenderer(text), canvases);
-            loop.Shutdown();
+            try
+            {
+                RunFrames(loop, frameLimit, new GuiRenderer(text), canvases, audio);
+                loop.Shutdown();
+            }
+            finally
+            {
+                Graphics.UseDevice(new NullDevice());
+                AudioOutput.Use(null);
+            }
         }
         finally
         {
+            Clipboard.Connect(null, null);
             CloseWindow();
         }
     }
 
-    private void RunFrames(EngineLoop loop, int? frameLimit, GuiRenderer gui, CanvasRenderer canvases)
+    private void RunFrames(EngineLoop loop, int? frameLimit, GuiRenderer gui, CanvasRenderer canvases, RaylibAudioOutput? audio)
     {
         int frames = 0;
         while (!WindowShouldClose())
         {
             ApplyFrameRate();
             WindowInput.Poll();
+            audio?.Update();
             loop.SetPaused(focus.IsPaused);
             BeginFrame();
             // Inside the drawing frame, so the camera and canvas passes draw into it.

@@ -7,17 +7,24 @@ using Font = Engine.UI.Font;
 namespace Engine.Raylib.UI;
 
 /// <summary>
-/// Draws the canvases in the loop's canvas pass: every graphic of the draw list back to front, meshes
-/// with their textures, text glyph by glyph from the font's fallback faces. Engine screen space is
-/// origin bottom-left, Y up; raylib's is top-left, Y down.
+/// Draws the canvases in the loop's canvas pass: each canvas's batch back to front, runs of meshes
+/// that share a texture and a clip rectangle going to raylib as one run of triangles, text glyph by
+/// glyph from the font's fallback faces. Clip rectangles become scissor rectangles. Engine screen
+/// space is origin bottom-left, Y up; raylib's is top-left, Y down.
 /// </summary>
 public sealed class CanvasRenderer : IDisposable
 {
     private const int Triangles = 0x0004;
 
+    /// <summary>Vertices sent between batch-limit checks: a whole number of quads.</summary>
+    private const int Chunk = 3000;
+
     private readonly TextureCache textures = new();
     private readonly GlyphAtlasCache glyphs = new();
     private EngineLoop? attached;
+    private Rect? scissor;
+    // The texture of the triangle run raylib is collecting; 0 after text or a flush.
+    private uint runTexture;
 
     /// <summary>Whether the last canvas pass drew any graphic.</summary>
     public bool DrewLastFrame { get; private set; }
@@ -32,62 +39,117 @@ public sealed class CanvasRenderer : IDisposable
 
     public void Draw()
     {
-        DrewLastFrame = CanvasSystem.DrawList.Count > 0;
+        DrewLastFrame = false;
         Rlgl.DrawRenderBatchActive();
+        runTexture = 0;
         Rlgl.DisableBackfaceCulling();
-        foreach (UIDrawItem item in CanvasSystem.DrawList)
+        Rlgl.DisableDepthTest();
+        foreach (Canvas canvas in CanvasSystem.Canvases)
         {
-            if (item.Alpha <= 0f) continue;
-            if (item.Graphic is Text text) DrawText(text, item.Alpha);
-            else DrawMesh(item.Graphic, item.Alpha);
+            if (!Object.IsValid(canvas) || !CanvasSystem.IsVisible(canvas)) continue;
+            DrawCanvas(canvas);
         }
+        SetScissor(null);
         Rlgl.DrawRenderBatchActive();
         Rlgl.EnableBackfaceCulling();
     }
 
-    private void DrawMesh(Graphic graphic, float alpha)
+    private void DrawCanvas(Canvas canvas)
     {
-        IReadOnlyList<UIVertex> vertices = graphic.Vertices;
-        if (vertices.Count == 0) return;
-        Raylib_cs.Texture2D? texture = graphic.mainTexture is { } t ? textures.Get(t) : null;
-        Matrix4x4 toWorld = graphic.transform.localToWorldMatrix;
+        CanvasBatch batch = canvas.Batch;
+        Matrix4x4 toScreen = CanvasSystem.CanvasToScreen(canvas);
+        ReadOnlySpan<UIVertex> vertices = batch.Vertices;
         float screenHeight = Screen.height;
-        // Starting from an empty batch, Begin then SetTexture gives one triangle draw with this
-        // texture; the other order lets Begin's mode switch drop the texture.
-        Rlgl.DrawRenderBatchActive();
-        Rlgl.Begin(Triangles);
-        Rlgl.SetTexture(texture?.Id ?? Rlgl.GetTextureIdDefault());
-        foreach (UIVertex v in vertices)
+        foreach (UIDrawItem item in batch.Items)
         {
-            Vector3 p = toWorld.MultiplyPoint3x4(v.position);
-            Rlgl.Color4ub(v.color.r, v.color.g, v.color.b, (byte)MathF.Round(v.color.a * alpha));
-            Rlgl.TexCoord2f(v.uv0.x, 1f - v.uv0.y);
-            Rlgl.Vertex2f(p.x, screenHeight - p.y);
+            if (!item.IsDrawn || !Object.IsValid(item.Graphic)) continue;
+            SetScissor(item.HasClip ? ScreenRect(item.ClipRect, toScreen) : null);
+            DrewLastFrame = true;
+            if (item.Graphic is Text text)
+            {
+                DrawText(text, item, toScreen, screenHeight);
+                runTexture = 0;
+            }
+            else DrawMesh(vertices.Slice(item.VertexStart, item.VertexCount), item.Graphic, toScreen, screenHeight);
         }
-        Rlgl.End();
-        Rlgl.SetTexture(0);
     }
 
-    private void DrawText(Text text, float alpha)
+    private void DrawMesh(ReadOnlySpan<UIVertex> vertices, Graphic graphic, Matrix4x4 toScreen, float screenHeight)
+    {
+        if (vertices.Length == 0) return;
+        uint textureId = graphic.mainTexture is { } t && textures.Get(t) is { } gpu ? gpu.Id : Rlgl.GetTextureIdDefault();
+        // A run of triangles keeps one texture: a new texture starts from an empty batch, where
+        // Begin then SetTexture gives one triangle draw with it.
+        if (textureId != runTexture)
+        {
+            Rlgl.DrawRenderBatchActive();
+            runTexture = textureId;
+        }
+        for (int start = 0; start < vertices.Length; start += Chunk)
+        {
+            int count = Math.Min(Chunk, vertices.Length - start);
+            if (Rlgl.CheckRenderBatchLimit(count)) runTexture = textureId;
+            Rlgl.Begin(Triangles);
+            Rlgl.SetTexture(textureId);
+            foreach (UIVertex v in vertices.Slice(start, count))
+            {
+                Vector2 p = Project(toScreen, v.position);
+                Rlgl.Color4ub(v.color.r, v.color.g, v.color.b, v.color.a);
+                Rlgl.TexCoord2f(v.uv0.x, 1f - v.uv0.y);
+                Rlgl.Vertex2f(p.x, screenHeight - p.y);
+            }
+            Rlgl.End();
+        }
+    }
+
+    private void DrawText(Text text, UIDrawItem item, Matrix4x4 toScreen, float screenHeight)
     {
         if (text.font is not { } font) return;
         TextLayout layout = text.Layout;
         if (layout.Glyphs.Count == 0) return;
-        Matrix4x4 toWorld = text.transform.localToWorldMatrix;
-        float scale = MathF.Abs(text.transform.lossyScale.y);
-        float pixelSize = layout.FontSize * scale;
+        Matrix4x4 glyphToScreen = toScreen * item.ToCanvas;
+        // Glyphs are drawn upright at the size the text shows on screen.
+        float pixelSize = layout.FontSize * (Project(glyphToScreen, new Vector3(0f, 1f, 0f)) - Project(glyphToScreen, Vector3.zero)).magnitude;
+        Color tint = text.tintColor;
+        tint.a *= item.Alpha;
         Vector2 rectMin = text.rectTransform.rect.min;
-        float screenHeight = Screen.height;
         foreach (TextGlyph glyph in layout.Glyphs)
         {
             FontFace face = font.Faces[glyph.FaceIndex];
             // Raylib sizes a font by its ascent-to-descent height, layout by its em.
             float rasterSize = pixelSize * (face.Ascender - face.Descender) / face.UnitsPerEm;
             if (glyphs.Get(font, glyph.FaceIndex, Math.Max(1, (int)MathF.Round(rasterSize))) is not { } atlas) continue;
-            Vector3 origin = toWorld.MultiplyPoint3x4(new Vector3(rectMin.x + glyph.Origin.x, rectMin.y + glyph.Origin.y, 0f));
+            Vector2 origin = Project(glyphToScreen, new Vector3(rectMin.x + glyph.Origin.x, rectMin.y + glyph.Origin.y, 0f));
             var top = new System.Numerics.Vector2(origin.x, screenHeight - origin.y - face.GetAscent(pixelSize));
-            DrawTextCodepoint(atlas, glyph.Codepoint, top, rasterSize, glyph.Color.ToRaylib(alpha));
+            DrawTextCodepoint(atlas, glyph.Codepoint, top, rasterSize, (glyph.Color * tint).ToRaylib());
         }
+    }
+
+    private static Vector2 Project(Matrix4x4 toScreen, Vector3 p)
+    {
+        Vector4 h = toScreen * new Vector4(p.x, p.y, p.z, 1f);
+        float w = h.w == 0f ? 1f : h.w;
+        return new Vector2(h.x / w, h.y / w);
+    }
+
+    /// <summary>The screen bounds of a canvas-space rectangle, in engine screen space.</summary>
+    private static Rect ScreenRect(Rect r, Matrix4x4 toScreen)
+    {
+        Vector2 a = Project(toScreen, new Vector3(r.xMin, r.yMin, 0f)), b = Project(toScreen, new Vector3(r.xMax, r.yMax, 0f));
+        Vector2 c = Project(toScreen, new Vector3(r.xMin, r.yMax, 0f)), d = Project(toScreen, new Vector3(r.xMax, r.yMin, 0f));
+        return Rect.MinMaxRect(MathF.Min(MathF.Min(a.x, b.x), MathF.Min(c.x, d.x)), MathF.Min(MathF.Min(a.y, b.y), MathF.Min(c.y, d.y)),
+            MathF.Max(MathF.Max(a.x, b.x), MathF.Max(c.x, d.x)), MathF.Max(MathF.Max(a.y, b.y), MathF.Max(c.y, d.y)));
+    }
+
+    private void SetScissor(Rect? clip)
+    {
+        if (Nullable.Equals(clip, scissor)) return;
+        runTexture = 0;
+        if (scissor is not null) EndScissorMode();
+        scissor = clip;
+        if (clip is not { } r) return;
+        int x = (int)MathF.Floor(r.xMin), y = (int)MathF.Floor(Screen.height - r.yMax);
+        BeginScissorMode(x, y, Math.Max(0, (int)MathF.Ceiling(r.xMax) - x), Math.Max(0, (int)MathF.Ceiling(Screen.height - r.yMin) - y));
     }
 
     public void Dispose()

@@ -32,15 +32,18 @@ public static class PrefabReader
         {
             throw new PrefabFormatException($"Prefab {prefabPath} is not valid JSON: {e.Message}", e);
         }
-        using (document)
-        {
-            var context = new Context(prefabPath, resources);
-            var pending = new List<(Component, JsonElement, string)>();
-            SceneObject root = Build(document.RootElement, null, context, pending, "");
-            context.Root = root;
-            foreach (var (component, fields, where) in pending) ApplyFields(component, fields, context, where);
-            return root;
-        }
+        using (document) return Read(prefabPath, document.RootElement, resources);
+    }
+
+    /// <summary>One object tree of an already parsed file (a scene holds several).</summary>
+    internal static SceneObject Read(string prefabPath, JsonElement rootElement, ResourceLoader? resources)
+    {
+        var context = new Context(prefabPath, resources);
+        var pending = new List<(Component, JsonElement, string)>();
+        SceneObject root = Build(rootElement, null, context, pending, "");
+        context.Root = root;
+        foreach (var (component, fields, where) in pending) ApplyFields(component, fields, context, where);
+        return root;
     }
 
     private sealed class Context(string prefabPath, ResourceLoader? resources)
@@ -153,7 +156,7 @@ public static class PrefabReader
                 _ when type == typeof(Rect) => ReadFloats(value, 4) is var v ? new Rect(v[0], v[1], v[2], v[3]) : default,
                 _ when type == typeof(Color) => ReadColor(value),
                 _ when type == typeof(Color32) => (Color32)ReadColor(value),
-                _ when type == typeof(UIEvent) => ReadEvent(value, context, at),
+                _ when typeof(UIEventBase).IsAssignableFrom(type) => ReadEvent(value, type, context, at),
                 _ when typeof(SceneObject).IsAssignableFrom(type) || typeof(Component).IsAssignableFrom(type) => ReadReference(value, type, context, at),
                 _ when value.ValueKind == JsonValueKind.Object && value.TryGetProperty("asset", out _) => ReadAsset(value, type, context, at),
                 _ when type.IsArray => ReadList(value, type.GetElementType()!, context, at) is var items ? ToArray(items, type.GetElementType()!) : null,
@@ -227,9 +230,9 @@ public static class PrefabReader
         return context.Root.transform.Find(path)?.gameObject ?? throw context.Error(at, $"no object '{path}' in the prefab.");
     }
 
-    private static UIEvent ReadEvent(JsonElement value, Context context, string at)
+    private static UIEventBase ReadEvent(JsonElement value, Type type, Context context, string at)
     {
-        var result = new UIEvent();
+        var result = (UIEventBase)Activator.CreateInstance(type)!;
         foreach (JsonElement call in ArrayOf(value, context, at))
         {
             string target = Text(call, "target"), componentName = Text(call, "component"), method = Text(call, "method");

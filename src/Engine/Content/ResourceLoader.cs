@@ -6,7 +6,9 @@ namespace Engine;
 
 /// <summary>
 /// Loads packaged resources by path from one root folder: "ui/view" is "&lt;root&gt;/ui/view.json"
-/// for a prefab, ".png" for a texture or sprite, ".json" (a list of faces) or ".ttf" for a font.
+/// for a prefab or a material, ".png" or ".jpg" for a texture or sprite, ".shader" for a shader,
+/// "primitives/Cube" (and the other <see cref="PrimitiveType"/> names) for a generated mesh, ".json" (a list of faces) or ".ttf" for a font,
+/// ".wav" for a sound.
 /// Loaded resources are kept, so loading a path again gives the same object.
 /// </summary>
 public sealed class ResourceLoader
@@ -30,7 +32,7 @@ public sealed class ResourceLoader
         {
             resource = Read(path, type);
         }
-        catch (Exception e) when (e is IOException or InvalidDataException or PrefabFormatException or JsonException or UnauthorizedAccessException)
+        catch (Exception e) when (e is IOException or InvalidDataException or PrefabFormatException or ShaderFormatException or JsonException or UnauthorizedAccessException)
         {
             Debug.LogError($"Resource {path} ({type.Name}) cannot be loaded: {e.Message}");
         }
@@ -56,13 +58,34 @@ public sealed class ResourceLoader
         if (type == typeof(SceneObject) || type == typeof(object))
             return FindFile(path, ".json") is { } prefab ? PrefabReader.Read(path, File.ReadAllText(prefab), this) : null;
         if (type == typeof(Texture2D))
-            return FindFile(path, ".png") is { } png ? Texture2D.LoadPng(png) : null;
+            return (FindFile(path, ".png") ?? FindFile(path, ".jpg")) is { } image ? Texture2D.LoadPng(image) : null;
         if (type == typeof(Sprite))
             return Load<Texture2D>(path) is { } texture ? Sprite.Create(texture) : null;
         if (type == typeof(Font))
             return ReadFont(path);
+        if (type == typeof(Shader))
+            return FindFile(path, ShaderLibrary.FileExtension) is { } shader ? ReadShader(path, shader) : null;
+        if (type == typeof(Material))
+            return FindFile(path, ".json") is { } material ? MaterialReader.Read(path, File.ReadAllText(material), this) : null;
+        if (type == typeof(Mesh))
+            return ReadMesh(path);
+        if (type == typeof(AudioClip))
+            return FindFile(path, ".wav") is { } wav ? AudioClip.LoadWav(Path.GetFileName(path), wav) : null;
         throw new InvalidDataException($"{type.Name} is not a resource type.");
     }
+
+    /// <summary>"primitives/Cube" and the other generated meshes by their <see cref="PrimitiveType"/> name.</summary>
+    private static Mesh? ReadMesh(string path)
+    {
+        const string Primitives = "primitives/";
+        return path.StartsWith(Primitives, StringComparison.Ordinal) && Enum.TryParse(path[Primitives.Length..], out PrimitiveType primitive)
+            ? MeshPrimitives.Create(primitive)
+            : null;
+    }
+
+    /// <summary>A shader file; its "#include" names are paths below the shader folder.</summary>
+    private Shader ReadShader(string path, string file) =>
+        ShaderParser.Parse(File.ReadAllText(file), path, include => FindFile(ShaderLibrary.ResourceFolder + "/" + include, "") is { } found ? File.ReadAllText(found) : null);
 
     private Font? ReadFont(string path)
     {

@@ -12,6 +12,9 @@ public static class Resources
 
     public static void UseFolder(string rootFolder) => loader = new ResourceLoader(rootFolder);
 
+    /// <summary>Whether a resource folder has been set.</summary>
+    public static bool HasFolder => loader is not null;
+
     /// <summary>A prefab template, or null when there is none at the path.</summary>
     public static SceneObject? Load(string path) => Loader.Load<SceneObject>(path);
 

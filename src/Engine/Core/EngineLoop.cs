@@ -4,8 +4,8 @@ namespace Engine;
 
 /// <summary>
 /// The frame loop. Creating one starts a fresh engine state (time, input, scenes, tasks) on the
-/// calling thread, which becomes the main thread. Each <see cref="RunFrame"/> runs, in order: input
-/// and the host's queued answers; updates (the start-up component first, see
+/// calling thread, which becomes the main thread. Each <see cref="RunFrame"/> runs, in order: input,
+/// a step of the waiting scene load and the host's queued answers; updates (the start-up component first, see
 /// <see cref="ExecutionOrderAttribute"/>, then the others in creation order); tasks waiting a frame;
 /// late updates; cameras; canvases; the GUI pass; tasks waiting for the end of the frame; end-of-frame
 /// destroys. A hook that throws is logged and the
@@ -26,18 +26,21 @@ public sealed class EngineLoop
         QualitySettings.Reset();
         Application.Reset();
         TaskScheduler.Reset();
+        Tweening.TweenManager.Reset();
         Destroyer.Reset();
         BehaviourRegistry.Reset();
-        Camera.ForgetAll();
+        Rendering.RenderPipeline.Reset();
+        Collider.ForgetAll();
         SceneManager.Reset("Main");
         GUI.BeginPass();
+        CameraPass += Rendering.RenderPipeline.RenderFrame;
         Current = this;
     }
 
     /// <summary>The loop created last: the one the running client drives.</summary>
     public static EngineLoop? Current { get; private set; }
 
-    /// <summary>Renders the cameras in depth order; the rendering layer hooks in here.</summary>
+    /// <summary>Renders the cameras in depth order; the engine's renderer runs first, other passes may follow.</summary>
     public event Action? CameraPass;
 
     /// <summary>Renders the UI canvases; the UI layer hooks in here.</summary>
@@ -54,6 +57,7 @@ public sealed class EngineLoop
     {
         Time.BeginFrame();
         Input.State.Latch();
+        SceneManager.StepLoads();
         HostBridge.DispatchMessages();
         ForEachActive(static b =>
         {

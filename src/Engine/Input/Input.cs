@@ -1,8 +1,10 @@
 namespace Engine;
 
 /// <summary>
-/// Keyboard and mouse state of the current frame. Mouse positions are in screen pixels with the
-/// origin at the bottom-left and Y up. Buttons: 0 left, 1 right, 2 middle.
+/// Keyboard, mouse and touch state of the current frame. Positions are in screen pixels with the
+/// origin at the bottom-left and Y up. Buttons: 0 left, 1 right, 2 middle. The desktop has no touch
+/// screen: the left mouse button is touch 0, and turning the wheel with no button held is a
+/// two-finger spread (touch 0 resting at the pointer, touch 1 moving up and right for a turn up).
 /// </summary>
 public static class Input
 {
@@ -12,8 +14,13 @@ public static class Input
 
     public static Vector2 mouseScrollDelta => State.ScrollDelta;
 
-    /// <summary>Always 0: the desktop has no touch screen.</summary>
-    public static int touchCount => 0;
+    /// <summary>Characters typed this frame, in order.</summary>
+    public static string inputString => State.TypedText;
+
+    public static int touchCount => State.TouchCount;
+
+    /// <summary>A touch by index, 0 to <see cref="touchCount"/> - 1.</summary>
+    public static Touch GetTouch(int index) => State.GetTouch(index);
 
     public static bool multiTouchEnabled { get; set; } = true;
 
@@ -22,6 +29,9 @@ public static class Input
     public static bool GetKey(KeyCode key) => State.KeyHeld(key);
     public static bool GetKeyDown(KeyCode key) => State.KeyDown(key);
     public static bool GetKeyUp(KeyCode key) => State.KeyUp(key);
+
+    /// <summary>The key went down this frame, or is held long enough that the system repeats it this frame (text editing).</summary>
+    public static bool GetKeyRepeat(KeyCode key) => State.KeyDown(key) || State.KeyRepeated(key);
 
     public static bool GetMouseButton(int button) => State.ButtonHeld(button);
     public static bool GetMouseButtonDown(int button) => State.ButtonDown(button);

@@ -18,6 +18,12 @@ public static class InputFeed
 
     public static void SetKey(KeyCode key, bool held) => Input.State.FeedKey(key, held);
 
+    /// <summary>The system repeated a held key (for text editing); counts for the next frame only.</summary>
+    public static void RepeatKey(KeyCode key) => Input.State.FeedRepeat(key);
+
     /// <summary>Adds wheel movement; the sum since the last frame becomes that frame's scroll delta.</summary>
     public static void AddScroll(Vector2 delta) => Input.State.FeedScroll(delta);
+
+    /// <summary>Adds typed text; what was typed since the last frame becomes that frame's input string.</summary>
+    public static void AddText(string text) => Input.State.FeedText(text);
 }

@@ -1,6 +1,6 @@
 namespace Engine;
 
-/// <summary>Keyboard keys.</summary>
+/// <summary>Keyboard keys. New keys go at the end, so stored values keep their meaning.</summary>
 public enum KeyCode
 {
     None,
@@ -11,4 +11,5 @@ public enum KeyCode
     UpArrow, DownArrow, LeftArrow, RightArrow,
     LeftShift, RightShift, LeftControl, RightControl, LeftAlt, RightAlt,
     Minus, Equals, Comma, Period, Slash, Semicolon, Quote, LeftBracket, RightBracket, Backslash, BackQuote,
+    KeypadPlus, KeypadMinus, KeypadEnter,
 }

@@ -15,6 +15,12 @@ public struct Vector2 : IEquatable<Vector2>
     public static Vector2 left => new(-1f, 0f);
     public static Vector2 right => new(1f, 0f);
 
+    public float this[int index]
+    {
+        readonly get => index switch { 0 => x, 1 => y, _ => throw new IndexOutOfRangeException("Vector2 index " + index) };
+        set { switch (index) { case 0: x = value; break; case 1: y = value; break; default: throw new IndexOutOfRangeException("Vector2 index " + index); } }
+    }
+
     public readonly float magnitude => MathF.Sqrt(x * x + y * y);
     public readonly float sqrMagnitude => x * x + y * y;
     public readonly Vector2 normalized { get { float m = magnitude; return m > 1E-05f ? this / m : zero; } }

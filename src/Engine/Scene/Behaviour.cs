@@ -41,4 +41,10 @@ public abstract class Behaviour : Component
     protected internal virtual void OnDestroy() { }
     protected internal virtual void OnApplicationPause(bool paused) { }
     protected internal virtual void OnApplicationQuit() { }
+
+    /// <summary>The object, or one above it, was moved under another parent.</summary>
+    protected internal virtual void OnTransformParentChanged() { }
+
+    /// <summary>A child of the object was added, removed or moved among its siblings.</summary>
+    protected internal virtual void OnTransformChildrenChanged() { }
 }

@@ -35,6 +35,7 @@ internal static class Destroyer
                 break;
             default:
                 obj!.MarkDestroyed();
+                obj.OnAssetDestroyed();
                 break;
         }
     }

@@ -23,6 +23,9 @@ public abstract class Object
 
     internal void MarkDestroyed() => IsAlive = false;
 
+    /// <summary>Runs once when an object outside the scene graph (an asset) is destroyed.</summary>
+    internal virtual void OnAssetDestroyed() { }
+
     /// <summary>Null-safe check: false for null and for destroyed objects.</summary>
     public static bool IsValid(Object? obj) => obj is not null && obj.IsAlive;
 

@@ -37,8 +37,10 @@ internal static class ObjectCloner
         if (parent is null) SceneManager.activeScene.AddRoot(copy);
         else parent.AdoptInert(copy.transform);
         copy.Scene = parent is null ? SceneManager.activeScene : null;
+        copy.transform.AnnounceNewParentInert();
         if (worldPositionStays) copy.transform.SetPositionAndRotation(source.transform.position, source.transform.rotation);
         Lifecycle.RefreshSubtree(copy);
+        if (parent is not null) copy.transform.AnnounceParentChange(null);
     }
 
     private static SceneObject CopyTree(SceneObject source, Dictionary<object, object> copies)

@@ -2,27 +2,124 @@ namespace Engine;
 
 /// <summary>
 /// The active scene and the scene of objects kept across loads. Loading a scene destroys every root
-/// of the active scene and starts a new, empty one that loaders fill from <see cref="sceneLoaded"/>.
+/// of the active scene and makes a new one of the scene file "scenes/NAME.json" when the resources
+/// have one (empty otherwise, for loaders to fill from <see cref="sceneLoaded"/>). Asynchronous loads
+/// run one at a time, in the order they were asked for.
 /// </summary>
 public static class SceneManager
 {
     private const string KeptSceneName = "DontDestroyOnLoad";
 
+    private static readonly Queue<AsyncOperation> loads = new();
+
     public static Scene activeScene { get; private set; } = new("Main");
 
     private static Scene keptScene = new(KeptSceneName);
 
-    /// <summary>Raised after <see cref="LoadScene"/> has made the new scene active.</summary>
+    /// <summary>Raised after a load has made the new scene active.</summary>
     public static event Action<Scene>? sceneLoaded;
 
     public static Scene GetActiveScene() => activeScene;
 
+    /// <summary>Replaces the loaded scenes at once (the objects kept across loads stay).</summary>
     public static void LoadScene(string sceneName)
+    {
+        SceneContent? content = null;
+        if (Resources.HasFolder && Resources.Loader.FindFile(SceneReader.Folder + "/" + sceneName, ".json") is not null)
+        {
+            try
+            {
+                content = SceneReader.Build(sceneName, SceneReader.ReadText(sceneName, Resources.Loader), Resources.Loader);
+            }
+            catch (Exception e) when (e is InvalidDataException or IOException or UnauthorizedAccessException)
+            {
+                Debug.LogError($"Scene {sceneName} cannot be loaded: {e.Message}");
+                return;
+            }
+        }
+        Activate(sceneName, content);
+    }
+
+    /// <summary>
+    /// Starts loading the scene file "scenes/NAME.json" over the next frames (the file is read on a
+    /// worker thread); the loaded scenes are replaced once it is read and activation is allowed.
+    /// </summary>
+    public static AsyncOperation LoadSceneAsync(string sceneName)
+    {
+        var operation = new AsyncOperation(sceneName);
+        if (!Resources.HasFolder)
+        {
+            Fail(operation, "there is no resource folder.");
+            return operation;
+        }
+        loads.Enqueue(operation);
+        return operation;
+    }
+
+    /// <summary>Moves the first waiting load on by one step; the loop calls it at the start of every frame.</summary>
+    internal static void StepLoads()
+    {
+        if (!loads.TryPeek(out AsyncOperation? operation)) return;
+        if (operation.Content is null)
+        {
+            ResourceLoader resources = Resources.Loader;
+            operation.Reading ??= Task.Run(() => SceneReader.ReadText(operation.sceneName, resources));
+            if (!operation.Reading.IsCompleted) return;
+            try
+            {
+                // Objects are built on the main thread: the engine's tables are not shared with workers.
+                operation.Content = SceneReader.Build(operation.sceneName, operation.Reading.GetAwaiter().GetResult(), resources);
+                operation.progress = 0.9f;
+            }
+            catch (Exception e) when (e is InvalidDataException or IOException or UnauthorizedAccessException)
+            {
+                loads.Dequeue();
+                Fail(operation, e.Message);
+                return;
+            }
+        }
+        if (!operation.allowSceneActivation) return;
+        loads.Dequeue();
+        Activate(operation.sceneName, operation.Content);
+        operation.Finish(null);
+    }
+
+    /// <summary>The first live component of type T on an active object of the loaded scenes, in pre-order.</summary>
+    public static T? FindObjectOfType<T>() where T : class
+    {
+        foreach (Scene scene in new[] { activeScene, keptScene })
+            foreach (SceneObject root in scene.Roots)
+                foreach (T found in root.GetComponentsInChildren<T>())
+                    if (found is not Behaviour behaviour || behaviour.enabled) return found;
+        return null;
+    }
+
+    internal static void Reset(string firstSceneName)
+    {
+        activeScene = new Scene(firstSceneName);
+        keptScene = new Scene(KeptSceneName);
+        sceneLoaded = null;
+        loads.Clear();
+    }
+
+    private static void Activate(string sceneName, SceneContent? content)
     {
         foreach (SceneObject root in activeScene.GetRootGameObjects())
             Destroyer.DestroyNow(root);
         activeScene.isLoaded = false;
         activeScene = new Scene(sceneName);
+        if (content is not null)
+        {
+            RenderSettings.ambientLight = content.AmbientLight ?? RenderSettings.ambientLight;
+            RenderSettings.skybox = content.Skybox;
+            // Every root is in the scene before any wakes, so a waking object finds the others.
+            foreach (SceneObject root in content.Roots)
+            {
+                activeScene.AddRoot(root);
+                root.Scene = activeScene;
+            }
+            foreach (SceneObject root in content.Roots) Lifecycle.RefreshSubtree(root);
+        }
         try
         {
             sceneLoaded?.Invoke(activeScene);
@@ -33,11 +130,10 @@ public static class SceneManager
         }
     }
 
-    internal static void Reset(string firstSceneName)
+    private static void Fail(AsyncOperation operation, string reason)
     {
-        activeScene = new Scene(firstSceneName);
-        keptScene = new Scene(KeptSceneName);
-        sceneLoaded = null;
+        Debug.LogError($"Scene {operation.sceneName} cannot be loaded: {reason}");
+        operation.Finish(reason);
     }
 
     internal static void KeepAcrossLoads(Object? obj)

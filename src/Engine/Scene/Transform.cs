@@ -10,10 +10,44 @@ public class Transform : Component, IEnumerable<Transform>
 {
     private readonly List<Transform> children = [];
     private Transform? parentTransform;
+    private Vector3 storedPosition = Vector3.zero;
+    private Quaternion storedRotation = Quaternion.identity;
+    private Vector3 storedScale = Vector3.one;
 
-    public Vector3 localPosition { get; set; } = Vector3.zero;
-    public Quaternion localRotation { get; set; } = Quaternion.identity;
-    public Vector3 localScale { get; set; } = Vector3.one;
+    public Vector3 localPosition
+    {
+        get => GetLocalPosition();
+        set => SetLocalPosition(value);
+    }
+
+    public Quaternion localRotation
+    {
+        get => storedRotation;
+        set
+        {
+            if (storedRotation.Equals(value)) return;
+            storedRotation = value;
+            OnPlacementChanged();
+        }
+    }
+
+    public Vector3 localScale
+    {
+        get => storedScale;
+        set
+        {
+            if (storedScale.Equals(value)) return;
+            storedScale = value;
+            OnPlacementChanged();
+        }
+    }
+
+    /// <summary>The local position as stored; a rectangle transform derives x and y from its anchors.</summary>
+    private protected Vector3 StoredLocalPosition
+    {
+        get => storedPosition;
+        set => storedPosition = value;
+    }
 
     public Transform? parent
     {
@@ -118,6 +152,7 @@ public class Transform : Component, IEnumerable<Transform>
         Quaternion worldRotation = rotation;
         Vector3 worldScale = lossyScale;
 
+        Transform? oldParent = parentTransform;
         Scene? scene = gameObject.scene;
         Detach();
         if (newParent is null)
@@ -130,7 +165,7 @@ public class Transform : Component, IEnumerable<Transform>
             parentTransform = newParent;
             newParent.children.Add(this);
         }
-
+        OnParentChanged();
         if (worldPositionStays)
         {
             position = worldPosition;
@@ -138,7 +173,51 @@ public class Transform : Component, IEnumerable<Transform>
             localScale = newParent is null ? worldScale : Divide(worldScale, newParent.lossyScale);
         }
         Lifecycle.RefreshSubtree(gameObject);
+        AnnounceParentChange(oldParent);
     }
+
+    /// <summary>Tells the behaviours of a moved subtree, and of its old and new parents, that the hierarchy changed.</summary>
+    internal void AnnounceParentChange(Transform? oldParent)
+    {
+        SendParentChanged(this);
+        if (oldParent is not null && oldParent.IsAlive) oldParent.ChildrenChanged();
+        parentTransform?.ChildrenChanged();
+    }
+
+    private static void SendParentChanged(Transform node)
+    {
+        IReadOnlyList<Component> components = node.gameObject.Components;
+        for (int i = 0; i < components.Count; i++)
+            if (components[i] is Behaviour { Awakened: true } b) SafeCall.Run(b, static x => x.OnTransformParentChanged());
+        for (int i = 0; i < node.children.Count; i++) SendParentChanged(node.children[i]);
+    }
+
+    private void ChildrenChanged()
+    {
+        OnChildrenChanged();
+        IReadOnlyList<Component> components = gameObject.Components;
+        for (int i = 0; i < components.Count; i++)
+            if (components[i] is Behaviour { Awakened: true } b) SafeCall.Run(b, static x => x.OnTransformChildrenChanged());
+    }
+
+    /// <summary>Reads the local position; a rectangle transform derives it from its anchors.</summary>
+    private protected virtual Vector3 GetLocalPosition() => storedPosition;
+
+    private protected virtual void SetLocalPosition(Vector3 value)
+    {
+        if (storedPosition.Equals(value)) return;
+        storedPosition = value;
+        OnPlacementChanged();
+    }
+
+    /// <summary>Called after the local position, rotation or scale changed.</summary>
+    private protected virtual void OnPlacementChanged() { }
+
+    /// <summary>Called right after this transform got a new parent, before any placement is restored.</summary>
+    private protected virtual void OnParentChanged() { }
+
+    /// <summary>Called after a child was added, removed or moved among its siblings.</summary>
+    private protected virtual void OnChildrenChanged() { }
 
     /// <summary>Removes this transform from its parent's children or from its scene's roots.</summary>
     internal void Detach()
@@ -167,8 +246,11 @@ public class Transform : Component, IEnumerable<Transform>
             return;
         }
         List<Transform> siblings = parentTransform.children;
+        int target = Math.Clamp(index, 0, siblings.Count - 1);
+        if (siblings[target] == this) return;
         siblings.Remove(this);
-        siblings.Insert(Math.Clamp(index, 0, siblings.Count), this);
+        siblings.Insert(target, this);
+        parentTransform.ChildrenChanged();
     }
 
     public void SetAsFirstSibling() => SetSiblingIndex(0);
@@ -199,7 +281,7 @@ public class Transform : Component, IEnumerable<Transform>
     /// <summary>Copies the local placement of another transform; used when copying object trees.</summary>
     internal void CopyPlacementFrom(Transform other)
     {
-        localPosition = other.localPosition;
+        storedPosition = other.StoredLocalPosition;
         localRotation = other.localRotation;
         localScale = other.localScale;
     }
@@ -209,6 +291,13 @@ public class Transform : Component, IEnumerable<Transform>
     {
         child.parentTransform = this;
         children.Add(child);
+    }
+
+    /// <summary>Lets a copied subtree recompute what it derives from its parents, once its fields are in place.</summary>
+    internal void AnnounceNewParentInert()
+    {
+        OnParentChanged();
+        for (int i = 0; i < children.Count; i++) children[i].AnnounceNewParentInert();
     }
 
     private static Vector3 Divide(Vector3 a, Vector3 b) =>

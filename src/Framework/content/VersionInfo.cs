@@ -22,7 +22,7 @@ public class VersionInfo
             LogHelper.LogError("version file not exist = " + path);
             return null;
         }
-        string text = File.ReadAllText(path);
+        string text = BootFile.ReadAllText(path);
         var info = JsonSerializer.Deserialize<VersionInfo>(text, FileOptions)
                    ?? throw new InvalidDataException("version file holds no record: " + path);
         info.PatchesLengthList ??= new List<VersioPatchLength>();

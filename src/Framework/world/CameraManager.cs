@@ -4,4 +4,7 @@ namespace CustomFramework;
 [IWrapPriority(true)]
 public class CameraManager : IManager<CameraManager>
 {
+    /// <summary>Pitch limits of the camera rig's orbit, in degrees.</summary>
+    public float upLimit = 60f;
+    public float downLimit = 10f;
 }

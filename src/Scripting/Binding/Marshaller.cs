@@ -1,53 +1,57 @@
 using System.Text;
 using KeraLua;
+using Scripting.Interop;
 
 namespace Scripting.Binding;
 
 /// <summary>Moves values between the Lua stack and the host.</summary>
-internal sealed class Marshaller(LuaHost host)
+internal sealed unsafe class Marshaller(LuaHost host)
 {
     // A table that holds itself would never end.
     private const int MaxTableDepth = 32;
 
+    /// <summary>Host strings of the short Lua strings passed to host calls.</summary>
+    public StringCache Strings { get; } = new();
+
     /// <summary>How well a Lua value fits a host parameter type: 0 not at all, 3 exactly.</summary>
-    public int Score(Lua state, int index, Type type)
+    public int Score(Lua state, int index, Type type) => type.IsByRef ? 0 : Score(state.Handle, index, ArgumentType.Of(type));
+
+    public int Score(IntPtr L, int index, ArgumentType type)
     {
-        if (type.IsByRef) return 0;
-        var nullable = Nullable.GetUnderlyingType(type);
-        LuaType luaType = state.Type(index);
-        if (luaType is LuaType.Nil or LuaType.None)
-            return nullable != null || !type.IsValueType ? 1 : 0;
-        type = nullable ?? type;
-        if (type == typeof(object)) return 1;
+        int luaType = LuaNative.lua_type(L, index);
+        if (luaType <= LuaNative.TypeNil) return type.AcceptsNil ? 1 : 0;
+        ArgumentKind kind = type.Kind;
+        if (kind == ArgumentKind.Any) return 1;
         switch (luaType)
         {
-            case LuaType.Boolean:
-                return type == typeof(bool) ? 3 : 0;
-            case LuaType.Number:
-                if (IsNumeric(type)) return state.IsInteger(index) == IsIntegral(type) ? 3 : 2;
-                if (type.IsEnum) return 2;
-                return type == typeof(string) ? 1 : 0;
-            case LuaType.String:
-                if (type == typeof(string) || type == typeof(byte[])) return 3;
-                return type == typeof(char) || type == typeof(Encoding) ? 1 : 0;
-            case LuaType.Function:
-                if (type == typeof(LuaFunction)) return 3;
-                return typeof(Delegate).IsAssignableFrom(type) && type != typeof(Delegate) ? 2 : 0;
-            case LuaType.Table:
-                if (type == typeof(LuaTable)) return 3;
-                if (type.IsAssignableFrom(typeof(Dictionary<object, object?>))) return 1;
-                return type.IsArray && type != typeof(byte[]) ? 1 : 0;
-            case LuaType.UserData:
-                var value = GetHostObject(state, index);
-                if (value == null) return 0;
-                if (value.GetType() == type) return 3;
-                return type.IsInstanceOfType(value) ? 2 : 0;
+            case LuaNative.TypeBoolean:
+                return kind == ArgumentKind.Boolean ? 3 : 0;
+            case LuaNative.TypeNumber:
+                if (kind is ArgumentKind.Integer or ArgumentKind.Float)
+                    return (LuaNative.lua_isinteger(L, index) != 0) == (kind == ArgumentKind.Integer) ? 3 : 2;
+                if (kind == ArgumentKind.Enum) return 2;
+                return kind == ArgumentKind.String ? 1 : 0;
+            case LuaNative.TypeString:
+                if (kind is ArgumentKind.String or ArgumentKind.Bytes) return 3;
+                return kind is ArgumentKind.Char or ArgumentKind.Encoding ? 1 : 0;
+            case LuaNative.TypeFunction:
+                if (kind == ArgumentKind.LuaFunction) return 3;
+                return kind == ArgumentKind.Delegate ? 2 : 0;
+            case LuaNative.TypeTable:
+                if (kind == ArgumentKind.LuaTable) return 3;
+                return kind is ArgumentKind.Dictionary or ArgumentKind.Array ? 1 : 0;
+            case LuaNative.TypeUserData:
+                if (kind == ArgumentKind.InlineValue) return host.Metatables.IsInline(L, index, type.Underlying) ? 3 : 0;
+                Type? actual = host.Metatables.TypeOf(L, index);
+                if (actual == null) return 0;
+                if (actual == type.Underlying) return 3;
+                return type.Underlying.IsAssignableFrom(actual) ? 2 : 0;
             default:
                 return 0;
         }
     }
 
-    /// <summary>The Lua value as the host type; the caller has checked it fits with <see cref="Score"/>.</summary>
+    /// <summary>The Lua value as the host type; the caller has checked it fits with <see cref="Score(Lua, int, Type)"/>.</summary>
     public object? ToHost(Lua state, int index, Type type)
     {
         LuaType luaType = state.Type(index);
@@ -61,6 +65,7 @@ internal sealed class Marshaller(LuaHost host)
             if (type == typeof(string)) return state.ToString(index, false);
             return ToNumber(state, index, type);
         }
+        if (type == typeof(string)) return Strings.Read(state.Handle, index);
         if (type == typeof(byte[])) return state.ToBuffer(index, false);
         if (type == typeof(char)) return (state.ToString(index, false) ?? "\0")[0];
         if (type == typeof(Encoding)) return EncodingNamed(state.ToString(index, false));
@@ -82,49 +87,60 @@ internal sealed class Marshaller(LuaHost host)
                 if (!state.IsInteger(index)) return state.ToNumber(index);
                 long n = state.ToInteger(index);
                 return n is >= int.MinValue and <= int.MaxValue ? (object)(int)n : n;
-            case LuaType.String: return state.ToString(index, false);
+            case LuaType.String: return Strings.Read(state.Handle, index);
             case LuaType.Table: return new LuaTable(host, state, index);
             case LuaType.Function: return new LuaFunction(host, state, index);
-            case LuaType.UserData: return GetHostObject(state, index);
+            case LuaType.UserData: return GetHostObject(state.Handle, index);
             default: return null;
         }
     }
 
-    public void Push(Lua state, object? value)
+    public void Push(Lua state, object? value) => Push(state.Handle, value);
+
+    public void Push(IntPtr L, object? value)
     {
         switch (value)
         {
-            case null: state.PushNil(); return;
-            case bool b: state.PushBoolean(b); return;
-            case string s: state.PushString(s); return;
-            case byte[] bytes: state.PushBuffer(bytes); return;
-            case int i: state.PushInteger(i); return;
-            case long l: state.PushInteger(l); return;
-            case float f: state.PushNumber(f); return;
-            case double d: state.PushNumber(d); return;
-            case LuaReference reference: reference.PushTo(state); return;
-            case Enum e: state.PushInteger(Convert.ToInt64(e, System.Globalization.CultureInfo.InvariantCulture)); return;
+            case null: LuaNative.lua_pushnil(L); return;
+            case bool b: LuaNative.lua_pushboolean(L, b ? 1 : 0); return;
+            case string s: StringPusher.Push(L, s); return;
+            case byte[] bytes:
+                fixed (byte* data = bytes) LuaNative.lua_pushlstring(L, data, (nuint)bytes.Length);
+                return;
+            case int i: LuaNative.lua_pushinteger(L, i); return;
+            case long l: LuaNative.lua_pushinteger(L, l); return;
+            case float f: LuaNative.lua_pushnumber(L, f); return;
+            case double d: LuaNative.lua_pushnumber(L, d); return;
+            case LuaReference reference: reference.PushTo(L); return;
+            case Enum e: LuaNative.lua_pushinteger(L, Convert.ToInt64(e, System.Globalization.CultureInfo.InvariantCulture)); return;
         }
         switch (Type.GetTypeCode(value.GetType()))
         {
             case TypeCode.SByte: case TypeCode.Byte: case TypeCode.Int16: case TypeCode.UInt16:
             case TypeCode.UInt32: case TypeCode.Char:
-                state.PushInteger(Convert.ToInt64(value, System.Globalization.CultureInfo.InvariantCulture));
+                LuaNative.lua_pushinteger(L, Convert.ToInt64(value, System.Globalization.CultureInfo.InvariantCulture));
                 return;
-            case TypeCode.UInt64: state.PushInteger(unchecked((long)(ulong)value)); return;
-            case TypeCode.Decimal: state.PushNumber((double)(decimal)value); return;
+            case TypeCode.UInt64: LuaNative.lua_pushinteger(L, unchecked((long)(ulong)value)); return;
+            case TypeCode.Decimal: LuaNative.lua_pushnumber(L, (double)(decimal)value); return;
         }
-        host.Metatables.PushObject(state, value);
+        host.Metatables.PushObject(L, value);
     }
 
-    /// <summary>The host object behind one of our userdata, or null for anything else.</summary>
-    public object? GetHostObject(Lua state, int index)
+    /// <summary>The host object behind one of our userdata (an inline value boxed), or null for anything else.</summary>
+    public object? GetHostObject(Lua state, int index) => GetHostObject(state.Handle, index);
+
+    public object? GetHostObject(IntPtr L, int index)
     {
-        if (state.Type(index) != LuaType.UserData) return null;
-        if (state.GetMetaField(index, Metatables.MarkerField) == LuaType.Nil) return null;
-        state.Pop(1);
-        long handle = System.Runtime.InteropServices.Marshal.ReadInt64(state.ToUserData(index));
-        return host.Objects.Get(handle);
+        if (LuaNative.lua_type(L, index) != LuaNative.TypeUserData) return null;
+        var layout = host.Metatables.LayoutOf(L, index);
+        if (layout == null) return null;
+        return layout.Inline != null ? layout.Inline.Box(UserData.Value(L, index)) : host.Objects.Get(UserData.Handle(L, index));
+    }
+
+    public string DescribeArguments(IntPtr L, int first, int count)
+    {
+        var state = host.StateFor(L);
+        return string.Join(", ", Enumerable.Range(first, count).Select(i => state.TypeName(state.Type(i))));
     }
 
     // An encoding by its web name ("utf-8", "gb2312"): scripts name encodings, they cannot build one.
@@ -198,8 +214,4 @@ internal sealed class Marshaller(LuaHost host)
             _ => throw new ScriptError("cannot convert a number to " + type.Name),
         };
     }
-
-    private static bool IsNumeric(Type type) => Type.GetTypeCode(type) is >= TypeCode.SByte and <= TypeCode.Decimal && type != typeof(char) && !type.IsEnum;
-
-    private static bool IsIntegral(Type type) => Type.GetTypeCode(type) is >= TypeCode.SByte and <= TypeCode.UInt64;
 }

@@ -1,35 +1,30 @@
 using System.Collections;
 using System.Reflection;
-using System.Runtime.InteropServices;
 using KeraLua;
+using Scripting.Interop;
 
 namespace Scripting.Binding;
 
 /// <summary>
-/// The class tables of registered types and the metatables of host objects pushed into Lua.
-/// An object's members are reachable only through a registered type (its own or a base class);
-/// objects of other types stay opaque handles that scripts can only pass back.
+/// The class tables of registered types and the metatables of host values pushed into Lua. An object's
+/// members are reachable only through a registered type (its own or a base class); objects of other types
+/// stay opaque handles that scripts can only pass back. Engine value types live inside their userdata.
 /// </summary>
-internal sealed class Metatables
+internal sealed unsafe class Metatables
 {
-    public const string MarkerField = "__hostobject";
+    /// <summary>What one of our metatables stands for: the host type, and its layout when the value is inline.</summary>
+    internal sealed record Layout(Type Type, IInlineValue? Inline);
 
-    // (methods, getter) -> __index: methods first, then properties and fields.
-    private const string IndexFactorySource = """
-        local methods, getter = ...
-        return function(self, key)
-            local method = methods[key]
-            if method ~= nil then return method end
-            return getter(self, key)
-        end
-        """;
+    private readonly record struct Metatable(int Reference, IntPtr Pointer);
 
     private readonly LuaHost _host;
     private readonly Dictionary<Type, TypeBinding> _registered = [];
-    private readonly Dictionary<Type, int> _metatables = [];
+    private readonly Dictionary<Type, Metatable> _metatables = [];
+    // Every metatable ever made stays referenced, so its address keeps naming its layout.
+    private readonly Dictionary<IntPtr, Layout> _layouts = [];
+    private readonly Metatable[] _inlineMetatables = new Metatable[InlineValues.Types.Length];
     private readonly int _objectsTable;
-    private readonly int _indexFactory;
-    private readonly KeraLua.LuaFunction _collect;
+    private readonly int _collectId;
 
     public Metatables(LuaHost host, Lua state)
     {
@@ -40,9 +35,7 @@ internal sealed class Metatables
         state.SetField(-2, "__mode");
         state.SetMetaTable(-2);
         _objectsTable = state.Ref(LuaRegistry.Index);
-        if (state.LoadString(IndexFactorySource, "=index") != LuaStatus.OK) throw new InvalidOperationException(state.ToString(-1));
-        _indexFactory = state.Ref(LuaRegistry.Index);
-        _collect = Collect;
+        _collectId = host.AddCall((L, _) => Collect(L));
     }
 
     public IReadOnlyCollection<Type> RegisteredTypes => _registered.Keys;
@@ -51,21 +44,17 @@ internal sealed class Metatables
     public void Register(Lua state, Type type, string name, bool constructible)
     {
         if (_registered.ContainsKey(type)) throw new InvalidOperationException(type.FullName + " is registered already");
-        var binding = new TypeBinding(type, constructible);
+        var binding = TypeBinding.Of(type, constructible);
         _registered[type] = binding;
         // Objects of this type or below pushed from now on get its members.
-        foreach (var pushed in _metatables.Keys.Where(type.IsAssignableFrom).ToList())
-        {
-            state.Unref(LuaRegistry.Index, _metatables[pushed]);
-            _metatables.Remove(pushed);
-        }
+        foreach (var pushed in _metatables.Keys.Where(type.IsAssignableFrom).ToList()) _metatables.Remove(pushed);
         int top = state.GetTop();
         state.NewTable();
         int table = state.GetTop();
         foreach (var group in binding.StaticMethods.Values)
-            SetFunction(state, table, group.Name, s => group.Invoke(_host, s, 1, null));
+            SetRaw(state, table, group.Name, (L, top) => group.Invoke(_host, L, 1, top));
         if (binding.Constructor is { } constructor)
-            SetFunction(state, table, "New", s => constructor.Invoke(_host, s, 1, null));
+            SetRaw(state, table, "New", (L, top) => constructor.Invoke(_host, L, 1, top));
         if (type.IsEnum)
             foreach (var value in Enum.GetValues(type))
             {
@@ -74,8 +63,9 @@ internal sealed class Metatables
             }
         state.NewTable();
         int meta = state.GetTop();
-        SetFunction(state, meta, "__index", s => GetStatic(s, binding));
-        SetFunction(state, meta, "__newindex", s => SetStatic(s, binding, name));
+        var keys = Keys(state, meta, binding.StaticMembers);
+        SetRaw(state, meta, "__index", (L, _) => GetStatic(L, keys));
+        SetRaw(state, meta, "__newindex", (L, _) => SetStatic(L, keys, name));
         _host.Marshaller.Push(state, type);
         state.SetField(meta, "__hosttype");
         state.PushString(name);
@@ -83,88 +73,145 @@ internal sealed class Metatables
         state.SetMetaTable(table);
         SetGlobalPath(state, name);
         state.SetTop(top);
+        if (InlineValues.Contains(type)) MetatableOf(state.Handle, type);
     }
 
-    public void PushObject(Lua state, object value)
+    public void PushObject(IntPtr L, object value)
     {
         Type type = value.GetType();
+        if (InlineValues.Contains(type))
+        {
+            var inline = InlineValues.Of(type);
+            var metatable = MetatableOf(L, type);
+            inline.Write(UserData.New(L, inline.Size, metatable.Pointer), value);
+            SetMetatable(L, metatable);
+            return;
+        }
         bool shared = !type.IsValueType;
         if (shared && _host.Objects.TryGetHandle(value, out long known))
         {
-            state.RawGetInteger(LuaRegistry.Index, _objectsTable);
-            if (state.RawGetInteger(-1, known) == LuaType.UserData)
+            LuaNative.lua_rawgeti(L, LuaNative.RegistryIndex, _objectsTable);
+            if (LuaNative.lua_rawgeti(L, -1, known) == LuaNative.TypeUserData)
             {
-                state.Remove(-2);
+                LuaNative.lua_rotate(L, -2, 1);
+                LuaNative.lua_settop(L, -2);
                 return;
             }
-            state.Pop(2);
+            LuaNative.lua_settop(L, -3);
         }
+        var own = MetatableOf(L, type);
         long handle = _host.Objects.Acquire(value);
-        Marshal.WriteInt64(state.NewUserData(sizeof(long)), handle);
-        state.RawGetInteger(LuaRegistry.Index, MetatableOf(state, type));
-        state.SetMetaTable(-2);
+        *(long*)UserData.New(L, sizeof(long), own.Pointer) = handle;
+        SetMetatable(L, own);
         if (!shared) return;
-        state.RawGetInteger(LuaRegistry.Index, _objectsTable);
-        state.PushCopy(-2);
-        state.RawSetInteger(-2, handle);
-        state.Pop(1);
+        LuaNative.lua_rawgeti(L, LuaNative.RegistryIndex, _objectsTable);
+        LuaNative.lua_pushvalue(L, -2);
+        LuaNative.lua_rawseti(L, -2, handle);
+        LuaNative.lua_settop(L, -2);
     }
 
-    private int MetatableOf(Lua state, Type type)
+    /// <summary>Pushes an inline value: a userdata holding its bytes, with its type's metatable.</summary>
+    public void PushInline<T>(IntPtr L, T value) where T : unmanaged
     {
-        if (_metatables.TryGetValue(type, out int reference)) return reference;
+        var metatable = _inlineMetatables[InlineValue<T>.SlotNumber];
+        *(T*)UserData.New(L, sizeof(T), metatable.Pointer) = value;
+        SetMetatable(L, metatable);
+    }
+
+    /// <summary>The layout of one of our userdata at <paramref name="index"/>, or null for any other value.</summary>
+    public Layout? LayoutOf(IntPtr L, int index)
+    {
+        IntPtr tag = UserData.TagOf(L, index);
+        return tag != IntPtr.Zero ? _layouts.GetValueOrDefault(tag) : null;
+    }
+
+    public Type? TypeOf(IntPtr L, int index) => LayoutOf(L, index)?.Type;
+
+    /// <summary>Whether the value at <paramref name="index"/> is an inline value of <paramref name="type"/>.</summary>
+    public bool IsInline(IntPtr L, int index, Type type) => IsInline(L, index, InlineValues.SlotOf(type));
+
+    public bool IsInline(IntPtr L, int index, int slot)
+    {
+        IntPtr tag = UserData.TagOf(L, index);
+        return tag != IntPtr.Zero && tag == _inlineMetatables[slot].Pointer;
+    }
+
+    private static void SetMetatable(IntPtr L, Metatable metatable)
+    {
+        LuaNative.lua_rawgeti(L, LuaNative.RegistryIndex, metatable.Reference);
+        LuaNative.lua_setmetatable(L, -2);
+    }
+
+    private Metatable MetatableOf(IntPtr L, Type type)
+    {
+        if (_metatables.TryGetValue(type, out var known)) return known;
+        var state = _host.StateFor(L);
         int top = state.GetTop();
         state.NewTable();
         int meta = state.GetTop();
-        state.PushBoolean(true);
-        state.SetField(meta, MarkerField);
+        IInlineValue? inline = InlineValues.Contains(type) ? InlineValues.Of(type) : null;
+        var pointer = (IntPtr)LuaNative.lua_topointer(L, meta);
+        _layouts[pointer] = new Layout(type, inline);
         state.PushString(type.FullName ?? type.Name);
         state.SetField(meta, "__name");
-        state.PushCFunction(_collect);
-        state.SetField(meta, "__gc");
-        SetFunction(state, meta, "__tostring", s => Push(s, Self(s, type).ToString()));
+        if (inline == null)
+        {
+            _host.Glue.PushFunction(state, _collectId);
+            state.SetField(meta, "__gc");
+        }
+        SetRaw(state, meta, "__tostring", (l, _) =>
+        {
+            StringPusher.Push(l, _host.Marshaller.GetHostObject(l, 1)?.ToString());
+            return 1;
+        });
         var binding = BindingOf(type);
-        if (binding != null) BindMembers(state, meta, binding);
+        if (binding != null) BindMembers(state, meta, pointer, binding);
         else if (typeof(IList).IsAssignableFrom(type)) BindList(state, meta, type);
-        else SetFunction(state, meta, "__index", s => throw new ScriptError($"{type.Name} is not open to scripts"));
-        reference = state.Ref(LuaRegistry.Index);
+        else SetRaw(state, meta, "__index", (_, _) => throw new ScriptError($"{type.Name} is not open to scripts"));
+        var metatable = new Metatable(state.Ref(LuaRegistry.Index), pointer);
         state.SetTop(top);
-        _metatables[type] = reference;
-        return reference;
+        _metatables[type] = metatable;
+        if (inline != null) _inlineMetatables[inline.Slot] = metatable;
+        return metatable;
     }
 
-    private void BindMembers(Lua state, int meta, TypeBinding binding)
+    private void BindMembers(Lua state, int meta, IntPtr pointer, TypeBinding binding)
     {
-        state.RawGetInteger(LuaRegistry.Index, _indexFactory);
         state.NewTable();
         int methods = state.GetTop();
         foreach (var group in binding.InstanceMethods.Values)
-            SetFunction(state, methods, group.Name, s => group.Invoke(_host, s, 2, Self(s, binding.Type, group.Name)));
-        _host.PushFunction(state, s => GetMember(s, binding));
-        state.Call(2, 1);
+            SetRaw(state, methods, group.Name, (L, top) => group.Invoke(_host, L, 2, top, CheckSelf(L, pointer, binding.Type, group.Name)));
+        var keys = Keys(state, meta, binding.InstanceMembers);
+        int getter = _host.AddCall((L, _) => GetMember(L, pointer, binding, keys));
+        _host.Glue.PushIndexer(state, methods, getter);
         state.SetField(meta, "__index");
-        SetFunction(state, meta, "__newindex", s => SetMember(s, binding));
+        state.SetTop(methods - 1);
+        SetRaw(state, meta, "__newindex", (L, _) => SetMember(L, pointer, binding, keys));
         foreach (var (method, group) in binding.OperatorMethods)
         {
             string metamethod = TypeBinding.Operators[method];
             // Lua hands a unary operator its operand twice.
             int operands = metamethod == "__unm" ? 1 : 2;
-            SetFunction(state, meta, metamethod, s =>
+            SetRaw(state, meta, metamethod, (L, _) =>
             {
-                s.SetTop(operands);
-                return group.Invoke(_host, s, 1, null);
+                LuaNative.lua_settop(L, operands);
+                return group.Invoke(_host, L, 1, operands);
             });
         }
         var equality = binding.Type.GetMethod("op_Equality", BindingFlags.Public | BindingFlags.Static, [binding.Type, binding.Type]);
-        SetFunction(state, meta, "__eq", s =>
+        SetRaw(state, meta, "__eq", (L, _) =>
         {
-            object? a = _host.Marshaller.GetHostObject(s, 1), b = _host.Marshaller.GetHostObject(s, 2);
-            bool equal = equality != null && binding.Type.IsInstanceOfType(a) && binding.Type.IsInstanceOfType(b)
-                ? (bool)equality.Invoke(null, [a, b])!
-                : Equals(a, b);
-            s.PushBoolean(equal);
+            LuaNative.lua_pushboolean(L, AreEqual(L, binding.Type, equality) ? 1 : 0);
             return 1;
         });
+    }
+
+    private bool AreEqual(IntPtr L, Type type, MethodInfo? equality)
+    {
+        Layout? a = LayoutOf(L, 1), b = LayoutOf(L, 2);
+        if (a?.Inline != null && a == b) return a.Inline.AreEqual(UserData.Value(L, 1), UserData.Value(L, 2));
+        object? x = _host.Marshaller.GetHostObject(L, 1), y = _host.Marshaller.GetHostObject(L, 2);
+        return equality != null && type.IsInstanceOfType(x) && type.IsInstanceOfType(y) ? (bool)equality.Invoke(null, [x, y])! : Equals(x, y);
     }
 
     // Arrays and lists: indexed from 0 like in the host, "Length" of an array, "Count" of a list, and #.
@@ -201,61 +248,83 @@ internal sealed class Metatables
         return (int)index;
     }
 
-    private int GetMember(Lua state, TypeBinding binding)
+    // The object a method or member of this metatable was called on: ours, or of a type below the binding's.
+    // Answers where its value lies in the userdata.
+    private IntPtr CheckSelf(IntPtr L, IntPtr pointer, Type type, string? method)
     {
-        object self = Self(state, binding.Type);
-        string key = state.ToString(2, false) ?? "";
-        // As for any Lua table, a name that is not there reads as nil.
-        if (!binding.InstanceMembers.TryGetValue(key, out var member)) return Push(state, null);
-        return Push(state, TypeBinding.GetValue(member, self));
+        byte* block = UserData.Block(L, 1);
+        IntPtr tag = UserData.TagOf(block);
+        if ((tag == pointer && tag != IntPtr.Zero) || (_layouts.TryGetValue(tag, out var layout) && type.IsAssignableFrom(layout.Type)))
+            return (IntPtr)UserData.ValueOf(block);
+        throw new ScriptError(method != null ? $"{type.Name}.{method} needs its object: call it with ':'" : $"expected a {type.Name}");
     }
 
-    private int SetMember(Lua state, TypeBinding binding)
+    private int GetMember(IntPtr L, IntPtr pointer, TypeBinding binding, MemberKeys<MemberAccessor> keys)
     {
-        object self = Self(state, binding.Type);
-        string key = state.ToString(2, false) ?? "";
+        IntPtr self = CheckSelf(L, pointer, binding.Type, null);
+        // As for any Lua table, a name that is not there reads as nil.
+        var member = keys.Find(_host, L, 2);
+        if (member != null) return member.Get(_host, L, self);
+        LuaNative.lua_pushnil(L);
+        return 1;
+    }
+
+    private int SetMember(IntPtr L, IntPtr pointer, TypeBinding binding, MemberKeys<MemberAccessor> keys)
+    {
+        IntPtr self = CheckSelf(L, pointer, binding.Type, null);
+        string name = binding.Type.Name;
         if (binding.Type.IsValueType)
-            throw new ScriptError($"{binding.Type.Name} is a value: build a new one with {binding.Type.Name}.New instead of setting '{key}'");
-        if (!binding.InstanceMembers.TryGetValue(key, out var member) || !TypeBinding.CanWrite(member))
-            throw new ScriptError($"'{key}' is not a writable member of {binding.Type.Name}");
-        TypeBinding.SetValue(member, self, Argument(state, 3, TypeBinding.ValueType(member), key));
+            throw new ScriptError($"{name} is a value: build a new one with {name}.New instead of setting '{MemberKeys<MemberAccessor>.Describe(_host, L, 2)}'");
+        var member = keys.Find(_host, L, 2);
+        if (member is not { CanWrite: true })
+            throw new ScriptError($"'{MemberKeys<MemberAccessor>.Describe(_host, L, 2)}' is not a writable member of {name}");
+        Assign(L, member, self);
         return 0;
     }
 
-    private int GetStatic(Lua state, TypeBinding binding)
+    private int GetStatic(IntPtr L, MemberKeys<MemberAccessor> keys)
     {
-        string key = state.ToString(2, false) ?? "";
-        if (!binding.StaticMembers.TryGetValue(key, out var member)) return Push(state, null);
-        return Push(state, TypeBinding.GetValue(member, null));
+        var member = keys.Find(_host, L, 2);
+        if (member != null) return member.Get(_host, L, IntPtr.Zero);
+        LuaNative.lua_pushnil(L);
+        return 1;
     }
 
-    private int SetStatic(Lua state, TypeBinding binding, string name)
+    private int SetStatic(IntPtr L, MemberKeys<MemberAccessor> keys, string name)
     {
-        string key = state.ToString(2, false) ?? "";
-        if (!binding.StaticMembers.TryGetValue(key, out var member))
+        var member = keys.Find(_host, L, 2);
+        if (member == null)
         {
             // Lua code may extend a class table with functions of its own.
+            var state = _host.StateFor(L);
             state.SetTop(3);
             state.RawSet(1);
             return 0;
         }
-        if (!TypeBinding.CanWrite(member))
-            throw new ScriptError($"'{key}' is not a writable static member of {name}");
-        TypeBinding.SetValue(member, null, Argument(state, 3, TypeBinding.ValueType(member), key));
+        if (!member.CanWrite) throw new ScriptError($"'{member.Name}' is not a writable static member of {name}");
+        Assign(L, member, IntPtr.Zero);
         return 0;
     }
 
-    private object? Argument(Lua state, int index, Type type, string what)
+    private void Assign(IntPtr L, MemberAccessor member, IntPtr self)
     {
-        if (_host.Marshaller.Score(state, index, type) == 0)
-            throw new ScriptError($"'{what}' takes {type.Name}, not {state.TypeName(state.Type(index))}");
-        return _host.Marshaller.ToHost(state, index, type);
+        if (_host.Marshaller.Score(L, 3, member.ValueType) == 0)
+            throw new ScriptError($"'{member.Name}' takes {member.ValueType.Type.Name}, not {_host.StateFor(L).TypeName(_host.StateFor(L).Type(3))}");
+        member.Set(_host, L, self);
     }
 
-    private object Self(Lua state, Type type, string? method = null) =>
-        _host.Marshaller.GetHostObject(state, 1) is { } self && type.IsInstanceOfType(self)
-            ? self
-            : throw new ScriptError(method != null ? $"{type.Name}.{method} needs its object: call it with ':'" : $"expected a {type.Name}");
+    private MemberKeys<MemberAccessor> Keys(Lua state, int meta, IReadOnlyDictionary<string, MemberAccessor> members)
+    {
+        var keys = new MemberKeys<MemberAccessor>();
+        state.NewTable();
+        int anchor = state.GetTop();
+        foreach (var (name, member) in members) keys.Add(state, anchor, name, member);
+        state.SetField(meta, "__members");
+        return keys;
+    }
+
+    private object Self(Lua state, Type type) =>
+        _host.Marshaller.GetHostObject(state, 1) is { } self && type.IsInstanceOfType(self) ? self : throw new ScriptError($"expected a {type.Name}");
 
     private int Push(Lua state, object? value)
     {
@@ -268,6 +337,12 @@ internal sealed class Metatables
         for (Type? t = type; t != null; t = t.BaseType)
             if (_registered.TryGetValue(t, out var binding)) return binding;
         return null;
+    }
+
+    private void SetRaw(Lua state, int table, string name, RawHostFunction function)
+    {
+        _host.PushRawFunction(state, function);
+        state.SetField(table, name);
     }
 
     private void SetFunction(Lua state, int table, string name, HostFunction function)
@@ -297,19 +372,10 @@ internal sealed class Metatables
         state.Pop(1);
     }
 
-    private int Collect(IntPtr luaState)
+    private int Collect(IntPtr L)
     {
         // Closing the state collects everything; the registry is cleared with it.
-        if (_host.IsDisposed) return 0;
-        try
-        {
-            var state = Lua.FromIntPtr(luaState);
-            _host.Objects.Release(Marshal.ReadInt64(state.ToUserData(1)));
-        }
-        catch (Exception e)
-        {
-            ScriptLog.Exception(e);
-        }
+        if (!_host.IsDisposed) _host.Objects.Release(UserData.Handle(L, 1));
         return 0;
     }
 }

@@ -2,6 +2,7 @@ using System.Collections.Concurrent;
 using System.Text;
 using KeraLua;
 using Scripting.Binding;
+using Scripting.Interop;
 
 namespace Scripting;
 
@@ -14,31 +15,14 @@ public sealed class LuaHost : IDisposable
 {
     public const int MultipleResults = -1;
 
-    // Marks the results of a host function that failed; scripts cannot make a light userdata.
-    private static readonly IntPtr ErrorMarker = new(0x4C554145);
-
-    private static readonly Type[] ValueTypes =
-    [
-        typeof(Engine.Vector2), typeof(Engine.Vector3), typeof(Engine.Vector4), typeof(Engine.Quaternion),
-        typeof(Engine.Color), typeof(Engine.Color32), typeof(Engine.Rect),
-    ];
-
     private const string BootstrapSource = """
-        local marker, log = ...
-        local rawequal, error, tostring, select, concat = rawequal, error, tostring, select, table.concat
+        local log = ...
+        local tostring, select, concat = tostring, select, table.concat
         local traceback = debug.traceback
-        local function check(first, ...)
-            if rawequal(first, marker) then error((...), 2) end
-            return first, ...
-        end
-        local function wrap(f)
-            return function(...) return check(f(...)) end
-        end
         local function handler(message)
             if type(message) ~= "string" then message = tostring(message) end
             return traceback(message, 2)
         end
-        log = wrap(log)
         print = function(...)
             local parts = {}
             for i = 1, select("#", ...) do parts[i] = tostring((select(i, ...))) end
@@ -49,37 +33,39 @@ public sealed class LuaHost : IDisposable
         package.cpath = ""
         table.remove(package.searchers, 4)
         table.remove(package.searchers, 3)
-        return wrap, handler
+        return handler
         """;
 
     private static readonly ConcurrentDictionary<IntPtr, LuaHost> Hosts = new();
 
-    private readonly List<KeraLua.LuaFunction> _pinned = [];
+    private readonly List<int> _callIds = [];
     private readonly ConcurrentQueue<int> _released = new();
-    private readonly int _wrapper;
     private readonly int _traceback;
 
     // The thread (main state or coroutine) whose host function is running now.
-    private Lua? _active;
+    private IntPtr _active;
 
-    public LuaHost()
+    /// <summary>A new state; host calls go through the C side when the build has it.</summary>
+    public LuaHost() : this(NativeHostCall.IsAvailable) { }
+
+    /// <param name="nativeCalls">whether host calls go through the C side (else through Lua wrappers)</param>
+    internal LuaHost(bool nativeCalls)
     {
         State = new Lua(openLibs: true) { Encoding = Encoding.UTF8 };
         Objects = new ObjectRegistry();
         Marshaller = new Marshaller(this);
         Delegates = new DelegateCache(this);
+        Glue = nativeCalls ? new NativeCallGlue() : new LuaCallGlue(State);
         if (State.LoadString(BootstrapSource, "=bootstrap") != LuaStatus.OK) throw new InvalidOperationException(State.ToString(-1));
-        State.PushLightUserData(ErrorMarker);
-        State.PushCFunction(Pin(L => Run(L, s =>
+        PushFunction(State, s =>
         {
             ScriptLog.Log(s.ToString(1, false));
             return 0;
-        })));
-        State.Call(2, 2);
+        });
+        State.Call(1, 1);
         _traceback = State.Ref(LuaRegistry.Index);
-        _wrapper = State.Ref(LuaRegistry.Index);
         Metatables = new Metatables(this, State);
-        foreach (var type in ValueTypes) Register(type);
+        foreach (var type in InlineValues.Types) Register(type);
         Hosts[State.Handle] = this;
     }
 
@@ -100,12 +86,16 @@ public sealed class LuaHost : IDisposable
     /// <summary>
     /// The state host calls into Lua run on: the coroutine whose host function is running, else the main state.
     /// </summary>
-    internal Lua ActiveState => _active ?? State;
+    internal Lua ActiveState => StateFor(_active);
+
+    /// <summary>Whether host calls go through the C side.</summary>
+    internal bool NativeCalls => Glue is NativeCallGlue;
 
     internal ObjectRegistry Objects { get; }
     internal Marshaller Marshaller { get; }
     internal DelegateCache Delegates { get; }
     internal Metatables Metatables { get; }
+    internal CallGlue Glue { get; }
 
     public IReadOnlyCollection<Type> RegisteredTypes => Metatables.RegisteredTypes;
 
@@ -222,11 +212,56 @@ public sealed class LuaHost : IDisposable
     }
 
     /// <summary>Pushes a host function as a Lua function; its failures reach the script as Lua errors.</summary>
-    public void PushFunction(Lua state, HostFunction function)
+    public void PushFunction(Lua state, HostFunction function) => PushRawFunction(state, (L, _) => function(StateFor(L)));
+
+    internal void PushRawFunction(Lua state, RawHostFunction function) => Glue.PushFunction(state, AddCall(function));
+
+    /// <summary>Enters a host function into the call table of this state; answers its id.</summary>
+    internal int AddCall(RawHostFunction function)
     {
-        state.RawGetInteger(LuaRegistry.Index, _wrapper);
-        state.PushCFunction(Pin(L => Run(L, function)));
-        state.Call(1, 1);
+        CheckOpen();
+        int id = HostCalls.Add(this, function);
+        _callIds.Add(id);
+        return id;
+    }
+
+    /// <summary>The state object of a raw handle of this state (its main state or one of its coroutines).</summary>
+    internal Lua StateFor(IntPtr L) => L == IntPtr.Zero || L == State.Handle ? State : Lua.FromIntPtr(L);
+
+    /// <summary>Runs one host function on the thread <paramref name="L"/>.</summary>
+    internal int Enter(IntPtr L, int top, RawHostFunction function)
+    {
+        IntPtr caller = _active;
+        _active = L;
+        try
+        {
+            return function(L, top);
+        }
+        finally
+        {
+            _active = caller;
+        }
+    }
+
+    /// <summary>
+    /// A host function failed: a <see cref="ScriptError"/> is the script's mistake, anything else is also
+    /// logged. The message is left for the glue to raise as a Lua error; answers the result count.
+    /// </summary>
+    internal int Fail(IntPtr L, Exception e)
+    {
+        try
+        {
+            if (e is System.Reflection.TargetInvocationException { InnerException: { } inner }) e = inner;
+            string message = e is ScriptError ? e.Message : $"{e.GetType().Name}: {e.Message}";
+            if (e is not ScriptError) ScriptLog.Exception(e);
+            return Glue.Fail(L, message);
+        }
+        catch (Exception again)
+        {
+            // Nothing may leave a host call: the caller gets no results rather than a broken process.
+            ScriptLog.Exception(again);
+            return 0;
+        }
     }
 
     /// <summary>Pushes a host value the way host methods hand values to scripts.</summary>
@@ -316,9 +351,10 @@ public sealed class LuaHost : IDisposable
         IsDisposed = true;
         Hosts.TryRemove(State.Handle, out _);
         State.Dispose();
+        HostCalls.Remove(_callIds);
+        _callIds.Clear();
         Objects.Clear();
         Delegates.Clear();
-        _pinned.Clear();
         _released.Clear();
     }
 
@@ -352,37 +388,6 @@ public sealed class LuaHost : IDisposable
         finally
         {
             State.SetTop(top);
-        }
-    }
-
-    private KeraLua.LuaFunction Pin(KeraLua.LuaFunction function)
-    {
-        _pinned.Add(function);
-        return function;
-    }
-
-    private int Run(IntPtr luaState, HostFunction function)
-    {
-        var state = Lua.FromIntPtr(luaState);
-        var caller = _active;
-        _active = state;
-        try
-        {
-            return function(state);
-        }
-        catch (Exception e)
-        {
-            if (e is System.Reflection.TargetInvocationException { InnerException: { } inner }) e = inner;
-            string message = e is ScriptError ? e.Message : $"{e.GetType().Name}: {e.Message}";
-            if (e is not ScriptError) ScriptLog.Exception(e);
-            state.SetTop(0);
-            state.PushLightUserData(ErrorMarker);
-            state.PushString(message);
-            return 2;
-        }
-        finally
-        {
-            _active = caller;
         }
     }
 }

@@ -22,12 +22,23 @@ public abstract class LuaReference : IDisposable
     /// <summary>False once disposed or once its state is closed.</summary>
     public bool IsValid => _reference != 0 && !Host.IsDisposed;
 
-    internal void PushTo(Lua state)
+    internal void PushTo(Lua state) => PushTo(state.Handle);
+
+    internal unsafe void PushTo(IntPtr L)
     {
         CheckValid();
-        if (state.MainThread.Handle != Host.State.Handle)
-            throw new ScriptError("a Lua value cannot move to another Lua state");
-        state.RawGetInteger(LuaRegistry.Index, _reference);
+        if (!IsOfState(L)) throw new ScriptError("a Lua value cannot move to another Lua state");
+        Interop.LuaNative.lua_rawgeti(L, Interop.LuaNative.RegistryIndex, _reference);
+    }
+
+    // The registry's first slot holds the main thread of the state a thread belongs to.
+    private unsafe bool IsOfState(IntPtr L)
+    {
+        if (L == Host.State.Handle) return true;
+        Interop.LuaNative.lua_rawgeti(L, Interop.LuaNative.RegistryIndex, 1);
+        bool same = (IntPtr)Interop.LuaNative.lua_topointer(L, -1) == Host.State.Handle;
+        Interop.LuaNative.lua_settop(L, -2);
+        return same;
     }
 
     private protected void CheckValid()

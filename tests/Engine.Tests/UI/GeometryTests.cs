@@ -15,7 +15,7 @@ public class GeometryTests
             (1f, 8f, 0.25f, 1f), (5f, 8f, 0.75f, 1f), (5f, 2f, 0.75f, 0.5f),
             (5f, 2f, 0.75f, 0.5f), (1f, 2f, 0.25f, 0.5f), (1f, 8f, 0.25f, 1f),
         ];
-        Assert.Equal(expected, vh.Vertices.Select(v => (v.position.x, v.position.y, v.uv0.x, v.uv0.y)));
+        Assert.Equal(expected, Stream(vh).Select(v => (v.position.x, v.position.y, v.uv0.x, v.uv0.y)));
     }
 
     [Fact]
@@ -25,15 +25,15 @@ public class GeometryTests
         SlicedGeometry.Build(vh, new Rect(0f, 0f, 100f, 60f), new Vector4(10f, 5f, 20f, 15f),
             new Vector4(0f, 0f, 1f, 1f), new Vector4(0.1f, 0.2f, 0.8f, 0.7f), Color.white, fillCenter: true);
 
-        Assert.Equal(9 * 6, vh.currentVertCount);
+        Assert.Equal(9 * 6, vh.currentIndexCount);
         var quads = Quads(vh);
         Assert.Contains((0f, 0f, 10f, 5f), quads);        // bottom-left corner
         Assert.Contains((80f, 45f, 100f, 60f), quads);    // top-right corner
         Assert.Contains((10f, 5f, 80f, 45f), quads);      // centre
         // The bottom-left corner samples the sprite's corner texels.
-        UIVertex bottomLeft = vh.Vertices[4];
-        Assert.Equal((0f, 0f), (bottomLeft.uv0.x, bottomLeft.uv0.y));
-        Assert.Equal((0.1f, 0.2f), (vh.Vertices[1].uv0.x, vh.Vertices[1].uv0.y));
+        List<UIVertex> stream = Stream(vh);
+        Assert.Equal((0f, 0f), (stream[4].uv0.x, stream[4].uv0.y));
+        Assert.Equal((0.1f, 0.2f), (stream[1].uv0.x, stream[1].uv0.y));
     }
 
     [Fact]
@@ -48,14 +48,22 @@ public class GeometryTests
         Assert.Contains((0f, 0f, 5f, 10f), quads);
         Assert.Contains((5f, 90f, 15f, 100f), quads);
         Assert.DoesNotContain(quads, q => q.X0 == 5f && q.X1 == 5f);
-        Assert.Equal(6 * 6, vh.currentVertCount);
+        Assert.Equal(6 * 6, vh.currentIndexCount);
+    }
+
+    private static List<UIVertex> Stream(VertexHelper vh)
+    {
+        var stream = new List<UIVertex>();
+        vh.GetUIVertexStream(stream);
+        return stream;
     }
 
     private static List<(float X0, float Y0, float X1, float Y1)> Quads(VertexHelper vh)
     {
+        List<UIVertex> stream = Stream(vh);
         var quads = new List<(float, float, float, float)>();
-        for (int i = 0; i < vh.currentVertCount; i += 6)
-            quads.Add((vh.Vertices[i + 4].position.x, vh.Vertices[i + 4].position.y, vh.Vertices[i + 1].position.x, vh.Vertices[i + 1].position.y));
+        for (int i = 0; i < stream.Count; i += 6)
+            quads.Add((stream[i + 4].position.x, stream[i + 4].position.y, stream[i + 1].position.x, stream[i + 1].position.y));
         return quads;
     }
 }

@@ -76,6 +76,9 @@ public class PointerEventTests
     {
         var (_, events, target) = Build();
         Button button = target.gameObject.AddComponent<Button>();
+        ColorBlock instant = button.colors;
+        instant.fadeDuration = 0f;
+        button.colors = instant;
         int clicks = 0;
         button.onClick.AddListener(() => clicks++);
 

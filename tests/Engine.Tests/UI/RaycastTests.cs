@@ -73,4 +73,79 @@ public class RaycastTests
 
         Assert.Equal([0.5f, 0.25f], CanvasSystem.DrawList.Select(d => d.Alpha));
     }
+
+    private sealed class LeftHalfOnly : Behaviour, ICanvasRaycastFilter
+    {
+        public bool IsRaycastLocationValid(Vector2 screenPoint, Camera? eventCamera) => screenPoint.x < 50f;
+    }
+
+    [Theory]
+    [InlineData(true)]
+    [InlineData(false)]
+    public void MasksClipHitsAndCullWhatLiesOutside(bool rectMask)
+    {
+        var scene = new UITestScene();
+        Canvas canvas = UITestScene.AddCanvas("Canvas");
+        Image viewport = UITestScene.AddUI<Image>("Viewport", canvas.transform, new Rect(100f, 100f, 100f, 100f));
+        if (rectMask) viewport.gameObject.AddComponent<RectMask2D>();
+        else viewport.gameObject.AddComponent<Mask>().showMaskGraphic = false;
+        UITestScene.AddUI<Image>("Inside", viewport.transform, new Rect(10f, 10f, 50f, 50f));
+        UITestScene.AddUI<Image>("Across", viewport.transform, new Rect(80f, 10f, 50f, 50f));
+        UITestScene.AddUI<Image>("Outside", viewport.transform, new Rect(150f, 10f, 50f, 50f));
+        scene.Frame();
+
+        Assert.Equal(["Inside", "Viewport"], HitNames(new Vector2(120f, 120f)));
+        Assert.Equal(["Across", "Viewport"], HitNames(new Vector2(190f, 120f)));
+        // Part of Across and all of Outside lie beyond the viewport: nothing there is hit.
+        Assert.Empty(HitNames(new Vector2(220f, 120f)));
+        Assert.Empty(HitNames(new Vector2(260f, 120f)));
+
+        IReadOnlyList<UIDrawItem> items = canvas.Batch.Items;
+        Assert.True(items.Single(i => i.Graphic.name == "Outside").Culled);
+        Assert.False(items.Single(i => i.Graphic.name == "Across").Culled);
+        Assert.Equal(new Rect(-540f, -260f, 100f, 100f), items.Single(i => i.Graphic.name == "Across").ClipRect);
+        Assert.Equal(!rectMask, items.Single(i => i.Graphic.name == "Viewport").Hidden);
+        Assert.Equal(0, items.Single(i => i.Graphic.name == "Outside").VertexCount);
+    }
+
+    [Fact]
+    public void ARaycastFilterUpTheHierarchyCanRefuseAHit()
+    {
+        var scene = new UITestScene();
+        Canvas canvas = UITestScene.AddCanvas("Canvas");
+        Image panel = UITestScene.AddUI<Image>("Panel", canvas.transform, new Rect(0f, 0f, 100f, 100f));
+        panel.gameObject.AddComponent<LeftHalfOnly>();
+        UITestScene.AddUI<Image>("Child", panel.transform, new Rect(0f, 0f, 100f, 100f));
+        scene.Frame();
+
+        Assert.Equal(["Child", "Panel"], HitNames(new Vector2(20f, 20f)));
+        Assert.Empty(HitNames(new Vector2(80f, 20f)));
+    }
+
+    [Theory]
+    [InlineData(false)]
+    [InlineData(true)]
+    public void ACameraCanvasIsHitWhereItShowsOnScreen(bool orthographic)
+    {
+        var scene = new UITestScene();
+        var eye = new SceneObject("Camera").AddComponent<Camera>();
+        eye.orthographic = orthographic;
+        eye.transform.position = new Vector3(3f, 2f, -10f);
+        Canvas canvas = UITestScene.AddCanvas("Canvas");
+        canvas.renderMode = RenderMode.ScreenSpaceCamera;
+        canvas.worldCamera = eye;
+        canvas.planeDistance = 50f;
+        UITestScene.AddUI<Image>("Target", canvas.transform, new Rect(100f, 100f, 100f, 50f));
+        Canvas overlay = UITestScene.AddCanvas("Overlay");
+        UITestScene.AddUI<Image>("Front", overlay.transform, new Rect(0f, 0f, 50f, 50f));
+        scene.Frame();
+
+        Assert.Equal(["Target"], HitNames(new Vector2(150f, 120f)));
+        Assert.Empty(HitNames(new Vector2(210f, 120f)));
+        // Overlays come first, whatever their sorting order.
+        Assert.Equal(["Overlay", "Canvas"], CanvasSystem.Canvases.Select(c => c.name).Reverse());
+        Vector4 corner = CanvasSystem.CanvasToScreen(canvas) * new Vector4(canvas.Batch.Items[0].ToCanvas.m03, canvas.Batch.Items[0].ToCanvas.m13, 0f, 1f);
+        Assert.Equal(100f, corner.x / corner.w, 3);
+        Assert.Equal(100f, corner.y / corner.w, 3);
+    }
 }

@@ -42,6 +42,50 @@ public class RectTransformTests
         Assert.Equal(new Vector2(posX, posY), rt.anchoredPosition);
     }
 
+    // Root 400 x 200 at the origin, pivot centred. Middle: anchors, offsets; leaf: anchors, pivot, size, position.
+    [Theory]
+    //          middle anchorMin/Max   offsetMin   offsetMax    leaf anchorMin/Max  pivot    size     pos      -> leaf world bottom-left, top-right
+    [InlineData(0f, 0f, 1f, 1f, 10f, 20f, -30f, -40f, 0.5f, 0.5f, 0.5f, 0.5f, 0.5f, 0.5f, 20f, 10f, 0f, 0f, -20f, -15f, 0f, -5f)]
+    [InlineData(0f, 0f, 1f, 1f, 10f, 20f, -30f, -40f, 1f, 1f, 1f, 1f, 1f, 1f, 20f, 10f, 0f, 0f, 150f, 50f, 170f, 60f)]
+    [InlineData(0f, 0f, 0.5f, 1f, 0f, 0f, 0f, 0f, 0f, 0f, 1f, 0f, 0f, 0f, 0f, 30f, 5f, 5f, -195f, -95f, 5f, -65f)]
+    [InlineData(0.5f, 0.5f, 0.5f, 0.5f, -50f, -25f, 50f, 25f, 0f, 1f, 0f, 1f, 0f, 1f, 10f, 10f, 0f, 0f, -50f, 15f, -40f, 25f)]
+    public void NestedRectsCombineAnchorsOffsetsAndPivots(
+        float midMinX, float midMinY, float midMaxX, float midMaxY, float offMinX, float offMinY, float offMaxX, float offMaxY,
+        float leafMinX, float leafMinY, float leafMaxX, float leafMaxY, float pivotX, float pivotY, float sizeX, float sizeY, float posX, float posY,
+        float blX, float blY, float trX, float trY)
+    {
+        _ = new UITestScene();
+        var root = new SceneObject("Root", typeof(RectTransform));
+        ((RectTransform)root.transform).sizeDelta = new Vector2(400f, 200f);
+        var middle = new SceneObject("Middle", typeof(RectTransform));
+        middle.transform.SetParent(root.transform, false);
+        var mid = (RectTransform)middle.transform;
+        mid.anchorMin = new Vector2(midMinX, midMinY);
+        mid.anchorMax = new Vector2(midMaxX, midMaxY);
+        mid.sizeDelta = Vector2.zero;
+        mid.offsetMin = new Vector2(offMinX, offMinY);
+        mid.offsetMax = new Vector2(offMaxX, offMaxY);
+        var leafObject = new SceneObject("Leaf", typeof(RectTransform));
+        leafObject.transform.SetParent(middle.transform, false);
+        var leaf = (RectTransform)leafObject.transform;
+        leaf.anchorMin = new Vector2(leafMinX, leafMinY);
+        leaf.anchorMax = new Vector2(leafMaxX, leafMaxY);
+        leaf.pivot = new Vector2(pivotX, pivotY);
+        leaf.sizeDelta = new Vector2(sizeX, sizeY);
+        leaf.anchoredPosition = new Vector2(posX, posY);
+
+        var corners = new Vector3[4];
+        leaf.GetWorldCorners(corners);
+        Assert.Equal(new Vector3(blX, blY, 0f), corners[0]);
+        Assert.Equal(new Vector3(trX, trY, 0f), corners[2]);
+
+        // Growing the root moves and stretches what hangs from it, and keeps every anchored position.
+        ((RectTransform)root.transform).sizeDelta = new Vector2(800f, 400f);
+        root.transform.localScale = Vector3.one;
+        Assert.Equal(new Vector2(offMinX, offMinY), mid.offsetMin);
+        Assert.Equal(new Vector2(posX, posY), leaf.anchoredPosition);
+    }
+
     [Fact]
     public void ResizingTheParentStretchesChildrenAndKeepsTheirAnchoredPositions()
     {

@@ -44,4 +44,21 @@ public sealed class UITestScene
 
     /// <summary>Runs one frame so canvases fit the screen and the draw list is current.</summary>
     public void Frame() => Engine.Step();
+
+    /// <summary>Replays recorded input through the frame loop, one frame each.</summary>
+    public void Play(InputRecording input) => input.Play(Frame);
+
+    /// <summary>An event system on its own object, driven by the frame loop.</summary>
+    public static EventSystem AddEventSystem() => new SceneObject("EventSystem").AddComponent<EventSystem>();
+
+    /// <summary>A rectangle stretched over its parent.</summary>
+    public static RectTransform Stretch(Component component)
+    {
+        var rt = (RectTransform)component.transform;
+        rt.anchorMin = Vector2.zero;
+        rt.anchorMax = Vector2.one;
+        rt.sizeDelta = Vector2.zero;
+        rt.anchoredPosition = Vector2.zero;
+        return rt;
+    }
 }

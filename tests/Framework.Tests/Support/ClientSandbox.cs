@@ -16,7 +16,7 @@ public sealed class ClientSandbox : IDisposable
 
     private FrameStepper frames;
 
-    /// <param name="withResources">Also package the prefabs and fonts, for tests that show the update screen.</param>
+    /// <param name="withResources">Also package the prefabs, fonts and sounds, for tests that show screens.</param>
     /// <param name="withDelivery">Also package the scripts, and build the first-run archives and the CDN tree with the demo's patches.</param>
     public ClientSandbox(DeviceProfile? profile = null, Action<string>? editContent = null, bool playing = true, bool withResources = false, bool withDelivery = false)
     {
@@ -27,6 +27,7 @@ public sealed class ClientSandbox : IDisposable
         {
             CopyContent("prefabs");
             CopyContent("fonts");
+            CopyContent("sounds");
         }
         if (withDelivery)
         {
@@ -155,6 +156,8 @@ public sealed class ClientSandbox : IDisposable
         GlobalSettings.ResetState();
         IniHelper.ResetState();
         HttpManager.ResetState();
+        CurveHelper.ResetState();
+        TweenLibTools.ResetState();
         PathSettings.DownLoadPost = PathSettings.defaultCdn;
     }
 

@@ -17,6 +17,7 @@ public sealed class SampleManager
     public event Notify? Notified;
     public int ListenerCount => Notified?.GetInvocationList().Length ?? 0;
     public string Name { get; set; } = "manager";
+    public string Broken => throw new InvalidOperationException("broken getter");
     public Hidden Secret { get; } = new();
 
     public void AddListener(Notify listener) => Notified += listener;
@@ -32,6 +33,8 @@ public sealed class SampleManager
     public static string Describe(Vector3 value) => "vector " + value.x;
     public static string Join(string separator, params object[] values) => string.Join(separator, values);
     public static int Optional(int a, int b = 10) => a + b;
+    public static string EchoText(string text) => text;
+    public static Vector3 Scale(Vector3 value, float by) => value * by;
 
     public static byte[]? LastEcho;
     public static byte[] Echo(byte[] data) => LastEcho = data;

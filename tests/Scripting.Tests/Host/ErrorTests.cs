@@ -5,10 +5,21 @@ namespace Scripting.Tests.Host;
 public class ErrorTests
 {
     [Fact]
-    public void A_throwing_host_method_becomes_a_lua_error_that_pcall_catches_and_is_logged()
+    public void Host_calls_take_the_C_side_where_the_build_has_one()
+    {
+        using var host = new LuaHost();
+        // The build compiles it on Linux and macOS; elsewhere the Lua wrappers stand in.
+        bool expected = OperatingSystem.IsLinux() || OperatingSystem.IsMacOS();
+        Assert.True(expected == host.NativeCalls, expected ? "the C side of host calls was not built: is a C compiler (cc) installed?" : "no C side expected here");
+    }
+
+    [Theory]
+    [InlineData(true)]
+    [InlineData(false)]
+    public void A_throwing_host_method_becomes_a_lua_error_that_pcall_catches_and_is_logged(bool nativeCalls)
     {
         using var log = new LogCapture();
-        using var host = new LuaHost();
+        using var host = new LuaHost(nativeCalls);
         host.Register(typeof(SampleManager));
         var results = host.DoString("""
             local ok, err = pcall(SampleManager.Fail, "boom")
@@ -23,11 +34,39 @@ public class ErrorTests
         Assert.Contains(log.Errors, e => e.Contains("SampleManager.Fail"));
     }
 
-    [Fact]
-    public void Script_mistakes_are_lua_errors_but_not_host_faults()
+    [Theory]
+    [InlineData(true)]
+    [InlineData(false)]
+    public void Failing_getters_setters_and_calls_inside_coroutines_raise_at_the_calling_line(bool nativeCalls)
     {
         using var log = new LogCapture();
-        using var host = new LuaHost();
+        using var host = new LuaHost(nativeCalls);
+        host.Register(typeof(SampleManager));
+        var results = host.DoString("""
+            local m = SampleManager.Instance
+            local ok1, err1 = pcall(function() return m.Broken end)
+            local ok2, err2 = pcall(function() m.Name = {} end)
+            local co = coroutine.create(function() coroutine.yield(1) SampleManager.Fail("in coroutine") end)
+            coroutine.resume(co)
+            local ok3, err3 = coroutine.resume(co)
+            return ok1, err1, ok2, err2, ok3, err3, m.Name
+            """);
+        Assert.Equal(false, results[0]);
+        Assert.Matches(@"^chunk:2: InvalidOperationException: broken getter", (string)results[1]!);
+        Assert.Equal(false, results[2]);
+        Assert.Matches(@"^chunk:3: 'Name' takes String, not table", (string)results[3]!);
+        Assert.Equal(false, results[4]);
+        Assert.Matches(@"^chunk:4: InvalidOperationException: in coroutine", (string)results[5]!);
+        Assert.Equal("manager", results[6]);
+    }
+
+    [Theory]
+    [InlineData(true)]
+    [InlineData(false)]
+    public void Script_mistakes_are_lua_errors_but_not_host_faults(bool nativeCalls)
+    {
+        using var log = new LogCapture();
+        using var host = new LuaHost(nativeCalls);
         host.Register(typeof(SampleManager));
         var results = host.DoString("return pcall(SampleManager.Describe, {})");
         Assert.Equal(false, results[0]);

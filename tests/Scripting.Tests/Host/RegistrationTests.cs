@@ -4,18 +4,20 @@ namespace Scripting.Tests.Host;
 
 public class RegistrationTests
 {
-    private static LuaHost Create()
+    private static LuaHost Create(bool nativeCalls = true)
     {
-        var host = new LuaHost();
+        var host = new LuaHost(nativeCalls);
         host.Register(typeof(SampleManager));
         host.Register(typeof(Mood));
         return host;
     }
 
-    [Fact]
-    public void Registered_class_offers_statics_instance_members_and_enum_values()
+    [Theory]
+    [InlineData(true)]
+    [InlineData(false)]
+    public void Registered_class_offers_statics_instance_members_and_enum_values(bool nativeCalls)
     {
-        using var host = Create();
+        using var host = Create(nativeCalls);
         SampleManager.Instance.Name = "manager";
         var results = host.DoString("""
             local m = SampleManager.Instance

@@ -1,12 +1,20 @@
 namespace Engine.UI;
 
 /// <summary>A control that runs its click listeners when clicked while interactable.</summary>
-public sealed class Button : Selectable, IPointerClickHandler
+public class Button : Selectable, IPointerClickHandler
 {
     public UIEvent onClick = new();
 
-    public void OnPointerClick(PointerEventData eventData)
+    public virtual void OnPointerClick(PointerEventData eventData)
     {
-        if (isActiveAndEnabled && IsInteractable()) onClick.Invoke();
+        if (eventData.button != PointerEventData.InputButton.Left) return;
+        Press();
+    }
+
+    /// <summary>Runs the click listeners, as a click would.</summary>
+    public void Press()
+    {
+        if (!IsActive() || !IsInteractable()) return;
+        onClick.Invoke();
     }
 }

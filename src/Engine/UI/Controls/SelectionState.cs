@@ -6,5 +6,6 @@ public enum SelectionState
     Normal,
     Highlighted,
     Pressed,
+    Selected,
     Disabled,
 }

@@ -1,19 +1,10 @@
-using System.Reflection;
-
 namespace Engine.UI;
 
-/// <summary>
-/// An argument-less event of a UI control: stored listeners (copied with the object) run first,
-/// then the listeners added from code. A failing listener is logged and the others still run.
-/// </summary>
+/// <summary>An argument-less event of a UI control: stored listeners run first, then the listeners added from code.</summary>
 [Serializable]
-public sealed class UIEvent
+public sealed class UIEvent : UIEventBase
 {
-    public List<PersistentCall> persistentCalls = [];
-
     [NonSerialized] private List<Action>? listeners;
-
-    public int GetPersistentEventCount() => persistentCalls.Count;
 
     public void AddListener(Action call) => (listeners ??= []).Add(call);
 
@@ -23,20 +14,9 @@ public sealed class UIEvent
 
     public void Invoke()
     {
-        foreach (PersistentCall call in persistentCalls.ToArray()) Guard(call.Invoke);
-        if (listeners is null) return;
+        InvokePersistent();
+        if (listeners is null || listeners.Count == 0) return;
+        // Listeners may add or remove listeners while they run: go over a copy.
         foreach (Action call in listeners.ToArray()) Guard(call);
-    }
-
-    private static void Guard(Action call)
-    {
-        try
-        {
-            call();
-        }
-        catch (Exception e)
-        {
-            Debug.LogException(e is TargetInvocationException { InnerException: { } inner } ? inner : e);
-        }
     }
 }

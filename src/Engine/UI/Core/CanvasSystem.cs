@@ -1,19 +1,23 @@
 namespace Engine.UI;
 
 /// <summary>
-/// The loop's canvas step: fits root canvases to the screen, rebuilds changed graphics and orders
-/// everything for drawing (canvas slots by sorting order, then hierarchy order; graphics in
-/// hierarchy order within a slot). Ray casts walk the same order front to back.
+/// The loop's canvas step, in phases: fit root canvases to the screen, lay out what was marked for
+/// layout, build the meshes of dirty graphics, then bring each canvas batch up to date. Canvases seen
+/// through cameras come first, by camera depth, overlays last; then by sorting order, then by
+/// hierarchy; graphics within a canvas by hierarchy, later siblings on top. Ray casts walk the same
+/// order front to back.
 /// </summary>
 public static class CanvasSystem
 {
-    private static readonly List<UIDrawItem> drawList = [];
-    // Reused every frame so the canvas step allocates nothing in steady state.
     private static readonly List<Canvas> slots = [];
-    private static readonly List<Graphic> nodeGraphics = [];
+    private static readonly List<UIDrawItem> drawList = [];
+    private static readonly Comparison<Canvas> slotOrder = CompareSlots;
     private static EngineLoop? attachedLoop;
 
-    /// <summary>Graphics in draw order, back to front, as of the last <see cref="Update"/>.</summary>
+    /// <summary>The canvases that draw a batch, back to front, as of the last step.</summary>
+    public static IReadOnlyList<Canvas> Canvases => slots;
+
+    /// <summary>Graphics in draw order, back to front, across all canvases, as of the last step.</summary>
     public static IReadOnlyList<UIDrawItem> DrawList => drawList;
 
     /// <summary>Runs the canvas step in the loop's canvas pass; a new loop starts with no canvases.</summary>
@@ -21,93 +25,105 @@ public static class CanvasSystem
     {
         if (ReferenceEquals(attachedLoop, loop)) return;
         attachedLoop = loop;
+        slots.Clear();
         drawList.Clear();
         Canvas.ForgetAll();
+        CanvasUpdateRegistry.Reset();
+        LayoutRebuilder.Reset();
+        CanvasInvalidation.SlotsDirty = true;
         loop.CanvasPass += () => Update(new Vector2(Screen.width, Screen.height));
     }
 
     public static void Update(Vector2 screenSize)
     {
-        slots.Clear();
-        foreach (Canvas canvas in Canvas.EnabledCanvases)
-            if (canvas.isActiveAndEnabled && canvas.sortsOnItsOwn) slots.Add(canvas);
+        bool changed = CanvasInvalidation.SlotsDirty;
+        if (changed) CollectSlots();
         foreach (Canvas canvas in slots)
-            if (canvas.isRootCanvas) FitToScreen(canvas, screenSize);
-        foreach (Canvas canvas in slots)
-            if (canvas.isRootCanvas) canvas.rectTransform.SyncTree();
-        slots.Sort(CompareSlots);
-        drawList.Clear();
-        foreach (Canvas slot in slots) Collect(slot.transform, slot.transform, slot);
-        foreach (UIDrawItem item in drawList) item.Graphic.Rebuild();
+            if (canvas.isRootCanvas) CanvasPlacement.Fit(canvas, screenSize);
+        LayoutRebuilder.RebuildPending();
+        CanvasUpdateRegistry.RebuildGraphics();
+        // Layout may have enabled or moved canvases.
+        if (CanvasInvalidation.SlotsDirty)
+        {
+            CollectSlots();
+            changed = true;
+        }
+        foreach (Canvas canvas in slots) changed |= canvas.Batch.Update();
+        if (changed) FlattenDrawList();
     }
 
     /// <summary>Every ray-cast target under the screen point, front-most first.</summary>
     public static void Raycast(Vector2 screenPoint, List<RaycastResult> results)
     {
         results.Clear();
-        for (int i = drawList.Count - 1; i >= 0; i--)
+        if (CanvasInvalidation.SlotsDirty) CollectSlots();
+        for (int s = slots.Count - 1; s >= 0; s--)
         {
-            UIDrawItem item = drawList[i];
-            Graphic graphic = item.Graphic;
-            if (!Object.IsValid(graphic) || !graphic.isActiveAndEnabled || !graphic.raycastTarget) continue;
-            if (FindRaycaster(graphic.transform) is not { } raycaster) continue;
-            if (raycaster.ignoreReversedGraphics && graphic.transform.forward.z < 0f) continue;
-            if (!CanvasGroup.AllowsRaycasts(graphic.transform) || !graphic.Raycast(screenPoint)) continue;
-            results.Add(new RaycastResult(graphic, item.Canvas, item.Canvas.sortingOrder, results.Count));
+            Canvas canvas = slots[s];
+            if (!Object.IsValid(canvas) || !canvas.isActiveAndEnabled || !CanvasPlacement.IsVisible(canvas)) continue;
+            Camera? eventCamera = CanvasPlacement.CameraOf(canvas);
+            CanvasBatch batch = canvas.Batch;
+            batch.EnsureWalked();
+            Matrix4x4 canvasToWorld = canvas.rectTransform.localToWorldMatrix;
+            if (!CanvasPlacement.ScreenToCanvas(canvas, canvasToWorld, screenPoint, out Vector2 local)) continue;
+            IReadOnlyList<UIDrawItem> items = batch.Items;
+            for (int i = items.Count - 1; i >= 0; i--)
+            {
+                UIDrawItem item = items[i];
+                Graphic graphic = item.Graphic;
+                if (item.Culled || !item.BlocksRaycasts || item.Raycaster is not { } raycaster) continue;
+                if (!Object.IsValid(graphic) || !graphic.raycastTarget || !graphic.isActiveAndEnabled) continue;
+                if (item.HasClip && !item.ClipRect.Contains(local)) continue;
+                if (!item.Contains(local)) continue;
+                if (raycaster.ignoreReversedGraphics && graphic.transform.forward.z < 0f) continue;
+                if (!graphic.Raycast(screenPoint, eventCamera)) continue;
+                results.Add(new RaycastResult
+                {
+                    graphic = graphic,
+                    canvas = canvas,
+                    module = raycaster,
+                    sortingOrder = canvas.sortingOrder,
+                    index = results.Count,
+                    depth = i,
+                    screenPosition = screenPoint,
+                    worldPosition = canvasToWorld.MultiplyPoint3x4(local),
+                });
+            }
         }
     }
 
-    private static void FitToScreen(Canvas canvas, Vector2 screenSize)
+    /// <summary>From a canvas's space to screen pixels (homogeneous: divide x and y by w), through its camera when it has one.</summary>
+    public static Matrix4x4 CanvasToScreen(Canvas canvas) => CanvasPlacement.CanvasToScreen(canvas);
+
+    /// <summary>Whether the canvas is drawn this frame: world-space canvases need their layer in their camera's culling mask.</summary>
+    public static bool IsVisible(Canvas canvas) => CanvasPlacement.IsVisible(canvas);
+
+    private static void CollectSlots()
     {
-        float scale = canvas.gameObject.GetComponent<CanvasScaler>() is { enabled: true } scaler ? scaler.ScaleFor(screenSize) : 1f;
-        canvas.scaleFactor = scale;
-        RectTransform rt = canvas.rectTransform;
-        Vector2 size = screenSize / scale;
-        if (rt.sizeDelta != size) rt.sizeDelta = size;
-        rt.localScale = new Vector3(scale, scale, 1f);
-        rt.localRotation = Quaternion.identity;
-        Vector2 pivot = rt.pivot;
-        rt.localPosition = new Vector3(pivot.x * screenSize.x, pivot.y * screenSize.y, 0f);
+        CanvasInvalidation.SlotsDirty = false;
+        foreach (Canvas canvas in slots) canvas.renderOrder = -1;
+        slots.Clear();
+        foreach (Canvas canvas in Canvas.EnabledCanvases)
+            if (canvas.isActiveAndEnabled && canvas.sortsOnItsOwn) slots.Add(canvas);
+        slots.Sort(slotOrder);
+        for (int i = 0; i < slots.Count; i++) slots[i].renderOrder = i;
     }
 
-    private static void Collect(Transform node, Transform slotRoot, Canvas slot)
+    private static void FlattenDrawList()
     {
-        if (!node.gameObject.activeInHierarchy) return;
-        if (node != slotRoot && node.gameObject.GetComponent<Canvas>() is { isActiveAndEnabled: true, sortsOnItsOwn: true }) return;
-        nodeGraphics.Clear();
-        node.gameObject.CollectOwn(nodeGraphics);
-        foreach (Graphic graphic in nodeGraphics)
-            if (graphic.isActiveAndEnabled) drawList.Add(new UIDrawItem(graphic, slot, CanvasGroup.GetAlpha(graphic.transform)));
-        foreach (Transform child in node) Collect(child, slotRoot, slot);
-    }
-
-    private static GraphicRaycaster? FindRaycaster(Transform start)
-    {
-        for (Transform? t = start; t is not null; t = t.parent)
-            if (t.gameObject.GetComponent<Canvas>() is { isActiveAndEnabled: true } && t.gameObject.GetComponent<GraphicRaycaster>() is { enabled: true } raycaster)
-                return raycaster;
-        return null;
+        drawList.Clear();
+        foreach (Canvas canvas in slots)
+        {
+            IReadOnlyList<UIDrawItem> items = canvas.Batch.Items;
+            for (int i = 0; i < items.Count; i++) drawList.Add(items[i]);
+        }
     }
 
     private static int CompareSlots(Canvas a, Canvas b)
     {
+        int byGroup = CanvasPlacement.DrawGroup(a).CompareTo(CanvasPlacement.DrawGroup(b));
+        if (byGroup != 0) return byGroup;
         int bySorting = a.sortingOrder.CompareTo(b.sortingOrder);
-        return bySorting != 0 ? bySorting : CompareHierarchy(HierarchyPath(a.transform), HierarchyPath(b.transform));
-    }
-
-    /// <summary>Sibling indices from the scene root down to the transform.</summary>
-    private static List<int> HierarchyPath(Transform t)
-    {
-        var path = new List<int>();
-        for (Transform? node = t; node is not null; node = node.parent) path.Add(node.GetSiblingIndex());
-        path.Reverse();
-        return path;
-    }
-
-    private static int CompareHierarchy(List<int> a, List<int> b)
-    {
-        for (int i = 0; i < Math.Min(a.Count, b.Count); i++)
-            if (a[i] != b[i]) return a[i].CompareTo(b[i]);
-        return a.Count.CompareTo(b.Count);
+        return bySorting != 0 ? bySorting : HierarchyOrder.Compare(a.transform, b.transform);
     }
 }

@@ -1,7 +1,7 @@
 namespace Engine.UI;
 
-/// <summary>Told of the release of a pointer that was pressed on the object.</summary>
-public interface IPointerUpHandler
+/// <summary>Told of the release of a pointer that was pressed on the object, wherever it is released.</summary>
+public interface IPointerUpHandler : IEventSystemHandler
 {
     void OnPointerUp(PointerEventData eventData);
 }

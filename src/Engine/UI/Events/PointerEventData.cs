@@ -1,29 +1,81 @@
 namespace Engine.UI;
 
-/// <summary>What the event system knows of one pointer while it dispatches an event.</summary>
-public sealed class PointerEventData
+/// <summary>What the event system knows of one pointer while it dispatches an event. Scripts may build one to call handlers themselves.</summary>
+public sealed class PointerEventData : BaseEventData
 {
-    public PointerEventData(int pointerId) => this.pointerId = pointerId;
+    public enum InputButton
+    {
+        Left,
+        Right,
+        Middle,
+    }
+
+    public PointerEventData(EventSystem? eventSystem) : base(eventSystem) { }
 
     /// <summary>0 for the mouse's left button or the first touch.</summary>
-    public int pointerId { get; }
+    public int pointerId { get; set; }
+
+    public InputButton button { get; set; }
 
     /// <summary>Screen position in pixels, origin bottom-left.</summary>
-    public Vector2 position { get; internal set; }
+    public Vector2 position { get; set; }
 
-    public Vector2 pressPosition { get; internal set; }
+    /// <summary>Movement since the last frame, in pixels.</summary>
+    public Vector2 delta { get; set; }
+
+    public Vector2 pressPosition { get; set; }
+
+    /// <summary>Wheel movement this frame.</summary>
+    public Vector2 scrollDelta { get; set; }
+
+    /// <summary>Unscaled time of the last press.</summary>
+    public float clickTime { get; set; }
+
+    /// <summary>Presses on the same object in quick succession: 2 for a double click.</summary>
+    public int clickCount { get; set; }
 
     /// <summary>The front-most graphic under the pointer this frame.</summary>
-    public RaycastResult? pointerCurrentRaycast { get; internal set; }
+    public RaycastResult pointerCurrentRaycast { get; set; }
 
-    /// <summary>The object the pointer is over (the deepest one that takes enter events).</summary>
-    public SceneObject? pointerEnter { get; internal set; }
+    /// <summary>The front-most graphic under the pointer when it was pressed.</summary>
+    public RaycastResult pointerPressRaycast { get; set; }
+
+    /// <summary>The object the pointer is over.</summary>
+    public SceneObject? pointerEnter { get; set; }
 
     /// <summary>The object that took the press, until release.</summary>
-    public SceneObject? pointerPress { get; internal set; }
+    public SceneObject? pointerPress { get; set; }
+
+    /// <summary>The object hit by the press, whether or not it handles presses.</summary>
+    public SceneObject? rawPointerPress { get; set; }
+
+    /// <summary>The object pressed last, kept after release for counting clicks.</summary>
+    public SceneObject? lastPress { get; set; }
 
     /// <summary>The object that clicks when the press ends over it.</summary>
-    internal SceneObject? pointerClick { get; set; }
+    public SceneObject? pointerClick { get; set; }
 
-    public bool pressed { get; internal set; }
+    /// <summary>The object that takes drag events during this press.</summary>
+    public SceneObject? pointerDrag { get; set; }
+
+    /// <summary>The objects the pointer is over, from the hit object up.</summary>
+    public List<SceneObject> hovered { get; } = [];
+
+    public bool eligibleForClick { get; set; }
+
+    public bool dragging { get; set; }
+
+    /// <summary>Drags begin only past the event system's drag threshold; a handler may switch that off in its initialise step.</summary>
+    public bool useDragThreshold { get; set; } = true;
+
+    /// <summary>Whether the button is held.</summary>
+    public bool pressed { get; set; }
+
+    public Camera? enterEventCamera => pointerCurrentRaycast.module?.canvas is { renderMode: not RenderMode.ScreenSpaceOverlay } c ? c.worldCamera : null;
+
+    public Camera? pressEventCamera => pointerPressRaycast.module?.canvas is { renderMode: not RenderMode.ScreenSpaceOverlay } c ? c.worldCamera : null;
+
+    public bool IsPointerMoving() => delta.sqrMagnitude > 0f;
+
+    public bool IsScrolling() => scrollDelta.sqrMagnitude > 0f;
 }

@@ -12,24 +12,11 @@ public static class SlicedGeometry
     /// <param name="innerUv">Texture area inside the borders, same layout.</param>
     public static void Build(VertexHelper vh, Rect rect, Vector4 border, Vector4 outerUv, Vector4 innerUv, Color32 color, bool fillCenter)
     {
-        float left = border.x, bottom = border.y, right = border.z, top = border.w;
-        float horizontal = left + right, vertical = bottom + top;
-        if (horizontal > rect.width && horizontal > 0f)
-        {
-            float scale = rect.width / horizontal;
-            left *= scale;
-            right *= scale;
-        }
-        if (vertical > rect.height && vertical > 0f)
-        {
-            float scale = rect.height / vertical;
-            bottom *= scale;
-            top *= scale;
-        }
-        float[] xs = [rect.xMin, rect.xMin + left, rect.xMax - right, rect.xMax];
-        float[] ys = [rect.yMin, rect.yMin + bottom, rect.yMax - top, rect.yMax];
-        float[] us = [outerUv.x, innerUv.x, innerUv.z, outerUv.z];
-        float[] vs = [outerUv.y, innerUv.y, innerUv.w, outerUv.w];
+        border = FitBorder(border, rect.size);
+        Span<float> xs = [rect.xMin, rect.xMin + border.x, rect.xMax - border.z, rect.xMax];
+        Span<float> ys = [rect.yMin, rect.yMin + border.y, rect.yMax - border.w, rect.yMax];
+        Span<float> us = [outerUv.x, innerUv.x, innerUv.z, outerUv.z];
+        Span<float> vs = [outerUv.y, innerUv.y, innerUv.w, outerUv.w];
         for (int column = 0; column < 3; column++)
         {
             for (int row = 0; row < 3; row++)
@@ -40,5 +27,24 @@ public static class SlicedGeometry
                     new Vector2(us[column], vs[row]), new Vector2(us[column + 1], vs[row + 1]));
             }
         }
+    }
+
+    /// <summary>Shrinks borders that do not fit the size, each pair in proportion.</summary>
+    public static Vector4 FitBorder(Vector4 border, Vector2 size)
+    {
+        float horizontal = border.x + border.z, vertical = border.y + border.w;
+        if (horizontal > size.x && horizontal > 0f)
+        {
+            float scale = Math.Max(size.x, 0f) / horizontal;
+            border.x *= scale;
+            border.z *= scale;
+        }
+        if (vertical > size.y && vertical > 0f)
+        {
+            float scale = Math.Max(size.y, 0f) / vertical;
+            border.y *= scale;
+            border.w *= scale;
+        }
+        return border;
     }
 }

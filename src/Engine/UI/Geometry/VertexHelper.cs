@@ -1,39 +1,93 @@
 namespace Engine.UI;
 
 /// <summary>
-/// Collects the triangles of a graphic. Quads are two triangles in a fixed vertex order:
-/// top-left, top-right, bottom-right, bottom-right, bottom-left, top-left.
+/// Collects the vertices and triangles of a graphic while it builds its mesh. Quads are added as
+/// top-left, top-right, bottom-right, bottom-left with the triangles (0, 1, 2) and (2, 3, 0), so the
+/// triangle stream holds six vertices a quad: top-left, top-right, bottom-right, bottom-right,
+/// bottom-left, top-left.
 /// </summary>
 public sealed class VertexHelper
 {
     private readonly List<UIVertex> vertices = [];
+    private readonly List<int> indices = [];
 
     public int currentVertCount => vertices.Count;
 
-    public IReadOnlyList<UIVertex> Vertices => vertices;
+    public int currentIndexCount => indices.Count;
 
-    public void Clear() => vertices.Clear();
+    public void Clear()
+    {
+        vertices.Clear();
+        indices.Clear();
+    }
+
+    public void AddVert(UIVertex vertex) => vertices.Add(vertex);
+
+    public void AddVert(Vector3 position, Color32 color, Vector4 uv0)
+    {
+        UIVertex v = UIVertex.simpleVert;
+        v.position = position;
+        v.color = color;
+        v.uv0 = uv0;
+        vertices.Add(v);
+    }
+
+    public void AddTriangle(int idx0, int idx1, int idx2)
+    {
+        indices.Add(idx0);
+        indices.Add(idx1);
+        indices.Add(idx2);
+    }
+
+    /// <summary>Adds four vertices in the order top-left, top-right, bottom-right, bottom-left as one quad.</summary>
+    public void AddUIVertexQuad(ReadOnlySpan<UIVertex> quad)
+    {
+        if (quad.Length < 4) throw new ArgumentException("A quad has four vertices.", nameof(quad));
+        int start = vertices.Count;
+        for (int i = 0; i < 4; i++) vertices.Add(quad[i]);
+        AddTriangle(start, start + 1, start + 2);
+        AddTriangle(start + 2, start + 3, start);
+    }
 
     /// <summary>Adds the quad spanning <paramref name="min"/>..<paramref name="max"/> with the texture area <paramref name="uvMin"/>..<paramref name="uvMax"/>.</summary>
     public void AddQuad(Vector2 min, Vector2 max, Color32 color, Vector2 uvMin, Vector2 uvMax)
     {
-        var topLeft = new UIVertex(new Vector3(min.x, max.y, 0f), color, new Vector2(uvMin.x, uvMax.y));
-        var topRight = new UIVertex(new Vector3(max.x, max.y, 0f), color, uvMax);
-        var bottomRight = new UIVertex(new Vector3(max.x, min.y, 0f), color, new Vector2(uvMax.x, uvMin.y));
-        var bottomLeft = new UIVertex(new Vector3(min.x, min.y, 0f), color, uvMin);
-        vertices.Add(topLeft);
-        vertices.Add(topRight);
-        vertices.Add(bottomRight);
-        vertices.Add(bottomRight);
-        vertices.Add(bottomLeft);
-        vertices.Add(topLeft);
+        int start = vertices.Count;
+        vertices.Add(UIVertex.Make(new Vector3(min.x, max.y, 0f), color, new Vector2(uvMin.x, uvMax.y)));
+        vertices.Add(UIVertex.Make(new Vector3(max.x, max.y, 0f), color, uvMax));
+        vertices.Add(UIVertex.Make(new Vector3(max.x, min.y, 0f), color, new Vector2(uvMax.x, uvMin.y)));
+        vertices.Add(UIVertex.Make(new Vector3(min.x, min.y, 0f), color, uvMin));
+        AddTriangle(start, start + 1, start + 2);
+        AddTriangle(start + 2, start + 3, start);
     }
 
     public void AddQuad(Rect rect, Color32 color) => AddQuad(rect.min, rect.max, color, Vector2.zero, Vector2.one);
 
+    /// <summary>Adds vertices with triangles whose indices count from the first of them.</summary>
+    public void AddUIVertexStream(List<UIVertex> verts, List<int> triangles)
+    {
+        int start = vertices.Count;
+        vertices.AddRange(verts);
+        foreach (int index in triangles) indices.Add(start + index);
+    }
+
+    /// <summary>Adds a triangle list: every three vertices make one triangle.</summary>
+    public void AddUIVertexTriangleStream(List<UIVertex> stream)
+    {
+        int start = vertices.Count;
+        vertices.AddRange(stream);
+        for (int i = 0; i + 2 < stream.Count; i += 3) AddTriangle(start + i, start + i + 1, start + i + 2);
+    }
+
+    public void PopulateUIVertex(ref UIVertex vertex, int i) => vertex = vertices[i];
+
+    public void SetUIVertex(UIVertex vertex, int i) => vertices[i] = vertex;
+
+    /// <summary>Writes the mesh as a triangle list: one vertex for every index.</summary>
     public void GetUIVertexStream(List<UIVertex> stream)
     {
         stream.Clear();
-        stream.AddRange(vertices);
+        if (stream.Capacity < indices.Count) stream.Capacity = indices.Count;
+        foreach (int index in indices) stream.Add(vertices[index]);
     }
 }

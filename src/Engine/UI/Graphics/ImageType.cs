@@ -7,4 +7,8 @@ public enum ImageType
     Simple,
     /// <summary>Nine-slice: corners kept, edges and centre stretched.</summary>
     Sliced,
+    /// <summary>The sprite's centre repeated at its own size; edges repeated along their side, corners kept.</summary>
+    Tiled,
+    /// <summary>A fraction of the sprite, cut straight or radially (<see cref="FillMethod"/>).</summary>
+    Filled,
 }

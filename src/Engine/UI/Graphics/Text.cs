@@ -5,7 +5,7 @@ namespace Engine.UI;
 /// colour tags. Its mesh has one quad per visible character, over the character's advance and the
 /// font's ascent and descent; the back end draws the glyphs from <see cref="Layout"/>.
 /// </summary>
-public sealed class Text : Graphic
+public class Text : MaskableGraphic, ILayoutElement
 {
     [SerializeField] private string m_Text = "";
     [SerializeField] private Font? m_Font;
@@ -19,7 +19,7 @@ public sealed class Text : Graphic
     private TextGenerationSettings layoutSettings;
     private string layoutText = "";
 
-    public string text
+    public virtual string text
     {
         get => m_Text;
         set => Change(ref m_Text, value ?? "");
@@ -30,8 +30,9 @@ public sealed class Text : Graphic
         get => m_Font;
         set
         {
+            if (ReferenceEquals(m_Font, value)) return;
             m_Font = value;
-            SetVerticesDirty();
+            SetAllDirty();
         }
     }
 
@@ -88,7 +89,7 @@ public sealed class Text : Graphic
     }
 
     /// <summary>Width of the text on one line per explicit line break.</summary>
-    public float preferredWidth
+    public virtual float preferredWidth
     {
         get
         {
@@ -100,13 +101,31 @@ public sealed class Text : Graphic
     }
 
     /// <summary>Height of the text wrapped at the current width.</summary>
-    public float preferredHeight => Layout.PreferredHeight;
+    public virtual float preferredHeight
+    {
+        get
+        {
+            TextGenerationSettings settings = GetGenerationSettings(new Vector2(rectTransform.rect.width, 0f));
+            settings.verticalOverflow = VerticalWrapMode.Overflow;
+            return TextGenerator.Generate(m_Text, settings).PreferredHeight;
+        }
+    }
+
+    public virtual float minWidth => 0f;
+    public virtual float flexibleWidth => -1f;
+    public virtual float minHeight => 0f;
+    public virtual float flexibleHeight => -1f;
+    public virtual int layoutPriority => 0;
+
+    public virtual void CalculateLayoutInputHorizontal() { }
+
+    public virtual void CalculateLayoutInputVertical() { }
 
     public TextGenerationSettings GetGenerationSettings(Vector2 extents) => new()
     {
         font = m_Font!,
         fontSize = m_FontSize,
-        color = color * tintColor,
+        color = color,
         alignment = m_Alignment,
         richText = m_RichText,
         horizontalOverflow = m_HorizontalOverflow,
@@ -133,6 +152,7 @@ public sealed class Text : Graphic
         if (EqualityComparer<T>.Default.Equals(field, value)) return;
         field = value;
         SetVerticesDirty();
+        SetLayoutDirty();
     }
 
     private static bool SameSettings(TextGenerationSettings a, TextGenerationSettings b) =>

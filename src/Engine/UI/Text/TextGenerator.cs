@@ -29,7 +29,7 @@ public static class TextGenerator
         bool wrap = settings.horizontalOverflow == HorizontalWrapMode.Wrap;
         List<List<Item>> lines = BreakLines(items, wrap ? settings.extents.x : float.PositiveInfinity);
 
-        float lineHeight = font.GetLineHeight(size) * (settings.lineSpacing > 0f ? settings.lineSpacing : 1f);
+        float lineHeight = LineHeight(settings);
         float preferredHeight = lines.Count * lineHeight;
         int shown = lines.Count;
         if (settings.verticalOverflow == VerticalWrapMode.Truncate)
@@ -39,15 +39,7 @@ public static class TextGenerator
 
     private static TextLayout Place(List<List<Item>> lines, int shown, TextGenerationSettings settings, Font font, float lineHeight, float preferredHeight)
     {
-        int column = (int)settings.alignment % 3, row = (int)settings.alignment / 3;
-        float blockHeight = shown * lineHeight;
-        float top = row switch
-        {
-            0 => settings.extents.y,
-            1 => (settings.extents.y + blockHeight) / 2f,
-            _ => blockHeight,
-        };
-        float ascent = font.GetAscent(settings.fontSize) + (lineHeight - font.GetLineHeight(settings.fontSize)) / 2f;
+        float firstBaseline = FirstBaseline(settings, font, lineHeight, shown);
         var glyphs = new List<TextGlyph>();
         var placedLines = new List<TextLine>(shown);
         float widest = 0f;
@@ -56,13 +48,8 @@ public static class TextGenerator
             List<Item> line = lines[i];
             float width = VisibleWidth(line);
             widest = MathF.Max(widest, width);
-            float x = column switch
-            {
-                0 => 0f,
-                1 => (settings.extents.x - width) / 2f,
-                _ => settings.extents.x - width,
-            };
-            float baseline = top - ascent - i * lineHeight;
+            float x = LineStart(settings, width);
+            float baseline = firstBaseline - i * lineHeight;
             int start = glyphs.Count;
             foreach (Item item in line)
             {
@@ -77,6 +64,31 @@ public static class TextGenerator
         }
         return new TextLayout(glyphs, placedLines, widest, preferredHeight, lineHeight, settings.fontSize);
     }
+
+    /// <summary>Where a line of the given width starts, by the horizontal alignment.</summary>
+    internal static float LineStart(TextGenerationSettings settings, float width) => ((int)settings.alignment % 3) switch
+    {
+        0 => 0f,
+        1 => (settings.extents.x - width) / 2f,
+        _ => settings.extents.x - width,
+    };
+
+    /// <summary>The baseline of the first of <paramref name="lineCount"/> lines, by the vertical alignment.</summary>
+    internal static float FirstBaseline(TextGenerationSettings settings, Font font, float lineHeight, int lineCount)
+    {
+        float blockHeight = lineCount * lineHeight;
+        float top = ((int)settings.alignment / 3) switch
+        {
+            0 => settings.extents.y,
+            1 => (settings.extents.y + blockHeight) / 2f,
+            _ => blockHeight,
+        };
+        return top - font.GetAscent(settings.fontSize) - (lineHeight - font.GetLineHeight(settings.fontSize)) / 2f;
+    }
+
+    /// <summary>The line height of the settings: the font's, times the line spacing.</summary>
+    internal static float LineHeight(TextGenerationSettings settings) =>
+        settings.font.GetLineHeight(settings.fontSize) * (settings.lineSpacing > 0f ? settings.lineSpacing : 1f);
 
     private static List<List<Item>> BreakLines(List<Item> items, float maxWidth)
     {

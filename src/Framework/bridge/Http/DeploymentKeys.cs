@@ -62,7 +62,8 @@ public sealed class DeploymentKeys
     }
 
     /// <summary>Reads and installs the key set stored in the file at <paramref name="path"/>.</summary>
-    public static void Load(string path) => Use(FromJson(File.ReadAllText(path, Encoding.UTF8)));
+    /// <exception cref="InvalidDataException">The file is too large to be a key set.</exception>
+    public static void Load(string path) => Use(FromJson(BootFile.ReadAllText(path)));
 
     private void Validate()
     {

@@ -1,3 +1,4 @@
+using System.Collections.Concurrent;
 using KeraLua;
 using Scripting;
 using LuaFunction = Scripting.LuaFunction;
@@ -16,8 +17,9 @@ public static class CLuaNetwork
 
     private static readonly List<NetDataPacket> mNetDataPackets = new();
 
-    // State changes held back while the modules load; main thread only.
-    private static readonly Queue<StateChange> mDeferredStateChanges = new();
+    // State changes not yet told to the scripts, in the order they happened; filled from any thread.
+    private static readonly ConcurrentQueue<StateChange> mPendingStateChanges = new();
+    private static int mDeliveryQueued;
 
     private static readonly (HostFunction Function, string Name)[] sub =
     {
@@ -74,7 +76,12 @@ public static class CLuaNetwork
         if (mNetDataPackets.Count == 0) return;
         try
         {
-            foreach (NetDataPacket packet in mNetDataPackets) Deliver(luafunction, packet);
+            foreach (NetDataPacket packet in mNetDataPackets)
+            {
+                // A connection's OPENED (and any change before a packet) reaches the scripts before the packet does.
+                DeliverPendingStateChanges(before: packet.arrivalOrder);
+                Deliver(luafunction, packet);
+            }
         }
         finally
         {
@@ -120,39 +127,54 @@ public static class CLuaNetwork
     };
 
     /// <summary>
-    /// The connection's state listener: it may run on the network thread, so it only queues the delivery
-    /// for the main thread, where the changes reach the scripts in the order they happened.
+    /// The connection's state listener: it may run on the network thread, so it only queues the change, stamped
+    /// with its place among the received packets, and asks the main thread to tell the scripts.
     /// </summary>
     private static DelegateMethod2 StateListener(LuaFunction? callback) =>
-        (hostPort, state) => GameMain.AddDelegateCallMethod(_ => DeliverStateChange(callback, hostPort, state));
-
-    private static void DeliverStateChange(LuaFunction? callback, object? hostPort, object? state)
-    {
-        var change = new StateChange(callback, hostPort, state);
-        // While the module-load thread is inside the state, changes wait; later ones queue behind them to keep the order.
-        if (LuaFrameWork.Instance is { IsLoadingModules: true } || mDeferredStateChanges.Count > 0)
+        (hostPort, state) =>
         {
-            LogHelper.Log("Connection {0} state {1} waits for the Lua modules to load", hostPort, StateValue(state));
-            mDeferredStateChanges.Enqueue(change);
-            if (mDeferredStateChanges.Count == 1) GameMain.AddDelegateCallMethod(_ => DeliverDeferredStateChanges());
-            return;
-        }
-        Deliver(change);
+            long order = IManager<NetworkManager>.Instance?.NextArrivalOrder() ?? 0;
+            mPendingStateChanges.Enqueue(new StateChange(order, callback, hostPort, state));
+            QueueDelivery();
+        };
+
+    // One delivery task on the main-thread queue at a time, however many changes wait.
+    private static void QueueDelivery()
+    {
+        if (Interlocked.Exchange(ref mDeliveryQueued, 1) == 0) GameMain.AddDelegateCallMethod(_ => DeliverQueued());
     }
 
-    private static void DeliverDeferredStateChanges()
+    private static void DeliverQueued()
     {
+        Volatile.Write(ref mDeliveryQueued, 0);
+        DeliverPendingStateChanges(before: long.MaxValue);
+    }
+
+    /// <summary>Tells the scripts every queued change older than <paramref name="before"/>, oldest first.</summary>
+    private static void DeliverPendingStateChanges(long before)
+    {
+        // While the module-load thread is inside the state, changes wait; they stay queued in their order.
         if (LuaFrameWork.Instance is { IsLoadingModules: true })
         {
-            GameMain.AddDelegateCallMethod(_ => DeliverDeferredStateChanges());
+            foreach (StateChange waiting in mPendingStateChanges)
+            {
+                if (waiting.Deferred) continue;
+                LogHelper.Log("Connection {0} state {1} waits for the Lua modules to load", waiting.HostPort, StateValue(waiting.State));
+                waiting.Deferred = true;
+            }
+            QueueDelivery();
             return;
         }
-        while (mDeferredStateChanges.TryDequeue(out StateChange change)) Deliver(change);
+        while (mPendingStateChanges.TryPeek(out StateChange? change) && change.Order < before)
+        {
+            mPendingStateChanges.TryDequeue(out _);
+            Deliver(change);
+        }
     }
 
     private static void Deliver(StateChange change)
     {
-        var (callback, hostPort, state) = change;
+        var (_, callback, hostPort, state) = change;
         if (callback != null)
         {
             if (callback.IsValid)
@@ -281,5 +303,9 @@ public static class CLuaNetwork
         return 0;
     }
 
-    private readonly record struct StateChange(LuaFunction? Callback, object? HostPort, object? State);
+    private sealed record StateChange(long Order, LuaFunction? Callback, object? HostPort, object? State)
+    {
+        // Set once its wait for the module load has been logged.
+        public bool Deferred { get; set; }
+    }
 }

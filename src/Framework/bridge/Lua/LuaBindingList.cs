@@ -16,6 +16,11 @@ internal static class LuaBindingList
         typeof(DeviceHelper),
         typeof(FileOperationTools),
         typeof(LuaTools),
+        typeof(LuaTweenUtils),
+        typeof(Engine.Tweening.Ease),
+        typeof(UIEffectTools),
+        typeof(CurveHelper),
+        typeof(GameViewExtension),
     };
 
     /// <summary>Every wrapped type, each once: managers first, then the named types, then the marked classes.</summary>

@@ -80,9 +80,15 @@ public class NetConnection
                 break;
             case NETCONNECT_STATE.WAITING:
                 if (checkIfConnectTimeOut())
+                {
                     changeConnectState(NETCONNECT_STATE.TIMEOUT);
-                else if (HasError(socket))
+                }
+                else if (ConnectError(socket) is { } error)
+                {
+                    // A refused or failed connect says why, with the address it was for.
+                    NetLog.Error("Connect Failed : IP<{0}>  Port<{1}>  | error: {2}", mHost, mPort, error);
                     changeConnectState(NETCONNECT_STATE.CLOSED);
+                }
                 else if (socket.Poll(POLL_MICROSECONDS, SelectMode.SelectWrite))
                     changeConnectState(NETCONNECT_STATE.OPENED);
                 break;
@@ -297,6 +303,14 @@ public class NetConnection
         changeConnectState(NETCONNECT_STATE.CLOSED);
         NetLog.Error("Connect Failed : IP<{0}>  Port<{1}>", mHost, mPort);
         NetLog.Exception(e);
+    }
+
+    /// <summary>Why the connect failed, or null while it has not; the socket's error is read once, as reading clears it.</summary>
+    private static SocketError? ConnectError(Socket socket)
+    {
+        SocketError pending = PendingError(socket);
+        if (pending != SocketError.Success) return pending;
+        return socket.Poll(POLL_MICROSECONDS, SelectMode.SelectError) ? SocketError.SocketError : null;
     }
 
     private static bool HasError(Socket socket) =>

@@ -18,6 +18,9 @@ public class NetDataPacket
     public int protocolID;
     public ushort size;
 
+    // Its place among received packets and connection-state changes, so the scripts hear them in that order.
+    internal long arrivalOrder;
+
     private CBytesBuffer? mBodyBuffer = new(1024);
 
     public CBytesBuffer BodyBuffer => mBodyBuffer ??= new CBytesBuffer(1024);

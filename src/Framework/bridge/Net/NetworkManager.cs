@@ -30,6 +30,7 @@ public class NetworkManager : IManager<NetworkManager>
     private Thread? mNetThread;
     private volatile bool mRunFlag;
     private long mTickCount;
+    private long mArrivalOrder;
     private DelegateMethod2? mCallOnThreadStart;
     private volatile int mTickRate = 10;
     private volatile int mMaxNetPackageBufferCount = 200;
@@ -401,8 +402,15 @@ public class NetworkManager : IManager<NetworkManager>
         mNetDataPacketPool.Push(packet);
     }
 
+    /// <summary>
+    /// The next number of the order in which packets arrive and connection states change. Both happen under
+    /// the connection lock, so the numbers follow the true order.
+    /// </summary>
+    internal long NextArrivalOrder() => Interlocked.Increment(ref mArrivalOrder);
+
     private void EnqueueReceived(NetDataPacket packet)
     {
+        packet.arrivalOrder = NextArrivalOrder();
         lock (mListReceiveNetDataPacket)
         {
             if (mListReceiveNetDataPacket.Count >= mMaxNetPackageBufferCount) PackIgnorableNetDataPacket(mListReceiveNetDataPacket);

@@ -130,6 +130,7 @@ public class GlobalSettings : IWrap
         while (loadJson.MoveNext()) yield return loadJson.Current;
         if (!isLoadedJson) yield break;
         RestoreCache();
+        SettingsRangeCheck.Run(instance!);
         IsLoad = true;
     }
 
@@ -318,7 +319,7 @@ public class GlobalSettings : IWrap
     {
         try
         {
-            return File.ReadAllText(path);
+            return BootFile.ReadAllText(path);
         }
         catch (Exception e)
         {
@@ -356,7 +357,7 @@ public class GlobalSettings : IWrap
         string prefix = "";
         try
         {
-            prefix = File.ReadAllText(path);
+            prefix = BootFile.ReadAllText(path);
             LogHelper.Log(name + " End1 (Android): " + prefix);
         }
         catch (Exception e) when (e is FileNotFoundException or DirectoryNotFoundException)

@@ -54,6 +54,7 @@ public static class IniHelper
         if (DeviceHelper.RunPlatform != 1)
         {
             cache = Load();
+            WarnWhenEmpty();
             IsInited = true;
             yield break;
         }
@@ -63,8 +64,8 @@ public static class IniHelper
         while (download.MoveNext()) yield return download.Current;
         while (!WWWTools.IsFinished) yield return null;
         if (bs_base == null) LogHelper.LogError("INI download gave no bytes: " + inipath);
-        string text = bs_base == null ? "" : Encoding.UTF8.GetString(bs_base);
-        cache = IniParser.Parse(text.Split('\n'), base64: true, inipath);
+        cache = ParseDownloaded(bs_base ?? []);
+        WarnWhenEmpty();
         IsInited = true;
     }
 
@@ -117,7 +118,35 @@ public static class IniHelper
             LogHelper.LogError("INI file not found: " + path);
             return new Dictionary<string, Dictionary<string, string>>();
         }
-        return IniParser.Parse(File.ReadLines(path, Encoding.UTF8), base64, path);
+        try
+        {
+            return IniParser.Parse(BootFile.ReadLines(path), base64, path);
+        }
+        catch (Exception e) when (e is InvalidDataException or IOException or UnauthorizedAccessException)
+        {
+            LogHelper.LogError("INI file unreadable: " + e.Message);
+            return new Dictionary<string, Dictionary<string, string>>();
+        }
+    }
+
+    private static Dictionary<string, Dictionary<string, string>> ParseDownloaded(byte[] bytes)
+    {
+        try
+        {
+            BootFile.CheckLength(inipath, bytes.Length);
+        }
+        catch (InvalidDataException e)
+        {
+            LogHelper.LogError("INI file unreadable: " + e.Message);
+            return new Dictionary<string, Dictionary<string, string>>();
+        }
+        return IniParser.Parse(Encoding.UTF8.GetString(bytes).Split('\n'), base64: true, inipath);
+    }
+
+    // Every value then reads as "": worth one line, since archives and bundles will not open.
+    private static void WarnWhenEmpty()
+    {
+        if (cache.Count == 0) LogHelper.Warn("INI file {0} holds no sections: its resource protection values are all empty", inipath);
     }
 
     private static void WriteFile(Func<string, string> encodeLine)

@@ -4,84 +4,93 @@ using System.Text.RegularExpressions;
 namespace CustomFramework;
 
 /// <summary>
-/// Builds the section → key → value table of the INI file. A bad line is logged with its number and skipped,
-/// never echoed: the file holds the archive password.
+/// Builds the section → key → value table of the INI file. A bad line is skipped and reported by its number,
+/// never echoed: the file holds the archive password. A file full of bad lines lists the first few and a summary.
 /// </summary>
 internal static partial class IniParser
 {
+    private static readonly Encoding StrictUtf8 = new UTF8Encoding(false, throwOnInvalidBytes: true);
+
     public static Dictionary<string, Dictionary<string, string>> Parse(IEnumerable<string> lines, bool base64, string source)
     {
         var sections = new Dictionary<string, Dictionary<string, string>>();
+        var bad = new BadLineLog(source);
         Dictionary<string, string>? current = null;
         int number = 0;
         foreach (string raw in lines)
         {
             number++;
-            string? line = base64 ? TryDecode(raw, source, number) : raw;
+            string? line = base64 ? TryDecode(raw, bad, number) : raw;
             if (line == null) continue;
             line = line.Trim();
             if (line.Length == 0) continue;
             if (line.StartsWith('['))
             {
-                current = OpenSection(sections, line, source, number);
+                current = OpenSection(sections, line, bad, number);
                 continue;
             }
-            AddEntry(current, line, source, number);
+            AddEntry(current, line, bad, number);
         }
+        bad.Finish();
         return sections;
     }
 
-    private static string? TryDecode(string raw, string source, int number)
+    // Without exceptions on the common failure: a corrupt file may hold a great many bad lines.
+    private static string? TryDecode(string raw, BadLineLog bad, int number)
     {
-        if (raw.Trim().Length == 0) return "";
+        string text = raw.Trim();
+        if (text.Length == 0) return "";
+        byte[] bytes = new byte[text.Length * 3 / 4 + 3];
+        if (!Convert.TryFromBase64String(text, bytes, out int length))
+        {
+            bad.Report(number, "text is not valid Base64");
+            return null;
+        }
         try
         {
-            return GlobalSettings.DecodeBase64(Encoding.UTF8, raw);
+            return StrictUtf8.GetString(bytes, 0, length);
         }
-        catch (FormatException e)
+        catch (DecoderFallbackException)
         {
-            Skip(source, number, e.Message);
+            bad.Report(number, "Base64 content is not valid utf-8");
             return null;
         }
     }
 
-    private static Dictionary<string, string>? OpenSection(Dictionary<string, Dictionary<string, string>> sections, string line, string source, int number)
+    private static Dictionary<string, string>? OpenSection(Dictionary<string, Dictionary<string, string>> sections, string line, BadLineLog bad, int number)
     {
         var match = SectionPattern().Match(line);
         if (!match.Success)
         {
-            Skip(source, number, "section line without \"]\"");
+            bad.Report(number, "section line without \"]\"");
             return null;
         }
         string name = match.Groups[1].Value;
         if (sections.TryGetValue(name, out var existing))
         {
-            LogHelper.LogError("{0} line {1}: section [{2}] opened again, its entries are merged", source, number, name);
+            bad.Report(number, "section [" + name + "] opened again, its entries are merged", skipped: false);
             return existing;
         }
         return sections[name] = new Dictionary<string, string>();
     }
 
-    private static void AddEntry(Dictionary<string, string>? section, string line, string source, int number)
+    private static void AddEntry(Dictionary<string, string>? section, string line, BadLineLog bad, int number)
     {
         int separator = line.IndexOf('=');
         if (section == null)
         {
-            Skip(source, number, "entry before any section");
+            bad.Report(number, "entry before any section");
             return;
         }
         if (separator < 0)
         {
-            Skip(source, number, "entry without \"=\"");
+            bad.Report(number, "entry without \"=\"");
             return;
         }
         // Everything after the first "=" is the value, so Base64 padding in values survives.
         string key = line[..separator];
-        if (!section.TryAdd(key, line[(separator + 1)..])) Skip(source, number, "key \"" + key + "\" repeated, the first value stays");
+        if (!section.TryAdd(key, line[(separator + 1)..])) bad.Report(number, "key \"" + key + "\" repeated, the first value stays");
     }
-
-    private static void Skip(string source, int number, string reason) =>
-        LogHelper.LogError("{0} line {1} skipped: {2}", source, number, reason);
 
     [GeneratedRegex(@"\[(.*?)]")]
     private static partial Regex SectionPattern();

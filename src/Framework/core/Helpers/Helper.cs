@@ -76,6 +76,9 @@ public static class Helper
         catch (Exception e) { ReportFailure(e); }
     }
 
+    /// <summary>Raises a template event when the event object exists; its listeners are guarded by the event itself.</summary>
+    public static void SafeCallEngineEvent(Engine.UI.UIEvent? engineEvent) => engineEvent?.Invoke();
+
     /// <summary>
     /// Moves the whole tree of <paramref name="target"/>, inactive objects included, to <paramref name="layer"/>,
     /// except the transforms its own <see cref="FixedLayer"/> lists.

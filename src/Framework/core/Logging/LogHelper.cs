@@ -14,8 +14,11 @@ public sealed class LogHelper : IManager<LogHelper>
     private const int ReportKeyLength = 200;
     private const int ReportMaxLength = 1800;
 
-    private static readonly Queue<string> ErrorQueue = new();
-    private static readonly Queue<string> LogQueue = new();
+    // Lines other threads may queue between two frames; past it they are counted and dropped.
+    private const int MaxQueuedLines = 1000;
+
+    private static readonly BoundedLineQueue ErrorQueue = new(MaxQueuedLines);
+    private static readonly BoundedLineQueue LogQueue = new(MaxQueuedLines);
     private static readonly StringBuilder ErrorMsg = new(16384);
     private static readonly StringBuilder LogMsg = new(16384);
     private const int checkSize = 12000;
@@ -35,16 +38,20 @@ public sealed class LogHelper : IManager<LogHelper>
         base.Dispose();
     }
 
-    /// <summary>Moves at most one queued error and one queued line a frame, so a flood cannot stall a frame.</summary>
+    /// <summary>
+    /// Moves every line other threads queued since the last frame into the log, errors first. The queues are
+    /// bounded, so a flood costs one frame at most a bounded number of lines and nothing piles up.
+    /// </summary>
     public override void OnUpdate()
     {
         base.OnUpdate();
-        // Written out after the lock is left, so other threads never wait on the engine log.
-        string? error, line;
-        lock (ErrorQueue) ErrorQueue.TryDequeue(out error);
-        lock (LogQueue) LogQueue.TryDequeue(out line);
-        if (error != null) LogError(error);
-        if (line != null) Log(line);
+        // Written out after the locks are left, so other threads never wait on the engine log.
+        (IReadOnlyList<string> errors, int droppedErrors) = ErrorQueue.TakeAll();
+        (IReadOnlyList<string> lines, int droppedLines) = LogQueue.TakeAll();
+        foreach (string error in errors) LogError(error);
+        if (droppedErrors > 0) LogError("{0} queued error lines were dropped: more than {1} came in one frame", droppedErrors, MaxQueuedLines);
+        foreach (string line in lines) Log(line);
+        if (droppedLines > 0) Warn("{0} queued log lines were dropped: more than {1} came in one frame", droppedLines, MaxQueuedLines);
     }
 
     // ---- main thread ----
@@ -71,15 +78,9 @@ public sealed class LogHelper : IManager<LogHelper>
 
     // ---- any thread ----
 
-    public static void AddError(string str)
-    {
-        lock (ErrorQueue) ErrorQueue.Enqueue(str);
-    }
+    public static void AddError(string str) => ErrorQueue.Add(str);
 
-    public static void AddLog(string str)
-    {
-        lock (LogQueue) LogQueue.Enqueue(str);
-    }
+    public static void AddLog(string str) => LogQueue.Add(str);
 
     // ---- buffers ----
 

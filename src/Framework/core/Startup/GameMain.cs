@@ -126,7 +126,7 @@ public sealed class GameMain : Behaviour
             DeploymentKeys.Load(path);
             return true;
         }
-        catch (Exception e) when (e is IOException or UnauthorizedAccessException or FormatException)
+        catch (Exception e) when (e is IOException or UnauthorizedAccessException or FormatException or InvalidDataException)
         {
             StopStartUp("读取安装包密钥失败 " + path + " : " + e.Message);
             return false;

@@ -1,3 +1,5 @@
+using System.Net;
+using System.Net.Sockets;
 using System.Text;
 using LocalServices.Game;
 using CustomFramework.Tests.Bridge.Net;
@@ -162,6 +164,49 @@ public sealed class NetworkTableTests : IDisposable
         Assert.Equal(new[] { HostPort + ",2", HostPort + ",3" }, scene.Sequence("calls"));
         Assert.Equal(new[] { $"E_CONNECTION_STATE_CHANGE,{HostPort},2", $"E_CONNECTION_STATE_CHANGE,{HostPort},3" }, scene.Sequence("heard"));
         Assert.True(scene.Errors.Count == 0, string.Join(" | ", scene.Errors));
+    }
+
+    [Fact]
+    public void The_opened_event_reaches_the_scripts_before_a_packet_the_server_sends_at_once()
+    {
+        using var eager = new TcpListener(IPAddress.Loopback, 0);
+        eager.Start();
+        int port = ((IPEndPoint)eager.LocalEndpoint).Port;
+        scene.MainScript(Recorder, $"PORT = {port}", """
+            order = {}
+            local recordEvent, recordPacket = OnHandleEventMsg, OnHandleNetMsg
+            function OnHandleEventMsg(key, hostPort, state) order[#order + 1] = "state " .. state recordEvent(key, hostPort, state) end
+            function OnHandleNetMsg(id) order[#order + 1] = "packet" recordPacket(id) end
+            """);
+        scene.Boot();
+        // A blocking connect opens before any frame runs; the packet is queued before the next frame too.
+        scene.State.DoString("Network.addConnection(HOST, PORT, 5000, true)");
+        using Socket peer = eager.AcceptSocket();
+        peer.Send([0x00, 0x05, 0x00, 0x03, 0x00, 0x01, 0x2A]);
+        Assert.True(Loopback.WaitUntil(() =>
+        {
+            lock (scene.Network.ListReceiveNetDataPacket) return scene.Network.ListReceiveNetDataPacket.Count == 1;
+        }));
+
+        scene.RunUntil(() => scene.Sequence("order").Contains("packet"));
+
+        Assert.Equal(new[] { "state 3", "packet" }, scene.Sequence("order"));
+    }
+
+    [Fact]
+    public void A_refused_connect_logs_its_socket_error_with_the_address_and_tells_the_scripts()
+    {
+        int closed = Loopback.ClosedPort();
+        scene.MainScript(Recorder, $"PORT = {closed}");
+        scene.Boot();
+        using var log = new LogCapture();
+
+        scene.State.DoString("connect(false)");
+        scene.RunUntil(() => scene.Sequence("heard").Count >= 2);
+        log.FlushQueuedLines();
+
+        Assert.Equal(new[] { $"E_CONNECTION_STATE_CHANGE,InterNetwork:127.0.0.1:{closed},2", $"E_CONNECTION_STATE_CHANGE,InterNetwork:127.0.0.1:{closed},-1" }, scene.Sequence("heard"));
+        Assert.Equal(1, log.Count($"Connect Failed : IP<127.0.0.1>  Port<{closed}>  | error: ConnectionRefused"));
     }
 
     [Fact]

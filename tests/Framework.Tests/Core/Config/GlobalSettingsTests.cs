@@ -48,6 +48,25 @@ public sealed class GlobalSettingsTests
     }
 
     [Fact]
+    public void Out_of_range_values_are_warned_about_once_and_an_unusable_offset_falls_back()
+    {
+        using var sandbox = new ClientSandbox(editContent: content =>
+        {
+            EditBuild(content, build => { build["devType"] = 7; build["channelType"] = 99; });
+            File.WriteAllText(Path.Combine(content, "settings/game.json"), "{\"EditorScreenSafeOffset\":[1,2,3]}");
+        });
+        using var log = new LogCapture();
+
+        sandbox.Boot();
+
+        Assert.True(GlobalSettings.IsLoad);
+        Assert.Equal(1, log.Count("settings: devType 7 is not a build mode"));
+        Assert.Equal(1, log.Count("settings: channelType 99 is not a known channel"));
+        Assert.Equal(1, log.Count("settings: EditorScreenSafeOffset must hold two numbers, not 3 numbers; 0, 0 is used"));
+        Assert.Equal(new[] { 0, 0 }, GlobalSettings.Instance!.Game!.EditorScreenSafeOffset);
+    }
+
+    [Fact]
     public void Save_ThenLoad_RestoresCachedGroupsButAlwaysTakesTheBuildGroupFromThePackage()
     {
         using var sandbox = new ClientSandbox();
@@ -80,7 +99,7 @@ public sealed class GlobalSettingsTests
 
         string text = File.ReadAllText(PathSettings.GlobalSettingsSavePath);
         Assert.DoesNotContain("xxxx", text, StringComparison.Ordinal);
-        Assert.False(File.Exists(PathSettings.GlobalSettingsSavePath + ".tmp"));
+        Assert.Empty(Directory.GetFiles(sandbox.Persistent, "*.tmp"));
         sandbox.Boot();
         Assert.True(GlobalSettings.IsLoad);
         Assert.True(File.Exists(PathSettings.GlobalSettingsSavePath));
@@ -106,10 +125,32 @@ public sealed class GlobalSettingsTests
         using var sandbox = new ClientSandbox();
         sandbox.Boot();
         Directory.CreateDirectory(PathSettings.GlobalSettingsSavePath);
+        using var log = new LogCapture();
 
         GlobalSettings.Save();
 
         Assert.True(Directory.Exists(PathSettings.GlobalSettingsSavePath));
+        Assert.Contains("cannot write " + PathSettings.GlobalSettingsSavePath + ": ", log.Text);
+        Assert.Empty(Directory.GetFiles(sandbox.Persistent, "*.tmp"));
+    }
+
+    [Fact]
+    public void An_oversized_cache_is_treated_as_corrupt_and_the_local_data_stays()
+    {
+        using var sandbox = new ClientSandbox(DeviceProfile.Android());
+        sandbox.Boot();
+        LocalManager.Instance.SetString("device_id", "kept-id");
+        LocalManager.Save();
+        using (var cache = new FileStream(PathSettings.GlobalSettingsSavePath, FileMode.Create)) cache.SetLength(200L * 1024 * 1024);
+        using var log = new LogCapture();
+
+        sandbox.Boot();
+
+        Assert.True(GlobalSettings.IsLoad);
+        Assert.Contains("more than the 16777216 a boot file may hold", log.Text);
+        Assert.Contains("读取GlobalSettings失败，删除旧配置", log.Text);
+        Assert.False(File.Exists(PathSettings.GlobalSettingsSavePath));
+        Assert.Equal("kept-id", LocalManager.Instance.GetString("device_id", ""));
     }
 
     [Theory]

@@ -63,6 +63,42 @@ public sealed class IniHelperTests
     }
 
     [Fact]
+    public void A_flood_of_bad_lines_lists_the_first_few_with_their_numbers_and_one_summary()
+    {
+        using var sandbox = new ClientSandbox();
+        var lines = new List<string> { Line("[PanD]") };
+        lines.AddRange(Enumerable.Repeat("%%% not base64 %%%", 200_000));
+        lines.Add(Line("key=7"));
+        WriteIni(sandbox, lines.ToArray());
+        using var log = new LogCapture();
+
+        ClientSandbox.Run(IniHelper.Init());
+
+        Assert.True(IniHelper.IsInited);
+        Assert.Equal("7", IniHelper.key);
+        Assert.Equal(5, log.CountLines("Error: " + PathSettings.LoadIniPath + " line "));
+        Assert.Contains(PathSettings.LoadIniPath + " line 2 skipped: text is not valid Base64", log.Text);
+        Assert.Contains(PathSettings.LoadIniPath + " line 6 skipped: text is not valid Base64", log.Text);
+        Assert.Equal(1, log.Count(PathSettings.LoadIniPath + ": 200000 bad lines in all, the first 5 are listed above"));
+    }
+
+    [Theory]
+    [InlineData(0L, "holds no sections")]
+    [InlineData(100L * 1024 * 1024, "more than the 16777216 a boot file may hold")]
+    public void An_empty_or_oversized_ini_is_reported_once_and_the_boot_goes_on(long length, string reason)
+    {
+        using var sandbox = new ClientSandbox();
+        using (var file = new FileStream(PathSettings.LoadIniPath, FileMode.Create)) file.SetLength(length);
+        using var log = new LogCapture();
+
+        ClientSandbox.Run(IniHelper.Init());
+
+        Assert.True(IniHelper.IsInited);
+        Assert.Empty(IniHelper.cache);
+        Assert.Equal(1, log.Count(reason));
+    }
+
+    [Fact]
     public void Init_WithoutAnIniFile_FinishesWithAnEmptyTable()
     {
         using var sandbox = new ClientSandbox();

@@ -113,7 +113,7 @@ public sealed class LogHelperTests : IDisposable
     }
 
     [Fact]
-    public void Lines_from_a_worker_thread_reach_the_log_one_a_frame()
+    public void Lines_from_a_worker_thread_all_reach_the_log_in_the_next_frame()
     {
         string tag = Unique(" worker error ");
         var logged = new List<string>();
@@ -129,17 +129,38 @@ public sealed class LogHelperTests : IDisposable
         worker.Start();
         worker.Join();
 
-        for (int frame = 0; frame < 3; frame++)
-        {
-            IManager.Update();
-            Assert.Equal(frame + 1, logged.Count);
-        }
+        IManager.Update();
+        Assert.Equal(3, logged.Count);
         IManager.Update();
 
         Assert.Equal(new[] { tag + 0, tag + 1, tag + 2 }, logged);
         Assert.Contains("worker line", log.GetLogMsg());
         Assert.Equal(new[] { tag + 0, tag + 1, tag + 2 },
             Reports(r => r.Count(report => report.StartsWith(tag)) >= 3).Where(r => r.StartsWith(tag)).Select(r => r.Split('\n')[0]).Order());
+    }
+
+    [Fact]
+    public void A_worker_thread_flooding_the_log_queues_a_bounded_number_of_lines_and_the_rest_is_counted()
+    {
+        string tag = Unique(" flood ");
+        int logged = 0;
+        Engine.Application.logMessageReceived += (message, _, type) =>
+        {
+            if (message.StartsWith(tag)) logged++;
+        };
+        using var capture = new LogCapture();
+        var worker = new Thread(() =>
+        {
+            for (int i = 0; i < 5000; i++) LogHelper.AddError(tag + i);
+        });
+        worker.Start();
+        worker.Join();
+
+        IManager.Update();
+        IManager.Update();
+
+        Assert.Equal(1000, logged);
+        Assert.Equal(1, capture.Count("4000 queued error lines were dropped: more than 1000 came in one frame"));
     }
 
     [Fact]

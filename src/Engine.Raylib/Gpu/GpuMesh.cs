@@ -1,0 +1,81 @@
+using Engine.Rendering;
+using Raylib_cs;
+using Mesh = Engine.Rendering.Mesh;
+using Material = Engine.Rendering.Material;
+using Texture2D = Engine.Rendering.Texture2D;
+using RenderTexture = Engine.Rendering.RenderTexture;
+
+namespace Engine.Raylib.Gpu;
+
+/// <summary>
+/// A mesh's vertex array on the GPU: one buffer per attribute at raylib's attribute locations
+/// (position 0, texture coordinates 1, normal 2, colour 3, tangent 4) and one 32-bit index buffer
+/// holding all sub-meshes one after another.
+/// </summary>
+internal sealed unsafe class GpuMesh : IDisposable
+{
+    private const int FloatType = 0x1406;
+    private const int UnsignedByteType = 0x1401;
+
+    private readonly List<uint> buffers = [];
+    private readonly int[] firstIndex;
+    private readonly int[] indexCount;
+
+    public GpuMesh(Mesh mesh)
+    {
+        Version = mesh.Version;
+        HasUVs = mesh.UVs.Length == mesh.vertexCount;
+        HasNormals = mesh.Normals.Length == mesh.vertexCount;
+        HasColors = mesh.Colors.Length == mesh.vertexCount;
+        HasTangents = mesh.Tangents.Length == mesh.vertexCount;
+        VertexArray = Rlgl.LoadVertexArray();
+        Rlgl.EnableVertexArray(VertexArray);
+        Attribute(0, mesh.Positions, 3, FloatType, normalized: false);
+        if (HasUVs) Attribute(1, mesh.UVs, 2, FloatType, normalized: false);
+        if (HasNormals) Attribute(2, mesh.Normals, 3, FloatType, normalized: false);
+        if (HasColors) Attribute(3, mesh.Colors, 4, UnsignedByteType, normalized: true);
+        if (HasTangents) Attribute(4, mesh.Tangents, 4, FloatType, normalized: false);
+
+        firstIndex = new int[mesh.subMeshCount];
+        indexCount = new int[mesh.subMeshCount];
+        var all = new List<int>();
+        for (int s = 0; s < mesh.subMeshCount; s++)
+        {
+            firstIndex[s] = all.Count;
+            ReadOnlySpan<int> indices = mesh.Indices(s);
+            indexCount[s] = indices.Length;
+            foreach (int i in indices) all.Add(i);
+        }
+        int[] indexArray = [.. all];
+        fixed (int* data = indexArray) buffers.Add(Rlgl.LoadVertexBufferElement(data, Math.Max(indexArray.Length, 1) * sizeof(int), false));
+        Rlgl.DisableVertexArray();
+    }
+
+    public int Version { get; }
+    public uint VertexArray { get; }
+    public bool HasUVs { get; }
+    public bool HasNormals { get; }
+    public bool HasColors { get; }
+    public bool HasTangents { get; }
+
+    public void Draw(int subMesh)
+    {
+        if (indexCount[subMesh] == 0) return;
+        Rlgl.EnableVertexArray(VertexArray);
+        GlNative.DrawTriangles(indexCount[subMesh], firstIndex[subMesh]);
+        Rlgl.DisableVertexArray();
+    }
+
+    public void Dispose()
+    {
+        foreach (uint buffer in buffers) Rlgl.UnloadVertexBuffer(buffer);
+        Rlgl.UnloadVertexArray(VertexArray);
+    }
+
+    private void Attribute<T>(uint location, ReadOnlySpan<T> values, int components, int type, bool normalized) where T : unmanaged
+    {
+        fixed (T* data = values) buffers.Add(Rlgl.LoadVertexBuffer(data, Math.Max(values.Length, 1) * sizeof(T), false));
+        Rlgl.SetVertexAttribute(location, components, type, normalized, 0, 0);
+        Rlgl.EnableVertexAttribute(location);
+    }
+}

@@ -1,0 +1,17 @@
+namespace Engine.Rendering;
+
+/// <summary>What one entry of a command list does.</summary>
+internal enum CommandKind
+{
+    GetTemporaryRT,
+    ReleaseTemporaryRT,
+    SetRenderTarget,
+    ClearRenderTarget,
+    Blit,
+    SetGlobalFloat,
+    SetGlobalVector,
+    SetGlobalMatrix,
+    SetGlobalTexture,
+    DrawMesh,
+    DrawRenderer,
+}

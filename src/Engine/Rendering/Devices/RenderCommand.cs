@@ -1,0 +1,30 @@
+namespace Engine.Rendering;
+
+/// <summary>
+/// One recorded raw call. Resources are named by instance id (0 for none or the screen); uniforms by
+/// their shader property id.
+/// </summary>
+public readonly record struct RenderCommand(
+    RenderCommandKind Kind,
+    int CameraId = 0,
+    int TargetId = 0,
+    int DepthTargetId = 0,
+    RectInt Area = default,
+    RenderState State = default,
+    int ProgramId = 0,
+    int PropertyId = 0,
+    Vector4 Value = default,
+    Matrix4x4 Matrix = default,
+    int TextureId = 0,
+    int Unit = 0,
+    int MeshId = 0,
+    int SubMesh = 0,
+    int ObjectId = 0,
+    int MaterialId = 0,
+    int Pass = 0,
+    bool ClearColor = false,
+    bool ClearDepth = false)
+{
+    /// <summary>The property's name, for readable test failures.</summary>
+    public string PropertyName => ShaderPropertyNames.NameOf(PropertyId);
+}

@@ -1,0 +1,3 @@
+namespace Engine.Rendering;
+
+internal readonly record struct VariantKey(int ShaderId, int PassIndex, uint KeywordMask);

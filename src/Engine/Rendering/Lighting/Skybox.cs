@@ -1,0 +1,7 @@
+namespace Engine.Rendering;
+
+/// <summary>On a camera's object: the sky that camera draws when it clears to the skybox.</summary>
+public sealed class Skybox : Behaviour
+{
+    public Material? material { get; set; }
+}

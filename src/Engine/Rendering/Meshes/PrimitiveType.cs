@@ -1,0 +1,10 @@
+namespace Engine.Rendering;
+
+/// <summary>The meshes the engine can generate.</summary>
+public enum PrimitiveType
+{
+    Cube,
+    Sphere,
+    Plane,
+    Quad,
+}

@@ -1,0 +1,248 @@
+namespace Engine.Rendering;
+
+/// <summary>
+/// Renders one camera: pre-cull, culling by layer and frustum, sorting, pre-render, the extra depth
+/// textures it asks for, clearing, opaque objects, the sky, transparent objects, post-render and its
+/// image effects, with its command lists at their events. A camera with image effects or command
+/// lists draws the scene into a temporary texture first, so both can read the image.
+/// </summary>
+internal sealed class CameraRenderer
+{
+    private static readonly int DepthTextureId = Shader.PropertyToID("_CameraDepthTexture");
+    private static readonly int DepthNormalsTextureId = Shader.PropertyToID("_CameraDepthNormalsTexture");
+
+    private readonly List<DrawItem> items = [];
+    private readonly List<Behaviour> behaviours = [];
+    private readonly List<IImageEffect> effects = [];
+    private readonly CommandListRunner commands = new();
+    private Camera camera = null!;
+    private RenderDevice device = null!;
+    private RenderTexture? sceneTarget, sceneDepth;
+    private RectInt sceneViewport;
+
+    public void Render(Camera drawn, RenderDevice on, Shader? replacement, string replacementTag)
+    {
+        camera = drawn;
+        device = on;
+        Camera? outer = Camera.current;
+        Camera.current = drawn;
+        try
+        {
+            Notify<ICameraPreCullHandler>(static h => h.OnPreCull());
+            Cull(replacement ?? drawn.replacementShader, replacement is not null ? replacementTag : drawn.replacementTag);
+            Notify<ICameraPreRenderHandler>(static h => h.OnPreRender());
+            device.BeginCamera(drawn);
+            Draw();
+            device.EndCamera(drawn);
+        }
+        finally
+        {
+            commands.ReleaseTemporaries();
+            if (sceneTarget is not null && !ReferenceEquals(sceneTarget, drawn.targetTexture)) RenderTexture.ReleaseTemporary(sceneTarget);
+            sceneTarget = sceneDepth = null;
+            items.Clear();
+            effects.Clear();
+            Camera.current = outer;
+        }
+    }
+
+    private void Draw()
+    {
+        Rect pixels = camera.pixelRect;
+        RectInt viewport = RectInt.Round(pixels);
+        if (viewport.width <= 0 || viewport.height <= 0) return;
+        CollectEffects();
+        bool intermediate = effects.Count > 0 || camera.commandBufferCount > 0;
+        if (intermediate)
+        {
+            sceneTarget = RenderTexture.GetTemporary(viewport.width, viewport.height, 24, camera.allowHDR ? RenderTextureFormat.DefaultHDR : RenderTextureFormat.Default);
+            sceneViewport = new RectInt(0, 0, viewport.width, viewport.height);
+        }
+        else
+        {
+            sceneTarget = camera.targetTexture;
+            sceneDepth = camera.depthTarget;
+            sceneViewport = viewport;
+        }
+        device.SetScreenArea(viewport);
+        device.SetCamera(CameraConstants.Of(camera, sceneViewport.width, sceneViewport.height));
+
+        if ((camera.depthTextureMode & DepthTextureMode.Depth) != 0)
+            DrawExtraTexture(CameraEvent.BeforeDepthTexture, CameraEvent.AfterDepthTexture, DepthTextureId, RenderTextureFormat.Depth, null);
+        if ((camera.depthTextureMode & DepthTextureMode.DepthNormals) != 0)
+            DrawExtraTexture(CameraEvent.BeforeDepthNormalsTexture, CameraEvent.AfterDepthNormalsTexture, DepthNormalsTextureId, RenderTextureFormat.ARGB32,
+                ShaderLibrary.Find(BuiltinShaders.DepthNormals));
+
+        UseSceneTarget();
+        ClearByFlags();
+        RunCommands(CameraEvent.BeforeForwardOpaque);
+        DrawItems(opaque: true, null);
+        RunCommands(CameraEvent.AfterForwardOpaque);
+        RunCommands(CameraEvent.BeforeSkybox);
+        if (camera.clearFlags == CameraClearFlags.Skybox && SkyMaterial() is { } sky) device.DrawFullScreen(sky, 0);
+        RunCommands(CameraEvent.AfterSkybox);
+        RunCommands(CameraEvent.BeforeImageEffectsOpaque);
+        RunCommands(CameraEvent.AfterImageEffectsOpaque);
+        RunCommands(CameraEvent.BeforeForwardAlpha);
+        DrawItems(opaque: false, null);
+        RunCommands(CameraEvent.AfterForwardAlpha);
+        Notify<ICameraPostRenderHandler>(static h => h.OnPostRender());
+        RunCommands(CameraEvent.BeforeImageEffects);
+        if (intermediate) Present();
+        RunCommands(CameraEvent.AfterImageEffects);
+        RunCommands(CameraEvent.AfterEverything);
+    }
+
+    private void Cull(Shader? replacement, string replacementTag)
+    {
+        Frustum frustum = Frustum.FromViewProjection(camera.projectionMatrix * camera.worldToCameraMatrix);
+        Vector3 eye = camera.transform.position;
+        int mask = camera.cullingMask;
+        foreach (Renderer renderer in Renderer.Enabled)
+        {
+            if (!renderer.isActiveAndEnabled || (mask & (1 << renderer.gameObject.layer)) == 0) continue;
+            if (renderer.CurrentMesh is not { vertexCount: > 0 } mesh) continue;
+            Matrix4x4 toWorld = renderer.transform.localToWorldMatrix;
+            Bounds box = mesh.bounds.Transformed(toWorld);
+            if (!frustum.Intersects(box)) continue;
+            renderer.isVisible = true;
+            float distance = (box.center - eye).sqrMagnitude;
+            for (int m = 0; m < renderer.MaterialCount; m++)
+            {
+                if (renderer.MaterialAt(m) is not { } material) continue;
+                int subMesh = Math.Min(m, mesh.subMeshCount - 1);
+                if (replacement is null) AddPasses(renderer, mesh, subMesh, material, material.shader, distance, toWorld);
+                else AddReplacementPasses(renderer, mesh, subMesh, material, replacement, replacementTag, distance, toWorld);
+            }
+        }
+        items.Sort(DrawItemOrder.Instance);
+    }
+
+    private void AddPasses(Renderer renderer, Mesh mesh, int subMesh, Material material, Shader shader, float distance, in Matrix4x4 toWorld)
+    {
+        for (int pass = 0; pass < shader.passCount; pass++)
+            if (material.IsPassEnabled(pass))
+                items.Add(new DrawItem(renderer, mesh, subMesh, material, shader, pass, material.renderQueue, renderer.sortingOrder, distance, items.Count, toWorld));
+    }
+
+    private void AddReplacementPasses(Renderer renderer, Mesh mesh, int subMesh, Material material, Shader replacement, string tag, float distance, in Matrix4x4 toWorld)
+    {
+        string own = tag.Length == 0 ? "" : material.shader.GetTag(tag);
+        if (tag.Length > 0 && own.Length == 0) return;
+        for (int pass = 0; pass < replacement.passCount; pass++)
+            if (tag.Length == 0 || replacement.FindPassTagValue(pass, tag) == own)
+                items.Add(new DrawItem(renderer, mesh, subMesh, material, replacement, pass, material.renderQueue, renderer.sortingOrder, distance, items.Count, toWorld));
+    }
+
+    private void DrawItems(bool opaque, Shader? shaderOverride)
+    {
+        foreach (DrawItem item in items)
+        {
+            if (item.Queue <= RenderQueue.GeometryLast != opaque) continue;
+            if (shaderOverride is null)
+                device.DrawMesh(item.Mesh, item.SubMesh, item.ObjectToWorld, item.Material, item.Pass, item.Renderer.GetInstanceID(), item.Shader);
+            else
+                for (int pass = 0; pass < shaderOverride.passCount; pass++)
+                    device.DrawMesh(item.Mesh, item.SubMesh, item.ObjectToWorld, item.Material, pass, item.Renderer.GetInstanceID(), shaderOverride);
+        }
+    }
+
+    /// <summary>A depth or depth-normals texture of the opaque objects, published as a global texture for this camera's frame.</summary>
+    private void DrawExtraTexture(CameraEvent before, CameraEvent after, int globalId, RenderTextureFormat format, Shader? shader)
+    {
+        RunCommands(before);
+        RenderTexture texture = RenderTexture.GetTemporary(sceneViewport.width, sceneViewport.height, 24, format);
+        device.SetRenderTarget(texture);
+        device.Clear(format != RenderTextureFormat.Depth, true, new Color(0.5f, 0.5f, 1f, 1f));
+        DrawItems(opaque: true, shader);
+        Shader.SetGlobalTexture(globalId, texture);
+        // Handed back at the end of the camera's frame with the command lists' textures.
+        commands.Adopt(globalId, texture);
+        RunCommands(after);
+    }
+
+    private void UseSceneTarget()
+    {
+        device.SetRenderTarget(sceneTarget, sceneDepth);
+        device.SetViewport(sceneViewport);
+    }
+
+    private void ClearByFlags()
+    {
+        switch (camera.clearFlags)
+        {
+            case CameraClearFlags.Skybox:
+            case CameraClearFlags.SolidColor:
+                device.Clear(true, true, camera.backgroundColor);
+                break;
+            case CameraClearFlags.Depth:
+                device.Clear(false, true, default);
+                break;
+        }
+    }
+
+    private Material? SkyMaterial() =>
+        camera.gameObject.GetComponent<Skybox>() is { isActiveAndEnabled: true, material: { } own } ? own : RenderSettings.skybox;
+
+    private void RunCommands(CameraEvent evt)
+    {
+        if (camera.CommandBuffersAt(evt) is not { Count: > 0 } buffers) return;
+        foreach (CommandBuffer buffer in buffers) commands.Run(buffer, device, sceneTarget, sceneViewport);
+        UseSceneTarget();
+    }
+
+    /// <summary>The image effects in component order, then the last image to the camera's own target.</summary>
+    private void Present()
+    {
+        RenderTexture source = sceneTarget!;
+        for (int i = 0; i < effects.Count; i++)
+        {
+            bool last = i == effects.Count - 1;
+            RenderTexture? destination = last ? camera.targetTexture : RenderTexture.GetTemporary(source.descriptor);
+            RunEffect(effects[i], source, destination);
+            if (!ReferenceEquals(source, sceneTarget)) RenderTexture.ReleaseTemporary(source);
+            if (!last) source = destination!;
+        }
+        if (effects.Count == 0) device.Blit(source, camera.targetTexture);
+    }
+
+    private void RunEffect(IImageEffect effect, RenderTexture source, RenderTexture? destination)
+    {
+        try
+        {
+            effect.OnRenderImage(source, destination);
+        }
+        catch (Exception e)
+        {
+            // The image goes on unchanged, so one broken effect does not blank the screen.
+            Debug.LogException(e);
+            device.Blit(source, destination);
+        }
+    }
+
+    private void CollectEffects()
+    {
+        behaviours.Clear();
+        camera.gameObject.CollectOwn(behaviours);
+        foreach (Behaviour behaviour in behaviours)
+            if (behaviour is IImageEffect effect && behaviour.isActiveAndEnabled) effects.Add(effect);
+    }
+
+    private void Notify<T>(Action<T> hook) where T : class
+    {
+        behaviours.Clear();
+        camera.gameObject.CollectOwn(behaviours);
+        foreach (Behaviour behaviour in behaviours)
+        {
+            if (behaviour is not T handler || !behaviour.isActiveAndEnabled) continue;
+            try
+            {
+                hook(handler);
+            }
+            catch (Exception e)
+            {
+                Debug.LogException(e);
+            }
+        }
+    }
+}

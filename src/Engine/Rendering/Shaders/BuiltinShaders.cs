@@ -1,0 +1,34 @@
+namespace Engine.Rendering;
+
+/// <summary>The engine's own shaders, shipped inside the engine assembly.</summary>
+internal static class BuiltinShaders
+{
+    /// <summary>Copies its source image: blits without a material and pass-through of broken shaders.</summary>
+    public const string BlitCopy = "Hidden/BlitCopy";
+
+    /// <summary>Writes view-space normals and linear depth: the camera's depth-normals texture.</summary>
+    public const string DepthNormals = "Hidden/CameraDepthNormals";
+
+    private const string ResourcePrefix = "Engine.Rendering.Shaders.Builtin.";
+
+    public static Dictionary<string, Shader> Load()
+    {
+        var shaders = new Dictionary<string, Shader>(StringComparer.Ordinal);
+        var assembly = typeof(BuiltinShaders).Assembly;
+        foreach (string resource in assembly.GetManifestResourceNames())
+        {
+            if (!resource.StartsWith(ResourcePrefix, StringComparison.Ordinal) || !resource.EndsWith(ShaderLibrary.FileExtension, StringComparison.Ordinal)) continue;
+            Shader shader = ShaderParser.Parse(Read(resource)!, resource[ResourcePrefix.Length..], include => Read(ResourcePrefix + include));
+            shaders[shader.name] = shader;
+        }
+        return shaders;
+    }
+
+    private static string? Read(string resource)
+    {
+        using Stream? stream = typeof(BuiltinShaders).Assembly.GetManifestResourceStream(resource);
+        if (stream is null) return null;
+        using var reader = new StreamReader(stream);
+        return reader.ReadToEnd();
+    }
+}

@@ -1,0 +1,279 @@
+using System.Runtime.InteropServices;
+
+namespace Engine.UI;
+
+/// <summary>
+/// The graphics of one canvas slot in draw order, with their vertices gathered into one buffer in the
+/// canvas's local space. A change of placement, hierarchy, mask or canvas group walks the canvas again;
+/// a graphic whose mesh or tint changed and kept its vertex count is rewritten in place; nothing
+/// changed means nothing is done. The buffers grow but are never given back, so a steady frame
+/// allocates nothing.
+/// </summary>
+public sealed class CanvasBatch
+{
+    private readonly Canvas owner;
+    private readonly List<UIDrawItem> items = [];
+    private readonly List<Graphic> patched = [];
+    private UIVertex[] vertices = [];
+    private int vertexCount;
+    private bool walkDirty = true;
+    private bool gatherDirty = true;
+
+    internal CanvasBatch(Canvas owner) => this.owner = owner;
+
+    /// <summary>The graphics in draw order, back to front, as of the last walk.</summary>
+    public IReadOnlyList<UIDrawItem> Items => items;
+
+    /// <summary>The gathered vertices, in the canvas's local space, with tint and canvas-group alpha applied.</summary>
+    public ReadOnlySpan<UIVertex> Vertices => vertices.AsSpan(0, vertexCount);
+
+    /// <summary>Grows whenever the vertices change, so a back end uploads them only then.</summary>
+    public int Version { get; private set; }
+
+    /// <summary>How many times the batch walked its canvas.</summary>
+    public int WalkCount { get; private set; }
+
+    /// <summary>How many times all vertices were gathered again.</summary>
+    public int GatherCount { get; private set; }
+
+    internal void MarkWalk() => walkDirty = true;
+
+    internal void MarkGraphic(Graphic graphic)
+    {
+        if (walkDirty || gatherDirty || graphic.PatchQueued) return;
+        graphic.PatchQueued = true;
+        patched.Add(graphic);
+    }
+
+    /// <summary>Brings the items up to date with the scene, for ray casts between canvas steps.</summary>
+    internal void EnsureWalked()
+    {
+        if (!walkDirty) return;
+        Walk();
+    }
+
+    /// <summary>Walks and gathers what changed; true when the vertices or items changed.</summary>
+    internal bool Update()
+    {
+        bool walked = walkDirty;
+        EnsureWalked();
+        if (gatherDirty)
+        {
+            Gather();
+            return true;
+        }
+        if (patched.Count == 0) return walked;
+        bool fullGather = false;
+        foreach (Graphic graphic in patched)
+        {
+            graphic.PatchQueued = false;
+            if (!fullGather && !TryPatch(graphic)) fullGather = true;
+        }
+        patched.Clear();
+        if (fullGather) Gather();
+        else Version++;
+        return true;
+    }
+
+    private void Walk()
+    {
+        walkDirty = false;
+        gatherDirty = true;
+        WalkCount++;
+        ClearPatches();
+        items.Clear();
+        RectTransform root = owner.rectTransform;
+        var state = WalkState.Inherited(root);
+        Visit(root, Matrix4x4.identity, isRoot: true, state);
+    }
+
+    private void Visit(Transform node, Matrix4x4 parentToCanvas, bool isRoot, WalkState state)
+    {
+        SceneObject obj = node.gameObject;
+        if (!isRoot)
+        {
+            if (!obj.activeSelf) return;
+            // A nested canvas that sorts on its own draws in its own batch.
+            if (CanvasInvalidation.EnabledCanvasOn(node) is { overrideSorting: true }) return;
+        }
+        Matrix4x4 toCanvas = isRoot ? parentToCanvas : parentToCanvas * Matrix4x4.TRS(node.localPosition, node.localRotation, node.localScale);
+        IReadOnlyList<Component> components = obj.Components;
+        Mask? mask = null;
+        bool rectMask = false;
+        for (int i = 0; i < components.Count; i++)
+        {
+            switch (components[i])
+            {
+                case CanvasGroup { enabled: true, IsAlive: true } group:
+                    state.Apply(group);
+                    break;
+                case GraphicRaycaster { enabled: true, IsAlive: true } raycaster when CanvasInvalidation.EnabledCanvasOn(node) is not null:
+                    state.Raycaster = raycaster;
+                    break;
+                case Mask { enabled: true, IsAlive: true } m:
+                    mask = m;
+                    break;
+                case RectMask2D { enabled: true, IsAlive: true }:
+                    rectMask = true;
+                    break;
+            }
+        }
+        var rt = node as RectTransform;
+        for (int i = 0; i < components.Count; i++)
+        {
+            if (components[i] is not Graphic { enabled: true, IsAlive: true } graphic || rt is null) continue;
+            bool hidden = mask is not null && !mask.showMaskGraphic && ReferenceEquals(mask.graphic, graphic);
+            bool clipped = state.HasClip && graphic is not MaskableGraphic { maskable: false };
+            AddItem(graphic, rt, toCanvas, state, clipped, hidden);
+        }
+        if (rt is not null && (rectMask || (mask is not null && mask.MaskEnabled())))
+            state.Clip(Bounds(rt.rect, toCanvas));
+        for (int i = 0; i < node.childCount; i++) Visit(node.GetChild(i), toCanvas, isRoot: false, state);
+    }
+
+    private void AddItem(Graphic graphic, RectTransform rt, Matrix4x4 toCanvas, WalkState state, bool clipped, bool hidden)
+    {
+        Rect r = rt.rect;
+        var item = new UIDrawItem
+        {
+            Graphic = graphic,
+            Canvas = owner,
+            ToCanvas = toCanvas,
+            Alpha = state.Alpha,
+            HasClip = clipped,
+            ClipRect = clipped ? state.ClipRect : default,
+            Hidden = hidden,
+            BlocksRaycasts = state.BlocksRaycasts,
+            Raycaster = state.Raycaster,
+            Corner0 = toCanvas.MultiplyPoint3x4(new Vector3(r.xMin, r.yMin, 0f)),
+            Corner1 = toCanvas.MultiplyPoint3x4(new Vector3(r.xMin, r.yMax, 0f)),
+            Corner2 = toCanvas.MultiplyPoint3x4(new Vector3(r.xMax, r.yMax, 0f)),
+            Corner3 = toCanvas.MultiplyPoint3x4(new Vector3(r.xMax, r.yMin, 0f)),
+        };
+        item.Culled = clipped && !state.ClipRect.Overlaps(Bounds(r, toCanvas));
+        graphic.Slot = owner;
+        graphic.SlotIndex = items.Count;
+        items.Add(item);
+    }
+
+    private void Gather()
+    {
+        gatherDirty = false;
+        GatherCount++;
+        ClearPatches();
+        int total = 0;
+        foreach (UIDrawItem item in items)
+            if (item.IsDrawn) total += item.Graphic.MeshStream.Count;
+        if (vertices.Length < total) vertices = new UIVertex[Math.Max(total, vertices.Length * 2)];
+        Span<UIDrawItem> span = CollectionsMarshal.AsSpan(items);
+        int at = 0;
+        for (int i = 0; i < span.Length; i++)
+        {
+            ref UIDrawItem item = ref span[i];
+            item.VertexStart = at;
+            item.VertexCount = item.IsDrawn ? Write(item, at) : 0;
+            at += item.VertexCount;
+        }
+        vertexCount = at;
+        Version++;
+    }
+
+    private bool TryPatch(Graphic graphic)
+    {
+        if (!ReferenceEquals(graphic.Slot, owner) || graphic.SlotIndex >= items.Count) return false;
+        UIDrawItem item = items[graphic.SlotIndex];
+        if (!ReferenceEquals(item.Graphic, graphic)) return false;
+        if (!item.IsDrawn) return true;
+        if (graphic.MeshStream.Count != item.VertexCount) return false;
+        Write(item, item.VertexStart);
+        return true;
+    }
+
+    /// <summary>Copies a graphic's mesh into the buffer in canvas space, tinted and faded.</summary>
+    private int Write(in UIDrawItem item, int at)
+    {
+        List<UIVertex> mesh = item.Graphic.MeshStream;
+        Color tint = item.Graphic.tintColor;
+        tint.a *= item.Alpha;
+        bool plain = tint == Color.white;
+        Matrix4x4 m = item.ToCanvas;
+        for (int i = 0; i < mesh.Count; i++)
+        {
+            UIVertex v = mesh[i];
+            v.position = m.MultiplyPoint3x4(v.position);
+            if (!plain) v.color = Multiply(v.color, tint);
+            vertices[at + i] = v;
+        }
+        return mesh.Count;
+    }
+
+    private void ClearPatches()
+    {
+        foreach (Graphic graphic in patched) graphic.PatchQueued = false;
+        patched.Clear();
+    }
+
+    private static Color32 Multiply(Color32 c, Color tint) => new(
+        (byte)MathF.Round(c.r * Mathf.Clamp01(tint.r)), (byte)MathF.Round(c.g * Mathf.Clamp01(tint.g)),
+        (byte)MathF.Round(c.b * Mathf.Clamp01(tint.b)), (byte)MathF.Round(c.a * Mathf.Clamp01(tint.a)));
+
+    /// <summary>The axis-aligned bounds of a local rectangle in canvas space.</summary>
+    internal static Rect Bounds(Rect r, Matrix4x4 toCanvas)
+    {
+        Vector3 a = toCanvas.MultiplyPoint3x4(new Vector3(r.xMin, r.yMin, 0f));
+        Vector3 b = toCanvas.MultiplyPoint3x4(new Vector3(r.xMin, r.yMax, 0f));
+        Vector3 c = toCanvas.MultiplyPoint3x4(new Vector3(r.xMax, r.yMax, 0f));
+        Vector3 d = toCanvas.MultiplyPoint3x4(new Vector3(r.xMax, r.yMin, 0f));
+        float xMin = MathF.Min(MathF.Min(a.x, b.x), MathF.Min(c.x, d.x)), xMax = MathF.Max(MathF.Max(a.x, b.x), MathF.Max(c.x, d.x));
+        float yMin = MathF.Min(MathF.Min(a.y, b.y), MathF.Min(c.y, d.y)), yMax = MathF.Max(MathF.Max(a.y, b.y), MathF.Max(c.y, d.y));
+        return Rect.MinMaxRect(xMin, yMin, xMax, yMax);
+    }
+
+    /// <summary>What a walk carries down the tree: canvas groups, the nearest raycaster and the clip rectangle.</summary>
+    private struct WalkState
+    {
+        public float Alpha;
+        public bool BlocksRaycasts;
+        public GraphicRaycaster? Raycaster;
+        public bool HasClip;
+        public Rect ClipRect;
+
+        /// <summary>The state above a canvas slot's root: canvas groups and the raycaster of enclosing canvases.</summary>
+        public static WalkState Inherited(Transform root)
+        {
+            var state = new WalkState { Alpha = 1f, BlocksRaycasts = true };
+            if (root.parent is { } above)
+            {
+                state.Alpha = CanvasGroup.GetAlpha(above);
+                state.BlocksRaycasts = CanvasGroup.AllowsRaycasts(above);
+                state.Raycaster = GraphicRaycaster.Find(above);
+            }
+            return state;
+        }
+
+        public void Apply(CanvasGroup group)
+        {
+            if (group.ignoreParentGroups)
+            {
+                Alpha = Mathf.Clamp01(group.alpha);
+                BlocksRaycasts = group.blocksRaycasts;
+                return;
+            }
+            Alpha *= Mathf.Clamp01(group.alpha);
+            BlocksRaycasts &= group.blocksRaycasts;
+        }
+
+        public void Clip(Rect rect)
+        {
+            ClipRect = HasClip ? Intersect(ClipRect, rect) : rect;
+            HasClip = true;
+        }
+
+        private static Rect Intersect(Rect a, Rect b)
+        {
+            float xMin = MathF.Max(a.xMin, b.xMin), yMin = MathF.Max(a.yMin, b.yMin);
+            float xMax = MathF.Max(xMin, MathF.Min(a.xMax, b.xMax)), yMax = MathF.Max(yMin, MathF.Min(a.yMax, b.yMax));
+            return Rect.MinMaxRect(xMin, yMin, xMax, yMax);
+        }
+    }
+}

@@ -1,0 +1,27 @@
+using Engine;
+
+namespace CustomFramework;
+
+/// <summary>A named set of curves for a camera or skill move: local position and rotation quaternion over time in seconds.</summary>
+[Serializable]
+public class Curve
+{
+    public string name = "";
+    public AnimationCurve PosX = new();
+    public AnimationCurve PosY = new();
+    public AnimationCurve PosZ = new();
+    public AnimationCurve RotaX = new();
+    public AnimationCurve RotaY = new();
+    public AnimationCurve RotaZ = new();
+    public AnimationCurve RotaW = new();
+    public AnimationCurve TimeScale = new();
+    public bool EnableTimeScale;
+    public string ExtenParam = "";
+    public float MaxTime = 10f;
+
+    /// <summary>An independent copy, through the record's JSON form.</summary>
+    public static Curve? DeepClone(Curve? curve) => curve == null ? null : JsonTools.FromJson<Curve>(JsonTools.ToString(curve, false));
+
+    /// <summary>Curves ship with the content; the client writes none.</summary>
+    public void SaveToLocalJson() { }
+}

@@ -1,0 +1,77 @@
+using KeraLua;
+using Scripting.Interop;
+
+namespace Scripting.Binding;
+
+/// <summary>
+/// Host functions wrapped in Lua closures, for builds without the C side: a failed call answers a marker
+/// and its message, and the wrapper raises them. Slower, with the same behaviour.
+/// </summary>
+internal sealed class LuaCallGlue : CallGlue
+{
+    // Marks the results of a host function that failed; scripts cannot make a light userdata.
+    private static readonly IntPtr ErrorMarker = new(0x4C554145);
+
+    // (marker) -> wrap(f), and (methods, getter) -> __index.
+    private const string Source = """
+        local marker = ...
+        local rawequal, error = rawequal, error
+        local function check(first, ...)
+            if rawequal(first, marker) then error((...), 2) end
+            return first, ...
+        end
+        local function wrap(f)
+            return function(...) return check(f(...)) end
+        end
+        local function indexer(methods, getter)
+            return function(self, key)
+                local method = methods[key]
+                if method ~= nil then return method end
+                return getter(self, key)
+            end
+        end
+        return wrap, indexer
+        """;
+
+    private readonly int _wrap;
+    private readonly int _indexer;
+
+    public LuaCallGlue(Lua state)
+    {
+        if (state.LoadString(Source, "=glue") != LuaStatus.OK) throw new InvalidOperationException(state.ToString(-1));
+        state.PushLightUserData(ErrorMarker);
+        state.Call(1, 2);
+        _indexer = state.Ref(LuaRegistry.Index);
+        _wrap = state.Ref(LuaRegistry.Index);
+    }
+
+    public override void PushFunction(Lua state, int id)
+    {
+        state.RawGetInteger(LuaRegistry.Index, _wrap);
+        PushRaw(state, id);
+        state.Call(1, 1);
+    }
+
+    public override void PushIndexer(Lua state, int methods, int getterId)
+    {
+        methods = state.AbsIndex(methods);
+        state.RawGetInteger(LuaRegistry.Index, _indexer);
+        state.PushCopy(methods);
+        PushFunction(state, getterId);
+        state.Call(2, 1);
+    }
+
+    public override unsafe int Fail(IntPtr L, string message)
+    {
+        LuaNative.lua_settop(L, 0);
+        LuaNative.lua_pushlightuserdata(L, ErrorMarker);
+        StringPusher.Push(L, message);
+        return 2;
+    }
+
+    private static void PushRaw(Lua state, int id)
+    {
+        LuaNative.lua_pushinteger(state.Handle, id);
+        LuaNative.lua_pushcclosure(state.Handle, HostCalls.Entry, 1);
+    }
+}

@@ -1,0 +1,55 @@
+/*
+ * The C side of every host function. Managed code must never raise a Lua error itself: the long jump
+ * would cross managed frames. A host function that fails leaves its message on the stack and answers a
+ * negative count; the C frame here, with the managed frame already gone, raises it.
+ */
+#include <stddef.h>
+
+typedef struct lua_State lua_State;
+typedef long long lua_Integer;
+/* The managed entry: the state, the host call's id, the number of arguments. */
+typedef int (*dispatch_fn)(lua_State *L, lua_Integer id, int top);
+
+/* Lua 5.4's pseudo-indices, as built with its default stack limit. */
+#define LUA_REGISTRYINDEX (-1000000 - 1000)
+#define lua_upvalueindex(i) (LUA_REGISTRYINDEX - (i))
+#define LUA_TNIL 0
+
+static dispatch_fn dispatch;
+static lua_Integer (*to_integer)(lua_State *L, int index, int *is_number);
+static int (*get_top)(lua_State *L);
+static int (*raise_error)(lua_State *L, const char *format, ...);
+static const char *(*to_string)(lua_State *L, int index, size_t *length);
+static void (*push_value)(lua_State *L, int index);
+static int (*raw_get)(lua_State *L, int index);
+static void (*set_top)(lua_State *L, int index);
+
+void hostcall_init(dispatch_fn managed_dispatch, void *lua_tointegerx, void *lua_gettop, void *lual_error,
+                   void *lua_tolstring, void *lua_pushvalue, void *lua_rawget, void *lua_settop)
+{
+    dispatch = managed_dispatch;
+    to_integer = (lua_Integer (*)(lua_State *, int, int *))lua_tointegerx;
+    get_top = (int (*)(lua_State *))lua_gettop;
+    raise_error = (int (*)(lua_State *, const char *, ...))lual_error;
+    to_string = (const char *(*)(lua_State *, int, size_t *))lua_tolstring;
+    push_value = (void (*)(lua_State *, int))lua_pushvalue;
+    raw_get = (int (*)(lua_State *, int))lua_rawget;
+    set_top = (void (*)(lua_State *, int))lua_settop;
+}
+
+/* A host function: upvalue 1 is its id in the managed table. */
+int hostcall_call(lua_State *L)
+{
+    int results = dispatch(L, to_integer(L, lua_upvalueindex(1), NULL), get_top(L));
+    if (results >= 0) return results;
+    return raise_error(L, "%s", to_string(L, -1, NULL));
+}
+
+/* __index of host objects: the type's methods (upvalue 2) answer at once; other keys go to the host. */
+int hostcall_index(lua_State *L)
+{
+    push_value(L, 2);
+    if (raw_get(L, lua_upvalueindex(2)) != LUA_TNIL) return 1;
+    set_top(L, 2);
+    return hostcall_call(L);
+}

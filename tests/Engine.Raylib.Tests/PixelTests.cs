@@ -1,0 +1,60 @@
+namespace Engine.Raylib.Tests;
+
+/// <summary>One scene per kind of render pass, drawn in a real window; see the render probe for the scenes.</summary>
+public sealed class PixelTests(RenderProbeRun run) : IClassFixture<RenderProbeRun>
+{
+    [WindowedTheory]
+    [InlineData("opaque/centre", 255, 0, 0)]
+    [InlineData("opaque/corner", 0, 0, 0)]
+    [InlineData("depth-test/centre", 0, 255, 0)]
+    [InlineData("depth-test/beside", 0, 0, 255)]
+    [InlineData("culling/culled", 0, 0, 0)]
+    [InlineData("culling/two-sided", 255, 255, 255)]
+    [InlineData("blend/centre", 128, 128, 255)]
+    [InlineData("texture/upper", 255, 0, 0)]
+    [InlineData("texture/lower", 0, 0, 255)]
+    [InlineData("render-texture/centre", 255, 0, 0)]
+    [InlineData("render-texture/corner", 255, 235, 4)]
+    [InlineData("image-effect/centre", 0, 255, 255)]
+    [InlineData("image-effect/corner", 255, 255, 255)]
+    [InlineData("broken-effect/centre", 255, 0, 0)]
+    [InlineData("command-list/centre", 0, 255, 0)]
+    [InlineData("command-list/corner", 0, 0, 0)]
+    [InlineData("skybox/box", 0, 255, 0)]
+    [InlineData("viewport-depth-clear/front-box", 0, 255, 0)]
+    [InlineData("viewport-depth-clear/front-corner", 255, 0, 0)]
+    [InlineData("viewport-depth-clear/back-box", 255, 0, 0)]
+    [InlineData("keyword/centre", 128, 0, 0)]
+    public void EachKindOfPassDrawsWhatItShould(string point, int r, int g, int b)
+    {
+        Color32 pixel = Read(point);
+
+        Assert.True(Math.Abs(pixel.r - r) <= 2 && Math.Abs(pixel.g - g) <= 2 && Math.Abs(pixel.b - b) <= 2, $"{point}: expected ({r}, {g}, {b}), got {pixel}");
+    }
+
+    [WindowedFact]
+    public void TheSkyShadesByViewDirectionBehindTheGeometry()
+    {
+        Color32 top = Read("skybox/top"), bottom = Read("skybox/bottom");
+
+        Assert.True(top.b > top.r && bottom.r > bottom.b, $"top {top}, bottom {bottom}");
+    }
+
+    [WindowedFact]
+    public void TheDepthTextureIsNearerWhereTheBoxIsThanWhereNothingIs()
+    {
+        Color32 box = Read("depth-texture/box"), empty = Read("depth-texture/empty");
+
+        Assert.Equal(255, empty.r);
+        Assert.True(box.r < 250, $"box depth {box}");
+    }
+
+    [WindowedFact]
+    public void ABrokenShaderIsReportedOnce()
+    {
+        Assert.Single(run.Output.Split('\n'), l => l.StartsWith("log Error:") && l.Contains("Probe/Broken"));
+    }
+
+    private Color32 Read(string point) =>
+        run.Pixels.TryGetValue(point, out Color32 pixel) ? pixel : throw new Xunit.Sdk.XunitException($"the probe read no {point}.\n{run.Output}\n{run.Error}");
+}

@@ -1,0 +1,68 @@
+using Engine.Rendering;
+
+namespace Engine.Tests.Rendering;
+
+public class TemporaryPoolTests
+{
+    private readonly RenderTestScene scene = new();
+
+    [Fact]
+    public void AReleasedTextureComesBackForTheSameDescriptorWithItsContentsUntouched()
+    {
+        RenderTexture first = RenderTexture.GetTemporary(256, 256, 0, RenderTextureFormat.ARGBHalf);
+        Graphics.Blit(null, first);
+        RenderTexture.ReleaseTemporary(first);
+        scene.Device.Clear();
+
+        RenderTexture other = RenderTexture.GetTemporary(256, 256, 24, RenderTextureFormat.ARGBHalf);
+        RenderTexture again = RenderTexture.GetTemporary(256, 256, 0, RenderTextureFormat.ARGBHalf);
+
+        Assert.NotSame(first, other);
+        Assert.Same(first, again);
+        Assert.True(again.IsCreated());
+        // Nothing cleared, drew into or freed the pooled texture while it waited.
+        Assert.DoesNotContain(scene.Device.Commands, c => c.TargetId == first.GetInstanceID() || c.TextureId == first.GetInstanceID());
+    }
+
+    [Fact]
+    public void TwoRequestsWithoutAReleaseGetTwoTexturesAndTheLastReleasedComesOutFirst()
+    {
+        RenderTexture a = RenderTexture.GetTemporary(64, 64);
+        RenderTexture b = RenderTexture.GetTemporary(64, 64);
+        RenderTexture.ReleaseTemporary(a);
+        RenderTexture.ReleaseTemporary(b);
+
+        Assert.NotSame(a, b);
+        Assert.Same(b, RenderTexture.GetTemporary(64, 64));
+        Assert.Same(a, RenderTexture.GetTemporary(64, 64));
+    }
+
+    [Fact]
+    public void ATextureIdleForFifteenFramesIsFreedOnTheDevice()
+    {
+        RenderTexture texture = RenderTexture.GetTemporary(32, 32);
+        Graphics.Blit(null, texture);
+        RenderTexture.ReleaseTemporary(texture);
+
+        scene.Engine.Steps(14);
+        Assert.True(texture.IsCreated());
+        scene.Device.Clear();
+        scene.Engine.Steps(1);
+
+        Assert.False(texture.IsCreated());
+        Assert.False(Object.IsValid(texture));
+        Assert.Contains(scene.Device.Commands, c => c.Kind == RenderCommandKind.ReleaseTexture && c.TextureId == texture.GetInstanceID());
+        Assert.NotSame(texture, RenderTexture.GetTemporary(32, 32));
+    }
+
+    [Fact]
+    public void GivingBackATextureThatIsNotPooledIsRefusedWithALogLine()
+    {
+        var own = new RenderTexture(16, 16, 0);
+
+        RenderTexture.ReleaseTemporary(own);
+
+        Assert.Contains(scene.Engine.Logged, l => l.Type == LogType.Error && l.Message.Contains("did not come from the temporary pool"));
+        Assert.NotSame(own, RenderTexture.GetTemporary(own.descriptor));
+    }
+}

@@ -1,0 +1,140 @@
+using Engine;
+using Engine.UI;
+
+namespace CustomFramework.Tests.UI;
+
+/// <summary>
+/// A client whose start-up stopped after creating the managers (its package has no keys): the UI root with
+/// one canvas panel, the event system on the canvases' draw list, test templates packaged as "ui/&lt;name&gt;",
+/// and every event sent to the scripts' channel recorded in order. Frames are 1/64 s unless told.
+/// </summary>
+public sealed class UIScene : IDisposable
+{
+    public const string Panel = "CANVAS_VIEW";
+    public const float Frame = 1f / 64f;
+
+    private readonly ClientSandbox sandbox;
+
+    public UIScene(params (string Name, string Json)[] templates) : this(templates, []) { }
+
+    /// <param name="files">More content files: path under the content folder, text.</param>
+    public UIScene((string Name, string Json)[] templates, (string Path, string Text)[] files)
+    {
+        sandbox = new ClientSandbox(withResources: true, editContent: content =>
+        {
+            File.Delete(Path.Combine(content, "settings", "keys.json"));
+            foreach (var (name, json) in templates) File.WriteAllText(Path.Combine(content, "prefabs", "ui", name + ".json"), json);
+            foreach (var (path, text) in files)
+            {
+                string file = Path.Combine(content, path);
+                Directory.CreateDirectory(Path.GetDirectoryName(file)!);
+                File.WriteAllText(file, text);
+            }
+        });
+        CanvasSystem.Attach(sandbox.Loop);
+        Events = new SceneObject("EventSystem", typeof(EventSystem)).GetComponent<EventSystem>()!;
+        sandbox.AddGameMain();
+        sandbox.Step(Frame);
+        UI = IManager<UIManager>.Instance!;
+        Application.logMessageReceived += (message, _, type) => Logged.Add((message, type));
+        UI.AddCanvasPanel(Panel, 10, 0f);
+        // Click strings carry their prefix only while they are sent: keep a copy.
+        IManager<MessageManager>.Instance!.AddReceicer(EventMsgType.LUA, (key, message) =>
+            Sent.Add((key as string ?? "", message is string[] strings ? strings.ToArray() : message)));
+        Sent.Clear();
+    }
+
+    public UIManager UI { get; }
+    public EventSystem Events { get; }
+
+    /// <summary>What the client logged after its start-up stopped.</summary>
+    public List<(string Message, LogType Type)> Logged { get; } = new();
+
+    public int Errors(string fragment) => Logged.Count(l => l.Type == LogType.Error && l.Message.Contains(fragment, StringComparison.Ordinal));
+
+    /// <summary>Events sent to the scripts' channel, in order.</summary>
+    public List<(string Key, object? Message)> Sent { get; } = new();
+
+    public void Step(float seconds = Frame) => sandbox.Step(seconds);
+
+    /// <summary>Writes a resource file into the running package, as a later download would.</summary>
+    public void AddResource(string path, string text)
+    {
+        string file = Path.Combine(sandbox.Package, "Resources", path);
+        Directory.CreateDirectory(Path.GetDirectoryName(file)!);
+        File.WriteAllText(file, text);
+    }
+
+    public void Steps(int frames, float seconds = Frame)
+    {
+        for (int i = 0; i < frames; i++) sandbox.Step(seconds);
+    }
+
+    /// <summary>The keys sent so far that start with <paramref name="prefix"/>, with their payloads ("key:payload"); objects show as their name.</summary>
+    public List<string> SentKeys(string prefix = "") => Sent.Where(e => e.Key.StartsWith(prefix, StringComparison.Ordinal)).Select(e => e.Key + ":" + e.Message switch
+    {
+        Engine.Object o => o.name,
+        string[] strings => string.Join(",", strings),
+        null => "",
+        var other => other.ToString(),
+    }).ToList();
+
+    /// <summary>Moves the mouse to a screen point, presses or releases its button, and runs the frame that dispatches it.</summary>
+    public void Pointer(Vector2 at, bool pressed)
+    {
+        InputFeed.SetMousePosition(at);
+        InputFeed.SetMouseButton(0, pressed);
+        Step();
+    }
+
+    /// <summary>A press and a release, one frame each.</summary>
+    public void Click(Vector2 at)
+    {
+        Pointer(at, true);
+        Pointer(at, false);
+    }
+
+    /// <summary>Boots the scripts with <paramref name="mainScript"/> as the main script, on the real boot path.</summary>
+    public Scripting.LuaHost BootLua(string mainScript)
+    {
+        string demo = Path.Combine(RepoPaths.Root, "content", "lua", "Lua", "Protol");
+        foreach (string file in new[] { "base_pb.lua", "base_obj_pb.lua" })
+            Write(PathSettings.LuaPath + "Protol/" + file, File.ReadAllText(Path.Combine(demo, file)));
+        Write(PathSettings.MainLuaPath, mainScript);
+        LuaFrameWork lua = IManager<LuaFrameWork>.Instance!;
+        bool done = false;
+        IManager<CoroutineManager>.Instance!.AddCoroutine(RunToEnd(lua.InitialLua(), () => done = true));
+        // The module tree loads on a worker thread: give it real time between frames.
+        var clock = System.Diagnostics.Stopwatch.StartNew();
+        while (!done && clock.Elapsed < TimeSpan.FromSeconds(10))
+        {
+            Step();
+            Thread.Sleep(1);
+        }
+        if (!lua.IsMainStarted) throw new InvalidOperationException("the scripts did not start: " + string.Join(" | ", Logged.Where(l => l.Type == LogType.Error).Select(l => l.Message)));
+        return lua.LuaState!;
+    }
+
+    public void Dispose() => sandbox.Dispose();
+
+    private static System.Collections.IEnumerator RunToEnd(System.Collections.IEnumerator task, Action finished)
+    {
+        while (task.MoveNext()) yield return task.Current;
+        finished();
+    }
+
+    private static void Write(string path, string text)
+    {
+        Directory.CreateDirectory(Path.GetDirectoryName(path)!);
+        File.WriteAllText(path, text);
+    }
+}
+
+internal static class UIManagerTestExtensions
+{
+    public static UIView? ShowViewAndGet(this UIManager ui, string name)
+    {
+        ui.ShowView(name, UIScene.Panel, null);
+        return ui.GetView(name);
+    }
+}

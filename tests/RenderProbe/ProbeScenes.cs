@@ -1,0 +1,168 @@
+using Engine.Rendering;
+
+namespace RenderProbe;
+
+/// <summary>
+/// One scene per kind of render pass. The window is 320 x 240; cameras stand at z = -5 looking along
+/// +Z with a 60-degree view, so the origin is the screen's centre (160, 120).
+/// </summary>
+internal static class ProbeScenes
+{
+    private static readonly Color32 Red = new(255, 0, 0, 255);
+
+    public static IReadOnlyList<ProbeCase> All { get; } =
+    [
+        new("opaque", root =>
+        {
+            Camera(root, "camera", Color.black);
+            Box(root, "box", Vector3.zero, Tint(Color.red));
+        }, ("centre", 160, 120), ("corner", 5, 5)),
+
+        new("depth-test", root =>
+        {
+            Camera(root, "camera", Color.black);
+            Box(root, "near", Vector3.zero, Tint(Color.green));
+            // Drawn after the near box (opaque draws near to far): the depth test must keep it behind.
+            Box(root, "far", new Vector3(0f, 0f, 2f), Tint(Color.blue), scale: 3f);
+        }, ("centre", 160, 120), ("beside", 160 + 50, 120)),
+
+        new("culling", root =>
+        {
+            Camera(root, "camera", Color.black);
+            // Both quads face away from the camera: the culled one vanishes, the other shows its back.
+            Box(root, "culled", new Vector3(-1f, 0f, 0f), Tint(Color.white), mesh: MeshPrimitives.Quad(), yaw: 180f);
+            Material twoSided = Tint(Color.white);
+            twoSided.SetInt("_Cull", (int)CullMode.Off);
+            Box(root, "two-sided", new Vector3(1f, 0f, 0f), twoSided, mesh: MeshPrimitives.Quad(), yaw: 180f);
+        }, ("culled", 160 - 42, 120), ("two-sided", 160 + 42, 120)),
+
+        new("blend", root =>
+        {
+            Camera(root, "camera", Color.blue);
+            Material glass = Tint(new Color(1f, 1f, 1f, 0.5f));
+            glass.SetInt("_SrcBlend", (int)BlendMode.SrcAlpha);
+            glass.SetInt("_DstBlend", (int)BlendMode.OneMinusSrcAlpha);
+            glass.SetInt("_ZWrite", 0);
+            glass.renderQueue = RenderQueue.Transparent;
+            Box(root, "glass", Vector3.zero, glass, mesh: MeshPrimitives.Quad(), scale: 2f);
+        }, ("centre", 160, 120), ("corner", 5, 5)),
+
+        new("texture", root =>
+        {
+            Camera(root, "camera", Color.black);
+            var image = new Texture2D(2, 2) { filterMode = FilterMode.Point };
+            image.SetPixels32([new(0, 0, 255, 255), new(0, 0, 255, 255), Red, Red]);
+            image.Apply();
+            Material textured = Tint(Color.white);
+            textured.mainTexture = image;
+            Box(root, "picture", Vector3.zero, textured, mesh: MeshPrimitives.Quad(), scale: 2f);
+        }, ("upper", 160, 150), ("lower", 160, 90)),
+
+        new("render-texture", root =>
+        {
+            var target = new RenderTexture(64, 64, 24);
+            Engine.Camera offscreen = Camera(root, "offscreen", Color.yellow);
+            offscreen.targetTexture = target;
+            Box(root, "box", Vector3.zero, Tint(Color.red));
+            Engine.Camera screen = Camera(root, "screen", Color.black, depth: 1f);
+            screen.cullingMask = 0;
+            screen.gameObject.AddComponent<ShowTexture>().Texture = target;
+        }, ("centre", 160, 120), ("corner", 5, 5)),
+
+        new("image-effect", root =>
+        {
+            Engine.Camera camera = Camera(root, "camera", Color.black);
+            camera.gameObject.AddComponent<FullScreenEffect>().Material = new Material(ProbeShaders.Invert);
+            Box(root, "box", Vector3.zero, Tint(Color.red));
+        }, ("centre", 160, 120), ("corner", 5, 5)),
+
+        new("broken-effect", root =>
+        {
+            Engine.Camera camera = Camera(root, "camera", Color.black);
+            camera.gameObject.AddComponent<FullScreenEffect>().Material = new Material(ProbeShaders.Broken);
+            Box(root, "box", Vector3.zero, Tint(Color.red));
+        }, ("centre", 160, 120)),
+
+        new("command-list", root =>
+        {
+            Engine.Camera camera = Camera(root, "camera", Color.black);
+            var commands = new CommandBuffer { name = "green box" };
+            commands.DrawMesh(MeshPrimitives.Cube(), Matrix4x4.identity, Tint(Color.green));
+            camera.AddCommandBuffer(CameraEvent.AfterForwardOpaque, commands);
+        }, ("centre", 160, 120), ("corner", 5, 5)),
+
+        new("skybox", root =>
+        {
+            Engine.Camera camera = Camera(root, "camera", Color.black);
+            camera.clearFlags = CameraClearFlags.Skybox;
+            camera.gameObject.AddComponent<Skybox>().material = new Material(ProbeShaders.Sky);
+            Box(root, "box", Vector3.zero, Tint(Color.green));
+        }, ("top", 160, 230), ("bottom", 160, 10), ("box", 160, 120)),
+
+        new("depth-texture", root =>
+        {
+            Engine.Camera camera = Camera(root, "camera", Color.black);
+            camera.depthTextureMode = DepthTextureMode.Depth;
+            camera.gameObject.AddComponent<FullScreenEffect>().Material = new Material(ProbeShaders.DepthAsGrey);
+            Box(root, "box", Vector3.zero, Tint(Color.red));
+        }, ("box", 160, 120), ("empty", 5, 5)),
+
+        new("viewport-depth-clear", root =>
+        {
+            Camera(root, "back", Color.red);
+            Engine.Camera front = Camera(root, "front", Color.black, depth: 1f);
+            front.clearFlags = CameraClearFlags.Depth;
+            front.rect = new Rect(0f, 0f, 0.5f, 1f);
+            Box(root, "box", Vector3.zero, Tint(Color.green), scale: 0.5f);
+        }, ("front-box", 80, 120), ("front-corner", 5, 5), ("back-box", 240, 120)),
+
+        new("keyword", root =>
+        {
+            Camera(root, "camera", Color.black);
+            Material half = Tint(Color.red);
+            half.EnableKeyword("_HALF");
+            Box(root, "box", Vector3.zero, half);
+        }, ("centre", 160, 120)),
+    ];
+
+    private static Engine.Camera Camera(SceneObject root, string name, Color background, float depth = 0f)
+    {
+        var obj = new SceneObject(name);
+        obj.transform.SetParent(root.transform, false);
+        obj.transform.position = new Vector3(0f, 0f, -5f);
+        Engine.Camera camera = obj.AddComponent<Engine.Camera>();
+        camera.clearFlags = CameraClearFlags.SolidColor;
+        camera.backgroundColor = background;
+        camera.depth = depth;
+        return camera;
+    }
+
+    private static Material Tint(Color color) => new(ProbeShaders.Unlit) { color = color };
+
+    private static void Box(SceneObject root, string name, Vector3 position, Material material, Mesh? mesh = null, float scale = 1f, float yaw = 0f)
+    {
+        var obj = new SceneObject(name);
+        obj.transform.SetParent(root.transform, false);
+        obj.transform.position = position;
+        obj.transform.localScale = Vector3.one * scale;
+        obj.transform.eulerAngles = new Vector3(0f, yaw, 0f);
+        obj.AddComponent<MeshFilter>().sharedMesh = mesh ?? MeshPrimitives.Cube();
+        obj.AddComponent<MeshRenderer>().sharedMaterial = material;
+    }
+
+    /// <summary>An image effect through one material.</summary>
+    private sealed class FullScreenEffect : Behaviour, IImageEffect
+    {
+        public Material? Material;
+
+        public void OnRenderImage(RenderTexture source, RenderTexture? destination) => Graphics.Blit(source, destination, Material);
+    }
+
+    /// <summary>Replaces the camera's image with a texture.</summary>
+    private sealed class ShowTexture : Behaviour, IImageEffect
+    {
+        public Texture? Texture;
+
+        public void OnRenderImage(RenderTexture source, RenderTexture? destination) => Graphics.Blit(Texture, destination);
+    }
+}

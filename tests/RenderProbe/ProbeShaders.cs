@@ -1,0 +1,98 @@
+using Engine.Rendering;
+
+namespace RenderProbe;
+
+/// <summary>The small shaders the probe's scenes draw with.</summary>
+internal static class ProbeShaders
+{
+    private const string MeshVertex = """
+        @vertex
+        #version 330
+        in vec3 vertexPosition;
+        in vec2 vertexTexCoord;
+        uniform mat4 _MatrixMVP;
+        out vec2 uv;
+        void main() { uv = vertexTexCoord; gl_Position = _MatrixMVP * vec4(vertexPosition, 1.0); }
+        """;
+
+    public static Shader Unlit { get; } = Parse("Probe/Unlit", "cull [_Cull]\nblend [_SrcBlend] [_DstBlend]\nzwrite [_ZWrite]", """
+        uniform vec4 _Color;
+        uniform sampler2D _MainTex;
+        in vec2 uv;
+        out vec4 finalColor;
+        void main()
+        {
+            vec4 c = _Color * texture(_MainTex, uv);
+        #ifdef _HALF
+            c.rgb *= 0.5;
+        #endif
+            finalColor = c;
+        }
+        """, "property _Color color 1 1 1 1\nproperty _MainTex texture white\nproperty _Cull float 2\nproperty _SrcBlend float 1\nproperty _DstBlend float 0\nproperty _ZWrite float 1\nkeywords _HALF");
+
+    public static Shader Invert { get; } = FullScreen("Probe/Invert", "finalColor = vec4(1.0 - texture(_MainTex, uv).rgb, 1.0);");
+
+    public static Shader DepthAsGrey { get; } = FullScreen("Probe/DepthAsGrey", "float d = texture(_CameraDepthTexture, uv).r; finalColor = vec4(d, d, d, 1.0);", "uniform sampler2D _CameraDepthTexture;");
+
+    public static Shader Broken { get; } = FullScreen("Probe/Broken", "finalColor = vec4(1.0) this is not glsl;");
+
+    public static Shader Sky { get; } = ShaderParser.Parse("""
+        shader Probe/Sky
+        pass Sky
+        zwrite off
+        ztest LessEqual
+        cull off
+        @vertex
+        #version 330
+        in vec3 vertexPosition;
+        out vec2 ndc;
+        void main() { ndc = vertexPosition.xy; gl_Position = vec4(vertexPosition.xy, 1.0, 1.0); }
+        @fragment
+        #version 330
+        in vec2 ndc;
+        uniform mat4 _MatrixInvVP;
+        uniform vec3 _WorldSpaceCameraPos;
+        out vec4 finalColor;
+        void main()
+        {
+            vec4 far = _MatrixInvVP * vec4(ndc, 1.0, 1.0);
+            vec3 dir = normalize(far.xyz / far.w - _WorldSpaceCameraPos);
+            finalColor = vec4(mix(vec3(1.0, 0.0, 0.0), vec3(0.0, 0.0, 1.0), dir.y * 0.5 + 0.5), 1.0);
+        }
+        @end
+        """, "sky");
+
+    private static Shader Parse(string name, string state, string fragmentBody, string properties) => ShaderParser.Parse($"""
+        shader {name}
+        {properties}
+        pass Main
+        {state}
+        {MeshVertex}
+        @fragment
+        #version 330
+        {fragmentBody}
+        @end
+        """, name);
+
+    private static Shader FullScreen(string name, string body, string extraUniforms = "") => ShaderParser.Parse($"""
+        shader {name}
+        pass Main
+        zwrite off
+        ztest Always
+        cull off
+        @vertex
+        #version 330
+        in vec3 vertexPosition;
+        in vec2 vertexTexCoord;
+        out vec2 uv;
+        void main() {"{"} uv = vertexTexCoord; gl_Position = vec4(vertexPosition.xy, 0.0, 1.0); {"}"}
+        @fragment
+        #version 330
+        in vec2 uv;
+        uniform sampler2D _MainTex;
+        {extraUniforms}
+        out vec4 finalColor;
+        void main() {"{"} {body} {"}"}
+        @end
+        """, name);
+}

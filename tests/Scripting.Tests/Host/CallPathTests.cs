@@ -1,0 +1,80 @@
+using Scripting.Tests.Fixtures;
+
+namespace Scripting.Tests.Host;
+
+/// <summary>The direct host calls: argument checks, inline values, cached strings, and userdata a script forged.</summary>
+public class CallPathTests
+{
+    private static LuaHost Create()
+    {
+        var host = new LuaHost();
+        host.Register(typeof(SampleManager));
+        return host;
+    }
+
+    [Theory]
+    [InlineData("return SampleManager.Optional('5')", 15L)]
+    [InlineData("return SampleManager.Optional(2.0, 3)", 5L)]
+    [InlineData("return SampleManager.Describe(2)", "int 2")]
+    [InlineData("return SampleManager.Describe('2')", "string 2")]
+    public void A_lone_overload_takes_numeric_text_and_overloads_are_told_apart_by_lua_type(string code, object expected)
+    {
+        using var host = Create();
+        object? actual = host.DoString(code)[0];
+        Assert.Equal(expected, actual is int i ? (long)i : actual);
+    }
+
+    [Theory]
+    [InlineData("SampleManager.Optional(1, 2, 3)", "Optional: no overload takes (number, number, number)")]
+    [InlineData("SampleManager.Optional()", "Optional: no overload takes ()")]
+    [InlineData("SampleManager.Optional('x')", "Optional: no overload takes (string)")]
+    [InlineData("SampleManager.Scale(1, 2)", "Scale: no overload takes (number, number)")]
+    [InlineData("SampleManager.Scale(Quaternion.identity, 2)", "Scale: no overload takes (userdata, number)")]
+    public void Arguments_that_do_not_fit_are_script_errors(string code, string expected)
+    {
+        using var host = Create();
+        Assert.Contains(expected, Assert.Throws<LuaScriptException>(() => host.DoString(code)).Message);
+    }
+
+    [Fact]
+    public void Vectors_live_in_their_userdata_and_are_never_held_by_the_host()
+    {
+        using var host = Create();
+        var results = host.DoString("""
+            local v = SampleManager.Scale(Vector3.New(1, 2, 3), 2)
+            return v.x, v.z, v == Vector3.New(2, 4, 6), tostring(v) == tostring(Vector3.New(2, 4, 6))
+            """);
+        Assert.Equal(new object?[] { 2.0, 6.0, true, true }, results);
+        Assert.DoesNotContain(host.ReferencedObjects(), o => o is Engine.Vector3);
+    }
+
+    [Fact]
+    public void Repeated_and_reused_strings_reach_the_host_as_their_own_text()
+    {
+        using var host = Create();
+        var result = host.DoString("""
+            for round = 1, 3 do
+                for i = 1, 600 do
+                    local text = "k" .. i .. "_" .. round
+                    if SampleManager.EchoText(text) ~= text then return text end
+                end
+                collectgarbage()
+            end
+            return SampleManager.EchoText("same") .. SampleManager.EchoText("same")
+            """)[0];
+        Assert.Equal("samesame", result);
+    }
+
+    [Theory]
+    [InlineData("SampleManager.Scale(forged, 1)", "Scale: no overload takes (userdata, number)")]
+    [InlineData("return getmetatable(Vector3.New(1, 2, 3)).__index(forged, 'x')", "expected a Vector3")]
+    [InlineData("return getmetatable(SampleManager.Instance).__index(io.stdout, 'Name')", "expected a SampleManager")]
+    [InlineData("return forged.x", "expected a Vector3")]
+    public void A_foreign_userdata_given_one_of_our_metatables_is_refused(string code, string expected)
+    {
+        using var host = Create();
+        // A file of the io library is a userdata of its own; debug.setmetatable can dress it as a vector.
+        host.DoString("forged = io.tmpfile() debug.setmetatable(forged, getmetatable(Vector3.New(1, 2, 3)))");
+        Assert.Contains(expected, Assert.Throws<LuaScriptException>(() => host.DoString(code)).Message);
+    }
+}
