@@ -7,7 +7,8 @@ namespace ContentBuilder;
 /// The CDN tree of a build, under the package's "Cdn" folder, then the channel, "android" and the build mode: every
 /// patch archive with the version record of each version ("N/newversion.zip", the newest also as
 /// "0latest/newversion.zip"), every first-run package under "0sub" for sub-packages and play-while-download
-/// packages, and the full client under "0apk". Files the build no longer makes are removed.
+/// packages, and the full client under "0apk". Files the build no longer makes are removed; the on-demand
+/// bundles beside them are the package build's.
 /// </summary>
 public static class CdnTreeBuilder
 {
@@ -18,7 +19,7 @@ public static class CdnTreeBuilder
     {
         string streamingAssets = Path.Combine(outDir, PackageLayout.StreamingAssetsFolder);
         VersionInfo packaged = ReadPackagedVersion(contentDir, out int packagedVersion);
-        string tree = Path.Combine(outDir, PackageLayout.CdnFolder, TreePath(contentDir));
+        string tree = Path.Combine(outDir, TreePath(contentDir));
         var made = new HashSet<string>(StringComparer.Ordinal);
         string Target(string relative)
         {
@@ -62,16 +63,9 @@ public static class CdnTreeBuilder
     private static string TreePath(string contentDir)
     {
         string source = Path.Combine(contentDir, PackageLayout.SettingsSourceFolder, "build.json");
-        BuildSettings build;
-        try
-        {
-            build = JsonSerializer.Deserialize<BuildSettings>(File.ReadAllText(source), Json) ?? new BuildSettings();
-        }
-        catch (Exception e) when (e is IOException or JsonException)
-        {
-            throw new ContentBuildException(source + ": " + e.Message, e);
-        }
-        return Path.Combine(build.channelType.ToString(), DeliveryLayout.CdnPlatform, build.devType.ToString());
+        if (!File.Exists(source)) throw new ContentBuildException("settings source missing: " + source);
+        var (channel, model) = BuildSettingsSource.Read(File.ReadAllText(source), source);
+        return PackageLayout.CdnDeviceFolder(channel, model);
     }
 
     private static VersionInfo ReadPackagedVersion(string contentDir, out int version)
@@ -113,11 +107,13 @@ public static class CdnTreeBuilder
         report.Written++;
     }
 
+    // The on-demand bundles come from the package build, which keeps that folder itself.
     private static void RemoveStale(string tree, HashSet<string> made, ContentBuildReport report)
     {
+        string bundles = Path.Combine(tree, PathSettings.ExtractAvaEfxFolderName) + Path.DirectorySeparatorChar;
         foreach (string file in Directory.EnumerateFiles(tree, "*", SearchOption.AllDirectories).ToList())
         {
-            if (made.Contains(Path.GetFullPath(file))) continue;
+            if (made.Contains(Path.GetFullPath(file)) || file.StartsWith(bundles, StringComparison.Ordinal)) continue;
             File.Delete(file);
             report.Removed++;
         }

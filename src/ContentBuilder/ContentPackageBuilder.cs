@@ -1,4 +1,5 @@
 using System.Text;
+using CustomFramework;
 using Scripting;
 
 namespace ContentBuilder;
@@ -34,12 +35,22 @@ public static class ContentPackageBuilder
         MirrorFolder(Path.Combine(contentDir, PackageLayout.LuaSourceFolder), Path.Combine(streamingAssets, PackageLayout.RuntimeScriptsFolder), report, PackageLayout.BindingScriptsFolderName);
         if (!Directory.Exists(BaseScripts.Folder)) throw new ContentBuildException("the binding layer's scripts are missing from " + BaseScripts.Folder);
         MirrorFolder(BaseScripts.Folder, Path.Combine(streamingAssets, PackageLayout.BindingScriptsFolder), report);
-        Directory.CreateDirectory(Path.Combine(streamingAssets, PackageLayout.BundlesFolder));
+        BuildBundles(contentDir, outDir, report);
         CopyFolder(Path.Combine(contentDir, PackageLayout.FontsSourceFolder), Path.Combine(resources, PackageLayout.FontsSourceFolder), report);
         CopyFolder(Path.Combine(contentDir, PackageLayout.PrefabsSourceFolder), resources, report);
         foreach (string folder in new[] { PackageLayout.SoundsSourceFolder, PackageLayout.CurvesSourceFolder })
             CopyFolder(Path.Combine(contentDir, folder), Path.Combine(resources, folder), report);
         return report;
+    }
+
+    private static void BuildBundles(string contentDir, string outDir, ContentBuildReport report)
+    {
+        string ini = Path.Combine(contentDir, PackageLayout.IniSourceFile);
+        string build = Path.Combine(contentDir, PackageLayout.SettingsSourceFolder, "build.json");
+        var (channel, model) = BuildSettingsSource.Read(File.ReadAllText(build), build);
+        string cdnBundles = Path.Combine(outDir, PackageLayout.CdnDeviceFolder(channel, model), PathSettings.ExtractAvaEfxFolderName);
+        report.OnDemandBundles = BundlePacker.Build(contentDir, Path.Combine(outDir, PackageLayout.StreamingAssetsFolder, PackageLayout.BundlesFolder),
+            cdnBundles, BundleScramble.FromIni(File.ReadAllText(ini), ini), File.GetLastWriteTimeUtc(ini), report);
     }
 
     private static void EncodeRequired(string contentDir, string relativeSource, string target, Func<string, string, string> encode, ContentBuildReport report)

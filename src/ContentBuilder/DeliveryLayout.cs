@@ -18,8 +18,7 @@ public static class DeliveryLayout
     public const string Scripts32Folder = "32";
     public const string Scripts64Folder = "64";
 
-    // The CDN tree, under the package's "Cdn" folder, then channel, platform and build mode.
-    public const string CdnPlatform = "android";
+    // The CDN tree of a device (PackageLayout.CdnDeviceFolder).
     public const string LatestFolder = "0latest";
     public const string VersionArchive = "newversion.zip";
     public const string PackagesFolder = "0sub";

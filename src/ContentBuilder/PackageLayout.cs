@@ -32,6 +32,11 @@ public static class PackageLayout
     public const string BundlesFolder = "Common/BundleAssets";
     /// <summary>The CDN tree, next to the package; the local services serve it.</summary>
     public const string CdnFolder = "Cdn";
+    /// <summary>The device whose CDN folders the build fills.</summary>
+    public const string CdnPlatform = "android";
+
+    /// <summary>The CDN folder of one channel, platform and build mode, as the client's download base names it.</summary>
+    public static string CdnDeviceFolder(string channel, string model) => Path.Combine(CdnFolder, channel, CdnPlatform, model);
 
     /// <summary>The four settings groups: readable source name and packaged file name.</summary>
     public static readonly (string Source, string Packaged)[] SettingsFiles =

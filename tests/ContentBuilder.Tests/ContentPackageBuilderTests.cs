@@ -6,25 +6,11 @@ namespace ContentBuilder.Tests;
 
 public sealed class ContentPackageBuilderTests : IDisposable
 {
-    private readonly string root = Directory.CreateTempSubdirectory("cb-").FullName;
-    private string Content => Path.Combine(root, "content");
-    private string Package => Path.Combine(root, "package");
+    private readonly SourceTree sources = new();
+    private string Content => sources.Content;
+    private string Package => sources.Package;
 
-    public ContentPackageBuilderTests()
-    {
-        Write("settings/connection.json", "{}");
-        Write("settings/launcher.json", "{\"BuildTime\":\"1\"}");
-        Write("settings/game.json", "{}");
-        Write("settings/build.json", "{\"channelType\":2}");
-        Write("settings/version.json", "{\"version\":\"3\",\"forceVersion\":\"1\",\"PatchesLengthList\":[]}");
-        Write("settings/st.ini", "; comment\n[PanD]\ncpd=a=b==\n\n[StaticContent]\nQX_init=初始化\n");
-        Write("lua/Main.lua", "print('main')");
-        Write("lua/Lua/Game/View.lua", "return {}");
-        Write("fonts/a.ttf", "font");
-        Write("prefabs/ui/ui_view_app_upgrade.json", "{}");
-    }
-
-    public void Dispose() => Directory.Delete(root, recursive: true);
+    public void Dispose() => sources.Dispose();
 
     [Fact]
     public void Build_EncodesSettingsAndIniAsBase64AndLaysOutThePackage()
@@ -42,7 +28,8 @@ public sealed class ContentPackageBuilderTests : IDisposable
         Assert.True(File.Exists(PackagePath("Resources/fonts/a.ttf")));
         Assert.True(File.Exists(PackagePath("Resources/ui/ui_view_app_upgrade.json")));
         Assert.False(File.Exists(PackagePath("StreamingAssets/text.txt")));
-        Assert.Equal(10 + BindingScripts().Count, report.Written);
+        // Besides: the shader package, in the package and on the CDN, and the bundle manifest.
+        Assert.Equal(10 + BindingScripts().Count + 3, report.Written);
     }
 
     [Fact]
@@ -135,18 +122,12 @@ public sealed class ContentPackageBuilderTests : IDisposable
         Assert.Contains("keys.json: expected a JSON Object", error.Message);
     }
 
-    private string Write(string relative, string text)
-    {
-        string path = Path.Combine(Content, relative);
-        Directory.CreateDirectory(Path.GetDirectoryName(path)!);
-        File.WriteAllText(path, text);
-        return path;
-    }
+    private string Write(string relative, string text) => sources.Write(relative, text);
 
     private static List<string> BindingScripts() =>
         Directory.EnumerateFiles(BaseScripts.Folder, "*", SearchOption.AllDirectories).Select(f => Path.GetRelativePath(BaseScripts.Folder, f)).ToList();
 
-    private string PackagePath(string relative) => Path.Combine(Package, relative);
+    private string PackagePath(string relative) => sources.PackagePath(relative);
 
     private static string Decode(string base64) => Encoding.UTF8.GetString(Convert.FromBase64String(base64));
 }

@@ -21,7 +21,7 @@ public static class PrefabReader
 {
     private const BindingFlags Members = BindingFlags.Instance | BindingFlags.Public | BindingFlags.NonPublic;
 
-    public static SceneObject Read(string prefabPath, string json, ResourceLoader? resources)
+    public static SceneObject Read(string prefabPath, string json, IAssetSource? resources)
     {
         JsonDocument document;
         try
@@ -36,7 +36,7 @@ public static class PrefabReader
     }
 
     /// <summary>One object tree of an already parsed file (a scene holds several).</summary>
-    internal static SceneObject Read(string prefabPath, JsonElement rootElement, ResourceLoader? resources)
+    internal static SceneObject Read(string prefabPath, JsonElement rootElement, IAssetSource? resources)
     {
         var context = new Context(prefabPath, resources);
         var pending = new List<(Component, JsonElement, string)>();
@@ -46,10 +46,10 @@ public static class PrefabReader
         return root;
     }
 
-    private sealed class Context(string prefabPath, ResourceLoader? resources)
+    private sealed class Context(string prefabPath, IAssetSource? resources)
     {
         public string PrefabPath { get; } = prefabPath;
-        public ResourceLoader? Resources { get; } = resources;
+        public IAssetSource? Resources { get; } = resources;
         public SceneObject Root { get; set; } = null!;
 
         public PrefabFormatException Error(string where, string message) => new($"Prefab {PrefabPath}, {where}: {message}");
@@ -252,10 +252,10 @@ public static class PrefabReader
     private static object? ReadAsset(JsonElement value, Type type, Context context, string at)
     {
         string path = value.GetProperty("asset").GetString() ?? throw new FormatException("\"asset\" must be a resource path");
-        ResourceLoader resources = context.Resources ?? throw new FormatException("assets need a resource folder to load from");
+        IAssetSource resources = context.Resources ?? throw new FormatException("assets need a resource folder to load from");
         if (type == typeof(Rendering.Sprite) && value.TryGetProperty("border", out JsonElement border))
         {
-            Rendering.Texture2D texture = resources.Load<Rendering.Texture2D>(path) ?? throw context.Error(at, $"texture {path} is missing.");
+            Rendering.Texture2D texture = resources.Load(path, typeof(Rendering.Texture2D)) as Rendering.Texture2D ?? throw context.Error(at, $"texture {path} is missing.");
             float[] b = ReadFloats(border, 4);
             return Rendering.Sprite.Create(texture, new Vector4(b[0], b[1], b[2], b[3]));
         }

@@ -8,10 +8,10 @@ namespace Engine;
 /// Loads packaged resources by path from one root folder: "ui/view" is "&lt;root&gt;/ui/view.json"
 /// for a prefab or a material, ".png" or ".jpg" for a texture or sprite, ".shader" for a shader,
 /// "primitives/Cube" (and the other <see cref="PrimitiveType"/> names) for a generated mesh, ".json" (a list of faces) or ".ttf" for a font,
-/// ".wav" for a sound.
+/// ".wav" for a sound, ".txt" for text.
 /// Loaded resources are kept, so loading a path again gives the same object.
 /// </summary>
-public sealed class ResourceLoader
+public sealed class ResourceLoader : IAssetSource
 {
     private readonly string root;
     private readonly Dictionary<(Type, string), object?> loaded = [];
@@ -40,6 +40,9 @@ public sealed class ResourceLoader
         if (resource is not null) loaded[(type, path)] = resource;
         return resource;
     }
+
+    /// <summary>Forgets the loaded resources, so the ones nothing else holds can be reclaimed.</summary>
+    public void ForgetLoaded() => loaded.Clear();
 
     /// <summary>The file for a resource path and extension, or null when it is not there.</summary>
     /// <exception cref="InvalidDataException">The path leaves the root folder.</exception>
@@ -71,6 +74,8 @@ public sealed class ResourceLoader
             return ReadMesh(path);
         if (type == typeof(AudioClip))
             return FindFile(path, ".wav") is { } wav ? AudioClip.LoadWav(Path.GetFileName(path), wav) : null;
+        if (type == typeof(TextAsset))
+            return FindFile(path, ".txt") is { } text ? new TextAsset(Path.GetFileName(path), File.ReadAllBytes(text)) : null;
         throw new InvalidDataException($"{type.Name} is not a resource type.");
     }
 

@@ -10,6 +10,9 @@ public static class Resources
 
     public static ResourceLoader Loader => loader ?? throw new InvalidOperationException("Resources has no folder yet; call Resources.UseFolder first.");
 
+    /// <summary>The packaged resources as an asset source, or null before the client has named their folder.</summary>
+    public static IAssetSource? Source => loader;
+
     public static void UseFolder(string rootFolder) => loader = new ResourceLoader(rootFolder);
 
     /// <summary>Whether a resource folder has been set.</summary>
@@ -17,6 +20,13 @@ public static class Resources
 
     /// <summary>A prefab template, or null when there is none at the path.</summary>
     public static SceneObject? Load(string path) => Loader.Load<SceneObject>(path);
+
+    /// <summary>Lets go of every loaded resource that nothing else holds; loading one again reads it afresh.</summary>
+    public static void UnloadUnusedAssets()
+    {
+        loader?.ForgetLoaded();
+        GC.Collect();
+    }
 
     public static T? Load<T>(string path) where T : class => Loader.Load<T>(path);
 }

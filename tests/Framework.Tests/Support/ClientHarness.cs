@@ -68,6 +68,9 @@ public sealed class ClientHarness : IDisposable
     /// <summary>Steps frames until <paramref name="done"/> holds; fails after ten seconds.</summary>
     public void RunUntil(Func<bool> done) => sandbox.RunUntil(done);
 
+    /// <summary>Runs one frame <paramref name="seconds"/> long on the manual clock.</summary>
+    public void Step(float seconds) => sandbox.Step(seconds);
+
     public void Frames(int count)
     {
         for (int i = 0; i < count; i++) sandbox.Step();

@@ -158,6 +158,7 @@ public sealed class ClientSandbox : IDisposable
         HttpManager.ResetState();
         CurveHelper.ResetState();
         TweenLibTools.ResetState();
+        AssetBundleManager.ResetDoNotUnloadSearch();
         PathSettings.DownLoadPost = PathSettings.defaultCdn;
     }
 

@@ -5,7 +5,8 @@ namespace CustomFramework.Tests.UI;
 
 /// <summary>
 /// A client whose start-up stopped after creating the managers (its package has no keys): the UI root with
-/// one canvas panel, the event system on the canvases' draw list, test templates packaged as "ui/&lt;name&gt;",
+/// one canvas panel, the event system on the canvases' draw list, test templates packaged as "ui/&lt;name&gt;"
+/// and loaded by name through <see cref="PackagedTemplates"/>,
 /// and every event sent to the scripts' channel recorded in order. Frames are 1/64 s unless told.
 /// </summary>
 public sealed class UIScene : IDisposable
@@ -35,6 +36,7 @@ public sealed class UIScene : IDisposable
         Events = new SceneObject("EventSystem", typeof(EventSystem)).GetComponent<EventSystem>()!;
         sandbox.AddGameMain();
         sandbox.Step(Frame);
+        IManager<AssetManager>.Instance!.CurrentLoader = new PackagedTemplates();
         UI = IManager<UIManager>.Instance!;
         Application.logMessageReceived += (message, _, type) => Logged.Add((message, type));
         UI.AddCanvasPanel(Panel, 10, 0f);

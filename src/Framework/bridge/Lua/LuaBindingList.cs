@@ -21,6 +21,7 @@ internal static class LuaBindingList
         typeof(UIEffectTools),
         typeof(CurveHelper),
         typeof(GameViewExtension),
+        typeof(POOL_TYPE),
     };
 
     /// <summary>Every wrapped type, each once: managers first, then the named types, then the marked classes.</summary>

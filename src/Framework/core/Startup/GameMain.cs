@@ -153,7 +153,8 @@ public sealed class GameMain : Behaviour
 
     private static void ShowUpdateScreen()
     {
-        var prefab = Resources.Load(UpdateScreenPath);
+        // The update screen comes before any bundle is on the device: it ships with the package.
+        var prefab = new ResourceLoader().LoadGameObject(UpdateScreenPath);
         if (prefab == null)
         {
             LogHelper.LogError("The update screen [{0}] is missing from the package", UpdateScreenPath);

@@ -69,7 +69,7 @@ public sealed class FilterHelperTests
     [Fact]
     public void Demo_word_list_is_a_packaged_text_with_cjk_words()
     {
-        string path = Path.Combine(RepoPaths.Root, "content", "text", "txt_common_filter.txt");
+        string path = Path.Combine(RepoPaths.Root, "content", "bundles", "base", "txt", "txt_common_filter.txt");
         FilterHelper.Initial(File.ReadAllText(path));
         Assert.True(FilterHelper.Contains("开外-挂了"));
         Assert.Equal("我要*****", FilterHelper.Handle("我要CHEAT"));

@@ -1,6 +1,6 @@
 namespace CustomFramework;
 
-/// <summary>Stand-in until the asset manager lands: the kinds of object pool.</summary>
+/// <summary>The object pools of <see cref="AssetManager"/>, one root object each.</summary>
 public enum POOL_TYPE
 {
     Avatar = 0,

@@ -1,0 +1,86 @@
+using System.Text.Json;
+using Engine;
+
+namespace ContentBuilder;
+
+/// <summary>
+/// The bundles each bundle needs: those holding the assets its templates and scenes name with
+/// {"asset": ...}. A name no bundle holds must be a packaged resource (fonts, the update screen's images).
+/// </summary>
+public static class BundleDependencies
+{
+    private static readonly string[] ResourceEndings = [".json", ".png", ".txt", ".ttf"];
+
+    public static Dictionary<string, List<string>> Find(IReadOnlyList<BundleSource> bundles, string contentDir)
+    {
+        var holder = new Dictionary<string, string>(StringComparer.Ordinal);
+        foreach (BundleSource bundle in bundles)
+            foreach (BundleEntrySource entry in bundle.Entries)
+                if (!holder.TryAdd(entry.Name, bundle.BundleName))
+                    throw new ContentBuildException($"the asset {entry.Name} is in both {holder[entry.Name]} and {bundle.BundleName}; asset names are unique");
+
+        var dependencies = new Dictionary<string, List<string>>(StringComparer.Ordinal);
+        foreach (BundleSource bundle in bundles)
+        {
+            var needed = new List<string>();
+            foreach (BundleEntrySource entry in bundle.Entries.Where(e => e.Type is AssetTypes.Prefab or AssetTypes.Scene))
+            {
+                foreach (string asset in AssetsNamedIn(entry.File))
+                {
+                    if (holder.TryGetValue(asset, out string? other))
+                    {
+                        if (other != bundle.BundleName && !needed.Contains(other)) needed.Add(other);
+                    }
+                    else if (!IsPackagedResource(contentDir, asset))
+                    {
+                        throw new ContentBuildException($"{entry.File} names the asset {asset}, which no bundle and no packaged resource holds");
+                    }
+                }
+            }
+            dependencies[bundle.BundleName] = needed;
+        }
+        return dependencies;
+    }
+
+    private static List<string> AssetsNamedIn(string file)
+    {
+        var found = new List<string>();
+        try
+        {
+            using var document = JsonDocument.Parse(File.ReadAllText(file), new JsonDocumentOptions { CommentHandling = JsonCommentHandling.Skip, AllowTrailingCommas = true });
+            Walk(document.RootElement, found);
+        }
+        catch (JsonException e)
+        {
+            throw new ContentBuildException($"{file}: not valid JSON: {e.Message}", e);
+        }
+        return found;
+    }
+
+    private static void Walk(JsonElement node, List<string> found)
+    {
+        switch (node.ValueKind)
+        {
+            case JsonValueKind.Object:
+                foreach (JsonProperty property in node.EnumerateObject())
+                {
+                    if (property.Name == "asset" && property.Value.ValueKind == JsonValueKind.String) found.Add(property.Value.GetString()!);
+                    else Walk(property.Value, found);
+                }
+                break;
+            case JsonValueKind.Array:
+                foreach (JsonElement item in node.EnumerateArray()) Walk(item, found);
+                break;
+        }
+    }
+
+    // Packaged resources are the prefabs folder's files and the fonts, addressed by path without ending.
+    private static bool IsPackagedResource(string contentDir, string path)
+    {
+        string prefabs = Path.Combine(contentDir, PackageLayout.PrefabsSourceFolder);
+        if (ResourceEndings.Any(ending => File.Exists(Path.Combine(prefabs, path + ending)))) return true;
+        string fontsPrefix = PackageLayout.FontsSourceFolder + "/";
+        return path.StartsWith(fontsPrefix, StringComparison.Ordinal)
+            && File.Exists(Path.Combine(contentDir, PackageLayout.FontsSourceFolder, path[fontsPrefix.Length..] + ".ttf"));
+    }
+}

@@ -1,0 +1,92 @@
+using CustomFramework;
+using Engine;
+
+namespace ContentBuilder;
+
+/// <summary>
+/// Packs the content's bundles and the manifest of their dependencies into the package's bundle folder, and
+/// every bundle into the CDN folder of on-demand downloads. A bundle newer than its sources and the INI is left
+/// alone; bundles the sources no longer make are removed from both folders.
+/// </summary>
+public static class BundlePacker
+{
+    /// <returns>The bundles fetched on demand only, which the first-run archives leave out.</returns>
+    public static IReadOnlyList<string> Build(string contentDir, string bundleFolder, string cdnFolder, BundleScramble scramble, DateTime settingsTime, ContentBuildReport report)
+    {
+        List<BundleSource> bundles = BundleSourceScanner.Scan(contentDir);
+        Dictionary<string, List<string>> dependencies = BundleDependencies.Find(bundles, contentDir);
+        AssetBundleManifest manifest;
+        try
+        {
+            manifest = AssetBundleManifest.Create(bundles.Select(b => (b.BundleName, (IEnumerable<string>)dependencies[b.BundleName])));
+        }
+        catch (ArgumentException e)
+        {
+            throw new ContentBuildException("bundles: " + e.Message, e);
+        }
+
+        var made = new HashSet<string>(StringComparer.Ordinal);
+        foreach (BundleSource bundle in bundles)
+        {
+            DateTime sources = bundle.Entries.Select(e => File.GetLastWriteTimeUtc(e.File)).Append(settingsTime).Max();
+            foreach (string folder in new[] { bundleFolder, cdnFolder })
+                WriteIfStale(Path.Combine(folder, bundle.BundleName), sources, () => scramble.Apply(Pack(bundle)), report);
+            made.Add(bundle.BundleName);
+        }
+        byte[] manifestBundle = scramble.Apply(new AssetBundleWriter()
+            .Add(AssetBundleManager.ManifestAssetName, AssetTypes.Manifest, System.Text.Encoding.UTF8.GetBytes(manifest.ToJson()), isMain: true)
+            .ToArray());
+        WriteIfChanged(Path.Combine(bundleFolder, AssetBundleManager.ManifestBundleName), manifestBundle, report);
+        made.Add(AssetBundleManager.ManifestBundleName);
+
+        RemoveStale(bundleFolder, made, report);
+        RemoveStale(cdnFolder, made, report);
+        return [.. bundles.Where(b => b.OnDemand).Select(b => b.BundleName)];
+    }
+
+    private static byte[] Pack(BundleSource bundle)
+    {
+        var writer = new AssetBundleWriter();
+        foreach (BundleEntrySource entry in bundle.Entries) writer.Add(entry.Name, entry.Type, File.ReadAllBytes(entry.File), entry.IsMain);
+        return writer.ToArray();
+    }
+
+    private static void WriteIfStale(string target, DateTime sources, Func<byte[]> make, ContentBuildReport report)
+    {
+        if (File.Exists(target) && File.GetLastWriteTimeUtc(target) >= sources)
+        {
+            report.UpToDate++;
+            return;
+        }
+        Write(target, make(), report);
+    }
+
+    // The manifest follows from every source at once, so it is compared by content.
+    private static void WriteIfChanged(string target, byte[] bytes, ContentBuildReport report)
+    {
+        if (File.Exists(target) && File.ReadAllBytes(target).AsSpan().SequenceEqual(bytes))
+        {
+            report.UpToDate++;
+            return;
+        }
+        Write(target, bytes, report);
+    }
+
+    private static void Write(string target, byte[] bytes, ContentBuildReport report)
+    {
+        Directory.CreateDirectory(Path.GetDirectoryName(target)!);
+        File.WriteAllBytes(target, bytes);
+        report.Written++;
+    }
+
+    private static void RemoveStale(string folder, HashSet<string> made, ContentBuildReport report)
+    {
+        if (!Directory.Exists(folder)) return;
+        foreach (string file in Directory.EnumerateFiles(folder, "*", SearchOption.AllDirectories).ToList())
+        {
+            if (made.Contains(Path.GetRelativePath(folder, file).Replace('\\', '/'))) continue;
+            File.Delete(file);
+            report.Removed++;
+        }
+    }
+}

@@ -1,0 +1,24 @@
+namespace Engine;
+
+/// <summary>The entry types the engine reads out of the box; more are added with <see cref="AssetEntryReaders.Register{T}"/>.</summary>
+public static class AssetTypes
+{
+    /// <summary>An object template as a JSON tree (<see cref="PrefabReader"/>).</summary>
+    public const string Prefab = "prefab";
+    /// <summary>A PNG or JPEG image.</summary>
+    public const string Texture = "texture";
+    /// <summary>UTF-8 text.</summary>
+    public const string Text = "text";
+    /// <summary>Bytes kept as they are.</summary>
+    public const string Bytes = "bytes";
+    /// <summary>A curve's JSON text, read as text.</summary>
+    public const string Curve = "curve";
+    /// <summary>A scene's JSON object tree.</summary>
+    public const string Scene = "scene";
+    /// <summary>A bundle manifest (<see cref="AssetBundleManifest"/>).</summary>
+    public const string Manifest = "manifest";
+    /// <summary>A video file's bytes.</summary>
+    public const string Video = "video";
+    /// <summary>A shader in the engine's shader text format.</summary>
+    public const string Shader = "shader";
+}

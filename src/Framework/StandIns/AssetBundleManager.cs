@@ -1,8 +1,0 @@
-namespace CustomFramework;
-
-/// <summary>Stand-in until its owner lands.</summary>
-[IWrapPriority(true)]
-public sealed class AssetBundleManager : IManager<AssetBundleManager>
-{
-    public void LoadManifest() { }
-}

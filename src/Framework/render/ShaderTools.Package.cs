@@ -1,0 +1,37 @@
+using Engine;
+using Engine.Rendering;
+
+namespace CustomFramework;
+
+// The shader package: the bundle of every shader the game uses, loaded once at start-up and kept.
+public static partial class ShaderTools
+{
+    public const string ShaderPackageBundle = "pck_common/shader_package";
+
+    private static readonly Dictionary<string, Shader> packagedShaders = new(StringComparer.Ordinal);
+    private static AssetBundle? shaderBundle;
+
+    /// <summary>The loaded shader package, or null when it did not load (lookups then fall back to the engine's).</summary>
+    public static AssetBundle? ShaderBundle => shaderBundle;
+
+    /// <summary>The shaders of the package by name.</summary>
+    public static IReadOnlyDictionary<string, Shader> PackagedShaders => packagedShaders;
+
+    /// <summary>Loads the shader package bundle and keeps its shaders by name, findable through <see cref="Shader.Find"/>.</summary>
+    public static void InitShaderPackage()
+    {
+        packagedShaders.Clear();
+        shaderBundle = IManager<AssetBundleManager>.Instance?.LoadBundle(ShaderPackageBundle);
+        if (shaderBundle == null)
+        {
+            LogHelper.LogError("Shader package [{0}] did not load; shaders come from the engine's own lookup", ShaderPackageBundle);
+            return;
+        }
+        foreach (Shader shader in shaderBundle.LoadAllAssets<Shader>())
+        {
+            packagedShaders[shader.name] = shader;
+            ShaderLibrary.Register(shader);
+        }
+        LogHelper.Log("Shader package loaded: {0} shaders", packagedShaders.Count);
+    }
+}
