@@ -38,7 +38,7 @@ public sealed class DeliveryBuilderTests : IDisposable
         Assert.Equal(["Version/APKversion.inf"], Entries(PackagePath(0)));
         Assert.Contains("64/Lua/datas/content_version.lua", Entries(PackagePath(BasePackTable.Runtime64Index)));
         Assert.Contains("32/Main.lua", Entries(PackagePath(BasePackTable.Runtime32Index)));
-        Assert.Empty(Entries(PackagePath(3)));
+        Assert.Contains("pck_common/BundleAssets", Entries(PackagePath(3)));
         Assert.All(Enumerable.Range(0, BasePackTable.Count), i => Assert.True(File.Exists(Path.Combine(Tree, "0sub", BasePackTable.FileName(i)))));
     }
 
