@@ -69,7 +69,8 @@ public sealed class AndroidBootTests : IDisposable
         Assert.Equal(LaterMilestones.Select(m => (10000 + m).ToString()), ReportedMilestones());
     }
 
-    // The remote configuration's time-out fires five seconds after milestone 30 whatever the boot has reached.
+    // The remote configuration's 5-second time-out is never cancelled: on a busy machine it reports 45 at any
+    // point after 30, also as a first-time milestone of a later run, so the order checks leave it out.
     private static IEnumerable<int> WithoutTimeOut(IEnumerable<int> milestones) => milestones.Where(m => m != 45);
 
     // The files the device fetched from the CDN (HEAD requests only ask for lengths), below its tree.
