@@ -3,11 +3,8 @@
 
 function OnMainStart()
     print("OnMainStart")
-<<<<<<< HEAD
     Lua.works.content_work.start()
-=======
     Lua.works.profile_work.start()
->>>>>>> main
     Lua.works.login_work.start()
 end
 
