@@ -41,8 +41,7 @@ public static class ContentPackageBuilder
         BuildBundles(contentDir, outDir, report);
         CopyFolder(Path.Combine(contentDir, PackageLayout.FontsSourceFolder), Path.Combine(resources, PackageLayout.FontsSourceFolder), report);
         CopyFolder(Path.Combine(contentDir, PackageLayout.PrefabsSourceFolder), resources, report);
-        foreach (string folder in new[] { PackageLayout.SoundsSourceFolder, PackageLayout.CurvesSourceFolder })
-            CopyFolder(Path.Combine(contentDir, folder), Path.Combine(resources, folder), report);
+        CopyFolder(Path.Combine(contentDir, PackageLayout.SoundsSourceFolder), Path.Combine(resources, PackageLayout.SoundsSourceFolder), report);
         return report;
     }
 

@@ -13,7 +13,6 @@ public static class PackageLayout
     public const string FontsSourceFolder = "fonts";
     public const string PrefabsSourceFolder = "prefabs";
     public const string SoundsSourceFolder = "sounds";
-    public const string CurvesSourceFolder = "curves";
 
     // Package, relative to the package root.
     public const string StreamingAssetsFolder = "StreamingAssets";

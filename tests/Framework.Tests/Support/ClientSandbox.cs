@@ -28,6 +28,7 @@ public sealed class ClientSandbox : IDisposable
             CopyContent("prefabs");
             CopyContent("fonts");
             CopyContent("sounds");
+            CopyContent("shaders");
         }
         if (withDelivery)
         {
