@@ -5,8 +5,8 @@ namespace CustomFramework.Tests.UI;
 
 /// <summary>
 /// A client whose start-up stopped after creating the managers (its package has no keys): the UI root with
-/// one canvas panel, the event system on the canvases' draw list, test templates packaged as "ui/&lt;name&gt;"
-/// and loaded by name through <see cref="PackagedTemplates"/>,
+/// one canvas panel, the event system on the canvases' draw list, test templates and the demo's own packaged as
+/// "ui/&lt;name&gt;" and loaded by name through <see cref="PackagedTemplates"/>,
 /// and every event sent to the scripts' channel recorded in order. Frames are 1/64 s unless told.
 /// </summary>
 public sealed class UIScene : IDisposable
@@ -18,20 +18,16 @@ public sealed class UIScene : IDisposable
 
     public UIScene(params (string Name, string Json)[] templates) : this(templates, []) { }
 
-    /// <param name="files">More content files: path under the content folder, text.</param>
+    /// <param name="files">More resource files of the package: path under its resources, text.</param>
     public UIScene((string Name, string Json)[] templates, (string Path, string Text)[] files)
     {
         sandbox = new ClientSandbox(withResources: true, editContent: content =>
         {
             File.Delete(Path.Combine(content, "settings", "keys.json"));
             foreach (var (name, json) in templates) File.WriteAllText(Path.Combine(content, "prefabs", "ui", name + ".json"), json);
-            foreach (var (path, text) in files)
-            {
-                string file = Path.Combine(content, path);
-                Directory.CreateDirectory(Path.GetDirectoryName(file)!);
-                File.WriteAllText(file, text);
-            }
         });
+        DemoTemplates.CopyInto(sandbox.Package);
+        foreach (var (path, text) in files) AddResource(path, text);
         CanvasSystem.Attach(sandbox.Loop);
         Events = new SceneObject("EventSystem", typeof(EventSystem)).GetComponent<EventSystem>()!;
         sandbox.AddGameMain();
@@ -103,6 +99,20 @@ public sealed class UIScene : IDisposable
         foreach (string file in new[] { "base_pb.lua", "base_obj_pb.lua" })
             Write(PathSettings.LuaPath + "Protol/" + file, File.ReadAllText(Path.Combine(demo, file)));
         Write(PathSettings.MainLuaPath, mainScript);
+        return Boot();
+    }
+
+    /// <summary>Boots the demo game's own scripts.</summary>
+    public Scripting.LuaHost BootDemo()
+    {
+        string source = Path.Combine(RepoPaths.Root, "content", "lua");
+        foreach (string file in Directory.EnumerateFiles(source, "*", SearchOption.AllDirectories))
+            Write(PathSettings.RuntimePath + Path.GetRelativePath(source, file), File.ReadAllText(file));
+        return Boot();
+    }
+
+    private Scripting.LuaHost Boot()
+    {
         LuaFrameWork lua = IManager<LuaFrameWork>.Instance!;
         bool done = false;
         IManager<CoroutineManager>.Instance!.AddCoroutine(RunToEnd(lua.InitialLua(), () => done = true));

@@ -36,16 +36,18 @@ local function login()
     end)
 end
 
+local connect
+
 local function retryConfiguration()
     configRetries = configRetries + 1
     local delay = math.min(5 * 2 ^ (configRetries - 1), CONFIG_RETRY_MAX_S)
     log.warn("fetching the remote configuration again in %d s (try %d)", delay, configRetries)
     timer.after(delay, function()
-        HttpManager.Instance:UpdateRemoteConfig(login_work.start)
+        HttpManager.Instance:UpdateRemoteConfig(connect)
     end)
 end
 
-function login_work.start()
+function connect()
     local host, port = Lua.ConfigExtension.server_config.gameServer()
     if not host then
         log.error("not connecting to a game server: %s", port)
@@ -55,6 +57,19 @@ function login_work.start()
     session.on(ids.LOGIN_REPLY, onLoginReply)
     session.onOpened(login)
     session.connect(host, port)
+end
+
+-- On a device the player first signs in with the host's SDK; its answer carries the account id
+-- (and a token that stays out of the log).
+function login_work.start()
+    local sdk = SdkManager.Instance
+    if DeviceHelper.RunPlatform ~= 1 or not sdk then return connect() end
+    sdk:Login(function(answer)
+        local uid = string.match(answer or "", '"uid"%s*:%s*"([^"]*)"')
+        if not uid then return log.error("sdk login refused: %s", string.match(answer or "", '"code"%s*:%s*"([^"]*)"') or "no answer") end
+        log.info("sdk login ok: uid %s", uid)
+        connect()
+    end, "{}")
 end
 
 return login_work

@@ -5,9 +5,14 @@ namespace CustomFramework.Tests.Bridge.Lua;
 /// <summary>The demo game's scripts on the real boot, backend and game server.</summary>
 public sealed class DemoScriptsTests : IDisposable
 {
-    private readonly LuaNetworkScene scene = new();
+    private readonly LuaNetworkScene scene = new(withScreens: true);
 
-    public DemoScriptsTests() => scene.DemoScripts();
+    public DemoScriptsTests()
+    {
+        scene.DemoScripts();
+        // The boot loads the word list at milestone 210; this scene starts at the Lua boot.
+        FilterHelper.Initial(File.ReadAllText(Path.Combine(RepoPaths.Content, "bundles", "base", "txt", "txt_common_filter.txt")));
+    }
 
     public void Dispose() => scene.Dispose();
 
@@ -19,8 +24,9 @@ public sealed class DemoScriptsTests : IDisposable
         scene.Boot();
 
         Assert.True(scene.Lua.IsMainStarted);
-        scene.RunUntil(() => scene.Logged("chat: player 1 demo says hello from Lua"));
+        scene.RunUntil(() => scene.Logged("chat: player 1 demo says hello from Lua, no ***** codes here"));
         Assert.True(scene.Logged("login ok: player 1 name demo"));
+        Assert.True(scene.Logged("chat sent: hello from Lua, no ***** codes here"));
         var login = scene.Server.Received.First();
         Assert.Equal((0x10001u, "\u0004demo"), (login.ProtocolId, Encoding.ASCII.GetString(login.Body)));
 
@@ -99,6 +105,21 @@ public sealed class DemoScriptsTests : IDisposable
     {
         scene.Harness.LoadRemoteConfig(("game_host", "127.0.0.1"), ("game_port", server.Port.ToString()));
         scene.Boot();
+    }
+
+    [Fact]
+    public void The_run_counter_lives_in_the_local_data_and_the_score_is_shown_in_units()
+    {
+        LocalManager.Instance.SetInt("demo_runs", 4);
+
+        scene.Boot();
+
+        Assert.True(scene.Logged("run 5 on this device"));
+        Assert.True(scene.Logged("score: 4.9M"));
+        // Saved at once: the next start reads it from the device.
+        LocalManager.Instance = new LocalManager();
+        LocalManager.Load();
+        Assert.Equal(5, LocalManager.Instance.GetInt("demo_runs", 0));
     }
 
     [Fact]
