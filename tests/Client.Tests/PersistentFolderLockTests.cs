@@ -24,7 +24,8 @@ public class PersistentFolderLockTests
         Assert.Contains($"the persistent folder {persistent.Path} is in use by another client", second.Error);
         Assert.DoesNotContain("MarkInitialPoint", second.Output);
         Assert.True(await samples > 0, "the first client's files were never seen");
-        Assert.True(PersistentFiles.LocalBool(persistent.Path, "first_mark_230"));
+        // Saved before milestone 230 was logged.
+        Assert.True(PersistentFiles.LocalBool(persistent.Path, "first_mark_220"));
     }
 
     // Reads the settings files over and over while the clients run: each one read must be a whole record.
