@@ -109,7 +109,8 @@ public sealed class ClientHarness : IDisposable
     {
         IManager.DisposeAll();
         sandbox.AddGameMain();
-        sandbox.Step();
+        // A device reads its packaged INI and settings through web requests, which take real time.
+        sandbox.RunUntil(() => GameMain.StartUpFailure != null);
         // The start-up created every manager before it stopped; keep only the bridge's own.
         IManager.DisposeAll();
 

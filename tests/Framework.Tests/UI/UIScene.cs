@@ -93,53 +93,12 @@ public sealed class UIScene : IDisposable
     }
 
     /// <summary>Boots the scripts with <paramref name="mainScript"/> as the main script, on the real boot path.</summary>
-    public Scripting.LuaHost BootLua(string mainScript)
-    {
-        string demo = Path.Combine(RepoPaths.Root, "content", "lua", "Lua", "Protol");
-        foreach (string file in new[] { "base_pb.lua", "base_obj_pb.lua" })
-            Write(PathSettings.LuaPath + "Protol/" + file, File.ReadAllText(Path.Combine(demo, file)));
-        Write(PathSettings.MainLuaPath, mainScript);
-        return Boot();
-    }
+    public Scripting.LuaHost BootLua(string mainScript) => ScriptBoot.Boot(mainScript, () => Step(), Logged);
 
     /// <summary>Boots the demo game's own scripts.</summary>
-    public Scripting.LuaHost BootDemo()
-    {
-        string source = Path.Combine(RepoPaths.Root, "content", "lua");
-        foreach (string file in Directory.EnumerateFiles(source, "*", SearchOption.AllDirectories))
-            Write(PathSettings.RuntimePath + Path.GetRelativePath(source, file), File.ReadAllText(file));
-        return Boot();
-    }
-
-    private Scripting.LuaHost Boot()
-    {
-        LuaFrameWork lua = IManager<LuaFrameWork>.Instance!;
-        bool done = false;
-        IManager<CoroutineManager>.Instance!.AddCoroutine(RunToEnd(lua.InitialLua(), () => done = true));
-        // The module tree loads on a worker thread: give it real time between frames.
-        var clock = System.Diagnostics.Stopwatch.StartNew();
-        while (!done && clock.Elapsed < TimeSpan.FromSeconds(10))
-        {
-            Step();
-            Thread.Sleep(1);
-        }
-        if (!lua.IsMainStarted) throw new InvalidOperationException("the scripts did not start: " + string.Join(" | ", Logged.Where(l => l.Type == LogType.Error).Select(l => l.Message)));
-        return lua.LuaState!;
-    }
+    public Scripting.LuaHost BootDemo() => ScriptBoot.BootDemo(() => Step(), Logged);
 
     public void Dispose() => sandbox.Dispose();
-
-    private static System.Collections.IEnumerator RunToEnd(System.Collections.IEnumerator task, Action finished)
-    {
-        while (task.MoveNext()) yield return task.Current;
-        finished();
-    }
-
-    private static void Write(string path, string text)
-    {
-        Directory.CreateDirectory(Path.GetDirectoryName(path)!);
-        File.WriteAllText(path, text);
-    }
 }
 
 internal static class UIManagerTestExtensions
