@@ -6,7 +6,7 @@ namespace Client.Tests.Support;
 /// <summary>An application package built with the real builder from a copy of the demo content, edited first.</summary>
 public sealed class TestPackage : IDisposable
 {
-    private static readonly string[] CopiedFolders = ["settings", "prefabs", "fonts", "lua", "patches"];
+    private static readonly string[] CopiedFolders = ["settings", "prefabs", "fonts", "lua", "patches", "bundles", "bundles_on_demand"];
 
     private readonly TempFolder folder = new();
 
