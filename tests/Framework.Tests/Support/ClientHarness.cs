@@ -13,7 +13,8 @@ public sealed class ClientHarness : IDisposable
 {
     private readonly ClientSandbox sandbox;
 
-    public ClientHarness(int runPlatform = 1)
+    /// <param name="withResources">Also package the prefabs, fonts and sounds, for scripts that open screens.</param>
+    public ClientHarness(int runPlatform = 1, bool withResources = false)
     {
         Backend = new BackendServer(new BackendOptions
         {
@@ -23,13 +24,16 @@ public sealed class ClientHarness : IDisposable
         BaseUrl = Backend.Start();
         // Without packaged keys the start-up stops at its first step, before it reaches any server:
         // the tests set their own state up and talk to the backend themselves.
-        sandbox = new ClientSandbox(Profile(runPlatform), content => File.Delete(Path.Combine(content, "settings", "keys.json")));
+        sandbox = new ClientSandbox(Profile(runPlatform), content => File.Delete(Path.Combine(content, "settings", "keys.json")), withResources: withResources);
         StartCore();
     }
 
     public BackendServer Backend { get; }
     public string BaseUrl { get; }
     public EngineLoop Loop => sandbox.Loop;
+
+    /// <summary>The application package the client runs from.</summary>
+    public string Package => sandbox.Package;
 
     /// <summary>The local texture folder, ending with a separator.</summary>
     public string TextureFolder => PathSettings.LocalTexturePath;

@@ -16,7 +16,7 @@ public sealed class ClientSandbox : IDisposable
 
     private FrameStepper frames;
 
-    /// <param name="withResources">Also package the prefabs, fonts and sounds, for tests that show screens.</param>
+    /// <param name="withResources">Also package the prefabs, fonts, sounds, shaders, materials, scenes and textures, for tests that show screens or scenes.</param>
     public ClientSandbox(DeviceProfile? profile = null, Action<string>? editContent = null, bool playing = true, bool withResources = false)
     {
         Root = Directory.CreateTempSubdirectory("cfg-").FullName;
@@ -27,6 +27,7 @@ public sealed class ClientSandbox : IDisposable
             CopyContent("prefabs");
             CopyContent("fonts");
             CopyContent("sounds");
+            foreach (string folder in new[] { "shaders", "materials", "scenes", "textures" }) CopyContent(folder);
         }
         editContent?.Invoke(Content);
         ContentPackageBuilder.Build(Content, Package);
@@ -74,11 +75,26 @@ public sealed class ClientSandbox : IDisposable
         PathSettings.Initialize();
     }
 
-    /// <summary>The first scene: the UI root the update screen goes under, and the start-up component, which wakes at once.</summary>
+    /// <summary>The first scene: the UI root the update screen goes under, with its camera, and the start-up component, which wakes at once.</summary>
     public GameMain AddGameMain()
     {
-        new SceneObject("UIRoot", typeof(Engine.UI.RectTransform), typeof(Engine.UI.Canvas));
+        AddUIRoot();
         return new SceneObject("GameMain").AddComponent<GameMain>();
+    }
+
+    /// <summary>The UI root canvas with the UI camera below it, as the first scene has them.</summary>
+    public static SceneObject AddUIRoot()
+    {
+        var root = new SceneObject("UIRoot", typeof(Engine.UI.RectTransform), typeof(Engine.UI.Canvas));
+        var eye = new SceneObject("UICamera");
+        eye.transform.SetParent(root.transform, false);
+        Camera camera = eye.AddComponent<Camera>();
+        camera.orthographic = true;
+        camera.clearFlags = CameraClearFlags.Depth;
+        Engine.UI.Canvas canvas = root.GetComponent<Engine.UI.Canvas>()!;
+        canvas.renderMode = Engine.UI.RenderMode.ScreenSpaceCamera;
+        canvas.worldCamera = camera;
+        return root;
     }
 
     /// <summary>Advances the clock by <paramref name="seconds"/> and runs one frame.</summary>
@@ -147,6 +163,7 @@ public sealed class ClientSandbox : IDisposable
     private void CopyContent(string folder)
     {
         string source = Path.Combine(RepoPaths.Root, "content", folder);
+        if (!Directory.Exists(source)) return;
         foreach (string file in Directory.EnumerateFiles(source, "*", SearchOption.AllDirectories))
         {
             string destination = Path.Combine(Content, folder, Path.GetRelativePath(source, file));

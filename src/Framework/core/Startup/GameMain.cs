@@ -32,6 +32,8 @@ public sealed class GameMain : Behaviour
 
     protected override void Awake()
     {
+        // Templates name the framework's components by their short names too.
+        ComponentTypeRegistry.RegisterAssembly(typeof(GameMain).Assembly);
         AppHelper.isPlaying = true;
         instance = this;
         StartUpFailure = null;

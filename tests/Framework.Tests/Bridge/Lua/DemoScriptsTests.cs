@@ -5,7 +5,7 @@ namespace CustomFramework.Tests.Bridge.Lua;
 /// <summary>The demo game's scripts on the real boot, backend and game server.</summary>
 public sealed class DemoScriptsTests : IDisposable
 {
-    private readonly LuaNetworkScene scene = new();
+    private readonly LuaNetworkScene scene = new(withScreens: true);
 
     public DemoScriptsTests()
     {

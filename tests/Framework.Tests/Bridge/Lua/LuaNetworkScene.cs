@@ -13,9 +13,17 @@ internal sealed class LuaNetworkScene : IDisposable
     private readonly ClientHarness harness;
 
     /// <param name="runPlatform">the device the scene plays: 0 the desktop player, 1 an Android phone</param>
-    public LuaNetworkScene(int runPlatform = 0)
+    /// <param name="withScreens">Also the UI managers and the packaged templates, for scripts that open views.</param>
+    public LuaNetworkScene(int runPlatform = 0, bool withScreens = false)
     {
-        harness = new ClientHarness(runPlatform);
+        harness = new ClientHarness(runPlatform, withResources: withScreens);
+        if (withScreens)
+        {
+            DemoTemplates.CopyInto(harness.Package);
+            harness.Add<AssetManager>().CurrentLoader = new CustomFramework.Tests.UI.PackagedTemplates();
+            harness.Add<AudioManager>();
+            harness.Add<UIManager>();
+        }
         Application.logMessageReceived += Record;
         Network = harness.Add<NetworkManager>();
         Network.Init();
