@@ -27,6 +27,9 @@ public sealed class GameMain : Behaviour
     /// <summary>Why the boot stopped (settings, keys, SDK); null while it has not. The launcher's exit code reads it.</summary>
     public static string? StartUpFailure { get; private set; }
 
+    /// <summary>True once the boot has reported its last milestone (230): the scripts run the game from here.</summary>
+    public static bool IsStartUpOver { get; private set; }
+
     /// <summary>Runs <paramref name="callback"/> once on the main thread, after the next managers' update. Any thread.</summary>
     public static void AddDelegateCallMethod(DelegateMethod1? callback) => MainThreadCallbacks.Add(callback);
 
@@ -37,6 +40,7 @@ public sealed class GameMain : Behaviour
         AppHelper.isPlaying = true;
         instance = this;
         StartUpFailure = null;
+        IsStartUpOver = false;
         var globalLight = SceneObject.Find("GlobalLight");
         if (globalLight != null) DontDestroyOnLoad(globalLight);
         DontDestroyOnLoad(gameObject);
@@ -260,6 +264,7 @@ public sealed class GameMain : Behaviour
         PostHostEvent("cp_init_finish");
         GlobalSettings.Save();
         AppUpgradeView.Instance?.Hide();
+        IsStartUpOver = true;
     }
 
     private static void LogDevice()
