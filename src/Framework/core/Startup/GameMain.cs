@@ -148,6 +148,8 @@ public sealed class GameMain : Behaviour
         AppUpgradeView.Instance?.ShowError(message);
     }
 
+    private static string FirstLine(string text) => text.Split('\n', 2)[0].TrimEnd('\r');
+
     private static void AppSet()
     {
         AppHelper.SetRunInBackground(true);
@@ -268,7 +270,14 @@ public sealed class GameMain : Behaviour
         MarkInitialPoint(220);
         yield return new WaitForSeconds(1f);
 
-        yield return StartCoroutine(IManager<LuaFrameWork>.Instance!.InitialLua());
+        var lua = IManager<LuaFrameWork>.Instance!;
+        yield return StartCoroutine(lua.InitialLua());
+        // The boot is over only when the scripts could start: a broken main script stops it here.
+        if (lua.StartFailure is { } failure)
+        {
+            StopStartUp("Lua 启动失败：" + FirstLine(failure));
+            yield break;
+        }
 
         MarkInitialPoint(230);
         PostHostEvent("cp_init_finish");
