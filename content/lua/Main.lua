@@ -24,6 +24,8 @@ function OnHandleEventMsg(key, ...)
         Lua.model.game_session.onStateChange(...)
     elseif key == Lua.global.events.GET_KEY_DOWN then
         Lua.works.demo_menu.onKey(...)
+    elseif key == "E_CANVAS_DEMO" then
+        Lua.works.canvas_work.onClick(...)
     end
 end
 
