@@ -6,12 +6,13 @@ using Microsoft.AspNetCore.Hosting;
 using Microsoft.AspNetCore.Http;
 using Microsoft.Extensions.FileProviders;
 using Microsoft.Extensions.Logging;
+using LocalServices.Cdn;
 
 namespace LocalServices.Backend;
 
 /// <summary>
 /// The HTTP backend on 127.0.0.1: remote configuration, client facts, signed error reports, signed uploads
-/// and a static CDN under "cdn/". It checks signatures with the shared keys and records every request it receives.
+/// and a CDN under "cdn/" (byte ranges, and fault modes for tests). It checks signatures with the shared keys and records every request it receives.
 /// </summary>
 public sealed class BackendServer : IDisposable
 {
@@ -30,6 +31,9 @@ public sealed class BackendServer : IDisposable
     private IFileProvider? cdnFiles;
 
     public BackendServer(BackendOptions options) => this.options = options;
+
+    /// <summary>The CDN under "cdn/"; its faults can be set at any time, its files once started.</summary>
+    public CdnFaults CdnFaults { get; } = new();
 
     /// <summary>"http://127.0.0.1:PORT/" once started.</summary>
     public string BaseUrl { get; private set; } = "";
@@ -127,14 +131,8 @@ public sealed class BackendServer : IDisposable
             if (context.Request.Path.StartsWithSegments("/" + CdnPath)) Record(context.Request, "", [], null);
             await next(context);
         });
-        web.UseStaticFiles(new StaticFileOptions
-        {
-            RequestPath = "/" + CdnPath,
-            FileProvider = cdnFiles = CdnFiles(),
-            // Bundles, archives and version files have extensions of their own.
-            ServeUnknownFileTypes = true,
-            DefaultContentType = "application/octet-stream",
-        });
+        var cdn = new CdnFileServer(cdnFiles = CdnFiles(), CdnFaults);
+        web.MapMethods("/" + CdnPath + "/{**path}", [HttpMethods.Get, HttpMethods.Head], (HttpContext context, string path) => cdn.Serve(context, path));
         web.MapPost("/" + ConfigPath, ServeConfig);
         web.MapPost("/" + ClientInfoPath, ServeClientInfo);
         web.MapGet("/" + ReportPath, ServeReport);
