@@ -37,6 +37,10 @@ internal static class LuaBindingList
         return managers.Concat(named).Concat(marked).DistinctBy(binding => binding.Type).ToArray();
     }
 
+    // Components the scripts may also make on their own, with no object under them.
+    private static readonly Type[] ConstructibleComponents = { typeof(UITextMesh) };
+
     // Plain classes are built by scripts with New; components and abstract bases are not.
-    private static bool Constructible(Type type) => !type.IsAbstract && !typeof(Engine.Object).IsAssignableFrom(type);
+    private static bool Constructible(Type type) =>
+        !type.IsAbstract && (!typeof(Engine.Object).IsAssignableFrom(type) || ConstructibleComponents.Contains(type));
 }
