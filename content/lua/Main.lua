@@ -3,6 +3,7 @@
 
 function OnMainStart()
     print("OnMainStart")
+    Lua.works.profile_work.start()
     Lua.works.login_work.start()
 end
 

@@ -14,16 +14,7 @@ public static class BundlePacker
     public static IReadOnlyList<string> Build(string contentDir, string bundleFolder, string cdnFolder, BundleScramble scramble, DateTime settingsTime, ContentBuildReport report)
     {
         List<BundleSource> bundles = BundleSourceScanner.Scan(contentDir);
-        Dictionary<string, List<string>> dependencies = BundleDependencies.Find(bundles, contentDir);
-        AssetBundleManifest manifest;
-        try
-        {
-            manifest = AssetBundleManifest.Create(bundles.Select(b => (b.BundleName, (IEnumerable<string>)dependencies[b.BundleName])));
-        }
-        catch (ArgumentException e)
-        {
-            throw new ContentBuildException("bundles: " + e.Message, e);
-        }
+        AssetBundleManifest manifest = ManifestOf(bundles, contentDir);
 
         var made = new HashSet<string>(StringComparer.Ordinal);
         foreach (BundleSource bundle in bundles)
@@ -33,16 +24,52 @@ public static class BundlePacker
                 WriteIfStale(Path.Combine(folder, bundle.BundleName), sources, () => scramble.Apply(Pack(bundle)), report);
             made.Add(bundle.BundleName);
         }
-        byte[] manifestBundle = scramble.Apply(new AssetBundleWriter()
-            .Add(AssetBundleManager.ManifestAssetName, AssetTypes.Manifest, System.Text.Encoding.UTF8.GetBytes(manifest.ToJson()), isMain: true)
-            .ToArray());
-        WriteIfChanged(Path.Combine(bundleFolder, AssetBundleManager.ManifestBundleName), manifestBundle, report);
+        WriteIfChanged(Path.Combine(bundleFolder, AssetBundleManager.ManifestBundleName), scramble.Apply(Pack(manifest)), report);
         made.Add(AssetBundleManager.ManifestBundleName);
 
         RemoveStale(bundleFolder, made, report);
         RemoveStale(cdnFolder, made, report);
         return [.. bundles.Where(b => b.OnDemand).Select(b => b.BundleName)];
     }
+
+    /// <summary>
+    /// Packs the bundles a patch brings (its folder laid out as "bundles/") into <paramref name="patchBundleFolder"/>,
+    /// with the manifest of the content as the patch leaves it: a patched bundle replaces the content's of that path.
+    /// </summary>
+    /// <returns>The bundle paths written, the manifest's last.</returns>
+    public static IReadOnlyList<string> BuildPatch(string contentDir, string patchBundleSources, string patchBundleFolder, BundleScramble scramble)
+    {
+        List<BundleSource> patched = BundleSourceScanner.ScanFolder(patchBundleSources, onDemand: false);
+        var replaced = patched.Select(b => b.BundleName).ToHashSet(StringComparer.Ordinal);
+        List<BundleSource> all = [.. BundleSourceScanner.Scan(contentDir).Where(b => !replaced.Contains(b.BundleName)), .. patched];
+        AssetBundleManifest manifest = ManifestOf(all, contentDir);
+        var written = new List<string>();
+        foreach (BundleSource bundle in patched)
+        {
+            WriteBytes(Path.Combine(patchBundleFolder, bundle.BundleName), scramble.Apply(Pack(bundle)));
+            written.Add(bundle.BundleName);
+        }
+        WriteBytes(Path.Combine(patchBundleFolder, AssetBundleManager.ManifestBundleName), scramble.Apply(Pack(manifest)));
+        written.Add(AssetBundleManager.ManifestBundleName);
+        return written;
+    }
+
+    private static AssetBundleManifest ManifestOf(List<BundleSource> bundles, string contentDir)
+    {
+        Dictionary<string, List<string>> dependencies = BundleDependencies.Find(bundles, contentDir);
+        try
+        {
+            return AssetBundleManifest.Create(bundles.Select(b => (b.BundleName, (IEnumerable<string>)dependencies[b.BundleName])));
+        }
+        catch (ArgumentException e)
+        {
+            throw new ContentBuildException("bundles: " + e.Message, e);
+        }
+    }
+
+    private static byte[] Pack(AssetBundleManifest manifest) => new AssetBundleWriter()
+        .Add(AssetBundleManager.ManifestAssetName, AssetTypes.Manifest, System.Text.Encoding.UTF8.GetBytes(manifest.ToJson()), isMain: true)
+        .ToArray();
 
     private static byte[] Pack(BundleSource bundle)
     {
@@ -74,9 +101,14 @@ public static class BundlePacker
 
     private static void Write(string target, byte[] bytes, ContentBuildReport report)
     {
+        WriteBytes(target, bytes);
+        report.Written++;
+    }
+
+    private static void WriteBytes(string target, byte[] bytes)
+    {
         Directory.CreateDirectory(Path.GetDirectoryName(target)!);
         File.WriteAllBytes(target, bytes);
-        report.Written++;
     }
 
     private static void RemoveStale(string folder, HashSet<string> made, ContentBuildReport report)

@@ -24,7 +24,19 @@ public static class BundleSourceScanner
         Collect(Path.Combine(contentDir, BundlesFolder), onDemand: false, bundles);
         Collect(Path.Combine(contentDir, OnDemandFolder), onDemand: true, bundles);
         bundles.Add(new BundleSource(ShaderTools.ShaderPackageBundle, ShaderEntries(Path.Combine(contentDir, ShadersFolder)), OnDemand: false));
+        return Checked(bundles);
+    }
 
+    /// <summary>The bundles of one folder laid out as "bundles/" is.</summary>
+    public static List<BundleSource> ScanFolder(string root, bool onDemand)
+    {
+        var bundles = new List<BundleSource>();
+        Collect(root, onDemand, bundles);
+        return Checked(bundles);
+    }
+
+    private static List<BundleSource> Checked(List<BundleSource> bundles)
+    {
         var seen = new Dictionary<string, string>(StringComparer.Ordinal);
         foreach (BundleSource bundle in bundles)
         {

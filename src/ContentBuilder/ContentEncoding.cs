@@ -1,5 +1,6 @@
 using System.Text;
 using System.Text.Json;
+using System.Text.Json.Nodes;
 
 namespace ContentBuilder;
 
@@ -35,6 +36,23 @@ public static class ContentEncoding
         return output.ToString();
     }
 
+    /// <summary>
+    /// The settings groups as one object keyed by group name, the package's default settings resource.
+    /// The GM panel's access codes stay in the encoded build file only.
+    /// </summary>
+    public static string SettingsResource(IEnumerable<(string Group, string Json, string Source)> groups)
+    {
+        var resource = new JsonObject();
+        foreach (var (group, json, source) in groups)
+        {
+            RequireJson(json, source, JsonValueKind.Object);
+            var node = JsonNode.Parse(json)!.AsObject();
+            foreach (string secret in GmCodes) node.Remove(secret);
+            resource[group] = node;
+        }
+        return resource.ToJsonString(new JsonSerializerOptions { WriteIndented = true });
+    }
+
     /// <summary>The version file is packaged as it is, once it is known to be a JSON object.</summary>
     public static string CheckVersionFile(string json, string source)
     {
@@ -48,6 +66,8 @@ public static class ContentEncoding
         RequireJson(json, source, JsonValueKind.Object);
         return json;
     }
+
+    private static readonly string[] GmCodes = ["gmPassword", "gmReleasePassword"];
 
     private static string Base64(string text) => Convert.ToBase64String(Encoding.UTF8.GetBytes(text));
 

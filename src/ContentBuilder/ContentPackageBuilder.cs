@@ -17,12 +17,15 @@ public static class ContentPackageBuilder
         string streamingAssets = Path.Combine(outDir, PackageLayout.StreamingAssetsFolder);
         string resources = Path.Combine(outDir, PackageLayout.ResourcesFolder);
 
-        foreach (var (source, packaged) in PackageLayout.SettingsFiles)
+        var settingsSources = new List<(string Group, string Path)>();
+        foreach (var (source, packaged, group) in PackageLayout.SettingsFiles)
         {
             string sourcePath = Path.Combine(contentDir, PackageLayout.SettingsSourceFolder, source);
             if (!File.Exists(sourcePath)) throw new ContentBuildException("settings source missing: " + sourcePath);
             Encode(sourcePath, Path.Combine(streamingAssets, packaged), ContentEncoding.EncodeSettings, report);
+            settingsSources.Add((group, sourcePath));
         }
+        WriteSettingsResource(settingsSources, Path.Combine(resources, PackageLayout.SettingsResourceFile), report);
         EncodeRequired(contentDir, PackageLayout.IniSourceFile, Path.Combine(streamingAssets, PackageLayout.IniFileName), ContentEncoding.EncodeIni, report);
         EncodeRequired(contentDir, PackageLayout.VersionSourceFile, Path.Combine(streamingAssets, PackageLayout.VersionFile), ContentEncoding.CheckVersionFile, report);
 
@@ -41,6 +44,19 @@ public static class ContentPackageBuilder
         foreach (string folder in new[] { PackageLayout.SoundsSourceFolder, PackageLayout.CurvesSourceFolder })
             CopyFolder(Path.Combine(contentDir, folder), Path.Combine(resources, folder), report);
         return report;
+    }
+
+    private static void WriteSettingsResource(List<(string Group, string Path)> sources, string target, ContentBuildReport report)
+    {
+        if (sources.All(source => IsUpToDate(source.Path, target)))
+        {
+            report.UpToDate++;
+            return;
+        }
+        string json = ContentEncoding.SettingsResource(sources.Select(source => (source.Group, File.ReadAllText(source.Path, Encoding.UTF8), source.Path)));
+        Directory.CreateDirectory(Path.GetDirectoryName(target)!);
+        File.WriteAllText(target, json, new UTF8Encoding(encoderShouldEmitUTF8Identifier: false));
+        report.Written++;
     }
 
     private static void BuildBundles(string contentDir, string outDir, ContentBuildReport report)

@@ -38,12 +38,15 @@ public static class PackageLayout
     /// <summary>The CDN folder of one channel, platform and build mode, as the client's download base names it.</summary>
     public static string CdnDeviceFolder(string channel, string model) => Path.Combine(CdnFolder, channel, CdnPlatform, model);
 
+    /// <summary>The default settings as one readable resource (the four groups, without the GM panel's codes).</summary>
+    public const string SettingsResourceFile = "GlobalSettings.json";
+
     /// <summary>The four settings groups: readable source name and packaged file name.</summary>
-    public static readonly (string Source, string Packaged)[] SettingsFiles =
+    public static readonly (string Source, string Packaged, string Group)[] SettingsFiles =
     {
-        ("connection.json", "gbs_kav_vorn9_c.json"),
-        ("launcher.json", "gbs_kav_vorn9_l.json"),
-        ("game.json", "gbs_kav_vorn9_g.json"),
-        ("build.json", "gbs_kav_vorn9_b.json"),
+        ("connection.json", "gbs_kav_vorn9_c.json", "Connection"),
+        ("launcher.json", "gbs_kav_vorn9_l.json", "Launch"),
+        ("game.json", "gbs_kav_vorn9_g.json", "Game"),
+        ("build.json", "gbs_kav_vorn9_b.json", "Build"),
     };
 }

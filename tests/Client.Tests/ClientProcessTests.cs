@@ -17,6 +17,10 @@ public class ClientProcessTests
         Assert.Contains("Try GetRemoteConfigValue :game_host", result.Output);
         // The demo script logged in to the in-process game server and logged its reply.
         Assert.Contains("login ok: player 1 name demo", result.Output);
+        // It counted the run in the local data, showed a score in units and sent its greeting through the word filter.
+        Assert.Contains("run 1 on this device", result.Output);
+        Assert.Contains("score: 987.6K", result.Output);
+        Assert.Contains("chat sent: hello from Lua", result.Output);
     }
 
     [Fact]

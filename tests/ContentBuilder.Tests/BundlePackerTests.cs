@@ -84,6 +84,28 @@ public sealed class BundlePackerTests : IDisposable
         Assert.DoesNotContain("base/txt/txt_sizes", ReadManifest().GetAllAssetBundles());
     }
 
+    [Fact]
+    public void A_patch_brings_its_own_bundles_with_the_manifest_of_the_patched_content()
+    {
+        sources.Write("patches/2/bundles/base/ui/ui_crate.prefab.json", Template("ui_crate", "tex_crate", "tex_crate"));
+        sources.Write("patches/2/bundles/base/txt/txt_patch_note.txt", "new in 2");
+        string output = Path.Combine(sources.Package, "patch2");
+
+        var written = BundlePacker.BuildPatch(sources.Content, Path.Combine(sources.Content, "patches/2/bundles"), output, new BundleScramble(false, 0));
+
+        Assert.Equal(["base/txt/txt_patch_note", "base/ui/ui_crate", AssetBundleManager.ManifestBundleName], written);
+        AssetBundle manifestBundle = AssetBundle.LoadFromFile(Path.Combine(output, AssetBundleManager.ManifestBundleName))!;
+        AssetBundleManifest manifest = manifestBundle.LoadAsset<AssetBundleManifest>(AssetBundleManager.ManifestAssetName)!;
+        manifestBundle.Unload(false);
+        Assert.Contains("base/txt/txt_patch_note", manifest.GetAllAssetBundles());
+        Assert.Contains("base/ui/ui_pair", manifest.GetAllAssetBundles());
+        Assert.Equal(["pck_tex/tex_crate"], manifest.GetAllDependencies("base/ui/ui_crate"));
+        AssetBundle crate = AssetBundle.LoadFromFile(Path.Combine(output, "base/ui/ui_crate"))!;
+        Assert.Single(crate.GetAllAssetNames());
+        crate.Unload(false);
+        Assert.False(File.Exists(Path.Combine(output, "pck_tex/tex_crate")));
+    }
+
     [Theory]
     [InlineData("bundles/base/ui/ui_odd.gif", "GIF", "a bundle holds templates")]
     [InlineData("bundles/base/ui/ui_lost.prefab.json", "tex_nowhere", "names the asset tex_nowhere, which no bundle and no packaged resource holds")]

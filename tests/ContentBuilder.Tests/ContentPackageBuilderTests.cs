@@ -28,8 +28,8 @@ public sealed class ContentPackageBuilderTests : IDisposable
         Assert.True(File.Exists(PackagePath("Resources/fonts/a.ttf")));
         Assert.True(File.Exists(PackagePath("Resources/ui/ui_view_app_upgrade.json")));
         Assert.False(File.Exists(PackagePath("StreamingAssets/text.txt")));
-        // Besides: the shader package, in the package and on the CDN, and the bundle manifest.
-        Assert.Equal(10 + BindingScripts().Count + 3, report.Written);
+        // Besides: the settings resource, the shader package, in the package and on the CDN, and the bundle manifest.
+        Assert.Equal(11 + BindingScripts().Count + 3, report.Written);
     }
 
     [Fact]
@@ -43,8 +43,23 @@ public sealed class ContentPackageBuilderTests : IDisposable
         File.SetLastWriteTimeUtc(source, DateTime.UtcNow.AddMinutes(1));
         var third = ContentPackageBuilder.Build(Content, Package);
 
-        Assert.Equal(1, third.Written);
+        // The encoded game group and the settings resource holding it.
+        Assert.Equal(2, third.Written);
         Assert.Equal("{\"EditorScreenSafeOffset\":[1,2]}", Decode(File.ReadAllText(PackagePath("StreamingAssets/gbs_kav_vorn9_g.json"))));
+    }
+
+    [Fact]
+    public void Build_PackagesTheDefaultSettingsAsOneResourceWithoutTheGmCodes()
+    {
+        Write("settings/build.json", "{\"channelType\":2,\"gmPassword\":\"1234\",\"gmReleasePassword\":\"4321\"}");
+
+        ContentPackageBuilder.Build(Content, Package);
+
+        var resource = System.Text.Json.Nodes.JsonNode.Parse(File.ReadAllText(PackagePath("Resources/GlobalSettings.json")))!.AsObject();
+        Assert.Equal(["Connection", "Launch", "Game", "Build"], resource.Select(group => group.Key));
+        Assert.Equal("1", resource["Launch"]!["BuildTime"]!.GetValue<string>());
+        Assert.Equal("{\"channelType\":2}", resource["Build"]!.ToJsonString());
+        Assert.Contains("1234", Decode(File.ReadAllText(PackagePath("StreamingAssets/gbs_kav_vorn9_b.json"))));
     }
 
     [Fact]

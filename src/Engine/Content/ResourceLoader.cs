@@ -6,9 +6,9 @@ namespace Engine;
 
 /// <summary>
 /// Loads packaged resources by path from one root folder: "ui/view" is "&lt;root&gt;/ui/view.json"
-/// for a prefab or a material, ".png" or ".jpg" for a texture or sprite, ".shader" for a shader,
-/// "primitives/Cube" (and the other <see cref="PrimitiveType"/> names) for a generated mesh, ".json" (a list of faces) or ".ttf" for a font,
-/// ".wav" for a sound, ".txt" for text.
+/// for a prefab or a material, ".png" or ".jpg" for a texture or sprite, the image and a ".json" sprite table for
+/// the sprites of an atlas, ".shader" for a shader, "primitives/Cube" (and the other <see cref="PrimitiveType"/> names)
+/// for a generated mesh, ".json" (a list of faces) or ".ttf" for a font, ".wav" for a sound, ".txt" for text.
 /// Loaded resources are kept, so loading a path again gives the same object.
 /// </summary>
 public sealed class ResourceLoader : IAssetSource
@@ -64,6 +64,8 @@ public sealed class ResourceLoader : IAssetSource
             return (FindFile(path, ".png") ?? FindFile(path, ".jpg")) is { } image ? Texture2D.LoadPng(image) : null;
         if (type == typeof(Sprite))
             return Load<Texture2D>(path) is { } texture ? Sprite.Create(texture) : null;
+        if (type == typeof(Sprite[]))
+            return Load<Texture2D>(path) is { } sheet && FindFile(path, ".json") is { } table ? SpriteTableReader.Read(sheet, File.ReadAllText(table), path) : null;
         if (type == typeof(Font))
             return ReadFont(path);
         if (type == typeof(Shader))

@@ -24,6 +24,12 @@ public static class InputFeed
     /// <summary>Adds wheel movement; the sum since the last frame becomes that frame's scroll delta.</summary>
     public static void AddScroll(Vector2 delta) => Input.State.FeedScroll(delta);
 
+    /// <summary>
+    /// Feeds a touch of a touch screen for the next frame; once any touch is fed, the fed touches stand
+    /// for the frame instead of the ones made from the mouse.
+    /// </summary>
+    public static void AddTouch(Touch touch) => Input.State.FeedTouch(touch);
+
     /// <summary>Adds typed text; what was typed since the last frame becomes that frame's input string.</summary>
     public static void AddText(string text) => Input.State.FeedText(text);
 }

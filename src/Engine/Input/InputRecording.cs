@@ -26,6 +26,9 @@ public sealed class InputRecording
 
     public InputRecording Scroll(Vector2 delta) => Add(() => InputFeed.AddScroll(delta));
 
+    /// <summary>A touch of a touch screen in this frame, in place of the mouse's.</summary>
+    public InputRecording Touch(Touch touch) => Add(() => InputFeed.AddTouch(touch));
+
     public InputRecording KeyDown(KeyCode key) => Add(() => InputFeed.SetKey(key, true));
 
     public InputRecording KeyUp(KeyCode key) => Add(() => InputFeed.SetKey(key, false));

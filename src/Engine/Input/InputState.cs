@@ -5,7 +5,8 @@ namespace Engine;
 /// <summary>
 /// Held keys and buttons as fed by the back end, latched once a frame so that "down" and "up"
 /// hold for exactly the frame in which the state changed. Touches are derived from the mouse at the
-/// latch: the left button is touch 0; the wheel, with no button held, a two-finger spread.
+/// latch: the left button is touch 0; the wheel, with no button held, a two-finger spread. A touch
+/// screen's touches, when fed, take their place.
 /// </summary>
 internal sealed class InputState
 {
@@ -25,7 +26,8 @@ internal sealed class InputState
     private readonly bool[] fedButtons = new bool[MouseButtonCount];
     private readonly bool[] heldButtons = new bool[MouseButtonCount];
     private readonly bool[] previousButtons = new bool[MouseButtonCount];
-    private readonly Touch[] touches = new Touch[2];
+    private readonly List<Touch> fedTouches = [];
+    private Touch[] touches = new Touch[2];
     private readonly StringBuilder fedText = new();
     private Vector2 fedScroll;
 
@@ -48,6 +50,8 @@ internal sealed class InputState
     public void FeedScroll(Vector2 delta) => fedScroll += delta;
 
     public void FeedText(string text) => fedText.Append(text);
+
+    public void FeedTouch(Touch touch) => fedTouches.Add(touch);
 
     public void Latch()
     {
@@ -87,6 +91,14 @@ internal sealed class InputState
 
     private void LatchTouches(Vector3 previousMouse)
     {
+        if (fedTouches.Count > 0)
+        {
+            if (touches.Length < fedTouches.Count) touches = new Touch[fedTouches.Count];
+            fedTouches.CopyTo(touches);
+            TouchCount = fedTouches.Count;
+            fedTouches.Clear();
+            return;
+        }
         Vector2 at = MousePosition, moved = (Vector2)(MousePosition - previousMouse);
         bool held = heldButtons[0], was = previousButtons[0];
         if (held || was)

@@ -159,6 +159,30 @@ public sealed class SceneObject : Object
     }
 
     /// <summary>
+    /// Calls the parameterless method <paramref name="methodName"/> of every live component on the object
+    /// that has one, whatever its access; components without it are skipped without a message. A method
+    /// that throws is logged and the others still run.
+    /// </summary>
+    public void SendMessage(string methodName)
+    {
+        foreach (Component component in components.ToArray())
+        {
+            if (!component.IsAlive) continue;
+            System.Reflection.MethodInfo? method = component.GetType().GetMethod(methodName,
+                System.Reflection.BindingFlags.Instance | System.Reflection.BindingFlags.Public | System.Reflection.BindingFlags.NonPublic, Type.EmptyTypes);
+            if (method is null) continue;
+            try
+            {
+                method.Invoke(component, null);
+            }
+            catch (System.Reflection.TargetInvocationException e)
+            {
+                Debug.LogException(e.InnerException ?? e);
+            }
+        }
+    }
+
+    /// <summary>
     /// Finds an active object in the loaded scenes by name (first in pre-order), or by a path
     /// "root/child/grandchild" starting at a root object.
     /// </summary>

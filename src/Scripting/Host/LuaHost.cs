@@ -8,12 +8,17 @@ namespace Scripting;
 
 /// <summary>
 /// One Lua state and the binding layer on it. Scripts reach the host only through the types
-/// registered here, the engine value types and the modules opened by the host.
+/// registered here, the engine value types and the modules opened by the host, inside the sandbox
+/// that <see cref="LuaHostOptions"/> draws: text chunks only, files below the allowed folders, a memory
+/// limit and a watchdog on calls that do not return.
 /// The state belongs to one thread at a time; nothing here locks.
 /// </summary>
 public sealed class LuaHost : IDisposable
 {
     public const int MultipleResults = -1;
+
+    // Lua's load mode for source text: a precompiled chunk is refused, never run.
+    private const string TextOnly = "t";
 
     private const string BootstrapSource = """
         local log = ...
@@ -28,11 +33,6 @@ public sealed class LuaHost : IDisposable
             for i = 1, select("#", ...) do parts[i] = tostring((select(i, ...))) end
             log(concat(parts, "\t"))
         end
-        -- Nothing outside the registered types: no processes, no native libraries.
-        os.execute, os.exit, io.popen, package.loadlib = nil, nil, nil, nil
-        package.cpath = ""
-        table.remove(package.searchers, 4)
-        table.remove(package.searchers, 3)
         return handler
         """;
 
@@ -41,17 +41,28 @@ public sealed class LuaHost : IDisposable
     private readonly List<int> _callIds = [];
     private readonly ConcurrentQueue<int> _released = new();
     private readonly int _traceback;
+    private readonly ScriptGuard _guard = new();
+    private readonly long _memoryLimit;
+    private readonly ScriptFileAccess _files = new();
+    private readonly LuaWatchdog? _watchdog;
 
     // The thread (main state or coroutine) whose host function is running now.
     private IntPtr _active;
 
-    /// <summary>A new state; host calls go through the C side when the build has it.</summary>
-    public LuaHost() : this(NativeHostCall.IsAvailable) { }
+    /// <summary>A new state with the default sandbox; host calls go through the C side when the build has it.</summary>
+    public LuaHost() : this(LuaHostOptions.Default) { }
+
+    public LuaHost(LuaHostOptions options) : this(options, NativeHostCall.IsAvailable) { }
 
     /// <param name="nativeCalls">whether host calls go through the C side (else through Lua wrappers)</param>
-    internal LuaHost(bool nativeCalls)
+    internal LuaHost(bool nativeCalls) : this(LuaHostOptions.Default, nativeCalls) { }
+
+    private LuaHost(LuaHostOptions options, bool nativeCalls)
     {
+        ArgumentNullException.ThrowIfNull(options);
         State = new Lua(openLibs: true) { Encoding = Encoding.UTF8 };
+        _memoryLimit = options.MemoryLimitBytes;
+        if (_memoryLimit > 0) LuaMemoryLimit.Install(State, _guard, _memoryLimit);
         Objects = new ObjectRegistry();
         Marshaller = new Marshaller(this);
         Delegates = new DelegateCache(this);
@@ -64,6 +75,10 @@ public sealed class LuaHost : IDisposable
         });
         State.Call(1, 1);
         _traceback = State.Ref(LuaRegistry.Index);
+        foreach (string folder in options.ReadableFolders) _files.AllowRead(folder);
+        foreach (string folder in options.WritableFolders) _files.AllowWrite(folder);
+        if (options.Watchdog) _watchdog = new LuaWatchdog(_guard, options, State.Handle);
+        LuaSandbox.Install(this, _files, _watchdog);
         Metatables = new Metatables(this, State);
         foreach (var type in InlineValues.Types) Register(type);
         Hosts[State.Handle] = this;
@@ -111,30 +126,34 @@ public sealed class LuaHost : IDisposable
         Metatables.Register(State, type, name ?? type.Name, constructible);
     }
 
-    /// <summary>Lets require find modules below <paramref name="folder"/> (dots in a module name are folders).</summary>
+    /// <summary>
+    /// Lets require find modules below <paramref name="folder"/> (dots in a module name are folders); scripts
+    /// may read the files there.
+    /// </summary>
     public void AddSearchPath(string folder)
     {
         CheckOpen();
+        _files.AllowRead(folder);
         string root = Path.GetFullPath(folder).Replace('\\', '/').TrimEnd('/');
         var package = (LuaTable)GetGlobal("package")!;
         package["path"] = $"{root}/?.lua;{root}/?/init.lua;{package["path"]}";
     }
 
-    /// <summary>Runs a chunk of code; answers its results. The stack is left as it was.</summary>
+    /// <summary>Runs a chunk of code, which must be text; answers its results. The stack is left as it was.</summary>
     public object?[] DoString(string code, string chunkName = "=chunk")
     {
         CheckOpen();
         int top = State.GetTop();
-        var status = State.LoadString(code, chunkName);
+        var status = State.LoadBuffer(Encoding.UTF8.GetBytes(code), chunkName, TextOnly);
         return RunLoaded(status, top);
     }
 
-    /// <summary>Runs a file with Lua's own loader; answers its results. The stack is left as it was.</summary>
+    /// <summary>Runs a text file with Lua's own loader; answers its results. The stack is left as it was.</summary>
     public object?[] DoFile(string path)
     {
         CheckOpen();
         int top = State.GetTop();
-        var status = State.LoadFile(path);
+        var status = State.LoadFile(path, TextOnly);
         return RunLoaded(status, top);
     }
 
@@ -233,6 +252,7 @@ public sealed class LuaHost : IDisposable
     {
         IntPtr caller = _active;
         _active = L;
+        bool wasInLua = _guard.EnterHost();
         try
         {
             return function(L, top);
@@ -240,6 +260,7 @@ public sealed class LuaHost : IDisposable
         finally
         {
             _active = caller;
+            _guard.LeaveHost(wasInLua);
         }
     }
 
@@ -249,6 +270,7 @@ public sealed class LuaHost : IDisposable
     /// </summary>
     internal int Fail(IntPtr L, Exception e)
     {
+        bool wasInLua = _guard.EnterHost();
         try
         {
             if (e is System.Reflection.TargetInvocationException { InnerException: { } inner }) e = inner;
@@ -261,6 +283,10 @@ public sealed class LuaHost : IDisposable
             // Nothing may leave a host call: the caller gets no results rather than a broken process.
             ScriptLog.Exception(again);
             return 0;
+        }
+        finally
+        {
+            _guard.LeaveHost(wasInLua);
         }
     }
 
@@ -279,7 +305,9 @@ public sealed class LuaHost : IDisposable
         int function = state.GetTop() - arguments;
         state.RawGetInteger(LuaRegistry.Index, _traceback);
         state.Insert(function);
+        bool wasInLua = _guard.EnterLua();
         var status = state.PCall(arguments, results, function);
+        _guard.LeaveLua(wasInLua);
         if (status == LuaStatus.OK)
         {
             state.Remove(function);
@@ -287,6 +315,8 @@ public sealed class LuaHost : IDisposable
             return true;
         }
         error = state.ToString(-1, false) ?? status.ToString();
+        if (status == LuaStatus.ErrMem && _memoryLimit > 0)
+            error += $" (the Lua state's memory limit of {_memoryLimit / (1024 * 1024)} MB is reached)";
         state.SetTop(function - 1);
         return false;
     }
@@ -350,7 +380,9 @@ public sealed class LuaHost : IDisposable
         if (IsDisposed) return;
         IsDisposed = true;
         Hosts.TryRemove(State.Handle, out _);
+        _watchdog?.Dispose();
         State.Dispose();
+        _guard.Dispose();
         HostCalls.Remove(_callIds);
         _callIds.Clear();
         Objects.Clear();

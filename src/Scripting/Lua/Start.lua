@@ -11,49 +11,7 @@ function package.seeall(m)
     setmetatable(m, meta)
 end
 
--- Finds or creates the table of a dotted name below _G.
-local function findtable(name)
-    local t = _G
-    for part in string.gmatch(name, "[^%.]+") do
-        local v = rawget(t, part)
-        if v == nil then
-            v = {}
-            rawset(t, part, v)
-        elseif type(v) ~= "table" then
-            error("name conflict for module '" .. name .. "'", 3)
-        end
-        t = v
-    end
-    return t
-end
-
--- module(name, ...): the rest of the calling chunk defines its globals in the module table.
-function module(name, ...)
-    if type(name) ~= "string" then error("bad argument #1 to 'module' (string expected)", 2) end
-    local m = package.loaded[name]
-    if type(m) ~= "table" then
-        m = findtable(name)
-        package.loaded[name] = m
-    end
-    if m._NAME == nil then
-        m._M = m
-        m._NAME = name
-        m._PACKAGE = string.match(name, "^(.*)%.[^%.]*$") or ""
-    end
-    local caller = debug.getinfo(2, "f").func
-    local i = 1
-    while true do
-        local upvalue = debug.getupvalue(caller, i)
-        if upvalue == nil then break end
-        if upvalue == "_ENV" then
-            debug.setupvalue(caller, i, m)
-            break
-        end
-        i = i + 1
-    end
-    for _, option in ipairs({ ... }) do option(m) end
-    return m
-end
+-- module(name, ...) comes with the sandbox, which alone may set the calling chunk's _ENV.
 
 -- bit: operations on signed 32-bit integers.
 local floor, tointeger = math.floor, math.tointeger

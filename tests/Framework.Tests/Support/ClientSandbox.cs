@@ -74,11 +74,26 @@ public sealed class ClientSandbox : IDisposable
         PathSettings.Initialize();
     }
 
-    /// <summary>The first scene: the UI root the update screen goes under, and the start-up component, which wakes at once.</summary>
+    /// <summary>The first scene: the UI root the update screen goes under, with its camera, and the start-up component, which wakes at once.</summary>
     public GameMain AddGameMain()
     {
-        new SceneObject("UIRoot", typeof(Engine.UI.RectTransform), typeof(Engine.UI.Canvas));
+        AddUIRoot();
         return new SceneObject("GameMain").AddComponent<GameMain>();
+    }
+
+    /// <summary>The UI root canvas with the UI camera below it, as the first scene has them.</summary>
+    public static SceneObject AddUIRoot()
+    {
+        var root = new SceneObject("UIRoot", typeof(Engine.UI.RectTransform), typeof(Engine.UI.Canvas));
+        var eye = new SceneObject("UICamera");
+        eye.transform.SetParent(root.transform, false);
+        Camera camera = eye.AddComponent<Camera>();
+        camera.orthographic = true;
+        camera.clearFlags = CameraClearFlags.Depth;
+        Engine.UI.Canvas canvas = root.GetComponent<Engine.UI.Canvas>()!;
+        canvas.renderMode = Engine.UI.RenderMode.ScreenSpaceCamera;
+        canvas.worldCamera = camera;
+        return root;
     }
 
     /// <summary>Advances the clock by <paramref name="seconds"/> and runs one frame.</summary>

@@ -68,13 +68,18 @@ public class CallPathTests
     [Theory]
     [InlineData("SampleManager.Scale(forged, 1)", "Scale: no overload takes (userdata, number)")]
     [InlineData("return getmetatable(Vector3.New(1, 2, 3)).__index(forged, 'x')", "expected a Vector3")]
-    [InlineData("return getmetatable(SampleManager.Instance).__index(io.stdout, 'Name')", "expected a SampleManager")]
+    [InlineData("return getmetatable(SampleManager.Instance).__index(forged, 'Name')", "expected a SampleManager")]
     [InlineData("return forged.x", "expected a Vector3")]
     public void A_foreign_userdata_given_one_of_our_metatables_is_refused(string code, string expected)
     {
         using var host = Create();
-        // A file of the io library is a userdata of its own; debug.setmetatable can dress it as a vector.
-        host.DoString("forged = io.tmpfile() debug.setmetatable(forged, getmetatable(Vector3.New(1, 2, 3)))");
+        // A userdata of someone else's, dressed as a vector. Scripts cannot make one (the sandbox has neither
+        // io.tmpfile nor debug.setmetatable), host code working on the stack can.
+        var vectorMeta = (LuaTable)host.DoString("return getmetatable(Vector3.New(1, 2, 3))")[0]!;
+        host.State.NewUserData(16);
+        host.Push(host.State, vectorMeta);
+        host.State.SetMetaTable(-2);
+        host.State.SetGlobal("forged");
         Assert.Contains(expected, Assert.Throws<LuaScriptException>(() => host.DoString(code)).Message);
     }
 }

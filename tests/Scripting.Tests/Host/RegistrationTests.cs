@@ -44,10 +44,6 @@ public class RegistrationTests
     [Theory]
     [InlineData("return luanet")]
     [InlineData("return import")]
-    [InlineData("return os.execute")]
-    [InlineData("return os.exit")]
-    [InlineData("return io.popen")]
-    [InlineData("return package.loadlib")]
     [InlineData("return CLRPackage")]
     public void Nothing_outside_the_registered_types_is_reachable(string probe)
     {

@@ -3,7 +3,7 @@ local log = Lua.common.log
 local ids = Lua.define.protocol_ids
 local session = Lua.model.game_session
 
-local GREETING = "hello from Lua"
+local GREETING = "hello from Lua, no cheat codes here"
 
 local chat_work = {}
 
@@ -12,9 +12,16 @@ local function onChatNotify(body)
     log.info("chat: player %d %s says %s", playerId, name, text)
 end
 
+-- Every text a player types passes the word filter before it leaves the device.
+function chat_work.say(text)
+    local filtered = FilterHelper.Handle(text)
+    log.info("chat sent: %s", filtered)
+    session.send(ids.CHAT, Lua.struct.chat_message.request(filtered))
+end
+
 function chat_work.start()
     session.on(ids.CHAT_NOTIFY, onChatNotify)
-    session.send(ids.CHAT, Lua.struct.chat_message.request(GREETING))
+    chat_work.say(GREETING)
 end
 
 return chat_work

@@ -16,7 +16,7 @@ local function onLoginReply(body)
     Lua.works.chat_work.start()
 end
 
-function login_work.start()
+local function connect()
     local host, port = Lua.ConfigExtension.server_config.gameServer()
     if not host then return log.error("not connecting to a game server: %s", port) end
     session.on(ids.LOGIN_REPLY, onLoginReply)
@@ -24,6 +24,19 @@ function login_work.start()
         session.send(ids.LOGIN, Lua.struct.login_message.request(ACCOUNT))
     end)
     session.connect(host, port)
+end
+
+-- On a device the player first signs in with the host's SDK; its answer carries the account id
+-- (and a token that stays out of the log).
+function login_work.start()
+    local sdk = SdkManager.Instance
+    if DeviceHelper.RunPlatform ~= 1 or not sdk then return connect() end
+    sdk:Login(function(answer)
+        local uid = string.match(answer or "", '"uid"%s*:%s*"([^"]*)"')
+        if not uid then return log.error("sdk login refused: %s", string.match(answer or "", '"code"%s*:%s*"([^"]*)"') or "no answer") end
+        log.info("sdk login ok: uid %s", uid)
+        connect()
+    end, "{}")
 end
 
 return login_work

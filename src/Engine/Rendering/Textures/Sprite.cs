@@ -3,8 +3,9 @@ namespace Engine.Rendering;
 /// <summary>An area of a texture with a pivot and nine-slice borders, in the texture's pixels (origin bottom-left).</summary>
 public sealed class Sprite
 {
-    private Sprite(Texture2D texture, Rect rect, Vector2 pivot, float pixelsPerUnit, Vector4 border)
+    private Sprite(string name, Texture2D texture, Rect rect, Vector2 pivot, float pixelsPerUnit, Vector4 border)
     {
+        this.name = name;
         this.texture = texture;
         this.rect = rect;
         this.pivot = pivot;
@@ -12,7 +13,8 @@ public sealed class Sprite
         this.border = border;
     }
 
-    public string name => texture.name;
+    /// <summary>The sprite's own name; a sprite over a whole texture takes the texture's.</summary>
+    public string name { get; }
     public Texture2D texture { get; }
     public Rect rect { get; }
     /// <summary>Pivot in pixels from the rect's bottom-left corner.</summary>
@@ -29,13 +31,13 @@ public sealed class Sprite
         (rect.xMax - border.z) / texture.width, (rect.yMax - border.w) / texture.height);
 
     /// <param name="pivot">Normalised pivot (0..1 of the rect).</param>
-    public static Sprite Create(Texture2D texture, Rect rect, Vector2 pivot, float pixelsPerUnit = 100f, Vector4 border = default)
+    public static Sprite Create(Texture2D texture, Rect rect, Vector2 pivot, float pixelsPerUnit = 100f, Vector4 border = default, string? name = null)
     {
         if (rect.xMin < 0f || rect.yMin < 0f || rect.xMax > texture.width || rect.yMax > texture.height)
             throw new ArgumentOutOfRangeException(nameof(rect), rect, $"The sprite rect lies outside texture {texture.name} ({texture.width}x{texture.height}).");
         if (border.x < 0f || border.y < 0f || border.z < 0f || border.w < 0f || border.x + border.z > rect.width || border.y + border.w > rect.height)
             throw new ArgumentOutOfRangeException(nameof(border), border, "Sprite borders must be non-negative and fit inside the rect.");
-        return new Sprite(texture, rect, new Vector2(pivot.x * rect.width, pivot.y * rect.height), pixelsPerUnit, border);
+        return new Sprite(name ?? texture.name, texture, rect, new Vector2(pivot.x * rect.width, pivot.y * rect.height), pixelsPerUnit, border);
     }
 
     /// <summary>A sprite covering the whole texture.</summary>

@@ -47,14 +47,22 @@ internal static class CanvasPlacement
         Rect pixels = camera.pixelRect;
         float viewHeight = camera.orthographic ? camera.orthographicSize * 2f : 2f * distance * MathF.Tan(camera.fieldOfView * MathF.PI / 360f);
         float worldPerPixel = pixels.height > 0f ? viewHeight / pixels.height : 1f;
-        Transform eye = camera.transform;
         Vector2 pivotPixels = new(pixels.x + pivot.x * screenSize.x, pixels.y + pivot.y * screenSize.y);
-        Vector3 centre = eye.position + eye.rotation * new Vector3(0f, 0f, distance);
         Vector2 fromCentre = (pivotPixels - pixels.center) * worldPerPixel;
-        rt.rotation = eye.rotation;
-        rt.position = centre + eye.rotation * new Vector3(fromCentre.x, fromCentre.y, 0f);
         float worldScale = scale * worldPerPixel;
-        rt.localScale = rt.parent is null ? new Vector3(worldScale, worldScale, worldScale) : Vector3.one * worldScale;
+        var inFront = new Vector3(fromCentre.x, fromCentre.y, distance);
+        Transform eye = camera.transform;
+        if (eye.IsChildOf(rt))
+        {
+            // A camera that hangs below its canvas moves with it: it is put behind the canvas instead.
+            rt.localScale = new Vector3(worldScale, worldScale, worldScale);
+            eye.rotation = rt.rotation;
+            eye.position = rt.position - rt.rotation * inFront;
+            return;
+        }
+        rt.rotation = eye.rotation;
+        rt.position = eye.position + eye.rotation * inFront;
+        rt.localScale = new Vector3(worldScale, worldScale, worldScale);
     }
 
     /// <summary>From the canvas's space to screen pixels, homogeneous: divide x and y by w.</summary>

@@ -16,6 +16,7 @@ public abstract class Graphic : UIBehaviour
 
     [SerializeField] private Color m_Color = Color.white;
     [SerializeField] private bool m_RaycastTarget = true;
+    [SerializeField] private Material? m_Material;
     private readonly List<UIVertex> meshStream = [];
     private bool verticesDirty = true;
     private Color tint = Color.white;
@@ -44,6 +45,21 @@ public abstract class Graphic : UIBehaviour
         get => m_RaycastTarget;
         set => m_RaycastTarget = value;
     }
+
+    /// <summary>The material the graphic draws with; null draws with the canvas's plain textured colour.</summary>
+    public virtual Material? material
+    {
+        get => m_Material;
+        set
+        {
+            if (ReferenceEquals(m_Material, value)) return;
+            m_Material = value;
+            SetMaterialDirty();
+        }
+    }
+
+    /// <summary>The material the back end uses: <see cref="material"/>, unless a subclass swaps it.</summary>
+    public virtual Material? materialForRendering => material;
 
     /// <summary>Colour multiplied over the mesh by the batch: selectables' state tints and cross-fades drive it.</summary>
     public Color tintColor

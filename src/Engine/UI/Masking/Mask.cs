@@ -5,7 +5,7 @@ namespace Engine.UI;
 /// casts. The mask's own graphic is drawn only when <see cref="showMaskGraphic"/> is set; its shape is
 /// not used, only its rectangle (its axis-aligned bounds when it is rotated).
 /// </summary>
-public sealed class Mask : UIBehaviour, ICanvasRaycastFilter
+public class Mask : UIBehaviour, ICanvasRaycastFilter
 {
     [SerializeField] private bool m_ShowMaskGraphic = true;
 

@@ -199,6 +199,9 @@ public class GlobalSettings : IWrap
         LogHelper.Log("Create Json Success");
     }
 
+    /// <summary>Takes the settings the package ships as its "GlobalSettings" resource; null when it has none.</summary>
+    public static void LoadDefault() => instance = SettingsResource.Load();
+
     /// <summary>Base64 of the text's bytes; text the encoding cannot represent raises a <see cref="FormatException"/>.</summary>
     public static string EncodeBase64(Encoding encoding, string text)
     {
@@ -257,7 +260,7 @@ public class GlobalSettings : IWrap
         LoadFailedMessage = "";
     }
 
-    internal static T? ParseGroup<T>(string json) where T : SettingsGroup =>
+    internal static T? ParseGroup<T>(string json) where T : class =>
         JsonSerializer.Deserialize<T>(json, PackagedJsonOptions);
 
     private static void RestoreCache()

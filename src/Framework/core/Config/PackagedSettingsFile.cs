@@ -43,7 +43,8 @@ internal sealed class PackagedSettingsFile
     private static T Parse<T>(string json) where T : SettingsGroup =>
         GlobalSettings.ParseGroup<T>(json) ?? throw new InvalidDataException("the file holds null instead of an object");
 
-    private static BuildSettings Complete(BuildSettings build)
+    /// <summary>A build group with every list present, whatever its JSON left out.</summary>
+    internal static BuildSettings Complete(BuildSettings build)
     {
         build.ChannelInfoList ??= new List<BuildChannelData>();
         return build;

@@ -157,6 +157,8 @@ public static class PathSettings
     {
         DownLoadPost = defaultCdn;
         runtimePath = null;
+        // Until the packaged files are loaded, the getters answer from the package's default settings.
+        if (GlobalSettings.Instance == null) GlobalSettings.LoadDefault();
         RefreshBuildPath();
         LoadNewVersionPath = DeCompressPath + "/VersionNew/APKversion.inf";
         LoadConnectionJsonPath = StreamingAssets + "/" + GlobalConnectionFileName;

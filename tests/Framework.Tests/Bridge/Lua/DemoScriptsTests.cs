@@ -7,7 +7,12 @@ public sealed class DemoScriptsTests : IDisposable
 {
     private readonly LuaNetworkScene scene = new();
 
-    public DemoScriptsTests() => scene.DemoScripts();
+    public DemoScriptsTests()
+    {
+        scene.DemoScripts();
+        // The boot loads the word list at milestone 210; this scene starts at the Lua boot.
+        FilterHelper.Initial(File.ReadAllText(Path.Combine(RepoPaths.Content, "bundles", "base", "txt", "txt_common_filter.txt")));
+    }
 
     public void Dispose() => scene.Dispose();
 
@@ -19,8 +24,9 @@ public sealed class DemoScriptsTests : IDisposable
         scene.Boot();
 
         Assert.True(scene.Lua.IsMainStarted);
-        scene.RunUntil(() => scene.Logged("chat: player 1 demo says hello from Lua"));
+        scene.RunUntil(() => scene.Logged("chat: player 1 demo says hello from Lua, no ***** codes here"));
         Assert.True(scene.Logged("login ok: player 1 name demo"));
+        Assert.True(scene.Logged("chat sent: hello from Lua, no ***** codes here"));
         var login = scene.Server.Received.First();
         Assert.Equal((0x10001u, "\u0004demo"), (login.ProtocolId, Encoding.ASCII.GetString(login.Body)));
 
@@ -39,6 +45,21 @@ public sealed class DemoScriptsTests : IDisposable
         Assert.True(scene.Lua.IsMainStarted);
         Assert.Contains("not connecting to a game server: game_host is not configured", scene.Errors);
         Assert.Null(scene.Network.GetConnection("127.0.0.1", scene.Port));
+    }
+
+    [Fact]
+    public void The_run_counter_lives_in_the_local_data_and_the_score_is_shown_in_units()
+    {
+        LocalManager.Instance.SetInt("demo_runs", 4);
+
+        scene.Boot();
+
+        Assert.True(scene.Logged("run 5 on this device"));
+        Assert.True(scene.Logged("score: 4.9M"));
+        // Saved at once: the next start reads it from the device.
+        LocalManager.Instance = new LocalManager();
+        LocalManager.Load();
+        Assert.Equal(5, LocalManager.Instance.GetInt("demo_runs", 0));
     }
 
     [Fact]

@@ -92,6 +92,35 @@ public sealed class LuaFrameWorkTests : IDisposable
     }
 
     [Fact]
+    public void A_damaged_precompiled_module_is_refused_with_its_reason_and_the_scripts_still_start()
+    {
+        var lua = Boot();
+        string damaged = PathSettings.LuaPath + "common/a_damaged.lua";
+        File.WriteAllBytes(damaged, [0x1B, (byte)'L', (byte)'u', (byte)'a', 0x54, 0x00, 0xFF, 0xFF, 0x00, 0x13, 0x37]);
+        Reset(lua);
+        Assert.Equal(1, lua.LuaState!.GetGlobal("started"));
+        Assert.Contains(errors, e => e == damaged + " LoadFailed !");
+        Assert.Contains(errors, e => e.Contains("attempt to load a binary chunk (mode is 't')"));
+    }
+
+    [Fact]
+    public void Scripts_read_the_package_and_write_the_persistent_folder_only()
+    {
+        var lua = Boot();
+        object?[] results = lua.LuaState!.DoString($$"""
+            local packaged = io.open([[{{PathSettings.MainLuaPath}}]]):read(5)
+            local refused = select(2, io.open([[{{PathSettings.MainLuaPath}}]], "a"))
+            local f = assert(io.open([[{{Application.persistentDataPath}}/note.txt]], "w")) f:write("kept") f:close()
+            return packaged, refused, pcall(os.getenv, "HOME")
+            """);
+        Assert.Equal("order", results[0]);
+        Assert.Contains("outside the persistent folder", (string)results[1]!);
+        Assert.Equal(false, results[2]);
+        Assert.EndsWith("os.getenv is not available to scripts", (string)results[3]!);
+        Assert.Equal("kept", File.ReadAllText(Path.Combine(Application.persistentDataPath, "note.txt")));
+    }
+
+    [Fact]
     public void A_reset_builds_a_new_state_and_the_old_references_die()
     {
         var lua = Boot();

@@ -10,10 +10,12 @@ namespace CustomFramework.Tests.Bridge.Lua;
 /// </summary>
 internal sealed class LuaNetworkScene : IDisposable
 {
-    private readonly ClientHarness harness = new(runPlatform: 0);
+    private readonly ClientHarness harness;
 
-    public LuaNetworkScene()
+    /// <param name="runPlatform">the device the scene plays: 0 the desktop player, 1 an Android phone</param>
+    public LuaNetworkScene(int runPlatform = 0)
     {
+        harness = new ClientHarness(runPlatform);
         Application.logMessageReceived += Record;
         Network = harness.Add<NetworkManager>();
         Network.Init();

@@ -10,11 +10,13 @@ namespace CustomFramework.Tests.Bridge.Lua;
 public sealed class LuaToolsTests : IDisposable
 {
     private readonly ClientSandbox sandbox = new();
-    private readonly LuaHost lua = new();
+    private readonly LuaHost lua;
     private readonly List<string> errors = new();
 
     public LuaToolsTests()
     {
+        // The dumps are read back as scripts read them: from the persistent folder.
+        lua = new LuaHost(new LuaHostOptions { ReadableFolders = [sandbox.Persistent] });
         Application.logMessageReceived += Record;
     }
 

@@ -26,6 +26,7 @@ public sealed class WrappedClassesTests : IDisposable
         ("GlobalSettings.BuildPlatformName", ""),
         ("type(GlobalSettings.Load()) .. type(GlobalSettings.LoadJson())", "userdatauserdata"),
         ("type(GlobalSettings.Save) .. type(GlobalSettings.SaveJson)", "functionfunction"),
+        ("local loaded = GlobalSettings.Instance GlobalSettings.LoadDefault() local taken = GlobalSettings.Instance GlobalSettings.Instance = loaded return taken.Build.ChannelInfoList[0].ChannelName", "Default"),
         ("GlobalSettings.DecodeBase64('utf-8', GlobalSettings.EncodeBase64('utf-8', '设置'))", "设置"),
         ("GlobalSettings.EncodeBase64('utf-8', 'hi')", "aGk="),
         ("GlobalSettings.Instance.Launch.IsFirstPlay", true),

@@ -33,6 +33,27 @@ public sealed class GlobalSettingsTests
     }
 
     [Fact]
+    public void LoadDefault_takes_the_packaged_settings_resource_and_the_path_table_takes_it_before_loading()
+    {
+        using var sandbox = new ClientSandbox(editContent: content =>
+            File.WriteAllText(Path.Combine(content, "settings/game.json"), "{\"EditorScreenSafeOffset\":[3,4]}"));
+
+        // A process that has just started: the paths are worked out, the packaged files not read yet.
+        Assert.False(GlobalSettings.IsLoad);
+        Assert.Equal(new[] { 3, 4 }, GlobalSettings.Instance!.Game!.EditorScreenSafeOffset);
+        Assert.Equal("Pelnara_Debug", GlobalSettings.AppName);
+        Assert.Empty(GlobalSettings.Instance.Build!.gmPassword);
+
+        GlobalSettings.Instance = null;
+        GlobalSettings.LoadDefault();
+        Assert.Equal("202612301200", GlobalSettings.Instance!.Launch!.BuildTime);
+
+        File.Delete(Path.Combine(sandbox.Package, "Resources", "GlobalSettings.json"));
+        GlobalSettings.LoadDefault();
+        Assert.Null(GlobalSettings.Instance);
+    }
+
+    [Fact]
     public void Load_KeepsDefaultsForFieldsTheFileLacks()
     {
         using var sandbox = new ClientSandbox(editContent: content =>

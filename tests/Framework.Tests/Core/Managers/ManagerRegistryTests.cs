@@ -14,6 +14,8 @@ public sealed class ManagerRegistryTests : IDisposable
     [Fact]
     public void InitAll_creates_the_client_managers_by_priority_then_declaration_order()
     {
+        _ = new Engine.FrameStepper();
+        ClientSandbox.AddUIRoot();
         IManager.InitAll();
 
         Assert.Equal(ClientManagers.InCreationOrder, IManager.Registered.Select(manager => manager.GetType().Name));

@@ -1,0 +1,98 @@
+using Engine;
+using Engine.Rendering;
+using Engine.UI;
+
+namespace CustomFramework;
+
+/// <summary>
+/// A UI mask that also clips the particle renderers below it: it writes its rectangle in world space
+/// ("_MinX", "_MinY", "_MaxX", "_MaxY") and the keyword "_UIMASK_ON" into their materials. With
+/// <see cref="ShareMat"/> the renderers below the mask share one copy of each material, made for this
+/// mask, so two masks over the same material asset keep their own rectangles.
+/// </summary>
+public class UIParticleMask : Mask, IUIUpdatable, IWrap
+{
+    private const string Keyword = "_UIMASK_ON";
+
+    [SerializeField] private string mUpdateKey = "";
+    private RectTransform? mRectTransform;
+    private readonly Vector3[] corners = new Vector3[4];
+    private readonly Dictionary<Material, Material> maskCopies = new();
+    public float minX, minY, maxX, maxY;
+    public bool RenderOn = true;
+    public bool ShareMat = true;
+
+    public virtual string UpdateKey
+    {
+        get => mUpdateKey;
+        set => mUpdateKey = value ?? "";
+    }
+
+    public virtual Engine.Object Target => this;
+
+    public new virtual RectTransform? rectTransform => mRectTransform != null ? mRectTransform : mRectTransform = gameObject.GetComponent<RectTransform>();
+
+    public virtual void SetActive(bool active) => gameObject.TrySetActive(active);
+
+    public virtual void SetValue(object? value) { }
+
+    public void SetRenderOn(bool value)
+    {
+        if (value == RenderOn) return;
+        RenderOn = value;
+        ResetRender();
+    }
+
+    /// <summary>Takes the rectangle's world corners as the clip rectangle, then writes it to the renderers.</summary>
+    public void ResetView()
+    {
+        if (rectTransform is not { } rect) return;
+        rect.GetWorldCorners(corners);
+        minX = corners[0].x;
+        minY = corners[0].y;
+        maxX = corners[2].x;
+        maxY = corners[2].y;
+        ResetRender();
+    }
+
+    /// <summary>Writes the rectangle and the keyword to the materials of the renderers of the object and its active descendants.</summary>
+    public void ResetRender()
+    {
+        foreach (Renderer renderer in gameObject.GetComponentsInChildren<Renderer>())
+        {
+            Material?[] materials = ShareMat ? MaskShared(renderer) : renderer.materials;
+            foreach (Material? material in materials)
+            {
+                if (material == null) continue;
+                material.SetFloat("_MinX", minX);
+                material.SetFloat("_MinY", minY);
+                material.SetFloat("_MaxX", maxX);
+                material.SetFloat("_MaxY", maxY);
+                if (RenderOn) material.EnableKeyword(Keyword);
+                else material.DisableKeyword(Keyword);
+            }
+        }
+    }
+
+    protected override void Start()
+    {
+        base.Start();
+        ResetView();
+    }
+
+    /// <summary>The renderer's shared materials, each swapped for this mask's copy of it.</summary>
+    private Material?[] MaskShared(Renderer renderer)
+    {
+        Material?[] shared = renderer.sharedMaterials;
+        bool swapped = false;
+        for (int i = 0; i < shared.Length; i++)
+        {
+            if (shared[i] is not { } source || maskCopies.ContainsValue(source)) continue;
+            if (!maskCopies.TryGetValue(source, out Material? copy)) maskCopies[source] = copy = new Material(source);
+            shared[i] = copy;
+            swapped = true;
+        }
+        if (swapped) renderer.sharedMaterials = shared;
+        return shared;
+    }
+}

@@ -1,0 +1,142 @@
+using System.Globalization;
+
+namespace Scripting;
+
+/// <summary>
+/// Watches the host's outermost calls into Lua from a timer. Lua runs without any hook while all is well, so
+/// watching costs the scripts nothing; only when a call has run past <see cref="LuaHostOptions.WarnAfter"/> or
+/// <see cref="LuaHostOptions.StopAfter"/> does the timer set the sandbox's hook on the threads that may be
+/// running it: the main thread and the coroutines being resumed. The hook then asks <see cref="Verdict"/>,
+/// reports the traceback once, or breaks the call with a Lua error.
+/// </summary>
+internal sealed class LuaWatchdog : IDisposable
+{
+    public const int GoOn = 0;
+    public const int Warn = 1;
+    public const int Stop = 2;
+
+    private readonly object gate = new();
+    private readonly ScriptGuard guard;
+    private readonly LuaHostOptions options;
+    private readonly IntPtr mainThread;
+    private readonly List<IntPtr> resumed = [];
+    private ITimer? timer;
+    private IntPtr hook;
+
+    // The call being timed and when the timer first saw it; the warning still to report and the call to stop.
+    private int timedCall = -1;
+    private long since;
+    private int warnedCall = -1;
+    private int warningCall = -1;
+    private string? warning;
+    private int stopCall = -1;
+    private string? stopText;
+
+    public LuaWatchdog(ScriptGuard guard, LuaHostOptions options, IntPtr mainThread)
+    {
+        this.guard = guard;
+        this.options = options;
+        this.mainThread = mainThread;
+    }
+
+    /// <summary>Starts watching, with the C hook that calls the thread's Lua hook function.</summary>
+    public void Start(IntPtr luaHook)
+    {
+        hook = luaHook;
+        TimeSpan period = TimeSpan.FromTicks(Math.Max(TimeSpan.TicksPerMillisecond, Math.Min(options.WarnAfter.Ticks, options.StopAfter.Ticks) / 8));
+        timer = options.Clock.CreateTimer(_ => Tick(), null, period, period);
+    }
+
+    /// <summary>
+    /// What the hook is to do in the running call, and the text to say with it: a warning once, before a stop.
+    /// Lua thread.
+    /// </summary>
+    public (int Verdict, string? Text) Verdict()
+    {
+        lock (gate)
+        {
+            int call = guard.CallNumber;
+            if (warningCall == call)
+            {
+                warningCall = -1;
+                return (Warn, warning);
+            }
+            return stopCall == call ? (Stop, stopText) : (GoOn, null);
+        }
+    }
+
+    /// <summary>A coroutine is being resumed under the running call: it is watched until it yields or ends.</summary>
+    public void Resuming(IntPtr thread)
+    {
+        lock (gate)
+        {
+            resumed.Add(thread);
+            int call = guard.CallNumber;
+            if (warningCall == call || stopCall == call) Arm(thread);
+        }
+    }
+
+    public void Resumed()
+    {
+        lock (gate)
+        {
+            if (resumed.Count > 0) resumed.RemoveAt(resumed.Count - 1);
+        }
+    }
+
+    public void Dispose()
+    {
+        lock (gate)
+        {
+            timer?.Dispose();
+            timer = null;
+            hook = IntPtr.Zero;
+        }
+    }
+
+    private void Tick()
+    {
+        lock (gate)
+        {
+            if (hook == IntPtr.Zero) return;
+            if (!guard.InCall)
+            {
+                timedCall = -1;
+                return;
+            }
+            int call = guard.CallNumber;
+            long now = options.Clock.GetTimestamp();
+            if (call != timedCall)
+            {
+                timedCall = call;
+                since = now;
+                return;
+            }
+            TimeSpan running = options.Clock.GetElapsedTime(since, now);
+            if (running > options.WarnAfter && warnedCall != call)
+            {
+                warnedCall = call;
+                warningCall = call;
+                warning = $"a call into Lua has been running for {Seconds(running)} s";
+                ArmAll();
+            }
+            if (running > options.StopAfter && stopCall != call)
+            {
+                stopCall = call;
+                stopText = $"script stopped: one call into Lua ran for {Seconds(running)} s, past the limit of {options.StopAfter.TotalSeconds.ToString("0.#", CultureInfo.InvariantCulture)} s";
+                ArmAll();
+            }
+        }
+    }
+
+    private void ArmAll()
+    {
+        Arm(mainThread);
+        foreach (IntPtr thread in resumed) Arm(thread);
+    }
+
+    // Every instruction calls the hook from now on; the hook turns itself off again once it has acted.
+    private void Arm(IntPtr thread) => LuaHookCalls.lua_sethook(thread, hook, LuaHookCalls.MaskCount, 1);
+
+    private static string Seconds(TimeSpan time) => time.TotalSeconds.ToString("0.0", CultureInfo.InvariantCulture);
+}

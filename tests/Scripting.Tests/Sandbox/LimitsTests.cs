@@ -1,0 +1,147 @@
+namespace Scripting.Tests.Sandbox;
+
+/// <summary>The state's memory limit and the watchdog on calls that do not return.</summary>
+public sealed class LimitsTests
+{
+    private const long Limit = 32L * 1024 * 1024;
+
+    /// <summary>The watchdog's clock and timer, both moved by the test: its verdicts follow the ticks it is given.</summary>
+    private sealed class ManualClock : TimeProvider
+    {
+        private long now;
+        private TimerCallback? tick;
+
+        public override long TimestampFrequency => 1000;
+
+        public override long GetTimestamp() => Interlocked.Read(ref now);
+
+        public override ITimer CreateTimer(TimerCallback callback, object? state, TimeSpan dueTime, TimeSpan period)
+        {
+            tick = callback;
+            return new NoTimer();
+        }
+
+        /// <summary>Moves the clock on and lets the watchdog look, on the calling thread.</summary>
+        public void Tick(double seconds)
+        {
+            Interlocked.Add(ref now, (long)(seconds * 1000));
+            tick!(null);
+        }
+
+        /// <summary>One tick a second of the clock from another thread, until <paramref name="done"/> is cancelled.</summary>
+        public Task TickUntil(CancellationToken done) => Task.Run(() =>
+        {
+            while (!done.IsCancellationRequested)
+            {
+                Tick(1);
+                Thread.Yield();
+            }
+        });
+
+        private sealed class NoTimer : ITimer
+        {
+            public bool Change(TimeSpan dueTime, TimeSpan period) => true;
+            public void Dispose() { }
+            public ValueTask DisposeAsync() => ValueTask.CompletedTask;
+        }
+    }
+
+    private readonly ManualClock clock = new();
+
+    private LuaHost Watched()
+    {
+        var host = new LuaHost(new LuaHostOptions { WarnAfter = TimeSpan.FromSeconds(3), StopAfter = TimeSpan.FromSeconds(10), Clock = clock });
+        host.RegisterModule("watch", [new("tick", L =>
+        {
+            clock.Tick(L.ToNumber(1));
+            return 0;
+        })]);
+        return host;
+    }
+
+    /// <summary>Runs <paramref name="code"/> while another thread ticks the watchdog, a second of the clock each time.</summary>
+    private LuaScriptException Stopped(LuaHost host, string code, string chunkName = "=chunk")
+    {
+        using var done = new CancellationTokenSource();
+        Task ticking = clock.TickUntil(done.Token);
+        try
+        {
+            return Assert.Throws<LuaScriptException>(() => host.DoString(code, chunkName));
+        }
+        finally
+        {
+            done.Cancel();
+            ticking.Wait();
+        }
+    }
+
+    [Fact]
+    public void An_allocation_past_the_limit_is_a_lua_error_the_script_or_the_host_catches()
+    {
+        using var host = new LuaHost(new LuaHostOptions { MemoryLimitBytes = Limit });
+
+        object?[] caught = host.DoString("return pcall(string.rep, 'x', 64 * 1024 * 1024)");
+        var uncaught = Assert.Throws<LuaScriptException>(() => host.DoString("hog = {} for i = 1, 1e8 do hog[i] = ('x'):rep(100) .. i end"));
+
+        Assert.Equal(new object?[] { false, "not enough memory" }, caught);
+        Assert.Equal("not enough memory (the Lua state's memory limit of 32 MB is reached)", uncaught.Message);
+        Assert.Equal(2, host.DoString("hog = nil collectgarbage() return 1 + 1")[0]);
+        Assert.InRange(host.MemoryKB, 0, 1024);
+    }
+
+    [Fact]
+    public void Host_code_pushing_values_past_the_limit_never_fails()
+    {
+        using var host = new LuaHost(new LuaHostOptions { MemoryLimitBytes = Limit });
+        host.DoString("hog = {} pcall(function() for i = 1, 1e8 do hog[i] = ('x'):rep(100) .. i end end)");
+
+        host.SetGlobal("extra", new string('y', 4 * 1024 * 1024));
+
+        Assert.True(host.MemoryKB * 1024L > Limit);
+        Assert.Equal(4 * 1024 * 1024, host.DoString("hog = nil collectgarbage() return #extra")[0]);
+    }
+
+    [Fact]
+    public void A_call_that_never_returns_is_reported_with_its_traceback_then_stopped_and_the_host_goes_on()
+    {
+        using var log = new LogCapture();
+        using var host = Watched();
+
+        LuaScriptException stopped = Stopped(host, "local function spin() while true do end end spin()", "=stuck.lua");
+
+        Assert.StartsWith("stuck.lua:1: script stopped: one call into Lua ran for 11.0 s, past the limit of 10 s", stopped.Message);
+        string warning = Assert.Single(log.Errors);
+        Assert.StartsWith("a call into Lua has been running for 4.0 s\nstack traceback:\n\tstuck.lua:1: in local 'spin'", warning);
+        Assert.Equal(2, host.DoString("return 1 + 1")[0]);
+    }
+
+    [Theory]
+    [InlineData("while true do pcall(function() while true do end end) end")]
+    [InlineData("while true do xpcall(function() while true do end end, function(e) return e end) end")]
+    [InlineData("local co = coroutine.wrap(function() while true do end end) while true do pcall(co) end")]
+    [InlineData("local co = coroutine.create(function() while true do end end) while true do coroutine.resume(co) end")]
+    [InlineData("local co = coroutine.create(function() while true do end end) coroutine.resume(co) while true do end")]
+    public void Neither_pcall_nor_a_coroutine_can_hold_a_stopped_call(string code)
+    {
+        using var log = new LogCapture();
+        using var host = Watched();
+
+        Assert.Contains("script stopped", Stopped(host, code).Message);
+        Assert.Single(log.Errors);
+        Assert.Equal(3, host.DoString("local n = 0 for i = 1, 3 do n = n + 1 end return n")[0]);
+    }
+
+    [Fact]
+    public void Every_outermost_call_gets_its_own_time()
+    {
+        using var log = new LogCapture();
+        using var host = Watched();
+        host.DoString("function work(seconds) watch.tick(0) watch.tick(seconds) end");
+
+        for (int call = 0; call < 5; call++) host.CallFunction("work", 2);
+        Assert.Empty(log.Errors);
+
+        host.CallFunction("work", 4);
+        Assert.StartsWith("a call into Lua has been running for 4.0 s", Assert.Single(log.Errors));
+    }
+}
