@@ -22,6 +22,7 @@ internal static class LuaBindingList
         typeof(CurveHelper),
         typeof(GameViewExtension),
         typeof(POOL_TYPE),
+        typeof(AnimatedModeType),
     };
 
     /// <summary>Every wrapped type, each once: managers first, then the named types, then the marked classes.</summary>
