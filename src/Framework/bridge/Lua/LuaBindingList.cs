@@ -25,6 +25,9 @@ internal static class LuaBindingList
         typeof(AnimatedModeType),
     };
 
+    // Components the scripts may also make on their own, with no object under them.
+    private static readonly Type[] ConstructibleComponents = { typeof(UITextMesh) };
+
     /// <summary>Every wrapped type, each once: managers first, then the named types, then the marked classes.</summary>
     public static IReadOnlyList<LuaBinding> Bindings { get; } = Build();
 
@@ -37,9 +40,6 @@ internal static class LuaBindingList
             .Select(type => new LuaBinding(type, Constructible(type)));
         return managers.Concat(named).Concat(marked).DistinctBy(binding => binding.Type).ToArray();
     }
-
-    // Components the scripts may also make on their own, with no object under them.
-    private static readonly Type[] ConstructibleComponents = { typeof(UITextMesh) };
 
     // Plain classes are built by scripts with New; components and abstract bases are not.
     private static bool Constructible(Type type) =>

@@ -89,7 +89,7 @@ public sealed class RadarChartTests
     public void The_outline_band_rings_a_hexagon_five_units_outside_its_edges()
     {
         UIRadarChart chart = Chart();
-        chart.ShowOutline = true;
+        chart.m_ShowOutline = true;
         chart.SetColor(0f, 1f, 0f, 1f);
 
         var (positions, triangles) = Mesh(chart);
@@ -111,7 +111,7 @@ public sealed class RadarChartTests
     {
         UIRadarChart chart = Chart();
         chart.SideCount = 4;
-        chart.ShowOutline = true;
+        chart.m_ShowOutline = true;
         // With four axes, ratio2 and ratio6 lie on opposite axes; zeros put corners on the centre.
         chart.SetRatioList(ratio1, ratio2, 0f, 1f, 0f, 1f);
 

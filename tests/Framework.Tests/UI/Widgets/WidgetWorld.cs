@@ -14,10 +14,28 @@ internal sealed class WidgetWorld : IDisposable
 {
     public const float Frame = 1f / 64f;
 
+    // What the shader package gives the widgets: the grey UI shader, by name.
+    private const string GreyShader = """
+        shader GUI/UIDefaultGrey
+        property _MainTex texture white
+        pass Grey
+        @vertex
+        #version 330
+        in vec3 vertexPosition;
+        uniform mat4 _MatrixMVP;
+        void main() { gl_Position = _MatrixMVP * vec4(vertexPosition, 1.0); }
+        @fragment
+        #version 330
+        out vec4 finalColor;
+        void main() { finalColor = vec4(0.5); }
+        @end
+        """;
+
     public WidgetWorld()
     {
         Bundles = new BundleWorld();
         UI = Bundles.Harness.Add<UIManager>();
+        if (Engine.Rendering.Shader.Find(ShaderTools.UIGreyShader) == null) Engine.Rendering.ShaderLibrary.Register(Engine.Rendering.ShaderParser.Parse(GreyShader, "grey"));
     }
 
     public BundleWorld Bundles { get; }

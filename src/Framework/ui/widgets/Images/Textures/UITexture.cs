@@ -45,6 +45,7 @@ public partial class UITexture : RawImage, IUIUpdatable, IUIColorEffectable, IRe
     public Engine.Object Target => this;
 
     /// <summary>Whether a picture is being downloaded.</summary>
+    [Scripting.NotWrapped]
     public bool IsDownloading => downloadCoroutine != null;
 
     /// <summary>Shows a bundle texture by its "tex_" name, or the picture of a URL; null or empty shows nothing.</summary>

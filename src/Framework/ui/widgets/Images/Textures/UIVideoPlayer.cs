@@ -5,7 +5,7 @@ namespace CustomFramework;
 /// <summary>A texture widget that hands video clips to the video player on its own object.</summary>
 public class UIVideoPlayer : UITexture
 {
-    public VideoPlayer? vp;
+    [Scripting.NotWrapped] public VideoPlayer? vp;
 
     /// <summary>Gives the player the clip; whether it starts is the player's own setting.</summary>
     public void Play(VideoClip? clip)

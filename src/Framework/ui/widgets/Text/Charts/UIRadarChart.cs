@@ -22,17 +22,17 @@ public class UIRadarChart : MaskableGraphic, IUIUpdatable, IReset, IWrap
     // SetRatioList takes its six ratios clockwise from 60°: the axis each one goes to.
     private static readonly int[] ScriptOrder = [1, 0, 5, 4, 3, 2];
 
-    [SerializeField] private Sprite? m_Sprite;
-    public float radius = 100f;
+    [Scripting.NotWrapped] public Sprite? m_Sprite;
+    [Scripting.NotWrapped] public float radius = 100f;
     [SerializeField] private int m_SideCount = DefaultSideCount;
-    [SerializeField] private bool m_ShowInner = true;
-    [SerializeField] private bool m_ShowOutline;
-    [SerializeField] private OutlineData m_OutlineData = new();
+    [Scripting.NotWrapped] public bool m_ShowInner = true;
+    [Scripting.NotWrapped] public bool m_ShowOutline;
+    [Scripting.NotWrapped] public OutlineData m_OutlineData = new();
     [SerializeField] private string mUpdateKey = "";
-    public List<float> ratioList = new(DefaultSideCount);
-    public List<Vector3> m_TempVertexList = [];
-    public List<Vector3> vertexList = [];
-    public DelegateMethod0? OnRatioValueChanged;
+    [Scripting.NotWrapped] public List<float> ratioList = new(DefaultSideCount);
+    [Scripting.NotWrapped] public List<Vector3> m_TempVertexList = [];
+    [Scripting.NotWrapped] public List<Vector3> vertexList = [];
+    [Scripting.NotWrapped] public DelegateMethod0? OnRatioValueChanged;
 
     public string UpdateKey
     {
@@ -42,6 +42,7 @@ public class UIRadarChart : MaskableGraphic, IUIUpdatable, IReset, IWrap
 
     public Engine.Object Target => this;
 
+    [Scripting.NotWrapped]
     public int SideCount
     {
         get => m_SideCount = Math.Clamp(m_SideCount, MinSideCount, MaxSideCount);
@@ -51,38 +52,6 @@ public class UIRadarChart : MaskableGraphic, IUIUpdatable, IReset, IWrap
             SetDrawRadarChart();
         }
     }
-
-    public Sprite? sprite
-    {
-        get => m_Sprite;
-        set
-        {
-            m_Sprite = value;
-            SetAllDirty();
-        }
-    }
-
-    public bool ShowInner
-    {
-        get => m_ShowInner;
-        set
-        {
-            m_ShowInner = value;
-            SetVerticesDirty();
-        }
-    }
-
-    public bool ShowOutline
-    {
-        get => m_ShowOutline;
-        set
-        {
-            m_ShowOutline = value;
-            SetVerticesDirty();
-        }
-    }
-
-    public OutlineData OutlineData => m_OutlineData;
 
     public override Texture2D? mainTexture => m_Sprite?.texture;
 
@@ -112,6 +81,7 @@ public class UIRadarChart : MaskableGraphic, IUIUpdatable, IReset, IWrap
     }
 
     /// <summary>Asks for the mesh again and tells the listener; <see cref="vertexList"/> holds the new corners.</summary>
+    [Scripting.NotWrapped]
     public void SetDrawRadarChart()
     {
         SetVerticesDirty();
@@ -121,12 +91,15 @@ public class UIRadarChart : MaskableGraphic, IUIUpdatable, IReset, IWrap
         Helper.SafeCallDelegateMethod(OnRatioValueChanged);
     }
 
+    [Scripting.NotWrapped]
     public List<float> GetRatioList() => ratioList;
 
     /// <summary>The direction turned a quarter clockwise: outward of a counter-clockwise edge.</summary>
+    [Scripting.NotWrapped]
     public Vector2 GetNormal(Vector2 dir) => new(dir.y, -dir.x);
 
     /// <summary>Where the two lines cross; parallel lines have no crossing and give <paramref name="pos1"/>.</summary>
+    [Scripting.NotWrapped]
     public Vector2 GetCrossPoint(Vector2 pos1, Vector2 dir1, Vector2 pos2, Vector2 dir2)
     {
         bool vertical1 = MathF.Abs(dir1.x) <= ERROR_RANGE, vertical2 = MathF.Abs(dir2.x) <= ERROR_RANGE;

@@ -12,8 +12,8 @@ namespace CustomFramework;
 public class UIFreeGraph : MaskableGraphic, IUIUpdatable, IUIColorEffectable, IReset, IWrap
 {
     [SerializeField] private string mUpdateKey = "";
-    public List<Transform> pos = new(8);
-    public List<float> valueList = new(8);
+    [Scripting.NotWrapped] public List<Transform> pos = new(8);
+    [Scripting.NotWrapped] public List<float> valueList = new(8);
 
     // The points of the last drawn polygon, to tell when anchors or values have moved since.
     private readonly List<Vector2> drawnPoints = new(8);
