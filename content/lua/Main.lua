@@ -3,6 +3,9 @@
 
 function OnMainStart()
     print("OnMainStart")
+    Lua.works.content_work.start()
+    Lua.common.ui.createPanels()
+    Lua.works.login_view.open()
     Lua.works.profile_work.start()
     Lua.works.login_work.start()
 end
@@ -24,6 +27,8 @@ function OnHandleEventMsg(key, ...)
         Lua.model.game_session.onStateChange(...)
     elseif key == Lua.global.events.GET_KEY_DOWN then
         Lua.works.demo_menu.onKey(...)
+    else
+        Lua.common.ui.dispatch(key, ...)
     end
 end
 

@@ -5,8 +5,9 @@ using Engine.UI;
 namespace Client;
 
 /// <summary>
-/// The scene the client starts with: the start-up component, the global light, the UI root with its camera, the event system,
-/// the host SDK bridge and the debug overlay with its hidden GM panel.
+/// The scene the client starts with: the start-up component, the global light, the camera rig with its main
+/// camera, the UI root with its camera, the event system, the host SDK bridge and the debug overlay with its
+/// hidden GM panel. The UI, the event system and the overlay stay when the scripts switch scenes.
 /// </summary>
 internal static class FirstScene
 {
@@ -23,20 +24,38 @@ internal static class FirstScene
     public const string DebugControllerName = "DebugController";
     public const string GmPanelName = "gm";
 
+    // The frame's colour before any scene draws its own.
+    private static readonly Color EmptyBackground = new(24 / 255f, 26 / 255f, 32 / 255f, 1f);
+
     public static void Build()
     {
         var light = new SceneObject(GlobalLightName).AddComponent<Light>();
         light.transform.localEulerAngles = new Vector3(50f, 330f, 0f);
-        BuildUIRoot();
-        new SceneObject(EventSystemName, typeof(EventSystem));
+        AddCameraRig();
+        Engine.Object.DontDestroyOnLoad(BuildUIRoot());
+        Engine.Object.DontDestroyOnLoad(new SceneObject(EventSystemName, typeof(EventSystem)));
         // The bridge lives on every platform: scripts store their SDK callbacks on it even where no host answers.
         new SceneObject(SdkManager.ReceiverName).AddComponent<SdkManager>();
         AddDebugController();
         new SceneObject(GameMainName).AddComponent<GameMain>();
     }
 
+    /// <summary>"Mc" and its "Main Camera", which sees every layer but the UI's; the camera manager keeps the rig across scene loads.</summary>
+    private static void AddCameraRig()
+    {
+        var rig = new SceneObject(CameraManager.RigName);
+        rig.AddComponent<CameraTrackShot>();
+        var main = new SceneObject("Main Camera") { tag = Camera.MainCameraTag };
+        main.transform.SetParent(rig.transform, false);
+        Camera camera = main.AddComponent<Camera>();
+        camera.clearFlags = CameraClearFlags.SolidColor;
+        camera.backgroundColor = EmptyBackground;
+        camera.cullingMask = ~(1 << LayerTable.NameToLayer("UI"));
+        main.AddComponent<TweenTransform>();
+    }
+
     /// <summary>The UI root: a canvas in front of its own orthographic camera, which draws over the scene cameras.</summary>
-    private static void BuildUIRoot()
+    private static SceneObject BuildUIRoot()
     {
         var root = new SceneObject(UIRootName, typeof(RectTransform), typeof(Canvas), typeof(CanvasScaler), typeof(GraphicRaycaster))
         {
@@ -54,11 +73,13 @@ internal static class FirstScene
         canvas.renderMode = RenderMode.ScreenSpaceCamera;
         canvas.worldCamera = camera;
         canvas.planeDistance = UIPlaneDistance;
+        return root;
     }
 
     private static void AddDebugController()
     {
         var owner = new SceneObject(DebugControllerName);
+        Engine.Object.DontDestroyOnLoad(owner);
         var gm = new SceneObject(GmPanelName);
         gm.transform.SetParent(owner.transform, false);
         gm.SetActive(false);

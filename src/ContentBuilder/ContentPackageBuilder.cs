@@ -41,7 +41,12 @@ public static class ContentPackageBuilder
         BuildBundles(contentDir, outDir, report);
         CopyFolder(Path.Combine(contentDir, PackageLayout.FontsSourceFolder), Path.Combine(resources, PackageLayout.FontsSourceFolder), report);
         CopyFolder(Path.Combine(contentDir, PackageLayout.PrefabsSourceFolder), resources, report);
-        foreach (string folder in new[] { PackageLayout.SoundsSourceFolder, PackageLayout.CurvesSourceFolder })
+        // Shaders also go in the shader package; as packaged resources the engine's own lookup finds them before it loads.
+        foreach (string folder in new[]
+                 {
+                     PackageLayout.SoundsSourceFolder, PackageLayout.ShadersSourceFolder, PackageLayout.MaterialsSourceFolder,
+                     PackageLayout.ScenesSourceFolder, PackageLayout.TexturesSourceFolder,
+                 })
             CopyFolder(Path.Combine(contentDir, folder), Path.Combine(resources, folder), report);
         return report;
     }

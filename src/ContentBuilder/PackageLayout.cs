@@ -13,7 +13,10 @@ public static class PackageLayout
     public const string FontsSourceFolder = "fonts";
     public const string PrefabsSourceFolder = "prefabs";
     public const string SoundsSourceFolder = "sounds";
-    public const string CurvesSourceFolder = "curves";
+    public const string ShadersSourceFolder = "shaders";
+    public const string MaterialsSourceFolder = "materials";
+    public const string ScenesSourceFolder = "scenes";
+    public const string TexturesSourceFolder = "textures";
 
     // Package, relative to the package root.
     public const string StreamingAssetsFolder = "StreamingAssets";

@@ -5,23 +5,30 @@ using Engine.UI;
 namespace Engine;
 
 /// <summary>
-/// Reads a scene file "scenes/NAME.json": <c>{"objects": [object trees as in prefabs], "ambientLight":
-/// "#rrggbb", "skybox": {"asset": "materials/sky"}}</c>. References inside an object tree work as in
-/// prefabs; the trees are separate roots of the scene.
+/// Reads a scene: <c>{"objects": [object trees as in prefabs], "ambientLight": "#rrggbb", "skybox":
+/// {"asset": "materials/sky"}}</c>, from a loaded bundle's scene asset of that name, else from the
+/// packaged file "scenes/NAME.json". References inside an object tree work as in prefabs; the trees
+/// are separate roots of the scene.
 /// </summary>
 internal static class SceneReader
 {
     public const string Folder = "scenes";
 
-    /// <exception cref="InvalidDataException">The scene is missing or cannot be read.</exception>
-    public static string ReadText(string name, ResourceLoader resources)
+    /// <summary>
+    /// The scene's text (a packaged file is read on a worker thread) and the source of the assets it
+    /// names; null when neither a loaded bundle nor the packaged resources hold it.
+    /// </summary>
+    public static (Task<string> Text, IAssetSource? Assets)? Open(string name)
     {
-        string file = resources.FindFile(Folder + "/" + name, ".json") ?? throw new InvalidDataException($"there is no scene file {Folder}/{name}.json.");
-        return File.ReadAllText(file);
+        foreach (AssetBundle bundle in AssetBundle.GetAllLoadedAssetBundles())
+            if (bundle.Contains(name) && bundle.LoadAsset<SceneAsset>(name) is { } scene)
+                return (Task.FromResult(scene.json), scene.References);
+        if (!Resources.HasFolder || Resources.Loader.FindFile(Folder + "/" + name, ".json") is not { } file) return null;
+        return (Task.Run(() => File.ReadAllText(file)), Resources.Source);
     }
 
     /// <exception cref="InvalidDataException">The text is not a valid scene.</exception>
-    public static SceneContent Build(string name, string json, ResourceLoader resources)
+    public static SceneContent Build(string name, string json, IAssetSource? resources)
     {
         JsonDocument document;
         try
@@ -56,11 +63,11 @@ internal static class SceneReader
             ? RichTextParser.TryParseHex(text.AsSpan(1), out Color colour) ? colour : throw new InvalidDataException($"\"ambientLight\" \"{text}\" is not a colour.")
             : null;
 
-    private static Material? Skybox(JsonElement root, ResourceLoader resources)
+    private static Material? Skybox(JsonElement root, IAssetSource? resources)
     {
         if (!root.TryGetProperty("skybox", out JsonElement sky)) return null;
         string path = sky.ValueKind == JsonValueKind.Object && sky.TryGetProperty("asset", out JsonElement asset) && asset.GetString() is { } p ? p
             : throw new InvalidDataException("\"skybox\" is {\"asset\": \"materials/...\"}.");
-        return resources.Load<Material>(path) ?? throw new InvalidDataException($"skybox material {path} is missing.");
+        return resources?.Load(path, typeof(Material)) as Material ?? throw new InvalidDataException($"skybox material {path} is missing.");
     }
 }

@@ -24,7 +24,7 @@ public sealed class AsyncOperation
     /// <summary>Raised once, when the load is done (or has failed).</summary>
     public event Action<AsyncOperation>? completed;
 
-    internal Task<string>? Reading { get; set; }
+    internal (Task<string> Text, IAssetSource? Assets)? Source { get; set; }
 
     internal SceneContent? Content { get; set; }
 

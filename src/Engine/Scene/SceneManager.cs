@@ -2,9 +2,9 @@ namespace Engine;
 
 /// <summary>
 /// The active scene and the scene of objects kept across loads. Loading a scene destroys every root
-/// of the active scene and makes a new one of the scene file "scenes/NAME.json" when the resources
-/// have one (empty otherwise, for loaders to fill from <see cref="sceneLoaded"/>). Asynchronous loads
-/// run one at a time, in the order they were asked for.
+/// of the active scene and makes a new one of the scene of that name in a loaded bundle or the
+/// packaged resources (empty otherwise, for loaders to fill from <see cref="sceneLoaded"/>).
+/// Asynchronous loads run one at a time, in the order they were asked for.
 /// </summary>
 public static class SceneManager
 {
@@ -25,11 +25,11 @@ public static class SceneManager
     public static void LoadScene(string sceneName)
     {
         SceneContent? content = null;
-        if (Resources.HasFolder && Resources.Loader.FindFile(SceneReader.Folder + "/" + sceneName, ".json") is not null)
+        if (SceneReader.Open(sceneName) is { } source)
         {
             try
             {
-                content = SceneReader.Build(sceneName, SceneReader.ReadText(sceneName, Resources.Loader), Resources.Loader);
+                content = SceneReader.Build(sceneName, source.Text.GetAwaiter().GetResult(), source.Assets);
             }
             catch (Exception e) when (e is InvalidDataException or IOException or UnauthorizedAccessException)
             {
@@ -41,17 +41,13 @@ public static class SceneManager
     }
 
     /// <summary>
-    /// Starts loading the scene file "scenes/NAME.json" over the next frames (the file is read on a
-    /// worker thread); the loaded scenes are replaced once it is read and activation is allowed.
+    /// Starts loading the scene over the next frames, from a loaded bundle or the packaged file
+    /// "scenes/NAME.json" (read on a worker thread); the loaded scenes are replaced once it is read and
+    /// activation is allowed.
     /// </summary>
     public static AsyncOperation LoadSceneAsync(string sceneName)
     {
         var operation = new AsyncOperation(sceneName);
-        if (!Resources.HasFolder)
-        {
-            Fail(operation, "there is no resource folder.");
-            return operation;
-        }
         loads.Enqueue(operation);
         return operation;
     }
@@ -62,13 +58,22 @@ public static class SceneManager
         if (!loads.TryPeek(out AsyncOperation? operation)) return;
         if (operation.Content is null)
         {
-            ResourceLoader resources = Resources.Loader;
-            operation.Reading ??= Task.Run(() => SceneReader.ReadText(operation.sceneName, resources));
-            if (!operation.Reading.IsCompleted) return;
+            if (operation.Source is null)
+            {
+                operation.Source = SceneReader.Open(operation.sceneName);
+                if (operation.Source is null)
+                {
+                    loads.Dequeue();
+                    Fail(operation, $"no loaded bundle holds it and there is no scene file {SceneReader.Folder}/{operation.sceneName}.json.");
+                    return;
+                }
+            }
+            var (text, assets) = operation.Source.Value;
+            if (!text.IsCompleted) return;
             try
             {
                 // Objects are built on the main thread: the engine's tables are not shared with workers.
-                operation.Content = SceneReader.Build(operation.sceneName, operation.Reading.GetAwaiter().GetResult(), resources);
+                operation.Content = SceneReader.Build(operation.sceneName, text.GetAwaiter().GetResult(), assets);
                 operation.progress = 0.9f;
             }
             catch (Exception e) when (e is InvalidDataException or IOException or UnauthorizedAccessException)

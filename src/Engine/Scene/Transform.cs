@@ -123,6 +123,14 @@ public class Transform : Component, IEnumerable<Transform>
         if (direction.sqrMagnitude > 0f) rotation = Quaternion.LookRotation(direction, worldUp);
     }
 
+    /// <summary>Turns the transform by <paramref name="angle"/> degrees about the world axis through <paramref name="point"/>, position and rotation both.</summary>
+    public void RotateAround(Vector3 point, Vector3 axis, float angle)
+    {
+        Quaternion turn = Quaternion.AngleAxis(angle, axis);
+        position = point + turn * (position - point);
+        rotation = turn * rotation;
+    }
+
     public void SetPositionAndRotation(Vector3 worldPosition, Quaternion worldRotation)
     {
         position = worldPosition;

@@ -4,7 +4,7 @@ using Engine.Rendering;
 namespace CustomFramework;
 
 // The shader package: the bundle of every shader the game uses, loaded once at start-up and kept.
-public static partial class ShaderTools
+public partial class ShaderTools
 {
     public const string ShaderPackageBundle = "pck_common/shader_package";
 
@@ -34,4 +34,7 @@ public static partial class ShaderTools
         }
         LogHelper.Log("Shader package loaded: {0} shaders", packagedShaders.Count);
     }
+
+    /// <summary>The package's shader asset of that name (the last segment of a shader's name), or nothing.</summary>
+    private static Shader? FromPackage(string assetName) => shaderBundle?.LoadAsset<Shader>(assetName);
 }

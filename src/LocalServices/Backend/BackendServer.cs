@@ -6,12 +6,14 @@ using Microsoft.AspNetCore.Hosting;
 using Microsoft.AspNetCore.Http;
 using Microsoft.Extensions.FileProviders;
 using Microsoft.Extensions.Logging;
+using LocalServices.Cdn;
 
 namespace LocalServices.Backend;
 
 /// <summary>
 /// The HTTP backend on 127.0.0.1: remote configuration, client facts, signed error reports, signed uploads,
-/// a static CDN under "cdn/" and pictures under "pictures/". It checks signatures with the shared keys and records every request it receives.
+/// a CDN under "cdn/" (byte ranges, and fault modes for tests) and pictures under "pictures/". It checks signatures
+/// with the shared keys and records every request it receives.
 /// </summary>
 public sealed class BackendServer : IDisposable
 {
@@ -32,6 +34,9 @@ public sealed class BackendServer : IDisposable
     private IFileProvider? pictureFiles;
 
     public BackendServer(BackendOptions options) => this.options = options;
+
+    /// <summary>The CDN under "cdn/"; its faults can be set at any time, its files once started.</summary>
+    public CdnFaults CdnFaults { get; } = new();
 
     /// <summary>"http://127.0.0.1:PORT/" once started.</summary>
     public string BaseUrl { get; private set; } = "";
@@ -128,14 +133,8 @@ public sealed class BackendServer : IDisposable
                 Record(context.Request, "", [], null);
             await next(context);
         });
-        web.UseStaticFiles(new StaticFileOptions
-        {
-            RequestPath = "/" + CdnPath,
-            FileProvider = cdnFiles = FilesOf(options.CdnFolder),
-            // Bundles, archives and version files have extensions of their own.
-            ServeUnknownFileTypes = true,
-            DefaultContentType = "application/octet-stream",
-        });
+        var cdn = new CdnFileServer(cdnFiles = FilesOf(options.CdnFolder), CdnFaults);
+        web.MapMethods("/" + CdnPath + "/{**path}", [HttpMethods.Get, HttpMethods.Head], (HttpContext context, string path) => cdn.Serve(context, path));
         web.UseStaticFiles(new StaticFileOptions { RequestPath = "/" + PicturePath, FileProvider = pictureFiles = FilesOf(options.PictureFolder) });
         web.MapPost("/" + ConfigPath, ServeConfig);
         web.MapPost("/" + ClientInfoPath, ServeClientInfo);

@@ -131,6 +131,26 @@ public sealed class SceneFileTests : IDisposable
     }
 
     [Fact]
+    public void ASceneInALoadedBundleIsTakenBeforeThePackagedFileAndNamesPackagedAssets()
+    {
+        const string FromBundle = """{ "objects": [ { "name": "from bundle", "components": [ { "type": "MeshRenderer", "fields": { "sharedMaterials": [ { "asset": "materials/red" } ] } } ] } ] }""";
+        AssetBundle bundle = AssetBundle.LoadFromMemory(new AssetBundleWriter().Add("city", AssetTypes.Scene, System.Text.Encoding.UTF8.GetBytes(FromBundle), isMain: true).ToArray())!;
+        try
+        {
+            AsyncOperation load = SceneManager.LoadSceneAsync("city");
+            StepUntil(() => load.isDone);
+
+            Assert.Null(load.error);
+            Assert.Null(SceneObject.Find("city"));
+            Assert.Equal("red", SceneObject.Find("from bundle")!.GetComponent<MeshRenderer>()!.sharedMaterial!.name);
+        }
+        finally
+        {
+            bundle.Unload(true);
+        }
+    }
+
+    [Fact]
     public void LoadsAskedForTogetherRunOneAfterTheOtherInOrder()
     {
         var order = new List<string>();

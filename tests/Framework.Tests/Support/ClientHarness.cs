@@ -13,7 +13,8 @@ public sealed class ClientHarness : IDisposable
 {
     private readonly ClientSandbox sandbox;
 
-    public ClientHarness(int runPlatform = 1)
+    /// <param name="withResources">Also package the prefabs, fonts and sounds, for scripts that open screens.</param>
+    public ClientHarness(int runPlatform = 1, bool withResources = false)
     {
         Backend = new BackendServer(new BackendOptions
         {
@@ -23,13 +24,16 @@ public sealed class ClientHarness : IDisposable
         BaseUrl = Backend.Start();
         // Without packaged keys the start-up stops at its first step, before it reaches any server:
         // the tests set their own state up and talk to the backend themselves.
-        sandbox = new ClientSandbox(Profile(runPlatform), content => File.Delete(Path.Combine(content, "settings", "keys.json")));
+        sandbox = new ClientSandbox(Profile(runPlatform), content => File.Delete(Path.Combine(content, "settings", "keys.json")), withResources: withResources);
         StartCore();
     }
 
     public BackendServer Backend { get; }
     public string BaseUrl { get; }
     public EngineLoop Loop => sandbox.Loop;
+
+    /// <summary>The application package the client runs from.</summary>
+    public string Package => sandbox.Package;
 
     /// <summary>The local texture folder, ending with a separator.</summary>
     public string TextureFolder => PathSettings.LocalTexturePath;
@@ -71,6 +75,9 @@ public sealed class ClientHarness : IDisposable
     /// <summary>Runs one frame <paramref name="seconds"/> long on the manual clock.</summary>
     public void Step(float seconds) => sandbox.Step(seconds);
 
+    /// <summary>Runs a task on the task runner to its end; fails after ten seconds.</summary>
+    public void RunToEnd(System.Collections.IEnumerator task) => sandbox.RunToEnd(task);
+
     public void Frames(int count)
     {
         for (int i = 0; i < count; i++) sandbox.Step();
@@ -105,7 +112,8 @@ public sealed class ClientHarness : IDisposable
     {
         IManager.DisposeAll();
         sandbox.AddGameMain();
-        sandbox.Step();
+        // A device reads its packaged INI and settings through web requests, which take real time.
+        sandbox.RunUntil(() => GameMain.StartUpFailure != null);
         // The start-up created every manager before it stopped; keep only the bridge's own.
         IManager.DisposeAll();
 

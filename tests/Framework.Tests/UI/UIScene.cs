@@ -5,8 +5,8 @@ namespace CustomFramework.Tests.UI;
 
 /// <summary>
 /// A client whose start-up stopped after creating the managers (its package has no keys): the UI root with
-/// one canvas panel, the event system on the canvases' draw list, test templates packaged as "ui/&lt;name&gt;"
-/// and loaded by name through <see cref="PackagedTemplates"/>,
+/// one canvas panel, the event system on the canvases' draw list, test templates and the demo's own packaged as
+/// "ui/&lt;name&gt;" and loaded by name through <see cref="PackagedTemplates"/>,
 /// and every event sent to the scripts' channel recorded in order. Frames are 1/64 s unless told.
 /// </summary>
 public sealed class UIScene : IDisposable
@@ -18,20 +18,16 @@ public sealed class UIScene : IDisposable
 
     public UIScene(params (string Name, string Json)[] templates) : this(templates, []) { }
 
-    /// <param name="files">More content files: path under the content folder, text.</param>
+    /// <param name="files">More resource files of the package: path under its resources, text.</param>
     public UIScene((string Name, string Json)[] templates, (string Path, string Text)[] files)
     {
         sandbox = new ClientSandbox(withResources: true, editContent: content =>
         {
             File.Delete(Path.Combine(content, "settings", "keys.json"));
             foreach (var (name, json) in templates) File.WriteAllText(Path.Combine(content, "prefabs", "ui", name + ".json"), json);
-            foreach (var (path, text) in files)
-            {
-                string file = Path.Combine(content, path);
-                Directory.CreateDirectory(Path.GetDirectoryName(file)!);
-                File.WriteAllText(file, text);
-            }
         });
+        DemoTemplates.CopyInto(sandbox.Package);
+        foreach (var (path, text) in files) AddResource(path, text);
         CanvasSystem.Attach(sandbox.Loop);
         Events = new SceneObject("EventSystem", typeof(EventSystem)).GetComponent<EventSystem>()!;
         sandbox.AddGameMain();
@@ -97,39 +93,12 @@ public sealed class UIScene : IDisposable
     }
 
     /// <summary>Boots the scripts with <paramref name="mainScript"/> as the main script, on the real boot path.</summary>
-    public Scripting.LuaHost BootLua(string mainScript)
-    {
-        string demo = Path.Combine(RepoPaths.Root, "content", "lua", "Lua", "Protol");
-        foreach (string file in new[] { "base_pb.lua", "base_obj_pb.lua" })
-            Write(PathSettings.LuaPath + "Protol/" + file, File.ReadAllText(Path.Combine(demo, file)));
-        Write(PathSettings.MainLuaPath, mainScript);
-        LuaFrameWork lua = IManager<LuaFrameWork>.Instance!;
-        bool done = false;
-        IManager<CoroutineManager>.Instance!.AddCoroutine(RunToEnd(lua.InitialLua(), () => done = true));
-        // The module tree loads on a worker thread: give it real time between frames.
-        var clock = System.Diagnostics.Stopwatch.StartNew();
-        while (!done && clock.Elapsed < TimeSpan.FromSeconds(10))
-        {
-            Step();
-            Thread.Sleep(1);
-        }
-        if (!lua.IsMainStarted) throw new InvalidOperationException("the scripts did not start: " + string.Join(" | ", Logged.Where(l => l.Type == LogType.Error).Select(l => l.Message)));
-        return lua.LuaState!;
-    }
+    public Scripting.LuaHost BootLua(string mainScript) => ScriptBoot.Boot(mainScript, () => Step(), Logged);
+
+    /// <summary>Boots the demo game's own scripts.</summary>
+    public Scripting.LuaHost BootDemo() => ScriptBoot.BootDemo(() => Step(), Logged);
 
     public void Dispose() => sandbox.Dispose();
-
-    private static System.Collections.IEnumerator RunToEnd(System.Collections.IEnumerator task, Action finished)
-    {
-        while (task.MoveNext()) yield return task.Current;
-        finished();
-    }
-
-    private static void Write(string path, string text)
-    {
-        Directory.CreateDirectory(Path.GetDirectoryName(path)!);
-        File.WriteAllText(path, text);
-    }
 }
 
 internal static class UIManagerTestExtensions

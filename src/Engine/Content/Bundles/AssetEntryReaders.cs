@@ -18,7 +18,7 @@ public static class AssetEntryReaders
         Register(AssetTypes.Text, entry => new TextAsset(entry.Name, entry.Data));
         Register(AssetTypes.Bytes, entry => new TextAsset(entry.Name, entry.Data));
         Register(AssetTypes.Curve, entry => new TextAsset(entry.Name, entry.Data));
-        Register(AssetTypes.Scene, entry => new SceneAsset(entry.Name, entry.Text));
+        Register(AssetTypes.Scene, entry => new SceneAsset(entry.Name, entry.Text, entry.References));
         Register(AssetTypes.Manifest, entry => AssetBundleManifest.FromJson(entry.Text));
         Register(AssetTypes.Video, entry => new VideoClip(entry.Name, entry.Data));
         // A shader's "#include" names are texts of the bundles loaded with it.

@@ -16,6 +16,7 @@ internal static class LuaBindingList
         typeof(DeviceHelper),
         typeof(FileOperationTools),
         typeof(LuaTools),
+        typeof(RangeTools),
         typeof(LuaTweenUtils),
         typeof(Engine.Tweening.Ease),
         typeof(UIEffectTools),

@@ -6,7 +6,7 @@ namespace CustomFramework.Tests.Bridge.Lua;
 /// <summary>The demo's login on an Android phone: the host SDK first, answered by the desktop host, then the game server.</summary>
 public sealed class DemoSdkLoginTests : IDisposable
 {
-    private readonly LuaNetworkScene scene = new(runPlatform: 1);
+    private readonly LuaNetworkScene scene = new(runPlatform: 1, withScreens: true);
 
     public DemoSdkLoginTests() => scene.DemoScripts();
 

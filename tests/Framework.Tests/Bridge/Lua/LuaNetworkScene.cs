@@ -13,9 +13,17 @@ internal sealed class LuaNetworkScene : IDisposable
     private readonly ClientHarness harness;
 
     /// <param name="runPlatform">the device the scene plays: 0 the desktop player, 1 an Android phone</param>
-    public LuaNetworkScene(int runPlatform = 0)
+    /// <param name="withScreens">Also the UI managers and the packaged templates, for scripts that open views.</param>
+    public LuaNetworkScene(int runPlatform = 0, bool withScreens = false)
     {
-        harness = new ClientHarness(runPlatform);
+        harness = new ClientHarness(runPlatform, withResources: withScreens);
+        if (withScreens)
+        {
+            DemoTemplates.CopyInto(harness.Package);
+            harness.Add<AssetManager>().CurrentLoader = new CustomFramework.Tests.UI.PackagedTemplates();
+            harness.Add<AudioManager>();
+            harness.Add<UIManager>();
+        }
         Application.logMessageReceived += Record;
         Network = harness.Add<NetworkManager>();
         Network.Init();
@@ -102,15 +110,14 @@ internal sealed class LuaNetworkScene : IDisposable
 
     private void RunTask(System.Collections.IEnumerator task)
     {
-        bool done = false;
-        harness.Tasks.AddCoroutine(Finish(task, () => done = true));
-        RunUntil(() => done);
-    }
-
-    private static System.Collections.IEnumerator Finish(System.Collections.IEnumerator task, Action finished)
-    {
-        while (task.MoveNext()) yield return task.Current;
-        finished();
+        try
+        {
+            harness.RunToEnd(task);
+        }
+        catch (TimeoutException e)
+        {
+            throw new TimeoutException(e.Message + "; errors logged: " + string.Join(" | ", Errors), e);
+        }
     }
 
     private static void Write(string path, string code)

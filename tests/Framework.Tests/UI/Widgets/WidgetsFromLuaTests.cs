@@ -69,7 +69,7 @@ public sealed class WidgetsFromLuaTests : IDisposable
 
     public void Dispose() => world.Dispose();
 
-    private static Func<object?, bool> Check<T>(Func<T, bool> holds) => value => value is T typed && holds(typed);
+    private static Func<object?, bool> Check<T>(Func<T, bool> holds) => LuaProbes.Check(holds);
 
     [Fact]
     public void Every_reached_member_answers_from_lua_and_the_kept_ones_are_nil()
@@ -99,35 +99,11 @@ public sealed class WidgetsFromLuaTests : IDisposable
         lua.SetGlobal("textmesh", text);
         world.Step();
 
-        var failures = new List<string>();
-        foreach (var (probe, expected) in Probes)
-        {
-            try
-            {
-                object? actual = lua.DoString(probe).FirstOrDefault();
-                bool holds = expected is Func<object?, bool> check ? check(actual) : Equals(Normalise(actual), Normalise(expected));
-                if (!holds) failures.Add($"{probe}: {actual ?? "nil"}, expected {expected ?? "nil"}");
-            }
-            catch (LuaScriptException e)
-            {
-                failures.Add($"{probe}: {e.Message}");
-            }
-        }
-        foreach (string member in Unreached)
-            if (lua.DoString("return " + member)[0] is { } value) failures.Add($"{member} is reachable: {value}");
+        List<string> failures = LuaProbes.Failures(lua, Probes, Unreached);
         Assert.True(failures.Count == 0, string.Join("\n", failures));
         Assert.Equal([0.5f, 1f, 1f], graph.valueList);
         Assert.Equal("12", text.textMesh!.text);
     }
-
-    private static object? Normalise(object? value) => value switch
-    {
-        float f => Math.Round(f, 4),
-        double d => Math.Round(d, 4),
-        long l => (double)l,
-        int i => (double)i,
-        _ => value,
-    };
 
     private static void Write(string path, string text)
     {

@@ -1,0 +1,210 @@
+namespace CustomFramework;
+
+/// <summary>
+/// A* over a grid of cells with eight neighbours; diagonal steps may cut corners. The open set is a
+/// binary heap ordered by F, ties going to the node opened first, and the search keeps its per-cell
+/// state in arrays reused from one search to the next, so a search allocates only its result.
+/// </summary>
+public sealed class Astar
+{
+    // The fixed neighbour order: the four sides, then the four corners.
+    private static readonly (int Dx, int Dy)[] Steps = [(0, -1), (0, 1), (-1, 0), (1, 0), (-1, -1), (-1, 1), (1, 1), (1, -1)];
+
+    private const byte Unseen = 0, Open = 1, Closed = 2;
+
+    public List<Node> finalPath = new();
+    public AstarCell[,] map = new AstarCell[0, 0];
+    public int mapWidth;
+    public int mapHeight;
+
+    private byte[] state = [];
+    private float[] g = [];
+    private float[] h = [];
+    private int[] parent = [];
+    private int[] opened = [];
+    private int[] heapSlot = [];
+    private int[] heap = [];
+    private int heapCount;
+    private int openCounter;
+
+    /// <summary>A cell of the finished path.</summary>
+    public sealed class Node
+    {
+        public int x;
+        public int y;
+        public float G;
+        public float H;
+        public float F;
+        public Node? parent;
+        public AstarCell? cell;
+    }
+
+    /// <summary>Searches from <paramref name="startCell"/> to <paramref name="goalCell"/>; with <paramref name="targetCellMustBeFree"/> false a blocked goal is still entered.</summary>
+    public void FindPath(AstarCell startCell, AstarCell goalCell, AstarCell[,] cells, bool targetCellMustBeFree)
+    {
+        map = cells;
+        mapWidth = cells.GetLength(0);
+        mapHeight = cells.GetLength(1);
+        finalPath.Clear();
+        Prepare(mapWidth * mapHeight);
+        int start = Index(startCell.x, startCell.y), goal = Index(goalCell.x, goalCell.y);
+        g[start] = 0f;
+        h[start] = Heuristic(startCell.x, startCell.y, goalCell);
+        parent[start] = -1;
+        Push(start);
+
+        while (heapCount > 0)
+        {
+            int current = Pop();
+            state[current] = Closed;
+            if (current == goal)
+            {
+                BuildPath(goal);
+                return;
+            }
+            int cx = current % mapWidth, cy = current / mapWidth;
+            foreach (var (dx, dy) in Steps)
+            {
+                int nx = cx + dx, ny = cy + dy;
+                if (nx < 0 || nx >= mapWidth || ny < 0 || ny >= mapHeight) continue;
+                AstarCell cell = cells[nx, ny];
+                if (!cell.IsWalkable() && (targetCellMustBeFree || !ReferenceEquals(cell, goalCell))) continue;
+                int next = Index(nx, ny);
+                if (state[next] == Closed) continue;
+                float cost = g[current] + cell.MovementCost();
+                if (state[next] == Open)
+                {
+                    if (cost >= g[next]) continue;
+                    g[next] = cost;
+                    parent[next] = current;
+                    SiftUp(heapSlot[next]);
+                    continue;
+                }
+                g[next] = cost;
+                h[next] = Heuristic(nx, ny, goalCell);
+                parent[next] = current;
+                Push(next);
+            }
+        }
+    }
+
+    /// <summary>x then y of every path node, goal first, start last; empty without a path.</summary>
+    public List<int> PointsFromPath()
+    {
+        var points = new List<int>(finalPath.Count * 2);
+        foreach (Node node in finalPath)
+        {
+            points.Add(node.x);
+            points.Add(node.y);
+        }
+        return points;
+    }
+
+    /// <summary>The path's cells from the first step to the goal (the start left out); empty without a path.</summary>
+    public List<AstarCell> CellsFromPath()
+    {
+        var cells = new List<AstarCell>(Math.Max(finalPath.Count - 1, 0));
+        for (int i = finalPath.Count - 2; i >= 0; i--) cells.Add(finalPath[i].cell!);
+        return cells;
+    }
+
+    /// <summary>Eight-neighbour distance: the larger of the two offsets.</summary>
+    private static float Heuristic(int x, int y, AstarCell goal)
+    {
+        int dx = Math.Abs(x - goal.x), dy = Math.Abs(y - goal.y);
+        return dx + dy - Math.Min(dx, dy);
+    }
+
+    private int Index(int x, int y) => y * mapWidth + x;
+
+    private void Prepare(int size)
+    {
+        if (state.Length < size)
+        {
+            state = new byte[size];
+            g = new float[size];
+            h = new float[size];
+            parent = new int[size];
+            opened = new int[size];
+            heapSlot = new int[size];
+            heap = new int[size];
+        }
+        else
+        {
+            Array.Clear(state, 0, size);
+        }
+        heapCount = 0;
+        openCounter = 0;
+    }
+
+    private void BuildPath(int goal)
+    {
+        Node? child = null;
+        var nodes = new List<Node>();
+        for (int at = goal; at >= 0; at = parent[at])
+        {
+            int x = at % mapWidth, y = at / mapWidth;
+            var node = new Node { x = x, y = y, G = g[at], H = h[at], F = g[at] + h[at], cell = map[x, y] };
+            if (child is not null) child.parent = node;
+            nodes.Add(node);
+            child = node;
+        }
+        finalPath.AddRange(nodes);
+    }
+
+    // Heap order: lower F first, then the node opened first (as a scan of an append-only list would pick).
+    private bool Before(int a, int b)
+    {
+        float fa = g[a] + h[a], fb = g[b] + h[b];
+        return fa < fb || (fa == fb && opened[a] < opened[b]);
+    }
+
+    private void Push(int node)
+    {
+        state[node] = Open;
+        opened[node] = openCounter++;
+        heap[heapCount] = node;
+        heapSlot[node] = heapCount;
+        SiftUp(heapCount++);
+    }
+
+    private int Pop()
+    {
+        int top = heap[0];
+        heap[0] = heap[--heapCount];
+        heapSlot[heap[0]] = 0;
+        SiftDown(0);
+        return top;
+    }
+
+    private void SiftUp(int slot)
+    {
+        while (slot > 0)
+        {
+            int up = (slot - 1) / 2;
+            if (!Before(heap[slot], heap[up])) return;
+            Swap(slot, up);
+            slot = up;
+        }
+    }
+
+    private void SiftDown(int slot)
+    {
+        while (true)
+        {
+            int left = slot * 2 + 1, right = left + 1, best = slot;
+            if (left < heapCount && Before(heap[left], heap[best])) best = left;
+            if (right < heapCount && Before(heap[right], heap[best])) best = right;
+            if (best == slot) return;
+            Swap(slot, best);
+            slot = best;
+        }
+    }
+
+    private void Swap(int a, int b)
+    {
+        (heap[a], heap[b]) = (heap[b], heap[a]);
+        heapSlot[heap[a]] = a;
+        heapSlot[heap[b]] = b;
+    }
+}

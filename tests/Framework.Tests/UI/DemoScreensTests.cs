@@ -1,0 +1,97 @@
+namespace CustomFramework.Tests.UI;
+
+/// <summary>The demo game's screens on its real scripts and templates, driven by their buttons.</summary>
+[Collection(StaticStateCollection.Name)]
+public sealed class DemoScreensTests : IDisposable
+{
+    private readonly UIScene scene = new();
+
+    public DemoScreensTests() => scene.BootDemo();
+
+    public void Dispose() => scene.Dispose();
+
+    private UIView View(string name) => scene.UI.GetView(name) ?? throw new InvalidOperationException(name + " is not open");
+
+    private void Press(UIUpdateGroup group, string key) => ((UIButton)group.GetUI(key)!).InvokeClick();
+
+    private void EnterLobby()
+    {
+        Press(View("ui_view_login"), "enter");
+        scene.Step();
+    }
+
+    private List<string> ScriptErrors() =>
+        scene.Logged.Where(l => l.Type == Engine.LogType.Error && !l.Message.Contains("game server")).Select(l => l.Message).ToList();
+
+    [Fact]
+    public void The_boot_opens_the_login_view_and_enter_leads_to_the_lobby_with_its_rows_and_red_points()
+    {
+        Assert.Equal("login", scene.UI.GetTopViewName(true));
+
+        EnterLobby();
+
+        UIView lobby = View("ui_view_lobby");
+        Assert.Equal("lobby", scene.UI.GetTopViewName(true));
+        Assert.Null(scene.UI.GetView("ui_view_login"));
+        var mail = (UIItem)lobby.GetUI("mail")!;
+        Assert.True(((UIItem)mail.GetUI("red")!).gameObject.activeSelf);
+        Assert.False(((UIItem)((UIItem)lobby.GetUI("shop")!).GetUI("red")!).gameObject.activeSelf);
+        Assert.NotNull(lobby.GetUI("menu_Alpha3"));
+
+        Press(mail, "button");
+        Assert.False(((UIItem)mail.GetUI("red")!).gameObject.activeSelf);
+        Assert.Empty(ScriptErrors());
+    }
+
+    [Fact]
+    public void The_notice_window_stacks_over_the_lobby_and_closes_back_to_it()
+    {
+        EnterLobby();
+
+        Press(View("ui_view_lobby"), "btn_window");
+        Assert.Equal("window", scene.UI.GetTopViewName(true));
+        Assert.True(View("ui_view_lobby").gameObject.activeSelf);
+
+        Press(View("ui_view_window"), "btn_close");
+        scene.Steps(20);
+        Assert.Equal("lobby", scene.UI.GetTopViewName(true));
+        Assert.Empty(ScriptErrors());
+    }
+
+    [Fact]
+    public void The_guide_walks_three_steps_over_the_lobby_one_guided_click_each()
+    {
+        EnterLobby();
+        UIView lobby = View("ui_view_lobby");
+        Press(lobby, "btn_guide");
+        var mask = (UIGuideMask)View("ui_view_guide").GetUI("mask")!;
+        Assert.Equal(1, mask.StepId);
+
+        Press((UIItem)lobby.GetUI("mail")!, "button");
+        Assert.Equal(2, mask.StepId);
+        Press((UIItem)lobby.GetUI("quests")!, "button");
+        Assert.Equal(3, mask.StepId);
+        Press(lobby, "btn_window");
+
+        Assert.Null(scene.UI.GetView("ui_view_guide"));
+        Assert.Equal("window", scene.UI.GetTopViewName(true));
+        Assert.Empty(ScriptErrors());
+    }
+
+    [Fact]
+    public void The_tween_panel_opens_from_the_lobby_menu_and_goes_back()
+    {
+        EnterLobby();
+
+        Press((UIItem)View("ui_view_lobby").GetUI("menu_Alpha3")!, "button");
+        // Ten characters, 0.12 s apart.
+        scene.Steps(80);
+        Assert.Equal("tweens", scene.UI.GetTopViewName(true));
+        Assert.Equal("欢迎光临 Hello".Length, View("ui_view_tweens").GetComponentsInChildren<UILabel>().Count(l => l.name.StartsWith("char", StringComparison.Ordinal) && l.text.Length == 1));
+
+        Press(View("ui_view_tweens"), "btn_back");
+        scene.Steps(2);
+        Assert.Equal("lobby", scene.UI.GetTopViewName(true));
+        Assert.Empty(ScriptErrors());
+    }
+}

@@ -1,0 +1,152 @@
+using Engine;
+using Engine.Rendering;
+
+namespace CustomFramework.Tests.World;
+
+public sealed class SceneControllerTests : IDisposable
+{
+    private readonly WorldScene scene = new(SceneFiles.All);
+
+    public void Dispose() => scene.Dispose();
+
+    private SceneController Load(string name)
+    {
+        bool done = false;
+        scene.Scenes.LoadScene(name, () => done = true);
+        scene.StepUntil(() => done);
+        return scene.Scenes.GetController()!;
+    }
+
+    private static float Brightness(SceneController controller) =>
+        SceneObject.Find("2d_bg")!.GetComponent<MeshRenderer>()!.material!.GetFloat(ShaderPropertyID._Brightness_ID);
+
+    [Theory]
+    [InlineData(2412, 8.5f, 19f)]
+    [InlineData(1206, 17f, 38f)]
+    public void TheBackgroundOfA2DSceneIsScaledToTheScreenHeight(int height, float x, float y)
+    {
+        Screen.SetResolution(1080, height);
+
+        Load("city");
+
+        Assert.Equal(new Vector3(x, y, 1f), SceneObject.Find("2d_bg")!.transform.localScale);
+    }
+
+    [Fact]
+    public void AtWakeTheSeatsAreHiddenAndThe3DMaterialsWithBrightnessAreCollected()
+    {
+        SceneController battle = Load("battle");
+
+        Assert.False(SceneObject.Find("battle")!.transform.Find("layout/left1")!.gameObject.activeSelf);
+        Assert.False(battle.transform.Find("layout/right1")!.gameObject.activeSelf);
+        battle.SetBgBrightness(0.5f, 0f, 0f, 0f, false);
+        Assert.Equal(0.5f, battle.transform.Find("ground")!.GetComponent<MeshRenderer>()!.material!.GetFloat(ShaderPropertyID._Brightness_ID));
+    }
+
+    [Fact]
+    public void ABrightnessFadeDropsHoldsAndComesBackAndANewOneStartsFromOne()
+    {
+        SceneController city = Load("city");
+
+        city.SetBgBrightness(0.5f, 0f, 1f, 0f, false);
+        Assert.Equal(0.5f, Brightness(city));
+        scene.Steps(60);
+        Assert.Equal(0.5f, Brightness(city));
+        scene.Steps(10);
+        Assert.Equal(1f, Brightness(city));
+
+        city.SetBgBrightness(0.2f, 1f, 1f, 1f, false);
+        scene.Steps(8);
+        float halfway = Brightness(city);
+        city.SetBgBrightness(0.6f, 1f, 1f, 1f, false);
+        Assert.InRange(Brightness(city), 0.98f, 1f);
+        Assert.InRange(halfway, 0.8f, 0.95f);
+        city.DisposeBgBrightness();
+        Assert.Equal(1f, Brightness(city));
+        city.DisposeBgBrightness();
+    }
+
+    [Fact]
+    public void TheBackgroundTextureIsLoadedByNameOnlyWhenItChanges()
+    {
+        SceneController city = Load("city");
+        Material background = SceneObject.Find("2d_bg")!.GetComponent<MeshRenderer>()!.material!;
+        var shown = new Texture2D(2, 2) { name = "tex_city" };
+        background.mainTexture = shown;
+
+        city.SetBgTexture("tex_city");
+        Assert.Same(shown, background.mainTexture);
+        city.SetBgTexture("");
+        Assert.Null(background.mainTexture);
+    }
+
+    [Fact]
+    public void SeatsOutsideTheListsGiveTheirDefaults()
+    {
+        SceneController battle = Load("battle");
+
+        Assert.Equal(Vector3.zero, battle.GetLeftPos(0));
+        Assert.Equal(Vector3.zero, battle.GetLeftPos(3));
+        Assert.Equal(1f, battle.GetRightPosScale(2));
+        Assert.Equal(0f, battle.GetLeftPosRotate(9));
+        Assert.Equal(Vector3.zero, battle.GetBornPos(2));
+        Assert.Equal(Vector3.zero, battle.GetLeftPos());
+        Assert.Equal(new Vector3(-2f, 0f, 0f), battle.GetLeftBornPos(1, 2f));
+    }
+
+    [Fact]
+    public void MapTargetsAreFoundByNameAndAMissingOneIsLogged()
+    {
+        SceneController battle = Load("battle");
+
+        Assert.Equal("gate", battle.GetMapTarget("gate")!.name);
+        battle.DisplayTarget("gate", false);
+        Assert.False(battle.GetMapTarget("gate")!.activeSelf);
+        Assert.Null(battle.GetMapTarget("moat"));
+        Assert.Equal(1, scene.Logs(" [moat] not been found in the SceneTargetList"));
+    }
+
+    [Fact]
+    public void DynamicTargetsCountFromZeroAndAFailedOneIsMinusOne()
+    {
+        SceneController battle = Load("battle");
+
+        int first = battle.CreateDynamicTarget("crate", new Vector3(1f, 2f, 3f), Vector3.one * 2f, new Vector3(0f, 90f, 0f));
+        int second = battle.CreateDynamicTarget("crate", Vector3.zero, Vector3.one, Vector3.zero);
+        int failed = battle.CreateDynamicTarget("no_such_template", Vector3.zero, Vector3.one, Vector3.zero);
+
+        Assert.Equal((0, 1, -1), (first, second, failed));
+        battle.SetDynamicTargetTrans(7, Vector3.zero, Vector3.one, Vector3.zero);
+        Assert.Equal(1, scene.Logs(" Display > 7 not been found DynamicTarget "));
+        Assert.Equal(0u, battle.AddTweenLibMoveToDynamicTarget(7, Vector3.one, 1f, null));
+    }
+
+    [Fact]
+    public void TweensOfADynamicTargetAreKilledByIdAndRecoveringAnUnknownIdStillClearsItsList()
+    {
+        SceneController battle = Load("battle");
+        int crate = battle.CreateDynamicTarget("crate", Vector3.zero, Vector3.one, Vector3.zero);
+        uint up = battle.AddTweenLibMoveYToDynamicTarget(crate, 5f, 1f, null);
+        uint across = battle.AddTweenLibMoveToDynamicTarget(crate, new Vector3(3f, 0f, 0f), 1f, null);
+
+        Assert.False(battle.KillDynamicDT(crate, 9999u, false));
+        Assert.True(battle.KillDynamicDT(crate, up, false));
+        Assert.False(battle.KillDynamicDT(crate, up, false));
+        battle.RecoverDynamicTarget(crate);
+        Assert.False(battle.CleanDynamicDT(crate, false));
+        Assert.NotEqual(0u, across);
+        // Ids keep counting after a recovery.
+        Assert.Equal(1, battle.CreateDynamicTarget("crate", Vector3.zero, Vector3.one, Vector3.zero));
+    }
+
+    [Fact]
+    public void SceneryOfOnePieceNeverMoves()
+    {
+        Load("battle");
+        Transform only = SceneObject.Find("battle")!.transform.Find("scenery/only")!;
+
+        scene.Steps(30);
+
+        Assert.Equal(Vector3.zero, only.localPosition);
+    }
+}
