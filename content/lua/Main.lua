@@ -3,6 +3,7 @@
 
 function OnMainStart()
     print("OnMainStart")
+    Lua.works.content_work.start()
     Lua.common.ui.createPanels()
     Lua.works.login_view.open()
     Lua.works.profile_work.start()

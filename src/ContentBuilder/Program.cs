@@ -31,7 +31,7 @@ if (content == null || output == null)
 
 try
 {
-    var report = ContentPackageBuilder.Build(content, output);
+    var report = ContentBuild.Build(content, output);
     Console.WriteLine("ContentBuilder: " + Path.GetFullPath(output) + ": " + report);
     return 0;
 }

@@ -1,5 +1,6 @@
 using System.Net;
 using LocalServices.Backend;
+using LocalServices.Cdn;
 using LocalServices.Game;
 
 namespace LocalServices;
@@ -56,6 +57,7 @@ public sealed class LocalServicesHost : IDisposable
                     CdnFolder = options.CdnDirectory,
                     GameServer = gameAddress,
                 }, options.ContentDirectory);
+                if (options.CdnFault != CdnFault.None) backend.CdnFaults.Add(new CdnFaultRule(options.CdnFault));
             }
             return new LocalServicesHost(backend, gameServer, gameAddress);
         }

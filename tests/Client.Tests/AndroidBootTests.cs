@@ -7,18 +7,28 @@ using LocalServices.Backend;
 namespace Client.Tests;
 
 /// <summary>
-/// Boots of the built client as an Android device against local services of the test's own, so the
-/// backend's record shows what the device reported.
+/// Boots of the built client as an Android device against local services of the test's own, whose CDN serves
+/// the package's tree, so the backend's record shows what the device reported and fetched.
 /// </summary>
 public sealed class AndroidBootTests : IDisposable
 {
-    private const int DeviceBootFrames = ClientProcess.BootFrames;
+    private const int DeviceBootFrames = ClientProcess.DeviceBootFrames;
     private const string ResetLine = "检测到安装包变化，删除旧的资源和脚本目录和分包目录，重置启动流程";
-    private static readonly int[] DeviceMilestones = [10, 20, 30, 40, 50, 60, 100, 200, 210, 220, 230];
-    private static readonly string[] FirstRunMilestones = DeviceMilestones.Select(m => m.ToString()).ToArray();
-    private static readonly string[] HostEvents = ["cp_unzip_start", "cp_unzip_end", "cp_init_finish"];
+    private const string NewestScriptLine = "content version 3: ";
+    // The first run extracts the 18 packages (61 to 78) and updates through patches 2 and 3 (110 once each).
+    private static readonly int[] DeviceMilestones =
+        [10, 20, 30, 40, 50, 60, .. Enumerable.Range(61, 18), 99, 100, 101, 102, 103, 104, 105, 106, 110, 110, 198, 199, 200, 210, 220, 230];
+    // A later run finds the packages extracted and the content current.
+    private static readonly int[] LaterMilestones = [10, 20, 30, 40, 50, 60, 100, 101, 102, 103, 199, 200, 210, 220, 230];
+    // As reported: each milestone once per installation, then as its value + 10000 (the second patch's 110).
+    private static readonly string[] FirstRunMilestones = DeviceMilestones.Select((m, i) => (Array.IndexOf(DeviceMilestones, m) == i ? m : 10000 + m).ToString()).ToArray();
+    private static readonly string[] HostEvents = ["cp_unzip_start", "cp_unzip_end", "cp_hotfix_start", "cp_hotfix_end", "cp_hotfix_finish", "cp_init_finish"];
 
-    private readonly LocalServicesHost services = LocalServicesHost.Start(new LocalServicesOptions { ContentDirectory = RepoPaths.Content });
+    private readonly LocalServicesHost services = LocalServicesHost.Start(new LocalServicesOptions
+    {
+        ContentDirectory = RepoPaths.Content,
+        CdnDirectory = Path.Combine(AppContext.BaseDirectory, "Cdn"),
+    });
     private readonly TempFolder persistent = new();
 
     public void Dispose()
@@ -32,13 +42,15 @@ public sealed class AndroidBootTests : IDisposable
     private string[] Servers => ["--backend", services.BackendUrl, "--game", services.GameAddress.Host + ":" + services.GameAddress.Port];
 
     [Fact]
-    public async Task Milestones_reach_the_backend_in_order_once_per_installation_through_the_sdk_path()
+    public async Task A_fresh_device_extracts_its_packages_updates_through_both_patches_and_runs_the_newest_scripts()
     {
         var first = await ClientProcess.BootAsync(persistent.Path, DeviceBootFrames, ["--device", "android", .. Servers]);
 
-        // On a device the scripts arrive through first-run extraction, which is not built yet, so the
-        // run ends at milestone 230 without the scripts' main start: only the boot's way there is checked.
+        Assert.True(first.ExitCode == 0, first.Error);
         Assert.Equal(DeviceMilestones, WithoutTimeOut(first.Milestones));
+        Assert.Contains(NewestScriptLine, first.Output);
+        Assert.Equal("3", PersistentFiles.Version(persistent.Path));
+        Assert.Equal(["0latest/newversion.zip", "2/patches2.zip", "3/patches3.zip"], CdnFetches());
         Assert.Equal(FirstRunMilestones, ReportedMilestones());
         Assert.All(HostEvents, name => Assert.Contains("InitSDKEventPost: " + name, first.Output));
         Assert.Contains("Host call: " + SdkManager.SdkActivityClass + ".initSDK", first.Output);
@@ -50,12 +62,22 @@ public sealed class AndroidBootTests : IDisposable
         Backend.ClearRequests();
         var second = await ClientProcess.BootAsync(persistent.Path, DeviceBootFrames, ["--device", "android", .. Servers]);
 
-        Assert.Equal(DeviceMilestones.Select(m => (10000 + m).ToString()), ReportedMilestones());
+        Assert.True(second.ExitCode == 0, second.Error);
+        Assert.Equal(LaterMilestones, WithoutTimeOut(second.Milestones));
+        Assert.Contains(NewestScriptLine, second.Output);
+        Assert.Equal(["0latest/newversion.zip"], CdnFetches());
+        Assert.Equal(LaterMilestones.Select(m => (10000 + m).ToString()), ReportedMilestones());
     }
 
     // The remote configuration's 5-second time-out is never cancelled: on a busy machine it reports 45 at any
     // point after 30, also as a first-time milestone of a later run, so the order checks leave it out.
     private static IEnumerable<int> WithoutTimeOut(IEnumerable<int> milestones) => milestones.Where(m => m != 45);
+
+    // The files the device fetched from the CDN (HEAD requests only ask for lengths), below its tree.
+    private string[] CdnFetches() => Backend.Requests
+        .Where(r => r.Method == "GET" && r.Path.StartsWith("cdn/", StringComparison.Ordinal))
+        .Select(r => r.Path["cdn/Default/android/Debug/".Length..])
+        .ToArray();
 
     [Fact]
     public async Task A_package_with_a_new_build_time_resets_the_installation()
@@ -77,7 +99,9 @@ public sealed class AndroidBootTests : IDisposable
         var updated = await ClientProcess.BootAsync(persistent.Path, DeviceBootFrames, ["--device", "android", "--package", newer.Root, .. Servers]);
 
         Assert.Contains(ResetLine, updated.Output);
-        Assert.All(leftovers, folder => Assert.False(Directory.Exists(Path.Combine(persistent.Path, folder)), folder + " was kept"));
+        // The old folders went, and the first-run extraction filled them again.
+        Assert.All(leftovers, folder => Assert.False(File.Exists(Path.Combine(persistent.Path, folder, "old.bin")), folder + " was kept"));
+        Assert.Contains(NewestScriptLine, updated.Output);
         // The first-time markers were reset with the installation: each milestone is new again.
         Assert.Equal(FirstRunMilestones, ReportedMilestones());
     }

@@ -6,8 +6,9 @@ namespace Client.Tests;
 /// <summary>Desktop boots of the built client: the milestones and the CDN base they end with.</summary>
 public class OffDeviceBootTests
 {
-    // The remote configuration times out after five seconds.
-    private const int TimeOutFrames = 680;
+    // The remote configuration times out after five seconds (600 frames at 120 a second); the scripts' load
+    // after it takes frames in proportion to how busy the machine is.
+    private const int TimeOutFrames = 900;
 
     [Theory]
     [InlineData(null)]

@@ -19,12 +19,21 @@ public class LocalServicesHostTests
         Assert.Equal((http, game, content), (options.HttpPort, options.GamePort, options.ContentDirectory));
     }
 
+    [Fact]
+    public void Parses_the_cdn_folder_and_fault()
+    {
+        LocalServicesOptions options = LocalServicesOptions.Parse(["--cdn-folder", "/tmp/cdn", "--cdn-fault", "slow"]);
+        Assert.Equal(("/tmp/cdn", LocalServices.Cdn.CdnFault.Slow), (options.CdnDirectory, options.CdnFault));
+    }
+
     [Theory]
     [InlineData("--http")]
     [InlineData("--http", "web")]
     [InlineData("--game", "70000")]
     [InlineData("--game", "-1")]
     [InlineData("--cdn", "1")]
+    [InlineData("--cdn-fault", "wobbly")]
+    [InlineData("--cdn-fault", "99")]
     public void Refuses_bad_options_with_a_message(params string[] args)
     {
         var e = Assert.Throws<ArgumentException>(() => LocalServicesOptions.Parse(args));

@@ -105,9 +105,9 @@ public sealed class RaylibHost(WindowSettings settings) : IGameHost
 
     private void ApplyFrameRate()
     {
-        int rate = Application.targetFrameRate;
+        int rate = DeviceProfile.Current.FrameRateFor(Application.targetFrameRate);
         if (rate == appliedFrameRate) return;
-        SetTargetFPS(Math.Max(rate, 0));
+        SetTargetFPS(rate);
         appliedFrameRate = rate;
     }
 }

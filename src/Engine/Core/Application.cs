@@ -13,7 +13,7 @@ public static class Application
     /// <summary>Keep running frames while the window has no focus.</summary>
     public static bool runInBackground { get; set; }
 
-    /// <summary>Frames per second to aim for; -1 runs as fast as possible.</summary>
+    /// <summary>Frames per second to aim for; -1 leaves it to the device (<see cref="DeviceProfile.DefaultFrameRate"/>).</summary>
     public static int targetFrameRate { get; set; } = -1;
 
     public static bool isFocused { get; internal set; } = true;

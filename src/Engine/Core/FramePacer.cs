@@ -10,7 +10,7 @@ internal sealed class FramePacer
 
     public void WaitForNextFrame()
     {
-        int rate = Application.targetFrameRate;
+        int rate = DeviceProfile.Current.FrameRateFor(Application.targetFrameRate);
         if (rate > 0)
         {
             TimeSpan remaining = frameStart + TimeSpan.FromSeconds(1.0 / rate) - stopwatch.Elapsed;

@@ -23,6 +23,9 @@ public sealed record DeviceProfile
     /// <summary>Usable part of the screen in pixels, origin bottom-left.</summary>
     public required Rect SafeArea { get; init; }
 
+    /// <summary>Frames per second while no target is set: 0 runs as fast as possible, as a desktop player does.</summary>
+    public int DefaultFrameRate { get; init; }
+
     /// <summary>The profile in force; set when the frame loop is created.</summary>
     public static DeviceProfile Current { get; internal set; } = Desktop();
 
@@ -54,7 +57,12 @@ public sealed record DeviceProfile
         ScreenWidth = 1280,
         ScreenHeight = 720,
         SafeArea = new Rect(40f, 0f, 1200f, 720f),
+        // A phone paces its frames from the first one, before the game sets a rate of its own.
+        DefaultFrameRate = 30,
     };
+
+    /// <summary>The frames per second a host aims for under <see cref="Application.targetFrameRate"/>; 0 is unpaced.</summary>
+    public int FrameRateFor(int targetFrameRate) => targetFrameRate > 0 ? targetFrameRate : DefaultFrameRate;
 
     private static RuntimePlatform DesktopPlatform() =>
         System.OperatingSystem.IsWindows() ? RuntimePlatform.WindowsPlayer

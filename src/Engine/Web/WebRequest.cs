@@ -8,6 +8,9 @@ namespace Engine.Web;
 /// thread polls <see cref="IsDone"/> and then reads the outcome.
 /// Every request is bounded: it fails after <see cref="Timeout"/> seconds, and when its body passes
 /// <see cref="MaxBodyBytes"/>, so no server can hold it or fill memory for ever.
+/// A download to a file may resume after the bytes the file holds: the body is appended only when the server
+/// answers with exactly that range, written from the start when it sends the whole file, and never written
+/// when the status is not 2xx.
 /// </summary>
 public sealed class WebRequest : IDisposable
 {
@@ -28,7 +31,8 @@ public sealed class WebRequest : IDisposable
     private readonly string? contentType;
     private readonly WebForm? form;
     private string? filePath;
-    private bool fileAppend;
+    private long resumeFrom;
+    private long bodyOffset;
     private Task? running;
     private volatile bool done;
     private volatile bool aborted;
@@ -105,6 +109,12 @@ public sealed class WebRequest : IDisposable
     /// <summary>Bytes of the body received so far.</summary>
     public long DownloadedBytes => Interlocked.Read(ref received);
 
+    /// <summary>
+    /// Where in the file the body goes: the resume offset until the reply says otherwise, 0 once a server that
+    /// ignored the range sends the whole file.
+    /// </summary>
+    public long BodyOffset => Interlocked.Read(ref bodyOffset);
+
     /// <summary>0 to 1; stays 0 while the body's length is unknown, 1 when done.</summary>
     public float DownloadProgress
     {
@@ -118,11 +128,18 @@ public sealed class WebRequest : IDisposable
 
     public void SetRequestHeader(string name, string value) => headers[name] = value;
 
-    /// <summary>Writes the body to <paramref name="path"/> instead of memory, after what is there when appending.</summary>
-    public void DownloadToFile(string path, bool append)
+    /// <summary>
+    /// Writes the body to <paramref name="path"/> instead of memory. With <paramref name="resumeFrom"/> above 0 it asks
+    /// for the bytes from there on and appends them to the file cut to that length; a server that sends the whole file
+    /// instead replaces it, and may then send <paramref name="resumeFrom"/> bytes more than <see cref="MaxBodyBytes"/>.
+    /// </summary>
+    public void DownloadToFile(string path, long resumeFrom = 0)
     {
+        ArgumentNullException.ThrowIfNull(path);
+        ArgumentOutOfRangeException.ThrowIfNegative(resumeFrom);
         filePath = path;
-        fileAppend = append;
+        this.resumeFrom = resumeFrom;
+        bodyOffset = resumeFrom;
     }
 
     public string? GetResponseHeader(string name)
@@ -191,17 +208,25 @@ public sealed class WebRequest : IDisposable
         foreach (var header in headers)
             if (!request.Headers.TryAddWithoutValidation(header.Key, header.Value))
                 request.Content?.Headers.TryAddWithoutValidation(header.Key, header.Value);
+        if (filePath != null && resumeFrom > 0) request.Headers.Range = new RangeHeaderValue(resumeFrom, null);
 
         using HttpResponseMessage response = await client.SendAsync(request, HttpCompletionOption.ResponseHeadersRead, cancel.Token);
         ResponseCode = (long)response.StatusCode;
         responseHeaders = response.Headers;
         contentHeaders = response.Content.Headers;
+        bool success = response.IsSuccessStatusCode;
+        if (success && filePath != null && !PlaceBody(response)) return;
+        long limit = maxBodyBytes + (filePath != null && BodyOffset == 0 ? resumeFrom : 0);
         long? announced = response.Content.Headers.ContentLength;
-        if (announced > maxBodyBytes) throw new BodyTooLargeException($"Reply too large: {announced} bytes announced, the limit is {maxBodyBytes}");
+        if (announced > limit) throw new BodyTooLargeException($"Reply too large: {announced} bytes announced, the limit is {limit}");
         Interlocked.Exchange(ref expected, announced ?? -1);
-        await using (Stream source = await response.Content.ReadAsStreamAsync(cancel.Token))
-            await Receive(source);
-        if ((int)response.StatusCode >= 400)
+        // An error page is no part of the file being downloaded.
+        if (success || filePath == null)
+        {
+            await using Stream source = await response.Content.ReadAsStreamAsync(cancel.Token);
+            await Receive(source, limit);
+        }
+        if (!success)
         {
             Result = WebRequestResult.ProtocolError;
             Error = $"HTTP/1.1 {ResponseCode} {response.ReasonPhrase}";
@@ -210,19 +235,40 @@ public sealed class WebRequest : IDisposable
         Result = WebRequestResult.Success;
     }
 
+    /// <summary>
+    /// Where the body of a 2xx reply goes in the file: after the resume offset for a 206 whose range starts there,
+    /// from 0 for any other 2xx. False (the request failed) for a 206 of another range.
+    /// </summary>
+    private bool PlaceBody(HttpResponseMessage response)
+    {
+        if (response.StatusCode != System.Net.HttpStatusCode.PartialContent)
+        {
+            Interlocked.Exchange(ref bodyOffset, 0);
+            return true;
+        }
+        long? start = response.Content.Headers.ContentRange?.From;
+        if (start == resumeFrom) return true;
+        Result = WebRequestResult.ProtocolError;
+        Error = $"Content-Range starts at {start?.ToString() ?? "nothing"}, not at the {resumeFrom} bytes the file holds";
+        return false;
+    }
+
     private async Task ReadFile(string path)
     {
         await using FileStream source = File.OpenRead(path);
-        if (source.Length > maxBodyBytes) throw new BodyTooLargeException($"File too large: {source.Length} bytes, the limit is {maxBodyBytes}");
-        Interlocked.Exchange(ref expected, source.Length);
-        await Receive(source);
+        long start = filePath != null ? Math.Min(resumeFrom, source.Length) : 0;
+        if (source.Length - start > maxBodyBytes) throw new BodyTooLargeException($"File too large: {source.Length} bytes, the limit is {maxBodyBytes}");
+        source.Position = start;
+        Interlocked.Exchange(ref bodyOffset, start);
+        Interlocked.Exchange(ref expected, source.Length - start);
+        await Receive(source, maxBodyBytes);
         ResponseCode = 200;
         Result = WebRequestResult.Success;
     }
 
-    private async Task Receive(Stream source)
+    private async Task Receive(Stream source, long limit)
     {
-        Stream target = filePath != null ? OpenTarget(filePath, fileAppend) : new MemoryStream();
+        Stream target = filePath != null ? OpenTarget(filePath, BodyOffset) : new MemoryStream();
         await using (target)
         {
             byte[] buffer = new byte[81920];
@@ -230,8 +276,8 @@ public sealed class WebRequest : IDisposable
             while ((read = await source.ReadAsync(buffer, cancel.Token)) > 0)
             {
                 // A length header can lie or be missing: count what really arrives.
-                if (Interlocked.Read(ref received) + read > maxBodyBytes)
-                    throw new BodyTooLargeException($"Reply too large: more than {maxBodyBytes} bytes");
+                if (Interlocked.Read(ref received) + read > limit)
+                    throw new BodyTooLargeException($"Reply too large: more than {limit} bytes");
                 await target.WriteAsync(buffer.AsMemory(0, read), cancel.Token);
                 Interlocked.Add(ref received, read);
             }
@@ -239,11 +285,15 @@ public sealed class WebRequest : IDisposable
         }
     }
 
-    private static FileStream OpenTarget(string path, bool append)
+    // The file is cut to the offset first, so the body always lands right after the bytes it continues.
+    private static FileStream OpenTarget(string path, long offset)
     {
         string? folder = Path.GetDirectoryName(Path.GetFullPath(path));
         if (folder != null) Directory.CreateDirectory(folder);
-        return new FileStream(path, append ? FileMode.Append : FileMode.Create, FileAccess.Write);
+        var file = new FileStream(path, offset > 0 ? FileMode.OpenOrCreate : FileMode.Create, FileAccess.Write);
+        file.SetLength(offset);
+        file.Position = offset;
+        return file;
     }
 
     private HttpContent? BuildContent()

@@ -6,12 +6,14 @@ using Microsoft.AspNetCore.Hosting;
 using Microsoft.AspNetCore.Http;
 using Microsoft.Extensions.FileProviders;
 using Microsoft.Extensions.Logging;
+using LocalServices.Cdn;
 
 namespace LocalServices.Backend;
 
 /// <summary>
-/// The HTTP backend on 127.0.0.1: remote configuration, client facts, signed error reports, signed uploads
-/// and a static CDN under "cdn/". It checks signatures with the shared keys and records every request it receives.
+/// The HTTP backend on 127.0.0.1: remote configuration, client facts, signed error reports, signed uploads,
+/// a CDN under "cdn/" (byte ranges, and fault modes for tests) and pictures under "pictures/". It checks signatures
+/// with the shared keys and records every request it receives.
 /// </summary>
 public sealed class BackendServer : IDisposable
 {
@@ -20,6 +22,7 @@ public sealed class BackendServer : IDisposable
     public const string ReportPath = "log/report";
     public const string UploadPath = "upload/image";
     public const string CdnPath = "cdn";
+    public const string PicturePath = "pictures";
 
     private readonly BackendOptions options;
     private readonly object gate = new();
@@ -28,8 +31,12 @@ public sealed class BackendServer : IDisposable
     private string? configReply;
     private WebApplication? app;
     private IFileProvider? cdnFiles;
+    private IFileProvider? pictureFiles;
 
     public BackendServer(BackendOptions options) => this.options = options;
+
+    /// <summary>The CDN under "cdn/"; its faults can be set at any time, its files once started.</summary>
+    public CdnFaults CdnFaults { get; } = new();
 
     /// <summary>"http://127.0.0.1:PORT/" once started.</summary>
     public string BaseUrl { get; private set; } = "";
@@ -59,8 +66,7 @@ public sealed class BackendServer : IDisposable
         catch
         {
             web.DisposeAsync().AsTask().GetAwaiter().GetResult();
-            (cdnFiles as IDisposable)?.Dispose();
-            cdnFiles = null;
+            DisposeFiles();
             throw;
         }
         app = web;
@@ -77,8 +83,7 @@ public sealed class BackendServer : IDisposable
         if (running == null) return;
         running.StopAsync().GetAwaiter().GetResult();
         running.DisposeAsync().AsTask().GetAwaiter().GetResult();
-        (cdnFiles as IDisposable)?.Dispose();
-        cdnFiles = null;
+        DisposeFiles();
     }
 
     public void Dispose() => Stop();
@@ -124,17 +129,13 @@ public sealed class BackendServer : IDisposable
         });
         web.Use(async (context, next) =>
         {
-            if (context.Request.Path.StartsWithSegments("/" + CdnPath)) Record(context.Request, "", [], null);
+            if (context.Request.Path.StartsWithSegments("/" + CdnPath) || context.Request.Path.StartsWithSegments("/" + PicturePath))
+                Record(context.Request, "", [], null);
             await next(context);
         });
-        web.UseStaticFiles(new StaticFileOptions
-        {
-            RequestPath = "/" + CdnPath,
-            FileProvider = cdnFiles = CdnFiles(),
-            // Bundles, archives and version files have extensions of their own.
-            ServeUnknownFileTypes = true,
-            DefaultContentType = "application/octet-stream",
-        });
+        var cdn = new CdnFileServer(cdnFiles = FilesOf(options.CdnFolder), CdnFaults);
+        web.MapMethods("/" + CdnPath + "/{**path}", [HttpMethods.Get, HttpMethods.Head], (HttpContext context, string path) => cdn.Serve(context, path));
+        web.UseStaticFiles(new StaticFileOptions { RequestPath = "/" + PicturePath, FileProvider = pictureFiles = FilesOf(options.PictureFolder) });
         web.MapPost("/" + ConfigPath, ServeConfig);
         web.MapPost("/" + ClientInfoPath, ServeClientInfo);
         web.MapGet("/" + ReportPath, ServeReport);
@@ -193,10 +194,15 @@ public sealed class BackendServer : IDisposable
     };
 
     // The physical provider refuses paths that climb out of its folder.
-    private IFileProvider CdnFiles() =>
-        options.CdnFolder != null && Directory.Exists(options.CdnFolder)
-            ? new PhysicalFileProvider(Path.GetFullPath(options.CdnFolder))
-            : new NullFileProvider();
+    private static IFileProvider FilesOf(string? folder) =>
+        folder != null && Directory.Exists(folder) ? new PhysicalFileProvider(Path.GetFullPath(folder)) : new NullFileProvider();
+
+    private void DisposeFiles()
+    {
+        (cdnFiles as IDisposable)?.Dispose();
+        (pictureFiles as IDisposable)?.Dispose();
+        cdnFiles = pictureFiles = null;
+    }
 
     private static async Task<string> ReadBody(HttpRequest request)
     {

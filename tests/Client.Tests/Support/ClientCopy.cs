@@ -20,7 +20,7 @@ public static class ClientCopy
         string content = Path.Combine(folder, "content-sources");
         CopyFolder(Path.Combine(RepoPaths.Root, "content"), content);
         editContent(content);
-        ContentPackageBuilder.Build(content, folder);
+        ContentBuild.Build(content, folder);
     }
 
     private static void CopyFolder(string source, string target)

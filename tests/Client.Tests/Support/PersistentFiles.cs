@@ -19,6 +19,10 @@ public static class PersistentFiles
         Read(persistent, LocalData)[0]!["LocalBoolList"]!.AsArray()
             .FirstOrDefault(entry => entry!["name"]!.GetValue<string>() == name)?["value"]!.GetValue<bool>();
 
+    /// <summary>The content version the device's version file records.</summary>
+    public static string Version(string persistent) =>
+        JsonNode.Parse(File.ReadAllText(Path.Combine(persistent, "Version", "APKversion.inf")))!["version"]!.GetValue<string>();
+
     private static JsonArray Read(string persistent, string file) =>
         JsonNode.Parse(File.ReadAllText(Path.Combine(persistent, file)))!.AsArray();
 }

@@ -6,7 +6,7 @@ namespace Client.Tests.Support;
 /// <summary>An application package built with the real builder from a copy of the demo content, edited first.</summary>
 public sealed class TestPackage : IDisposable
 {
-    private static readonly string[] CopiedFolders = ["settings", "prefabs", "fonts"];
+    private static readonly string[] CopiedFolders = ["settings", "prefabs", "fonts", "lua", "patches"];
 
     private readonly TempFolder folder = new();
 
@@ -16,7 +16,7 @@ public sealed class TestPackage : IDisposable
         string content = Path.Combine(folder.Path, "content");
         foreach (string name in CopiedFolders) CopyFolder(Path.Combine(RepoPaths.Content, name), Path.Combine(content, name));
         edit(content);
-        ContentPackageBuilder.Build(content, Root);
+        ContentBuild.Build(content, Root);
     }
 
     /// <summary>The package root, for --package.</summary>

@@ -24,14 +24,10 @@ public sealed class LoopbackWebServer : IAsyncDisposable
             c.Response.Headers["X-Echo"] = c.Request.Headers["X-Token"].ToString();
             return Results.Text("hello");
         });
-        app.MapMethods("/payload", ["GET", "HEAD"], (HttpContext c) =>
-        {
-            int from = 0;
-            string range = c.Request.Headers.Range.ToString();
-            if (range.StartsWith("bytes=")) from = int.Parse(range["bytes=".Length..].TrimEnd('-'));
-            c.Response.StatusCode = from > 0 ? 206 : 200;
-            return Results.Bytes(Payload[from..], "application/octet-stream");
-        });
+        app.MapMethods("/payload", ["GET", "HEAD"], (HttpContext c) => Ranged(c, shift: 0));
+        // A server that ignores byte ranges, and one whose range is not the one asked for.
+        app.MapGet("/whole", () => Results.Bytes(Payload, "application/octet-stream"));
+        app.MapGet("/shifted", (HttpContext c) => Ranged(c, shift: -100));
         app.MapGet("/slow", async () => { await Task.Delay(TimeSpan.FromSeconds(5)); return Results.Text("late"); });
         app.MapPost("/echo-body", async (HttpRequest r) => Results.Text(await new StreamReader(r.Body).ReadToEndAsync() + "|" + r.ContentType));
         app.StartAsync().GetAwaiter().GetResult();
@@ -39,6 +35,19 @@ public sealed class LoopbackWebServer : IAsyncDisposable
     }
 
     public string BaseUrl { get; }
+
+    private static IResult Ranged(HttpContext c, int shift)
+    {
+        int from = 0;
+        string range = c.Request.Headers.Range.ToString();
+        if (range.StartsWith("bytes=")) from = int.Parse(range["bytes=".Length..].TrimEnd('-')) + shift;
+        if (from > 0)
+        {
+            c.Response.StatusCode = 206;
+            c.Response.Headers.ContentRange = $"bytes {from}-{Payload.Length - 1}/{Payload.Length}";
+        }
+        return Results.Bytes(Payload[from..], "application/octet-stream");
+    }
 
     public async ValueTask DisposeAsync() => await app.DisposeAsync();
 }

@@ -49,14 +49,40 @@ public sealed class WebRequestTests : IAsyncLifetime
         string path = Path.Combine(Directory.CreateTempSubdirectory("web-").FullName, "part.bin");
         File.WriteAllBytes(path, LoopbackWebServer.Payload[..4000]);
         var request = WebRequest.Get(server.BaseUrl + "payload");
-        request.SetRequestHeader("Range", "bytes=4000-");
-        request.DownloadToFile(path, append: true);
+        request.DownloadToFile(path, 4000);
 
         using WebRequest done = Finish(request);
 
-        Assert.Equal((206L, 6000L), (done.ResponseCode, done.DownloadedBytes));
+        Assert.Equal((206L, 6000L, 4000L), (done.ResponseCode, done.DownloadedBytes, done.BodyOffset));
         Assert.Equal(LoopbackWebServer.Payload, File.ReadAllBytes(path));
         Directory.Delete(Path.GetDirectoryName(path)!, true);
+    }
+
+    // The partial file holds 4000 good bytes and 50 bytes of junk that no reply may leave behind.
+    [Theory]
+    [InlineData("whole", WebRequestResult.Success, true)]
+    [InlineData("shifted", WebRequestResult.ProtocolError, false)]
+    [InlineData("nothing-here", WebRequestResult.ProtocolError, false)]
+    public void A_resumed_download_appends_only_the_range_it_asked_for(string route, WebRequestResult result, bool complete)
+    {
+        string folder = Directory.CreateTempSubdirectory("web-").FullName;
+        string path = Path.Combine(folder, "part.bin");
+        File.WriteAllBytes(path, [.. LoopbackWebServer.Payload[..4000], .. new byte[50]]);
+        var request = WebRequest.Get(server.BaseUrl + route);
+        request.DownloadToFile(path, 4000);
+        request.MaxBodyBytes = LoopbackWebServer.Payload.Length - 4000;
+
+        using WebRequest done = Finish(request);
+
+        Assert.Equal(result, done.Result);
+        byte[] file = File.ReadAllBytes(path);
+        if (complete)
+        {
+            Assert.Equal(LoopbackWebServer.Payload, file);
+            Assert.Equal(0L, done.BodyOffset);
+        }
+        else Assert.True(file.Length <= 4050 && file.AsSpan(0, 4000).SequenceEqual(LoopbackWebServer.Payload.AsSpan(0, 4000)), "the good bytes were kept, nothing was added");
+        Directory.Delete(folder, true);
     }
 
     [Fact]

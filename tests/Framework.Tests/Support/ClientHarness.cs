@@ -75,6 +75,9 @@ public sealed class ClientHarness : IDisposable
     /// <summary>Runs one frame <paramref name="seconds"/> long on the manual clock.</summary>
     public void Step(float seconds) => sandbox.Step(seconds);
 
+    /// <summary>Runs a task on the task runner to its end; fails after ten seconds.</summary>
+    public void RunToEnd(System.Collections.IEnumerator task) => sandbox.RunToEnd(task);
+
     public void Frames(int count)
     {
         for (int i = 0; i < count; i++) sandbox.Step();
@@ -109,7 +112,8 @@ public sealed class ClientHarness : IDisposable
     {
         IManager.DisposeAll();
         sandbox.AddGameMain();
-        sandbox.Step();
+        // A device reads its packaged INI and settings through web requests, which take real time.
+        sandbox.RunUntil(() => GameMain.StartUpFailure != null);
         // The start-up created every manager before it stopped; keep only the bridge's own.
         IManager.DisposeAll();
 

@@ -17,7 +17,8 @@ public sealed class ClientSandbox : IDisposable
     private FrameStepper frames;
 
     /// <param name="withResources">Also package the prefabs, fonts, sounds, shaders, materials, scenes and textures, for tests that show screens or scenes.</param>
-    public ClientSandbox(DeviceProfile? profile = null, Action<string>? editContent = null, bool playing = true, bool withResources = false)
+    /// <param name="withDelivery">Also package the scripts, and build the first-run archives and the CDN tree with the demo's patches.</param>
+    public ClientSandbox(DeviceProfile? profile = null, Action<string>? editContent = null, bool playing = true, bool withResources = false, bool withDelivery = false)
     {
         Root = Directory.CreateTempSubdirectory("cfg-").FullName;
         Content = Path.Combine(Root, "content");
@@ -29,8 +30,14 @@ public sealed class ClientSandbox : IDisposable
             CopyContent("sounds");
             foreach (string folder in new[] { "shaders", "materials", "scenes", "textures" }) CopyContent(folder);
         }
+        if (withDelivery)
+        {
+            CopyContent("lua");
+            CopyContent(DeliveryLayout.PatchesSourceFolder);
+        }
         editContent?.Invoke(Content);
-        ContentPackageBuilder.Build(Content, Package);
+        if (withDelivery) ContentBuild.Build(Content, Package);
+        else ContentPackageBuilder.Build(Content, Package);
         ResetFramework();
         frames = new FrameStepper(profile);
         Application.persistentDataPath = Persistent;
@@ -45,6 +52,9 @@ public sealed class ClientSandbox : IDisposable
     public string StreamingAssets => Path.Combine(Package, "StreamingAssets");
     public string Persistent => Path.Combine(Root, "persistent");
     public EngineLoop Loop => frames.Loop;
+
+    /// <summary>The CDN tree of the package, as a CDN serves it.</summary>
+    public string Cdn => Path.Combine(Package, PackageLayout.CdnFolder);
 
     /// <summary>The loop's clock, also its real time: advancing it inside a call spends real time there.</summary>
     public ManualClock Clock => frames.Clock;
@@ -127,6 +137,14 @@ public sealed class ClientSandbox : IDisposable
         }
     }
 
+    /// <summary>Runs <paramref name="task"/> on the client's task runner to its end, as <see cref="RunUntil"/> runs frames.</summary>
+    public void RunToEnd(IEnumerator task)
+    {
+        bool done = false;
+        IManager<CoroutineManager>.Instance!.AddCoroutine(Then(task, () => done = true));
+        RunUntil(() => done);
+    }
+
     public void Dispose()
     {
         Loop.Shutdown();
@@ -134,17 +152,31 @@ public sealed class ClientSandbox : IDisposable
         Directory.Delete(Root, recursive: true);
     }
 
-    /// <summary>Steps a resumable task to its end, as the frame loop would.</summary>
-    public static void Run(IEnumerator task, int maxSteps = 1000)
+    /// <summary>
+    /// Steps a resumable task to its end, as the frame loop would: a yielded task runs in place, and other threads
+    /// (a device reads its packaged files through web requests) get real time between steps; fails after ten seconds.
+    /// </summary>
+    public static void Run(IEnumerator task)
     {
-        for (int step = 0; step < maxSteps; step++)
+        var frames = new Stack<IEnumerator>([task]);
+        var clock = System.Diagnostics.Stopwatch.StartNew();
+        while (frames.Count > 0)
         {
-            if (!task.MoveNext()) return;
+            if (clock.Elapsed > TimeSpan.FromSeconds(10)) throw new TimeoutException("the task did not end within ten seconds");
+            IEnumerator current = frames.Peek();
+            if (!current.MoveNext()) frames.Pop();
+            else if (current.Current is IEnumerator nested) frames.Push(nested);
+            else Thread.Sleep(0);
         }
-        throw new TimeoutException("task still running after " + maxSteps + " steps");
     }
 
     public string ContentFile(string relative) => Path.Combine(Content, relative);
+
+    private static IEnumerator Then(IEnumerator task, Action finished)
+    {
+        while (task.MoveNext()) yield return task.Current;
+        finished();
+    }
 
     private static void ResetFramework()
     {

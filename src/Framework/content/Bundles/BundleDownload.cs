@@ -11,16 +11,22 @@ internal sealed class BundleDownload(string[] bundles, DelegateFloatMethod? prog
     public IEnumerator Run()
     {
         var tasks = IManager<CoroutineManager>.Instance;
+        DownloadTools? tools = IManager<DownloadTools>.Instance;
         for (int index = 0; index < bundles.Length; index++)
         {
             // The manifest comes from outside: a name that leaves the bundle folder is never fetched.
             if (!BundlePath.Check(bundles[index])) continue;
             int current = index;
-            bool done = false;
-            tasks?.AddCoroutine(DownloadTools.DownLoadBundleToLocal(bundles[index],
-                value => Helper.SafeCallDelegateMethod(progressCb, (current + value) / bundles.Length),
-                () => done = true));
-            while (!done) yield return null;
+            bool done = false, failed = tools == null;
+            if (tools != null)
+                tasks?.AddCoroutine(tools.DownLoadBundleToLocal(bundles[index],
+                    value => Helper.SafeCallDelegateMethod(progressCb, (current + value) / bundles.Length),
+                    () => done = true, _ => failed = true));
+            while (!done && !failed) yield return null;
+            if (!failed) continue;
+            // A bundle the download gave up on ends the whole download as failed: 0 where success says 1.
+            Helper.SafeCallDelegateMethod(finishCb, 0);
+            yield break;
         }
         Helper.SafeCallDelegateMethod(finishCb, 1);
     }

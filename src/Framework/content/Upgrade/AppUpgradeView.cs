@@ -6,13 +6,16 @@ namespace CustomFramework;
 
 /// <summary>
 /// The start-up update screen "ui/ui_view_app_upgrade": progress bar and percentage, one line built
-/// from a remote-configuration format, the notice line, the full-client reload panel and the 300 MB
-/// mobile-data hint. A plain component; the screen registers itself when it wakes.
+/// from a remote-configuration format, the notice line, the full-client reload panel, the 300 MB
+/// mobile-data hint and the retry panel of a failed step. A plain component; the screen registers itself when it wakes.
 /// </summary>
 public sealed class AppUpgradeView : Behaviour
 {
     private const string ChannelNoticePrefix = "QX_";
     private const int QuitByEngine = 2;
+    private const string UnknownPercent = "--";
+    // One sweep of the bar, in seconds, while the amount of work is unknown.
+    private const float SweepSeconds = 1.5f;
 
     private static AppUpgradeView? instance;
 
@@ -26,7 +29,12 @@ public sealed class AppUpgradeView : Behaviour
     public Button? ReloadButton;
     public Button? confirm300;
     public Button? cancel300;
+    public SceneObject? ob_retry;
+    public Text? lb_retry;
+    public Button? RetryButton;
     public string downloadUrl = "";
+
+    private bool indeterminate;
 
     public static AppUpgradeView? Instance => instance;
 
@@ -36,6 +44,14 @@ public sealed class AppUpgradeView : Behaviour
         ReloadButton?.onClick.AddListener(ClickReDownLoad);
         confirm300?.onClick.AddListener(Click300Confirm);
         cancel300?.onClick.AddListener(Click300Cancel);
+        RetryButton?.onClick.AddListener(ClickRetry);
+    }
+
+    protected override void Update()
+    {
+        if (!indeterminate || sl_progress == null) return;
+        float phase = Mathf.Repeat(Time.unscaledTime / SweepSeconds, 2f);
+        sl_progress.value = phase <= 1f ? phase : 2f - phase;
     }
 
     protected override void OnDestroy()
@@ -45,12 +61,14 @@ public sealed class AppUpgradeView : Behaviour
 
     public void SetProgress(double value)
     {
+        indeterminate = false;
         if (sl_progress != null) sl_progress.value = (float)value;
         SetPercent((float)value * 100f);
     }
 
     public void SetProgress(float max, float value)
     {
+        indeterminate = false;
         if (max <= 0f)
         {
             if (sl_progress != null) sl_progress.value = 0f;
@@ -59,6 +77,13 @@ public sealed class AppUpgradeView : Behaviour
         if (value <= 0f) return;
         if (sl_progress != null) sl_progress.value = value / max;
         SetPercent(value / max * 100f);
+    }
+
+    /// <summary>Work of unknown size: the bar sweeps to and fro and the percentage says nothing, until the next <c>SetProgress</c>.</summary>
+    public void SetProgressUnknown()
+    {
+        indeterminate = true;
+        if (lb_percent != null) lb_percent.text = UnknownPercent;
     }
 
     /// <summary>Shows the remote-configuration format of <paramref name="key"/> (or the key itself) filled with the arguments; an empty key hides the line.</summary>
@@ -109,6 +134,19 @@ public sealed class AppUpgradeView : Behaviour
     }
 
     public void Display300Hint(bool show) => ob_300.TrySetActive(show);
+
+    /// <summary>Shows why a step of the update failed, with a button that tries it again.</summary>
+    public void DisplayRetry(string message)
+    {
+        if (lb_retry != null) lb_retry.text = message;
+        ob_retry.TrySetActive(true);
+    }
+
+    public void ClickRetry()
+    {
+        ob_retry.TrySetActive(false);
+        if (IManager<AppUpgradeMgr>.Instance is { } upgrade) upgrade.RetryRequested = true;
+    }
 
     public void ClickReDownLoad()
     {

@@ -8,10 +8,8 @@ namespace CustomFramework;
 /// </summary>
 public static class PathSettings
 {
-    public const int Runtime32Index = 16;
-    public const int Runtime64Index = 17;
-    private const int BasePackCount = 18;
-    private const int IosBasePackCount = 17;
+    public const int Runtime32Index = BasePackTable.Runtime32Index;
+    public const int Runtime64Index = BasePackTable.Runtime64Index;
     private const string RuntimeFolderName = "RuntimeEncrypt";
     private const string DesktopPlayerFolder = "/Common/";
     // Folder of the binding layer's own scripts under the runtime script folder.
@@ -30,30 +28,14 @@ public static class PathSettings
     public const string BuildBundleTempFolderName = "Bundle";
     public const string defaultCdn = "https://cdn.pelnara.example/Pelnara/client/";
 
-    private static readonly string[] BasePackNames =
-    {
-        "a3476dhfsrhwerhwerherhh.mshc", "bryme5uwrnwwhn4w35hwg.mshc", "cw45j5metrjw45hww454h4.mshc",
-        "dxgnsrwehgerwhw4tjhweth.mshc", "e653u34ngfnsdhretjerthewr.mshc", "fwtmrtju345hwerbrrntrnth.mshc",
-        "ggdndtj45hgntghhk67ije5.mshc", "hremtryk56uqrbfnrsdtjsh.mshc", "isrtmdtj365uy2hnertjrtth.mshc",
-        "jrtmertsrj5e6uj4wnmnre.mshc", "kfgmdfghkw4hrddfgmtyk53t.mshc", "lse5r4y6er5h43rj4hte5r4jn.mshc",
-        "mn1s6r45tj6er54tn1n6wrtj47.mshc", "nqr98gy8qt3q48ugftybvjerhgyetg.mshc", "o19827192nf1dcckjab.mshc",
-        "p98y693dfnb2fctwy98efwk.mshc", "q1984t3gn34yg934gng.mshc", "r9847t34n38qv39gv34b.mshc",
-    };
-
-    private static readonly string[] BaseZipSourceFolderNames =
-    {
-        "", "base", "base_source", "pck_common", "pck_tex", "pck_tex2", "pck_tex3", "pck_sce", "pck_ava_1x",
-        "pck_ava_2x", "pck_ava_3x", "pck_ava_4x", "pck_efx", "pck_ske", "pck_wav", "pck_ats",
-    };
-
     private static string? runtimePath;
 
     static PathSettings() => Initialize();
 
     public static string DownLoadPost { get; set; } = defaultCdn;
 
-    public static Dictionary<int, bool> basePckDic { get; } = Enumerable.Range(0, BasePackCount).ToDictionary(i => i, _ => true);
-    public static Dictionary<int, bool> basePckIosDic_IOS { get; } = Enumerable.Range(0, IosBasePackCount).ToDictionary(i => i, _ => true);
+    public static Dictionary<int, bool> basePckDic { get; } = Enumerable.Range(0, BasePackTable.Count).ToDictionary(i => i, _ => true);
+    public static Dictionary<int, bool> basePckIosDic_IOS { get; } = Enumerable.Range(0, BasePackTable.IosCount).ToDictionary(i => i, _ => true);
     public static Dictionary<int, bool> subPckDic { get; } = new();
     public static Dictionary<int, bool> bwbXPckDic { get; } = new();
 
@@ -120,10 +102,9 @@ public static class PathSettings
     private static bool IsIos => DeviceHelper.RunPlatform == 2;
     private static bool IsDesktopPlayer => DeviceHelper.RunPlatform == 0;
 
-    public static string GetBasePackPath(int idx) => idx >= 0 && idx < BasePackNames.Length ? BasePackNames[idx] : "";
+    public static string GetBasePackPath(int idx) => BasePackTable.FileName(idx);
 
-    public static string GetBaseZipSourceFolderName(int idx) =>
-        idx >= 0 && idx < BaseZipSourceFolderNames.Length ? BaseZipSourceFolderNames[idx] : "";
+    public static string GetBaseZipSourceFolderName(int idx) => BasePackTable.SourceFolderName(idx);
 
     public static string GetBaseDecompressPath(int idx) => idx switch
     {

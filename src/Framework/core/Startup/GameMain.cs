@@ -177,7 +177,7 @@ public sealed class GameMain : Behaviour
         {
             MarkInitialPoint(40);
             string remote = IManager<HttpManager>.Instance!.GetRemoteConfigValue("qx_acdn_path");
-            PathSettings.DownLoadPost = string.IsNullOrEmpty(remote) ? PathSettings.defaultCdn : remote;
+            PathSettings.DownLoadPost = CdnBaseFrom(remote);
             LogHelper.LogError("最新cdn地址：" + PathSettings.DownLoadPost);
         }
         catch (Exception e)
@@ -185,6 +185,16 @@ public sealed class GameMain : Behaviour
             LogHelper.LogException(e);
         }
         StartCheckHotFix();
+    }
+
+    // Patches bring scripts that run with the client's rights: they come only from a web CDN, never from a
+    // local folder or another scheme the configuration names.
+    private static string CdnBaseFrom(string remote)
+    {
+        if (string.IsNullOrEmpty(remote)) return PathSettings.defaultCdn;
+        if (Engine.Web.WebUrl.IsHttp(remote)) return remote;
+        LogHelper.LogError("qx_acdn_path is not an absolute http or https URL, the default CDN is used: " + remote);
+        return PathSettings.defaultCdn;
     }
 
     private void GetCdnPathTimeOut()

@@ -105,6 +105,8 @@ public sealed class BundleNamingTests : IDisposable
     public void Downloads_started_together_keep_their_own_bundles_and_callbacks()
     {
         world.Manifest(("base/ui/ui_a", ["pck_tex/tex_a1", "pck_tex/tex_a2"]), ("base/ui/ui_b", []), ("pck_tex/tex_a1", []), ("pck_tex/tex_a2", []));
+        foreach (string bundle in new[] { "base/ui/ui_a", "base/ui/ui_b", "pck_tex/tex_a1", "pck_tex/tex_a2" })
+            world.WriteOnCdn(bundle, BundleWorld.Template(bundle));
         var progressA = new List<float>();
         var progressB = new List<float>();
         object? finishedA = null, finishedB = null;
@@ -114,11 +116,29 @@ public sealed class BundleNamingTests : IDisposable
         world.RunUntil(() => finishedA != null && finishedB != null);
 
         Assert.Equal((1, 1), (finishedA, finishedB));
-        Assert.Equal([1f / 3, 2f / 3, 1f], progressA);
-        Assert.Equal([1f], progressB);
+        Assert.True(world.Bundles.CheckAssetExist("ui_a") && world.Bundles.CheckAssetExist("ui_b"));
+        // Over the three bundles, dependencies first: each completed bundle is a third of the way.
+        Assert.Equal(progressA.Order(), progressA);
+        Assert.Contains(1f / 3, progressA);
+        Assert.Contains(2f / 3, progressA);
+        Assert.Equal(1f, progressA[^1]);
+        Assert.Equal(1f, progressB[^1]);
 
         object? none = null;
         world.Bundles.DownloadAsset("nounderscore", null, value => none = value);
         Assert.Equal(1, none);
+    }
+
+    [Fact]
+    public void A_bundle_the_cdn_does_not_have_ends_the_download_as_failed()
+    {
+        world.Manifest(("base/ui/ui_gone", []));
+        object? finished = null;
+
+        world.Bundles.DownloadAsset("ui_gone", null, value => finished = value);
+        world.RunUntil(() => finished != null);
+
+        Assert.Equal(0, finished);
+        Assert.False(world.Bundles.CheckExistBundle("base/ui/ui_gone"));
     }
 }

@@ -5,13 +5,15 @@ namespace CustomFramework.Tests.Content.Bundles;
 
 /// <summary>
 /// A client core with the bundle and asset managers, bundles written with the real writer into the device's
-/// bundle folder (scrambled when asked, as the INI would say), and every log line kept.
+/// bundle folder (scrambled when asked, as the INI would say) or onto a CDN on 127.0.0.1, and every log line kept.
 /// </summary>
 internal sealed class BundleWorld : IDisposable
 {
     public const byte Key = 173;
 
     private readonly ClientHarness harness;
+    private readonly TempFolder cdnFolder = new();
+    private readonly LocalServices.Backend.BackendServer cdn;
 
     public BundleWorld(bool scrambled = false, int runPlatform = 0)
     {
@@ -23,6 +25,10 @@ internal sealed class BundleWorld : IDisposable
         Bundles = harness.Add<AssetBundleManager>();
         Assets = harness.Add<AssetManager>();
         Assets.Inited();
+        harness.Add<DownloadTools>();
+        cdn = new LocalServices.Backend.BackendServer(new LocalServices.Backend.BackendOptions { CdnFolder = cdnFolder.Path });
+        cdn.Start();
+        PathSettings.DownLoadPost = cdn.CdnBase;
     }
 
     public ClientHarness Harness => harness;
@@ -61,6 +67,17 @@ internal sealed class BundleWorld : IDisposable
         if (Scrambled) BundleStream.Scramble(bytes, Key);
         File.WriteAllBytes(path, bytes);
         return path;
+    }
+
+    /// <summary>Puts the bundle file on the CDN's folder of bundles fetched one by one, scrambled when the world is.</summary>
+    public void WriteOnCdn(string bundleName, AssetBundleWriter writer)
+    {
+        string relative = PathSettings.DownLoadUrl[cdn.CdnBase.Length..] + PathSettings.ExtractAvaEfxFolderName + "/" + bundleName;
+        string path = Path.Combine(cdnFolder.Path, relative);
+        Directory.CreateDirectory(Path.GetDirectoryName(path)!);
+        byte[] bytes = writer.ToArray();
+        if (Scrambled) BundleStream.Scramble(bytes, Key);
+        File.WriteAllBytes(path, bytes);
     }
 
     /// <summary>Writes the manifest bundle listing each bundle's direct dependencies and loads it.</summary>
@@ -117,6 +134,8 @@ internal sealed class BundleWorld : IDisposable
     {
         Application.logMessageReceived -= Record;
         harness.Dispose();
+        cdn.Dispose();
+        cdnFolder.Dispose();
     }
 
     private void Record(string message, string stackTrace, LogType type) => Logs.Add((message, type));

@@ -157,6 +157,40 @@ public sealed class AppUpgradeViewTests : IDisposable
     }
 
     [Fact]
+    public void AFailedStepShowsItsReasonAndTheRetryButtonTriesAgain()
+    {
+        Assert.False(View.ob_retry!.activeSelf);
+        View.DisplayRetry("补丁下载失败 http://cdn/3/patches3.zip : HTTP 404");
+
+        Assert.True(View.ob_retry.activeSelf);
+        Assert.Equal("补丁下载失败 http://cdn/3/patches3.zip : HTTP 404", View.lb_retry!.text);
+        screen.Click(View.RetryButton!);
+
+        Assert.False(View.ob_retry.activeSelf);
+        Assert.True(screen.Upgrade.RetryRequested);
+        Assert.False(screen.Loop.IsQuitRequested);
+    }
+
+    [Fact]
+    public void WorkOfUnknownSizeSweepsTheBarUntilTheNextProgress()
+    {
+        View.SetProgressUnknown();
+        var values = new HashSet<float>();
+        for (int i = 0; i < 30; i++)
+        {
+            screen.Step();
+            values.Add(View.sl_progress!.value);
+        }
+
+        Assert.Equal("--", View.lb_percent!.text);
+        Assert.True(values.Count > 10 && values.All(v => v is >= 0f and <= 1f));
+
+        View.SetProgress(0.5);
+        screen.Step();
+        Assert.Equal((0.5f, "50.00%"), (View.sl_progress!.value, View.lb_percent.text));
+    }
+
+    [Fact]
     public void HidingDeactivatesTheWholeScreen()
     {
         View.Hide();

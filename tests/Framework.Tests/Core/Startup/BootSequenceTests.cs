@@ -50,7 +50,7 @@ public sealed class BootSequenceTests : IDisposable
         if (type is LogType.Error or LogType.Exception) errors.Add(message);
     }
 
-    private string StartBackend(bool answering)
+    private string StartBackend(bool answering, string remoteCdn = RemoteCdn)
     {
         if (!answering)
         {
@@ -61,7 +61,7 @@ public sealed class BootSequenceTests : IDisposable
         var backend = new BackendServer(new BackendOptions { CdnBase = "http://127.0.0.1:1/cdn/" });
         servers.Add(backend);
         string url = backend.Start();
-        backend.SetRemoteConfig([new KeyValuePair<string, string>("qx_acdn_path", RemoteCdn)]);
+        backend.SetRemoteConfig([new KeyValuePair<string, string>("qx_acdn_path", remoteCdn)]);
         return url;
     }
 
@@ -131,18 +131,40 @@ public sealed class BootSequenceTests : IDisposable
         Assert.Equal(expectedCdn ?? PathSettings.defaultCdn, PathSettings.DownLoadPost);
     }
 
+    // Patches bring scripts: a base that is not a web address falls back to the default CDN.
+    [Theory]
+    [InlineData("http://127.0.0.1:1/cdn/", "http://127.0.0.1:1/cdn/")]
+    [InlineData("file:///tmp/cdn/", null)]
+    [InlineData("ftp://cdn.example/client/", null)]
+    [InlineData("cdn/client/", null)]
+    public void The_cdn_base_of_the_remote_configuration_is_taken_only_when_it_is_a_web_address(string remote, string? expected)
+    {
+        Boot(StartBackend(answering: true, remote));
+        Assert.True(StepUntilMilestone(30));
+        sandbox.RunUntil(() => milestones.Contains(40), seconds: 0);
+
+        Assert.Equal(expected ?? PathSettings.defaultCdn, PathSettings.DownLoadPost);
+        Assert.Equal(expected == null, errors.Any(e => e.Contains("qx_acdn_path is not an absolute http or https URL", StringComparison.Ordinal)));
+    }
+
     [Fact]
     public void On_a_device_the_boot_waits_for_the_sdk_answer_then_runs_the_content_checks_in_turn()
     {
         string url = StartBackend(answering: true);
         var backend = (BackendServer)servers[0];
-        Boot(url, DeviceProfile.Android(), beforeGameMain: () =>
+        // The content checks themselves are tested apart; here they find nothing to do.
+        Boot(url, DeviceProfile.Android(), editContent: content => EditJson(content, "launcher.json", launcher =>
+        {
+            launcher["IsDecompress"] = false;
+            launcher["IsCheckVersion"] = false;
+        }), beforeGameMain: () =>
         {
             HostBridge.Application = new DesktopHost(new DesktopHostSettings { ActivityClassName = SdkManager.SdkActivityClass });
             new SceneObject(SdkManager.ReceiverName).AddComponent<SdkManager>();
         });
 
-        sandbox.Step(Step);
+        // On a device the packaged files are read through web requests, which take real time.
+        sandbox.RunUntil(() => milestones.Contains(10), seconds: 0);
         Assert.Equal(new[] { 10 }, milestones);
         // The host's answer is delivered in the next frame's input step.
         Assert.True(StepUntilMilestone(20));
@@ -169,7 +191,7 @@ public sealed class BootSequenceTests : IDisposable
             sdk = new SceneObject(SdkManager.ReceiverName).AddComponent<SdkManager>();
         });
 
-        Assert.True(sandbox.StepUntil(() => sdk.IsInitFailed, Step));
+        sandbox.RunUntil(() => sdk.IsInitFailed, Step);
         for (int i = 0; i < 5; i++) sandbox.Step(Step);
 
         Assert.NotEmpty(sdk.InitFailureMessage);

@@ -1,0 +1,66 @@
+using System.Collections;
+
+namespace CustomFramework;
+
+/// <summary>The first start after installation: sub-packages from the CDN, then every package extracted.</summary>
+public sealed partial class AppUpgradeMgr
+{
+    public void CheckSubPck()
+    {
+        if (PathSettings.subPckDic.Count > 0 && SubPckMgr.Instance is { } packages)
+        {
+            FirstSubPckFinished = false;
+            Tasks?.AddCoroutine(packages.DownLoadAllSubPck());
+            return;
+        }
+        LogHelper.Log(" Unneed SubPck!");
+        FirstSubPckFinished = true;
+    }
+
+    public void CheckDecompress()
+    {
+        if (Launch?.IsDecompress == true)
+        {
+            FirstDeCompressFinished = false;
+            Tasks?.AddCoroutine(CheckFirstDecompress());
+            return;
+        }
+        LogHelper.Log(" Unneed Decompress!");
+        FirstDeCompressFinished = true;
+    }
+
+    /// <summary>Extracts every package once per installation; a failed run is shown with a retry and starts over.</summary>
+    public IEnumerator CheckFirstDecompress()
+    {
+        LauncherSettings? launch = Launch;
+        if (launch?.IsFirstPlay != true)
+        {
+            FirstDeCompressFinished = true;
+            yield break;
+        }
+        while (true)
+        {
+            CompressManager? compress = CompressManager.Instance;
+            if (compress == null)
+            {
+                yield return WaitForRetry("CompressManager is missing: the packages cannot be extracted");
+                continue;
+            }
+            View?.SetNotice("dec_start");
+            LogHelper.Log(" RunPlatform :  " + DeviceHelper.RunPlatform);
+            compress.IsFinished = false;
+            yield return DeviceHelper.RunPlatform == 1 ? compress.Android_FirstDeCompressHandle() : compress.UnAndroid_FirstDeCompressHandle();
+            if (compress.FirstDecompressFailure == null) break;
+            yield return WaitForRetry(compress.FirstDecompressFailure);
+        }
+        GC.Collect();
+        MarkInitialPoint(99);
+        View?.SetNotice("dec_end");
+        View?.SetProgress(1);
+        // Cleared only now: a first run cut short starts over at the next launch.
+        launch.IsFirstPlay = false;
+        GlobalSettings.Save();
+        FirstDeCompressFinished = true;
+        yield return CoroutineManager.WaitForEndOfFrame;
+    }
+}

@@ -1,0 +1,220 @@
+using System.Collections;
+
+namespace CustomFramework;
+
+/// <summary>
+/// One pass of the version check and the patches, from reading the local version to recording the online one.
+/// When a step cannot go on, the pass ends with <see cref="Failure"/> set; the manager shows it and, on retry,
+/// runs a new pass, which finds the patches recorded and the archives downloaded so far.
+/// </summary>
+internal sealed class UpgradeAttempt(AppUpgradeMgr manager)
+{
+    private VersionInfo local = new();
+    private VersionInfo? online;
+    private int localVersion;
+
+    /// <summary>Why the pass stopped; null when it finished or handed over to the full-client panel.</summary>
+    public string? Failure { get; private set; }
+
+    private static AppUpgradeView? View => AppUpgradeView.Instance;
+
+    public IEnumerator Run()
+    {
+        View?.SetNotice("che_ver_start");
+        AppUpgradeMgr.MarkInitialPoint(101);
+        if (!ReadLocal()) yield break;
+        LogHelper.Log("LocalVersion:" + local.version);
+        if (IsIgnoredVersion())
+        {
+            LogHelper.Log("当前版本处于忽略版本控制列表内,不进行版本检查行为");
+            manager.UpgradeFinished = true;
+            yield break;
+        }
+
+        AppUpgradeMgr.MarkInitialPoint(102);
+        yield return manager.FetchOnlineVersion(record => online = record, Fail);
+        if (online == null) yield break;
+        LogHelper.Log("OnlineVersion:" + online.version + "    ForceVersion :" + online.forceVersion);
+        AppUpgradeMgr.MarkInitialPoint(103);
+
+        bool keepLocal = false;
+        if (!string.Equals(local.version, online.version, StringComparison.Ordinal))
+        {
+            if (!GlobalSettings.CDNUpgrade)
+            {
+                VersionInfo? full = null;
+                yield return manager.DownloadVersionRecord(PathSettings.DownLoadUrl + online.version + "/newversion.zip", record => full = record, Fail);
+                if (full == null) yield break;
+                online = full;
+            }
+            if (!VersionNumber.TryParse(online.version, out int onlineVersion) || !VersionNumber.TryParse(online.forceVersion, out int forceVersion))
+            {
+                Fail("the online version record holds no numbers: " + online.version + " / " + online.forceVersion);
+                yield break;
+            }
+            if (localVersion < forceVersion)
+            {
+                LogHelper.Log("版本不一致，线上当前版本需要强更");
+                View?.DisplayReDownloadApp(PathSettings.DownLoadUrl + "0apk/" + PathSettings.APKName);
+                yield break;
+            }
+            // A CDN that went back to an older version must not take the device's newer content back with it.
+            keepLocal = onlineVersion < localVersion;
+            if (keepLocal) LogHelper.Warn("线上版本{0}低于本地版本{1}，保留本地版本", online.version, local.version);
+            else yield return Patch();
+            if (Failure != null) yield break;
+        }
+
+        AppUpgradeMgr.PostHostEvent("cp_hotfix_finish");
+        LogHelper.Log("Upgrade Complete !");
+        AppUpgradeMgr.MarkInitialPoint(199);
+        if (!keepLocal && !TryWrite(() => VersionInfo.WriteVersionByPath(online, PathSettings.LoadVersionPath))) yield break;
+        View?.SetNotice("che_done");
+        yield return CoroutineManager.WaitForEndOfFrame;
+        LogHelper.Log("LocalVersion:" + (keepLocal ? local : online).version);
+        manager.UpgradeFinished = true;
+    }
+
+    private IEnumerator Patch()
+    {
+        AppUpgradeMgr.MarkInitialPoint(104);
+        LogHelper.Log("Start Upgrade......");
+        View?.SetNotice("che_ver_diff");
+        yield return CoroutineManager.WaitForEndOfFrame;
+
+        View?.SetNotice("che_dl_patch");
+        AppUpgradeMgr.MarkInitialPoint(105);
+        PatchPlan? plan = PatchPlan.For(online!, localVersion, out string? error);
+        if (plan == null)
+        {
+            Fail(error!);
+            yield break;
+        }
+        manager.InitTotal(plan.Total);
+        manager.SetDownloadPatchesProgress(0, plan.Total);
+        manager.StartDownLoad300 = true;
+        if (plan.Remaining >= AppUpgradeMgr.CarrierDataHintBytes && DeviceHelper.NetworkType == 1)
+        {
+            manager.StartDownLoad300 = false;
+            View?.Display300Hint(true);
+        }
+        while (!manager.StartDownLoad300) yield return CoroutineManager.WaitForEndOfFrame;
+
+        yield return Download(plan);
+        if (Failure != null) yield break;
+        yield return Extract(plan);
+        if (Failure != null) yield break;
+        AppUpgradeMgr.MarkInitialPoint(198);
+    }
+
+    private IEnumerator Download(PatchPlan plan)
+    {
+        AppUpgradeMgr.MarkInitialPoint(106);
+        AppUpgradeMgr.PostHostEvent("cp_hotfix_start");
+        manager.downed = 0;
+        DownloadTools? tools = DownloadTools.Instance;
+        if (tools == null)
+        {
+            Fail("DownloadTools is missing: the patches cannot be downloaded");
+            yield break;
+        }
+        foreach (VersioPatchLength patch in plan.Patches)
+        {
+            string url = PatchPlan.Url(patch);
+            tools.DownToLocal(url, PatchPlan.LocalName(patch), manager.DownProgressCallback, null, DownloadCheck.Of(patch));
+            while (!tools.IsFinished && !tools.IsFailed) yield return CoroutineManager.WaitForEndOfFrame;
+            if (tools.IsFailed)
+            {
+                Fail("补丁下载失败 " + url + " : " + tools.Error);
+                yield break;
+            }
+            manager.downed += patch.Length;
+            AppUpgradeMgr.MarkInitialPoint(110, url);
+            yield return CoroutineManager.WaitForEndOfFrame;
+        }
+        AppUpgradeMgr.PostHostEvent("cp_hotfix_end");
+        manager.SetDownloadPatchesProgress(manager.total, manager.total);
+    }
+
+    private IEnumerator Extract(PatchPlan plan)
+    {
+        View?.SetNotice("dec_start");
+        View?.SetWord("");
+        int dlde = 0;
+        foreach (VersioPatchLength patch in plan.Patches)
+        {
+            dlde += 1;
+            string archive = PatchPlan.ArchivePath(patch);
+            // Scripts in a patch run with the client's rights: only the archive the record describes is opened.
+            if (DownloadCheck.Of(patch).Verify(archive) is { } wrong)
+            {
+                TryWrite(() => File.Delete(archive));
+                Fail("补丁校验失败 " + archive + " : " + wrong);
+                yield break;
+            }
+            View?.SetProgress(0);
+            View?.SetWord("{0}/{1}", dlde, plan.Patches.Count);
+            var record = new CompressTools.MyDeZipCallback();
+            CompressManager.Callback = record;
+            LogHelper.Log("开始解压 : {0}   {1}", dlde, archive);
+            CompressManager.StartWorker(CompressManager.DeCompressPathToPath, new object[] { archive, PathSettings.DeCompressPath, record });
+            while (record.IsFinished == CompressTools.MyDeZipCallback.Running)
+            {
+                if (record.TotalSize > 0) View?.SetProgress((double)record.CurSize / record.TotalSize);
+                yield return CoroutineManager.WaitForEndOfFrame;
+            }
+            if (record.IsFinished != CompressTools.MyDeZipCallback.Succeeded)
+            {
+                Fail("补丁解压失败 " + archive);
+                yield break;
+            }
+            View?.SetProgress(1);
+            // Recorded only now: a patch cut short is extracted again on the next run.
+            if (!TryWrite(() => VersionInfo.WriteVersionByPath(patch.version, PathSettings.LoadVersionPath, local.forceVersion))) yield break;
+        }
+    }
+
+    private bool ReadLocal()
+    {
+        try
+        {
+            VersionInfo? read = VersionInfo.ReadLocalVersion();
+            if (read == null)
+            {
+                Fail("本地版本文件不存在：" + PathSettings.LoadVersionPath);
+                return false;
+            }
+            local = read;
+        }
+        catch (Exception e) when (e is IOException or UnauthorizedAccessException or System.Text.Json.JsonException or InvalidDataException)
+        {
+            Fail("本地版本文件无法读取：" + e.Message);
+            return false;
+        }
+        if (VersionNumber.TryParse(local.version, out localVersion)) return true;
+        Fail("本地版本不是数字：" + local.version);
+        return false;
+    }
+
+    private bool IsIgnoredVersion()
+    {
+        string ignored = IManager<HttpManager>.Instance?.GetRemoteConfigValue("ignoreCheckVersions") ?? "";
+        return ignored.Length > 0 && ignored.Split('&').Contains(local.version);
+    }
+
+    private bool TryWrite(Action write)
+    {
+        try
+        {
+            write();
+            return true;
+        }
+        catch (Exception e) when (e is IOException or UnauthorizedAccessException)
+        {
+            Fail("文件写入失败 : " + e.Message);
+            return false;
+        }
+    }
+
+    private void Fail(string message) => Failure ??= message;
+}
