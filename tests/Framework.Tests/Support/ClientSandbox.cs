@@ -17,13 +17,13 @@ public sealed class ClientSandbox : IDisposable
     private FrameStepper frames;
 
     /// <param name="withResources">Also package the prefabs, fonts, sounds, shaders, materials, scenes, textures and bundles, for tests that show screens or scenes.</param>
-    /// <param name="withDelivery">Also package the scripts and bundles, and build the first-run archives and the CDN tree with the demo's patches.</param>
+    /// <param name="withDelivery">Also package the resources, the scripts and the bundles, and build the first-run archives and the CDN tree with the demo's patches.</param>
     public ClientSandbox(DeviceProfile? profile = null, Action<string>? editContent = null, bool playing = true, bool withResources = false, bool withDelivery = false)
     {
         Root = Directory.CreateTempSubdirectory("cfg-").FullName;
         Content = Path.Combine(Root, "content");
         CopyContent("settings");
-        if (withResources)
+        if (withResources || withDelivery)
         {
             CopyContent("prefabs");
             CopyContent("fonts");
@@ -34,8 +34,6 @@ public sealed class ClientSandbox : IDisposable
         {
             CopyContent("lua");
             CopyContent(DeliveryLayout.PatchesSourceFolder);
-            // The patches replace bundles of the content: the build needs what they name.
-            if (!withResources) CopyContent("bundles");
         }
         editContent?.Invoke(Content);
         if (withDelivery) ContentBuild.Build(Content, Package);
