@@ -35,6 +35,12 @@ internal sealed class WidgetWorld : IDisposable
     {
         Bundles = new BundleWorld();
         UI = Bundles.Harness.Add<UIManager>();
+        RegisterGreyShader();
+    }
+
+    /// <summary>Makes the grey UI shader findable, as the shader package would.</summary>
+    public static void RegisterGreyShader()
+    {
         if (Engine.Rendering.Shader.Find(ShaderTools.UIGreyShader) == null) Engine.Rendering.ShaderLibrary.Register(Engine.Rendering.ShaderParser.Parse(GreyShader, "grey"));
     }
 
