@@ -36,16 +36,23 @@ internal sealed class ControlScene : IDisposable
     /// </summary>
     public T Add<T>(string name, Vector2 centre, Vector2 size, Transform? parent = null, bool withImage = true) where T : Component
     {
+        SceneObject obj = Rect(name, centre, size, parent).gameObject;
+        if (withImage && !typeof(Graphic).IsAssignableFrom(typeof(T))) obj.AddComponent<Image>();
+        T control = obj.AddComponent<T>();
+        if (control is IUIUpdatable keyed) keyed.UpdateKey = name;
+        return control;
+    }
+
+    /// <summary>A bare rectangle placed as <see cref="Add{T}"/> places controls.</summary>
+    public RectTransform Rect(string name, Vector2 centre, Vector2 size, Transform? parent = null)
+    {
         var obj = new SceneObject(name, typeof(RectTransform));
         obj.transform.SetParent(parent ?? Panel, false);
         var rect = (RectTransform)obj.transform;
         rect.anchorMin = rect.anchorMax = Vector2.zero;
         rect.sizeDelta = size;
         rect.anchoredPosition = centre;
-        if (withImage && !typeof(Graphic).IsAssignableFrom(typeof(T))) obj.AddComponent<Image>();
-        T control = obj.AddComponent<T>();
-        if (control is IUIUpdatable keyed) keyed.UpdateKey = name;
-        return control;
+        return rect;
     }
 
     /// <summary>A label with the packaged font, stretched over its parent.</summary>
