@@ -96,7 +96,6 @@ public sealed class PointerWidgetTests : IDisposable
 
         scene.Play(new InputRecording().MoveTo(PadCentre).NextFrame().Press().Wait(3).Release().NextFrame());
 
-        Assert.False(stick.IsDragging);
         Assert.Empty(directions);
     }
 
@@ -128,7 +127,6 @@ public sealed class PointerWidgetTests : IDisposable
         Assert.Equal(46f, up.y - down.y, 3);
         Assert.Equal(0f, up.x - down.x, 3);
         Assert.Single(scene.Sent("E_TAP"));
-        Assert.False(pad.gesturing);
     }
 
     [Fact]

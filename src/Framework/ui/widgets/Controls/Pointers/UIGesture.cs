@@ -15,9 +15,9 @@ public class UIGesture : Image, IUIUpdatable, IPointerDownHandler, IReset, IWrap
     public bool autoNativeSize;
     /// <summary>The largest movement per axis, in UI units, that is still a tap.</summary>
     public Vector2 CheckClickOffset = new(45f, 45f);
-    public Vector2 pressDownPos;
-    public Vector2 pressUpPos;
-    public bool gesturing;
+    private Vector2 pressDownPos;
+    private Vector2 pressUpPos;
+    private bool gesturing;
     public string EventPressClickKey = "";
     public string EventGestureKey = "";
     public string[] ExtendParam = [""];

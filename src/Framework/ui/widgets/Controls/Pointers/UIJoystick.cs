@@ -15,8 +15,8 @@ public class UIJoystick : Image, IUIUpdatable, IPointerDownHandler, IPointerUpHa
     public bool AutoBack = true;
     /// <summary>How far the knob may travel from the press point, in screen pixels.</summary>
     public float DragDistance;
-    public bool IsDragging;
-    public Vector2 sourcePosition;
+    private bool isDragging;
+    private Vector2 sourcePosition;
     private DelegateVector2Method? eventChangeCallback;
     [SerializeField] private string mUpdateKey = "";
 
@@ -43,7 +43,7 @@ public class UIJoystick : Image, IUIUpdatable, IPointerDownHandler, IPointerUpHa
         if (stick.parent is RectTransform area && RectTransformUtility.ScreenPointToLocalPointInRectangle(area, eventData.position, UIManager.UiCamera, out Vector2 local))
             stick.localPosition = new Vector3(local.x, local.y, 0f);
         sourcePosition = DeviceInput.DownPosition(0);
-        IsDragging = true;
+        isDragging = true;
     }
 
     /// <summary>A script may start steering as a press would.</summary>
@@ -52,14 +52,14 @@ public class UIJoystick : Image, IUIUpdatable, IPointerDownHandler, IPointerUpHa
     /// <summary>Stops steering and centres the knob; the base goes home too when <see cref="AutoBack"/>.</summary>
     public void OnPointerUp(PointerEventData eventData)
     {
-        IsDragging = false;
+        isDragging = false;
         if (thumb != null) thumb.SetAnchoredPosition(Vector2.zero);
         if (AutoBack && background != null) background.SetAnchoredPosition(Vector2.zero);
     }
 
     protected override void Update()
     {
-        if (!IsDragging || thumb == null) return;
+        if (!isDragging || thumb == null) return;
         Vector2 offset = (Vector2)DeviceInput.PressPosition(0) - sourcePosition;
         if (offset.magnitude > DragDistance) offset = offset.normalized * DragDistance;
         thumb.rectTransform.localPosition = KnobPlace(offset);

@@ -163,6 +163,7 @@ public class UISlider : Slider, IUIUpdatable, IWrap
         SmoothToValue(0f, duration, false, null);
     }
 
+    [Scripting.NotWrapped]
     public void StopSmoothCoroutine()
     {
         if (mHandlerSmoothCoroutine != null) StopCoroutine(mHandlerSmoothCoroutine);

@@ -14,8 +14,8 @@ public class UIToggle : Toggle, IUIUpdatable, IReset, IWrap
     public bool AllowCancel;
     public bool AllowRepeat = true;
     [SerializeField] private string mUpdateKey = "";
-    public UIEvent onToggleTrue = new();
-    public UIEvent onToggleFalse = new();
+    [Scripting.NotWrapped] public UIEvent onToggleTrue = new();
+    [Scripting.NotWrapped] public UIEvent onToggleFalse = new();
     private ToggleGroup? mSourceGroup;
     private RectTransform? mRectTransform;
     private bool misGrey;
