@@ -1,5 +1,4 @@
 using BenchmarkDotNet.Attributes;
-using KeraLua;
 using Scripting;
 
 namespace Benchmarks.Scripting;
@@ -13,16 +12,6 @@ namespace Benchmarks.Scripting;
 public class HostCallBenchmarks
 {
     private const int Calls = 10_000;
-
-    /// <summary>What scripts call: static and instance methods, a vector and a text, a property.</summary>
-    public sealed class Counter
-    {
-        public static Counter Instance { get; } = new();
-        public static int Add(int a, int b) => a + b;
-        public static float Measure(Engine.Vector3 position, string label) => position.x + label.Length;
-        public int Step(int value) => value + 1;
-        public int Value { get; set; } = 7;
-    }
 
     private const string Loops = """
         function NativeC(n) local abs, s = math.abs, 0 for i = 1, n do s = abs(-i) end return s end
@@ -81,17 +70,7 @@ public class HostCallBenchmarks
     [Benchmark(OperationsPerInvoke = Calls)]
     public long PropertyRead() => Loop(nameof(PropertyRead));
 
-    // The loop function called through the raw state: no argument array, no boxing.
-    private long Loop(string function) => Loop(function, _host);
+    private long Loop(string function) => LuaLoop.Run(_host, function, Calls);
 
-    private static long Loop(string function, LuaHost host)
-    {
-        KeraLua.Lua state = host.State;
-        state.GetGlobal(function);
-        state.PushInteger(Calls);
-        if (state.PCall(1, 1, 0) != LuaStatus.OK) throw new InvalidOperationException(state.ToString(-1));
-        long result = state.ToInteger(-1);
-        state.Pop(1);
-        return result;
-    }
+    private static long Loop(string function, LuaHost host) => LuaLoop.Run(host, function, Calls);
 }

@@ -1,6 +1,5 @@
 using BenchmarkDotNet.Attributes;
 using BenchmarkDotNet.Configs;
-using KeraLua;
 using LuaFunction = Scripting.LuaFunction;
 using Scripting;
 
@@ -16,13 +15,6 @@ namespace Benchmarks.Scripting;
 public class LuaLimitsBenchmarks
 {
     private const int Calls = 10_000;
-
-    public sealed class Counter
-    {
-        public static Counter Instance { get; } = new();
-        public static int Add(int a, int b) => a + b;
-        public int Step(int value) => value + 1;
-    }
 
     private const string Loops = """
         function Static(n) local add, s = Counter.Add, 0 for i = 1, n do s = add(s, 1) end return s end
@@ -91,15 +83,5 @@ public class LuaLimitsBenchmarks
         return last;
     }
 
-    // The loop started through the raw state, so that only the calls inside it are measured.
-    private static long Loop(LuaHost host, string function)
-    {
-        KeraLua.Lua state = host.State;
-        state.GetGlobal(function);
-        state.PushInteger(Calls);
-        if (state.PCall(1, 1, 0) != LuaStatus.OK) throw new InvalidOperationException(state.ToString(-1));
-        long result = state.ToInteger(-1);
-        state.Pop(1);
-        return result;
-    }
+    private static long Loop(LuaHost host, string function) => LuaLoop.Run(host, function, Calls);
 }
