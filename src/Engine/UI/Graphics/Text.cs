@@ -112,8 +112,14 @@ public class Text : MaskableGraphic, ILayoutElement
     /// <summary>The font's glyph texture.</summary>
     public override Texture2D? mainTexture => m_Font?.texture;
 
-    /// <summary>The stored text laid out in the current rectangle, in pixels.</summary>
-    public TextLayout Layout => LayoutOf(m_Text);
+    /// <summary>The shown text laid out in the current rectangle, in pixels.</summary>
+    public TextLayout Layout => LayoutOf(ShownText, LayoutPadding);
+
+    /// <summary>The text the generator lays out: the stored text, unless a subclass shows it otherwise.</summary>
+    protected virtual string ShownText => m_Text;
+
+    /// <summary>Added to the rectangle's width and height for layout, so a text measured to fit is not cut by rounding.</summary>
+    protected virtual float LayoutPadding => 0f;
 
     /// <summary>Width of the text on one line per explicit line break.</summary>
     public virtual float preferredWidth => TextGenerator.GetPreferredWidth(m_Text, GetGenerationSettings(Vector2.zero));
@@ -149,8 +155,8 @@ public class Text : MaskableGraphic, ILayoutElement
         resizeTextMaxSize = m_MaxSize,
     };
 
-    /// <summary>A text laid out with this label's settings in its rectangle (the last one is kept).</summary>
-    protected TextLayout LayoutOf(string value, float extraExtent = 0f)
+    // The last layout is kept until the text, the settings or the font texture's generation change.
+    private TextLayout LayoutOf(string value, float extraExtent)
     {
         Vector2 size = rectTransform.rect.size;
         TextGenerationSettings settings = GetGenerationSettings(new Vector2(size.x + extraExtent, size.y + extraExtent));
