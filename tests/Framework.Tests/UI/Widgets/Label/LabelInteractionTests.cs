@@ -34,6 +34,8 @@ public sealed class LabelInteractionTests : IDisposable
         Click(label, label.rectTransform.TransformPoint(centre));
     }
 
+    private static string Params(UILabel label) => string.Join(",", label.ExtendParam.Select(p => p is null ? "nil" : p.Length == 0 ? "''" : p));
+
     private static void Click(UILabel label, Vector3 screen) => label.OnPointerClick(new PointerEventData(null) { position = screen });
 
     [Fact]
@@ -47,7 +49,7 @@ public sealed class LabelInteractionTests : IDisposable
         Assert.Equal(2, world.Sent.Count);
         Assert.Equal(("open_shop", "12"), (world.Sent[0].Key, world.Sent[0].Message));
         Assert.Equal("E_LABEL", world.Sent[1].Key);
-        Assert.Equal<string?>(["p0"], (string?[])world.Sent[1].Message!);
+        Assert.Equal("p0", Assert.Single((string?[])world.Sent[1].Message!));
     }
 
     [Fact]
@@ -170,11 +172,11 @@ public sealed class LabelInteractionTests : IDisposable
     {
         UILabel label = world.Label();
         label.SetExtenParam(3, "p");
-        Assert.Equal<string?>(["", null, null, "p"], label.ExtendParam);
+        Assert.Equal("'',nil,nil,p", Params(label));
 
         label.SetExtenParam(-1, "x");
         Assert.Equal(4, label.ExtendParam.Length);
         label.ClearExtenParam();
-        Assert.Equal<string?>([""], label.ExtendParam);
+        Assert.Equal("''", Params(label));
     }
 }
