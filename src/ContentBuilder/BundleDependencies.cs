@@ -5,11 +5,11 @@ namespace ContentBuilder;
 
 /// <summary>
 /// The bundles each bundle needs: those holding the assets its templates and scenes name with
-/// {"asset": ...}. A name no bundle holds must be a packaged resource (fonts, the update screen's images).
+/// {"asset": ...}, and the textures its sprite tables cut ("texture"). A name no bundle holds must be a packaged resource (fonts, the update screen's images).
 /// </summary>
 public static class BundleDependencies
 {
-    private static readonly string[] ResourceEndings = [".json", ".png", ".txt", ".ttf"];
+    private static readonly string[] ResourceEndings = [".json", ".png", ".jpg", ".txt", ".ttf", ".wav", ".shader"];
 
     public static Dictionary<string, List<string>> Find(IReadOnlyList<BundleSource> bundles, string contentDir)
     {
@@ -23,9 +23,9 @@ public static class BundleDependencies
         foreach (BundleSource bundle in bundles)
         {
             var needed = new List<string>();
-            foreach (BundleEntrySource entry in bundle.Entries.Where(e => e.Type is AssetTypes.Prefab or AssetTypes.Scene))
+            foreach (BundleEntrySource entry in bundle.Entries.Where(e => e.Type is AssetTypes.Prefab or AssetTypes.Scene or AssetTypes.SpriteTable))
             {
-                foreach (string asset in AssetsNamedIn(entry.File))
+                foreach (string asset in AssetsNamedIn(entry))
                 {
                     if (holder.TryGetValue(asset, out string? other))
                     {
@@ -42,17 +42,27 @@ public static class BundleDependencies
         return dependencies;
     }
 
-    private static List<string> AssetsNamedIn(string file)
+    private static List<string> AssetsNamedIn(BundleEntrySource entry)
     {
         var found = new List<string>();
         try
         {
-            using var document = JsonDocument.Parse(File.ReadAllText(file), new JsonDocumentOptions { CommentHandling = JsonCommentHandling.Skip, AllowTrailingCommas = true });
+            string text = File.ReadAllText(entry.File);
+            if (entry.Type == AssetTypes.SpriteTable)
+            {
+                found.Add(SpriteTableReader.TextureOf(text, entry.File));
+                return found;
+            }
+            using var document = JsonDocument.Parse(text, new JsonDocumentOptions { CommentHandling = JsonCommentHandling.Skip, AllowTrailingCommas = true });
             Walk(document.RootElement, found);
         }
         catch (JsonException e)
         {
-            throw new ContentBuildException($"{file}: not valid JSON: {e.Message}", e);
+            throw new ContentBuildException($"{entry.File}: not valid JSON: {e.Message}", e);
+        }
+        catch (InvalidDataException e)
+        {
+            throw new ContentBuildException($"{entry.File}: {e.Message}", e);
         }
         return found;
     }
@@ -74,13 +84,15 @@ public static class BundleDependencies
         }
     }
 
-    // Packaged resources are the prefabs folder's files and the fonts, addressed by path without ending.
+    // Packaged resources: the prefabs folder's files by their path there, the fonts and the other resource
+    // folders' files by their path from the content folder, and the generated meshes.
     private static bool IsPackagedResource(string contentDir, string path)
     {
+        if (ResourceLoader.IsPrimitivePath(path, out _)) return true;
         string prefabs = Path.Combine(contentDir, PackageLayout.PrefabsSourceFolder);
         if (ResourceEndings.Any(ending => File.Exists(Path.Combine(prefabs, path + ending)))) return true;
-        string fontsPrefix = PackageLayout.FontsSourceFolder + "/";
-        return path.StartsWith(fontsPrefix, StringComparison.Ordinal)
-            && File.Exists(Path.Combine(contentDir, PackageLayout.FontsSourceFolder, path[fontsPrefix.Length..] + ".ttf"));
+        string folder = path.Contains('/') ? path[..path.IndexOf('/')] : "";
+        return (folder == PackageLayout.FontsSourceFolder || PackageLayout.ResourceFolders.Contains(folder))
+            && ResourceEndings.Any(ending => File.Exists(Path.Combine(contentDir, path + ending)));
     }
 }
