@@ -89,24 +89,46 @@ public sealed class BundlePackerTests : IDisposable
     {
         sources.Write("patches/2/bundles/base/ui/ui_crate.prefab.json", Template("ui_crate", "tex_crate", "tex_crate"));
         sources.Write("patches/2/bundles/base/txt/txt_patch_note.txt", "new in 2");
-        string output = Path.Combine(sources.Package, "patch2");
 
-        var written = BundlePacker.BuildPatch(sources.Content, Path.Combine(sources.Content, "patches/2/bundles"), output, new BundleScramble(false, 0));
+        var packed = BundlePacker.PackPatch(sources.Content, Path.Combine(sources.Content, "patches/2/bundles"), new BundleScramble(false, 0))
+            .ToDictionary(b => b.BundleName, b => b.Bytes);
 
-        Assert.Equal(["base/txt/txt_patch_note", "base/ui/ui_crate", AssetBundleManager.ManifestBundleName], written);
-        AssetBundle manifestBundle = AssetBundle.LoadFromFile(Path.Combine(output, AssetBundleManager.ManifestBundleName))!;
+        Assert.Equal(["base/txt/txt_patch_note", "base/ui/ui_crate", AssetBundleManager.ManifestBundleName], packed.Keys);
+        AssetBundle manifestBundle = AssetBundle.LoadFromMemory(packed[AssetBundleManager.ManifestBundleName])!;
         AssetBundleManifest manifest = manifestBundle.LoadAsset<AssetBundleManifest>(AssetBundleManager.ManifestAssetName)!;
         manifestBundle.Unload(false);
         Assert.Contains("base/txt/txt_patch_note", manifest.GetAllAssetBundles());
         Assert.Contains("base/ui/ui_pair", manifest.GetAllAssetBundles());
         Assert.Equal(["pck_tex/tex_crate"], manifest.GetAllDependencies("base/ui/ui_crate"));
-        AssetBundle crate = AssetBundle.LoadFromFile(Path.Combine(output, "base/ui/ui_crate"))!;
-        Assert.Single(crate.GetAllAssetNames());
-        crate.Unload(false);
-        Assert.False(File.Exists(Path.Combine(output, "pck_tex/tex_crate")));
+        Assert.Empty(BundlePacker.PackPatch(sources.Content, Path.Combine(sources.Content, "patches/9/bundles"), new BundleScramble(false, 0)));
+    }
+
+    [Fact]
+    public void An_atlas_is_a_template_beside_its_sheet_and_the_sprite_table_that_cuts_it()
+    {
+        sources.Write("bundles/pck_ats/ats_icons.bundle/ats_icons.prefab.json",
+            """{ "name": "ats_icons", "components": [{ "type": "CustomFramework.UIAtlas", "fields": { "atlas": { "asset": "ats_icons_sheet" }, "sprites": { "asset": "ats_icons_sprites" } } }] }""");
+        sources.Write("bundles/pck_ats/ats_icons.bundle/ats_icons_sheet.png", Png);
+        sources.Write("bundles/pck_ats/ats_icons.bundle/ats_icons_sprites.sprites.json",
+            """{"texture": "ats_icons_sheet", "sprites": [{"name": "icons@a", "rect": [0, 0, 16, 16]}, {"name": "icons@b", "rect": [16, 16, 16, 16], "border": [4, 4, 4, 4]}]}""");
+        sources.Write("bundles/pck_ats/ats_far.bundle/ats_far_sprites.sprites.json", """{"texture": "tex_crate", "sprites": [{"name": "far@a", "rect": [0, 0, 8, 8]}]}""");
+
+        sources.Build();
+
+        Assert.Empty(ReadManifest().GetAllDependencies("pck_ats/ats_icons"));
+        Assert.Equal(["pck_tex/tex_crate"], ReadManifest().GetAllDependencies("pck_ats/ats_far"));
+        using (Loaded("pck_ats/ats_icons", out AssetBundle atlas))
+        {
+            var sprites = atlas.LoadAsset<Engine.Rendering.Sprite[]>("ats_icons_sprites")!;
+            Assert.Equal(["icons@a", "icons@b"], sprites.Select(sprite => sprite.name));
+            Assert.Equal(new Vector4(4f, 4f, 4f, 4f), sprites[1].border);
+            Assert.Same(atlas.LoadAsset<Engine.Rendering.Texture2D>("ats_icons_sheet"), sprites[0].texture);
+        }
     }
 
     [Theory]
+    [InlineData("bundles/pck_ats/ats_lost.sprites.json", """{"texture": "tex_nowhere", "sprites": []}""", "names the asset tex_nowhere")]
+    [InlineData("bundles/pck_ats/ats_blind.sprites.json", """{"sprites": []}""", "names its texture under \"texture\"")]
     [InlineData("bundles/base/ui/ui_odd.gif", "GIF", "a bundle holds templates")]
     [InlineData("bundles/base/ui/ui_lost.prefab.json", "tex_nowhere", "names the asset tex_nowhere, which no bundle and no packaged resource holds")]
     [InlineData("bundles/pck_tex2/tex_crate.png", "PNG", "the asset tex_crate is in both")]

@@ -1,4 +1,5 @@
 using BenchmarkDotNet.Attributes;
+using KeraLua;
 using Scripting;
 
 namespace Benchmarks.Scripting;
@@ -11,9 +12,19 @@ namespace Benchmarks.Scripting;
 [MemoryDiagnoser]
 public class HostCallBenchmarks
 {
-    private const int Calls = 10_000;
+    internal const int Calls = 10_000;
 
-    private const string Loops = """
+    /// <summary>What scripts call: static and instance methods, a vector and a text, a property.</summary>
+    public sealed class Counter
+    {
+        public static Counter Instance { get; } = new();
+        public static int Add(int a, int b) => a + b;
+        public static float Measure(Engine.Vector3 position, string label) => position.x + label.Length;
+        public int Step(int value) => value + 1;
+        public int Value { get; set; } = 7;
+    }
+
+    internal const string Loops = """
         function NativeC(n) local abs, s = math.abs, 0 for i = 1, n do s = abs(-i) end return s end
         function EmptyLua(n) local f, s = function(x) return x end, 0 for i = 1, n do s = f(i) end return s end
         function Static(n) local add, s = Counter.Add, 0 for i = 1, n do s = add(s, 1) end return s end
@@ -70,7 +81,17 @@ public class HostCallBenchmarks
     [Benchmark(OperationsPerInvoke = Calls)]
     public long PropertyRead() => Loop(nameof(PropertyRead));
 
-    private long Loop(string function) => LuaLoop.Run(_host, function, Calls);
+    // The loop function called through the raw state: no argument array, no boxing.
+    private long Loop(string function) => Loop(function, _host);
 
-    private static long Loop(string function, LuaHost host) => LuaLoop.Run(host, function, Calls);
+    internal static long Loop(string function, LuaHost host)
+    {
+        KeraLua.Lua state = host.State;
+        state.GetGlobal(function);
+        state.PushInteger(Calls);
+        if (state.PCall(1, 1, 0) != LuaStatus.OK) throw new InvalidOperationException(state.ToString(-1));
+        long result = state.ToInteger(-1);
+        state.Pop(1);
+        return result;
+    }
 }

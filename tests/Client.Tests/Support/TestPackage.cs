@@ -6,15 +6,13 @@ namespace Client.Tests.Support;
 /// <summary>An application package built with the real builder from a copy of the demo content, edited first.</summary>
 public sealed class TestPackage : IDisposable
 {
-    private static readonly string[] CopiedFolders = ["settings", "prefabs", "fonts", "lua", "patches"];
-
     private readonly TempFolder folder = new();
 
     /// <param name="edit">Changes the copied content (its folder) before the build.</param>
     public TestPackage(Action<string> edit)
     {
         string content = Path.Combine(folder.Path, "content");
-        foreach (string name in CopiedFolders) CopyFolder(Path.Combine(RepoPaths.Content, name), Path.Combine(content, name));
+        foreach (string source in Directory.GetDirectories(RepoPaths.Content)) CopyFolder(source, Path.Combine(content, Path.GetFileName(source)));
         edit(content);
         ContentBuild.Build(content, Root);
     }
