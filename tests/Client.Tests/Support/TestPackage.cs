@@ -6,21 +6,22 @@ namespace Client.Tests.Support;
 /// <summary>An application package built with the real builder from a copy of the demo content, edited first.</summary>
 public sealed class TestPackage : IDisposable
 {
-    private static readonly string[] CopiedFolders = ["settings", "prefabs", "fonts", "lua", "patches"];
-
     private readonly TempFolder folder = new();
 
     /// <param name="edit">Changes the copied content (its folder) before the build.</param>
     public TestPackage(Action<string> edit)
     {
-        string content = Path.Combine(folder.Path, "content");
-        foreach (string name in CopiedFolders) CopyFolder(Path.Combine(RepoPaths.Content, name), Path.Combine(content, name));
+        string content = Content;
+        CopyFolder(RepoPaths.Content, content);
         edit(content);
         ContentBuild.Build(content, Root);
     }
 
     /// <summary>The package root, for --package.</summary>
     public string Root => Path.Combine(folder.Path, "package");
+
+    /// <summary>The edited content sources the package was built from.</summary>
+    public string Content => Path.Combine(folder.Path, "content");
 
     /// <summary>Rewrites one JSON settings source of the copied content.</summary>
     public static void EditSettings(string content, string file, Action<JsonObject> edit)
