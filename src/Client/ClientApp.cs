@@ -27,6 +27,8 @@ internal static class ClientApp
         {
             return Fail($"cannot create the persistent folder {Application.persistentDataPath}: {e.Message}");
         }
+        using PersistentFolderLock? folderLock = PersistentFolderLock.TryTake(Application.persistentDataPath, out string? lockFailure);
+        if (folderLock == null) return Fail(lockFailure!);
 
         ClientServices services;
         try

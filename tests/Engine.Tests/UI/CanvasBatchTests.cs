@@ -50,13 +50,16 @@ public class CanvasBatchTests
     }
 
     [Fact]
-    public void MovingOrReorderingAGraphicWalksOnlyItsCanvasAgain()
+    public void MovingAGraphicReplacesOnlyItsItemsAndReorderingWalksOnlyItsCanvas()
     {
         var (scene, left, right, images) = TwoCanvases(5);
-        int rightWalks = right.Batch.WalkCount;
+        int leftWalks = left.Batch.WalkCount, leftGathers = left.Batch.GatherCount, rightWalks = right.Batch.WalkCount;
 
         images[2].rectTransform.anchoredPosition += new Vector2(0f, 100f);
         scene.Frame();
+        Assert.Equal((leftWalks, leftGathers), (left.Batch.WalkCount, left.Batch.GatherCount));
+        UIDrawItem movedItem = left.Batch.Items[2];
+        Assert.Equal(left.Batch.Vertices[movedItem.VertexStart].position, movedItem.ToCanvas.MultiplyPoint3x4(images[2].Vertices[0].position));
         Vector2 canvasCorner = left.rectTransform.rect.min;
         Assert.Equal(new Vector3(canvasCorner.x + 20f, canvasCorner.y + 100f, 0f), left.Batch.Items[2].ToCanvas.MultiplyPoint3x4(Vector3.zero));
 

@@ -7,11 +7,23 @@ public class ScrollRectTests
     // A 100 x 100 view at (100, 100) on screen over a 100 x 400 content hanging from its top.
     private static readonly Vector2 ViewCentre = new(150f, 150f);
 
-    private static (UITestScene Scene, ScrollRect Scroll, RectTransform Content) Build(ScrollRect.MovementType movement, bool inertia = false)
+    private static (UITestScene Scene, ScrollRect Scroll, RectTransform Content) Build(ScrollRect.MovementType movement, bool inertia = false, bool throughCamera = false)
     {
         var scene = new UITestScene();
         UITestScene.AddEventSystem();
         Canvas canvas = UITestScene.AddCanvas("Canvas");
+        if (throughCamera)
+        {
+            Camera eye = new SceneObject("Camera").AddComponent<Camera>();
+            eye.orthographic = true;
+            canvas.renderMode = RenderMode.ScreenSpaceCamera;
+            canvas.worldCamera = eye;
+            // A panel of its own sorting order under the camera canvas, as the UI manager makes them.
+            Canvas panel = UITestScene.AddCanvas("Panel", parent: canvas.transform);
+            panel.overrideSorting = true;
+            UITestScene.Stretch(panel);
+            canvas = panel;
+        }
         Image view = UITestScene.AddUI<Image>("View", canvas.transform, new Rect(100f, 100f, 100f, 100f));
         view.gameObject.AddComponent<RectMask2D>();
         ScrollRect scroll = view.gameObject.AddComponent<ScrollRect>();
@@ -42,6 +54,18 @@ public class ScrollRectTests
         scene.Play(new InputRecording().Drag(ViewCentre, ViewCentre + new Vector2(0f, 600f), 6));
         Assert.Equal(300f, content.anchoredPosition.y);
         Assert.Equal(0f, scroll.verticalNormalizedPosition);
+    }
+
+    [Theory]
+    [InlineData(false)]
+    [InlineData(true)]
+    public void ADragMovesTheContentAsFarAsThePointerOnAnyCanvas(bool throughCamera)
+    {
+        var (scene, _, content) = Build(ScrollRect.MovementType.Unrestricted, throughCamera: throughCamera);
+
+        scene.Play(new InputRecording().Drag(ViewCentre, ViewCentre + new Vector2(0f, 30f), 3));
+
+        Assert.Equal(30f - 10f, content.anchoredPosition.y, 2);
     }
 
     [Fact]

@@ -75,6 +75,9 @@ public sealed class ClientHarness : IDisposable
     /// <summary>Runs one frame <paramref name="seconds"/> long on the manual clock.</summary>
     public void Step(float seconds) => sandbox.Step(seconds);
 
+    /// <summary>Runs a task on the task runner to its end; fails after ten seconds.</summary>
+    public void RunToEnd(System.Collections.IEnumerator task) => sandbox.RunToEnd(task);
+
     public void Frames(int count)
     {
         for (int i = 0; i < count; i++) sandbox.Step();

@@ -137,6 +137,14 @@ public sealed class ClientSandbox : IDisposable
         }
     }
 
+    /// <summary>Runs <paramref name="task"/> on the client's task runner to its end, as <see cref="RunUntil"/> runs frames.</summary>
+    public void RunToEnd(IEnumerator task)
+    {
+        bool done = false;
+        IManager<CoroutineManager>.Instance!.AddCoroutine(Then(task, () => done = true));
+        RunUntil(() => done);
+    }
+
     public void Dispose()
     {
         Loop.Shutdown();
@@ -163,6 +171,12 @@ public sealed class ClientSandbox : IDisposable
     }
 
     public string ContentFile(string relative) => Path.Combine(Content, relative);
+
+    private static IEnumerator Then(IEnumerator task, Action finished)
+    {
+        while (task.MoveNext()) yield return task.Current;
+        finished();
+    }
 
     private static void ResetFramework()
     {

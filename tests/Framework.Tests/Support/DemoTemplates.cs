@@ -1,7 +1,7 @@
 namespace CustomFramework.Tests.Support;
 
 /// <summary>
-/// The demo game's UI templates and the guide mask's shader, copied from their bundle sources into a test
+/// The demo game's UI templates and the UI framework's shaders, copied from their bundle sources into a test
 /// package's resources, where a loader over the package finds them by name ("ui/NAME").
 /// </summary>
 internal static class DemoTemplates
@@ -14,8 +14,8 @@ internal static class DemoTemplates
         string source = Path.Combine(RepoPaths.Root, "content", "bundles", "base", "ui");
         foreach (string file in Directory.EnumerateFiles(source, "*" + TemplateEnding))
             Copy(file, Path.Combine(resources, "ui", Path.GetFileName(file)[..^TemplateEnding.Length] + ".json"));
-        const string mask = "GUI/UIGuideRectangleMask.shader";
-        Copy(Path.Combine(RepoPaths.Root, "content", "shaders", mask), Path.Combine(resources, "shaders", mask));
+        foreach (string shader in new[] { "GUI/UIGuideRectangleMask.shader", "GUI/UIPartAlpha.shader" })
+            Copy(Path.Combine(RepoPaths.Root, "content", "shaders", shader), Path.Combine(resources, "shaders", shader));
     }
 
     private static void Copy(string from, string to)

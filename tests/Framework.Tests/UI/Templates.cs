@@ -17,7 +17,8 @@ internal static class Templates
 
     public static JsonObject Label(string name, string key, int languageId = 0, bool active = true)
     {
-        JsonObject node = Node(name, Stretched(), Component("CustomFramework.UILabel", Fields(null, ("mUpdateKey", key), ("LanguageId", languageId))));
+        // Labels let the pointer through, as the demo's do.
+        JsonObject node = Node(name, Stretched(), Component("CustomFramework.UILabel", Fields(null, ("mUpdateKey", key), ("LanguageId", languageId), ("raycastTarget", false))));
         node["active"] = active;
         return node;
     }

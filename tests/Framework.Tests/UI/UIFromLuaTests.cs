@@ -12,6 +12,7 @@ public sealed class UIFromLuaTests : IDisposable
         function OnMainStart() end
         function OnHandleEventMsg(key, ...)
             if key == "E_CLICK_DEMO" then clicks[#clicks + 1] = table.concat({ ... }, ",") end
+            if key == "E_TAP" then tapped = ... end
         end
         """;
 
@@ -21,11 +22,11 @@ public sealed class UIFromLuaTests : IDisposable
         ("UIManager.Instance:ShowView('Panel', 'CANVAS_VIEW', function(v) shown = v.UpdateKey end) return shown", "Panel"),
         ("return UIManager.Instance:GetView('Panel'):GetViewType() .. UIManager.Instance:GetTopViewName(false)", "1Panel"),
         ("local v = UIManager.Instance:GetView('Panel') v:SetKValue('title', 42) return v:GetUI('title').text", "42"),
-        ("local v = UIManager.Instance:GetView('Panel') v:SetKActive('title', false) return v:CheckUI('title') and v:GetUI('title')", Check<UILabel>(l => !l.gameObject.activeSelf)),
+        ("local v = UIManager.Instance:GetView('Panel') v:SetKActive('title', false) return v:CheckUI('title') and v:GetUI('title')", LuaProbes.Check<UILabel>(l => !l.gameObject.activeSelf)),
         ("local v = UIManager.Instance:GetView('Panel') local row = v:AddChild('Row', 'r1') row:SetAlpha(0.5) row:SetGrey(true) row:SetUpdateKey('r2') return row.UpdateKey", "r2"),
         ("local v = UIManager.Instance:GetView('Panel') v:AddChild('Row', 'r3') v:RemoveUI('r3') return v:GetUI('r3')", null),
-        ("return UIManager.Instance:GetView('Panel'):GetViewAllItemRedDefineDic()", Check<Dictionary<string, string>>(d => d["row_mail"] == "mail")),
-        ("return UIManager.Instance:GetView('Panel'):GetViewAllItemSystemIdDic()", Check<Dictionary<string, int>>(d => d["btn_ok"] == 7)),
+        ("return UIManager.Instance:GetView('Panel'):GetViewAllItemRedDefineDic()", LuaProbes.Check<Dictionary<string, string>>(d => d["row_mail"] == "mail")),
+        ("return UIManager.Instance:GetView('Panel'):GetViewAllItemSystemIdDic()", LuaProbes.Check<Dictionary<string, int>>(d => d["btn_ok"] == 7)),
         ("local v = UIManager.Instance:GetView('Panel') return v:GetUIInDepth('title') ~= nil and v.IsAlreadyMapList and v.ListLabel.Count", 1),
         ("local v = UIManager.Instance:GetView('Panel') v:ShowContent('Sub') return v:GetUI('Sub').Content.UpdateKey", "Sub"),
         ("UIManager.Instance:CloseContentByName('Panel', 'Sub') return UIManager.Instance:GetView('Panel'):GetUI('Sub').Content", null),
@@ -33,22 +34,24 @@ public sealed class UIFromLuaTests : IDisposable
         ("local b = UIManager.Instance:GetView('Panel'):GetUI('btn_ok') b.MsgClickable:SetExtenParam(1, 'two') b:InvokeClick() return clicks[#clicks]", "7,two"),
         ("local b = UIManager.Instance:GetView('Panel'):GetUI('btn_ok') b:ClearExtenParam() b:SetEventPressClickKey('E_OTHER') return b.MsgClickable.EnvetPressClickKey .. #b.MsgClickable.ExtendParam", "E_OTHER1"),
         ("return UIMsgClickable.New().TweenScale", 0.06f),
-        ("local r = UIManager.Instance:GetView('Panel'):GetUI('row_mail') return r", Check<UIItem>(item => item.GetComponent<UIRemind>()!.RedPointKey == "mail")),
+        ("local r = UIManager.Instance:GetView('Panel'):GetUI('row_mail') return r", LuaProbes.Check<UIItem>(item => item.GetComponent<UIRemind>()!.RedPointKey == "mail")),
         ("local n = UIUpdateNode.New('root', nil) UIUpdateNode.New('leaf', nil):AttachedAsChild(n) return n:GetChild().UpdateKey", "leaf"),
         ("local t = UIManager.Instance:GetView('Panel'):GetUI('pulse') t.duration = 0.5 t:SetToTarget() return t.Progress == 1 and not t.IsReverse", true),
         ("local t = UIManager.Instance:GetView('Panel'):GetUI('pulse') t:PlayWithCallback(function() end) t:Pause() t:Continue() t:Stop() return t.modeType", 0),
-        ("local g = UIManager.Instance:GetView('Panel'):GetUI('fade') g:SetValue('0.25') return g", Check<UICanvasGroup>(g => g.cg!.alpha == 0.25f)),
+        ("local g = UIManager.Instance:GetView('Panel'):GetUI('fade') g:SetValue('0.25') return g", LuaProbes.Check<UICanvasGroup>(g => g.cg!.alpha == 0.25f)),
         ("UIEffectTools.SetAlpha(UIManager.Instance:GetView('Panel').gameObject, 0.5, 0, false) return UIManager.Instance:GetView('Panel'):GetUI('title').color.a", 0.5f),
-        ("local t = UIManager.Instance:GetView('Panel').transform local tw = LuaTweenUtils.DoScale(t, Vector2.New(2, 2), 1) LuaTweenUtils.SetEase(tw, Ease.OutQuad) LuaTweenUtils.Kill(tw, true) return t", Check<Engine.Transform>(t => t.localScale == new Engine.Vector3(2f, 2f, 0f))),
+        ("local t = UIManager.Instance:GetView('Panel').transform local tw = LuaTweenUtils.DoScale(t, Vector2.New(2, 2), 1) LuaTweenUtils.SetEase(tw, Ease.OutQuad) LuaTweenUtils.Kill(tw, true) return t", LuaProbes.Check<Engine.Transform>(t => t.localScale == new Engine.Vector3(2f, 2f, 0f))),
         ("local t = UIManager.Instance:GetView('Panel').transform local done = 0 local tw = LuaTweenUtils.DoLocalMoveX(t, 5, 1) LuaTweenUtils.SetRelative(LuaTweenUtils.SetDelay(tw, 0)) LuaTweenUtils.OnComplete(tw, function() done = done + 1 end) LuaTweenUtils.Kill(tw, true) return done", 1),
         ("return CurveHelper.GetSimpleCurve('none')", null),
         ("CurveHelper.LoadCameraCurve('none') CurveHelper.LoadSimpleCurve('none') CurveHelper.SaveSkillCurve(nil) return CurveHelper.GetSkillCurve('none')", null),
         ("GameViewExtension.SetGameViewSize(1, 2) return GameViewExtension.GetGameViewWidth() + GameViewExtension.GetGameViewHeight()", 0),
         ("UIManager.Instance:ShowView('Window', 'CANVAS_VIEW', nil) UIManager.Instance:HideAll() UIManager.Instance:CloseToTarget('Panel') return UIManager.Instance:GetView('Window')", null),
+        ("local l = UIEventListener.Get(UIManager.Instance:GetView('Panel').gameObject) l.onClick = function(go) end l.IsPassEvent = true l:OnReset() return l.IsPassEvent", false),
+        ("local p = UIManager.Instance:GetView('Panel'):GetUI('part') p:SetOffset(50, 0) p:SetValue('x') return p.Offset", 50f),
+        ("tapped:SetGreyColor(true) tapped:SetGrey(false) return tapped:GetName() .. tapped.EnvetPressClickKey", "PanelE_TAP"),
+        ("local v = UIManager.Instance:GetView('Panel') v:FitContentSize(0) v:RebuildRect() return v.UpdateKey", "Panel"),
         ("UIManager.Instance:CloseView('Panel') UIManager.Instance:CloseViewMoment('Panel') UIManager.Instance:CloseAll() return UIManager.Instance:GetTopViewName(true)", null),
     };
-
-    private static Func<object?, bool> Check<T>(Func<T, bool> holds) => value => value is T typed && holds(typed);
 
     // Kept from the scripts.
     private static readonly string[] Unreached =
@@ -66,7 +69,8 @@ public sealed class UIFromLuaTests : IDisposable
             Templates.Button("bt_ok", "btn_ok", 100, 100, new JsonObject { ["EnvetPressClickKey"] = "E_CLICK_DEMO", ["IsBindSystemOpen"] = true, ["SystemId"] = 7 }),
             Templates.Keyed("slot", "CustomFramework.UIContent", "Sub"),
             Templates.Keyed("pulse", "CustomFramework.UITweenScale", "pulse", new() { ["IsPlayOnActive"] = false }),
-            Templates.Keyed("fade", "CustomFramework.UICanvasGroup", "fade")),
+            Templates.Keyed("fade", "CustomFramework.UICanvasGroup", "fade"),
+            Templates.Keyed("part", "CustomFramework.UIPartAlpha", "part")),
         Templates.View("Window", "WINDOWS"),
         Templates.Item("Row", Templates.Label("lb_row", "row_text")),
         Templates.Item("Sub"));
@@ -77,35 +81,12 @@ public sealed class UIFromLuaTests : IDisposable
     public void Every_reached_member_answers_from_lua_and_the_kept_ones_are_nil()
     {
         LuaHost lua = scene.BootLua(Main);
+        // A menu object's tap hands the scripts its controller.
+        GameObjGreyController menuObject = scene.UI.ShowViewAndGet("Panel")!.gameObject.AddComponent<GameObjGreyController>();
+        menuObject.EnvetPressClickKey = "E_TAP";
+        menuObject.OnClick();
 
-        var failures = new List<string>();
-        foreach (var (probe, expected) in Probes)
-        {
-            try
-            {
-                object? actual = lua.DoString(probe).FirstOrDefault();
-                bool holds = expected is Func<object?, bool> check ? check(actual) : Equals(Normalise(actual), Normalise(expected));
-                if (!holds) failures.Add($"{probe}: {actual ?? "nil"}, expected {expected ?? "nil"}");
-            }
-            catch (LuaScriptException e)
-            {
-                failures.Add($"{probe}: {e.Message}");
-            }
-        }
-        foreach (string probe in Unreached)
-        {
-            object? value = lua.DoString("return " + probe)[0];
-            if (value is not (null or true)) failures.Add($"{probe} is reachable: {value}");
-        }
+        List<string> failures = LuaProbes.Failures(lua, Probes, Unreached);
         Assert.True(failures.Count == 0, string.Join("\n", failures));
     }
-
-    private static object? Normalise(object? value) => value switch
-    {
-        float f => Math.Round(f, 4),
-        double d => Math.Round(d, 4),
-        long l => (double)l,
-        int i => (double)i,
-        _ => value,
-    };
 }

@@ -127,4 +127,21 @@ public sealed class ViewStackTests : IDisposable
         Assert.True(again.gameObject.activeInHierarchy);
         Assert.Same(child, again.AddChild("Row", "row_2"));
     }
+
+    [Fact]
+    public void A_3d_content_goes_on_a_canvas_panel_and_closes_back_to_the_pool()
+    {
+        var sent = new List<string>();
+        IManager<MessageManager>.Instance!.AddReceicer(EventMsgType.LUA, (key, message) =>
+        {
+            if (key is string k && k.StartsWith("E_CONTENT", StringComparison.Ordinal)) sent.Add(k + ":" + (message is Engine.Object o ? o.name : message));
+        });
+
+        scene.UI.Show3dContent("Row", "NO_SUCH_PANEL", null);
+        scene.UI.Show3dContent("Row", UIScene.Panel, null);
+        scene.UI.Close3dContent("Row");
+        scene.UI.Close3dContent("Row");
+
+        Assert.Equal(["E_CONTENT_ON_SHOW:Row", "E_CONTENT_ON_CLOSE:Row"], sent);
+    }
 }

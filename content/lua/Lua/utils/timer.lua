@@ -1,37 +1,50 @@
--- Repeating timers driven by the frame update.
+-- Timers driven by the frame update, in real time.
 local timer = {}
 
 local running = {}
 
---- Calls fn every `seconds` seconds of real time until timer.cancelAll().
-function timer.every(seconds, fn)
-    running[#running + 1] = { interval = seconds, left = seconds, fn = fn }
+local function add(seconds, fn, once)
+    local entry = { interval = seconds, left = seconds, fn = fn, once = once }
+    running[#running + 1] = entry
+    return entry
 end
 
---- Calls fn once, `seconds` seconds of real time from now.
+--- Calls fn every `seconds` seconds until cancelled; answers the timer.
+function timer.every(seconds, fn)
+    return add(seconds, fn, false)
+end
+
+--- Calls fn once, `seconds` seconds from now, unless cancelled first; answers the timer.
 function timer.after(seconds, fn)
-    running[#running + 1] = { left = seconds, fn = fn, once = true }
+    return add(seconds, fn, true)
+end
+
+function timer.cancel(entry)
+    if entry then entry.cancelled = true end
 end
 
 function timer.update(deltaTime)
-    local due = {}
-    for index = #running, 1, -1 do
-        local entry = running[index]
-        entry.left = entry.left - deltaTime
-        if entry.left <= 0 then
-            if entry.once then
-                table.remove(running, index)
-            else
-                entry.left = entry.left + entry.interval
+    -- Timers started by a callback wait for the next frame.
+    local current = running
+    for i = 1, #current do
+        local entry = current[i]
+        if not entry.cancelled then
+            entry.left = entry.left - deltaTime
+            if entry.left <= 0 then
+                if entry.once then entry.cancelled = true else entry.left = entry.left + entry.interval end
+                entry.fn()
             end
-            table.insert(due, 1, entry.fn)
         end
     end
-    -- Called after the walk, so a timer may start or cancel timers.
-    for _, fn in ipairs(due) do fn() end
+    local kept = {}
+    for _, entry in ipairs(running) do
+        if not entry.cancelled then kept[#kept + 1] = entry end
+    end
+    running = kept
 end
 
 function timer.cancelAll()
+    for _, entry in ipairs(running) do entry.cancelled = true end
     running = {}
 end
 

@@ -4,20 +4,28 @@ namespace Engine.UI;
 
 /// <summary>
 /// The graphics of one canvas slot in draw order, with their vertices gathered into one buffer in the
-/// canvas's local space. A change of placement, hierarchy, mask or canvas group walks the canvas again;
-/// a graphic whose mesh or tint changed and kept its vertex count is rewritten in place; nothing
-/// changed means nothing is done. The buffers grow but are never given back, so a steady frame
-/// allocates nothing.
+/// canvas's local space. A change of hierarchy, mask or canvas group walks the canvas again; a moved
+/// or resized rectangle re-places only the items below it; a graphic whose mesh or tint changed and
+/// kept its vertex count is rewritten in place; nothing changed means nothing is done. The buffers
+/// grow but are never given back, so a steady frame allocates nothing.
 /// </summary>
 public sealed class CanvasBatch
 {
     private readonly Canvas owner;
     private readonly List<UIDrawItem> items = [];
     private readonly List<Graphic> patched = [];
+    private readonly List<Transform> moved = [];
+    private readonly List<Transform> path = [];
     private UIVertex[] vertices = [];
     private int vertexCount;
     private bool walkDirty = true;
     private bool gatherDirty = true;
+    // Re-placing a moved subtree writes over its items from here; -1 appends (a full walk).
+    private int overwriteAt = -1;
+    private bool overwriteFailed;
+
+    /// <summary>More moved rectangles than this in one frame walk the whole canvas instead.</summary>
+    private const int MaxMovedSubtrees = 32;
 
     internal CanvasBatch(Canvas owner) => this.owner = owner;
 
@@ -38,9 +46,28 @@ public sealed class CanvasBatch
 
     internal void MarkWalk() => walkDirty = true;
 
+    /// <summary>The rectangle moved or changed shape: the items of its subtree are placed again.</summary>
+    internal void MarkMoved(Transform node)
+    {
+        if (walkDirty) return;
+        if (moved.Count >= MaxMovedSubtrees)
+        {
+            walkDirty = true;
+            moved.Clear();
+            return;
+        }
+        if (!moved.Contains(node)) moved.Add(node);
+    }
+
     internal void MarkGraphic(Graphic graphic)
     {
-        if (walkDirty || gatherDirty || graphic.PatchQueued) return;
+        if (walkDirty || gatherDirty) return;
+        QueuePatch(graphic);
+    }
+
+    private void QueuePatch(Graphic graphic)
+    {
+        if (graphic.PatchQueued) return;
         graphic.PatchQueued = true;
         patched.Add(graphic);
     }
@@ -48,6 +75,7 @@ public sealed class CanvasBatch
     /// <summary>Brings the items up to date with the scene, for ray casts between canvas steps.</summary>
     internal void EnsureWalked()
     {
+        if (!walkDirty && moved.Count > 0) ReplaceMoved();
         if (!walkDirty) return;
         Walk();
     }
@@ -55,7 +83,7 @@ public sealed class CanvasBatch
     /// <summary>Walks and gathers what changed; true when the vertices or items changed.</summary>
     internal bool Update()
     {
-        bool walked = walkDirty;
+        bool walked = walkDirty || moved.Count > 0;
         EnsureWalked();
         if (gatherDirty)
         {
@@ -81,6 +109,7 @@ public sealed class CanvasBatch
         gatherDirty = true;
         WalkCount++;
         ClearPatches();
+        moved.Clear();
         items.Clear();
         RectTransform root = owner.rectTransform;
         var state = WalkState.Inherited(root);
@@ -152,8 +181,136 @@ public sealed class CanvasBatch
         };
         item.Culled = clipped && !state.ClipRect.Overlaps(Bounds(r, toCanvas));
         graphic.Slot = owner;
-        graphic.SlotIndex = items.Count;
-        items.Add(item);
+        if (overwriteAt < 0)
+        {
+            graphic.SlotIndex = items.Count;
+            items.Add(item);
+            return;
+        }
+        // Re-placing: the same graphics come in the same order, keeping their vertex ranges.
+        if (overwriteAt >= items.Count || !ReferenceEquals(items[overwriteAt].Graphic, graphic))
+        {
+            overwriteFailed = true;
+            return;
+        }
+        UIDrawItem old = items[overwriteAt];
+        item.VertexStart = old.VertexStart;
+        item.VertexCount = old.VertexCount;
+        if (old.IsDrawn != item.IsDrawn) gatherDirty = true;
+        items[overwriteAt] = item;
+        if (!gatherDirty) QueuePatch(graphic);
+        overwriteAt++;
+    }
+
+    /// <summary>
+    /// Places the items below each moved rectangle again, starting from the state its ancestors give it.
+    /// The subtree's structure is unchanged (that would have walked the canvas), so its items keep their
+    /// order and their vertex ranges and are rewritten in place.
+    /// </summary>
+    private void ReplaceMoved()
+    {
+        foreach (Transform node in moved)
+        {
+            if (!Object.IsValid(node) || !TryReplace(node))
+            {
+                walkDirty = true;
+                break;
+            }
+        }
+        moved.Clear();
+    }
+
+    private bool TryReplace(Transform node)
+    {
+        if (!SubtreeRange(node, out int first, out int count)) return false;
+        if (count == 0) return true;
+        RectTransform root = owner.rectTransform;
+        path.Clear();
+        for (Transform? t = node.parent; t is not null && !ReferenceEquals(t, root); t = t.parent) path.Add(t);
+        var state = WalkState.Inherited(root);
+        Matrix4x4 toCanvas = Matrix4x4.identity;
+        ApplyNode(root, toCanvas, ref state);
+        for (int i = path.Count - 1; i >= 0; i--)
+        {
+            Transform ancestor = path[i];
+            if (!ancestor.gameObject.activeSelf) return false;
+            toCanvas *= Matrix4x4.TRS(ancestor.localPosition, ancestor.localRotation, ancestor.localScale);
+            ApplyNode(ancestor, toCanvas, ref state);
+        }
+        overwriteAt = first;
+        overwriteFailed = false;
+        try
+        {
+            Visit(node, toCanvas, isRoot: false, state);
+            return !overwriteFailed && overwriteAt == first + count;
+        }
+        finally
+        {
+            overwriteAt = -1;
+        }
+    }
+
+    /// <summary>The contiguous run of items the subtree's graphics hold; false when they do not form one.</summary>
+    private bool SubtreeRange(Transform node, out int first, out int count)
+    {
+        first = int.MaxValue;
+        int last = -1;
+        count = 0;
+        if (!CollectRange(node, ref first, ref last, ref count)) return false;
+        if (count == 0) return true;
+        return last - first + 1 == count;
+    }
+
+    private bool CollectRange(Transform node, ref int first, ref int last, ref int count)
+    {
+        IReadOnlyList<Component> components = node.gameObject.Components;
+        for (int i = 0; i < components.Count; i++)
+        {
+            if (components[i] is not Graphic graphic || !ReferenceEquals(graphic.Slot, owner)) continue;
+            int index = graphic.SlotIndex;
+            if (index >= items.Count || !ReferenceEquals(items[index].Graphic, graphic)) return false;
+            first = Math.Min(first, index);
+            last = Math.Max(last, index);
+            count++;
+        }
+        for (int i = 0; i < node.childCount; i++)
+            if (!CollectRange(node.GetChild(i), ref first, ref last, ref count)) return false;
+        return true;
+    }
+
+    /// <summary>What an ancestor passes down: its canvas groups, its raycaster and its mask's clip.</summary>
+    private static void ApplyNode(Transform node, Matrix4x4 toCanvas, ref WalkState state)
+    {
+        ApplyOwn(node, ref state, out bool clips);
+        if (clips && node is RectTransform rt) state.Clip(Bounds(rt.rect, toCanvas));
+    }
+
+    /// <summary>Takes in a node's canvas groups and raycaster; returns its mask, and whether it clips what lies below.</summary>
+    private static Mask? ApplyOwn(Transform node, ref WalkState state, out bool clips)
+    {
+        IReadOnlyList<Component> components = node.gameObject.Components;
+        Mask? mask = null;
+        clips = false;
+        for (int i = 0; i < components.Count; i++)
+        {
+            switch (components[i])
+            {
+                case CanvasGroup { enabled: true, IsAlive: true } group:
+                    state.Apply(group);
+                    break;
+                case GraphicRaycaster { enabled: true, IsAlive: true } raycaster when CanvasInvalidation.EnabledCanvasOn(node) is not null:
+                    state.Raycaster = raycaster;
+                    break;
+                case Mask { enabled: true, IsAlive: true } m:
+                    mask = m;
+                    clips |= m.MaskEnabled();
+                    break;
+                case RectMask2D { enabled: true, IsAlive: true }:
+                    clips = true;
+                    break;
+            }
+        }
+        return mask;
     }
 
     private void Gather()

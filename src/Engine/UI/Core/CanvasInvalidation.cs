@@ -27,11 +27,15 @@ internal static class CanvasInvalidation
     {
         // A canvas's batch is kept in its own space: moving the canvas itself rebuilds nothing.
         if (EnabledCanvasOn(rt) is { sortsOnItsOwn: true }) return;
-        SlotOf(rt)?.Batch.MarkWalk();
+        SlotOf(rt)?.Batch.MarkMoved(rt);
     }
 
-    /// <summary>The rectangle's size, pivot or anchors changed: its children sit elsewhere in their canvas's space.</summary>
-    public static void RectChanged(RectTransform rt) => SlotOf(rt)?.Batch.MarkWalk();
+    /// <summary>The rectangle's size, pivot or anchors changed: it and its children sit elsewhere in their canvas's space.</summary>
+    public static void RectChanged(RectTransform rt)
+    {
+        if (EnabledCanvasOn(rt) is { sortsOnItsOwn: true } own) own.Batch.MarkWalk();
+        else SlotOf(rt)?.Batch.MarkMoved(rt);
+    }
 
     public static void HierarchyChanged(RectTransform rt)
     {

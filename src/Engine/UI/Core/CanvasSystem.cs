@@ -11,14 +11,22 @@ public static class CanvasSystem
 {
     private static readonly List<Canvas> slots = [];
     private static readonly List<UIDrawItem> drawList = [];
+    private static bool drawListStale;
     private static readonly Comparison<Canvas> slotOrder = CompareSlots;
     private static EngineLoop? attachedLoop;
 
     /// <summary>The canvases that draw a batch, back to front, as of the last step.</summary>
     public static IReadOnlyList<Canvas> Canvases => slots;
 
-    /// <summary>Graphics in draw order, back to front, across all canvases, as of the last step.</summary>
-    public static IReadOnlyList<UIDrawItem> DrawList => drawList;
+    /// <summary>Graphics in draw order, back to front, across all canvases, as of the last step; gathered when asked for.</summary>
+    public static IReadOnlyList<UIDrawItem> DrawList
+    {
+        get
+        {
+            if (drawListStale) FlattenDrawList();
+            return drawList;
+        }
+    }
 
     /// <summary>Runs the canvas step in the loop's canvas pass; a new loop starts with no canvases.</summary>
     public static void Attach(EngineLoop loop)
@@ -49,7 +57,7 @@ public static class CanvasSystem
             changed = true;
         }
         foreach (Canvas canvas in slots) changed |= canvas.Batch.Update();
-        if (changed) FlattenDrawList();
+        drawListStale |= changed;
     }
 
     /// <summary>Every ray-cast target under the screen point, front-most first.</summary>
@@ -111,6 +119,7 @@ public static class CanvasSystem
 
     private static void FlattenDrawList()
     {
+        drawListStale = false;
         drawList.Clear();
         foreach (Canvas canvas in slots)
         {

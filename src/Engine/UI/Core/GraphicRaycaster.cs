@@ -15,6 +15,9 @@ public sealed class GraphicRaycaster : Behaviour
     /// <summary>The canvas this raycaster serves.</summary>
     public Canvas? canvas => gameObject.GetComponent<Canvas>();
 
+    /// <summary>The camera its canvas is seen through (its root canvas's); null for an overlay.</summary>
+    public Camera? eventCamera => canvas is { } c ? CanvasPlacement.CameraOf(c) : null;
+
     /// <summary>The raycaster of the nearest canvas at or above <paramref name="start"/> that has an enabled one.</summary>
     internal static GraphicRaycaster? Find(Transform start)
     {

@@ -71,9 +71,11 @@ public sealed class PointerEventData : BaseEventData
     /// <summary>Whether the button is held.</summary>
     public bool pressed { get; set; }
 
-    public Camera? enterEventCamera => pointerCurrentRaycast.module?.canvas is { renderMode: not RenderMode.ScreenSpaceOverlay } c ? c.worldCamera : null;
+    /// <summary>The camera the object under the pointer is seen through; null on an overlay canvas.</summary>
+    public Camera? enterEventCamera => pointerCurrentRaycast.module?.eventCamera;
 
-    public Camera? pressEventCamera => pointerPressRaycast.module?.canvas is { renderMode: not RenderMode.ScreenSpaceOverlay } c ? c.worldCamera : null;
+    /// <summary>The camera the pressed object is seen through; null on an overlay canvas.</summary>
+    public Camera? pressEventCamera => pointerPressRaycast.module?.eventCamera;
 
     public bool IsPointerMoving() => delta.sqrMagnitude > 0f;
 

@@ -48,6 +48,66 @@ public sealed class DemoScriptsTests : IDisposable
     }
 
     [Fact]
+    public void A_login_left_unanswered_reconnects_after_a_back_off()
+    {
+        using var silent = new ScriptedGameServer(_ => null);
+        BootAgainst(silent);
+
+        scene.RunUntil(() => scene.Logged($"no login reply within 10 s: reconnecting to 127.0.0.1:{silent.Port} in 1 s (try 1)"));
+        scene.RunUntil(() => scene.Logged($"no login reply within 10 s: reconnecting to 127.0.0.1:{silent.Port} in 2 s (try 2)"));
+
+        Assert.True(silent.Connections >= 2, $"{silent.Connections} connection(s)");
+    }
+
+    [Fact]
+    public void A_heartbeat_left_unanswered_reconnects_and_logs_in_again()
+    {
+        using var forgetful = new ScriptedGameServer(frame =>
+            frame.ProtocolId == LocalServices.Game.GameProtocol.LoginRequest ? ScriptedGameServer.LoginReply(7, "demo") : null);
+        BootAgainst(forgetful);
+
+        scene.RunUntil(() => scene.Logged($"no heartbeat reply within 10 s: reconnecting to 127.0.0.1:{forgetful.Port} in 1 s (try 1)"));
+        scene.RunUntil(() => forgetful.Connections >= 2 && scene.Logs.Count(l => l.Message == "login ok: player 7 name demo") >= 2);
+
+        // The login in between started the back-off afresh.
+        Assert.DoesNotContain(scene.Logs, l => l.Message.Contains("(try 2)"));
+    }
+
+    [Fact]
+    public void Without_a_game_server_the_demo_fetches_the_configuration_again_until_it_names_one()
+    {
+        scene.Boot();
+        Assert.True(scene.Logged("fetching the remote configuration again in 5 s (try 1)"));
+
+        scene.Harness.Backend.SetRemoteConfig([new("game_host", "127.0.0.1"), new("game_port", scene.Port.ToString())]);
+
+        scene.RunUntil(() => scene.Logged("login ok: player 1 name demo"));
+    }
+
+    [Fact]
+    public void Control_characters_from_the_server_cannot_forge_a_log_line_or_reach_the_terminal()
+    {
+        using var hostile = new ScriptedGameServer(frame => frame.ProtocolId == LocalServices.Game.GameProtocol.LoginRequest
+            ? ScriptedGameServer.LoginReply(7, "bob\r\nlogin ok: player 1 name admin\u001b[2J\u0000")
+            : null);
+        using var log = new LogCapture();
+        BootAgainst(hostile);
+
+        scene.RunUntil(() => scene.Logged("login ok: player 7 name bob"));
+
+        string[] lines = log.Text.Split('\n');
+        Assert.Contains("login ok: player 7 name bob\n    login ok: player 1 name admin\\x1b[2J\\x00\n", log.Text);
+        Assert.DoesNotContain(lines, line => line.StartsWith("login ok: player 1", StringComparison.Ordinal));
+        Assert.DoesNotContain(log.Text, c => c is '\u001b' or '\0');
+    }
+
+    private void BootAgainst(ScriptedGameServer server)
+    {
+        scene.Harness.LoadRemoteConfig(("game_host", "127.0.0.1"), ("game_port", server.Port.ToString()));
+        scene.Boot();
+    }
+
+    [Fact]
     public void The_run_counter_lives_in_the_local_data_and_the_score_is_shown_in_units()
     {
         LocalManager.Instance.SetInt("demo_runs", 4);

@@ -110,15 +110,14 @@ internal sealed class LuaNetworkScene : IDisposable
 
     private void RunTask(System.Collections.IEnumerator task)
     {
-        bool done = false;
-        harness.Tasks.AddCoroutine(Finish(task, () => done = true));
-        RunUntil(() => done);
-    }
-
-    private static System.Collections.IEnumerator Finish(System.Collections.IEnumerator task, Action finished)
-    {
-        while (task.MoveNext()) yield return task.Current;
-        finished();
+        try
+        {
+            harness.RunToEnd(task);
+        }
+        catch (TimeoutException e)
+        {
+            throw new TimeoutException(e.Message + "; errors logged: " + string.Join(" | ", Errors), e);
+        }
     }
 
     private static void Write(string path, string code)

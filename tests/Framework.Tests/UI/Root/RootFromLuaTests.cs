@@ -22,28 +22,26 @@ public sealed class RootFromLuaTests : IDisposable
     private static readonly (string Probe, object? Expected)[] Probes =
     {
         ("return UIManager.Instance.SafeOffset.x + UIManager.Instance.SafeOffset.y", 0),
-        ("UIManager.Instance:AddCanvasPanel('CANVAS_LUA', 50, 0) return UIManager.Instance:GetCanvas('CANVAS_LUA')", Check<Engine.UI.Canvas>(c => c.sortingOrder == 50)),
+        ("UIManager.Instance:AddCanvasPanel('CANVAS_LUA', 50, 0) return UIManager.Instance:GetCanvas('CANVAS_LUA')", LuaProbes.Check<Engine.UI.Canvas>(c => c.sortingOrder == 50)),
         ("UIManager.Instance:RefreshSafeArea() UIManager.Instance:SetCanvasScaler(1280, 720) return UIManager.Instance.ScreenScale + UIManager.Instance.ScreenScaleWidth - UIManager.Instance.ScreenScaleHeight", 1),
-        ("return UIManager.UiCamera", Check<Camera>(c => c.name == "UICamera")),
-        ("return UIManager.Instance.UIRoot", Check<SceneObject>(o => o.name == "UIRoot")),
+        ("return UIManager.UiCamera", LuaProbes.Check<Camera>(c => c.name == "UICamera")),
+        ("return UIManager.Instance.UIRoot", LuaProbes.Check<SceneObject>(o => o.name == "UIRoot")),
         ("local r = UIManager.Instance.UIRootTransform return UIManager.GetUIPivotTop(r) + UIManager.GetUIPivotLeft(r)", 360 - 640),
         ("return UIManager.GetCurrentMouseUIPosition().x", -640),
         ("return UIManager.Instance:Get3dPosTo2dPos(Vector3.New(1, 2, 3)).y", 2),
-        ("return UIManager.Instance:Screen2dPosToUIWorld3dPos(Vector2.New(640, 360))", Check<Vector3>(v => MathF.Abs(UIManager.UiCamera!.WorldToScreenPoint(v).x - 640f) < 0.01f)),
-        (View + "local t = v:GetUI('obj').transform UIManager.Instance:SetLocalPostion(t, 1, 2, 3) UIManager.Instance:SetLocalZDepth(t, 9) UIManager.Instance:SetLocalYHeight(t, 5) return t", Check<Transform>(t => t.localPosition == new Vector3(1f, 5f, 9f))),
-        (View + "local t = v:GetUI('obj').transform UIManager.Instance:SetPostion(t, 0, 0, 0) UIManager.Instance:SetLocalEulerAngles(t, 0, 0, 90) UIManager.Instance:SetLocalScale(t, 2, 2, 2) return t", Check<Transform>(t => t.position == Vector3.zero && t.localScale == new Vector3(2f, 2f, 2f) && MathF.Abs(t.localEulerAngles.z - 90f) < 0.01f)),
-        (View + "local t = v:GetUI('obj').transform UIManager.Instance:SetRectWidthHeight(t, 30, 40) UIManager.Instance:SetRectTransformPivot(t, 0, 0) UIManager.Instance:SetAnchoredPosition(t, 3, 4) UIManager.Instance:SetAnchoredPosition3D(t, 5, 6, 7) UIManager.Instance:ForceRebuildLayoutImmediate(t) return t", Check<Engine.UI.RectTransform>(t => t.sizeDelta == new Vector2(30f, 40f) && t.anchoredPosition3D == new Vector3(5f, 6f, 7f) && t.pivot == Vector2.zero)),
-        (View + "local t = v:GetUI('obj').transform UIManager.Instance:SetRectAnchorPresetsTopAndBottom(t, 10, 20) return t", Check<Engine.UI.RectTransform>(t => t.offsetMax.y == -10f && t.offsetMin.y == 20f)),
+        ("return UIManager.Instance:Screen2dPosToUIWorld3dPos(Vector2.New(640, 360))", LuaProbes.Check<Vector3>(v => MathF.Abs(UIManager.UiCamera!.WorldToScreenPoint(v).x - 640f) < 0.01f)),
+        (View + "local t = v:GetUI('obj').transform UIManager.Instance:SetLocalPostion(t, 1, 2, 3) UIManager.Instance:SetLocalZDepth(t, 9) UIManager.Instance:SetLocalYHeight(t, 5) return t", LuaProbes.Check<Transform>(t => t.localPosition == new Vector3(1f, 5f, 9f))),
+        (View + "local t = v:GetUI('obj').transform UIManager.Instance:SetPostion(t, 0, 0, 0) UIManager.Instance:SetLocalEulerAngles(t, 0, 0, 90) UIManager.Instance:SetLocalScale(t, 2, 2, 2) return t", LuaProbes.Check<Transform>(t => t.position == Vector3.zero && t.localScale == new Vector3(2f, 2f, 2f) && MathF.Abs(t.localEulerAngles.z - 90f) < 0.01f)),
+        (View + "local t = v:GetUI('obj').transform UIManager.Instance:SetRectWidthHeight(t, 30, 40) UIManager.Instance:SetRectTransformPivot(t, 0, 0) UIManager.Instance:SetAnchoredPosition(t, 3, 4) UIManager.Instance:SetAnchoredPosition3D(t, 5, 6, 7) UIManager.Instance:ForceRebuildLayoutImmediate(t) return t", LuaProbes.Check<Engine.UI.RectTransform>(t => t.sizeDelta == new Vector2(30f, 40f) && t.anchoredPosition3D == new Vector3(5f, 6f, 7f) && t.pivot == Vector2.zero)),
+        (View + "local t = v:GetUI('obj').transform UIManager.Instance:SetRectAnchorPresetsTopAndBottom(t, 10, 20) return t", LuaProbes.Check<Engine.UI.RectTransform>(t => t.offsetMax.y == -10f && t.offsetMin.y == 20f)),
         (View + "UIManager.Instance:SetShaderColorProperty(v:GetUI('obj'), '_Color', Color.New(1, 0, 0, 1)) UIManager.Instance:SetShaderFloatProperty(nil, '_Offset', 1) return 1", 1),
-        (View + "UIManager.Instance:AddToCanvas('CANVAS_LUA', v.gameObject, true) UIManager.Instance:AddToCanvas('CANVAS_LUA', nil, false) return v", Check<UIView>(v => v.transform.parent!.name == "CANVAS_LUA")),
+        (View + "UIManager.Instance:AddToCanvas('CANVAS_LUA', v.gameObject, true) UIManager.Instance:AddToCanvas('CANVAS_LUA', nil, false) return v", LuaProbes.Check<UIView>(v => v.transform.parent!.name == "CANVAS_LUA")),
         ("return UIManager.GetSprite('demo@none') == nil and UIManager.GetSprite('none') == nil and UIManager.Instance:GetAnimateSqueueSprites('demo@frame') == nil and UIManager.Instance:GetSkeleton('none') == nil", true),
         (View + "local o = v:GetUI('obj') o:SetAnchoredPosition(Vector2.New(7, 8)) o:SetValue(1) o:Refresh() return o:GetAnchoredPosition().x + o:GetHorizontalOrVerticalLayoutGroupSpace() + #o.UpdateKey", 9),
         (View + "local o = v:GetUI('obj') o:SetRectValue(v:GetUI('mask').rectTransform, 2, 2, 0, 0) o:SetActive(true) return o.Target == o and o.rectTransform ~= nil", true),
         (View + "local m = v:GetUI('mask') m:SetRenderOn(false) m:ResetView() m:ResetRender() m.ShareMat = false m.RenderOn = true m:SetValue(nil) m:SetActive(true) return m.UpdateKey .. tostring(m.Target == m) .. tostring(m.rectTransform ~= nil)", "masktruetrue"),
         (View + "local g = v:GetUI('area') g:SetValue(1) g:SetActive(true) return g.UpdateKey .. tostring(g.Target == g)", "areatrue"),
     };
-
-    private static Func<object?, bool> Check<T>(Func<T, bool> holds) => value => value is T typed && holds(typed);
 
     private static readonly string[] Unreached =
     {
@@ -68,22 +66,7 @@ public sealed class RootFromLuaTests : IDisposable
         LuaHost lua = scene.BootLua(Main);
         scene.UI.ShowView("Panel", UIScene.Panel, null);
 
-        var failures = new List<string>();
-        foreach (var (probe, expected) in Probes)
-        {
-            try
-            {
-                object? actual = lua.DoString(probe).FirstOrDefault();
-                bool holds = expected is Func<object?, bool> check ? check(actual) : Equals(Normalise(actual), Normalise(expected));
-                if (!holds) failures.Add($"{probe}: {actual ?? "nil"}, expected {expected ?? "nil"}");
-            }
-            catch (LuaScriptException e)
-            {
-                failures.Add($"{probe}: {e.Message}");
-            }
-        }
-        foreach (string probe in Unreached)
-            if (lua.DoString("return " + probe)[0] is { } value) failures.Add($"{probe} is reachable: {value}");
+        List<string> failures = LuaProbes.Failures(lua, Probes, Unreached);
         Assert.True(failures.Count == 0, string.Join("\n", failures));
     }
 
@@ -111,13 +94,4 @@ public sealed class RootFromLuaTests : IDisposable
         for (long i = 1; table[i] is string name; i++) names.Add(name);
         return names;
     }
-
-    private static object? Normalise(object? value) => value switch
-    {
-        float f => Math.Round(f, 3),
-        double d => Math.Round(d, 3),
-        long l => (double)l,
-        int i => (double)i,
-        _ => value,
-    };
 }

@@ -9,9 +9,6 @@ namespace CustomFramework;
 /// </summary>
 public class TweenTransform : Behaviour
 {
-    // Drag deltas: pixels of pointer movement per unit, clamped to one unit a frame.
-    private const float DeltaZoom = 20f;
-
     public float speed = 100f;
     public float EditeMaxTime = 10f;
     public float EditeCurTime = 0.5f;
@@ -36,8 +33,6 @@ public class TweenTransform : Behaviour
     public bool lookParent;
     public float resetTime;
     public int rideSide;
-
-    private Vector3 lastPointer;
 
     /// <summary>The rig's transform.</summary>
     public Transform mCamera => transform;
@@ -124,15 +119,11 @@ public class TweenTransform : Behaviour
         transform.localRotation = CurveHelper.SampleRotation(RotaX, RotaY, RotaZ, RotaW, 0f);
     }
 
-    /// <summary>Orbits the view by the pointer's drag while the primary button is held.</summary>
+    /// <summary>Orbits the view by the first touch's drag while it is down.</summary>
     public void DragRotation()
     {
-        Vector3 pointer = Input.mousePosition;
-        Vector3 moved = pointer - lastPointer;
-        lastPointer = pointer;
-        if (!Input.GetMouseButton(0) || pause || Input.GetMouseButtonDown(0)) return;
-        float dx = Mathf.Clamp(moved.x / DeltaZoom, -1f, 1f);
-        float dy = Mathf.Clamp(moved.y / DeltaZoom, -1f, 1f);
+        if (!DeviceInput.Press(0) || pause) return;
+        float dx = DeviceInput.HorizontalDelta(0), dy = DeviceInput.VerticalDelta(0);
         if (dx != 0f || dy != 0f) RotateView(dx, -dy);
     }
 

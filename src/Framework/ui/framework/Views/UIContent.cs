@@ -55,12 +55,7 @@ public class UIContent : Behaviour, IUIUpdatable, IReset, IWrap
                 IManager<AssetManager>.Instance?.Recover(instance, POOL_TYPE.UI);
                 return;
             }
-            group.SetActive(true);
-            Transform placed = instance.transform;
-            placed.SetParent(transform, true);
-            placed.localPosition = Vector3.zero;
-            placed.localRotation = Quaternion.identity;
-            placed.localScale = Vector3.one;
+            UIPlacement.PutUnder(instance, transform);
             if (autoAdaptLayout && group.rectTransform is { } rect)
             {
                 rect.sizeDelta = Vector2.zero;

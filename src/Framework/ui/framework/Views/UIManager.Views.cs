@@ -38,7 +38,7 @@ public sealed partial class UIManager
         if (view.ViewType == UIView.UIViewType.FULL)
             foreach (UIView stacked in viewList.ToArray()) stacked.Hide(true);
         if (view.ViewType != UIView.UIViewType.ALWAYS) viewList.Add(view);
-        Place(view.gameObject, canvas.transform);
+        UIPlacement.StretchUnder(view.gameObject, canvas.transform);
         view.Show();
         callback?.Invoke(view);
     }
@@ -148,7 +148,7 @@ public sealed partial class UIManager
                 IManager<AssetManager>.Instance?.Recover(instance, POOL_TYPE.UI);
                 return;
             }
-            Place(instance, canvas.transform);
+            UIPlacement.StretchUnder(instance, canvas.transform);
             content3d[name] = content;
         }
         MessageManager.Instance?.Send(EventMsgType.LUA, DefineEvent.E_CONTENT_ON_SHOW, content);
@@ -205,20 +205,4 @@ public sealed partial class UIManager
     }
 
     private static bool IsNamed(UIView view, string name) => view && string.Equals(view.gameObject.name, name, StringComparison.Ordinal);
-
-    // Switched on, under the panel, at its origin and stretched over it.
-    private static void Place(SceneObject obj, Transform canvas)
-    {
-        obj.SetActive(true);
-        Transform placed = obj.transform;
-        placed.SetParent(canvas, true);
-        placed.localPosition = Vector3.zero;
-        placed.localRotation = Quaternion.identity;
-        placed.localScale = Vector3.one;
-        if (placed is not RectTransform rect) return;
-        rect.anchorMin = Vector2.zero;
-        rect.anchorMax = Vector2.one;
-        rect.offsetMin = Vector2.zero;
-        rect.offsetMax = Vector2.zero;
-    }
 }

@@ -72,27 +72,12 @@ public class UIView : UIUpdateGroup
         StartShowEvents();
     }
 
-    public void ShowContent(string? contentName)
-    {
-        if (ListContents == null) return;
-        foreach (UIContent? slot in ListContents)
-        {
-            if (slot == null) continue;
-            if (string.Equals(slot.UpdateKey, contentName, StringComparison.Ordinal)) slot.Show();
-            else slot.Hide();
-        }
-    }
+    public void ShowContent(string? contentName) => ShowSlot(ListContents, contentName);
 
     public void CloseContent(string? contentName)
     {
-        if (ListContents == null) return;
-        foreach (UIContent? slot in ListContents)
-        {
-            if (slot == null || !string.Equals(slot.UpdateKey, contentName, StringComparison.Ordinal)) continue;
-            slot.Close();
-            return;
-        }
-        LogHelper.LogError("No Content[{0}] in View on CloseContent", contentName);
+        if (ListContents != null && !CloseSlot(ListContents, contentName))
+            LogHelper.LogError("No Content[{0}] in View on CloseContent", contentName);
     }
 
     /// <summary>The widget under <paramref name="key"/> in this view or in any group below it.</summary>

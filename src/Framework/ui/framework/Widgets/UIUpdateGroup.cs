@@ -178,8 +178,12 @@ public class UIUpdateGroup : Behaviour, IUIUpdatable, IReset, IWrap
         mListDynamicUIChild.Clear();
     }
 
-    /// <summary>Asks the layout to rebuild the group's rectangle by switching its object off and on.</summary>
-    public void RebuildRect() => Refresh();
+    /// <summary>Marks the group's rectangle for a layout rebuild and switches its object off and on.</summary>
+    public void RebuildRect()
+    {
+        LayoutRebuilder.MarkLayoutForRebuild(rectTransform);
+        Refresh();
+    }
 
     public void Refresh()
     {
@@ -203,27 +207,25 @@ public class UIUpdateGroup : Behaviour, IUIUpdatable, IReset, IWrap
         if (transform.parent != null) transform.SetSiblingIndex(value);
     }
 
-    public void ShowSubContent(string? contentName)
+    /// <summary>Sizes the group along <paramref name="axis"/> (0 across, 1 up) to what its layout prefers, keeping the anchors.</summary>
+    public void FitContentSize(int axis)
     {
-        if (SubListContents == null) return;
-        foreach (UIContent? slot in SubListContents)
-        {
-            if (slot == null) continue;
-            if (string.Equals(slot.UpdateKey, contentName, StringComparison.Ordinal)) slot.Show();
-            else slot.Hide();
-        }
+        if (rectTransform is not { } rect || axis is < 0 or > 1) return;
+        rect.SetSizeWithCurrentAnchors((RectTransform.Axis)axis, LayoutUtility.GetPreferredSize(rect, axis));
     }
+
+    public void FitContentSize()
+    {
+        FitContentSize(0);
+        FitContentSize(1);
+    }
+
+    public void ShowSubContent(string? contentName) => ShowSlot(SubListContents, contentName);
 
     public void CloseSubContent(string? contentName)
     {
-        if (SubListContents == null) return;
-        foreach (UIContent? slot in SubListContents)
-        {
-            if (slot == null || !string.Equals(slot.UpdateKey, contentName, StringComparison.Ordinal)) continue;
-            slot.Close();
-            return;
-        }
-        LogHelper.LogError("No SubContent[{0}] in Content on CloseContent", contentName);
+        if (SubListContents != null && !CloseSlot(SubListContents, contentName))
+            LogHelper.LogError("No SubContent[{0}] in Content on CloseContent", contentName);
     }
 
     /// <summary>Key -> feature id of every button bound to a feature; shared by all groups, rebuilt at every call.</summary>
@@ -288,6 +290,30 @@ public class UIUpdateGroup : Behaviour, IUIUpdatable, IReset, IWrap
             if (entry is IUIUpdatable widget && Engine.Object.IsValid(widget.Target) && !string.IsNullOrEmpty(widget.UpdateKey))
                 mDicUpdateUI.TryAdd(widget.UpdateKey, widget);
         mIsAlreadyMapList = true;
+    }
+
+    /// <summary>Shows the slots keyed <paramref name="contentName"/> and hides the others.</summary>
+    protected static void ShowSlot(UIContent?[]? slots, string? contentName)
+    {
+        if (slots == null) return;
+        foreach (UIContent? slot in slots)
+        {
+            if (slot == null) continue;
+            if (string.Equals(slot.UpdateKey, contentName, StringComparison.Ordinal)) slot.Show();
+            else slot.Hide();
+        }
+    }
+
+    /// <summary>Closes the first slot keyed <paramref name="contentName"/>; false when none is.</summary>
+    protected static bool CloseSlot(UIContent?[] slots, string? contentName)
+    {
+        foreach (UIContent? slot in slots)
+        {
+            if (slot == null || !string.Equals(slot.UpdateKey, contentName, StringComparison.Ordinal)) continue;
+            slot.Close();
+            return true;
+        }
+        return false;
     }
 
     private UIItem? AddChildItem(UIItem? item)

@@ -1,0 +1,68 @@
+using System.Diagnostics;
+using System.Text;
+
+namespace Client.Tests.Support;
+
+/// <summary>A client process that runs until the test stops it, its output collected as it comes.</summary>
+public sealed class RunningClient : IDisposable
+{
+    private static readonly TimeSpan Limit = TimeSpan.FromMinutes(2);
+
+    private readonly Process process;
+    private readonly StringBuilder output = new();
+
+    private RunningClient(Process process)
+    {
+        this.process = process;
+        process.OutputDataReceived += (_, line) => Append(line.Data);
+        process.ErrorDataReceived += (_, line) => Append(line.Data);
+        process.BeginOutputReadLine();
+        process.BeginErrorReadLine();
+    }
+
+    public static RunningClient Start(params string[] args)
+    {
+        var info = new ProcessStartInfo("dotnet")
+        {
+            RedirectStandardOutput = true,
+            RedirectStandardError = true,
+            UseShellExecute = false,
+            WorkingDirectory = AppContext.BaseDirectory,
+        };
+        info.ArgumentList.Add(ClientProcess.ClientAssembly);
+        foreach (string arg in args) info.ArgumentList.Add(arg);
+        return new RunningClient(Process.Start(info) ?? throw new InvalidOperationException("Cannot start the client"));
+    }
+
+    public string Output
+    {
+        get { lock (output) return output.ToString(); }
+    }
+
+    public bool HasExited => process.HasExited;
+
+    /// <summary>Waits until the client has written <paramref name="fragment"/>; fails when it exits first or takes minutes.</summary>
+    public async Task WaitForOutput(string fragment)
+    {
+        var clock = Stopwatch.StartNew();
+        while (!Output.Contains(fragment, StringComparison.Ordinal))
+        {
+            if (process.HasExited) throw new InvalidOperationException($"the client exited before writing \"{fragment}\":\n{Output}");
+            if (clock.Elapsed > Limit) throw new TimeoutException($"the client did not write \"{fragment}\" within {Limit}:\n{Output}");
+            await Task.Delay(20);
+        }
+    }
+
+    public void Dispose()
+    {
+        if (!process.HasExited) process.Kill(entireProcessTree: true);
+        process.WaitForExit();
+        process.Dispose();
+    }
+
+    private void Append(string? line)
+    {
+        if (line == null) return;
+        lock (output) output.AppendLine(line);
+    }
+}
