@@ -5,7 +5,7 @@ namespace ContentBuilder;
 
 /// <summary>
 /// The bundles each bundle needs: those holding the assets its templates and scenes name with
-/// {"asset": ...}. A name no bundle holds must be a packaged resource (fonts, the update screen's images).
+/// {"asset": ...}, and the textures its sprite tables cut ("texture"). A name no bundle holds must be a packaged resource (fonts, the update screen's images).
 /// </summary>
 public static class BundleDependencies
 {
@@ -23,9 +23,9 @@ public static class BundleDependencies
         foreach (BundleSource bundle in bundles)
         {
             var needed = new List<string>();
-            foreach (BundleEntrySource entry in bundle.Entries.Where(e => e.Type is AssetTypes.Prefab or AssetTypes.Scene))
+            foreach (BundleEntrySource entry in bundle.Entries.Where(e => e.Type is AssetTypes.Prefab or AssetTypes.Scene or AssetTypes.SpriteTable))
             {
-                foreach (string asset in AssetsNamedIn(entry.File))
+                foreach (string asset in AssetsNamedIn(entry))
                 {
                     if (holder.TryGetValue(asset, out string? other))
                     {
@@ -42,17 +42,27 @@ public static class BundleDependencies
         return dependencies;
     }
 
-    private static List<string> AssetsNamedIn(string file)
+    private static List<string> AssetsNamedIn(BundleEntrySource entry)
     {
         var found = new List<string>();
         try
         {
-            using var document = JsonDocument.Parse(File.ReadAllText(file), new JsonDocumentOptions { CommentHandling = JsonCommentHandling.Skip, AllowTrailingCommas = true });
+            string text = File.ReadAllText(entry.File);
+            if (entry.Type == AssetTypes.SpriteTable)
+            {
+                found.Add(SpriteTableReader.TextureOf(text, entry.File));
+                return found;
+            }
+            using var document = JsonDocument.Parse(text, new JsonDocumentOptions { CommentHandling = JsonCommentHandling.Skip, AllowTrailingCommas = true });
             Walk(document.RootElement, found);
         }
         catch (JsonException e)
         {
-            throw new ContentBuildException($"{file}: not valid JSON: {e.Message}", e);
+            throw new ContentBuildException($"{entry.File}: not valid JSON: {e.Message}", e);
+        }
+        catch (InvalidDataException e)
+        {
+            throw new ContentBuildException($"{entry.File}: {e.Message}", e);
         }
         return found;
     }

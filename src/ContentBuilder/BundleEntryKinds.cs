@@ -9,6 +9,7 @@ public static class BundleEntryKinds
     private static readonly (string Ending, string Type)[] Endings =
     {
         (".prefab.json", AssetTypes.Prefab), (".scene.json", AssetTypes.Scene), (".curve.json", AssetTypes.Curve),
+        (".sprites.json", AssetTypes.SpriteTable),
         (".json", AssetTypes.Text), (".txt", AssetTypes.Text), (".shader", AssetTypes.Shader),
         (".png", AssetTypes.Texture), (".jpg", AssetTypes.Texture), (".jpeg", AssetTypes.Texture),
         (".bytes", AssetTypes.Bytes), (".mp4", AssetTypes.Video), (".webm", AssetTypes.Video),
@@ -23,6 +24,6 @@ public static class BundleEntryKinds
             if (fileName.EndsWith(ending, StringComparison.OrdinalIgnoreCase) && fileName.Length > ending.Length)
                 return (fileName[..^ending.Length], type);
         throw new ContentBuildException($"{file}: a bundle holds templates (.prefab.json), scenes (.scene.json), curves (.curve.json), "
-            + "texts (.json, .txt), shaders (.shader), images (.png, .jpg), bytes (.bytes) and videos (.mp4, .webm)");
+            + "sprite tables (.sprites.json), texts (.json, .txt), shaders (.shader), images (.png, .jpg), bytes (.bytes) and videos (.mp4, .webm)");
     }
 }

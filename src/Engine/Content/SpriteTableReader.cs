@@ -11,6 +11,16 @@ namespace Engine;
 /// </summary>
 public static class SpriteTableReader
 {
+    /// <summary>The texture a table in a bundle cuts, named by its member "texture".</summary>
+    public static string TextureOf(string json, string source)
+    {
+        using JsonDocument document = JsonDocument.Parse(json);
+        return document.RootElement.ValueKind == JsonValueKind.Object && document.RootElement.TryGetProperty("texture", out JsonElement texture)
+            && texture.ValueKind == JsonValueKind.String && texture.GetString() is { Length: > 0 } name
+            ? name
+            : throw new InvalidDataException($"Sprite table {source} names its texture under \"texture\".");
+    }
+
     public static Sprite[] Read(Texture2D texture, string json, string source)
     {
         using JsonDocument document = JsonDocument.Parse(json);

@@ -17,6 +17,9 @@ public abstract class Component : Object
 
     public string tag => gameObject.tag;
 
+    /// <summary>Whether it sits on a scene object; one made with <c>new</c> does not until it is added.</summary>
+    public bool isAttached => owner is not null;
+
     internal void Attach(SceneObject host) => owner = host;
 
     public T? GetComponent<T>() where T : class => gameObject.GetComponent<T>();

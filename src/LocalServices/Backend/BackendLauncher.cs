@@ -1,10 +1,11 @@
 namespace LocalServices.Backend;
 
-/// <summary>Starts the backend with its keys and remote configuration read from the content sources.</summary>
+/// <summary>Starts the backend with its keys, remote configuration and pictures from the content sources.</summary>
 public static class BackendLauncher
 {
     public const string KeysFile = "settings/keys.json";
     public const string RemoteConfigFileName = "settings/remote_config.json";
+    public const string PicturesFolder = "pictures";
 
     /// <exception cref="ArgumentException">The key file is missing.</exception>
     public static BackendServer Start(int port, string contentDirectory) =>
@@ -22,6 +23,7 @@ public static class BackendLauncher
         {
             Keys = BackendKeys.FromJson(File.ReadAllText(keysPath)),
             RemoteConfig = File.Exists(configPath) ? RemoteConfigFile.Read(File.ReadAllText(configPath)) : null,
+            PictureFolder = site.PictureFolder ?? Path.Combine(contentDirectory, PicturesFolder),
         });
         server.Start();
         return server;

@@ -19,6 +19,9 @@ public sealed record BackendOptions
     /// <summary>Folder served as the backend's own CDN; null or missing serves an empty one.</summary>
     public string? CdnFolder { get; init; }
 
+    /// <summary>Folder of the pictures served under "pictures/" (players' portraits, banners); null or missing serves none.</summary>
+    public string? PictureFolder { get; init; }
+
     /// <summary>The game server handed out through "{game_host}" and "{game_port}"; null leaves them empty.</summary>
     public DnsEndPoint? GameServer { get; init; }
 

@@ -11,8 +11,9 @@ using LocalServices.Cdn;
 namespace LocalServices.Backend;
 
 /// <summary>
-/// The HTTP backend on 127.0.0.1: remote configuration, client facts, signed error reports, signed uploads
-/// and a CDN under "cdn/" (byte ranges, and fault modes for tests). It checks signatures with the shared keys and records every request it receives.
+/// The HTTP backend on 127.0.0.1: remote configuration, client facts, signed error reports, signed uploads,
+/// a CDN under "cdn/" (byte ranges, and fault modes for tests) and pictures under "pictures/". It checks signatures
+/// with the shared keys and records every request it receives.
 /// </summary>
 public sealed class BackendServer : IDisposable
 {
@@ -21,6 +22,7 @@ public sealed class BackendServer : IDisposable
     public const string ReportPath = "log/report";
     public const string UploadPath = "upload/image";
     public const string CdnPath = "cdn";
+    public const string PicturePath = "pictures";
 
     private readonly BackendOptions options;
     private readonly object gate = new();
@@ -29,6 +31,7 @@ public sealed class BackendServer : IDisposable
     private string? configReply;
     private WebApplication? app;
     private IFileProvider? cdnFiles;
+    private IFileProvider? pictureFiles;
 
     public BackendServer(BackendOptions options) => this.options = options;
 
@@ -63,8 +66,7 @@ public sealed class BackendServer : IDisposable
         catch
         {
             web.DisposeAsync().AsTask().GetAwaiter().GetResult();
-            (cdnFiles as IDisposable)?.Dispose();
-            cdnFiles = null;
+            DisposeFiles();
             throw;
         }
         app = web;
@@ -81,8 +83,7 @@ public sealed class BackendServer : IDisposable
         if (running == null) return;
         running.StopAsync().GetAwaiter().GetResult();
         running.DisposeAsync().AsTask().GetAwaiter().GetResult();
-        (cdnFiles as IDisposable)?.Dispose();
-        cdnFiles = null;
+        DisposeFiles();
     }
 
     public void Dispose() => Stop();
@@ -128,11 +129,13 @@ public sealed class BackendServer : IDisposable
         });
         web.Use(async (context, next) =>
         {
-            if (context.Request.Path.StartsWithSegments("/" + CdnPath)) Record(context.Request, "", [], null);
+            if (context.Request.Path.StartsWithSegments("/" + CdnPath) || context.Request.Path.StartsWithSegments("/" + PicturePath))
+                Record(context.Request, "", [], null);
             await next(context);
         });
-        var cdn = new CdnFileServer(cdnFiles = CdnFiles(), CdnFaults);
+        var cdn = new CdnFileServer(cdnFiles = FilesOf(options.CdnFolder), CdnFaults);
         web.MapMethods("/" + CdnPath + "/{**path}", [HttpMethods.Get, HttpMethods.Head], (HttpContext context, string path) => cdn.Serve(context, path));
+        web.UseStaticFiles(new StaticFileOptions { RequestPath = "/" + PicturePath, FileProvider = pictureFiles = FilesOf(options.PictureFolder) });
         web.MapPost("/" + ConfigPath, ServeConfig);
         web.MapPost("/" + ClientInfoPath, ServeClientInfo);
         web.MapGet("/" + ReportPath, ServeReport);
@@ -191,10 +194,15 @@ public sealed class BackendServer : IDisposable
     };
 
     // The physical provider refuses paths that climb out of its folder.
-    private IFileProvider CdnFiles() =>
-        options.CdnFolder != null && Directory.Exists(options.CdnFolder)
-            ? new PhysicalFileProvider(Path.GetFullPath(options.CdnFolder))
-            : new NullFileProvider();
+    private static IFileProvider FilesOf(string? folder) =>
+        folder != null && Directory.Exists(folder) ? new PhysicalFileProvider(Path.GetFullPath(folder)) : new NullFileProvider();
+
+    private void DisposeFiles()
+    {
+        (cdnFiles as IDisposable)?.Dispose();
+        (pictureFiles as IDisposable)?.Dispose();
+        cdnFiles = pictureFiles = null;
+    }
 
     private static async Task<string> ReadBody(HttpRequest request)
     {

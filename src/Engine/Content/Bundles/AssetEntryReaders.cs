@@ -23,6 +23,17 @@ public static class AssetEntryReaders
         Register(AssetTypes.Video, entry => new VideoClip(entry.Name, entry.Data));
         // A shader's "#include" names are texts of the bundles loaded with it.
         Register(AssetTypes.Shader, entry => ShaderParser.Parse(entry.Text, entry.Name, include => (entry.References.Load(include, typeof(TextAsset)) as TextAsset)?.text));
+        Register(AssetTypes.SpriteTable, ReadSpriteTable);
+    }
+
+    // A sprite table cuts the texture it names, looked up like any other asset an entry names.
+    private static Sprite[] ReadSpriteTable(AssetEntryContext entry)
+    {
+        string json = entry.Text;
+        string textureName = SpriteTableReader.TextureOf(json, entry.Name);
+        Texture2D texture = entry.References.Load(textureName, typeof(Texture2D)) as Texture2D
+            ?? throw new InvalidDataException($"Sprite table {entry.Name}: its texture {textureName} is missing.");
+        return SpriteTableReader.Read(texture, json, entry.Name);
     }
 
     /// <summary>Registers (or replaces) the reader of an entry type; <typeparamref name="T"/> is the asset type it gives.</summary>

@@ -21,4 +21,6 @@ public static class AssetTypes
     public const string Video = "video";
     /// <summary>A shader in the engine's shader text format.</summary>
     public const string Shader = "shader";
+    /// <summary>The sprites of an atlas texture: a sprite table naming its texture under "texture" (<see cref="SpriteTableReader"/>).</summary>
+    public const string SpriteTable = "sprites";
 }

@@ -23,7 +23,11 @@ internal static class LuaBindingList
         typeof(CurveHelper),
         typeof(GameViewExtension),
         typeof(POOL_TYPE),
+        typeof(AnimatedModeType),
     };
+
+    // Components the scripts may also make on their own, with no object under them.
+    private static readonly Type[] ConstructibleComponents = { typeof(UITextMesh) };
 
     /// <summary>Every wrapped type, each once: managers first, then the named types, then the marked classes.</summary>
     public static IReadOnlyList<LuaBinding> Bindings { get; } = Build();
@@ -39,5 +43,6 @@ internal static class LuaBindingList
     }
 
     // Plain classes are built by scripts with New; components and abstract bases are not.
-    private static bool Constructible(Type type) => !type.IsAbstract && !typeof(Engine.Object).IsAssignableFrom(type);
+    private static bool Constructible(Type type) =>
+        !type.IsAbstract && (!typeof(Engine.Object).IsAssignableFrom(type) || ConstructibleComponents.Contains(type));
 }

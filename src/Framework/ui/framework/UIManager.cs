@@ -69,6 +69,8 @@ public sealed partial class UIManager : IManager<UIManager>
     {
         IManager<MessageManager>.Instance?.RemoveReceicer(EventMsgType.HOST, ListenGetKeyDown);
         _uiCamera = null;
+        // Atlases live as long as their manager: a new one reads them afresh.
+        atlasDic.Clear();
         base.Dispose();
     }
 

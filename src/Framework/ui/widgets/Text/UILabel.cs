@@ -27,12 +27,7 @@ public class UILabel : Text, IUIUpdatable, IUIColorEffectable, IReset, IWrap
     public void SetActive(bool active) => gameObject.TrySetActive(active);
 
     /// <summary>Shows the value's text; null shows nothing.</summary>
-    public void SetValue(object? value) => text = value switch
-    {
-        null => "",
-        IFormattable number => number.ToString(null, System.Globalization.CultureInfo.InvariantCulture),
-        _ => value.ToString() ?? "",
-    };
+    public void SetValue(object? value) => text = ScriptValueText.Of(value);
 
     public void SetGrey(bool opera) => Effect.SetGrey(opera);
 

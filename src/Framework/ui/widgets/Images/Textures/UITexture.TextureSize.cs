@@ -10,6 +10,7 @@ public partial class UITexture
     private static readonly Dictionary<string, TextureSolution> textureSizes = new();
 
     /// <summary>The table by texture name; empty until <see cref="InitTextureSize"/> has read it.</summary>
+    [Scripting.NotWrapped]
     public static IReadOnlyDictionary<string, TextureSolution> TextureSizes => textureSizes;
 
     /// <summary>Reads the table from the text asset {"target": [{"Width", "Height", "Name"}, ...]}; a name listed twice keeps its last row.</summary>

@@ -1,0 +1,64 @@
+using Engine;
+using Engine.UI;
+
+namespace CustomFramework;
+
+/// <summary>
+/// A two-colour vertical gradient over the mesh of the graphic beside it: the lowest vertex takes
+/// <see cref="Bottom"/>, the highest <see cref="Top"/>, the rest the 8-bit blend by their height.
+/// A keyed widget, so scripts can recolour it by key.
+/// </summary>
+public class UIGradient : BaseMeshEffect, IUIUpdatable, IWrap
+{
+    [SerializeField] private string mUpdateKey = "";
+    private RectTransform? mRectTransform;
+    public Color32 Top = new(255, 255, 255, 255);
+    public Color32 Bottom = new(255, 255, 255, 255);
+
+    public string UpdateKey
+    {
+        get => mUpdateKey;
+        set => mUpdateKey = value ?? "";
+    }
+
+    public Engine.Object Target => this;
+
+    public RectTransform? rectTransform => mRectTransform != null ? mRectTransform : mRectTransform = transform as RectTransform;
+
+    public void SetActive(bool active) => gameObject.TrySetActive(active);
+
+    /// <summary>A gradient takes no value: its colours come from <see cref="SetColor"/>.</summary>
+    public void SetValue(object? value) { }
+
+    public void SetEnable(bool value) => enabled = value;
+
+    /// <summary>New colours, drawn from the next frame on.</summary>
+    public void SetColor(Color top, Color bottom)
+    {
+        Top = top;
+        Bottom = bottom;
+        graphic?.SetVerticesDirty();
+    }
+
+    public override void ModifyMesh(VertexHelper vh)
+    {
+        if (!IsActive() || vh.currentVertCount == 0) return;
+        var vertex = new UIVertex();
+        float minY = float.MaxValue, maxY = float.MinValue;
+        for (int i = 0; i < vh.currentVertCount; i++)
+        {
+            vh.PopulateUIVertex(ref vertex, i);
+            minY = MathF.Min(minY, vertex.position.y);
+            maxY = MathF.Max(maxY, vertex.position.y);
+        }
+        // A flat mesh has no height to spread over: it all takes the top colour.
+        float height = maxY - minY;
+        for (int i = 0; i < vh.currentVertCount; i++)
+        {
+            vh.PopulateUIVertex(ref vertex, i);
+            float t = height > 0f ? (vertex.position.y - minY) / height : 1f;
+            vertex.color = Color32.Lerp(Bottom, Top, t);
+            vh.SetUIVertex(vertex, i);
+        }
+    }
+}

@@ -1,0 +1,37 @@
+using Engine;
+using Engine.Rendering;
+using Engine.UI;
+
+namespace CustomFramework;
+
+/// <summary>A keyed widget that writes the values it is given into a world label as text.</summary>
+public class UITextMesh : Component, IUIUpdatable, IWrap
+{
+    [SerializeField] private string mUpdateKey = "";
+    public TextMesh? textMesh;
+    private RectTransform? mRectTransform;
+
+    public string UpdateKey
+    {
+        get => mUpdateKey;
+        set => mUpdateKey = value ?? "";
+    }
+
+    public Engine.Object Target => this;
+
+    /// <summary>The rectangle of the object it sits on; null for one the scripts made on its own.</summary>
+    public RectTransform? rectTransform => mRectTransform != null ? mRectTransform : mRectTransform = Host?.transform as RectTransform;
+
+    public void SetActive(bool active) => Host.TrySetActive(active);
+
+    /// <summary>The value's text (numbers as the scripts write them); null writes nothing. The label of its own object is found on first use.</summary>
+    public void SetValue(object? value)
+    {
+        textMesh ??= Host?.GetComponent<TextMesh>();
+        if (textMesh == null) return;
+        textMesh.text = ScriptValueText.Of(value);
+    }
+
+    // A text-mesh widget can be made by the scripts with no object under it.
+    private SceneObject? Host => isAttached ? gameObject : null;
+}
