@@ -48,9 +48,10 @@ internal static class ClientApp
             HostBridge.DeliveryFailed += message => Debug.LogError(message);
             if (options.Device == DeviceKind.Android) HostBridge.Application = AndroidHost();
             FirstScene.Build();
+            if (options.Frames is { } frames) new SceneObject(nameof(CountedRun)).AddComponent<CountedRun>().LeastFrames = frames;
             try
             {
-                host.Run(loop, options.Frames);
+                host.Run(loop, null);
             }
             catch (HostStartException e)
             {
@@ -65,7 +66,7 @@ internal static class ClientApp
     {
         if (GameMain.StartUpFailure is { } failure) return Fail("start-up stopped: " + failure);
         if (options.Frames is not null && LuaFrameWork.Instance?.IsMainStarted != true)
-            return Fail($"the boot did not reach the scripts' main start within {options.Frames} frames");
+            return Fail($"the boot did not reach the scripts' main start within {options.Frames} frames and {CountedRun.MostSecondsAfter} seconds");
         return 0;
     }
 

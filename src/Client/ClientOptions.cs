@@ -3,7 +3,7 @@ using System.Net;
 namespace Client;
 
 /// <summary>The client's command-line options.</summary>
-/// <param name="Frames">Run this many frames, then quit; null runs until the window closes.</param>
+/// <param name="Frames">Run at least this many frames, then quit once the boot is over; null runs until the window closes.</param>
 /// <param name="PersistentPath">Persistent folder; null: the per-user default.</param>
 /// <param name="PackagePath">Application package to run; null: the one built next to the client.</param>
 /// <param name="Backend">HTTP backend to use instead of the in-process one.</param>
@@ -27,7 +27,7 @@ public sealed record ClientOptions(
         Usage: Client [options]
 
           --headless            run without a window
-          --frames N            run N frames, then quit
+          --frames N            run N frames, then quit once the boot is over
           --device KIND         desktop (default) or android
           --persistent DIR      use DIR as the persistent folder
           --package DIR         run the application package in DIR instead of the built one

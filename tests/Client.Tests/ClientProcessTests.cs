@@ -34,7 +34,9 @@ public class ClientProcessTests
 
         Assert.NotEqual(0, result.ExitCode);
         Assert.Contains("Main.lua:", result.Output + result.Error);
-        Assert.Contains("the boot did not reach the scripts' main start", result.Error);
+        // The boot stops where the scripts should have started: it never reports its end.
+        Assert.Contains("start-up stopped: Lua 启动失败：", result.Error);
+        Assert.DoesNotContain(230, result.Milestones);
         Assert.DoesNotContain("OnMainStart", result.Output);
     }
 

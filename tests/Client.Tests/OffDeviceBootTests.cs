@@ -17,10 +17,12 @@ public class OffDeviceBootTests
     {
         using var persistent = new TempFolder();
 
-        var run = await ClientProcess.BootAsync(persistent.Path, ClientProcess.BootFrames, cdnOption is null ? [] : ["--cdn", cdnOption]);
+        // One frame asked for: a counted run goes on until the boot is over, however long it takes here.
+        var run = await ClientProcess.BootAsync(persistent.Path, 1, cdnOption is null ? [] : ["--cdn", cdnOption]);
 
         Assert.True(run.ExitCode == 0, run.Error);
-        Assert.Equal([10, 20, 30, 40, 50, 200, 210, 220, 230], run.Milestones);
+        // The 5-second time-out is never cancelled: on a busy machine its 45 may come at any point after 30.
+        Assert.Equal([10, 20, 30, 40, 50, 200, 210, 220, 230], run.Milestones.Where(m => m != 45));
         string backend = run.Server("backend");
         string cdn = run.Server("cdn");
         Assert.Equal(cdnOption ?? backend + "cdn/", cdn);

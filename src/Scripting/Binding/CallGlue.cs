@@ -12,10 +12,11 @@ internal abstract class CallGlue
     public abstract void PushFunction(Lua state, int id);
 
     /// <summary>
-    /// Pushes an __index that answers from the methods table at <paramref name="methods"/> first and
-    /// calls host call <paramref name="getterId"/> (self, key) for anything else.
+    /// Pushes an __index that answers a method from the table at <paramref name="methods"/> (which it may
+    /// take over), a property by calling its getter's host call with (self), and anything else by calling
+    /// host call <paramref name="otherId"/> with (self, key).
     /// </summary>
-    public abstract void PushIndexer(Lua state, int methods, int getterId);
+    public abstract void PushIndexer(Lua state, int methods, IEnumerable<(string Name, int GetterId)> properties, int otherId);
 
     /// <summary>Leaves <paramref name="message"/> for the caller to raise; answers the host function's result count.</summary>
     public abstract int Fail(IntPtr L, string message);

@@ -23,11 +23,13 @@ internal sealed class LuaCallGlue : CallGlue
         local function wrap(f)
             return function(...) return check(f(...)) end
         end
-        local function indexer(methods, getter)
+        local function indexer(methods, getters, other)
             return function(self, key)
                 local method = methods[key]
                 if method ~= nil then return method end
-                return getter(self, key)
+                local getter = getters[key]
+                if getter ~= nil then return getter(self) end
+                return other(self, key)
             end
         end
         return wrap, indexer
@@ -52,13 +54,19 @@ internal sealed class LuaCallGlue : CallGlue
         state.Call(1, 1);
     }
 
-    public override void PushIndexer(Lua state, int methods, int getterId)
+    public override void PushIndexer(Lua state, int methods, IEnumerable<(string Name, int GetterId)> properties, int otherId)
     {
         methods = state.AbsIndex(methods);
         state.RawGetInteger(LuaRegistry.Index, _indexer);
         state.PushCopy(methods);
-        PushFunction(state, getterId);
-        state.Call(2, 1);
+        state.NewTable();
+        foreach (var (name, getterId) in properties)
+        {
+            PushFunction(state, getterId);
+            state.SetField(-2, name);
+        }
+        PushFunction(state, otherId);
+        state.Call(3, 1);
     }
 
     public override unsafe int Fail(IntPtr L, string message)

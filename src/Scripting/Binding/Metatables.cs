@@ -64,7 +64,11 @@ internal sealed unsafe class Metatables
         state.NewTable();
         int meta = state.GetTop();
         var keys = Keys(state, meta, binding.StaticMembers);
-        SetRaw(state, meta, "__index", (L, _) => GetStatic(L, keys));
+        state.NewTable();
+        var getters = binding.StaticMembers.Values.Select(member => (member.Name, _host.AddCall((L, _) => member.Get(_host, L, IntPtr.Zero))));
+        _host.Glue.PushIndexer(state, state.GetTop(), getters.ToList(), _host.AddCall((L, _) => PushNil(L)));
+        state.SetField(meta, "__index");
+        state.Pop(1);
         SetRaw(state, meta, "__newindex", (L, _) => SetStatic(L, keys, name));
         _host.Marshaller.Push(state, type);
         state.SetField(meta, "__hosttype");
@@ -182,8 +186,15 @@ internal sealed unsafe class Metatables
         foreach (var group in binding.InstanceMethods.Values)
             SetRaw(state, methods, group.Name, (L, top) => group.Invoke(_host, L, 2, top, CheckSelf(L, pointer, binding.Type, group.Name)));
         var keys = Keys(state, meta, binding.InstanceMembers);
-        int getter = _host.AddCall((L, _) => GetMember(L, pointer, binding, keys));
-        _host.Glue.PushIndexer(state, methods, getter);
+        var getters = binding.InstanceMembers.Values.Select(member =>
+            (member.Name, _host.AddCall((L, _) => member.Get(_host, L, CheckSelf(L, pointer, binding.Type, null)))));
+        // A name that is not a member reads as nil, as for any Lua table.
+        int other = _host.AddCall((L, _) =>
+        {
+            CheckSelf(L, pointer, binding.Type, null);
+            return PushNil(L);
+        });
+        _host.Glue.PushIndexer(state, methods, getters.ToList(), other);
         state.SetField(meta, "__index");
         state.SetTop(methods - 1);
         SetRaw(state, meta, "__newindex", (L, _) => SetMember(L, pointer, binding, keys));
@@ -259,16 +270,6 @@ internal sealed unsafe class Metatables
         throw new ScriptError(method != null ? $"{type.Name}.{method} needs its object: call it with ':'" : $"expected a {type.Name}");
     }
 
-    private int GetMember(IntPtr L, IntPtr pointer, TypeBinding binding, MemberKeys<MemberAccessor> keys)
-    {
-        IntPtr self = CheckSelf(L, pointer, binding.Type, null);
-        // As for any Lua table, a name that is not there reads as nil.
-        var member = keys.Find(_host, L, 2);
-        if (member != null) return member.Get(_host, L, self);
-        LuaNative.lua_pushnil(L);
-        return 1;
-    }
-
     private int SetMember(IntPtr L, IntPtr pointer, TypeBinding binding, MemberKeys<MemberAccessor> keys)
     {
         IntPtr self = CheckSelf(L, pointer, binding.Type, null);
@@ -282,10 +283,8 @@ internal sealed unsafe class Metatables
         return 0;
     }
 
-    private int GetStatic(IntPtr L, MemberKeys<MemberAccessor> keys)
+    private static int PushNil(IntPtr L)
     {
-        var member = keys.Find(_host, L, 2);
-        if (member != null) return member.Get(_host, L, IntPtr.Zero);
         LuaNative.lua_pushnil(L);
         return 1;
     }

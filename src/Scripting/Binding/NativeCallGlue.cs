@@ -12,10 +12,16 @@ internal sealed unsafe class NativeCallGlue : CallGlue
         LuaNative.lua_pushcclosure(state.Handle, NativeHostCall.Call, 1);
     }
 
-    public override void PushIndexer(Lua state, int methods, int getterId)
+    // The C side tells a property from a method by its entry: the getter's id rather than a function.
+    public override void PushIndexer(Lua state, int methods, IEnumerable<(string Name, int GetterId)> properties, int otherId)
     {
         methods = state.AbsIndex(methods);
-        LuaNative.lua_pushinteger(state.Handle, getterId);
+        foreach (var (name, getterId) in properties)
+        {
+            state.PushInteger(getterId);
+            state.SetField(methods, name);
+        }
+        LuaNative.lua_pushinteger(state.Handle, otherId);
         LuaNative.lua_pushvalue(state.Handle, methods);
         LuaNative.lua_pushcclosure(state.Handle, NativeHostCall.Index, 2);
     }

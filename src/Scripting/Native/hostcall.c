@@ -14,6 +14,7 @@ typedef int (*dispatch_fn)(lua_State *L, lua_Integer id, int top);
 #define LUA_REGISTRYINDEX (-1000000 - 1000)
 #define lua_upvalueindex(i) (LUA_REGISTRYINDEX - (i))
 #define LUA_TNIL 0
+#define LUA_TNUMBER 3
 
 static dispatch_fn dispatch;
 static lua_Integer (*to_integer)(lua_State *L, int index, int *is_number);
@@ -37,19 +38,34 @@ void hostcall_init(dispatch_fn managed_dispatch, void *lua_tointegerx, void *lua
     set_top = (void (*)(lua_State *, int))lua_settop;
 }
 
-/* A host function: upvalue 1 is its id in the managed table. */
-int hostcall_call(lua_State *L)
+static int finish(lua_State *L, int results)
 {
-    int results = dispatch(L, to_integer(L, lua_upvalueindex(1), NULL), get_top(L));
     if (results >= 0) return results;
     return raise_error(L, "%s", to_string(L, -1, NULL));
 }
 
-/* __index of host objects: the type's methods (upvalue 2) answer at once; other keys go to the host. */
+/* A host function: upvalue 1 is its id in the managed table. */
+int hostcall_call(lua_State *L)
+{
+    return finish(L, dispatch(L, to_integer(L, lua_upvalueindex(1), NULL), get_top(L)));
+}
+
+/*
+ * __index of host objects and classes. Upvalue 2 is the table of the type's members: a method answers
+ * at once, a property is the id of its getter, called with the object alone; any other key goes to the
+ * host call of upvalue 1 with (object, key).
+ */
 int hostcall_index(lua_State *L)
 {
     push_value(L, 2);
-    if (raw_get(L, lua_upvalueindex(2)) != LUA_TNIL) return 1;
+    int found = raw_get(L, lua_upvalueindex(2));
+    if (found == LUA_TNUMBER)
+    {
+        lua_Integer getter = to_integer(L, -1, NULL);
+        set_top(L, 1);
+        return finish(L, dispatch(L, getter, 1));
+    }
+    if (found != LUA_TNIL) return 1;
     set_top(L, 2);
     return hostcall_call(L);
 }

@@ -180,9 +180,13 @@ public sealed class HttpManager : IManager<HttpManager>
     /// <summary>POSTs <paramref name="data"/> as a JSON body; the reply text, or null, goes to <paramref name="action"/>.</summary>
     public void PostBytes(byte[] data, string url, Action<string?>? action) => StartPost(data, url, action);
 
+    /// <summary>Posts sent and not finished yet: milestones, reports, uploads.</summary>
+    public int PostsInFlight { get; private set; }
+
     /// <summary>Sends <paramref name="request"/> and hands the reply text, or null on any failure, to <paramref name="callback"/>.</summary>
     public IEnumerator PostStart(WebRequest request, string url, Action<string?>? callback)
     {
+        PostsInFlight++;
         try
         {
             request.Send();
@@ -205,6 +209,7 @@ public sealed class HttpManager : IManager<HttpManager>
         }
         finally
         {
+            PostsInFlight--;
             request.Dispose();
         }
     }

@@ -43,6 +43,9 @@ public sealed class LuaFrameWork : IManager<LuaFrameWork>
     /// <summary>True once the scripts' "OnMainStart" of the latest boot or reset has returned without an error.</summary>
     public bool IsMainStarted => isMainStarted;
 
+    /// <summary>Why the latest boot or reset stopped before the scripts could run (the main script's error); null when it did not.</summary>
+    public string? StartFailure { get; private set; }
+
     public LuaFunction? LFHandleNetMsg => moduleLoadThreadRunning ? null : lfHandleNetMsg;
 
     public LuaFunction? LFHandleEventMsg => moduleLoadThreadRunning ? null : lfHandleEventMsg;
@@ -51,7 +54,7 @@ public sealed class LuaFrameWork : IManager<LuaFrameWork>
     {
         LogHelper.Log("CPU架构 {0} 位", DeviceHelper.IsX86_x64 ? 32 : 64);
         isMainStarted = false;
-        StartStateWithMainScript();
+        if (!StartStateWithMainScript()) yield break;
         MessageManager.Instance?.AddReceicer(EventMsgType.LUA, OnHandleEventMsg);
         yield return null;
 
@@ -65,14 +68,26 @@ public sealed class LuaFrameWork : IManager<LuaFrameWork>
         isMainStarted = CallGlobal("OnMainStart");
     }
 
-    // A new state with the main script run, its handlers fetched and the module tree laid out.
-    private void StartStateWithMainScript()
+    // A new state with the main script run, its handlers fetched and the module tree laid out. A main
+    // script that is missing or raises ends the boot here: false, with the reason in StartFailure.
+    private bool StartStateWithMainScript()
     {
-        InitialLuaState();
-        mLuastate!.DoFile(PathSettings.MainLuaPath);
+        StartFailure = null;
+        try
+        {
+            InitialLuaState();
+            mLuastate!.DoFile(PathSettings.MainLuaPath);
+        }
+        catch (Exception e)
+        {
+            StartFailure = e.Message;
+            LogHelper.LogError("{0} LoadFailed !\n{1}", PathSettings.MainLuaPath, e.Message);
+            return false;
+        }
         FetchHandlers();
         mModulePackages.Clear();
         CreateLuaModulesPackage(PathSettings.LuaPath, mModulePackages);
+        return true;
     }
 
     public IEnumerator ResetLua()
@@ -81,7 +96,7 @@ public sealed class LuaFrameWork : IManager<LuaFrameWork>
         yield return new WaitForSeconds(1f);
 
         isMainStarted = false;
-        StartStateWithMainScript();
+        if (!StartStateWithMainScript()) yield break;
         isLuaFrameworkInit = false;
         LoadAllLuaModulesFile(mModulePackages);
         isLuaFrameworkInit = true;

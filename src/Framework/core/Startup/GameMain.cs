@@ -27,6 +27,9 @@ public sealed class GameMain : Behaviour
     /// <summary>Why the boot stopped (settings, keys, SDK); null while it has not. The launcher's exit code reads it.</summary>
     public static string? StartUpFailure { get; private set; }
 
+    /// <summary>True once the boot has reported its last milestone (230): the scripts run the game from here.</summary>
+    public static bool IsStartUpOver { get; private set; }
+
     /// <summary>Runs <paramref name="callback"/> once on the main thread, after the next managers' update. Any thread.</summary>
     public static void AddDelegateCallMethod(DelegateMethod1? callback) => MainThreadCallbacks.Add(callback);
 
@@ -37,6 +40,7 @@ public sealed class GameMain : Behaviour
         AppHelper.isPlaying = true;
         instance = this;
         StartUpFailure = null;
+        IsStartUpOver = false;
         var globalLight = SceneObject.Find("GlobalLight");
         if (globalLight != null) DontDestroyOnLoad(globalLight);
         DontDestroyOnLoad(gameObject);
@@ -143,6 +147,8 @@ public sealed class GameMain : Behaviour
         if (AppUpgradeView.Instance == null) ShowUpdateScreen();
         AppUpgradeView.Instance?.ShowError(message);
     }
+
+    private static string FirstLine(string text) => text.Split('\n', 2)[0].TrimEnd('\r');
 
     private static void AppSet()
     {
@@ -264,12 +270,20 @@ public sealed class GameMain : Behaviour
         MarkInitialPoint(220);
         yield return new WaitForSeconds(1f);
 
-        yield return StartCoroutine(IManager<LuaFrameWork>.Instance!.InitialLua());
+        var lua = IManager<LuaFrameWork>.Instance!;
+        yield return StartCoroutine(lua.InitialLua());
+        // The boot is over only when the scripts could start: a broken main script stops it here.
+        if (lua.StartFailure is { } failure)
+        {
+            StopStartUp("Lua 启动失败：" + FirstLine(failure));
+            yield break;
+        }
 
         MarkInitialPoint(230);
         PostHostEvent("cp_init_finish");
         GlobalSettings.Save();
         AppUpgradeView.Instance?.Hide();
+        IsStartUpOver = true;
     }
 
     private static void LogDevice()

@@ -28,8 +28,12 @@ public sealed class BootSequenceTests : IDisposable
         servers.ForEach(server => server.Dispose());
     }
 
-    /// <summary>A packaged build whose channel talks to <paramref name="backendUrl"/>, with the first scene ready.</summary>
-    private GameMain Boot(string backendUrl, DeviceProfile? profile = null, Action<string>? editContent = null, Action? beforeGameMain = null)
+    /// <summary>
+    /// A packaged build whose channel talks to <paramref name="backendUrl"/>, with the first scene ready and
+    /// <paramref name="mainScript"/> where the device looks for the scripts' main file.
+    /// </summary>
+    private GameMain Boot(string backendUrl, DeviceProfile? profile = null, Action<string>? editContent = null, Action? beforeGameMain = null,
+        string mainScript = "function OnMainStart() end")
     {
         sandbox = new ClientSandbox(profile, content =>
         {
@@ -39,6 +43,8 @@ public sealed class BootSequenceTests : IDisposable
             });
             editContent?.Invoke(content);
         }, withResources: true);
+        Directory.CreateDirectory(Path.GetDirectoryName(PathSettings.MainLuaPath)!);
+        File.WriteAllText(PathSettings.MainLuaPath, mainScript);
         Application.logMessageReceived += Record;
         beforeGameMain?.Invoke();
         return sandbox.AddGameMain();
@@ -198,6 +204,25 @@ public sealed class BootSequenceTests : IDisposable
         Assert.Equal(sdk.InitFailureMessage, AppUpgradeView.Instance!.lb_notice!.text);
         Assert.Contains(errors, error => error.Contains(sdk.InitFailureMessage));
         Assert.Equal(new[] { 10 }, milestones);
+    }
+
+    [Theory]
+    [InlineData("error('main broke')", "main broke")]
+    [InlineData(null, "cannot open")]
+    public void A_main_script_that_fails_or_is_missing_stops_the_boot_before_its_end(string? mainScript, string reason)
+    {
+        Boot(StartBackend(answering: false), mainScript: mainScript ?? "");
+        if (mainScript == null) File.Delete(PathSettings.MainLuaPath);
+
+        Assert.True(sandbox.StepUntil(() => GameMain.StartUpFailure != null, Step));
+        for (int i = 0; i < 5; i++) sandbox.Step(Step);
+
+        Assert.Contains(reason, GameMain.StartUpFailure);
+        Assert.Equal(220, milestones[^1]);
+        Assert.DoesNotContain(230, milestones);
+        Assert.Equal(GameMain.StartUpFailure, AppUpgradeView.Instance!.lb_notice!.text);
+        Assert.True(AppUpgradeView.Instance.root!.activeSelf);
+        Assert.Contains(errors, error => error.Contains(reason) && error.Contains("LoadFailed"));
     }
 
     [Theory]
