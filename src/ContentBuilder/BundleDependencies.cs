@@ -84,11 +84,15 @@ public static class BundleDependencies
         }
     }
 
-    // Packaged resources are the prefabs folder's files and the fonts, addressed by path without ending.
+    // Packaged resources are the prefabs folder's files, the fonts and the other folders copied to the
+    // resources (materials, textures, ...), addressed by path without ending; the engine makes "primitives/...".
     private static bool IsPackagedResource(string contentDir, string path)
     {
+        if (path.StartsWith(PackageLayout.GeneratedMeshesPrefix, StringComparison.Ordinal)) return true;
         string prefabs = Path.Combine(contentDir, PackageLayout.PrefabsSourceFolder);
         if (ResourceEndings.Any(ending => File.Exists(Path.Combine(prefabs, path + ending)))) return true;
+        if (PackageLayout.ResourceFolders.Any(folder => path.StartsWith(folder + "/", StringComparison.Ordinal))
+            && ResourceEndings.Any(ending => File.Exists(Path.Combine(contentDir, path + ending)))) return true;
         string fontsPrefix = PackageLayout.FontsSourceFolder + "/";
         return path.StartsWith(fontsPrefix, StringComparison.Ordinal)
             && File.Exists(Path.Combine(contentDir, PackageLayout.FontsSourceFolder, path[fontsPrefix.Length..] + ".ttf"));

@@ -42,11 +42,7 @@ public static class ContentPackageBuilder
         CopyFolder(Path.Combine(contentDir, PackageLayout.FontsSourceFolder), Path.Combine(resources, PackageLayout.FontsSourceFolder), report);
         CopyFolder(Path.Combine(contentDir, PackageLayout.PrefabsSourceFolder), resources, report);
         // Shaders also go in the shader package; as packaged resources the engine's own lookup finds them before it loads.
-        foreach (string folder in new[]
-                 {
-                     PackageLayout.SoundsSourceFolder, PackageLayout.ShadersSourceFolder, PackageLayout.MaterialsSourceFolder,
-                     PackageLayout.ScenesSourceFolder, PackageLayout.TexturesSourceFolder,
-                 })
+        foreach (string folder in PackageLayout.ResourceFolders)
             CopyFolder(Path.Combine(contentDir, folder), Path.Combine(resources, folder), report);
         return report;
     }

@@ -18,6 +18,12 @@ public static class PackageLayout
     public const string ScenesSourceFolder = "scenes";
     public const string TexturesSourceFolder = "textures";
 
+    /// <summary>Content folders copied to the packaged resources as they are.</summary>
+    public static readonly string[] ResourceFolders = [SoundsSourceFolder, ShadersSourceFolder, MaterialsSourceFolder, ScenesSourceFolder, TexturesSourceFolder];
+
+    /// <summary>Meshes the engine generates ("primitives/Cube"): named by templates, held by no file.</summary>
+    public const string GeneratedMeshesPrefix = "primitives/";
+
     // Package, relative to the package root.
     public const string StreamingAssetsFolder = "StreamingAssets";
     public const string ResourcesFolder = "Resources";

@@ -3,7 +3,9 @@ namespace Engine;
 /// <summary>A box of <see cref="size"/> around <see cref="center"/>, in the object's own space.</summary>
 public sealed class BoxCollider : Collider
 {
+    [field: SerializeField]
     public Vector3 center { get; set; }
+    [field: SerializeField]
     public Vector3 size { get; set; } = Vector3.one;
 
     public override Bounds bounds => new Bounds(center, size).Transformed(transform.localToWorldMatrix);

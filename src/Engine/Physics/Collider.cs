@@ -9,6 +9,7 @@ public abstract class Collider : Behaviour
     private static readonly List<Collider> enabledColliders = [];
 
     /// <summary>Hit by ray casts but meant to signal, not to block; ray casts hit it all the same.</summary>
+    [field: SerializeField]
     public bool isTrigger { get; set; }
 
     /// <summary>The nearest point where the ray enters this shape within <paramref name="maxDistance"/>.</summary>

@@ -5,7 +5,7 @@ namespace Engine;
 /// <summary>The triangles of a mesh (the object's <see cref="MeshFilter"/> mesh unless set), hit on their front faces.</summary>
 public sealed class MeshCollider : Collider
 {
-    private Mesh? mesh;
+    [SerializeField] private Mesh? mesh;
 
     public Mesh? sharedMesh
     {

@@ -3,7 +3,9 @@ namespace Engine;
 /// <summary>A sphere around <see cref="center"/>; its radius grows with the largest axis of the object's scale.</summary>
 public sealed class SphereCollider : Collider
 {
+    [field: SerializeField]
     public Vector3 center { get; set; }
+    [field: SerializeField]
     public float radius { get; set; } = 0.5f;
 
     public override Bounds bounds => new(WorldCenter, Vector3.one * (WorldRadius * 2f));

@@ -70,4 +70,26 @@ public class RendererMaterialTests
         copy.renderQueue = -1;
         Assert.Equal(RenderQueue.Geometry, copy.renderQueue);
     }
+
+    [Fact]
+    public void ACopyOfAnObjectKeepsItsMeshMaterialsCameraAndColliderSettings()
+    {
+        MeshRenderer original = scene.AddCube("original", Vector3.zero);
+        original.sortingOrder = 3;
+        Camera camera = original.gameObject.AddComponent<Camera>();
+        camera.fieldOfView = 25f;
+        camera.clearFlags = CameraClearFlags.Depth;
+        camera.rect = new Rect(0f, 0f, 0.5f, 0.5f);
+        BoxCollider box = original.gameObject.AddComponent<BoxCollider>();
+        box.size = new Vector3(2f, 3f, 4f);
+
+        SceneObject copy = Object.Instantiate(original.gameObject);
+
+        Assert.Same(scene.Cube, copy.GetComponent<MeshFilter>()!.sharedMesh);
+        MeshRenderer renderer = copy.GetComponent<MeshRenderer>()!;
+        Assert.Equal((scene.SharedMaterial, 3), (renderer.sharedMaterial, renderer.sortingOrder));
+        Camera copied = copy.GetComponent<Camera>()!;
+        Assert.Equal((25f, CameraClearFlags.Depth, new Rect(0f, 0f, 0.5f, 0.5f)), (copied.fieldOfView, copied.clearFlags, copied.rect));
+        Assert.Equal(new Vector3(2f, 3f, 4f), copy.GetComponent<BoxCollider>()!.size);
+    }
 }

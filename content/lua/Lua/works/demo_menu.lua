@@ -7,6 +7,7 @@ local demo_menu = {}
 -- key: the key name of the "E_GET_KEY_DOWN" event; module: a table under Lua.works with open().
 demo_menu.entries = {
     { key = "Alpha1", title = "画布  Canvas layer", module = "canvas_work" },
+    { key = "Alpha2", title = "世界  World", module = "world_work" },
     { key = "Alpha3", title = "补间  Tweens", module = "tween_panel" },
     { key = "Alpha8", title = "Bundles and pools", module = "bundles_work" },
 }

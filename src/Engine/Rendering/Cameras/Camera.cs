@@ -14,12 +14,12 @@ public sealed partial class Camera : Behaviour
     private static readonly List<Camera> enabledCameras = [];
     private static int nextEnableOrder;
 
-    private float fov = 60f;
-    private float near = 0.3f;
-    private float far = 1000f;
-    private float orthoSize = 5f;
-    private Rect viewport = new(0f, 0f, 1f, 1f);
-    private float? aspectOverride;
+    [SerializeField] private float fov = 60f;
+    [SerializeField] private float near = 0.3f;
+    [SerializeField] private float far = 1000f;
+    [SerializeField] private float orthoSize = 5f;
+    [SerializeField] private Rect viewport = new(0f, 0f, 1f, 1f);
+    [SerializeField] private float? aspectOverride;
 
     /// <summary>Vertical field of view in degrees, within 1e-5..179.</summary>
     public float fieldOfView
@@ -39,6 +39,8 @@ public sealed partial class Camera : Behaviour
         get => far;
         set => far = value;
     }
+
+    [field: SerializeField]
 
     public bool orthographic { get; set; }
 
@@ -95,16 +97,22 @@ public sealed partial class Camera : Behaviour
     public void ResetAspect() => aspectOverride = null;
 
     /// <summary>Render order: lower depth renders first, so a higher one draws on top.</summary>
+    [field: SerializeField]
     public float depth { get; set; }
 
     /// <summary>Layers drawn: bit n set draws the objects of layer n.</summary>
+    [field: SerializeField]
     public int cullingMask { get; set; } = -1;
+
+    [field: SerializeField]
 
     public CameraClearFlags clearFlags { get; set; } = CameraClearFlags.Skybox;
 
+    [field: SerializeField]
+
     public Color backgroundColor { get; set; } = new(0.19f, 0.3f, 0.47f, 0f);
 
-    private RenderTexture? target;
+    [SerializeField] private RenderTexture? target;
 
     /// <summary>Where the camera draws; null draws to the screen. Setting it drops a depth target of <see cref="SetTargetBuffers"/>.</summary>
     public RenderTexture? targetTexture
@@ -117,9 +125,15 @@ public sealed partial class Camera : Behaviour
         }
     }
 
+    [field: SerializeField]
+
     public DepthTextureMode depthTextureMode { get; set; }
 
+    [field: SerializeField]
+
     public bool allowHDR { get; set; } = true;
+
+    [field: SerializeField]
 
     public bool allowMSAA { get; set; } = true;
 

@@ -9,7 +9,7 @@ public abstract class Renderer : Behaviour
 {
     private static readonly List<Renderer> enabledRenderers = [];
 
-    private Material?[] shared = [];
+    [SerializeField] private Material?[] shared = [];
     private bool ownsCopies;
 
     public Material?[] sharedMaterials
@@ -63,7 +63,10 @@ public abstract class Renderer : Behaviour
     }
 
     /// <summary>Within a render queue, lower orders draw first.</summary>
+    [field: SerializeField]
     public int sortingOrder { get; set; }
+
+    [field: SerializeField]
 
     public int sortingLayerID { get; set; }
 
