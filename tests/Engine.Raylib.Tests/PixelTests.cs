@@ -25,6 +25,11 @@ public sealed class PixelTests(RenderProbeRun run) : IClassFixture<RenderProbeRu
     [InlineData("viewport-depth-clear/front-corner", 255, 0, 0)]
     [InlineData("viewport-depth-clear/back-box", 255, 0, 0)]
     [InlineData("keyword/centre", 128, 0, 0)]
+    [InlineData("ui-mask/inside", 255, 0, 0)]
+    [InlineData("ui-mask/beside", 0, 0, 0)]
+    [InlineData("ui-mask/below", 0, 0, 255)]
+    [InlineData("ui-material/plain", 255, 0, 0)]
+    [InlineData("ui-material/grey", 76, 76, 76)]
     public void EachKindOfPassDrawsWhatItShould(string point, int r, int g, int b)
     {
         Color32 pixel = Read(point);

@@ -1,4 +1,5 @@
 using Engine.Rendering;
+using Engine.UI;
 
 namespace RenderProbe;
 
@@ -12,6 +13,23 @@ internal static class ProbeScenes
 
     public static IReadOnlyList<ProbeCase> All { get; } =
     [
+        new("ui-mask", root =>
+        {
+            Camera(root, "camera", Color.black);
+            RectTransform canvas = UICanvas(root);
+            Image view = UIImage(canvas, "view", new Rect(100f, 60f, 120f, 120f), Color.blue);
+            view.gameObject.AddComponent<RectMask2D>();
+            UIImage(view.transform, "content", new Rect(40f, 90f, 240f, 60f), Color.red, new Vector2(100f, 60f));
+        }, ("inside", 160, 120), ("beside", 60, 120), ("below", 160, 70)),
+
+        new("ui-material", root =>
+        {
+            Camera(root, "camera", Color.black);
+            RectTransform canvas = UICanvas(root);
+            UIImage(canvas, "plain", new Rect(20f, 20f, 100f, 100f), Color.red);
+            UIImage(canvas, "grey", new Rect(200f, 20f, 100f, 100f), Color.red).material = new Material(ProbeShaders.UIGrey);
+        }, ("plain", 70, 70), ("grey", 250, 70)),
+
         new("opaque", root =>
         {
             Camera(root, "camera", Color.black);
@@ -124,6 +142,28 @@ internal static class ProbeScenes
             Box(root, "box", Vector3.zero, half);
         }, ("centre", 160, 120)),
     ];
+
+    /// <summary>An image at a rectangle of the screen, under a parent whose bottom-left corner is at <paramref name="parentCorner"/>.</summary>
+    private static Image UIImage(Transform parent, string name, Rect screen, Color color, Vector2 parentCorner = default)
+    {
+        var obj = new SceneObject(name, typeof(RectTransform));
+        obj.transform.SetParent(parent, false);
+        var rt = (RectTransform)obj.transform;
+        rt.anchorMin = rt.anchorMax = rt.pivot = Vector2.zero;
+        rt.sizeDelta = screen.size;
+        rt.anchoredPosition = screen.position - parentCorner;
+        Image image = obj.AddComponent<Image>();
+        image.color = color;
+        return image;
+    }
+
+    /// <summary>An overlay canvas covering the window.</summary>
+    private static RectTransform UICanvas(SceneObject root)
+    {
+        var obj = new SceneObject("canvas", typeof(RectTransform), typeof(Canvas));
+        obj.transform.SetParent(root.transform, false);
+        return (RectTransform)obj.transform;
+    }
 
     private static Engine.Camera Camera(SceneObject root, string name, Color background, float depth = 0f)
     {

@@ -62,6 +62,39 @@ internal static class ProbeShaders
         @end
         """, "sky");
 
+    /// <summary>A UI material: the graphic's texture and vertex colour, drawn as its brightness.</summary>
+    public static Shader UIGrey { get; } = ShaderParser.Parse("""
+        shader Probe/UIGrey
+        property _MainTex texture white
+        pass Grey
+        cull off
+        zwrite off
+        ztest Always
+        blend SrcAlpha OneMinusSrcAlpha
+        @vertex
+        #version 330
+        in vec3 vertexPosition;
+        in vec2 vertexTexCoord;
+        in vec4 vertexColor;
+        uniform mat4 _MatrixMVP;
+        out vec2 uv;
+        out vec4 tint;
+        void main() { uv = vertexTexCoord; tint = vertexColor; gl_Position = _MatrixMVP * vec4(vertexPosition, 1.0); }
+        @fragment
+        #version 330
+        in vec2 uv;
+        in vec4 tint;
+        uniform sampler2D _MainTex;
+        out vec4 finalColor;
+        void main()
+        {
+            vec4 c = texture(_MainTex, uv) * tint;
+            float grey = dot(c.rgb, vec3(0.299, 0.587, 0.114));
+            finalColor = vec4(vec3(grey), c.a);
+        }
+        @end
+        """, "ui grey");
+
     private static Shader Parse(string name, string state, string fragmentBody, string properties) => ShaderParser.Parse($"""
         shader {name}
         {properties}

@@ -1,4 +1,5 @@
 using Engine.Raylib.Gui;
+using Engine.Rendering;
 using Engine.UI;
 using Raylib_cs;
 using static Raylib_cs.Raylib;
@@ -21,6 +22,7 @@ public sealed class CanvasRenderer : IDisposable
 
     private readonly TextureCache textures = new();
     private readonly GlyphAtlasCache glyphs = new();
+    private readonly MaterialGraphicDrawer materials = new();
     private EngineLoop? attached;
     private Rect? scissor;
     // The texture of the triangle run raylib is collecting; 0 after text or a flush.
@@ -52,6 +54,7 @@ public sealed class CanvasRenderer : IDisposable
         SetScissor(null);
         Rlgl.DrawRenderBatchActive();
         Rlgl.EnableBackfaceCulling();
+        materials.ForgetDestroyed();
     }
 
     private void DrawCanvas(Canvas canvas)
@@ -70,7 +73,31 @@ public sealed class CanvasRenderer : IDisposable
                 DrawText(text, item, toScreen, screenHeight);
                 runTexture = 0;
             }
+            else if (item.Graphic.materialForRendering is not null) DrawWithMaterial(canvas, item);
             else DrawMesh(vertices.Slice(item.VertexStart, item.VertexCount), item.Graphic, toScreen, screenHeight);
+        }
+    }
+
+    /// <summary>A graphic with a material draws through the render device, under the same scissor.</summary>
+    private void DrawWithMaterial(Canvas canvas, in UIDrawItem item)
+    {
+        Rect? clip = scissor;
+        SetScissor(null);
+        Rlgl.DrawRenderBatchActive();
+        RenderDevice device = Engine.Rendering.Graphics.device;
+        device.Begin();
+        if (clip is { } r) BeginScissorMode((int)MathF.Floor(r.xMin), (int)MathF.Floor(Screen.height - r.yMax), (int)MathF.Ceiling(r.width), (int)MathF.Ceiling(r.height));
+        try
+        {
+            materials.Draw(device, canvas, item);
+        }
+        finally
+        {
+            // The device hands back raylib's 2D state, without a scissor.
+            device.End();
+            Rlgl.DisableBackfaceCulling();
+            Rlgl.DisableDepthTest();
+            runTexture = 0;
         }
     }
 
