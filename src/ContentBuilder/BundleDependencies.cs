@@ -9,7 +9,7 @@ namespace ContentBuilder;
 /// </summary>
 public static class BundleDependencies
 {
-    private static readonly string[] ResourceEndings = [".json", ".png", ".txt", ".ttf"];
+    private static readonly string[] ResourceEndings = [".json", ".png", ".jpg", ".txt", ".ttf", ".wav", ".shader"];
 
     public static Dictionary<string, List<string>> Find(IReadOnlyList<BundleSource> bundles, string contentDir)
     {
@@ -84,17 +84,15 @@ public static class BundleDependencies
         }
     }
 
-    // Packaged resources are the prefabs folder's files, the fonts and the other folders copied to the
-    // resources (materials, textures, ...), addressed by path without ending; the engine makes "primitives/...".
+    // Packaged resources: the prefabs folder's files by their path there, the fonts and the other resource
+    // folders' files by their path from the content folder, and the generated meshes.
     private static bool IsPackagedResource(string contentDir, string path)
     {
-        if (path.StartsWith(PackageLayout.GeneratedMeshesPrefix, StringComparison.Ordinal)) return true;
+        if (ResourceLoader.IsPrimitivePath(path, out _)) return true;
         string prefabs = Path.Combine(contentDir, PackageLayout.PrefabsSourceFolder);
         if (ResourceEndings.Any(ending => File.Exists(Path.Combine(prefabs, path + ending)))) return true;
-        if (PackageLayout.ResourceFolders.Any(folder => path.StartsWith(folder + "/", StringComparison.Ordinal))
-            && ResourceEndings.Any(ending => File.Exists(Path.Combine(contentDir, path + ending)))) return true;
-        string fontsPrefix = PackageLayout.FontsSourceFolder + "/";
-        return path.StartsWith(fontsPrefix, StringComparison.Ordinal)
-            && File.Exists(Path.Combine(contentDir, PackageLayout.FontsSourceFolder, path[fontsPrefix.Length..] + ".ttf"));
+        string folder = path.Contains('/') ? path[..path.IndexOf('/')] : "";
+        return (folder == PackageLayout.FontsSourceFolder || PackageLayout.ResourceFolders.Contains(folder))
+            && ResourceEndings.Any(ending => File.Exists(Path.Combine(contentDir, path + ending)));
     }
 }

@@ -33,25 +33,18 @@ public static class BundlePacker
     }
 
     /// <summary>
-    /// Packs the bundles a patch brings (its folder laid out as "bundles/") into <paramref name="patchBundleFolder"/>,
-    /// with the manifest of the content as the patch leaves it: a patched bundle replaces the content's of that path.
+    /// Packs the bundles a patch brings (a folder laid out as "bundles/") with the manifest of the content as the
+    /// patch leaves it: a patched bundle replaces the content's of that path.
     /// </summary>
-    /// <returns>The bundle paths written, the manifest's last.</returns>
-    public static IReadOnlyList<string> BuildPatch(string contentDir, string patchBundleSources, string patchBundleFolder, BundleScramble scramble)
+    /// <returns>Each bundle path with its file's bytes, the manifest's last.</returns>
+    public static IReadOnlyList<(string BundleName, byte[] Bytes)> PackPatch(string contentDir, string patchBundleSources, BundleScramble scramble)
     {
         List<BundleSource> patched = BundleSourceScanner.ScanFolder(patchBundleSources, onDemand: false);
+        if (patched.Count == 0) return [];
         var replaced = patched.Select(b => b.BundleName).ToHashSet(StringComparer.Ordinal);
         List<BundleSource> all = [.. BundleSourceScanner.Scan(contentDir).Where(b => !replaced.Contains(b.BundleName)), .. patched];
         AssetBundleManifest manifest = ManifestOf(all, contentDir);
-        var written = new List<string>();
-        foreach (BundleSource bundle in patched)
-        {
-            WriteBytes(Path.Combine(patchBundleFolder, bundle.BundleName), scramble.Apply(Pack(bundle)));
-            written.Add(bundle.BundleName);
-        }
-        WriteBytes(Path.Combine(patchBundleFolder, AssetBundleManager.ManifestBundleName), scramble.Apply(Pack(manifest)));
-        written.Add(AssetBundleManager.ManifestBundleName);
-        return written;
+        return [.. patched.Select(b => (b.BundleName, scramble.Apply(Pack(b)))), (AssetBundleManager.ManifestBundleName, scramble.Apply(Pack(manifest)))];
     }
 
     private static AssetBundleManifest ManifestOf(List<BundleSource> bundles, string contentDir)
@@ -101,14 +94,9 @@ public static class BundlePacker
 
     private static void Write(string target, byte[] bytes, ContentBuildReport report)
     {
-        WriteBytes(target, bytes);
-        report.Written++;
-    }
-
-    private static void WriteBytes(string target, byte[] bytes)
-    {
         Directory.CreateDirectory(Path.GetDirectoryName(target)!);
         File.WriteAllBytes(target, bytes);
+        report.Written++;
     }
 
     private static void RemoveStale(string folder, HashSet<string> made, ContentBuildReport report)

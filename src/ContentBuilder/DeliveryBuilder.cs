@@ -10,7 +10,8 @@ public static class DeliveryBuilder
     {
         report ??= new ContentBuildReport();
         var writer = new ArchiveWriter(ArchivePassword.Read(contentDir), report);
-        FirstRunArchiveBuilder.Build(outDir, writer);
+        FirstRunArchiveBuilder.Build(outDir, writer, report.OnDemandBundles,
+            ArchiveWriter.Tree(Path.Combine(contentDir, BundleSourceScanner.OnDemandFolder)));
         CdnTreeBuilder.Build(contentDir, outDir, writer, report);
         return report;
     }

@@ -9,6 +9,8 @@ public static class DeliveryLayout
     public const string PatchScriptsFolder = "lua";
     /// <summary>Inside a patch: any file of the device's persistent folder, under its path there (bundles included).</summary>
     public const string PatchFilesFolder = "persistent";
+    /// <summary>Inside a patch: bundle sources laid out as the content's "bundles" folder.</summary>
+    public const string PatchBundlesFolder = "bundles";
 
     // In the persistent folder of a device.
     public const string VersionFile = "Version/APKversion.inf";

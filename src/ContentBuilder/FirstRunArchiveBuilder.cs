@@ -5,12 +5,16 @@ namespace ContentBuilder;
 /// <summary>
 /// The 18 first-run archives of the package, made from what the package's desktop folder holds: package 0
 /// carries the packaged version file (and any bundle outside the bundle folders of the other packages), 1 to 15
-/// one bundle folder each, 16 and 17 the scripts for 32-bit and 64-bit processes.
+/// one bundle folder each, 16 and 17 the scripts for 32-bit and 64-bit processes. Bundles fetched on demand
+/// stay out: a device gets them from the CDN the first time it needs them.
 /// </summary>
 public static class FirstRunArchiveBuilder
 {
-    public static void Build(string outDir, ArchiveWriter writer)
+    /// <param name="onDemandSources">The sources the on-demand list comes from: a bundle moving in or out rebuilds the archives.</param>
+    public static void Build(string outDir, ArchiveWriter writer, IReadOnlyCollection<string> onDemandBundles, IEnumerable<string> onDemandSources)
     {
+        var onDemand = onDemandBundles.ToHashSet(StringComparer.Ordinal);
+        string[] onDemandTree = [.. onDemandSources];
         string streamingAssets = Path.Combine(outDir, PackageLayout.StreamingAssetsFolder);
         string scripts = Path.Combine(streamingAssets, PackageLayout.RuntimeScriptsFolder);
         string bundles = Path.Combine(streamingAssets, PackageLayout.BundlesFolder);
@@ -23,10 +27,10 @@ public static class FirstRunArchiveBuilder
             switch (i)
             {
                 case 0:
-                    var loose = LooseBundles(bundles, bundleFolders.Keys).ToList();
+                    var loose = LooseBundles(bundles, bundleFolders.Keys).Where(file => !onDemand.Contains(BundleName(bundles, file))).ToList();
                     var entries = loose.Select(file => ArchiveEntry.FromFile(ArchiveWriter.Join(DeliveryLayout.BundlesFolder, Path.GetRelativePath(bundles, file)), file))
                         .Prepend(ArchiveEntry.FromFile(DeliveryLayout.VersionFile, versionFile)).ToList();
-                    writer.Write(target, entries, loose.Append(versionFile).Append(bundles));
+                    writer.Write(target, entries, loose.Append(versionFile).Append(bundles).Concat(onDemandTree));
                     break;
                 case BasePackTable.Runtime32Index or BasePackTable.Runtime64Index:
                     string width = i == BasePackTable.Runtime32Index ? DeliveryLayout.Scripts32Folder : DeliveryLayout.Scripts64Folder;
@@ -34,11 +38,14 @@ public static class FirstRunArchiveBuilder
                     break;
                 default:
                     string folder = Path.Combine(bundles, BasePackTable.SourceFolderName(i));
-                    writer.Write(target, ArchiveWriter.Folder(folder, BasePackTable.SourceFolderName(i)).ToList(), ArchiveWriter.Tree(folder).Append(bundles));
+                    var packed = ArchiveWriter.Folder(folder, BasePackTable.SourceFolderName(i)).Where(entry => !onDemand.Contains(entry.Name)).ToList();
+                    writer.Write(target, packed, ArchiveWriter.Tree(folder).Append(bundles).Concat(onDemandTree));
                     break;
             }
         }
     }
+
+    private static string BundleName(string bundles, string file) => Path.GetRelativePath(bundles, file).Replace('\\', '/');
 
     private static IEnumerable<string> LooseBundles(string bundles, IEnumerable<string> packageFolders)
     {

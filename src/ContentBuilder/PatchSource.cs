@@ -5,7 +5,8 @@ namespace ContentBuilder;
 /// <summary>
 /// One patch version of the content sources: "patches/N" with N above the packaged version. Its "lua" folder
 /// replaces or adds game scripts (for 32-bit and 64-bit processes alike); its "persistent" folder holds any other
-/// file of the device's persistent folder under its path there, bundles included.
+/// file of the device's persistent folder under its path there; its "bundles" folder holds bundle sources laid out
+/// as the content's, packed into the device's bundle folder with the manifest of the patched content.
 /// </summary>
 public sealed record PatchSource(int Version, string Folder)
 {
@@ -22,7 +23,7 @@ public sealed record PatchSource(int Version, string Folder)
             if (!int.TryParse(name, NumberStyles.None, CultureInfo.InvariantCulture, out int version) || version <= packagedVersion)
                 throw new ContentBuildException($"{folder}: a patch folder is named by its version, a number above the packaged version {packagedVersion}");
             var patch = new PatchSource(version, folder);
-            if (patch.Entries().Count == 0) throw new ContentBuildException(folder + ": the patch has no files under \"lua\" or \"persistent\"");
+            if (patch.Entries().Count == 0) throw new ContentBuildException(folder + ": the patch has no files under \"lua\", \"persistent\" or \"bundles\"");
             patches.Add(patch);
         }
         return patches.OrderBy(p => p.Version).ToList();
@@ -36,6 +37,18 @@ public sealed record PatchSource(int Version, string Folder)
         return ArchiveWriter.Folder(scripts, runtime + DeliveryLayout.Scripts32Folder)
             .Concat(ArchiveWriter.Folder(scripts, runtime + DeliveryLayout.Scripts64Folder))
             .Concat(ArchiveWriter.Folder(Path.Combine(Folder, DeliveryLayout.PatchFilesFolder), ""))
+            .Concat(BundleEntries())
             .ToList();
+    }
+
+    private IEnumerable<ArchiveEntry> BundleEntries()
+    {
+        string sources = Path.Combine(Folder, DeliveryLayout.PatchBundlesFolder);
+        if (!Directory.Exists(sources)) return [];
+        string contentDir = Path.GetDirectoryName(Path.GetDirectoryName(Folder)!)!;
+        string ini = Path.Combine(contentDir, PackageLayout.IniSourceFile);
+        BundleScramble scramble = BundleScramble.FromIni(File.ReadAllText(ini), ini);
+        return BundlePacker.PackPatch(contentDir, sources, scramble)
+            .Select(bundle => ArchiveEntry.FromBytes(ArchiveWriter.Join(DeliveryLayout.BundlesFolder, bundle.BundleName), bundle.Bytes));
     }
 }

@@ -89,21 +89,18 @@ public sealed class BundlePackerTests : IDisposable
     {
         sources.Write("patches/2/bundles/base/ui/ui_crate.prefab.json", Template("ui_crate", "tex_crate", "tex_crate"));
         sources.Write("patches/2/bundles/base/txt/txt_patch_note.txt", "new in 2");
-        string output = Path.Combine(sources.Package, "patch2");
 
-        var written = BundlePacker.BuildPatch(sources.Content, Path.Combine(sources.Content, "patches/2/bundles"), output, new BundleScramble(false, 0));
+        var packed = BundlePacker.PackPatch(sources.Content, Path.Combine(sources.Content, "patches/2/bundles"), new BundleScramble(false, 0))
+            .ToDictionary(b => b.BundleName, b => b.Bytes);
 
-        Assert.Equal(["base/txt/txt_patch_note", "base/ui/ui_crate", AssetBundleManager.ManifestBundleName], written);
-        AssetBundle manifestBundle = AssetBundle.LoadFromFile(Path.Combine(output, AssetBundleManager.ManifestBundleName))!;
+        Assert.Equal(["base/txt/txt_patch_note", "base/ui/ui_crate", AssetBundleManager.ManifestBundleName], packed.Keys);
+        AssetBundle manifestBundle = AssetBundle.LoadFromMemory(packed[AssetBundleManager.ManifestBundleName])!;
         AssetBundleManifest manifest = manifestBundle.LoadAsset<AssetBundleManifest>(AssetBundleManager.ManifestAssetName)!;
         manifestBundle.Unload(false);
         Assert.Contains("base/txt/txt_patch_note", manifest.GetAllAssetBundles());
         Assert.Contains("base/ui/ui_pair", manifest.GetAllAssetBundles());
         Assert.Equal(["pck_tex/tex_crate"], manifest.GetAllDependencies("base/ui/ui_crate"));
-        AssetBundle crate = AssetBundle.LoadFromFile(Path.Combine(output, "base/ui/ui_crate"))!;
-        Assert.Single(crate.GetAllAssetNames());
-        crate.Unload(false);
-        Assert.False(File.Exists(Path.Combine(output, "pck_tex/tex_crate")));
+        Assert.Empty(BundlePacker.PackPatch(sources.Content, Path.Combine(sources.Content, "patches/9/bundles"), new BundleScramble(false, 0)));
     }
 
     [Theory]

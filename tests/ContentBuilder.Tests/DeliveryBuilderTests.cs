@@ -43,6 +43,36 @@ public sealed class DeliveryBuilderTests : IDisposable
     }
 
     [Fact]
+    public void Bundles_fetched_on_demand_stay_out_of_the_first_run_archives_even_when_they_move_there_later()
+    {
+        Write("bundles/base/txt/txt_near.txt", "near");
+        Write("bundles/base/txt/txt_far.txt", "far");
+        ContentBuild.Build(Content, Package);
+        Assert.Contains("base/txt/txt_far", Entries(PackagePath(1)));
+
+        string moved = Path.Combine(Content, "bundles_on_demand/base/txt/txt_far.txt");
+        Directory.CreateDirectory(Path.GetDirectoryName(moved)!);
+        File.Move(Path.Combine(Content, "bundles/base/txt/txt_far.txt"), moved);
+        ContentBuild.Build(Content, Package);
+
+        Assert.Equal(["base/txt/txt_near"], Entries(PackagePath(1)));
+        Assert.True(File.Exists(Path.Combine(Tree, "0avaefx/base/txt/txt_far")));
+    }
+
+    [Fact]
+    public void A_patch_carries_the_bundles_it_brings_with_the_patched_manifest()
+    {
+        Write("bundles/base/txt/txt_note.txt", "one");
+        Write("patches/5/bundles/base/txt/txt_note.txt", "five");
+
+        ContentBuild.Build(Content, Package);
+
+        Assert.Contains("BundleAssets/base/txt/txt_note", Entries(Path.Combine(Tree, "5/patches5.zip")));
+        Assert.Contains("BundleAssets/pck_common/BundleAssets", Entries(Path.Combine(Tree, "5/patches5.zip")));
+        Assert.DoesNotContain("BundleAssets/base/txt/txt_note", Entries(Path.Combine(Tree, "4/patches4.zip")));
+    }
+
+    [Fact]
     public void Each_patch_has_its_archive_and_a_version_record_listing_every_patch_up_to_it()
     {
         ContentBuild.Build(Content, Package);

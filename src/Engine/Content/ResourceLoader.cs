@@ -81,14 +81,15 @@ public sealed class ResourceLoader : IAssetSource
         throw new InvalidDataException($"{type.Name} is not a resource type.");
     }
 
-    /// <summary>"primitives/Cube" and the other generated meshes by their <see cref="PrimitiveType"/> name.</summary>
-    private static Mesh? ReadMesh(string path)
+    /// <summary>Whether the path names a generated mesh, "primitives/Cube" or another <see cref="PrimitiveType"/>.</summary>
+    public static bool IsPrimitivePath(string path, out PrimitiveType primitive)
     {
         const string Primitives = "primitives/";
-        return path.StartsWith(Primitives, StringComparison.Ordinal) && Enum.TryParse(path[Primitives.Length..], out PrimitiveType primitive)
-            ? MeshPrimitives.Create(primitive)
-            : null;
+        primitive = default;
+        return path.StartsWith(Primitives, StringComparison.Ordinal) && Enum.TryParse(path[Primitives.Length..], out primitive);
     }
+
+    private static Mesh? ReadMesh(string path) => IsPrimitivePath(path, out PrimitiveType primitive) ? MeshPrimitives.Create(primitive) : null;
 
     /// <summary>A shader file; its "#include" names are paths below the shader folder.</summary>
     private Shader ReadShader(string path, string file) =>

@@ -12,7 +12,7 @@ public sealed class TestPackage : IDisposable
     public TestPackage(Action<string> edit)
     {
         string content = Content;
-        CopyFolder(RepoPaths.Content, content);
+        foreach (string source in Directory.GetDirectories(RepoPaths.Content)) CopyFolder(source, Path.Combine(content, Path.GetFileName(source)));
         edit(content);
         ContentBuild.Build(content, Root);
     }

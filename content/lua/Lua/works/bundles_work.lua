@@ -21,16 +21,23 @@ local function report(moment)
 end
 
 local function showRemote(assets)
+    if bundles_work.remote then return end
     if assets:CheckAssetExist(REMOTE) then
-        assets:LoadObject(REMOTE)
+        bundles_work.remote = assets:LoadObject(REMOTE)
         return
     end
+    -- Asked for once: a second open while the download runs waits for the same one.
+    bundles_work.remote = "downloading"
     log.info("downloading %s", REMOTE)
     assets:DownloadAsset(REMOTE, function(progress)
         log.info("download %s: %d%%", REMOTE, math.floor(progress * 100))
-    end, function()
+    end, function(result)
+        if result ~= 1 then
+            bundles_work.remote = nil
+            return log.error("%s could not be downloaded; the next open tries again", REMOTE)
+        end
         log.info("downloaded %s", REMOTE)
-        assets:LoadObject(REMOTE)
+        bundles_work.remote = assets:LoadObject(REMOTE)
     end)
 end
 
