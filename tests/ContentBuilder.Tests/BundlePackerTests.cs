@@ -103,7 +103,32 @@ public sealed class BundlePackerTests : IDisposable
         Assert.Empty(BundlePacker.PackPatch(sources.Content, Path.Combine(sources.Content, "patches/9/bundles"), new BundleScramble(false, 0)));
     }
 
+    [Fact]
+    public void An_atlas_is_a_template_beside_its_sheet_and_the_sprite_table_that_cuts_it()
+    {
+        sources.Write("bundles/pck_ats/ats_icons.bundle/ats_icons.prefab.json",
+            """{ "name": "ats_icons", "components": [{ "type": "CustomFramework.UIAtlas", "fields": { "atlas": { "asset": "ats_icons_sheet" }, "sprites": { "asset": "ats_icons_sprites" } } }] }""");
+        sources.Write("bundles/pck_ats/ats_icons.bundle/ats_icons_sheet.png", Png);
+        sources.Write("bundles/pck_ats/ats_icons.bundle/ats_icons_sprites.sprites.json",
+            """{"texture": "ats_icons_sheet", "sprites": [{"name": "icons@a", "rect": [0, 0, 16, 16]}, {"name": "icons@b", "rect": [16, 16, 16, 16], "border": [4, 4, 4, 4]}]}""");
+        sources.Write("bundles/pck_ats/ats_far.bundle/ats_far_sprites.sprites.json", """{"texture": "tex_crate", "sprites": [{"name": "far@a", "rect": [0, 0, 8, 8]}]}""");
+
+        sources.Build();
+
+        Assert.Empty(ReadManifest().GetAllDependencies("pck_ats/ats_icons"));
+        Assert.Equal(["pck_tex/tex_crate"], ReadManifest().GetAllDependencies("pck_ats/ats_far"));
+        using (Loaded("pck_ats/ats_icons", out AssetBundle atlas))
+        {
+            var sprites = atlas.LoadAsset<Engine.Rendering.Sprite[]>("ats_icons_sprites")!;
+            Assert.Equal(["icons@a", "icons@b"], sprites.Select(sprite => sprite.name));
+            Assert.Equal(new Vector4(4f, 4f, 4f, 4f), sprites[1].border);
+            Assert.Same(atlas.LoadAsset<Engine.Rendering.Texture2D>("ats_icons_sheet"), sprites[0].texture);
+        }
+    }
+
     [Theory]
+    [InlineData("bundles/pck_ats/ats_lost.sprites.json", """{"texture": "tex_nowhere", "sprites": []}""", "names the asset tex_nowhere")]
+    [InlineData("bundles/pck_ats/ats_blind.sprites.json", """{"sprites": []}""", "names its texture under \"texture\"")]
     [InlineData("bundles/base/ui/ui_odd.gif", "GIF", "a bundle holds templates")]
     [InlineData("bundles/base/ui/ui_lost.prefab.json", "tex_nowhere", "names the asset tex_nowhere, which no bundle and no packaged resource holds")]
     [InlineData("bundles/pck_tex2/tex_crate.png", "PNG", "the asset tex_crate is in both")]

@@ -12,7 +12,7 @@ namespace Benchmarks.Scripting;
 [MemoryDiagnoser]
 public class HostCallBenchmarks
 {
-    private const int Calls = 10_000;
+    internal const int Calls = 10_000;
 
     /// <summary>What scripts call: static and instance methods, a vector and a text, a property.</summary>
     public sealed class Counter
@@ -24,7 +24,7 @@ public class HostCallBenchmarks
         public int Value { get; set; } = 7;
     }
 
-    private const string Loops = """
+    internal const string Loops = """
         function NativeC(n) local abs, s = math.abs, 0 for i = 1, n do s = abs(-i) end return s end
         function EmptyLua(n) local f, s = function(x) return x end, 0 for i = 1, n do s = f(i) end return s end
         function Static(n) local add, s = Counter.Add, 0 for i = 1, n do s = add(s, 1) end return s end
@@ -84,7 +84,7 @@ public class HostCallBenchmarks
     // The loop function called through the raw state: no argument array, no boxing.
     private long Loop(string function) => Loop(function, _host);
 
-    private static long Loop(string function, LuaHost host)
+    internal static long Loop(string function, LuaHost host)
     {
         KeraLua.Lua state = host.State;
         state.GetGlobal(function);

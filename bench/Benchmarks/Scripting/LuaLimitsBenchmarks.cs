@@ -1,86 +1,90 @@
 using BenchmarkDotNet.Attributes;
 using BenchmarkDotNet.Configs;
-using KeraLua;
-using LuaFunction = Scripting.LuaFunction;
 using Scripting;
+using LuaFunction = Scripting.LuaFunction;
 
 namespace Benchmarks.Scripting;
 
 /// <summary>
-/// The cost of the memory limit and the watchdog: the same calls across the Lua boundary, and an allocating
-/// Lua loop, on a state with both on beside a state with both off (the baseline). Each figure is per call.
+/// The cost of the memory limit and the watchdog: the calls of <see cref="HostCallBenchmarks"/> and of
+/// <see cref="LuaCallBenchmarks"/>, and an allocating Lua loop, on a state with both on beside the same
+/// state with both off (the baseline of each pair). Each figure is per call.
 /// </summary>
 [MemoryDiagnoser]
 [GroupBenchmarksBy(BenchmarkLogicalGroupRule.ByCategory)]
 [CategoriesColumn]
 public class LuaLimitsBenchmarks
 {
-    private const int Calls = 10_000;
+    private const int Calls = HostCallBenchmarks.Calls;
 
-    public sealed class Counter
-    {
-        public static Counter Instance { get; } = new();
-        public static int Add(int a, int b) => a + b;
-        public int Step(int value) => value + 1;
-    }
-
-    private const string Loops = """
-        function Static(n) local add, s = Counter.Add, 0 for i = 1, n do s = add(s, 1) end return s end
-        function Instance(n) local c, s = Counter.Instance, 0 for i = 1, n do s = c:Step(s) end return s end
+    private const string Extra = """
         function Allocate(n) local t for i = 1, n do t = { i, tostring(i) } end return #t end
         function Add(a, b) return a + b end
         """;
 
-    private LuaHost _unlimited = null!;
-    private LuaHost _limited = null!;
-    private LuaFunction _unlimitedAdd = null!;
-    private LuaFunction _limitedAdd = null!;
+    private LuaHost _off = null!;
+    private LuaHost _on = null!;
+    private LuaFunction _offAdd = null!;
+    private LuaFunction _onAdd = null!;
 
     [GlobalSetup]
     public void Setup()
     {
-        _unlimited = Start(new LuaHostOptions { MemoryLimitBytes = 0, Watchdog = false });
-        _limited = Start(LuaHostOptions.Default);
-        _unlimitedAdd = _unlimited.GetFunction("Add")!;
-        _limitedAdd = _limited.GetFunction("Add")!;
+        _off = Start(new LuaHostOptions { MemoryLimitBytes = 0, Watchdog = false });
+        _on = Start(LuaHostOptions.Default);
+        _offAdd = _off.GetFunction("Add")!;
+        _onAdd = _on.GetFunction("Add")!;
     }
 
     [GlobalCleanup]
     public void Cleanup()
     {
-        _unlimited.Dispose();
-        _limited.Dispose();
+        _off.Dispose();
+        _on.Dispose();
     }
 
-    [Benchmark(Baseline = true, OperationsPerInvoke = Calls), BenchmarkCategory("LuaToHostStatic")]
-    public long StaticOff() => Loop(_unlimited, "Static");
+    [Benchmark(Baseline = true, OperationsPerInvoke = Calls), BenchmarkCategory("Static")]
+    public long StaticOff() => HostCallBenchmarks.Loop("Static", _off);
 
-    [Benchmark(OperationsPerInvoke = Calls), BenchmarkCategory("LuaToHostStatic")]
-    public long StaticOn() => Loop(_limited, "Static");
+    [Benchmark(OperationsPerInvoke = Calls), BenchmarkCategory("Static")]
+    public long StaticOn() => HostCallBenchmarks.Loop("Static", _on);
 
-    [Benchmark(Baseline = true, OperationsPerInvoke = Calls), BenchmarkCategory("LuaToHostInstance")]
-    public long InstanceOff() => Loop(_unlimited, "Instance");
+    [Benchmark(Baseline = true, OperationsPerInvoke = Calls), BenchmarkCategory("Instance")]
+    public long InstanceOff() => HostCallBenchmarks.Loop("Instance", _off);
 
-    [Benchmark(OperationsPerInvoke = Calls), BenchmarkCategory("LuaToHostInstance")]
-    public long InstanceOn() => Loop(_limited, "Instance");
+    [Benchmark(OperationsPerInvoke = Calls), BenchmarkCategory("Instance")]
+    public long InstanceOn() => HostCallBenchmarks.Loop("Instance", _on);
 
-    [Benchmark(Baseline = true, OperationsPerInvoke = Calls), BenchmarkCategory("LuaAllocates")]
-    public long AllocateOff() => Loop(_unlimited, "Allocate");
+    [Benchmark(Baseline = true, OperationsPerInvoke = Calls), BenchmarkCategory("VectorAndString")]
+    public long VectorAndStringOff() => HostCallBenchmarks.Loop("VectorAndString", _off);
 
-    [Benchmark(OperationsPerInvoke = Calls), BenchmarkCategory("LuaAllocates")]
-    public long AllocateOn() => Loop(_limited, "Allocate");
+    [Benchmark(OperationsPerInvoke = Calls), BenchmarkCategory("VectorAndString")]
+    public long VectorAndStringOn() => HostCallBenchmarks.Loop("VectorAndString", _on);
+
+    [Benchmark(Baseline = true, OperationsPerInvoke = Calls), BenchmarkCategory("PropertyRead")]
+    public long PropertyReadOff() => HostCallBenchmarks.Loop("PropertyRead", _off);
+
+    [Benchmark(OperationsPerInvoke = Calls), BenchmarkCategory("PropertyRead")]
+    public long PropertyReadOn() => HostCallBenchmarks.Loop("PropertyRead", _on);
 
     [Benchmark(Baseline = true, OperationsPerInvoke = Calls), BenchmarkCategory("HostToLuaFunction")]
-    public object? HostToLuaOff() => CallAdd(_unlimitedAdd);
+    public object? HostToLuaOff() => CallAdd(_offAdd);
 
     [Benchmark(OperationsPerInvoke = Calls), BenchmarkCategory("HostToLuaFunction")]
-    public object? HostToLuaOn() => CallAdd(_limitedAdd);
+    public object? HostToLuaOn() => CallAdd(_onAdd);
+
+    [Benchmark(Baseline = true, OperationsPerInvoke = Calls), BenchmarkCategory("LuaAllocates")]
+    public long AllocateOff() => HostCallBenchmarks.Loop("Allocate", _off);
+
+    [Benchmark(OperationsPerInvoke = Calls), BenchmarkCategory("LuaAllocates")]
+    public long AllocateOn() => HostCallBenchmarks.Loop("Allocate", _on);
 
     private static LuaHost Start(LuaHostOptions options)
     {
         var host = new LuaHost(options);
-        host.Register(typeof(Counter));
-        host.DoString(Loops);
+        host.Register(typeof(HostCallBenchmarks.Counter));
+        host.DoString(HostCallBenchmarks.Loops);
+        host.DoString(Extra);
         return host;
     }
 
@@ -89,17 +93,5 @@ public class LuaLimitsBenchmarks
         object? last = null;
         for (int i = 0; i < Calls; i++) last = add.Call(i, 1)[0];
         return last;
-    }
-
-    // The loop started through the raw state, so that only the calls inside it are measured.
-    private static long Loop(LuaHost host, string function)
-    {
-        KeraLua.Lua state = host.State;
-        state.GetGlobal(function);
-        state.PushInteger(Calls);
-        if (state.PCall(1, 1, 0) != LuaStatus.OK) throw new InvalidOperationException(state.ToString(-1));
-        long result = state.ToInteger(-1);
-        state.Pop(1);
-        return result;
     }
 }

@@ -1,9 +1,6 @@
 using Engine.Rendering;
 using Raylib_cs;
 using Mesh = Engine.Rendering.Mesh;
-using Material = Engine.Rendering.Material;
-using Texture2D = Engine.Rendering.Texture2D;
-using RenderTexture = Engine.Rendering.RenderTexture;
 
 namespace Engine.Raylib.Gpu;
 

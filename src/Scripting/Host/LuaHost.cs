@@ -57,12 +57,14 @@ public sealed class LuaHost : IDisposable
     /// <param name="nativeCalls">whether host calls go through the C side (else through Lua wrappers)</param>
     internal LuaHost(bool nativeCalls) : this(LuaHostOptions.Default, nativeCalls) { }
 
-    private LuaHost(LuaHostOptions options, bool nativeCalls)
+    /// <param name="options">what the scripts may reach</param>
+    /// <param name="nativeCalls">whether host calls and the memory limit go through the C side</param>
+    internal LuaHost(LuaHostOptions options, bool nativeCalls)
     {
         ArgumentNullException.ThrowIfNull(options);
         State = new Lua(openLibs: true) { Encoding = Encoding.UTF8 };
         _memoryLimit = options.MemoryLimitBytes;
-        if (_memoryLimit > 0) LuaMemoryLimit.Install(State, _guard, _memoryLimit);
+        if (_memoryLimit > 0) LuaMemoryLimit.Install(State, _guard, _memoryLimit, nativeCalls);
         Objects = new ObjectRegistry();
         Marshaller = new Marshaller(this);
         Delegates = new DelegateCache(this);

@@ -7,7 +7,8 @@ namespace Scripting.Interop;
 /// <summary>
 /// The C side of host calls (Native/hostcall.c, built with the project). It raises the Lua error of a
 /// failed host call after the managed frame has returned, and answers method lookups of host objects
-/// without entering the host. Absent when the build had no C compiler.
+/// without entering the host. The same library holds the limited allocator (Native/memlimit.c).
+/// Absent when the build had no C compiler.
 /// </summary>
 internal static unsafe class NativeHostCall
 {
@@ -29,6 +30,7 @@ internal static unsafe class NativeHostCall
             NativeLibrary.GetExport(lua, "lua_settop"));
         Call = NativeLibrary.GetExport(library, "hostcall_call");
         Index = NativeLibrary.GetExport(library, "hostcall_index");
+        LimitedAllocator = NativeLibrary.GetExport(library, "memlimit_alloc");
     }
 
     public static bool IsAvailable => Call != IntPtr.Zero;
@@ -38,4 +40,7 @@ internal static unsafe class NativeHostCall
 
     /// <summary>The C function of host objects' __index: id of the member getter, then the methods table.</summary>
     public static IntPtr Index { get; }
+
+    /// <summary>The Lua allocator that holds a state under a memory limit; its user data is a <see cref="ScriptGuard.Account"/>.</summary>
+    public static IntPtr LimitedAllocator { get; }
 }

@@ -53,6 +53,32 @@ public sealed class RunningClient : IDisposable
         }
     }
 
+    /// <summary>
+    /// Waits for the client to end by itself; answers its exit code and the most memory it ever held
+    /// (the system's high-water mark, read while it ran).
+    /// </summary>
+    public async Task<(int ExitCode, long PeakBytes)> WaitForExit()
+    {
+        var clock = Stopwatch.StartNew();
+        long peak = 0;
+        while (!process.HasExited)
+        {
+            if (clock.Elapsed > Limit) throw new TimeoutException($"the client did not exit within {Limit}:\n{Output}");
+            try
+            {
+                process.Refresh();
+                peak = Math.Max(peak, process.PeakWorkingSet64);
+            }
+            catch (InvalidOperationException)
+            {
+                // It ended between the two looks.
+            }
+            await Task.Delay(20);
+        }
+        await process.WaitForExitAsync();
+        return (process.ExitCode, peak);
+    }
+
     public void Dispose()
     {
         if (!process.HasExited) process.Kill(entireProcessTree: true);

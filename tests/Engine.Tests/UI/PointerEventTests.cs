@@ -138,4 +138,27 @@ public class PointerEventTests
         Assert.Equal(1, clicks);
         Assert.True(EventSystem.current!.IsPointerOverGameObject());
     }
+
+    [Fact]
+    public void AStateChangeCrossFadesTheTintOverTheFadeDurationInUnscaledTime()
+    {
+        var (scene, _, target) = Build();
+        Button button = target.gameObject.AddComponent<Button>();
+        Time.timeScale = 0f;
+
+        InputFeed.SetMousePosition(Inside);
+        scene.Frame();
+        Color highlighted = button.colors.highlightedColor;
+        Assert.Equal(Color.white, target.tintColor);
+        scene.Engine.Steps(3);
+        Assert.InRange(target.tintColor.r, highlighted.r + 0.001f, 0.999f);
+        scene.Engine.Steps(10);
+        Assert.Equal(highlighted, target.tintColor);
+
+        target.CrossFadeAlpha(0f, 0.25f, ignoreTimeScale: true);
+        scene.Engine.Steps(20);
+        Assert.Equal(0f, target.tintColor.a);
+        Assert.Equal(highlighted.r, target.tintColor.r);
+        Time.timeScale = 1f;
+    }
 }

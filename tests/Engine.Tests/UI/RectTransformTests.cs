@@ -189,4 +189,28 @@ public class RectTransformTests
         copyTitle.SetParent(other.transform, true);
         Assert.Equal(new Vector3(Screen.width / 2f + 5f, Screen.height - 105f, 0f), copyTitle.position);
     }
+
+    [Theory]
+    [InlineData(false)]
+    [InlineData(true)]
+    public void ScreenPointsMeetARectangleThroughAPerspectiveOrOrthographicCamera(bool orthographic)
+    {
+        _ = new UITestScene();
+        Camera eye = new SceneObject("Camera").AddComponent<Camera>();
+        eye.orthographic = orthographic;
+        eye.transform.position = new Vector3(0f, 0f, -10f);
+        var panel = new SceneObject("Panel", typeof(RectTransform));
+        var rect = (RectTransform)panel.transform;
+        rect.sizeDelta = new Vector2(4f, 2f);
+        rect.position = new Vector3(1f, 0.5f, 5f);
+        rect.localEulerAngles = new Vector3(0f, 30f, 0f);
+        Vector3 corner = rect.TransformPoint(new Vector3(1.5f, -0.5f, 0f));
+
+        Vector2 screen = RectTransformUtility.WorldToScreenPoint(eye, corner);
+        Assert.True(RectTransformUtility.ScreenPointToLocalPointInRectangle(rect, screen, eye, out Vector2 local));
+        Assert.Equal(1.5f, local.x, 3);
+        Assert.Equal(-0.5f, local.y, 3);
+        Assert.True(rect.ContainsScreenPoint(screen, eye));
+        Assert.False(rect.ContainsScreenPoint(RectTransformUtility.WorldToScreenPoint(eye, rect.TransformPoint(new Vector3(3f, 0f, 0f))), eye));
+    }
 }

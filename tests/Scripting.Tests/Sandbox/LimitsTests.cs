@@ -75,10 +75,12 @@ public sealed class LimitsTests
         }
     }
 
-    [Fact]
-    public void An_allocation_past_the_limit_is_a_lua_error_the_script_or_the_host_catches()
+    [Theory]
+    [InlineData(true)]
+    [InlineData(false)]
+    public void An_allocation_past_the_limit_is_a_lua_error_the_script_or_the_host_catches(bool nativeAllocator)
     {
-        using var host = new LuaHost(new LuaHostOptions { MemoryLimitBytes = Limit });
+        using var host = new LuaHost(new LuaHostOptions { MemoryLimitBytes = Limit }, nativeAllocator);
 
         object?[] caught = host.DoString("return pcall(string.rep, 'x', 64 * 1024 * 1024)");
         var uncaught = Assert.Throws<LuaScriptException>(() => host.DoString("hog = {} for i = 1, 1e8 do hog[i] = ('x'):rep(100) .. i end"));
@@ -89,10 +91,12 @@ public sealed class LimitsTests
         Assert.InRange(host.MemoryKB, 0, 1024);
     }
 
-    [Fact]
-    public void Host_code_pushing_values_past_the_limit_never_fails()
+    [Theory]
+    [InlineData(true)]
+    [InlineData(false)]
+    public void Host_code_pushing_values_past_the_limit_never_fails(bool nativeAllocator)
     {
-        using var host = new LuaHost(new LuaHostOptions { MemoryLimitBytes = Limit });
+        using var host = new LuaHost(new LuaHostOptions { MemoryLimitBytes = Limit }, nativeAllocator);
         host.DoString("hog = {} pcall(function() for i = 1, 1e8 do hog[i] = ('x'):rep(100) .. i end end)");
 
         host.SetGlobal("extra", new string('y', 4 * 1024 * 1024));

@@ -98,8 +98,10 @@ internal sealed class CameraRenderer
         Frustum frustum = Frustum.FromViewProjection(camera.projectionMatrix * camera.worldToCameraMatrix);
         Vector3 eye = camera.transform.position;
         int mask = camera.cullingMask;
-        foreach (Renderer renderer in Renderer.Enabled)
+        IReadOnlyList<Renderer> renderers = Renderer.Enabled;
+        for (int r = 0; r < renderers.Count; r++)
         {
+            Renderer renderer = renderers[r];
             if (!renderer.isActiveAndEnabled || (mask & (1 << renderer.gameObject.layer)) == 0) continue;
             if (renderer.CurrentMesh is not { vertexCount: > 0 } mesh) continue;
             Matrix4x4 toWorld = renderer.transform.localToWorldMatrix;
@@ -115,7 +117,7 @@ internal sealed class CameraRenderer
                 else AddReplacementPasses(renderer, mesh, subMesh, material, replacement, replacementTag, distance, toWorld);
             }
         }
-        items.Sort(DrawItemOrder.Instance);
+        items.Sort(DrawItemOrder.Comparison);
     }
 
     private void AddPasses(Renderer renderer, Mesh mesh, int subMesh, Material material, Shader shader, float distance, in Matrix4x4 toWorld)

@@ -12,8 +12,10 @@ internal sealed class CommandListRunner
     public void Run(CommandBuffer buffer, RenderDevice device, RenderTexture? cameraTarget, RectInt cameraViewport)
     {
         int targetWidth = cameraTarget?.width ?? cameraViewport.width, targetHeight = cameraTarget?.height ?? cameraViewport.height;
-        foreach (Command command in buffer.Commands)
+        IReadOnlyList<Command> list = buffer.Commands;
+        for (int i = 0; i < list.Count; i++)
         {
+            Command command = list[i];
             switch (command.Kind)
             {
                 case CommandKind.GetTemporaryRT:

@@ -4,11 +4,12 @@ namespace Engine.Rendering;
 /// Draw order: by render queue, then sorting order; opaque queues near to far (less overdraw),
 /// transparent ones far to near (correct blending); ties keep the order items were collected in.
 /// </summary>
-internal sealed class DrawItemOrder : IComparer<DrawItem>
+internal static class DrawItemOrder
 {
-    public static readonly DrawItemOrder Instance = new();
+    /// <summary>Cached: sorting through an IComparer would make a new delegate every frame.</summary>
+    public static readonly Comparison<DrawItem> Comparison = Compare;
 
-    public int Compare(DrawItem a, DrawItem b)
+    private static int Compare(DrawItem a, DrawItem b)
     {
         if (a.Queue != b.Queue) return a.Queue.CompareTo(b.Queue);
         if (a.SortingOrder != b.SortingOrder) return a.SortingOrder.CompareTo(b.SortingOrder);

@@ -19,7 +19,9 @@ internal static class RenderPipeline
         device.Begin();
         try
         {
-            foreach (Renderer renderer in Renderer.Enabled) renderer.isVisible = false;
+            IReadOnlyList<Renderer> renderers = Renderer.Enabled;
+            // Indexed loops: a foreach over the read-only list would allocate an enumerator every frame.
+            for (int i = 0; i < renderers.Count; i++) renderers[i].isVisible = false;
             SetFrameGlobals(device);
             Camera.CollectInRenderOrder(cameras);
             foreach (Camera camera in cameras) RenderCamera(camera, device, null, "");

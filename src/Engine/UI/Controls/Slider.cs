@@ -59,34 +59,19 @@ public class Slider : Selectable, IDragHandler, IInitializePotentialDragHandler
     public float minValue
     {
         get => m_MinValue;
-        set
-        {
-            m_MinValue = value;
-            Set(m_Value, sendCallback: true);
-            UpdateVisuals();
-        }
+        set => ChangeRange(ref m_MinValue, value);
     }
 
     public float maxValue
     {
         get => m_MaxValue;
-        set
-        {
-            m_MaxValue = value;
-            Set(m_Value, sendCallback: true);
-            UpdateVisuals();
-        }
+        set => ChangeRange(ref m_MaxValue, value);
     }
 
     public bool wholeNumbers
     {
         get => m_WholeNumbers;
-        set
-        {
-            m_WholeNumbers = value;
-            Set(m_Value, sendCallback: true);
-            UpdateVisuals();
-        }
+        set => ChangeRange(ref m_WholeNumbers, value);
     }
 
     /// <summary>The value; in whole-number mode rounded to the nearest whole number, halves to even.</summary>
@@ -144,6 +129,14 @@ public class Slider : Selectable, IDragHandler, IInitializePotentialDragHandler
     protected internal override void OnRectTransformDimensionsChange()
     {
         if (IsActive()) UpdateVisuals();
+    }
+
+    /// <summary>A new range or rounding: the value is held to it, telling the listeners when it moves.</summary>
+    private void ChangeRange<T>(ref T field, T value)
+    {
+        field = value;
+        Set(m_Value, sendCallback: true);
+        UpdateVisuals();
     }
 
     private bool MayDrag(PointerEventData eventData) => IsActive() && IsInteractable() && eventData.button == PointerEventData.InputButton.Left;

@@ -126,28 +126,9 @@ public sealed class CanvasBatch
             if (CanvasInvalidation.EnabledCanvasOn(node) is { overrideSorting: true }) return;
         }
         Matrix4x4 toCanvas = isRoot ? parentToCanvas : parentToCanvas * Matrix4x4.TRS(node.localPosition, node.localRotation, node.localScale);
-        IReadOnlyList<Component> components = obj.Components;
-        Mask? mask = null;
-        bool rectMask = false;
-        for (int i = 0; i < components.Count; i++)
-        {
-            switch (components[i])
-            {
-                case CanvasGroup { enabled: true, IsAlive: true } group:
-                    state.Apply(group);
-                    break;
-                case GraphicRaycaster { enabled: true, IsAlive: true } raycaster when CanvasInvalidation.EnabledCanvasOn(node) is not null:
-                    state.Raycaster = raycaster;
-                    break;
-                case Mask { enabled: true, IsAlive: true } m:
-                    mask = m;
-                    break;
-                case RectMask2D { enabled: true, IsAlive: true }:
-                    rectMask = true;
-                    break;
-            }
-        }
+        Mask? mask = ApplyOwn(node, ref state, out bool clips);
         var rt = node as RectTransform;
+        IReadOnlyList<Component> components = obj.Components;
         for (int i = 0; i < components.Count; i++)
         {
             if (components[i] is not Graphic { enabled: true, IsAlive: true } graphic || rt is null) continue;
@@ -155,8 +136,7 @@ public sealed class CanvasBatch
             bool clipped = state.HasClip && graphic is not MaskableGraphic { maskable: false };
             AddItem(graphic, rt, toCanvas, state, clipped, hidden);
         }
-        if (rt is not null && (rectMask || (mask is not null && mask.MaskEnabled())))
-            state.Clip(Bounds(rt.rect, toCanvas));
+        if (rt is not null && clips) state.Clip(Bounds(rt.rect, toCanvas));
         for (int i = 0; i < node.childCount; i++) Visit(node.GetChild(i), toCanvas, isRoot: false, state);
     }
 

@@ -181,6 +181,10 @@ public sealed class RectTransform : Transform
         SetSizeAndPosition(delta, position);
     }
 
+    /// <summary>Whether a screen point falls inside the rectangle, seen through <paramref name="eventCamera"/> (null: an overlay canvas).</summary>
+    public bool ContainsScreenPoint(Vector2 screenPoint, Camera? eventCamera = null) =>
+        RectTransformUtility.RectangleContainsScreenPoint(this, screenPoint, eventCamera);
+
     private protected override Vector3 GetLocalPosition()
     {
         Vector2 at = AnchorReference() + m_AnchoredPosition;

@@ -220,12 +220,13 @@ public abstract class Graphic : UIBehaviour
 
     private IEnumerator Fade(Color from, Color to, float duration, bool ignoreTimeScale)
     {
+        // The fade starts now: the time of the frame it started in does not count.
         float elapsed = 0f;
         while (elapsed < duration)
         {
+            yield return null;
             elapsed += ignoreTimeScale ? Time.unscaledDeltaTime : Time.deltaTime;
             tintColor = Color.Lerp(from, to, elapsed / duration);
-            yield return null;
         }
         tintColor = to;
         fade = null;

@@ -109,6 +109,9 @@ public sealed partial class UIManager
 
     public void ForceRebuildLayoutImmediate(RectTransform rectTransform) => LayoutRebuilder.ForceRebuildLayoutImmediate(rectTransform);
 
+    /// <summary>The grey controller on the object, or null.</summary>
+    public GameObjGreyController? GetGameObjGreyController(SceneObject? target) => target?.GetComponent<GameObjGreyController>();
+
     private static void ToLocal(Camera? projecting, float x, float y, float z, RectTransform root, out float pos_x, out float pos_y)
     {
         Vector2 screen = RectTransformUtility.WorldToScreenPoint(projecting, new Vector3(x, y, z));

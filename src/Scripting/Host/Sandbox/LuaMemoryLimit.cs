@@ -1,6 +1,7 @@
 using System.Runtime.CompilerServices;
 using System.Runtime.InteropServices;
 using KeraLua;
+using Scripting.Interop;
 
 namespace Scripting;
 
@@ -10,20 +11,24 @@ namespace Scripting;
 /// collection. While host code runs (a host function, or the host pushing values) nothing fails: a Lua error
 /// raised under host code would unwind through frames that cannot be unwound that way.
 /// The allocator takes the place of Lua's own, on the same C heap, so the blocks allocated before stay valid.
+/// It is the C one when the build has the C side: a managed allocator costs every allocation two transitions.
 /// </summary>
 internal static unsafe class LuaMemoryLimit
 {
     private const int GcCount = 3;
     private const int GcCountBytes = 4;
 
-    /// <summary>Puts the limit on <paramref name="state"/>, counting what it holds already.</summary>
-    public static void Install(Lua state, ScriptGuard guard, long limit)
+    /// <summary>Puts the limit on <paramref name="state"/>, counting what it holds already; <paramref name="native"/> asks for the C allocator.</summary>
+    public static void Install(Lua state, ScriptGuard guard, long limit, bool native)
     {
         ArgumentOutOfRangeException.ThrowIfNegativeOrZero(limit);
         ScriptGuard.Account* account = guard.Memory;
         account->Limit = limit;
         account->Used = state.GarbageCollector((LuaGC)GcCount, 0) * 1024L + state.GarbageCollector((LuaGC)GcCountBytes, 0);
-        lua_setallocf(state.Handle, (IntPtr)(delegate* unmanaged[Cdecl]<IntPtr, IntPtr, nuint, nuint, IntPtr>)&Allocate, (IntPtr)account);
+        IntPtr allocator = native && NativeHostCall.LimitedAllocator != IntPtr.Zero
+            ? NativeHostCall.LimitedAllocator
+            : (IntPtr)(delegate* unmanaged[Cdecl]<IntPtr, IntPtr, nuint, nuint, IntPtr>)&Allocate;
+        lua_setallocf(state.Handle, allocator, (IntPtr)account);
     }
 
     [UnmanagedCallersOnly(CallConvs = [typeof(CallConvCdecl)])]

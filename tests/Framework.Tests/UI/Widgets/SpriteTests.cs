@@ -250,6 +250,24 @@ public sealed class SpriteTests : IDisposable
     }
 
     [Fact]
+    public void A_callback_that_starts_its_move_again_on_a_hidden_bar_ends_the_chain_instead_of_recursing()
+    {
+        UISprite bar = Bar();
+        bar.gameObject.SetActive(false);
+        int calls = 0;
+        void Swing(float to) => bar.SmoothSliderAmount(1f - to, to, 1f, _ =>
+        {
+            calls++;
+            Swing(1f - to);
+        });
+
+        Swing(1f);
+
+        Assert.Equal(1, calls);
+        Assert.Equal(0f, bar.SliderValue);
+    }
+
+    [Fact]
     public void A_reset_stops_the_fill_move_but_not_the_slider_move_and_a_throwing_callback_is_logged()
     {
         UISprite bar = Bar();

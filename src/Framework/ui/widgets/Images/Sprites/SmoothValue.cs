@@ -16,6 +16,9 @@ internal sealed class SmoothValue(Behaviour host, Action<float> apply)
     private Coroutine? handle;
     private DelegateMethod1? finish;
     private float target;
+    // Inside a callback of a move that ended at once: a move the callback starts that also ends at once
+    // does not call back, or a script looping a bar on a hidden widget would recurse without end.
+    private bool callingBack;
 
     public bool IsPaused { get; set; }
 
@@ -28,7 +31,7 @@ internal sealed class SmoothValue(Behaviour host, Action<float> apply)
         if (duration <= Instant || !host.gameObject.activeInHierarchy)
         {
             apply(to);
-            Helper.SafeCallDelegateMethod(onFinish, null);
+            CallBackOnce(onFinish);
             return;
         }
         target = to;
@@ -52,7 +55,25 @@ internal sealed class SmoothValue(Behaviour host, Action<float> apply)
         DelegateMethod1? callback = finish;
         Stop();
         apply(target);
-        Helper.SafeCallDelegateMethod(callback, null);
+        CallBackOnce(callback);
+    }
+
+    private void CallBackOnce(DelegateMethod1? callback)
+    {
+        if (callingBack)
+        {
+            if (callback != null) LogHelper.Warn("{0}: a move started by a finish callback ended at once too; its own callback is not called", host.name);
+            return;
+        }
+        callingBack = true;
+        try
+        {
+            Helper.SafeCallDelegateMethod(callback, null);
+        }
+        finally
+        {
+            callingBack = false;
+        }
     }
 
     private IEnumerator Run(float from, float to, float duration, bool ignoreTimeScale)
