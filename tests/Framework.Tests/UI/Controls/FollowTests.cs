@@ -113,7 +113,7 @@ public sealed class FollowTests : IDisposable
         scene.Steps(2);
 
         Assert.Equal(before, PlateOnScreen);
-        Assert.Empty(scene.Scene.Logged.Where(l => l.Type is LogType.Error or LogType.Exception));
+        Assert.DoesNotContain(scene.Scene.Logged, l => l.Type is LogType.Error or LogType.Exception);
     }
 
     [Fact]
