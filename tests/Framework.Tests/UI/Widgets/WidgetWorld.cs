@@ -14,28 +14,11 @@ internal sealed class WidgetWorld : IDisposable
 {
     public const float Frame = 1f / 64f;
 
-    // What the shader package gives the widgets: the grey UI shader, by name.
-    private const string GreyShader = """
-        shader GUI/UIDefaultGrey
-        property _MainTex texture white
-        pass Grey
-        @vertex
-        #version 330
-        in vec3 vertexPosition;
-        uniform mat4 _MatrixMVP;
-        void main() { gl_Position = _MatrixMVP * vec4(vertexPosition, 1.0); }
-        @fragment
-        #version 330
-        out vec4 finalColor;
-        void main() { finalColor = vec4(0.5); }
-        @end
-        """;
-
     public WidgetWorld()
     {
         Bundles = new BundleWorld();
         UI = Bundles.Harness.Add<UIManager>();
-        if (Engine.Rendering.Shader.Find(ShaderTools.UIGreyShader) == null) Engine.Rendering.ShaderLibrary.Register(Engine.Rendering.ShaderParser.Parse(GreyShader, "grey"));
+        if (Engine.Rendering.Shader.Find(ShaderTools.UIGreyShader) == null) RegisterContentShader(ShaderTools.UIGreyShader);
     }
 
     public BundleWorld Bundles { get; }
@@ -86,4 +69,12 @@ internal sealed class WidgetWorld : IDisposable
     public static byte[] Crate => File.ReadAllBytes(Path.Combine(RepoPaths.Content, "bundles", "pck_tex", "tex_demo_crate.png"));
 
     public void Dispose() => Bundles.Dispose();
+
+    // What the shader package gives the widgets, read from the content's shader sources.
+    private static void RegisterContentShader(string name)
+    {
+        string folder = Path.Combine(RepoPaths.Content, "shaders");
+        string text = File.ReadAllText(Path.Combine(folder, name + Engine.Rendering.ShaderLibrary.FileExtension));
+        Engine.Rendering.ShaderLibrary.Register(Engine.Rendering.ShaderParser.Parse(text, name, include => File.ReadAllText(Path.Combine(folder, include))));
+    }
 }
