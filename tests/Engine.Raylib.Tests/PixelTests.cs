@@ -30,6 +30,8 @@ public sealed class PixelTests(RenderProbeRun run) : IClassFixture<RenderProbeRu
     [InlineData("ui-mask/below", 0, 0, 255)]
     [InlineData("ui-material/plain", 255, 0, 0)]
     [InlineData("ui-material/grey", 76, 76, 76)]
+    [InlineData("model/left", 255, 0, 0)]
+    [InlineData("model/right", 0, 0, 0)]
     public void EachKindOfPassDrawsWhatItShould(string point, int r, int g, int b)
     {
         Color32 pixel = Read(point);

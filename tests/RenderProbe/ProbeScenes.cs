@@ -141,6 +141,12 @@ internal static class ProbeScenes
             half.EnableKeyword("_HALF");
             Box(root, "box", Vector3.zero, half);
         }, ("centre", 160, 120)),
+
+        new("model", root =>
+        {
+            Camera(root, "camera", Color.black);
+            Box(root, "triangle", Vector3.zero, Tint(Color.red), mesh: ProbeModels.LoadTriangle());
+        }, ("left", 130, 113), ("right", 190, 113)),
     ];
 
     /// <summary>An image at a rectangle of the screen, under a parent whose bottom-left corner is at <paramref name="parentCorner"/>.</summary>
