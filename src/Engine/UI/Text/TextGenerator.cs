@@ -18,14 +18,17 @@ public static class TextGenerator
     // another text out before this one is done: each layout takes scratch lists of its own.
     private static readonly Stack<Builder> builders = new();
 
-    public static TextLayout Generate(string? text, TextGenerationSettings settings)
+    public static TextLayout Generate(string? text, TextGenerationSettings settings) =>
+        Run(text, settings, TextLayout.Empty, (builder, value, font) => builder.Generate(value, settings, font));
+
+    private static T Run<T>(string? text, TextGenerationSettings settings, T empty, Func<Builder, string, Font, T> step)
     {
         Font? font = settings.font;
-        if (font is null || string.IsNullOrEmpty(text) || settings.fontSize <= 0) return TextLayout.Empty;
+        if (font is null || string.IsNullOrEmpty(text) || settings.fontSize <= 0) return empty;
         Builder builder = builders.Count > 0 ? builders.Pop() : new Builder();
         try
         {
-            return builder.Generate(text, settings, font);
+            return step(builder, text, font);
         }
         finally
         {
@@ -37,15 +40,13 @@ public static class TextGenerator
     public static float GetPreferredWidth(string? text, TextGenerationSettings settings)
     {
         settings.horizontalOverflow = HorizontalWrapMode.Overflow;
-        settings.verticalOverflow = VerticalWrapMode.Overflow;
-        return Generate(text, settings).Width / Scale(settings);
+        return Run(text, settings, 0f, (builder, value, font) => builder.Measure(value, settings, font).Width) / Scale(settings);
     }
 
     /// <summary>Height of all lines of the text wrapped at the settings' width, in units.</summary>
     public static float GetPreferredHeight(string? text, TextGenerationSettings settings)
     {
-        settings.verticalOverflow = VerticalWrapMode.Overflow;
-        return Generate(text, settings).PreferredHeight / Scale(settings);
+        return Run(text, settings, 0f, (builder, value, font) => builder.Measure(value, settings, font).Height) / Scale(settings);
     }
 
     private static float Scale(TextGenerationSettings settings) => settings.scaleFactor > 0f ? settings.scaleFactor : 1f;
@@ -55,14 +56,33 @@ public static class TextGenerator
     {
         public TextLayout Generate(string text, TextGenerationSettings settings, Font font)
         {
+            int size = Lines(text, settings, font, out Vector2 extents);
+            return Place(settings, font, size, extents);
+        }
+
+        /// <summary>Width of the widest line and height of all lines, in pixels, without placing a glyph.</summary>
+        public (float Width, float Height) Measure(string text, TextGenerationSettings settings, Font font)
+        {
+            Lines(text, settings, font, out _);
+            float width = 0f, height = 0f;
+            foreach (Line line in lines)
+            {
+                width = MathF.Max(width, line.Width);
+                height += LineHeight(settings, font, line.MaxSize);
+            }
+            return (width, height);
+        }
+
+        // Breaks the text into lines at its base size (after best fit), which it returns.
+        private int Lines(string text, TextGenerationSettings settings, Font font, out Vector2 extents)
+        {
             float scale = settings.scaleFactor > 0f ? settings.scaleFactor : 1f;
-            Vector2 extents = settings.extents * scale;
+            extents = settings.extents * scale;
             bool wrap = settings.horizontalOverflow == HorizontalWrapMode.Wrap;
             int size = Math.Max(1, (int)MathF.Round(settings.fontSize * scale));
-            if (settings.resizeTextForBestFit && settings.resizeTextMaxSize > 0)
-                size = BestFit(text, settings, font, scale, extents, wrap);
-            else Break(text, settings, font, size, scale, wrap ? extents.x : float.PositiveInfinity);
-            return Place(settings, font, size, extents);
+            if (settings.resizeTextForBestFit && settings.resizeTextMaxSize > 0) return BestFit(text, settings, font, scale, extents, wrap);
+            Break(text, settings, font, size, scale, wrap ? extents.x : float.PositiveInfinity);
+            return size;
         }
 
         private enum ItemKind : byte { Glyph, Space, Break, Quad, Hidden }

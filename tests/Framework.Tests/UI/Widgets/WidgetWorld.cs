@@ -56,6 +56,30 @@ internal sealed class WidgetWorld : IDisposable
         return widget;
     }
 
+    // A main script with the handlers the boot calls, and nothing else.
+    private const string MainScript = """
+        function OnHandleNetMsg() end
+        function OnHandleEventMsg() end
+        function OnUnSyncNetHandle() end
+        function OnMainStart() end
+        """;
+
+    /// <summary>Boots the scripts on the real boot path, with an empty main script and the base binding scripts.</summary>
+    public Scripting.LuaHost BootLua()
+    {
+        Write(PathSettings.MainLuaPath, MainScript);
+        foreach (string file in Scripting.BaseScripts.Files)
+            Write(PathSettings.BindingLuaPath + file, File.ReadAllText(Path.Combine(Scripting.BaseScripts.Folder, file)));
+        foreach (string file in new[] { "base_pb.lua", "base_obj_pb.lua" }) Write(PathSettings.LuaPath + "Protol/" + file, "return {}");
+        return Bundles.BootLua().LuaState!;
+    }
+
+    private static void Write(string path, string text)
+    {
+        Directory.CreateDirectory(Path.GetDirectoryName(path)!);
+        File.WriteAllText(path, text);
+    }
+
     public void Step(float seconds = Frame) => Harness.Step(seconds);
 
     public void Steps(int frames, float seconds = Frame)
