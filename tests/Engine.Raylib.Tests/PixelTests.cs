@@ -28,6 +28,9 @@ public sealed class PixelTests(RenderProbeRun run) : IClassFixture<RenderProbeRu
     [InlineData("ui-mask/inside", 255, 0, 0)]
     [InlineData("ui-mask/beside", 0, 0, 0)]
     [InlineData("ui-mask/below", 0, 0, 255)]
+    [InlineData("ui-texture/upper", 255, 0, 0)]
+    [InlineData("ui-texture/lower", 0, 0, 255)]
+    [InlineData("ui-texture/repeated", 0, 0, 255)]
     [InlineData("ui-material/plain", 255, 0, 0)]
     [InlineData("ui-material/grey", 76, 76, 76)]
     public void EachKindOfPassDrawsWhatItShould(string point, int r, int g, int b)

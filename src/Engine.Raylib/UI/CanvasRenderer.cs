@@ -42,6 +42,7 @@ public sealed class CanvasRenderer : IDisposable
     public void Draw()
     {
         DrewLastFrame = false;
+        textures.ReleaseDestroyed();
         Rlgl.DrawRenderBatchActive();
         runTexture = 0;
         Rlgl.DisableBackfaceCulling();
@@ -99,8 +100,10 @@ public sealed class CanvasRenderer : IDisposable
     private void DrawMesh(ReadOnlySpan<UIVertex> vertices, Graphic graphic, Matrix4x4 toScreen, float screenHeight)
     {
         if (vertices.Length == 0) return;
+        // The glyph texture is a raylib image, top row first; engine textures go up bottom row first.
+        bool topRowFirst = graphic is Text { font: not null };
         uint textureId = graphic is Text { font: { } font } ? glyphs.Get(font).Id
-            : graphic.mainTexture is { } t && textures.Get(t) is { } gpu ? gpu.Id : Rlgl.GetTextureIdDefault();
+            : graphic.mainTexture is { } t ? textures.Get(t) : Rlgl.GetTextureIdDefault();
         // A run of triangles keeps one texture: a new texture starts from an empty batch, where
         // Begin then SetTexture gives one triangle draw with it.
         if (textureId != runTexture)
@@ -118,7 +121,7 @@ public sealed class CanvasRenderer : IDisposable
             {
                 Vector2 p = Project(toScreen, v.position);
                 Rlgl.Color4ub(v.color.r, v.color.g, v.color.b, v.color.a);
-                Rlgl.TexCoord2f(v.uv0.x, 1f - v.uv0.y);
+                Rlgl.TexCoord2f(v.uv0.x, topRowFirst ? 1f - v.uv0.y : v.uv0.y);
                 Rlgl.Vertex2f(p.x, screenHeight - p.y);
             }
             Rlgl.End();
