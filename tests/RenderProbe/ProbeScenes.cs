@@ -30,6 +30,19 @@ internal static class ProbeScenes
             UIImage(canvas, "grey", new Rect(200f, 20f, 100f, 100f), Color.red).material = new Material(ProbeShaders.UIGrey);
         }, ("plain", 70, 70), ("grey", 250, 70)),
 
+        new("ui-texture", root =>
+        {
+            Camera(root, "camera", Color.black);
+            RectTransform canvas = UICanvas(root);
+            // Made in code, so only its pixels can reach the GPU: lower row blue, upper row red.
+            var picture = new Texture2D(2, 2) { filterMode = FilterMode.Point };
+            picture.SetPixels32([new(0, 0, 255, 255), new(0, 0, 255, 255), Red, Red]);
+            picture.Apply();
+            UIRawImage(canvas, "once", new Rect(20f, 20f, 100f, 100f), picture, new Rect(0f, 0f, 1f, 1f));
+            // Twice its height: a canvas repeats its textures, so the third quarter up is blue again.
+            UIRawImage(canvas, "twice", new Rect(200f, 20f, 100f, 100f), picture, new Rect(0f, 0f, 1f, 2f));
+        }, ("upper", 70, 95), ("lower", 70, 45), ("repeated", 250, 82)),
+
         new("opaque", root =>
         {
             Camera(root, "camera", Color.black);
@@ -160,6 +173,20 @@ internal static class ProbeScenes
         rt.anchoredPosition = screen.position - parentCorner;
         Image image = obj.AddComponent<Image>();
         image.color = color;
+        return image;
+    }
+
+    private static RawImage UIRawImage(Transform parent, string name, Rect screen, Texture2D texture, Rect uv)
+    {
+        var obj = new SceneObject(name, typeof(RectTransform));
+        obj.transform.SetParent(parent, false);
+        var rt = (RectTransform)obj.transform;
+        rt.anchorMin = rt.anchorMax = rt.pivot = Vector2.zero;
+        rt.sizeDelta = screen.size;
+        rt.anchoredPosition = screen.position;
+        RawImage image = obj.AddComponent<RawImage>();
+        image.texture = texture;
+        image.uvRect = uv;
         return image;
     }
 

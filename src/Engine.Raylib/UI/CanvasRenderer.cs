@@ -9,8 +9,8 @@ namespace Engine.Raylib.UI;
 
 /// <summary>
 /// Draws the canvases in the loop's canvas pass: each canvas's batch back to front, runs of meshes
-/// that share a texture and a clip rectangle going to raylib as one run of triangles, text glyph by
-/// glyph from the font's fallback faces. Clip rectangles become scissor rectangles. Engine screen
+/// that share a texture and a clip rectangle going to raylib as one run of triangles; texts sample their
+/// font's glyph texture. Clip rectangles become scissor rectangles. Engine screen
 /// space is origin bottom-left, Y up; raylib's is top-left, Y down.
 /// </summary>
 public sealed class CanvasRenderer : IDisposable
@@ -25,7 +25,7 @@ public sealed class CanvasRenderer : IDisposable
     private readonly MaterialGraphicDrawer materials = new();
     private EngineLoop? attached;
     private Rect? scissor;
-    // The texture of the triangle run raylib is collecting; 0 after text or a flush.
+    // The texture of the triangle run raylib is collecting; 0 after a flush.
     private uint runTexture;
 
     /// <summary>Whether the last canvas pass drew any graphic.</summary>
@@ -42,6 +42,7 @@ public sealed class CanvasRenderer : IDisposable
     public void Draw()
     {
         DrewLastFrame = false;
+        textures.ReleaseDestroyed();
         Rlgl.DrawRenderBatchActive();
         runTexture = 0;
         Rlgl.DisableBackfaceCulling();
@@ -68,12 +69,7 @@ public sealed class CanvasRenderer : IDisposable
             if (!item.IsDrawn || !Object.IsValid(item.Graphic)) continue;
             SetScissor(item.HasClip ? ScreenRect(item.ClipRect, toScreen) : null);
             DrewLastFrame = true;
-            if (item.Graphic is Text text)
-            {
-                DrawText(text, item, toScreen, screenHeight);
-                runTexture = 0;
-            }
-            else if (item.Graphic.materialForRendering is not null) DrawWithMaterial(canvas, item);
+            if (item.Graphic.materialForRendering is not null) DrawWithMaterial(canvas, item);
             else DrawMesh(vertices.Slice(item.VertexStart, item.VertexCount), item.Graphic, toScreen, screenHeight);
         }
     }
@@ -104,7 +100,10 @@ public sealed class CanvasRenderer : IDisposable
     private void DrawMesh(ReadOnlySpan<UIVertex> vertices, Graphic graphic, Matrix4x4 toScreen, float screenHeight)
     {
         if (vertices.Length == 0) return;
-        uint textureId = graphic.mainTexture is { } t && textures.Get(t) is { } gpu ? gpu.Id : Rlgl.GetTextureIdDefault();
+        // The glyph texture is a raylib image, top row first; engine textures go up bottom row first.
+        bool topRowFirst = graphic is Text { font: not null };
+        uint textureId = graphic is Text { font: { } font } ? glyphs.Get(font).Id
+            : graphic.mainTexture is { } t ? textures.Get(t) : Rlgl.GetTextureIdDefault();
         // A run of triangles keeps one texture: a new texture starts from an empty batch, where
         // Begin then SetTexture gives one triangle draw with it.
         if (textureId != runTexture)
@@ -122,33 +121,10 @@ public sealed class CanvasRenderer : IDisposable
             {
                 Vector2 p = Project(toScreen, v.position);
                 Rlgl.Color4ub(v.color.r, v.color.g, v.color.b, v.color.a);
-                Rlgl.TexCoord2f(v.uv0.x, 1f - v.uv0.y);
+                Rlgl.TexCoord2f(v.uv0.x, topRowFirst ? 1f - v.uv0.y : v.uv0.y);
                 Rlgl.Vertex2f(p.x, screenHeight - p.y);
             }
             Rlgl.End();
-        }
-    }
-
-    private void DrawText(Text text, UIDrawItem item, Matrix4x4 toScreen, float screenHeight)
-    {
-        if (text.font is not { } font) return;
-        TextLayout layout = text.Layout;
-        if (layout.Glyphs.Count == 0) return;
-        Matrix4x4 glyphToScreen = toScreen * item.ToCanvas;
-        // Glyphs are drawn upright at the size the text shows on screen.
-        float pixelSize = layout.FontSize * (Project(glyphToScreen, new Vector3(0f, 1f, 0f)) - Project(glyphToScreen, Vector3.zero)).magnitude;
-        Color tint = text.tintColor;
-        tint.a *= item.Alpha;
-        Vector2 rectMin = text.rectTransform.rect.min;
-        foreach (TextGlyph glyph in layout.Glyphs)
-        {
-            FontFace face = font.Faces[glyph.FaceIndex];
-            // Raylib sizes a font by its ascent-to-descent height, layout by its em.
-            float rasterSize = pixelSize * (face.Ascender - face.Descender) / face.UnitsPerEm;
-            if (glyphs.Get(font, glyph.FaceIndex, Math.Max(1, (int)MathF.Round(rasterSize))) is not { } atlas) continue;
-            Vector2 origin = Project(glyphToScreen, new Vector3(rectMin.x + glyph.Origin.x, rectMin.y + glyph.Origin.y, 0f));
-            var top = new System.Numerics.Vector2(origin.x, screenHeight - origin.y - face.GetAscent(pixelSize));
-            DrawTextCodepoint(atlas, glyph.Codepoint, top, rasterSize, (glyph.Color * tint).ToRaylib());
         }
     }
 

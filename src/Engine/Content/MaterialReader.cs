@@ -40,7 +40,7 @@ internal static class MaterialReader
             case JsonValueKind.Number:
                 material.SetFloat(property.Name, value.GetSingle());
                 break;
-            case JsonValueKind.String when value.GetString() is { } text && text.StartsWith('#') && RichTextParser.TryParseHex(text.AsSpan(1), out Color colour):
+            case JsonValueKind.String when value.GetString() is { } text && text.StartsWith('#') && ColorUtility.TryParseHex(text.AsSpan(1), out Color colour):
                 material.SetColor(property.Name, colour);
                 break;
             case JsonValueKind.Array when value.GetArrayLength() == 4 && value.EnumerateArray().All(e => e.ValueKind == JsonValueKind.Number):

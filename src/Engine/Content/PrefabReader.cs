@@ -190,7 +190,7 @@ public static class PrefabReader
         if (value.ValueKind == JsonValueKind.String)
         {
             string text = value.GetString()!;
-            return text.StartsWith('#') && RichTextParser.TryParseHex(text.AsSpan(1), out Color colour) ? colour
+            return text.StartsWith('#') && ColorUtility.TryParseHex(text.AsSpan(1), out Color colour) ? colour
                 : throw new FormatException($"\"{text}\" is not a colour \"#rrggbb\" or \"#rrggbbaa\"");
         }
         if (value.ValueKind == JsonValueKind.Array && value.GetArrayLength() is 3 or 4)

@@ -60,7 +60,7 @@ internal static class SceneReader
 
     private static Color? Ambient(JsonElement root) =>
         root.TryGetProperty("ambientLight", out JsonElement value) && value.GetString() is { } text && text.StartsWith('#')
-            ? RichTextParser.TryParseHex(text.AsSpan(1), out Color colour) ? colour : throw new InvalidDataException($"\"ambientLight\" \"{text}\" is not a colour.")
+            ? ColorUtility.TryParseHex(text.AsSpan(1), out Color colour) ? colour : throw new InvalidDataException($"\"ambientLight\" \"{text}\" is not a colour.")
             : null;
 
     private static Material? Skybox(JsonElement root, IAssetSource? resources)

@@ -218,8 +218,10 @@ public sealed class WebRequest : IDisposable
         if (success && filePath != null && !PlaceBody(response)) return;
         long limit = maxBodyBytes + (filePath != null && BodyOffset == 0 ? resumeFrom : 0);
         long? announced = response.Content.Headers.ContentLength;
-        if (announced > limit) throw new BodyTooLargeException($"Reply too large: {announced} bytes announced, the limit is {limit}");
-        Interlocked.Exchange(ref expected, announced ?? -1);
+        // A HEAD reply announces the length of a body it never sends: that is what it is asked for.
+        bool bodiless = request.Method == HttpMethod.Head;
+        if (!bodiless && announced > limit) throw new BodyTooLargeException($"Reply too large: {announced} bytes announced, the limit is {limit}");
+        Interlocked.Exchange(ref expected, bodiless ? 0 : announced ?? -1);
         // An error page is no part of the file being downloaded.
         if (success || filePath == null)
         {

@@ -48,16 +48,7 @@ public static partial class ClientProcess
     /// <param name="unsetVariables">Environment variables the process must not see.</param>
     public static async Task<Result> RunAsync(string program, IEnumerable<string> args, params string[] unsetVariables)
     {
-        var info = new ProcessStartInfo(program)
-        {
-            RedirectStandardOutput = true,
-            RedirectStandardError = true,
-            UseShellExecute = false,
-            WorkingDirectory = AppContext.BaseDirectory,
-        };
-        foreach (string arg in args) info.ArgumentList.Add(arg);
-        foreach (string variable in unsetVariables) info.Environment.Remove(variable);
-        using var process = Process.Start(info) ?? throw new InvalidOperationException("Cannot start " + program);
+        using var process = Start(program, args, unsetVariables);
         Task<string> output = process.StandardOutput.ReadToEndAsync();
         Task<string> error = process.StandardError.ReadToEndAsync();
         using var timeout = new CancellationTokenSource(Limit);
@@ -71,5 +62,44 @@ public static partial class ClientProcess
             throw new TimeoutException($"The client did not exit within {Limit}.");
         }
         return new Result(process.ExitCode, await output, await error);
+    }
+
+    /// <summary>
+    /// A headless run on <paramref name="persistent"/> killed outright (SIGKILL: nothing of the client runs after it)
+    /// as soon as <paramref name="moment"/> holds; what the moment looks at (files, not time) decides when.
+    /// </summary>
+    public static async Task<Result> KillWhenAsync(string persistent, Func<bool> moment, params string[] args)
+    {
+        using var process = Start("dotnet", [ClientAssembly, "--headless", "--frames", "1000000", "--persistent", persistent, .. args], []);
+        Task<string> output = process.StandardOutput.ReadToEndAsync();
+        Task<string> error = process.StandardError.ReadToEndAsync();
+        var clock = Stopwatch.StartNew();
+        while (!moment())
+        {
+            if (process.HasExited) throw new InvalidOperationException($"The client exited before the moment to kill it:\n{await output}\n{await error}");
+            if (clock.Elapsed > Limit)
+            {
+                process.Kill(entireProcessTree: true);
+                throw new TimeoutException($"The moment to kill the client did not come within {Limit}:\n{await output}\n{await error}");
+            }
+            Thread.Sleep(1);
+        }
+        process.Kill(entireProcessTree: true);
+        await process.WaitForExitAsync();
+        return new Result(process.ExitCode, await output, await error);
+    }
+
+    private static Process Start(string program, IEnumerable<string> args, string[] unsetVariables)
+    {
+        var info = new ProcessStartInfo(program)
+        {
+            RedirectStandardOutput = true,
+            RedirectStandardError = true,
+            UseShellExecute = false,
+            WorkingDirectory = AppContext.BaseDirectory,
+        };
+        foreach (string arg in args) info.ArgumentList.Add(arg);
+        foreach (string variable in unsetVariables) info.Environment.Remove(variable);
+        return Process.Start(info) ?? throw new InvalidOperationException("Cannot start " + program);
     }
 }

@@ -11,7 +11,7 @@ public sealed class TestPackage : IDisposable
     /// <param name="edit">Changes the copied content (its folder) before the build.</param>
     public TestPackage(Action<string> edit)
     {
-        string content = Path.Combine(folder.Path, "content");
+        string content = Content;
         foreach (string source in Directory.GetDirectories(RepoPaths.Content)) CopyFolder(source, Path.Combine(content, Path.GetFileName(source)));
         edit(content);
         ContentBuild.Build(content, Root);
@@ -19,6 +19,9 @@ public sealed class TestPackage : IDisposable
 
     /// <summary>The package root, for --package.</summary>
     public string Root => Path.Combine(folder.Path, "package");
+
+    /// <summary>The edited content sources the package was built from.</summary>
+    public string Content => Path.Combine(folder.Path, "content");
 
     /// <summary>Rewrites one JSON settings source of the copied content.</summary>
     public static void EditSettings(string content, string file, Action<JsonObject> edit)

@@ -70,4 +70,22 @@ public class DragEventTests
         Assert.Equal(["scroll Target -2"], target.Events);
         Assert.Empty(source.Events);
     }
+
+    [Fact]
+    public void AnEventTriggerHandsEachEventToTheEntriesOfItsType()
+    {
+        var (scene, source, _) = Build();
+        EventTrigger trigger = source.gameObject.AddComponent<EventTrigger>();
+        var heard = new List<string>();
+        foreach (EventTriggerType type in new[] { EventTriggerType.PointerClick, EventTriggerType.BeginDrag, EventTriggerType.PointerClick })
+        {
+            var entry = new EventTrigger.Entry { eventID = type };
+            entry.callback.AddListener(e => heard.Add($"{type} {((PointerEventData)e).position.x}"));
+            trigger.triggers.Add(entry);
+        }
+
+        scene.Play(new InputRecording().Click(new Vector2(20f, 50f)));
+
+        Assert.Equal(["PointerClick 20", "PointerClick 20"], heard);
+    }
 }

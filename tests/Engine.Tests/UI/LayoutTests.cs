@@ -114,6 +114,7 @@ public class LayoutTests
         scene.Frame();
 
         Assert.Equal(20f + label.preferredHeight, group.rect.height, 3);
+        Assert.Equal(DrivenTransformProperties.SizeDeltaY, fitter.driven);
         Assert.True(group.rect.height > oneLine * 2f);
     }
 

@@ -24,7 +24,7 @@ public class TextLayoutTests
     private static string LineText(TextLayout layout, int line)
     {
         TextLine l = layout.Lines[line];
-        return string.Concat(Enumerable.Range(l.StartGlyph, l.GlyphCount).Select(i => char.ConvertFromUtf32(layout.Glyphs[i].Codepoint)));
+        return string.Concat(Enumerable.Range(l.StartGlyph, l.GlyphCount).Select(i => char.ConvertFromUtf32(layout.Glyphs[i].Codepoint))).TrimEnd();
     }
 
     [Fact]
@@ -43,22 +43,20 @@ public class TextLayoutTests
     }
 
     [Fact]
-    public void MixedTextTakesEachCharacterFromTheFirstFaceThatHasItAndRequestsItsGlyph()
+    public void MixedTextTakesEachCharacterFromTheFirstFaceThatHasItAndPutsItsGlyphInTheTexture()
     {
         var font = Font.Load("fresh", Path.Combine(ContentFolder.Fonts, "DejaVuSans.ttf"), Path.Combine(ContentFolder.Fonts, "DroidSansFallbackFull.ttf"));
         var settings = Settings(1000f, 100f);
         settings.font = font;
-        int before = font.Version;
 
         TextLayout layout = TextGenerator.Generate("OK 更新", settings);
 
-        Assert.Equal([0, 0, 1, 1], layout.Glyphs.Select(g => g.FaceIndex));
-        Assert.Equal(['K', 'O'], font.GetRequestedCharacters(0));
-        Assert.Equal(['新', '更'], font.GetRequestedCharacters(1));
-        Assert.True(font.Version > before);
-        int after = font.Version;
+        // The space is a glyph too, drawn from no face.
+        Assert.Equal([0, 0, -1, 1, 1], layout.Glyphs.Select(g => g.FaceIndex));
+        Assert.Equal([Font.Block, 'O', 'K', '更', '新'], font.Atlas.Cells.Select(c => c.Key.Codepoint));
+        Assert.All(font.Atlas.Cells.Skip(1), c => Assert.Equal(20, c.Key.PixelSize));
         TextGenerator.Generate("KO", settings);
-        Assert.Equal(after, font.Version);
+        Assert.Equal(5, font.Atlas.Cells.Count);
     }
 
     [Fact]

@@ -38,7 +38,11 @@ public sealed class WebRequestTests : IAsyncLifetime
     [Fact]
     public void Head_reads_the_length_without_a_body()
     {
-        using WebRequest done = Finish(WebRequest.Head(server.BaseUrl + "payload"));
+        var head = WebRequest.Head(server.BaseUrl + "payload");
+        // The byte limit bounds bodies: the length a HEAD reply announces is no body.
+        head.MaxBodyBytes = 100;
+        using WebRequest done = Finish(head);
+        Assert.Equal(WebRequestResult.Success, done.Result);
         Assert.Equal("10000", done.GetResponseHeader("Content-Length"));
         Assert.Empty(done.Data!);
     }

@@ -35,6 +35,9 @@ public sealed class Texture2D : Texture
         EncodedData = encodedData;
     }
 
+    /// <summary>A blank texture whose pixels are allocated only when first read or written.</summary>
+    internal static Texture2D Unfilled(string name, int width, int height) => new(name, width, height, []);
+
     public override int width => textureWidth;
     public override int height => textureHeight;
 
@@ -96,6 +99,7 @@ public sealed class Texture2D : Texture
     internal Color32[] Pixels()
     {
         if (pixels is not null) return pixels;
+        if (EncodedData.Length == 0) return pixels = new Color32[textureWidth * textureHeight];
         try
         {
             ImageResult image = ImageResult.FromMemory(EncodedData, ColorComponents.RedGreenBlueAlpha);

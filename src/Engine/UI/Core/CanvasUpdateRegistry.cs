@@ -8,6 +8,7 @@ public static class CanvasUpdateRegistry
 {
     private static readonly List<Graphic> pending = [];
     private static readonly List<Graphic> building = [];
+    private static bool buildAgain;
 
     /// <summary>Whether the canvas step is building meshes now; marks made meanwhile wait for the next step.</summary>
     public static bool IsRebuildingGraphics { get; private set; }
@@ -26,10 +27,29 @@ public static class CanvasUpdateRegistry
         pending.Remove(graphic);
     }
 
+    /// <summary>
+    /// Builds the graphics marked while this step builds in the same step: a font texture laid out again
+    /// has moved the glyphs of texts built before it.
+    /// </summary>
+    internal static void RebuildAgainThisStep()
+    {
+        if (IsRebuildingGraphics) buildAgain = true;
+    }
+
     /// <summary>Builds the meshes of the waiting graphics that are active and hands them to their batches.</summary>
     internal static void RebuildGraphics()
     {
-        if (pending.Count == 0) return;
+        // A font texture laid out again in a round moved the glyphs of texts built before it: a few rounds at most.
+        for (int round = 0; round < 3 && pending.Count > 0; round++)
+        {
+            buildAgain = false;
+            RebuildPending();
+            if (!buildAgain) break;
+        }
+    }
+
+    private static void RebuildPending()
+    {
         building.AddRange(pending);
         pending.Clear();
         IsRebuildingGraphics = true;

@@ -12,6 +12,7 @@ public sealed class ContentSizeFitter : UIBehaviour, ILayoutSelfController
 
     [SerializeField] private FitMode m_HorizontalFit = FitMode.Unconstrained;
     [SerializeField] private FitMode m_VerticalFit = FitMode.Unconstrained;
+    private DrivenRectTransformTracker tracker;
 
     public FitMode horizontalFit
     {
@@ -27,7 +28,14 @@ public sealed class ContentSizeFitter : UIBehaviour, ILayoutSelfController
 
     public RectTransform rectTransform => (RectTransform)transform;
 
-    public void SetLayoutHorizontal() => Fit(0, m_HorizontalFit);
+    /// <summary>The parts of its rectangle the fitter drives.</summary>
+    public DrivenTransformProperties driven => tracker.DrivenOn(rectTransform);
+
+    public void SetLayoutHorizontal()
+    {
+        tracker.Clear();
+        Fit(0, m_HorizontalFit);
+    }
 
     public void SetLayoutVertical() => Fit(1, m_VerticalFit);
 
@@ -35,13 +43,18 @@ public sealed class ContentSizeFitter : UIBehaviour, ILayoutSelfController
     {
         if (mode == FitMode.Unconstrained) return;
         RectTransform rt = rectTransform;
+        tracker.Add(this, rt, axis == 0 ? DrivenTransformProperties.SizeDeltaX : DrivenTransformProperties.SizeDeltaY);
         float size = mode == FitMode.MinSize ? LayoutUtility.GetMinSize(rt, axis) : LayoutUtility.GetPreferredSize(rt, axis);
         rt.SetSizeWithCurrentAnchors(axis == 0 ? RectTransform.Axis.Horizontal : RectTransform.Axis.Vertical, size);
     }
 
     protected internal override void OnEnable() => SetDirty();
 
-    protected internal override void OnDisable() => SetDirty();
+    protected internal override void OnDisable()
+    {
+        tracker.Clear();
+        SetDirty();
+    }
 
     protected internal override void OnRectTransformDimensionsChange() => SetDirty();
 

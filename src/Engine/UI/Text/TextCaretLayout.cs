@@ -47,8 +47,7 @@ public static class TextCaretLayout
         // The low half of a surrogate pair shares its character's place.
         if (char.IsLowSurrogate(c)) return 0f;
         int codepoint = char.IsHighSurrogate(c) && index + 1 < text.Length ? char.ConvertToUtf32(c, text[index + 1]) : c;
-        int face = font.FindFace(codepoint);
-        return face < 0 ? 0f : font.Faces[face].GetAdvance(codepoint, size);
+        return font.GetAdvance(font.FindFace(codepoint), codepoint, size);
     }
 
     private static float VisibleWidth(string text, int start, int end, Font font, int size)

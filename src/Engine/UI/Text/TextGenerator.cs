@@ -1,79 +1,371 @@
 namespace Engine.UI;
 
 /// <summary>
-/// Lays text out in a rectangle: colour tags, line breaks, word wrapping (CJK characters break
-/// anywhere), horizontal and vertical alignment, and truncation of lines that do not fit.
+/// Lays text out in a rectangle: the tags of <see cref="RichTextTags"/> (colour, size, bold, italic, quad),
+/// line breaks, word wrapping (CJK characters and quads break anywhere), horizontal and vertical alignment,
+/// truncation of lines that do not fit, best fit and line spacing. Every character outside tags emits one
+/// glyph, and so does every quad: spaces and line breaks too, as quads that sample the font texture's empty
+/// corner. Glyphs are asked of the font at the size they show on screen and get their texture coordinates.
 /// </summary>
 public static class TextGenerator
 {
     private const float FitTolerance = 0.5f;
 
-    private readonly record struct Item(int Codepoint, int Face, float Advance, Color Color)
-    {
-        public bool IsSpace => Codepoint is ' ' or '\t' or 0x3000;
-    }
+    // How far italic glyphs lean: x moves by this much per unit of height above the baseline.
+    private const float ItalicSlant = 0.2f;
 
-    public static TextLayout Generate(string? text, TextGenerationSettings settings)
+    // Layout runs on the main thread, but a glyph request can move the font texture, whose notice may lay
+    // another text out before this one is done: each layout takes scratch lists of its own.
+    private static readonly Stack<Builder> builders = new();
+
+    public static TextLayout Generate(string? text, TextGenerationSettings settings) =>
+        Run(text, settings, TextLayout.Empty, (builder, value, font) => builder.Generate(value, settings, font));
+
+    private static T Run<T>(string? text, TextGenerationSettings settings, T empty, Func<Builder, string, Font, T> step)
     {
         Font? font = settings.font;
-        if (font is null || string.IsNullOrEmpty(text) || settings.fontSize <= 0) return TextLayout.Empty;
-        int size = settings.fontSize;
-        var items = new List<Item>();
-        foreach (var (codepoint, colour) in RichTextParser.Parse(text, settings.color, settings.richText))
+        if (font is null || string.IsNullOrEmpty(text) || settings.fontSize <= 0) return empty;
+        Builder builder = builders.Count > 0 ? builders.Pop() : new Builder();
+        try
         {
-            if (codepoint == '\r') continue;
-            int face = codepoint == '\n' ? -1 : font.FindFace(codepoint);
-            float advance = face < 0 ? 0f : font.Faces[face].GetAdvance(codepoint, size);
-            items.Add(new Item(codepoint, face, advance, colour));
+            return step(builder, text, font);
         }
-        bool wrap = settings.horizontalOverflow == HorizontalWrapMode.Wrap;
-        List<List<Item>> lines = BreakLines(items, wrap ? settings.extents.x : float.PositiveInfinity);
-
-        float lineHeight = LineHeight(settings);
-        float preferredHeight = lines.Count * lineHeight;
-        int shown = lines.Count;
-        if (settings.verticalOverflow == VerticalWrapMode.Truncate)
-            shown = Math.Min(lines.Count, (int)MathF.Floor((settings.extents.y + FitTolerance) / lineHeight));
-        return Place(lines, shown, settings, font, lineHeight, preferredHeight);
+        finally
+        {
+            builders.Push(builder);
+        }
     }
 
-    private static TextLayout Place(List<List<Item>> lines, int shown, TextGenerationSettings settings, Font font, float lineHeight, float preferredHeight)
+    /// <summary>Width of the text on one line per explicit line break, in units.</summary>
+    public static float GetPreferredWidth(string? text, TextGenerationSettings settings)
     {
-        float firstBaseline = FirstBaseline(settings, font, lineHeight, shown);
-        var glyphs = new List<TextGlyph>();
-        var placedLines = new List<TextLine>(shown);
-        float widest = 0f;
-        for (int i = 0; i < shown; i++)
+        settings.horizontalOverflow = HorizontalWrapMode.Overflow;
+        return Run(text, settings, 0f, (builder, value, font) => builder.Measure(value, settings, font).Width) / Scale(settings);
+    }
+
+    /// <summary>Height of all lines of the text wrapped at the settings' width, in units.</summary>
+    public static float GetPreferredHeight(string? text, TextGenerationSettings settings)
+    {
+        return Run(text, settings, 0f, (builder, value, font) => builder.Measure(value, settings, font).Height) / Scale(settings);
+    }
+
+    private static float Scale(TextGenerationSettings settings) => settings.scaleFactor > 0f ? settings.scaleFactor : 1f;
+
+    /// <summary>The scratch lists and steps of one layout.</summary>
+    private sealed class Builder
+    {
+        public TextLayout Generate(string text, TextGenerationSettings settings, Font font)
         {
-            List<Item> line = lines[i];
-            float width = VisibleWidth(line);
-            widest = MathF.Max(widest, width);
-            float x = LineStart(settings, width);
-            float baseline = firstBaseline - i * lineHeight;
-            int start = glyphs.Count;
-            foreach (Item item in line)
-            {
-                if (item.Face >= 0 && !item.IsSpace)
-                {
-                    glyphs.Add(new TextGlyph(item.Codepoint, item.Face, new Vector2(x, baseline), item.Advance, item.Color));
-                    font.RequestCharacter(item.Face, item.Codepoint);
-                }
-                x += item.Advance;
-            }
-            placedLines.Add(new TextLine(start, glyphs.Count - start, width, baseline));
+            int size = Lines(text, settings, font, out Vector2 extents);
+            return Place(settings, font, size, extents);
         }
-        return new TextLayout(glyphs, placedLines, widest, preferredHeight, lineHeight, settings.fontSize);
+
+        /// <summary>Width of the widest line and height of all lines, in pixels, without placing a glyph.</summary>
+        public (float Width, float Height) Measure(string text, TextGenerationSettings settings, Font font)
+        {
+            Lines(text, settings, font, out _);
+            float width = 0f, height = 0f;
+            foreach (Line line in lines)
+            {
+                width = MathF.Max(width, line.Width);
+                height += LineHeight(settings, font, line.MaxSize);
+            }
+            return (width, height);
+        }
+
+        // Breaks the text into lines at its base size (after best fit), which it returns.
+        private int Lines(string text, TextGenerationSettings settings, Font font, out Vector2 extents)
+        {
+            float scale = settings.scaleFactor > 0f ? settings.scaleFactor : 1f;
+            extents = settings.extents * scale;
+            bool wrap = settings.horizontalOverflow == HorizontalWrapMode.Wrap;
+            int size = Math.Max(1, (int)MathF.Round(settings.fontSize * scale));
+            if (settings.resizeTextForBestFit && settings.resizeTextMaxSize > 0) return BestFit(text, settings, font, scale, extents, wrap);
+            Break(text, settings, font, size, scale, wrap ? extents.x : float.PositiveInfinity);
+            return size;
+        }
+
+        private enum ItemKind : byte { Glyph, Space, Break, Quad, Hidden }
+
+        private struct Item
+        {
+            public int Codepoint;
+            public int Face;
+            public int Size;
+            public FontStyle Style;
+            public float Advance;
+            public Color Color;
+            public ItemKind Kind;
+
+            public readonly bool BreaksAnywhere => Kind == ItemKind.Quad || IsCjk(Codepoint);
+        }
+
+        private readonly record struct Line(int Start, int End, float Width, int MaxSize);
+
+        private readonly List<Item> items = [];
+        private readonly List<Line> lines = [];
+        private readonly Stack<Color> colours = new();
+        private readonly Stack<int> sizes = new();
+
+        // The largest base size in range at which every line fits the rectangle.
+        private int BestFit(string text, TextGenerationSettings settings, Font font, float scale, Vector2 extents, bool wrap)
+        {
+            int low = Math.Max(1, (int)MathF.Round(Math.Max(1, settings.resizeTextMinSize) * scale));
+            int high = Math.Max(low, (int)MathF.Round(settings.resizeTextMaxSize * scale));
+            float maxWidth = wrap ? extents.x : float.PositiveInfinity;
+            while (low < high)
+            {
+                int middle = (low + high + 1) / 2;
+                Break(text, settings, font, middle, scale, maxWidth);
+                if (Fits(settings, font, extents)) low = middle;
+                else high = middle - 1;
+            }
+            Break(text, settings, font, low, scale, maxWidth);
+            return low;
+        }
+
+        private bool Fits(TextGenerationSettings settings, Font font, Vector2 extents)
+        {
+            float height = 0f;
+            foreach (Line line in lines)
+            {
+                if (line.Width > extents.x + FitTolerance) return false;
+                height += LineHeight(settings, font, line.MaxSize);
+            }
+            return height <= extents.y + FitTolerance;
+        }
+
+        private void Break(string text, TextGenerationSettings settings, Font font, int size, float scale, float maxWidth)
+        {
+            Parse(text, settings, font, size, scale);
+            BreakLines(maxWidth);
+        }
+
+        private void Parse(string text, TextGenerationSettings settings, Font font, int size, float scale)
+        {
+            items.Clear();
+            colours.Clear();
+            sizes.Clear();
+            Color colour = settings.color;
+            int currentSize = size, bold = 0, italic = 0;
+            for (int i = 0; i < text.Length;)
+            {
+                if (settings.richText && RichTextTags.TryRead(text, i, out RichTextTag tag))
+                {
+                    i += tag.Length;
+                    switch (tag.Kind, tag.Closing)
+                    {
+                        case (RichTextTagKind.Color, false):
+                            colours.Push(colour);
+                            colour = new Color(tag.Color.r, tag.Color.g, tag.Color.b, tag.Color.a * settings.color.a);
+                            break;
+                        case (RichTextTagKind.Color, true):
+                            if (colours.Count > 0) colour = colours.Pop();
+                            break;
+                        case (RichTextTagKind.Size, false):
+                            sizes.Push(currentSize);
+                            currentSize = Math.Max(1, (int)MathF.Round(tag.Size * scale));
+                            break;
+                        case (RichTextTagKind.Size, true):
+                            if (sizes.Count > 0) currentSize = sizes.Pop();
+                            break;
+                        case (RichTextTagKind.Bold, _):
+                            bold = Math.Max(0, bold + (tag.Closing ? -1 : 1));
+                            break;
+                        case (RichTextTagKind.Italic, _):
+                            italic = Math.Max(0, italic + (tag.Closing ? -1 : 1));
+                            break;
+                        case (RichTextTagKind.Quad, _):
+                            int quadSize = tag.Size > 0f ? Math.Max(1, (int)MathF.Round(tag.Size * scale)) : currentSize;
+                            items.Add(new Item { Codepoint = 0, Face = -1, Size = quadSize, Advance = tag.QuadWidth * quadSize, Color = colour, Kind = ItemKind.Quad });
+                            break;
+                    }
+                    continue;
+                }
+                char c = text[i];
+                FontStyle style = Style(settings.fontStyle, bold > 0, italic > 0);
+                if (char.IsLowSurrogate(c))
+                {
+                    // The second half of a pair keeps its place in the glyph count but draws nothing.
+                    items.Add(new Item { Codepoint = c, Face = -1, Size = currentSize, Style = style, Color = colour, Kind = ItemKind.Hidden });
+                    i++;
+                    continue;
+                }
+                int codepoint = char.IsHighSurrogate(c) && i + 1 < text.Length && char.IsLowSurrogate(text[i + 1]) ? char.ConvertToUtf32(c, text[i + 1]) : c;
+                ItemKind kind = c switch
+                {
+                    '\n' => ItemKind.Break,
+                    '\r' => ItemKind.Hidden,
+                    ' ' or '\t' or '\u3000' => ItemKind.Space,
+                    _ => ItemKind.Glyph,
+                };
+                int face = kind == ItemKind.Glyph ? font.FindFace(codepoint) : kind == ItemKind.Space ? font.FindFace(codepoint) : -1;
+                float advance = kind is ItemKind.Break or ItemKind.Hidden ? 0f : font.GetAdvance(face, codepoint, currentSize);
+                if (kind == ItemKind.Space && face == -1) advance = currentSize * 0.25f;
+                items.Add(new Item { Codepoint = codepoint, Face = face, Size = currentSize, Style = style, Advance = advance, Color = colour, Kind = kind });
+                i++;
+            }
+        }
+
+        private static FontStyle Style(FontStyle baseStyle, bool bold, bool italic)
+        {
+            bold |= baseStyle is FontStyle.Bold or FontStyle.BoldAndItalic;
+            italic |= baseStyle is FontStyle.Italic or FontStyle.BoldAndItalic;
+            return bold ? italic ? FontStyle.BoldAndItalic : FontStyle.Bold : italic ? FontStyle.Italic : FontStyle.Normal;
+        }
+
+        // Greedy breaking: a line ends at a line feed, or before the item that would pass the width, after its
+        // last space or CJK character (a word longer than the line breaks where it must). Spaces never break a
+        // line: they stay at its end, outside its width.
+        private void BreakLines(float maxWidth)
+        {
+            lines.Clear();
+            int start = 0;
+            for (int i = 0; i < items.Count; i++)
+            {
+                Item item = items[i];
+                if (item.Kind == ItemKind.Break)
+                {
+                    AddLine(start, i + 1);
+                    start = i + 1;
+                    continue;
+                }
+                if (item.Kind is ItemKind.Space or ItemKind.Hidden || i == start) continue;
+                if (VisibleWidth(start, i) + item.Advance <= maxWidth + 0.001f) continue;
+                int breakAt = LastBreak(start, i);
+                AddLine(start, breakAt);
+                start = breakAt;
+                i = breakAt - 1;
+            }
+            AddLine(start, items.Count);
+        }
+
+        private void AddLine(int start, int end)
+        {
+            int maxSize = 0;
+            for (int i = start; i < end; i++) maxSize = Math.Max(maxSize, items[i].Size);
+            if (maxSize == 0) maxSize = end < items.Count ? items[end].Size : items.Count > 0 ? items[^1].Size : 1;
+            lines.Add(new Line(start, end, VisibleWidth(start, end), maxSize));
+        }
+
+        /// <summary>Where the line that must break before item <paramref name="next"/> ends.</summary>
+        private int LastBreak(int start, int next)
+        {
+            if (items[next].BreaksAnywhere) return next;
+            for (int i = next - 1; i > start; i--)
+                if (items[i].Kind == ItemKind.Space || items[i].BreaksAnywhere) return i + 1;
+            return next;
+        }
+
+        private float VisibleWidth(int start, int end)
+        {
+            while (end > start && items[end - 1].Kind is ItemKind.Space or ItemKind.Break or ItemKind.Hidden) end--;
+            float width = 0f;
+            for (int i = start; i < end; i++) width += items[i].Advance;
+            return width;
+        }
+
+        private TextLayout Place(TextGenerationSettings settings, Font font, int size, Vector2 extents)
+        {
+            int shown = lines.Count;
+            float preferredHeight = 0f;
+            foreach (Line line in lines) preferredHeight += LineHeight(settings, font, line.MaxSize);
+            if (settings.verticalOverflow == VerticalWrapMode.Truncate)
+            {
+                float used = 0f;
+                shown = 0;
+                foreach (Line line in lines)
+                {
+                    used += LineHeight(settings, font, line.MaxSize);
+                    if (used > extents.y + FitTolerance) break;
+                    shown++;
+                }
+            }
+            float blockHeight = 0f;
+            for (int i = 0; i < shown; i++) blockHeight += LineHeight(settings, font, lines[i].MaxSize);
+            float top = ((int)settings.alignment / 3) switch
+            {
+                0 => extents.y,
+                1 => (extents.y + blockHeight) / 2f,
+                _ => blockHeight,
+            };
+
+            int glyphCount = shown == 0 ? 0 : lines[shown - 1].End;
+            RequestGlyphs(font, glyphCount);
+            var glyphs = new TextGlyph[glyphCount];
+            var vertices = new UIVertex[glyphCount * 4];
+            var placed = new TextLine[shown];
+            float widest = 0f;
+            for (int l = 0; l < shown; l++)
+            {
+                Line line = lines[l];
+                float height = LineHeight(settings, font, line.MaxSize);
+                float baseline = top - font.GetAscent(line.MaxSize) - (height - font.GetLineHeight(line.MaxSize)) / 2f;
+                float x = LineStart(settings.alignment, extents.x, line.Width);
+                widest = MathF.Max(widest, line.Width);
+                for (int i = line.Start; i < line.End; i++)
+                {
+                    Item item = items[i];
+                    bool drawn = item.Kind == ItemKind.Glyph && item.Face != -1;
+                    glyphs[i] = new TextGlyph(item.Codepoint, drawn ? item.Face : -1, new Vector2(x, baseline), item.Advance, item.Color);
+                    WriteQuad(vertices.AsSpan(i * 4, 4), item, drawn, font, x, baseline);
+                    x += item.Advance;
+                }
+                placed[l] = new TextLine(line.Start, line.End - line.Start, line.Width, baseline);
+                top -= height;
+            }
+            return new TextLayout(glyphs, vertices, placed, widest, preferredHeight, LineHeight(settings, font, size), size, font.Atlas.Generation);
+        }
+
+        // Every glyph is in the texture before any texture coordinate is read: adding one may move the others.
+        private void RequestGlyphs(Font font, int count)
+        {
+            for (int pass = 0; pass < 2; pass++)
+            {
+                int generation = font.Atlas.Generation;
+                for (int i = 0; i < count; i++)
+                {
+                    Item item = items[i];
+                    if (item.Kind == ItemKind.Glyph && item.Face != -1) font.RequestGlyph(item.Codepoint, item.Size, item.Style);
+                }
+                // A texture emptied at its largest size lost glyphs asked for earlier in this text.
+                if (generation == font.Atlas.Generation) return;
+            }
+        }
+
+        private static void WriteQuad(Span<UIVertex> quad, Item item, bool drawn, Font font, float x, float baseline)
+        {
+            float ascent = font.GetAscent(item.Size), descent = font.GetDescent(item.Size);
+            float left = x, right = x + item.Advance, bottom = baseline - descent, topEdge = baseline + ascent;
+            Vector2 uvMin = Vector2.zero, uvMax = Vector2.zero;
+            if (drawn && font.Atlas.TryGet(new GlyphKey(item.Face, item.Codepoint, item.Size, item.Style), out GlyphCell cell))
+            {
+                left = x - cell.Padding;
+                right = left + cell.Width;
+                bottom = baseline - cell.Descent - cell.Padding;
+                topEdge = bottom + cell.Height;
+                (uvMin, uvMax) = font.Atlas.UV(cell);
+            }
+            float lean = item.Style is FontStyle.Italic or FontStyle.BoldAndItalic ? ItalicSlant : 0f;
+            Color32 colour = item.Color;
+            quad[0] = UIVertex.Make(new Vector3(left + lean * (topEdge - baseline), topEdge, 0f), colour, new Vector2(uvMin.x, uvMax.y));
+            quad[1] = UIVertex.Make(new Vector3(right + lean * (topEdge - baseline), topEdge, 0f), colour, uvMax);
+            quad[2] = UIVertex.Make(new Vector3(right + lean * (bottom - baseline), bottom, 0f), colour, new Vector2(uvMax.x, uvMin.y));
+            quad[3] = UIVertex.Make(new Vector3(left + lean * (bottom - baseline), bottom, 0f), colour, uvMin);
+        }
     }
 
     /// <summary>Where a line of the given width starts, by the horizontal alignment.</summary>
-    internal static float LineStart(TextGenerationSettings settings, float width) => ((int)settings.alignment % 3) switch
+    internal static float LineStart(TextGenerationSettings settings, float width) => LineStart(settings.alignment, settings.extents.x, width);
+
+    private static float LineStart(TextAnchor alignment, float extent, float width) => ((int)alignment % 3) switch
     {
         0 => 0f,
-        1 => (settings.extents.x - width) / 2f,
-        _ => settings.extents.x - width,
+        1 => (extent - width) / 2f,
+        _ => extent - width,
     };
 
-    /// <summary>The baseline of the first of <paramref name="lineCount"/> lines, by the vertical alignment.</summary>
+    /// <summary>The baseline of the first of <paramref name="lineCount"/> lines at the base size, by the vertical alignment.</summary>
     internal static float FirstBaseline(TextGenerationSettings settings, Font font, float lineHeight, int lineCount)
     {
         float blockHeight = lineCount * lineHeight;
@@ -87,53 +379,10 @@ public static class TextGenerator
     }
 
     /// <summary>The line height of the settings: the font's, times the line spacing.</summary>
-    internal static float LineHeight(TextGenerationSettings settings) =>
-        settings.font.GetLineHeight(settings.fontSize) * (settings.lineSpacing > 0f ? settings.lineSpacing : 1f);
+    internal static float LineHeight(TextGenerationSettings settings) => LineHeight(settings, settings.font, settings.fontSize);
 
-    private static List<List<Item>> BreakLines(List<Item> items, float maxWidth)
-    {
-        var lines = new List<List<Item>>();
-        var line = new List<Item>();
-        foreach (Item item in items)
-        {
-            if (item.Codepoint == '\n')
-            {
-                lines.Add(line);
-                line = [];
-                continue;
-            }
-            while (!item.IsSpace && line.Count > 0 && VisibleWidth(line) + item.Advance > maxWidth + 0.001f)
-            {
-                int breakAt = LastBreak(line, item);
-                if (breakAt <= 0 || breakAt > line.Count) breakAt = line.Count;
-                lines.Add(line.GetRange(0, breakAt));
-                line = line.GetRange(breakAt, line.Count - breakAt);
-                int leadingSpaces = line.TakeWhile(i => i.IsSpace).Count();
-                line.RemoveRange(0, leadingSpaces);
-            }
-            line.Add(item);
-        }
-        lines.Add(line);
-        return lines;
-    }
-
-    /// <summary>Where a line may break before <paramref name="next"/>: after the last space or CJK character, or before a CJK character.</summary>
-    private static int LastBreak(List<Item> line, Item next)
-    {
-        if (IsCjk(next.Codepoint)) return line.Count;
-        for (int i = line.Count - 1; i >= 0; i--)
-            if (line[i].IsSpace || IsCjk(line[i].Codepoint)) return i + 1;
-        return -1;
-    }
-
-    private static float VisibleWidth(List<Item> line)
-    {
-        int end = line.Count;
-        while (end > 0 && line[end - 1].IsSpace) end--;
-        float width = 0f;
-        for (int i = 0; i < end; i++) width += line[i].Advance;
-        return width;
-    }
+    private static float LineHeight(TextGenerationSettings settings, Font font, int size) =>
+        font.GetLineHeight(size) * (settings.lineSpacing > 0f ? settings.lineSpacing : 1f);
 
     private static bool IsCjk(int codepoint) =>
         codepoint is >= 0x2E80 and <= 0x9FFF or >= 0xAC00 and <= 0xD7AF or >= 0xF900 and <= 0xFAFF or >= 0xFF00 and <= 0xFFEF or >= 0x20000 and <= 0x3FFFF;

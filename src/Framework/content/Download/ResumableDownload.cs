@@ -1,5 +1,6 @@
 using System.Collections;
 using System.Globalization;
+using Engine;
 using Engine.Web;
 
 namespace CustomFramework;
@@ -15,6 +16,7 @@ internal sealed class ResumableDownload
     private const int BodyTimeoutSeconds = 600;
     private const int HeadTimeoutSeconds = 30;
     private const long UnknownLengthLimit = 4L * 1024 * 1024 * 1024;
+    private const float ReportSeconds = 0.5f;
 
     private readonly Action<ResumableDownload, DownloadReport>? report;
     private WebRequest? body;
@@ -137,10 +139,14 @@ internal sealed class ResumableDownload
         body.MaxBodyBytes = Total >= 0 ? Total - Present : UnknownLengthLimit;
         body.DownloadToFile(Path, Present);
         body.Send();
+        // The end is seen in the frame it comes; progress is reported every half second of scaled time.
+        float nextReport = Time.time + ReportSeconds;
         while (!body.IsDone)
         {
-            yield return CoroutineManager.WaitForSeconds;
-            if (!body.IsDone) report?.Invoke(this, DownloadReport.Poll);
+            yield return null;
+            if (body.IsDone || Time.time < nextReport) continue;
+            nextReport = Time.time + ReportSeconds;
+            report?.Invoke(this, DownloadReport.Poll);
         }
         if (WebReply.IsSuccess(body)) yield break;
         // A transfer that broke off after taking the file further than ever is resumed without counting

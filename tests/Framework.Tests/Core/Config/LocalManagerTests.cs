@@ -76,6 +76,22 @@ public sealed class LocalManagerTests
     }
 
     [Fact]
+    public void Load_TreatsAFileFarTooLargeAsCorrupt()
+    {
+        using var sandbox = new ClientSandbox();
+        Directory.CreateDirectory(sandbox.Persistent);
+        using (var file = new FileStream(PathSettings.LocalDataSavePath, FileMode.Create)) file.SetLength(100L * 1024 * 1024);
+        using var log = new LogCapture();
+
+        LocalManager.Load();
+
+        Assert.Contains("more than the 16777216 a boot file may hold", log.Text);
+        Assert.Contains("读取LocalData失败，删除旧配置", log.Text);
+        Assert.False(File.Exists(PathSettings.LocalDataSavePath));
+        Assert.True(LocalManager.Instance.GetBool("enable_vibrate", true));
+    }
+
+    [Fact]
     public void Save_ReplacesALongerFileAndAFailedWriteIsNotThrown()
     {
         using var sandbox = new ClientSandbox(DeviceProfile.Android());

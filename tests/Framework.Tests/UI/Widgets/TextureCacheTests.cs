@@ -16,7 +16,8 @@ public sealed class TextureCacheTests : IDisposable
     {
         File.WriteAllBytes(Path.Combine(pictures.Path, "banner.png"), WidgetWorld.Crate);
         File.WriteAllBytes(Path.Combine(pictures.Path, "frame.png"), File.ReadAllBytes(Path.Combine(RepoPaths.Content, "prefabs", "ui", "textures", "rounded_frame.png")));
-        File.WriteAllText(Path.Combine(pictures.Path, "broken.png"), "<html>not a picture</html>");
+        File.WriteAllText(Path.Combine(pictures.Path, "page.png"), "<html>not a picture</html>");
+        File.WriteAllBytes(Path.Combine(pictures.Path, "cut.png"), [.. WidgetWorld.Crate.Take(60), .. new byte[200]]);
         backend = new BackendServer(new BackendOptions { PictureFolder = pictures.Path });
         backend.Start();
     }
@@ -80,11 +81,13 @@ public sealed class TextureCacheTests : IDisposable
         Assert.Equal(2, Requests("missing.png"));
     }
 
-    [Fact]
-    public void A_reply_that_is_not_a_picture_is_never_cached()
+    [Theory]
+    [InlineData("page.png")]
+    [InlineData("cut.png")]
+    public void A_reply_that_is_not_a_whole_picture_is_never_cached(string file)
     {
         UITexture picture = Picture();
-        string url = Url("broken.png");
+        string url = Url(file);
 
         picture.SetLocalTexture(url);
         world.Harness.RunUntil(() => !picture.IsDownloading);

@@ -14,28 +14,17 @@ internal sealed class WidgetWorld : IDisposable
 {
     public const float Frame = 1f / 64f;
 
-    // What the shader package gives the widgets: the grey UI shader, by name.
-    private const string GreyShader = """
-        shader GUI/UIDefaultGrey
-        property _MainTex texture white
-        pass Grey
-        @vertex
-        #version 330
-        in vec3 vertexPosition;
-        uniform mat4 _MatrixMVP;
-        void main() { gl_Position = _MatrixMVP * vec4(vertexPosition, 1.0); }
-        @fragment
-        #version 330
-        out vec4 finalColor;
-        void main() { finalColor = vec4(0.5); }
-        @end
-        """;
-
     public WidgetWorld()
     {
         Bundles = new BundleWorld();
         UI = Bundles.Harness.Add<UIManager>();
-        if (Engine.Rendering.Shader.Find(ShaderTools.UIGreyShader) == null) Engine.Rendering.ShaderLibrary.Register(Engine.Rendering.ShaderParser.Parse(GreyShader, "grey"));
+        RegisterGreyShader();
+    }
+
+    /// <summary>Makes the grey UI shader findable, as the shader package would.</summary>
+    public static void RegisterGreyShader()
+    {
+        if (Engine.Rendering.Shader.Find(ShaderTools.UIGreyShader) == null) RegisterContentShader(ShaderTools.UIGreyShader);
     }
 
     public BundleWorld Bundles { get; }
@@ -54,6 +43,21 @@ internal sealed class WidgetWorld : IDisposable
         T widget = obj.AddComponent<T>();
         if (widget is IUIUpdatable keyed) keyed.UpdateKey = key.Length > 0 ? key : name;
         return widget;
+    }
+
+    /// <summary>Boots Lua on the real boot path with a main script whose handlers do nothing, for tests that call widgets from Lua.</summary>
+    public Scripting.LuaHost BootLua()
+    {
+        Write(PathSettings.MainLuaPath, """
+            function OnHandleNetMsg() end
+            function OnHandleEventMsg() end
+            function OnUnSyncNetHandle() end
+            function OnMainStart() end
+            """);
+        foreach (string file in Scripting.BaseScripts.Files)
+            Write(PathSettings.BindingLuaPath + file, File.ReadAllText(Path.Combine(Scripting.BaseScripts.Folder, file)));
+        foreach (string file in new[] { "base_pb.lua", "base_obj_pb.lua" }) Write(PathSettings.LuaPath + "Protol/" + file, "return {}");
+        return Bundles.BootLua().LuaState!;
     }
 
     public void Step(float seconds = Frame) => Harness.Step(seconds);
@@ -86,4 +90,18 @@ internal sealed class WidgetWorld : IDisposable
     public static byte[] Crate => File.ReadAllBytes(Path.Combine(RepoPaths.Content, "bundles", "pck_tex", "tex_demo_crate.png"));
 
     public void Dispose() => Bundles.Dispose();
+
+    private static void Write(string path, string text)
+    {
+        Directory.CreateDirectory(Path.GetDirectoryName(path)!);
+        File.WriteAllText(path, text);
+    }
+
+    // What the shader package gives the widgets, read from the content's shader sources.
+    private static void RegisterContentShader(string name)
+    {
+        string folder = Path.Combine(RepoPaths.Content, "shaders");
+        string text = File.ReadAllText(Path.Combine(folder, name + Engine.Rendering.ShaderLibrary.FileExtension));
+        Engine.Rendering.ShaderLibrary.Register(Engine.Rendering.ShaderParser.Parse(text, name, include => File.ReadAllText(Path.Combine(folder, include))));
+    }
 }

@@ -19,12 +19,15 @@ public sealed class GraphicColorEffect(Graphic graphic)
     public bool IsGrey { get; private set; }
 
     /// <summary>Grey is one level deep: greying twice keeps the colour from before the first time.</summary>
-    public void SetGrey(bool grey)
+    public void SetGrey(bool grey) => SetGrey(grey, Grey);
+
+    /// <summary>Grey takes <paramref name="greyColor"/>; ungreying gives back the colour from before.</summary>
+    public void SetGrey(bool grey, Color greyColor)
     {
         if (grey == IsGrey) return;
         IsGrey = grey;
         if (grey) colorBeforeGrey = graphic.color;
-        graphic.color = grey ? Grey : colorBeforeGrey;
+        graphic.color = grey ? greyColor : colorBeforeGrey;
     }
 
     public void SetAlpha(float value, float duration, bool ignoreTimeScale)

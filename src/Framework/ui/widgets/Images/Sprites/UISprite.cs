@@ -16,8 +16,6 @@ public class UISprite : Image, IUIUpdatable, IUIColorEffectable, IReset, IOnRese
     // Shared by every sprite's slider mesh: filled and read inside one rebuild on the main thread.
     private static readonly Vector2[] s_VertScratch = new Vector2[4];
     private static readonly Vector2[] s_UVScratch = new Vector2[4];
-    private static Color tempColor;
-
     public bool autoNativeSize;
     [SerializeField] private string mUpdateKey = "";
     public bool isOpenSlider;
@@ -76,16 +74,11 @@ public class UISprite : Image, IUIUpdatable, IUIColorEffectable, IReset, IOnRese
     /// <summary>The grey material or the default one; with <paramref name="isRaycast"/> a grey sprite also stops taking clicks.</summary>
     public void SetGrey(bool isGrey, bool isRaycast)
     {
-        GreyLook.Apply(this, isGrey);
+        GraphicLook.SetGrey(this, isGrey);
         if (isRaycast) raycastTarget = !isGrey;
     }
 
-    public void SetAlpha(float value)
-    {
-        if (!WidgetLog.IsFinite(this, nameof(SetAlpha), value)) return;
-        Color c = color;
-        color = DefineColor.NewColor(c.r, c.g, c.b, value);
-    }
+    public void SetAlpha(float value) => GraphicLook.SetAlpha(this, value);
 
     public void SetAlpha(float value, float duration, bool ingroeTimeScale) => CrossFadeAlpha(value, duration, ingroeTimeScale);
 
@@ -93,11 +86,7 @@ public class UISprite : Image, IUIUpdatable, IUIColorEffectable, IReset, IOnRese
 
     public void SetColor(Color value, float duration, bool ingroeTimeScale) => CrossFadeColor(value, duration, ingroeTimeScale, true);
 
-    public void SetColor(float r, float g, float b, float a)
-    {
-        tempColor = new Color(r, g, b, a);
-        color = tempColor;
-    }
+    public void SetColor(float r, float g, float b, float a) => GraphicLook.SetColor(this, r, g, b, a);
 
     public Vector2 GetAnchoredPosition() => rectTransform.anchoredPosition;
 

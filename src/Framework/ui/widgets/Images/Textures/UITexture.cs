@@ -20,8 +20,6 @@ public partial class UITexture : RawImage, IUIUpdatable, IUIColorEffectable, IRe
     /// <summary>The largest picture a download takes: well above any picture a view shows, far below what would strain a phone.</summary>
     public const long MaxPictureBytes = 16 * 1024 * 1024;
 
-    private static Color tempColor;
-
     [SerializeField] private string mUpdateKey = "";
     public bool UseUVVelocity;
     public bool IngoreTimeScale = true;
@@ -135,13 +133,9 @@ public partial class UITexture : RawImage, IUIUpdatable, IUIColorEffectable, IRe
     public void SetActive(bool active) => gameObject.TrySetActive(active);
 
     /// <summary>The grey material or the default one; whether it takes clicks is left as it is.</summary>
-    public void SetGrey(bool opera) => GreyLook.Apply(this, opera);
+    public void SetGrey(bool opera) => GraphicLook.SetGrey(this, opera);
 
-    public void SetAlpha(float value)
-    {
-        Color c = color;
-        color = DefineColor.NewColor(c.r, c.g, c.b, value);
-    }
+    public void SetAlpha(float value) => GraphicLook.SetAlpha(this, value);
 
     public void SetAlpha(float value, float duration, bool ingroeTimeScale) => CrossFadeAlpha(value, duration, ingroeTimeScale);
 
@@ -149,11 +143,7 @@ public partial class UITexture : RawImage, IUIUpdatable, IUIColorEffectable, IRe
 
     public void SetColor(Color value, float duration, bool ingroeTimeScale) => CrossFadeColor(value, duration, ingroeTimeScale, true);
 
-    public void SetColor(float r, float g, float b, float a)
-    {
-        tempColor = new Color(r, g, b, a);
-        color = tempColor;
-    }
+    public void SetColor(float r, float g, float b, float a) => GraphicLook.SetColor(this, r, g, b, a);
 
     public Vector2 GetAnchoredPosition() => rectTransform.anchoredPosition;
 
@@ -247,20 +237,18 @@ public partial class UITexture : RawImage, IUIUpdatable, IUIColorEffectable, IRe
             yield break;
         }
         if (IManager<AssetManager>.Instance is not { } assets) yield break;
-        // Only a picture goes into the cache: anything else would be shown as broken on every later visit.
-        Texture2D picture;
-        try
+        // Only a picture that decodes whole goes into the cache: anything else would show broken on every later visit.
+        byte[] bytes = request.Data ?? [];
+        var picture = new Texture2D(1, 1) { name = key, filterMode = FilterMode.Point };
+        if (!picture.LoadImage(bytes))
         {
-            picture = assets.serializeImageFormBytes(request.Data ?? [], key);
-        }
-        catch (InvalidDataException e)
-        {
-            LogHelper.LogError(DownloadFailed, url, "the reply is not a picture: " + e.Message);
+            Destroy(picture);
+            LogHelper.LogError(DownloadFailed, url, "the reply is not a picture");
             yield break;
         }
         try
         {
-            assets.SaveLocalTexture(request.Data!, file);
+            assets.SaveLocalTexture(bytes, file);
         }
         catch (Exception e) when (e is IOException or UnauthorizedAccessException)
         {

@@ -58,7 +58,7 @@ public class UIFreeGraph : MaskableGraphic, IUIUpdatable, IUIColorEffectable, IR
         SetVerticesDirty();
     }
 
-    public void SetGrey(bool opera) => GreyLook.Apply(this, opera);
+    public void SetGrey(bool opera) => GraphicLook.SetGrey(this, opera);
 
     public void SetAlpha(float value) => CrossFadeAlpha(value, 0f, true);
 
