@@ -141,4 +141,19 @@ public sealed class BundleNamingTests : IDisposable
         Assert.Equal(0, finished);
         Assert.False(world.Bundles.CheckExistBundle("base/ui/ui_gone"));
     }
+
+    [Fact]
+    public void A_dependency_named_outside_the_bundle_folder_fails_the_download_without_a_fetch()
+    {
+        world.Manifest(("base/ui/ui_x", ["../escape"]));
+        world.WriteOnCdn("base/ui/ui_x", BundleWorld.Template("base/ui/ui_x"));
+        object? finished = null;
+
+        world.Bundles.DownloadAsset("ui_x", null, value => finished = value);
+        world.RunUntil(() => finished != null);
+
+        Assert.Equal(0, finished);
+        Assert.False(File.Exists(Path.GetFullPath(PathSettings.AssetPath + "../escape")));
+        Assert.Contains(world.Errors, e => e.Contains("Bundle name [../escape] is refused"));
+    }
 }
