@@ -118,7 +118,17 @@ public sealed class DownloadTools : IManager<DownloadTools>
             Helper.SafeCallDelegateMethod(failed, download.Error);
             yield break;
         }
-        File.Move(temp, final, overwrite: true);
+        try
+        {
+            File.Move(temp, final, overwrite: true);
+        }
+        catch (Exception e) when (e is IOException or UnauthorizedAccessException)
+        {
+            // The caller waits for one of its callbacks: a bundle that cannot take its place is a failure, not a hang.
+            LogHelper.LogError("下载失败:" + temp + " >>" + e.Message);
+            Helper.SafeCallDelegateMethod(failed, e.Message);
+            yield break;
+        }
         Helper.SafeCallDelegateMethod(pro, 1f);
         Helper.SafeCallDelegateMethod(callback);
     }

@@ -156,4 +156,19 @@ public sealed class BundleNamingTests : IDisposable
         Assert.False(File.Exists(Path.GetFullPath(PathSettings.AssetPath + "../escape")));
         Assert.Contains(world.Errors, e => e.Contains("Bundle name [../escape] is refused"));
     }
+
+    [Fact]
+    public void A_fetched_bundle_that_cannot_take_its_place_ends_the_download_as_failed()
+    {
+        world.Manifest(("base/ui/ui_y", []));
+        world.WriteOnCdn("base/ui/ui_y", BundleWorld.Template("base/ui/ui_y"));
+        // A folder where the bundle's file belongs.
+        Directory.CreateDirectory(PathSettings.AssetPath + "base/ui/ui_y");
+        object? finished = null;
+
+        world.Bundles.DownloadAsset("ui_y", null, value => finished = value);
+        world.RunUntil(() => finished != null);
+
+        Assert.Equal(0, finished);
+    }
 }
