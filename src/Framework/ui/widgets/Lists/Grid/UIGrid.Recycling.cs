@@ -18,7 +18,8 @@ public partial class UIGrid
     /// <summary>
     /// The recycling pass, every frame: when a virtualised grid has scrolled a row (column) past its reference,
     /// the objects that left the view move to the other end and are re-keyed. A vertical grid catches up in one
-    /// pass; a horizontal one moves at most one column a pass and catches up over the next frames.
+    /// pass; a horizontal one moves at most one column a pass and catches up over the next frames. The test is
+    /// skipped while the grid stays where the last pass found nothing to move.
     /// </summary>
     [Scripting.NotWrapped]
     public void updateRePosItem()
@@ -31,8 +32,9 @@ public partial class UIGrid
             mGirdAnchoredPosBuf[axis] = position[axis];
             return;
         }
-        if (IsVertical) RecycleVertically(position.y);
-        else RecycleHorizontally(position.x);
+        bool moved = IsVertical ? RecycleVertically(position.y) : RecycleHorizontally(position.x);
+        // Settled: nothing left to move at this position, so the next frames skip the test until the grid moves.
+        if (!moved) mGirdAnchoredPosBuf[axis] = position[axis];
         FlushChangeBuffer();
     }
 
@@ -65,16 +67,19 @@ public partial class UIGrid
         }
     }
 
-    private void RecycleVertically(float y)
+    /// <summary>As many rows as the grid has passed, either way; true when any moved.</summary>
+    private bool RecycleVertically(float y)
     {
         float pitch = itemSize.y + space.y;
         int d = (int)(y - mSourceAPos.y);
+        bool moved = false;
         if (d >= 1)
         {
             while (pitch < d && ItemRePosIdx + MaxShowItemCount < ItemCount)
             {
                 mSourceAPos.y += pitch;
                 ForwardBatch();
+                moved = true;
                 d = (int)(y - mSourceAPos.y);
             }
         }
@@ -84,28 +89,29 @@ public partial class UIGrid
             {
                 mSourceAPos.y -= pitch;
                 BackwardBatch();
+                moved = true;
                 d = (int)(y - mSourceAPos.y);
             }
         }
+        return moved;
     }
 
-    private void RecycleHorizontally(float x)
+    /// <summary>At most one column, either way; true when it moved.</summary>
+    private bool RecycleHorizontally(float x)
     {
         float pitch = itemSize.x + space.x;
         int d = (int)(x - mSourceAPos.x);
         if (d <= -1)
         {
-            if (pitch < -d && ItemRePosIdx + MaxShowItemCount < ItemCount)
-            {
-                mSourceAPos.x -= pitch;
-                ForwardBatch();
-            }
+            if (!(pitch < -d && ItemRePosIdx + MaxShowItemCount < ItemCount)) return false;
+            mSourceAPos.x -= pitch;
+            ForwardBatch();
+            return true;
         }
-        else if (space.x < d && ItemRePosIdx > 0)
-        {
-            mSourceAPos.x += pitch;
-            BackwardBatch();
-        }
+        if (!(space.x < d && ItemRePosIdx > 0)) return false;
+        mSourceAPos.x += pitch;
+        BackwardBatch();
+        return true;
     }
 
     /// <summary>Up to a row of the first objects go to the end, each showing the index after the window.</summary>
