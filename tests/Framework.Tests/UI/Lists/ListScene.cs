@@ -14,11 +14,11 @@ internal sealed class ListScene : IDisposable
     public const string Cell = "ui_item_cell";
     /// <summary>An item whose height the test sets, top-left pivot.</summary>
     public const string Line = "ui_item_line";
-    /// <summary>A card of 60 x 90 with a top-left pivot, as the rows lay them.</summary>
+    /// <summary>A card of 60 x 90 placed by its bottom-left corner, as the rows lay them.</summary>
     public const string Card = "ui_item_card";
 
-    public ListScene() => Scene = new UIScene(Item(Cell, "CustomFramework.UIItem", 40f, 40f, 0.5f), Item(Line, "CustomFramework.UIItem", 300f, 50f, 0f),
-        Item(Card, "CustomFramework.UIPoker", 60f, 90f, 0f));
+    public ListScene() => Scene = new UIScene(Item(Cell, "CustomFramework.UIItem", 40f, 40f, "[0.5, 0.5]", "[0.5, 0.5]"),
+        Item(Line, "CustomFramework.UIItem", 300f, 50f, "[0.5, 0.5]", "[0, 1]"), Item(Card, "CustomFramework.UIPoker", 60f, 90f, "[0, 0]", "[0, 0]"));
 
     public UIScene Scene { get; }
 
@@ -87,10 +87,10 @@ internal sealed class ListScene : IDisposable
 
     public void Dispose() => Scene.Dispose();
 
-    private static (string, string) Item(string name, string type, float width, float height, float pivotX) => (name, $$"""
+    private static (string, string) Item(string name, string type, float width, float height, string anchors, string pivot) => (name, $$"""
         { "name": "{{name}}",
           "components": [
-            { "type": "RectTransform", "fields": { "anchorMin": [0.5, 0.5], "anchorMax": [0.5, 0.5], "pivot": [{{pivotX}}, {{(pivotX == 0f ? 1 : 0.5)}}], "sizeDelta": [{{width}}, {{height}}] } },
+            { "type": "RectTransform", "fields": { "anchorMin": {{anchors}}, "anchorMax": {{anchors}}, "pivot": {{pivot}}, "sizeDelta": [{{width}}, {{height}}] } },
             { "type": "Image", "fields": {} },
             { "type": "{{type}}", "fields": { "mUpdateKey": "item" } } ],
           "children": [

@@ -368,14 +368,9 @@ public sealed class RecyclingGridTests : IDisposable
         grid.BatchSetItemKActive("name", false);
 
         Assert.All(Children(grid), c => Assert.Equal("all", ((UILabel)c.GetUI("name")!).text));
-        Assert.All(Children(grid), c => Assert.False(c.GetUI("name")!.gameObject().activeSelf));
+        Assert.All(Children(grid), c => Assert.False(((Component)c.GetUI("name")!).gameObject.activeSelf));
         Assert.Equal(new Vector2(Pitch, 4f * Pitch), grid.rectTransform!.sizeDelta);
         Assert.Equal(new Vector2(Pitch / 2f, -3.5f * Pitch), Children(grid)[3].rectTransform!.anchoredPosition);
         Assert.Same(Children(grid)[1], grid.GetUpdatableItem(Children(grid)[1].rectTransform));
     }
-}
-
-internal static class WidgetObjects
-{
-    public static SceneObject gameObject(this Engine.Object widget) => ((Component)widget).gameObject;
 }
