@@ -49,6 +49,8 @@ public sealed class AndroidBootTests : IDisposable
         Assert.True(first.ExitCode == 0, first.Error);
         Assert.Equal(DeviceMilestones, WithoutTimeOut(first.Milestones));
         Assert.Contains(NewestScriptLine, first.Output);
+        // The demo signed in through the host SDK, which the desktop host answered.
+        Assert.Contains("sdk login ok: uid desktop-user", first.Output);
         Assert.Equal("3", PersistentFiles.Version(persistent.Path));
         Assert.Equal(["0latest/newversion.zip", "2/patches2.zip", "3/patches3.zip"], CdnFetches());
         Assert.Equal(FirstRunMilestones, ReportedMilestones());

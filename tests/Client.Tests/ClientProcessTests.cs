@@ -20,7 +20,7 @@ public class ClientProcessTests
         // It counted the run in the local data, showed a score in units and sent its greeting through the word filter.
         Assert.Contains("run 1 on this device", result.Output);
         Assert.Contains("score: 987.6K", result.Output);
-        Assert.Contains("chat sent: hello from Lua", result.Output);
+        Assert.Contains("chat sent: hello from Lua, no ***** codes here", result.Output);
     }
 
     [Fact]

@@ -3,7 +3,6 @@ namespace Scripting.Binding;
 /// <summary>One engine value type held inside Lua userdata: its size and the untyped operations on its bytes.</summary>
 internal unsafe interface IInlineValue
 {
-    Type Type { get; }
     int Slot { get; }
     int Size { get; }
     object Box(void* data);

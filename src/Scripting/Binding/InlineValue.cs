@@ -13,7 +13,6 @@ internal sealed unsafe class InlineValue<T> : IInlineValue where T : unmanaged
         ? op.CreateDelegate<Func<T, T, bool>>()
         : EqualityComparer<T>.Default.Equals;
 
-    public Type Type => typeof(T);
     public int Slot => SlotNumber;
     public int Size => sizeof(T);
 

@@ -24,6 +24,7 @@ internal static class LuaBindingList
         typeof(GameViewExtension),
         typeof(POOL_TYPE),
         typeof(AnimatedModeType),
+        typeof(UISlider.TextInfoStyle),
     };
 
     // Components the scripts may also make on their own, with no object under them.

@@ -28,6 +28,8 @@ public sealed class BwbxPckMgr : IManager<BwbxPckMgr>
     /// <summary>Why the last run stopped early; null when it finished or is running.</summary>
     public string? Failure { get; private set; }
 
+    private string? downloadError;
+
     public void CheckBwbx()
     {
         if (PathSettings.bwbXPckDic.Count == 0) LogHelper.Log("没有开启边玩边下");
@@ -56,14 +58,10 @@ public sealed class BwbxPckMgr : IManager<BwbxPckMgr>
         {
             foreach (int index in packages)
             {
-                IsFinished = false;
-                var download = DownLoadPackage(PackageList.Url(index), PackageList.LocalFile(index));
-                yield return download.Run();
-                if (!download.Succeeded)
-                {
-                    Stop("BWBX 下载失败 " + download.Url + " : " + download.Error);
-                    yield break;
-                }
+                yield return DownLoadToLocal(PackageList.Url(index), PackageList.LocalFile(index));
+                if (IsFinished) continue;
+                Stop("BWBX 下载失败 " + PackageList.Url(index) + " : " + downloadError);
+                yield break;
             }
         }
         IsFinished = false;
@@ -71,11 +69,23 @@ public sealed class BwbxPckMgr : IManager<BwbxPckMgr>
         isBwbxing = false;
     }
 
-    /// <summary>The resumable download of one package, its progress in the log.</summary>
+    /// <summary>The resumable download of one package, its progress in the log; <see cref="IsFinished"/> tells at its end whether the file is complete.</summary>
     public IEnumerator DownLoadToLocal(string url, string local)
     {
         IsFinished = false;
-        yield return DownLoadPackage(url, local).Run();
+        var download = new ResumableDownload(url, local, local, DownloadCheck.None, (d, moment) =>
+        {
+            if (moment == DownloadReport.Poll)
+            {
+                downloadFileLength = (ulong)d.Bytes;
+                LogHelper.Log("已经下载：" + PackageList.Megabytes((float)(downloadFileLength + alldownloadbytes)));
+            }
+            if (moment != DownloadReport.Done) return;
+            alldownloadbytes += (ulong)d.Total;
+            IsFinished = true;
+        });
+        yield return download.Run();
+        downloadError = download.Error;
     }
 
     /// <summary>Extracts the packages not yet counted in local storage, counting each one as it completes.</summary>
@@ -111,19 +121,6 @@ public sealed class BwbxPckMgr : IManager<BwbxPckMgr>
         }
         IsFinished = true;
     }
-
-    private ResumableDownload DownLoadPackage(string url, string local) =>
-        new(url, local, local, DownloadCheck.None, (download, moment) =>
-        {
-            if (moment == DownloadReport.Poll)
-            {
-                downloadFileLength = (ulong)download.Bytes;
-                LogHelper.Log("已经下载：" + PackageList.Megabytes((float)(downloadFileLength + alldownloadbytes)));
-            }
-            if (moment != DownloadReport.Done) return;
-            alldownloadbytes += (ulong)download.Total;
-            IsFinished = true;
-        });
 
     private void Stop(string failure)
     {

@@ -23,6 +23,9 @@ public sealed class SubPckMgr : IManager<SubPckMgr>
     public double ts;
     public double tt;
 
+    /// <summary>Why the last package download gave up; null after a success.</summary>
+    public string? Error { get; private set; }
+
     private static AppUpgradeView? View => AppUpgradeView.Instance;
 
     public IEnumerator DownLoadAllSubPck()
@@ -35,13 +38,12 @@ public sealed class SubPckMgr : IManager<SubPckMgr>
             alldownloadbytes = 0;
             foreach (int index in PackageList.Indices(PathSettings.subPckDic))
             {
-                while (true)
+                string url = PackageList.Url(index);
+                yield return DownLoadToLocal(url, PackageList.LocalFile(index));
+                while (!IsFinished)
                 {
-                    IsFinished = false;
-                    var download = DownLoadPackage(PackageList.Url(index), PackageList.LocalFile(index));
-                    yield return download.Run();
-                    if (download.Succeeded) break;
-                    yield return IManager<AppUpgradeMgr>.Instance?.WaitForRetry("分包下载失败 " + download.Url + " : " + download.Error);
+                    yield return IManager<AppUpgradeMgr>.Instance?.WaitForRetry("分包下载失败 " + url + " : " + Error);
+                    yield return DownLoadToLocal(url, PackageList.LocalFile(index));
                 }
                 GC.Collect();
                 GC.Collect();
@@ -53,23 +55,23 @@ public sealed class SubPckMgr : IManager<SubPckMgr>
         if (IManager<AppUpgradeMgr>.Instance is { } upgrade) upgrade.FirstSubPckFinished = true;
     }
 
-    /// <summary>The resumable download of one package, showing its progress on the update screen.</summary>
+    /// <summary>
+    /// The resumable download of one package, showing its progress on the update screen; <see cref="IsFinished"/>
+    /// tells at its end whether the file is complete, <see cref="Error"/> why not.
+    /// </summary>
     public IEnumerator DownLoadToLocal(string url, string local)
     {
         IsFinished = false;
-        yield return DownLoadPackage(url, local).Run();
-    }
-
-    private ResumableDownload DownLoadPackage(string url, string local)
-    {
         ulong previous = 0;
-        return new ResumableDownload(url, local, local, DownloadCheck.None, (download, moment) =>
+        var download = new ResumableDownload(url, local, local, DownloadCheck.None, (d, moment) =>
         {
-            if (moment == DownloadReport.Poll) ShowProgress((ulong)download.Bytes, ref previous);
+            if (moment == DownloadReport.Poll) ShowProgress((ulong)d.Bytes, ref previous);
             if (moment != DownloadReport.Done) return;
-            alldownloadbytes += (ulong)download.Total;
+            alldownloadbytes += (ulong)d.Total;
             IsFinished = true;
         });
+        yield return download.Run();
+        Error = download.Error;
     }
 
     private void ShowProgress(ulong bytes, ref ulong previous)

@@ -91,7 +91,9 @@ public sealed partial class AppUpgradeMgr : IManager<AppUpgradeMgr>
     public void DownProgressCallback(object? pro, object? total, object? spd) =>
         SetDownloadPatchesProgress(downed + Convert.ToDouble(pro), this.total);
 
-    public static bool CompareForceVersion(string local, string force) => int.Parse(local) < int.Parse(force);
+    /// <summary>Whether the local version is below the force version and needs the full client; versions compare as numbers.</summary>
+    public static bool CompareForceVersion(string local, string force) =>
+        VersionNumber.TryParse(local, out int localVersion) && VersionNumber.TryParse(force, out int forceVersion) && localVersion < forceVersion;
 
     /// <summary>Shows <paramref name="failure"/> with the retry button and waits until the player presses it.</summary>
     internal IEnumerator WaitForRetry(string failure)

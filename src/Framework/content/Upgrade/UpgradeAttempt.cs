@@ -47,12 +47,12 @@ internal sealed class UpgradeAttempt(AppUpgradeMgr manager)
                 if (full == null) yield break;
                 online = full;
             }
-            if (!VersionNumber.TryParse(online.version, out int onlineVersion) || !VersionNumber.TryParse(online.forceVersion, out int forceVersion))
+            if (!VersionNumber.TryParse(online.version, out int onlineVersion) || !VersionNumber.TryParse(online.forceVersion, out _))
             {
                 Fail("the online version record holds no numbers: " + online.version + " / " + online.forceVersion);
                 yield break;
             }
-            if (localVersion < forceVersion)
+            if (AppUpgradeMgr.CompareForceVersion(local.version, online.forceVersion))
             {
                 LogHelper.Log("版本不一致，线上当前版本需要强更");
                 View?.DisplayReDownloadApp(PathSettings.DownLoadUrl + "0apk/" + PathSettings.APKName);

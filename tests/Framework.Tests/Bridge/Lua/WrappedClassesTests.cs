@@ -69,6 +69,7 @@ public sealed class WrappedClassesTests : IDisposable
         ("DefineLayer.UI3d .. ',' .. DefineLayer.IgnoreRaycast .. ',' .. DefineLayer.distort .. ',' .. DefineLayer.Layer18", "8,2,11,18"),
         ("DefineLayer.Water = 7 return DefineLayer.Water", 7),
         ("type(DefineLayer.New())", "userdata"),
+        ("type(LuaTweenUtils.DoMove) .. type(LuaTweenUtils.Kill)", "functionfunction"),
         ("EventMsgType.LUA", 1),
         ("DefineEvent.E_VIEW_ON_SHOW", "E_VIEW_ON_SHOW"),
         ("LogHelper.Log('from lua {0}', 1) return true", true),

@@ -18,6 +18,12 @@ internal sealed class WidgetWorld : IDisposable
     {
         Bundles = new BundleWorld();
         UI = Bundles.Harness.Add<UIManager>();
+        RegisterGreyShader();
+    }
+
+    /// <summary>Makes the grey UI shader findable, as the shader package would.</summary>
+    public static void RegisterGreyShader()
+    {
         if (Engine.Rendering.Shader.Find(ShaderTools.UIGreyShader) == null) RegisterContentShader(ShaderTools.UIGreyShader);
     }
 
@@ -37,6 +43,21 @@ internal sealed class WidgetWorld : IDisposable
         T widget = obj.AddComponent<T>();
         if (widget is IUIUpdatable keyed) keyed.UpdateKey = key.Length > 0 ? key : name;
         return widget;
+    }
+
+    /// <summary>Boots Lua on the real boot path with a main script whose handlers do nothing, for tests that call widgets from Lua.</summary>
+    public Scripting.LuaHost BootLua()
+    {
+        Write(PathSettings.MainLuaPath, """
+            function OnHandleNetMsg() end
+            function OnHandleEventMsg() end
+            function OnUnSyncNetHandle() end
+            function OnMainStart() end
+            """);
+        foreach (string file in Scripting.BaseScripts.Files)
+            Write(PathSettings.BindingLuaPath + file, File.ReadAllText(Path.Combine(Scripting.BaseScripts.Folder, file)));
+        foreach (string file in new[] { "base_pb.lua", "base_obj_pb.lua" }) Write(PathSettings.LuaPath + "Protol/" + file, "return {}");
+        return Bundles.BootLua().LuaState!;
     }
 
     public void Step(float seconds = Frame) => Harness.Step(seconds);
@@ -69,6 +90,12 @@ internal sealed class WidgetWorld : IDisposable
     public static byte[] Crate => File.ReadAllBytes(Path.Combine(RepoPaths.Content, "bundles", "pck_tex", "tex_demo_crate.png"));
 
     public void Dispose() => Bundles.Dispose();
+
+    private static void Write(string path, string text)
+    {
+        Directory.CreateDirectory(Path.GetDirectoryName(path)!);
+        File.WriteAllText(path, text);
+    }
 
     // What the shader package gives the widgets, read from the content's shader sources.
     private static void RegisterContentShader(string name)

@@ -10,13 +10,6 @@ namespace CustomFramework.Tests.UI.Widgets;
 [Collection(StaticStateCollection.Name)]
 public sealed class WidgetsFromLuaTests : IDisposable
 {
-    private const string MainScript = """
-        function OnHandleNetMsg() end
-        function OnHandleEventMsg() end
-        function OnUnSyncNetHandle() end
-        function OnMainStart() end
-        """;
-
     // Lua chunk, then the value it returns (nil as null), or a check of it.
     private static readonly (string Probe, object? Expected)[] Probes =
     {
@@ -61,10 +54,6 @@ public sealed class WidgetsFromLuaTests : IDisposable
     {
         world.Atlas("ui", [.. Enumerable.Range(1, 8).Select(n => ($"ui@fx_{n}", new[] { (n - 1) * 16f, 0f, 16f, 16f }, (float[]?)null))]);
         world.Bundles.Write("pck_tex/tex_a", BundleWorld.Texture("pck_tex/tex_a"));
-        Write(PathSettings.MainLuaPath, MainScript);
-        foreach (string file in BaseScripts.Files)
-            Write(PathSettings.BindingLuaPath + file, File.ReadAllText(Path.Combine(BaseScripts.Folder, file)));
-        foreach (string file in new[] { "base_pb.lua", "base_obj_pb.lua" }) Write(PathSettings.LuaPath + "Protol/" + file, "return {}");
     }
 
     public void Dispose() => world.Dispose();
@@ -74,7 +63,7 @@ public sealed class WidgetsFromLuaTests : IDisposable
     [Fact]
     public void Every_reached_member_answers_from_lua_and_the_kept_ones_are_nil()
     {
-        LuaHost lua = world.Bundles.BootLua().LuaState!;
+        LuaHost lua = world.BootLua();
         lua.SetGlobal("sprite", WidgetWorld.Widget<UISprite>("sprite", key: "hp"));
         lua.SetGlobal("anim", WidgetWorld.Widget<UIAnimatedSprite>("anim"));
         lua.SetGlobal("tex", WidgetWorld.Widget<UITexture>("tex", key: "banner"));
@@ -103,11 +92,5 @@ public sealed class WidgetsFromLuaTests : IDisposable
         Assert.True(failures.Count == 0, string.Join("\n", failures));
         Assert.Equal([0.5f, 1f, 1f], graph.valueList);
         Assert.Equal("12", text.textMesh!.text);
-    }
-
-    private static void Write(string path, string text)
-    {
-        Directory.CreateDirectory(Path.GetDirectoryName(path)!);
-        File.WriteAllText(path, text);
     }
 }

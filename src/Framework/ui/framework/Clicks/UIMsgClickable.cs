@@ -87,26 +87,12 @@ public class UIMsgClickable : IWrap
         isTweenScaleDown = false;
     }
 
-    public void SetExtenParam(string? param)
-    {
-        if (ExtendParam == null || ExtendParam.Length == 0) ExtendParam = [param!];
-        else ExtendParam[0] = param!;
-    }
+    public void SetExtenParam(string? param) => ExtendParams.SetFirst(ref ExtendParam, param);
 
     /// <summary>Sets the string at <paramref name="index"/>, growing the array with nulls when it is too short.</summary>
-    public void SetExtenParam(int index, string? param)
-    {
-        if (index < 0)
-        {
-            LogHelper.LogError("SetExtenParam: index {0} is negative, [{1}] not set", index, param);
-            return;
-        }
-        ExtendParam ??= [];
-        if (index >= ExtendParam.Length) Array.Resize(ref ExtendParam, index + 1);
-        ExtendParam[index] = param!;
-    }
+    public void SetExtenParam(int index, string? param) => ExtendParams.Set(ref ExtendParam, index, param);
 
-    public void ClearExtenParam() => ExtendParam = [""];
+    public void ClearExtenParam() => ExtendParam = ExtendParams.Cleared();
 
     private void Send(string prefix)
     {

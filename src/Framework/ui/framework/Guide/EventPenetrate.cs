@@ -27,16 +27,13 @@ public class EventPenetrate : Behaviour, ICanvasRaycastFilter, IWrap
 
     /// <summary>
     /// Whether <paramref name="eventKeyName"/> with first string <paramref name="clickEventName"/> is the click
-    /// of the target's button whose key is <paramref name="clickUpdateKey"/>.
+    /// of the target's button (or toggle) whose key is <paramref name="clickUpdateKey"/>.
     /// </summary>
     public bool IsTargetEventClick(string? eventKeyName, string? clickEventName, string? clickUpdateKey)
     {
-        if (GetTarget() is not { } t || t.GetComponent<UIButton>() is not { } button) return false;
-        UIMsgClickable click = button.MsgClickable;
-        string first = click.ExtendParam is { Length: > 0 } strings ? strings[0] : "";
-        return string.Equals(click.EnvetPressClickKey, eventKeyName, StringComparison.Ordinal)
-            && string.Equals(first, clickEventName, StringComparison.Ordinal)
-            && string.Equals(button.UpdateKey, clickUpdateKey, StringComparison.Ordinal);
+        if (GetTarget() is not { } t) return false;
+        if (t.GetComponent<UIButton>() is { } button) return IsClickOf(button.MsgClickable, button.UpdateKey, eventKeyName, clickEventName, clickUpdateKey);
+        return t.GetComponent<UIToggle>() is { } toggle && IsClickOf(toggle.MsgClickable, toggle.UpdateKey, eventKeyName, clickEventName, clickUpdateKey);
     }
 
     /// <summary>Inside the target's rectangle the mask lets the pointer through to the controls beneath.</summary>
@@ -44,5 +41,13 @@ public class EventPenetrate : Behaviour, ICanvasRaycastFilter, IWrap
     {
         if (GetTarget() is not { } t) return true;
         return t.transform is not RectTransform rect || !RectTransformUtility.RectangleContainsScreenPoint(rect, sp, eventCamera);
+    }
+
+    private static bool IsClickOf(UIMsgClickable click, string key, string? eventKeyName, string? clickEventName, string? clickUpdateKey)
+    {
+        string first = click.ExtendParam is { Length: > 0 } strings ? strings[0] : "";
+        return string.Equals(click.EnvetPressClickKey, eventKeyName, StringComparison.Ordinal)
+            && string.Equals(first, clickEventName, StringComparison.Ordinal)
+            && string.Equals(key, clickUpdateKey, StringComparison.Ordinal);
     }
 }

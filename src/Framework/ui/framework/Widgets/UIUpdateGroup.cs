@@ -253,12 +253,14 @@ public class UIUpdateGroup : Behaviour, IUIUpdatable, IReset, IWrap
             LogHelper.LogError("No SubContent[{0}] in Content on CloseContent", contentName);
     }
 
-    /// <summary>Key -> feature id of every button bound to a feature; shared by all groups, rebuilt at every call.</summary>
+    /// <summary>Key -> feature id of every button and toggle bound to a feature; shared by all groups, rebuilt at every call.</summary>
     public Dictionary<string, int> GetViewAllItemSystemIdDic()
     {
         uiNameSystemIdDic.Clear();
         foreach (UIButton button in gameObject.GetComponentsInChildren<UIButton>(true))
             AddSystemId(button.UpdateKey, button.MsgClickable);
+        foreach (UIToggle toggle in gameObject.GetComponentsInChildren<UIToggle>(true))
+            AddSystemId(toggle.UpdateKey, toggle.MsgClickable);
         return uiNameSystemIdDic;
     }
 

@@ -5,20 +5,22 @@ namespace CustomFramework;
 
 /// <summary>
 /// The push button of every view: a UI button that reports its gestures to the scripts through its
-/// <see cref="MsgClickable"/> record. It keeps the time: the click throttle and the double-click window
-/// run on unscaled time, the hold on game time (so holds wait while the game is paused).
+/// <see cref="MsgClickable"/> record (click, double click, press down and up, a hold that may repeat).
+/// It keeps the time: the click throttle and the double-click window run on unscaled time, the hold on
+/// game time (so holds wait while the game is paused). It can hand the pointer on to the control beneath.
 /// </summary>
 public class UIButton : Button, IUIUpdatable, IWrap
 {
     [SerializeField] private string mUpdateKey = "";
     private readonly float mDoubleClickInterval = 0.25f;
-    private float mClickLastTime;
+    // No click yet: the first click is neither throttled nor taken for the second of a double click.
+    private float mClickLastTime = float.NegativeInfinity;
     private bool misGrey;
     public bool UseIngoreRaycastOnClick;
     public UIMsgClickable MsgClickable = new();
 
     private RectTransform? mRectTransform;
-    private List<RaycastResult>? mListRaycastResult;
+    private PassThrough? passThrough;
 
     public string UpdateKey
     {
@@ -42,11 +44,16 @@ public class UIButton : Button, IUIUpdatable, IWrap
 
     public void SetActive(bool active) => gameObject.TrySetActive(active);
 
-    /// <summary>A boolean shows or hides the button, a string becomes its first extra string; other values do nothing.</summary>
+    /// <summary>A boolean shows or hides the button, a string becomes its first extra string; null does nothing.</summary>
     public void SetValue(object? value)
     {
-        if (value is bool active) SetActive(active);
-        else if (value is string param) SetExtenParam(param);
+        switch (value)
+        {
+            case null: return;
+            case bool active: SetActive(active); return;
+            case string param: SetExtenParam(param); return;
+            default: WidgetLog.Refused(this, nameof(SetValue), $"a boolean or a string was expected, not {WidgetLog.KindOf(value)}"); return;
+        }
     }
 
     /// <summary>Greys or restores every colour widget under the button, once per change.</summary>
@@ -87,20 +94,19 @@ public class UIButton : Button, IUIUpdatable, IWrap
     {
         if (!enabled || MsgClickable.HoldPressTriggered) return;
         MsgClickable.ClickPosition = eventData.position;
-        float now = Time.unscaledTime;
-        float sinceLast = now - mClickLastTime;
+        float sinceLast = Time.unscaledTime - mClickLastTime;
         if (MsgClickable.EnableDoubleClick && sinceLast <= mDoubleClickInterval)
         {
-            mClickLastTime = 0f;
+            mClickLastTime = float.NegativeInfinity;
             MsgClickable.OnDoubleClick();
         }
         else if (sinceLast > MsgClickable.PressEnbleInterval)
         {
+            mClickLastTime = Time.unscaledTime;
             base.OnPointerClick(eventData);
             MsgClickable.OnClick();
-            mClickLastTime = Time.unscaledTime;
         }
-        if (UseIngoreRaycastOnClick) PassClick(eventData);
+        if (UseIngoreRaycastOnClick) Beneath.Click(eventData);
     }
 
     public override void OnPointerDown(PointerEventData eventData)
@@ -108,10 +114,8 @@ public class UIButton : Button, IUIUpdatable, IWrap
         base.OnPointerDown(eventData);
         MsgClickable.OnPressDown();
         MsgClickable.CheckTweenScaleDown(gameObject);
-        if (!MsgClickable.EnablePressHold) return;
-        MsgClickable.IsPointerDown = true;
-        MsgClickable.HoldPressTriggered = false;
-        MsgClickable.HoldPressStarted = TimeManager.StartTime;
+        if (UseIngoreRaycastOnClick) Beneath.PressDown(eventData);
+        PressHold.Begin(MsgClickable);
     }
 
     public override void OnPointerUp(PointerEventData eventData)
@@ -119,14 +123,16 @@ public class UIButton : Button, IUIUpdatable, IWrap
         base.OnPointerUp(eventData);
         MsgClickable.OnPressUp();
         MsgClickable.CheckTweenScaleUp(gameObject);
+        if (UseIngoreRaycastOnClick) Beneath.PressUp(eventData);
         // The trigger stays: the click that follows a hold is swallowed.
-        if (MsgClickable.EnablePressHold) MsgClickable.IsPointerDown = false;
+        PressHold.Cancel(MsgClickable);
     }
 
+    /// <summary>Leaving the button cancels a pending hold; one already reported is not reported again.</summary>
     public override void OnPointerExit(PointerEventData eventData)
     {
         base.OnPointerExit(eventData);
-        if (MsgClickable.EnablePressHold) MsgClickable.HoldPressTriggered = false;
+        PressHold.Cancel(MsgClickable);
     }
 
     protected override void OnDisable()
@@ -135,36 +141,7 @@ public class UIButton : Button, IUIUpdatable, IWrap
         MsgClickable.IsPointerDown = false;
     }
 
-    protected override void Update()
-    {
-        UIMsgClickable click = MsgClickable;
-        if (!click.EnablePressHold || !click.IsPointerDown) return;
-        float now = TimeManager.StartTime;
-        if (now - click.HoldPressStarted <= click.HoldPressDuration) return;
-        if (click.HoldInterval < 0.01f)
-        {
-            if (click.HoldPressTriggered) return;
-            click.HoldPressTriggered = true;
-            click.OnHoldPress();
-        }
-        else if (now - click.LastHoldTime > click.HoldInterval)
-        {
-            click.HoldPressTriggered = true;
-            click.OnHoldPress();
-            click.LastHoldTime = now;
-        }
-    }
+    protected override void Update() => PressHold.Tick(MsgClickable, mayRepeat: true);
 
-    // Hands the click to the button right beneath this one (or the topmost hit when this one was not hit).
-    private void PassClick(PointerEventData eventData)
-    {
-        if (EventSystem.current is not { } events) return;
-        mListRaycastResult ??= new List<RaycastResult>();
-        events.RaycastAll(eventData.position, mListRaycastResult);
-        if (mListRaycastResult.Count == 0) return;
-        int own = mListRaycastResult.FindIndex(hit => ReferenceEquals(hit.gameObject, gameObject));
-        if (own == mListRaycastResult.Count - 1) return;
-        SceneObject? beneath = mListRaycastResult[own + 1].gameObject;
-        if (beneath != null && beneath.GetComponent<UIButton>() is { } button) button.OnPointerClick(eventData);
-    }
+    private PassThrough Beneath => passThrough ??= new PassThrough(gameObject);
 }

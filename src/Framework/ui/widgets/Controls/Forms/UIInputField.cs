@@ -1,0 +1,56 @@
+using Engine;
+using Engine.UI;
+
+namespace CustomFramework;
+
+/// <summary>
+/// A text input field that cleans the finished entry (no emoji, typed markup shown as written, at most
+/// <see cref="maxCharCount"/> characters besides inline-sprite tags) and then reports it to the scripts,
+/// which read the text with <see cref="GetText"/>.
+/// </summary>
+public class UIInputField : InputField, IUIUpdatable, IWrap
+{
+    [SerializeField] private string mUpdateKey = "";
+    private RectTransform? mRectTransform;
+    public string EventValueChange = "";
+    public string[] ExtendParam = [""];
+    /// <summary>Most characters an entry keeps, inline-sprite tags not counted; 0 for no limit.</summary>
+    public int maxCharCount;
+
+    public string UpdateKey
+    {
+        get => mUpdateKey;
+        set => mUpdateKey = value ?? "";
+    }
+
+    public Engine.Object Target => this;
+
+    public RectTransform? rectTransform => mRectTransform != null ? mRectTransform : mRectTransform = transform as RectTransform;
+
+    /// <summary>Shows the value's text (null as empty) through the field's own rules; no report.</summary>
+    public void SetValue(object? value) => text = ScriptValueText.Of(value);
+
+    public string GetText() => text;
+
+    public void SetEventValueChangeKey(string? param) => EventValueChange = param ?? "";
+
+    public void SetExtenParam(string? param) => ExtendParams.SetFirst(ref ExtendParam, param);
+
+    public void SetExtenParam(int index, string? param) => ExtendParams.Set(ref ExtendParam, index, param);
+
+    public void ClearExtenParam() => ExtendParam = ExtendParams.Cleared();
+
+    public void SetActive(bool active) => gameObject.TrySetActive(active);
+
+    protected override void Start()
+    {
+        base.Start();
+        onEndEdit.AddListener(OnEntryFinished);
+    }
+
+    private void OnEntryFinished(string entered)
+    {
+        text = InputTextCleaner.Clean(entered, maxCharCount);
+        if (!string.IsNullOrEmpty(EventValueChange)) IManager<MessageManager>.Instance?.SendArgs(EventMsgType.LUA, EventValueChange, ExtendParam);
+    }
+}

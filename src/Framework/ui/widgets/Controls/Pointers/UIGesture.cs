@@ -1,0 +1,87 @@
+using Engine;
+using Engine.UI;
+
+namespace CustomFramework;
+
+/// <summary>
+/// A touch area that tells a tap from a swipe once the finger is lifted: a release within
+/// <see cref="CheckClickOffset"/> of the press point on both axes is a tap (report and sound), further is a
+/// swipe, reported with both points in the UI root's space. A second press before the first was resolved
+/// cancels both.
+/// </summary>
+public class UIGesture : Image, IUIUpdatable, IPointerDownHandler, IReset, IWrap
+{
+    [SerializeField] private string mUpdateKey = "";
+    public bool autoNativeSize;
+    /// <summary>The largest movement per axis, in UI units, that is still a tap.</summary>
+    public Vector2 CheckClickOffset = new(45f, 45f);
+    private Vector2 pressDownPos;
+    private Vector2 pressUpPos;
+    private bool gesturing;
+    public string EventPressClickKey = "";
+    public string EventGestureKey = "";
+    public string[] ExtendParam = [""];
+    public string TriggerSound = "wav_click";
+
+    public string UpdateKey
+    {
+        get => mUpdateKey;
+        set => mUpdateKey = value ?? "";
+    }
+
+    public Engine.Object Target => this;
+
+    /// <summary>A sprite name shows that sprite; null or the empty text shows none.</summary>
+    public void SetValue(object? value)
+    {
+        switch (value)
+        {
+            case null: sprite = null; return;
+            case string name when name.Length == 0: sprite = null; return;
+            case string name: SetSprite(name); return;
+            default: WidgetLog.Refused(this, nameof(SetValue), $"a sprite name was expected, not {WidgetLog.KindOf(value)}"); return;
+        }
+    }
+
+    public void SetSprite(string? spriteName)
+    {
+        sprite = UIManager.GetSprite(spriteName);
+        if (autoNativeSize) SetNativeSize();
+    }
+
+    public void SetExtenParam(int index, string? param) => ExtendParams.Set(ref ExtendParam, index, param);
+
+    public void ClearExtenParam() => ExtendParam = ExtendParams.Cleared();
+
+    public void SetActive(bool active) => gameObject.TrySetActive(active);
+
+    /// <summary>Drops a pending press.</summary>
+    public void OnReset() => gesturing = false;
+
+    public void OnPointerDown(PointerEventData eventData)
+    {
+        if (gesturing)
+        {
+            gesturing = false;
+            return;
+        }
+        pressDownPos = UIManager.GetCurrentMouseUIPosition();
+        gesturing = true;
+    }
+
+    protected override void Update()
+    {
+        if (!gesturing || DeviceInput.Press(0)) return;
+        gesturing = false;
+        pressUpPos = UIManager.GetCurrentMouseUIPosition();
+        Vector2 moved = pressUpPos - pressDownPos;
+        MessageManager? messages = IManager<MessageManager>.Instance;
+        if (MathF.Abs(moved.x) > CheckClickOffset.x || MathF.Abs(moved.y) > CheckClickOffset.y)
+        {
+            if (!string.IsNullOrEmpty(EventGestureKey)) messages?.Send(EventMsgType.LUA, EventGestureKey, new object?[] { ExtendParam is { Length: > 0 } strings ? strings[0] : "", pressDownPos, pressUpPos });
+            return;
+        }
+        if (!string.IsNullOrEmpty(EventPressClickKey)) messages?.Send(EventMsgType.LUA, EventPressClickKey, ExtendParam);
+        if (!string.IsNullOrEmpty(TriggerSound)) IManager<AudioManager>.Instance?.Play(TriggerSound, false, 0f, 100, false, null);
+    }
+}
