@@ -90,7 +90,7 @@ public sealed class BookTests : IDisposable
         book.SmoothToNext();
         lists.Steps(40);
         Assert.Equal(1, book.Page);
-        Assert.Empty(lists.Scene.Logged.Where(l => l.Type == LogType.Error));
+        Assert.DoesNotContain(lists.Scene.Logged, l => l.Type == LogType.Error);
     }
 
     [Fact]

@@ -7,7 +7,7 @@ namespace CustomFramework;
 /// Lets the selectable controls inside a book choose the target of its turn: selecting one on the book's
 /// left sets <see cref="UIBook.RealPage"/> back, one on its right forward. Set up once, when it starts.
 /// </summary>
-public class PageSelector : Behaviour, IWrap
+public class PageSelector : Behaviour
 {
     protected override void Start()
     {

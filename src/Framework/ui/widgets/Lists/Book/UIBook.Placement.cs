@@ -27,9 +27,11 @@ public partial class UIBook
         return transform.worldToLocalMatrix * canvasToWorld;
     }
 
+    [Scripting.NotWrapped]
     public void OnPointerDown(PointerEventData eventData) => downPos = LocalPoint(eventData);
 
     /// <summary>A swipe: to the right turns back, to the left forward.</summary>
+    [Scripting.NotWrapped]
     public void OnPointerUp(PointerEventData eventData)
     {
         if (!IsGesture) return;
@@ -40,6 +42,7 @@ public partial class UIBook
     }
 
     /// <summary>A click: on the left half turns back, on the right half forward.</summary>
+    [Scripting.NotWrapped]
     public void OnPointerClick(PointerEventData eventData)
     {
         if (!IsClick) return;

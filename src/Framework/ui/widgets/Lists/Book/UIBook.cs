@@ -14,6 +14,7 @@ namespace CustomFramework;
 /// </summary>
 public partial class UIBook : UIBehaviour, IUIUpdatable, IPointerDownHandler, IPointerUpHandler, IPointerClickHandler, IWrap
 {
+    [Scripting.NotWrapped]
     public const string ShaderName = "GUI/UIBookDeform";
 
     /// <summary>A press and release further apart than this, in the book's units, are a swipe; closer, a click.</summary>
@@ -29,27 +30,28 @@ public partial class UIBook : UIBehaviour, IUIUpdatable, IPointerDownHandler, IP
     [SerializeField] private string mUpdateKey = "";
     private RectTransform? mRectTransform;
 
-    public int ShaderPageID;
-    public float TurnTime = 0.5f;
-    public float TurnPageTilt = 0.5f;
-    public float currentPosition;
-    public float currentTime = -1f;
-    public float startPosition;
-    public DelegateMethod0? onCompleteCallback;
-    public DelegateMethod0? onStartCallback;
-    public UIItem? lastLeftItem;
-    public UIItem? lastRightItem;
-    public UIItem? curLeftItem;
-    public UIItem? curRightItem;
-    public UIItem? nextLeftItem;
-    public UIItem? nextRightItem;
-    public bool IsLoop;
-    public int MinPage;
-    public int MaxPage = 2;
-    public int RealPage;
-    public bool IsGesture = true;
-    public bool IsClick = true;
-    public UIEvent OnPageChanged = new();
+    // Template settings and the turn's state: scripts reach the book through its operations.
+    [Scripting.NotWrapped] public int ShaderPageID;
+    [Scripting.NotWrapped] public float TurnTime = 0.5f;
+    [Scripting.NotWrapped] public float TurnPageTilt = 0.5f;
+    [Scripting.NotWrapped] public float currentPosition;
+    [Scripting.NotWrapped] public float currentTime = -1f;
+    [Scripting.NotWrapped] public float startPosition;
+    [Scripting.NotWrapped] public DelegateMethod0? onCompleteCallback;
+    [Scripting.NotWrapped] public DelegateMethod0? onStartCallback;
+    [Scripting.NotWrapped] public UIItem? lastLeftItem;
+    [Scripting.NotWrapped] public UIItem? lastRightItem;
+    [Scripting.NotWrapped] public UIItem? curLeftItem;
+    [Scripting.NotWrapped] public UIItem? curRightItem;
+    [Scripting.NotWrapped] public UIItem? nextLeftItem;
+    [Scripting.NotWrapped] public UIItem? nextRightItem;
+    [Scripting.NotWrapped] public bool IsLoop;
+    [Scripting.NotWrapped] public int MinPage;
+    [Scripting.NotWrapped] public int MaxPage = 2;
+    [Scripting.NotWrapped] public int RealPage;
+    [Scripting.NotWrapped] public bool IsGesture = true;
+    [Scripting.NotWrapped] public bool IsClick = true;
+    [Scripting.NotWrapped] public UIEvent OnPageChanged = new();
 
     [SerializeField] private int mPage;
     private Material? _mat;

@@ -14,6 +14,7 @@ namespace CustomFramework;
 public partial class CenterScaleScrollView : UIBehaviour, IUIUpdatable, IReset, IBeginDragHandler, IDragHandler, IEndDragHandler, IWrap
 {
     /// <summary>Below this horizontal speed, in units per second, the inertia gives way to the glide.</summary>
+    [Scripting.NotWrapped]
     public const float snapReverseSpeed = 500f;
 
     /// <summary>The glide moves at least this fraction of the way each 1/60 s, so it always arrives.</summary>
@@ -24,10 +25,15 @@ public partial class CenterScaleScrollView : UIBehaviour, IUIUpdatable, IReset, 
     public DelegateMethod0? OnScrollStartDrag;
     public DelegateIntMethod? OnScrollEndDrag;
     public DelegateIntMethod? OnSelectGridChanged;
+    [Scripting.NotWrapped]
     public float gridSpace = 20f;
+    [Scripting.NotWrapped]
     public bool isSnap;
+    [Scripting.NotWrapped]
     public bool isScale;
+    [Scripting.NotWrapped]
     public bool isInitOnStart;
+    [Scripting.NotWrapped]
     public AnimationCurve scaleCurve = new(new Keyframe(0f, 1f), new Keyframe(1f, 0.5f));
 
     private ScrollRect? scrollRect;

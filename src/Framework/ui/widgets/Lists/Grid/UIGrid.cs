@@ -14,6 +14,7 @@ namespace CustomFramework;
 public partial class UIGrid : UIUpdateGroup
 {
     /// <summary>The top-left anchor of the grid and of every cell.</summary>
+    [Scripting.NotWrapped]
     public static readonly Vector2 ANCHORS_CONST = new(0f, 1f);
 
     public string itemName = "";

@@ -17,6 +17,7 @@ public class UIContentSizeFitter : UIBehaviour, ILayoutSelfController, IUIUpdata
     private RectTransform? mRectTransform;
 
     /// <summary>A rectangle that follows the fitted size, plus <see cref="Padding"/>.</summary>
+    [Scripting.NotWrapped]
     public RectTransform? AttachedTarget;
 
     /// <summary>Added to the fitted size for the attached rectangle.</summary>
@@ -32,6 +33,7 @@ public class UIContentSizeFitter : UIBehaviour, ILayoutSelfController, IUIUpdata
 
     public RectTransform? rectTransform => Engine.Object.IsValid(mRectTransform) ? mRectTransform : mRectTransform = transform as RectTransform;
 
+    [Scripting.NotWrapped]
     public ContentSizeFitter.FitMode horizontalFit
     {
         get => m_HorizontalFit;
@@ -41,6 +43,7 @@ public class UIContentSizeFitter : UIBehaviour, ILayoutSelfController, IUIUpdata
         }
     }
 
+    [Scripting.NotWrapped]
     public ContentSizeFitter.FitMode verticalFit
     {
         get => m_VerticalFit;
@@ -70,12 +73,14 @@ public class UIContentSizeFitter : UIBehaviour, ILayoutSelfController, IUIUpdata
     }
 
     /// <summary>Queues the rectangle for the engine's layout pass while the fitter is active.</summary>
+    [Scripting.NotWrapped]
     public void SetDirty()
     {
         if (IsActive()) LayoutRebuilder.MarkLayoutForRebuild(rectTransform);
     }
 
     /// <summary>Fits the width (0) or the height (1) when its mode asks for it, then the attached rectangle.</summary>
+    [Scripting.NotWrapped]
     public void HandleSelfFittingAlongAxis(int axis)
     {
         if (axis is < 0 or > 1 || rectTransform is not { } rect) return;
@@ -88,6 +93,7 @@ public class UIContentSizeFitter : UIBehaviour, ILayoutSelfController, IUIUpdata
     }
 
     /// <summary>The attached rectangle's width (0) or height (1) becomes the fitter's plus the padding; the other stays.</summary>
+    [Scripting.NotWrapped]
     public void UpdateAttachedTargetSize(int axis)
     {
         if (!Engine.Object.IsValid(AttachedTarget) || rectTransform is not { } rect || axis is < 0 or > 1) return;
