@@ -35,6 +35,8 @@ public sealed class PixelTests(RenderProbeRun run) : IClassFixture<RenderProbeRu
     [InlineData("ui-material/grey", 76, 76, 76)]
     [InlineData("model/left", 255, 0, 0)]
     [InlineData("model/right", 0, 0, 0)]
+    [InlineData("ui-text-growth/block", 255, 255, 255)]
+    [InlineData("gui-text-reload/block", 255, 255, 255)]
     public void EachKindOfPassDrawsWhatItShould(string point, int r, int g, int b)
     {
         Color32 pixel = Read(point);

@@ -32,7 +32,12 @@ internal sealed unsafe class GlyphAtlasCache : IDisposable
         if (!atlases.TryGetValue(font, out Atlas? atlas)) atlases[font] = atlas = new Atlas();
         if (atlas.Generation != source.Generation)
         {
-            if (atlas.Generation >= 0) UnloadTexture(atlas.Gpu);
+            if (atlas.Generation >= 0)
+            {
+                // Glyphs queued with the old texture must not be drawn from the new one, which may get its name.
+                Rlgl.DrawRenderBatchActive();
+                UnloadTexture(atlas.Gpu);
+            }
             atlas.Width = source.Width;
             atlas.Height = source.Height;
             atlas.Pixels = new byte[source.Width * source.Height * 4];
