@@ -23,12 +23,12 @@ public class MaterialGraphicTests
     public void AMaterialSharedByTextAndImagesSamplesEachGraphicsOwnTexture()
     {
         Canvas canvas = UITestScene.AddCanvas("canvas");
-        Text label = AddText(canvas, "label", new Rect(0f, 0f, 300f, 40f), UITestScene.Font, "Disabled");
+        Text label = UITestScene.AddText(canvas, "label", new Rect(0f, 0f, 300f, 40f), UITestScene.Font, 24, "Disabled");
         Texture2D picture = TestTextures.Square(16);
         Image icon = UITestScene.AddUI<Image>("icon", canvas.transform, new Rect(0f, 50f, 40f, 40f));
         icon.sprite = Sprite.Create(picture);
         Image plain = UITestScene.AddUI<Image>("plain", canvas.transform, new Rect(0f, 100f, 40f, 40f));
-        Text second = AddText(canvas, "second", new Rect(0f, 150f, 300f, 40f), UITestScene.Font, "Locked");
+        Text second = UITestScene.AddText(canvas, "second", new Rect(0f, 150f, 300f, 40f), UITestScene.Font, 24, "Locked");
         foreach (Graphic graphic in new Graphic[] { label, icon, plain, second }) graphic.material = grey;
         scene.Frame();
 
@@ -50,11 +50,11 @@ public class MaterialGraphicTests
         // A font of its own, so its glyph texture starts at its smallest.
         var font = Font.Load("fresh", Path.Combine(ContentFolder.Fonts, "DejaVuSans.ttf"));
         Canvas canvas = UITestScene.AddCanvas("canvas");
-        AddText(canvas, "label", new Rect(0f, 0f, 300f, 40f), font, "Disabled").material = grey;
+        UITestScene.AddText(canvas, "label", new Rect(0f, 0f, 300f, 40f), font, 24, "Disabled").material = grey;
         scene.Frame();
         Texture2D before = font.texture;
 
-        AddText(canvas, "growth", new Rect(0f, 60f, 600f, 400f), font, "ABCDEFGHIJKLMNOPQRSTUVWXYZabcdefghijklmnopqrstuvwxyz", 48);
+        UITestScene.AddText(canvas, "growth", new Rect(0f, 60f, 600f, 400f), font, 48, "ABCDEFGHIJKLMNOPQRSTUVWXYZabcdefghijklmnopqrstuvwxyz");
         scene.Frame();
 
         Assert.NotSame(before, font.texture);
@@ -78,15 +78,5 @@ public class MaterialGraphicTests
             else if (command.Kind == RenderCommandKind.DrawMesh) sampled.Add(bound);
         }
         return sampled;
-    }
-
-    private static Text AddText(Canvas canvas, string name, Rect rect, Font font, string text, int size = 24)
-    {
-        Text label = UITestScene.AddUI<Text>(name, canvas.transform, rect);
-        label.font = font;
-        label.fontSize = size;
-        label.horizontalOverflow = HorizontalWrapMode.Overflow;
-        label.text = text;
-        return label;
     }
 }
