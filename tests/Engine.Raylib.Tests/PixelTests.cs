@@ -39,6 +39,8 @@ public sealed class PixelTests(RenderProbeRun run) : IClassFixture<RenderProbeRu
     [InlineData("ui-text-grey/above-half", 0, 0, 0)]
     [InlineData("ui-text-grey/plain-lower-half", 255, 255, 255)]
     [InlineData("ui-text-grey/plain-above-half", 0, 0, 0)]
+    [InlineData("model/left", 255, 0, 0)]
+    [InlineData("model/right", 0, 0, 0)]
     [InlineData("ui-text-growth/block", 255, 255, 255)]
     [InlineData("gui-text-reload/block", 255, 255, 255)]
     public void EachKindOfPassDrawsWhatItShould(string point, int r, int g, int b)
