@@ -16,8 +16,8 @@ public sealed class RenderProbeRun
         if (!Display.IsAvailable) return;
         string probe = Path.Combine(AppContext.BaseDirectory, "RenderProbe.dll");
         var info = Display.HasOwn
-            ? new ProcessStartInfo("dotnet") { ArgumentList = { probe } }
-            : new ProcessStartInfo(Display.XvfbRun!) { ArgumentList = { "-a", "-s", "-screen 0 640x480x24", "dotnet", probe } };
+            ? new ProcessStartInfo("dotnet") { ArgumentList = { probe, RepoPaths.Content } }
+            : new ProcessStartInfo(Display.XvfbRun!) { ArgumentList = { "-a", "-s", "-screen 0 640x480x24", "dotnet", probe, RepoPaths.Content } };
         info.RedirectStandardOutput = true;
         info.RedirectStandardError = true;
         using var process = Process.Start(info)!;

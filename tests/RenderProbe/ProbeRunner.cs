@@ -17,7 +17,13 @@ internal sealed class ProbeRunner : Behaviour
         {
             var root = new SceneObject("case " + probe.Name);
             probe.Build(root);
+            if (probe.NextFrame is { } change)
+            {
+                yield return null;
+                change();
+            }
             yield return new WaitForEndOfFrame();
+            probe.AtEndOfFrame?.Invoke();
             foreach (var (point, x, y) in probe.Samples)
             {
                 Color32 c = Graphics.ReadPixels(null, new RectInt(x, y, 1, 1))[0];

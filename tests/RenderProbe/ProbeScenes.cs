@@ -11,6 +11,14 @@ internal static class ProbeScenes
 {
     private static readonly Color32 Red = new(255, 0, 0, 255);
 
+    // Solid where its ink is, so a pixel inside it is the text's colour exactly.
+    private const string FullBlock = "\u2588";
+
+    // Ink in the lower half of the line only: a text drawn upside down shows it in the upper half.
+    private const string LowerHalfBlock = "\u2584";
+
+    private const string ManyGlyphs = "ABCDEFGHIJKLMNOPQRSTUVWXYZabcdefghijklmnopqrstuvwxyz";
+
     public static IReadOnlyList<ProbeCase> All { get; } =
     [
         new("ui-mask", root =>
@@ -42,6 +50,22 @@ internal static class ProbeScenes
             // Twice its height: a canvas repeats its textures, so the third quarter up is blue again.
             UIRawImage(canvas, "twice", new Rect(200f, 20f, 100f, 100f), picture, new Rect(0f, 0f, 1f, 2f));
         }, ("upper", 70, 95), ("lower", 70, 45), ("repeated", 250, 82)),
+
+        new("ui-text-grey", root =>
+        {
+            Camera(root, "camera", Color.black);
+            RectTransform canvas = UICanvas(root);
+            var font = Font.Load("probe", ProbeContent.LatinFont);
+            // The demo content's grey material, which greys a label's glyphs through the render device.
+            Text grey = UIText(canvas, "grey", new Rect(0f, 120f, 320f, 120f), font, 96, FullBlock + " " + LowerHalfBlock);
+            grey.color = Color.red;
+            grey.material = new Material(ProbeContent.Shader("GUI/UIDefaultGrey"));
+            UIText(canvas, "plain", new Rect(0f, 0f, 320f, 120f), font, 96, LowerHalfBlock);
+        }, ("glyph", 121, 180), ("between", 160, 180), ("lower-half", 199, 160), ("above-half", 199, 205),
+            ("plain-lower-half", 160, 40), ("plain-above-half", 160, 85)),
+
+        TextOutgrowingItsGlyphTexture(),
+        GuiTextLoadingNewGlyphs(),
 
         new("opaque", root =>
         {
@@ -154,10 +178,77 @@ internal static class ProbeScenes
             half.EnableKeyword("_HALF");
             Box(root, "box", Vector3.zero, half);
         }, ("centre", 160, 120)),
+
+        new("model", root =>
+        {
+            Camera(root, "camera", Color.black);
+            Box(root, "triangle", Vector3.zero, Tint(Color.red), mesh: ProbeModels.LoadTriangle());
+        }, ("left", 130, 113), ("right", 190, 113)),
     ];
+
+    // The block is drawn from a small glyph texture; a frame later enough new large glyphs outgrow it.
+    private static ProbeCase TextOutgrowingItsGlyphTexture()
+    {
+        Font? font = null;
+        RectTransform? canvas = null;
+        return new("ui-text-growth", root =>
+        {
+            Camera(root, "camera", Color.black);
+            canvas = UICanvas(root);
+            // A font of its own, so its glyph texture starts at its smallest.
+            font = Font.Load("probe", ProbeContent.LatinFont);
+            UIText(canvas, "block", new Rect(20f, 60f, 120f, 120f), font, 80, FullBlock);
+        }, ("block", 80, 120))
+        {
+            NextFrame = () => UIText(canvas!, "growth", new Rect(160f, 20f, 160f, 200f), font!, 48, ManyGlyphs),
+        };
+    }
+
+    // GUI text queues the block, then a line of characters new to the font, which loads its glyphs again.
+    private static ProbeCase GuiTextLoadingNewGlyphs()
+    {
+        GuiTextDrawer? gui = null;
+        return new("gui-text-reload", root => gui = root.AddComponent<GuiTextDrawer>(), ("block", 40, 188))
+        {
+            AtEndOfFrame = () =>
+            {
+                gui!.Draw(FullBlock, 20f, 20f, 64f);
+                gui.Draw("\u00C0\u00C9\u00CE\u00D5\u00DC\u00C7", 20f, 140f, 32f);
+            },
+        };
+    }
 
     /// <summary>An image at a rectangle of the screen, under a parent whose bottom-left corner is at <paramref name="parentCorner"/>.</summary>
     private static Image UIImage(Transform parent, string name, Rect screen, Color color, Vector2 parentCorner = default)
+    {
+        Image image = UIRect(parent, name, screen, parentCorner).gameObject.AddComponent<Image>();
+        image.color = color;
+        return image;
+    }
+
+    private static RawImage UIRawImage(Transform parent, string name, Rect screen, Texture2D texture, Rect uv)
+    {
+        RawImage image = UIRect(parent, name, screen).gameObject.AddComponent<RawImage>();
+        image.texture = texture;
+        image.uvRect = uv;
+        return image;
+    }
+
+    private static Text UIText(Transform parent, string name, Rect screen, Font font, int size, string text)
+    {
+        Text label = UIRect(parent, name, screen).gameObject.AddComponent<Text>();
+        label.font = font;
+        label.fontSize = size;
+        label.alignment = TextAnchor.MiddleCenter;
+        label.horizontalOverflow = HorizontalWrapMode.Overflow;
+        label.verticalOverflow = VerticalWrapMode.Overflow;
+        label.color = Color.white;
+        label.text = text;
+        return label;
+    }
+
+    /// <summary>A rectangle of the screen, under a parent whose bottom-left corner is at <paramref name="parentCorner"/>.</summary>
+    private static RectTransform UIRect(Transform parent, string name, Rect screen, Vector2 parentCorner = default)
     {
         var obj = new SceneObject(name, typeof(RectTransform));
         obj.transform.SetParent(parent, false);
@@ -165,23 +256,7 @@ internal static class ProbeScenes
         rt.anchorMin = rt.anchorMax = rt.pivot = Vector2.zero;
         rt.sizeDelta = screen.size;
         rt.anchoredPosition = screen.position - parentCorner;
-        Image image = obj.AddComponent<Image>();
-        image.color = color;
-        return image;
-    }
-
-    private static RawImage UIRawImage(Transform parent, string name, Rect screen, Texture2D texture, Rect uv)
-    {
-        var obj = new SceneObject(name, typeof(RectTransform));
-        obj.transform.SetParent(parent, false);
-        var rt = (RectTransform)obj.transform;
-        rt.anchorMin = rt.anchorMax = rt.pivot = Vector2.zero;
-        rt.sizeDelta = screen.size;
-        rt.anchoredPosition = screen.position;
-        RawImage image = obj.AddComponent<RawImage>();
-        image.texture = texture;
-        image.uvRect = uv;
-        return image;
+        return rt;
     }
 
     /// <summary>An overlay canvas covering the window.</summary>

@@ -2,6 +2,7 @@ using Engine;
 using Engine.Raylib.Platform;
 using RenderProbe;
 
+if (args.Length > 0) ProbeContent.Folder = args[0];
 // Errors the engine logs go to the output too, so the tests can count them.
 var host = new RaylibHost(new WindowSettings(Title: "render probe", Width: 320, Height: 240));
 var loop = new EngineLoop(host.Clock);

@@ -27,7 +27,13 @@ internal sealed class GlyphFont(string path) : IDisposable
 
     private void Reload()
     {
-        if (loaded) UnloadFont(font);
+        if (loaded)
+        {
+            // Text drawn earlier this frame still waits in raylib's batch with the old atlas's texture and
+            // places: it is drawn now, before the texture is freed and its name handed to the new atlas.
+            Rlgl.DrawRenderBatchActive();
+            UnloadFont(font);
+        }
         int[] points = [.. codepoints];
         font = LoadFontEx(path, AtlasSize, points, points.Length);
         SetTextureFilter(font.Texture, TextureFilter.Bilinear);

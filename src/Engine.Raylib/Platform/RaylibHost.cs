@@ -40,10 +40,12 @@ public sealed class RaylibHost(WindowSettings settings) : IGameHost
             // Fonts, meshes and targets live on the GPU: they go before the window does.
             using var text = new GuiTextRenderer(settings.PrimaryFontFile, settings.FallbackFontFile);
             using var canvases = new CanvasRenderer();
-            using var device = new RaylibDevice();
+            using var device = new RaylibDevice(canvases.GlyphTextures);
             using RaylibAudioOutput? audio = RaylibAudioOutput.TryOpen();
             if (audio is null) Debug.LogWarning("No audio device: sounds play silently.");
             Graphics.UseDevice(device);
+            // raylib's model loader uploads to the GPU while it reads, so models load only while the window is open.
+            MeshImport.Importer = new RaylibMeshImporter();
             AudioOutput.Use(audio);
             canvases.Attach(loop);
             try
@@ -54,6 +56,7 @@ public sealed class RaylibHost(WindowSettings settings) : IGameHost
             finally
             {
                 Graphics.UseDevice(new NullDevice());
+                MeshImport.Importer = null;
                 AudioOutput.Use(null);
             }
         }

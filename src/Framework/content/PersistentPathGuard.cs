@@ -26,10 +26,10 @@ internal static class PersistentPathGuard
         return null;
     }
 
-    /// <summary>True for a bare file name: no folder part in either separator, no "..".</summary>
+    /// <summary>True for a bare file name: no folder part in either separator, no drive, no "." or "..".</summary>
     public static bool IsPlainFileName(string? fileName) =>
-        !string.IsNullOrEmpty(fileName) && fileName.IndexOfAny(['/', '\\']) < 0 && !fileName.Contains("..", StringComparison.Ordinal) &&
-        fileName == Path.GetFileName(fileName);
+        !string.IsNullOrEmpty(fileName) && fileName != "." && fileName.IndexOfAny(['/', '\\', ':', '\0']) < 0 &&
+        !fileName.Contains("..", StringComparison.Ordinal) && fileName == Path.GetFileName(fileName);
 
     private static bool HasParentSegment(string path) => path.Split('/', '\\').Any(segment => segment == "..");
 

@@ -69,13 +69,30 @@ public sealed class VersionInfoTests
     }
 
     [Fact]
-    public void PendingPatches_CompareAsIntegersInListOrder()
+    public void PendingPatches_CompareAsIntegersAndComeInAscendingOrder()
     {
+        using var sandbox = new ClientSandbox();
         var online = new VersionInfo { version = "13" };
         foreach (string v in new[] { "12", "010", "9", "11" })
-            online.PatchesLengthList.Add(new VersioPatchLength { version = v });
+            online.PatchesLengthList.Add(new VersioPatchLength { version = v, Length = 100 });
 
-        Assert.Equal(new[] { "12", "11" }, online.GetPendingPatches("010").Select(p => p.version));
-        Assert.False(new VersioPatchLength { version = "010" }.IsNewerThan("10"));
+        PatchPlan plan = PatchPlan.For(online, localVersion: 10, out string? error)!;
+
+        Assert.Null(error);
+        Assert.Equal(["11", "12"], plan.Patches.Select(p => p.version));
+        Assert.Equal(200, plan.Total);
+        // As strings "010" and "10" differ; as versions they are one, so the force test lets the device patch.
+        Assert.False(AppUpgradeMgr.CompareForceVersion("010", "10"));
+        Assert.True(AppUpgradeMgr.CompareForceVersion("9", "10"));
+    }
+
+    [Fact]
+    public void APatchListedWithoutANumberStopsThePlan()
+    {
+        using var sandbox = new ClientSandbox();
+        var online = new VersionInfo { version = "13", PatchesLengthList = { new VersioPatchLength { version = "12a", Length = 1 } } };
+
+        Assert.Null(PatchPlan.For(online, localVersion: 10, out string? error));
+        Assert.Contains("12a", error);
     }
 }

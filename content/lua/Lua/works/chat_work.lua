@@ -1,15 +1,23 @@
--- Says hello once logged in and logs every chat broadcast.
+-- Says hello once logged in, logs every chat broadcast and keeps the last few for the text view's chat label.
 local log = Lua.common.log
 local ids = Lua.define.protocol_ids
 local session = Lua.model.game_session
 
 local GREETING = "hello from Lua, no cheat codes here"
 
+local HISTORY = 6
+
 local chat_work = {}
+
+--- The last messages received, oldest first: { name = ..., text = ... } as the server sent them.
+chat_work.history = {}
 
 local function onChatNotify(body)
     local playerId, name, text = Lua.struct.chat_message.notify(body)
     log.info("chat: player %d %s says %s", playerId, name, text)
+    table.insert(chat_work.history, { name = name, text = text })
+    if #chat_work.history > HISTORY then table.remove(chat_work.history, 1) end
+    Lua.works.text_work.showChat()
 end
 
 -- Every text a player types passes the word filter before it leaves the device.

@@ -4,7 +4,7 @@ namespace Engine.UI;
 /// Places its children in cells of one size, row by row or column by column from a chosen corner.
 /// The number of columns (or rows) is fixed, or follows from how many cells fit the group.
 /// </summary>
-public sealed class GridLayoutGroup : LayoutGroup
+public class GridLayoutGroup : LayoutGroup
 {
     public enum Corner { UpperLeft, UpperRight, LowerLeft, LowerRight }
 

@@ -4,7 +4,7 @@ namespace Engine.UI;
 /// Overrides the sizes its object asks of layout (a value below 0 leaves the other elements'
 /// answer), or takes the object out of its parent's layout altogether.
 /// </summary>
-public sealed class LayoutElement : UIBehaviour, ILayoutElement, ILayoutIgnorer
+public class LayoutElement : UIBehaviour, ILayoutElement, ILayoutIgnorer
 {
     [SerializeField] private bool m_IgnoreLayout;
     [SerializeField] private float m_MinWidth = -1f;

@@ -25,6 +25,8 @@ internal static class LuaBindingList
         typeof(POOL_TYPE),
         typeof(AnimatedModeType),
         typeof(UISlider.TextInfoStyle),
+        typeof(FixGridShowType),
+        typeof(UIPokerType),
     };
 
     // Components the scripts may also make on their own, with no object under them.

@@ -11,7 +11,7 @@ public sealed partial class AssetManager
     [NotWrapped]
     public void SaveLocalTexture(byte[] bytes, string fileName)
     {
-        if (!IsPlainFileName(fileName)) throw new ArgumentException($"\"{fileName}\" is not a plain file name", nameof(fileName));
+        if (!PersistentPathGuard.IsPlainFileName(fileName)) throw new ArgumentException($"\"{fileName}\" is not a plain file name", nameof(fileName));
         EngineExtension.CreateDir(PathSettings.LocalTexturePath, false, true);
         using var file = new FileStream(PathSettings.LocalTexturePath + fileName, FileMode.Create, FileAccess.Write);
         file.Write(bytes);
@@ -22,7 +22,7 @@ public sealed partial class AssetManager
     [NotWrapped]
     public Texture2D? LoadLocalTexture(string filePath)
     {
-        if (!IsPlainFileName(filePath))
+        if (!PersistentPathGuard.IsPlainFileName(filePath))
         {
             LogHelper.LogError("LoadLocalTexture refused [{0}]: not a plain file name", filePath);
             return null;
@@ -51,7 +51,4 @@ public sealed partial class AssetManager
         texture.filterMode = FilterMode.Point;
         return texture;
     }
-
-    private static bool IsPlainFileName(string name) =>
-        name.Length > 0 && name != "." && name != ".." && name.IndexOfAny(['/', '\\', ':', '\0']) < 0;
 }

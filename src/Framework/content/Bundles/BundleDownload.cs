@@ -14,12 +14,12 @@ internal sealed class BundleDownload(string[] bundles, DelegateFloatMethod? prog
         DownloadTools? tools = IManager<DownloadTools>.Instance;
         for (int index = 0; index < bundles.Length; index++)
         {
-            // The manifest comes from outside: a name that leaves the bundle folder is never fetched.
-            if (!BundlePath.Check(bundles[index])) continue;
             int current = index;
-            bool done = false, failed = tools == null;
-            if (tools != null)
-                tasks?.AddCoroutine(tools.DownLoadBundleToLocal(bundles[index],
+            // The manifest comes from outside: a name that leaves the bundle folder is never fetched, and the
+            // asset cannot load without it.
+            bool done = false, failed = tools == null || !BundlePath.Check(bundles[index]);
+            if (!failed)
+                tasks?.AddCoroutine(tools!.DownLoadBundleToLocal(bundles[index],
                     value => Helper.SafeCallDelegateMethod(progressCb, (current + value) / bundles.Length),
                     () => done = true, _ => failed = true));
             while (!done && !failed) yield return null;

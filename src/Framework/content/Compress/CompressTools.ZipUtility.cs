@@ -71,25 +71,75 @@ public static partial class CompressTools
                 }
                 return Finish(observer, true);
             }
+            catch (EntryFileException e)
+            {
+                LLL("File.Create Exception :" + e.Message);
+                return Finish(observer, false);
+            }
             catch (Exception e)
             {
-                // A corrupt or truncated archive, a wrong password or a full disk: the caller learns it as a failure.
+                // A corrupt or truncated archive or a wrong password: the caller learns it as a failure.
                 LLL("UnzipFile failed into " + outputPath + " : " + e.Message);
                 return Finish(observer, false);
             }
         }
 
+        // The entry goes to a temporary file first; a failure removes that file and leaves the real one as it was.
         private static void WriteEntry(ZipInputStream zip, string target, byte[] buffer)
         {
-            Directory.CreateDirectory(Path.GetDirectoryName(target)!);
             string partial = target + PartialSuffix;
-            using (var output = new FileStream(partial, FileMode.Create, FileAccess.Write, FileShare.None, 4096, FileOptions.SequentialScan))
+            try
             {
-                int read;
-                while ((read = zip.Read(buffer, 0, buffer.Length)) > 0) output.Write(buffer, 0, read);
+                using (FileStream output = OnFile(() =>
+                {
+                    Directory.CreateDirectory(Path.GetDirectoryName(target)!);
+                    return new FileStream(partial, FileMode.Create, FileAccess.Write, FileShare.None, 4096, FileOptions.SequentialScan);
+                }))
+                {
+                    int read;
+                    while ((read = zip.Read(buffer, 0, buffer.Length)) > 0) OnFile(() => output.Write(buffer, 0, read));
+                }
+                OnFile(() => File.Move(partial, target, overwrite: true));
             }
-            File.Move(partial, target, overwrite: true);
+            catch
+            {
+                DeletePartial(partial);
+                throw;
+            }
         }
+
+        // Failures of the file being written, told apart from those of the archive being read.
+        private static T OnFile<T>(Func<T> step)
+        {
+            try
+            {
+                return step();
+            }
+            catch (Exception e) when (e is IOException or UnauthorizedAccessException)
+            {
+                throw new EntryFileException(e);
+            }
+        }
+
+        private static void OnFile(Action step) => OnFile(() =>
+        {
+            step();
+            return true;
+        });
+
+        private static void DeletePartial(string partial)
+        {
+            try
+            {
+                File.Delete(partial);
+            }
+            catch (Exception e) when (e is IOException or UnauthorizedAccessException)
+            {
+                LLL("UnzipFile cannot remove " + partial + " : " + e.Message);
+            }
+        }
+
+        private sealed class EntryFileException(Exception cause) : Exception(cause.Message, cause);
 
         private static bool Finish(UnzipCallback? observer, bool result)
         {

@@ -1,4 +1,5 @@
 using System.Collections;
+using Scripting;
 
 namespace CustomFramework;
 
@@ -6,6 +7,7 @@ namespace CustomFramework;
 /// Downloads to files in the persistent folder, resuming a partial file with a byte range: patches for the hot
 /// update, single bundles on demand, and whatever the scripts fetch. Each request keeps its own callbacks; the
 /// manager's flags describe the last request started with <see cref="DownToLocal(string, string, DelegateMethod3, DelegateMethod0)"/>.
+/// Scripts reach <c>DownToLocal</c> and the flags; the rest is the framework's.
 /// </summary>
 [IWrapPriority(true)]
 public sealed class DownloadTools : IManager<DownloadTools>
@@ -21,9 +23,12 @@ public sealed class DownloadTools : IManager<DownloadTools>
     public string? Error;
 
     /// <summary>Bytes received since the previous progress report of the last request.</summary>
+    [NotWrapped]
     public double speed;
 
+    [NotWrapped]
     public DelegateMethod3? progressCallback;
+    [NotWrapped]
     public DelegateMethod0? finishCallback;
 
     // Tells the last request from older ones still running: only the last one sets the flags.
@@ -34,6 +39,7 @@ public sealed class DownloadTools : IManager<DownloadTools>
         DownToLocal(url, local, callback, finish, DownloadCheck.None);
 
     /// <summary>As the four-argument form; the file must also pass <paramref name="check"/> before it counts as complete.</summary>
+    [NotWrapped]
     public void DownToLocal(string url, string local, DelegateMethod3? callback, DelegateMethod0? finish, DownloadCheck check)
     {
         progressCallback = callback;
@@ -50,8 +56,10 @@ public sealed class DownloadTools : IManager<DownloadTools>
     }
 
     /// <summary>Downloads <paramref name="url"/> to the file <paramref name="local"/> with the callbacks set at its start.</summary>
+    [NotWrapped]
     public IEnumerator DownLoadToLocal(string url, string local) => DownLoadToLocal(url, local, DownloadCheck.None);
 
+    [NotWrapped]
     public IEnumerator DownLoadToLocal(string url, string local, DownloadCheck check)
     {
         int request = Begin();
@@ -76,10 +84,12 @@ public sealed class DownloadTools : IManager<DownloadTools>
     /// Fetches one bundle from the CDN's bundle folder into the bundle folder, through a temporary file; a bundle
     /// already there completes at once. <paramref name="pro"/> goes from 0 to 1.
     /// </summary>
+    [NotWrapped]
     public IEnumerator DownLoadBundleToLocal(string bundleName, DelegateFloatMethod? pro, DelegateMethod0? callback) =>
         DownLoadBundleToLocal(bundleName, pro, callback, null);
 
     /// <summary>As the three-argument form; <paramref name="failed"/> hears why, when the download gives up.</summary>
+    [NotWrapped]
     public IEnumerator DownLoadBundleToLocal(string bundleName, DelegateFloatMethod? pro, DelegateMethod0? callback, DelegateMethod1? failed)
     {
         string? final = PersistentPathGuard.ResolveName(PathSettings.AssetPath, bundleName);
@@ -94,7 +104,7 @@ public sealed class DownloadTools : IManager<DownloadTools>
             Helper.SafeCallDelegateMethod(callback);
             yield break;
         }
-        string url = string.Format("{0}{1}/{2}", PathSettings.DownLoadUrl, PathSettings.ExtractAvaEfxFolderName, bundleName);
+        string url = PathSettings.DownLoadUrl + CdnLayout.Bundle(bundleName);
         string temp = final + BundleTempSuffix;
         var download = new ResumableDownload(url, temp, temp, DownloadCheck.None, (d, moment) =>
         {
@@ -108,7 +118,17 @@ public sealed class DownloadTools : IManager<DownloadTools>
             Helper.SafeCallDelegateMethod(failed, download.Error);
             yield break;
         }
-        File.Move(temp, final, overwrite: true);
+        try
+        {
+            File.Move(temp, final, overwrite: true);
+        }
+        catch (Exception e) when (e is IOException or UnauthorizedAccessException)
+        {
+            // The caller waits for one of its callbacks: a bundle that cannot take its place is a failure, not a hang.
+            LogHelper.LogError("下载失败:" + temp + " >>" + e.Message);
+            Helper.SafeCallDelegateMethod(failed, e.Message);
+            yield break;
+        }
         Helper.SafeCallDelegateMethod(pro, 1f);
         Helper.SafeCallDelegateMethod(callback);
     }

@@ -18,3 +18,9 @@ public delegate void DelegateByteArray(byte[] value);
 public delegate void DelegateDownloadBytes(ulong cur);
 // The name is spelled so: scripts bind to it.
 public delegate void DeletePagingGridPageChange(int index);
+// A recycling grid re-used an item object: the data index it shows now, the item, the index it showed before.
+public delegate void DelegateUIItemChange(int index, UIItem item, int oldindex);
+// A paging grid made or re-keyed an item: its data index and the item.
+public delegate void DelegateRefreshBagGrid(int index, UIItem it);
+// A whole number for the scripts, such as the index a carousel selected.
+public delegate void DelegateIntMethod(int value);

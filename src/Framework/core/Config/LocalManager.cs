@@ -4,7 +4,6 @@ namespace CustomFramework;
 public class LocalManager : IWrap
 {
     private const string ResetPrefix = "first_";
-    private const string BwbxIndexKey = "bwbxDIdx";
 
     private static LocalManager? instance;
 
@@ -60,7 +59,8 @@ public class LocalManager : IWrap
         {
             if (info.value && info.name.StartsWith(ResetPrefix, StringComparison.Ordinal)) info.value = false;
         }
-        SetInt(BwbxIndexKey, 0);
+        // A new installation extracts its play-while-download packages again.
+        SetInt(BwbxPckMgr.ExtractedCountKey, 0);
     }
 
     public static void Load()

@@ -77,6 +77,10 @@ public sealed partial class UIManager : IManager<UIManager>
     /// <summary>The registered panel; the name must be registered.</summary>
     public Canvas GetCanvas(string name) => canvasDic[name];
 
+    /// <summary>The registered panel, or null when no panel has that name.</summary>
+    [Scripting.NotWrapped]
+    public Canvas? FindCanvas(string name) => canvasDic.GetValueOrDefault(name);
+
     /// <summary>
     /// A panel stretched over the UI root that sorts on its own with <paramref name="sortingOrder"/> and
     /// keeps clear of the screen's unsafe edges; nothing when the name is taken.

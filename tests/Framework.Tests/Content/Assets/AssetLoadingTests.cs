@@ -99,6 +99,8 @@ public sealed class AssetLoadingTests : IDisposable
     [InlineData("../LocalData.settings")]
     [InlineData("sub/pic.png")]
     [InlineData("..")]
+    [InlineData("sub\\pic.png")]
+    [InlineData("C:pic.png")]
     [InlineData("")]
     public void A_cached_picture_is_named_by_a_plain_file_name(string name)
     {

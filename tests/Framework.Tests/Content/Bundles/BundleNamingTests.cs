@@ -141,4 +141,34 @@ public sealed class BundleNamingTests : IDisposable
         Assert.Equal(0, finished);
         Assert.False(world.Bundles.CheckExistBundle("base/ui/ui_gone"));
     }
+
+    [Fact]
+    public void A_dependency_named_outside_the_bundle_folder_fails_the_download_without_a_fetch()
+    {
+        world.Manifest(("base/ui/ui_x", ["../escape"]));
+        world.WriteOnCdn("base/ui/ui_x", BundleWorld.Template("base/ui/ui_x"));
+        object? finished = null;
+
+        world.Bundles.DownloadAsset("ui_x", null, value => finished = value);
+        world.RunUntil(() => finished != null);
+
+        Assert.Equal(0, finished);
+        Assert.False(File.Exists(Path.GetFullPath(PathSettings.AssetPath + "../escape")));
+        Assert.Contains(world.Errors, e => e.Contains("Bundle name [../escape] is refused"));
+    }
+
+    [Fact]
+    public void A_fetched_bundle_that_cannot_take_its_place_ends_the_download_as_failed()
+    {
+        world.Manifest(("base/ui/ui_y", []));
+        world.WriteOnCdn("base/ui/ui_y", BundleWorld.Template("base/ui/ui_y"));
+        // A folder where the bundle's file belongs.
+        Directory.CreateDirectory(PathSettings.AssetPath + "base/ui/ui_y");
+        object? finished = null;
+
+        world.Bundles.DownloadAsset("ui_y", null, value => finished = value);
+        world.RunUntil(() => finished != null);
+
+        Assert.Equal(0, finished);
+    }
 }

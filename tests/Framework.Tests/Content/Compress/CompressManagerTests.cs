@@ -62,6 +62,26 @@ public sealed class CompressManagerTests : IDisposable
     }
 
     [Fact]
+    public void A_file_that_cannot_be_written_fails_the_extraction_says_why_and_leaves_no_temporary_file()
+    {
+        string path = Path.Combine(sandbox.Root, "pack.zip");
+        File.WriteAllBytes(path, TestArchive.Build(password, ("ok.txt", TestArchive.Text("ok")), ("blocked.txt", TestArchive.Text("b"))));
+        string target = Path.Combine(sandbox.Persistent, "out");
+        // A folder where the file belongs: the finished file cannot take its name.
+        Directory.CreateDirectory(Path.Combine(target, "blocked.txt"));
+        var record = new CompressTools.MyDeZipCallback();
+
+        CompressManager.StartWorker(CompressManager.DeCompressPathToPath, new object[] { path, target, record });
+        WaitFor(record);
+        log.FlushQueuedLines();
+
+        Assert.Equal(CompressTools.MyDeZipCallback.Failed, record.IsFinished);
+        Assert.Contains("File.Create Exception :", log.Text);
+        Assert.Equal("ok", File.ReadAllText(Path.Combine(target, "ok.txt")));
+        Assert.Empty(Directory.EnumerateFiles(target, "*.unzip~"));
+    }
+
+    [Fact]
     public void A_worker_given_the_wrong_parameters_only_logs()
     {
         CompressManager.DeCompressPathToPath(new object[] { "a", "b" });

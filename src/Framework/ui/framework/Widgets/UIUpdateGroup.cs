@@ -157,6 +157,31 @@ public class UIUpdateGroup : Behaviour, IUIUpdatable, IReset, IWrap
         }
     }
 
+    /// <summary>
+    /// Takes <paramref name="widget"/> out of the dynamic map under whatever keys hold it and out of the dynamic
+    /// children, giving its object back to the pool with <paramref name="recover"/>: the way out for a widget
+    /// whose key is empty, shared with another or changed since it was added.
+    /// </summary>
+    protected void RemoveDynamic(IUIUpdatable widget, bool recover)
+    {
+        string? key;
+        do
+        {
+            key = null;
+            foreach (KeyValuePair<string, IUIUpdatable> entry in mDicDynamicUI)
+            {
+                if (!ReferenceEquals(entry.Value, widget)) continue;
+                key = entry.Key;
+                break;
+            }
+            if (key != null) mDicDynamicUI.Remove(key);
+        }
+        while (key != null);
+        if (ObjectOf(widget) is not { } child) return;
+        mListDynamicUIChild.Remove(child);
+        if (recover) Recover(child);
+    }
+
     public virtual void OnReset()
     {
         if (!Application.isPlaying) return;

@@ -191,4 +191,29 @@ public sealed class LabelMeshTests : IDisposable
         Assert.Equal(lineHeight * 3f, label.GetPreferredHeightWithLineCount(2), 0.01f);
         Assert.Equal(0f, label.GetPreferredHeightWithLineCount(1));
     }
+
+    [Fact]
+    public void A_font_texture_that_grows_while_a_label_lays_out_rebuilds_the_other_labels_in_the_same_step()
+    {
+        var font = Engine.UI.Font.Load("fresh", Path.Combine(RepoPaths.Content, "fonts", "DejaVuSans.ttf"), Path.Combine(RepoPaths.Content, "fonts", "DroidSansFallbackFull.ttf"));
+        UILabel sized = world.Label(setUp: l =>
+        {
+            l.font = font;
+            l.UsePreferredWidth = true;
+        });
+        sized.text = "ab";
+        world.Step();
+        int generation = font.Atlas.Generation;
+        UILabel big = world.Label(width: 1200f, height: 700f, setUp: l => l.font = font);
+
+        // Enough new glyphs that the texture must grow while this label is laid out.
+        big.text = string.Concat(Enumerable.Range(0x4E00, 400).Select(c => (char)c));
+        world.Step();
+
+        Assert.True(font.Atlas.Generation > generation);
+        Assert.Equal(400 * 6, big.Vertices.Count);
+        Assert.Equal(font.Atlas.Generation, sized.Layout.AtlasGeneration);
+        (Vector2 min, Vector2 max) = font.Atlas.UV(font.Atlas.Cells.First(c => c.Key.Codepoint == 'a' && c.Key.PixelSize == 20));
+        Assert.Contains(sized.Vertices, v => v.uv0.x == min.x && v.uv0.y == max.y);
+    }
 }

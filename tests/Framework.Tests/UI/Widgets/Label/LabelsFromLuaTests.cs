@@ -6,13 +6,6 @@ namespace CustomFramework.Tests.UI.Widgets.Label;
 [Collection(StaticStateCollection.Name)]
 public sealed class LabelsFromLuaTests : IDisposable
 {
-    private const string MainScript = """
-        function OnHandleNetMsg() end
-        function OnHandleEventMsg() end
-        function OnUnSyncNetHandle() end
-        function OnMainStart() end
-        """;
-
     // Lua chunk, then the value it returns (nil as null), or a check of it.
     private static readonly (string Probe, object? Expected)[] Probes =
     {
@@ -35,31 +28,17 @@ public sealed class LabelsFromLuaTests : IDisposable
 
     private readonly LabelWorld world = new();
 
-    public LabelsFromLuaTests()
-    {
-        Write(PathSettings.MainLuaPath, MainScript);
-        foreach (string file in BaseScripts.Files)
-            Write(PathSettings.BindingLuaPath + file, File.ReadAllText(Path.Combine(BaseScripts.Folder, file)));
-        foreach (string file in new[] { "base_pb.lua", "base_obj_pb.lua" }) Write(PathSettings.LuaPath + "Protol/" + file, "return {}");
-    }
-
     public void Dispose() => world.Dispose();
 
     [Fact]
     public void Every_reached_member_answers_from_lua()
     {
-        LuaHost lua = world.Widgets.Bundles.BootLua().LuaState!;
+        LuaHost lua = world.Widgets.BootLua();
         lua.SetGlobal("label", world.Label());
         lua.SetGlobal("number", world.Label<UINumber>());
         world.Step();
 
         List<string> failures = LuaProbes.Failures(lua, Probes, Unreached);
         Assert.True(failures.Count == 0, string.Join("\n", failures));
-    }
-
-    private static void Write(string path, string text)
-    {
-        Directory.CreateDirectory(Path.GetDirectoryName(path)!);
-        File.WriteAllText(path, text);
     }
 }

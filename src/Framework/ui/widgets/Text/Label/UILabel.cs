@@ -132,6 +132,8 @@ public partial class UILabel : Text, IUIUpdatable, IUIColorEffectable, IReset, I
     protected override void Awake()
     {
         base.Awake();
+        // A template may give its text before the switches that rewrite it.
+        if (UseLabelSprite) base.text = wrapText(base.text);
         if (!AppHelper.IsPlaying || !UseLabelSprite || mUILabelSprite != null) return;
         var child = new SceneObject("LabelSprite", typeof(RectTransform));
         var rect = (RectTransform)child.transform;

@@ -182,7 +182,7 @@ public partial class UILabelSprite : MaskableGraphic, IReset, IDisposable
     private Sprite? getSprite(UISpriteVertexData record)
     {
         if (!mMarkHasFrame || !mUseSequenceFrame || record.prefix.Length == 0) return UIManager.GetSprite(record.spriteName);
-        Sprite? sprite = UIManager.GetSprite(record.prefix + record.tick.ToString(System.Globalization.CultureInfo.InvariantCulture));
+        Sprite? sprite = FrameSprite(record.prefix + record.tick.ToString(System.Globalization.CultureInfo.InvariantCulture));
         if (sprite == null)
         {
             if (record.tick == 2) StopSequence(record);
@@ -191,6 +191,13 @@ public partial class UILabelSprite : MaskableGraphic, IReset, IDisposable
         }
         record.tick++;
         return sprite;
+    }
+
+    // Frames are probed until one is missing: asked of the atlas quietly, as a missing frame is no fault.
+    private static Sprite? FrameSprite(string name)
+    {
+        string atlas = UIManager.GetAtlaNameBaseSpriteName(name);
+        return atlas.Length == 0 ? null : UIManager.GetAtla(atlas)?.GetSpriteInMap(name);
     }
 
     private void StopSequence(UISpriteVertexData record)

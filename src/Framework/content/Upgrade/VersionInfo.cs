@@ -11,10 +11,6 @@ public class VersionInfo
     public string forceVersion = "";
     public List<VersioPatchLength> PatchesLengthList = new();
 
-    /// <summary>The patches newer than the local version, in list order.</summary>
-    public List<VersioPatchLength> GetPendingPatches(string localVersion) =>
-        PatchesLengthList.Where(patch => patch.IsNewerThan(localVersion)).ToList();
-
     public static VersionInfo? ReadVersionByPath(string path)
     {
         if (!File.Exists(path))
@@ -40,13 +36,9 @@ public class VersionInfo
         return ReadVersionByPath(PathSettings.PackagedVersionPath);
     }
 
-    public static void WriteVersionByPath(VersionInfo info, string path)
-    {
-        // The first write on a device comes before anything has made the "Version" folder.
-        Directory.CreateDirectory(Path.GetDirectoryName(Path.GetFullPath(path))!);
-        using var writer = new StreamWriter(path, append: false);
-        writer.Write(JsonSerializer.Serialize(info, FileOptions));
-    }
+    /// <summary>Replaces the file at once: a device cut off mid-write keeps the version it had, never half a record.</summary>
+    public static void WriteVersionByPath(VersionInfo info, string path) =>
+        AtomicFile.Write(path, stream => JsonSerializer.Serialize(stream, info, FileOptions));
 
     public static void WriteVersionByPath(string version, string path, string forcever) =>
         WriteVersionByPath(new VersionInfo { version = version, forceVersion = forcever }, path);

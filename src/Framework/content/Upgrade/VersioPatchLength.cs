@@ -11,7 +11,4 @@ public class VersioPatchLength
     /// <summary>32 lowercase hex characters; absent from records that carry none.</summary>
     [JsonIgnore(Condition = JsonIgnoreCondition.WhenWritingNull)]
     public string? Md5;
-
-    /// <summary>Whether this patch leads past the given version; versions compare as integers.</summary>
-    public bool IsNewerThan(string localVersion) => int.Parse(version) > int.Parse(localVersion);
 }
