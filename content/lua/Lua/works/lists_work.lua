@@ -33,7 +33,7 @@ end
 
 local function showBagCount(view)
     local bag = view:GetUI("bag")
-    view:SetKValue("bag_count", string.format("活动对象 live objects %d / items %d", bag.ChildCount, bag.ItemCount))
+    view:SetKValue("bag_count", string.format("活动对象 live %d / items %d", bag.ChildCount, bag.ItemCount))
 end
 
 local function fillCell(item, index)
@@ -89,13 +89,21 @@ local function showRight(view, spread, iconKey)
     view:GetUI(iconKey):SetSprite(iconOf(spread * 2 + 1))
 end
 
+local function numberLeft(view, spread)
+    view:SetKValue("left_no", string.format("第 %d 页", spread * 2 + 1))
+end
+
+local function numberRight(view, spread)
+    view:SetKValue("right_no", string.format("第 %d 页", spread * 2 + 2))
+end
+
 local function showSpread(view, spread)
     showLeft(view, spread, "left_icon")
     showRight(view, spread, "right_icon")
     showLeft(view, spread, "back_icon")
     showRight(view, spread, "front_icon")
-    view:SetKValue("left_no", string.format("第 %d 页", spread * 2 + 1))
-    view:SetKValue("right_no", string.format("第 %d 页", spread * 2 + 2))
+    numberLeft(view, spread)
+    numberRight(view, spread)
 end
 
 local function prepareBook(view)
@@ -107,10 +115,12 @@ local function prepareBook(view)
             showRight(view, old, "front_icon")
             showLeft(view, new, "back_icon")
             showRight(view, new, "right_icon")
+            numberRight(view, new)
         else
             showLeft(view, old, "back_icon")
             showRight(view, new, "front_icon")
             showLeft(view, new, "left_icon")
+            numberLeft(view, new)
         end
         bookPage = new
     end)

@@ -62,7 +62,7 @@ public sealed class ListsDemoTests : IDisposable
         Assert.Equal("lists_demo", scene.UI.GetTopViewName(true));
         var bag = Widget<UIGrid>("bag");
         Assert.Equal((12, 1000), (bag.ChildCount, bag.ItemCount));
-        Assert.Equal("活动对象 live objects 12 / items 1000", Text("bag_count"));
+        Assert.Equal("活动对象 live 12 / items 1000", Text("bag_count"));
         Assert.Equal(Enumerable.Range(0, 12).Select(i => i.ToString()), Keys(bag.transform));
 
         Press(Open(View), "btn_goto");
@@ -136,9 +136,9 @@ public sealed class ListsDemoTests : IDisposable
         var first = Widget<UIPokerGroup>("row_0");
         var second = Widget<UIPokerGroup>("row_1");
         Assert.Equal((4, 3, false), (first.PokerList.Count, second.PokerList.Count, Widget<UIPokerGroup>("row_3").gameObject.activeSelf));
-        // Card 0 of row 0 lies at the table's corner, 640 - 610 across and 360 - 340 up.
-        var from = new Vector2(640f - 610f + 10f, 360f - 340f + 45f);
-        var to = new Vector2(640f - 610f + 180f + 60f + 10f, 360f - 340f + 45f);
+        // Card 0 of row 0 lies at the table's corner, 640 - 610 across and 360 - 348 up.
+        var from = new Vector2(640f - 610f + 10f, 360f - 348f + 45f);
+        var to = new Vector2(640f - 610f + 180f + 60f + 10f, 360f - 348f + 45f);
         var input = new InputRecording().MoveTo(from).NextFrame().Press().Wait(14);
         for (int i = 1; i <= 4; i++) input.MoveTo(Vector2.Lerp(from, to, i / 4f)).NextFrame();
         input.Wait(2).Release().NextFrame().Play(() => scene.Step());
