@@ -14,7 +14,7 @@ public class HostCallBenchmarks
 {
     internal const int Calls = 10_000;
 
-    /// <summary>What scripts call: static and instance methods, a vector and a text, a property.</summary>
+    /// <summary>What scripts call: static and instance methods, a vector and a text, a property, out parameters.</summary>
     public sealed class Counter
     {
         public static Counter Instance { get; } = new();
@@ -22,6 +22,12 @@ public class HostCallBenchmarks
         public static float Measure(Engine.Vector3 position, string label) => position.x + label.Length;
         public int Step(int value) => value + 1;
         public int Value { get; set; } = 7;
+
+        public void Size(out int width, out int height)
+        {
+            width = Value;
+            height = Value + 1;
+        }
     }
 
     internal const string Loops = """
@@ -32,6 +38,7 @@ public class HostCallBenchmarks
         function Instance(n) local c, s = Counter.Instance, 0 for i = 1, n do s = c:Step(s) end return s end
         function VectorAndString(n) local measure, v, s = Counter.Measure, Vector3.New(1, 2, 3), 0 for i = 1, n do s = measure(v, "label") end return s end
         function PropertyRead(n) local c, s = Counter.Instance, 0 for i = 1, n do s = c.Value end return s end
+        function OutResults(n) local c, s = Counter.Instance, 0 for i = 1, n do local w, h = c:Size() s = w + h end return s end
         """;
 
     private LuaHost _host = null!;
@@ -80,6 +87,9 @@ public class HostCallBenchmarks
 
     [Benchmark(OperationsPerInvoke = Calls)]
     public long PropertyRead() => Loop(nameof(PropertyRead));
+
+    [Benchmark(OperationsPerInvoke = Calls)]
+    public long OutResults() => Loop(nameof(OutResults));
 
     // The loop function called through the raw state: no argument array, no boxing.
     private long Loop(string function) => Loop(function, _host);

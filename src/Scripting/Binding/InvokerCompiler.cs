@@ -6,7 +6,8 @@ namespace Scripting.Binding;
 /// <summary>
 /// Builds the direct calls of host members once, on first use: arguments read straight from the Lua
 /// stack and results pushed straight back, without boxing or an argument array for primitives, strings,
-/// enums, inline values and objects. Other shapes go through the general conversion.
+/// enums, inline values and objects. Other shapes go through the general conversion. The values of
+/// <c>out</c> and <c>ref</c> parameters live in locals of the call and are pushed after its result.
 /// </summary>
 internal static class InvokerCompiler
 {
@@ -19,7 +20,24 @@ internal static class InvokerCompiler
 
     public static Invoker Compile(Overload overload)
     {
-        var arguments = overload.Parameters.Select((parameter, i) => Argument(overload, parameter, i)).ToArray();
+        var declared = overload.Method.GetParameters();
+        var arguments = new Expression[declared.Length];
+        var locals = new ParameterExpression?[declared.Length];
+        var body = new List<Expression>();
+        for (int i = 0; i < declared.Length; i++)
+        {
+            int source = overload.Sources[i];
+            Expression? read = source >= 0 ? Argument(overload, overload.Parameters[source], source) : null;
+            if (!declared[i].ParameterType.IsByRef)
+            {
+                arguments[i] = read!;
+                continue;
+            }
+            // A by-ref parameter is a local of the call: a ref one starts from the script's argument.
+            var local = locals[i] = Expression.Variable(declared[i].ParameterType.GetElementType()!, declared[i].Name);
+            if (read != null) body.Add(Expression.Assign(local, read));
+            arguments[i] = local;
+        }
         Expression call = overload.Method switch
         {
             ConstructorInfo constructor => Expression.New(constructor, arguments),
@@ -27,10 +45,11 @@ internal static class InvokerCompiler
             MethodInfo method => Expression.Call(Self(overload.Receiver, method.DeclaringType!), method, arguments),
             _ => throw new NotSupportedException(overload.Method.ToString()),
         };
-        Expression body = call.Type == typeof(void)
-            ? Expression.Block(call, Expression.Constant(0))
-            : Expression.Block(Push(call), Expression.Constant(1));
-        return Expression.Lambda<Invoker>(body, Host, State, First, Count, SelfValue).Compile();
+        bool returns = call.Type != typeof(void);
+        body.Add(returns ? Push(call) : call);
+        foreach (int output in overload.Outputs) body.Add(Push(locals[output]!));
+        body.Add(Expression.Constant((returns ? 1 : 0) + overload.Outputs.Length));
+        return Expression.Lambda<Invoker>(Expression.Block(locals.OfType<ParameterExpression>(), body), Host, State, First, Count, SelfValue).Compile();
     }
 
     public static Getter CompileGetter(Type receiver, MemberInfo member)

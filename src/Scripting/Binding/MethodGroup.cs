@@ -17,7 +17,9 @@ internal sealed class MethodGroup
     {
         Name = name;
         _defaultValueType = defaultValueType;
-        _overloads = methods.Where(Overload.IsCallable).Select(m => new Overload(m, receiver)).OrderBy(o => o.Parameters.Length).ToArray();
+        _overloads = methods.Where(Overload.IsCallable).Select(m => new Overload(m, receiver))
+            // Overloads with by-ref results come last and so lose every tie: they change no other overload's choice.
+            .OrderBy(o => o.Outputs.Length > 0).ThenBy(o => o.Parameters.Length).ToArray();
     }
 
     public string Name { get; }

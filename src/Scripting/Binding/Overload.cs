@@ -2,24 +2,32 @@ using System.Reflection;
 
 namespace Scripting.Binding;
 
-/// <summary>One callable overload: its parameters as the marshaller sees them, and its call, built on first use.</summary>
+/// <summary>
+/// One callable overload: its parameters as the marshaller sees them, and its call, built on first use.
+/// Scripts pass every parameter but the <c>out</c> ones; <c>out</c> and <c>ref</c> parameters come back
+/// as extra results after the method's own.
+/// </summary>
 internal sealed class Overload
 {
     private Invoker? _invoker;
 
     public Overload(MethodBase method, Type receiver)
     {
-        var parameters = method.GetParameters();
-        bool hasParams = parameters.Length > 0 && parameters[^1].IsDefined(typeof(ParamArrayAttribute), false);
-        int required = parameters.Length;
-        while (required > 0 && (parameters[required - 1].HasDefaultValue || parameters[required - 1].IsOptional || (hasParams && required == parameters.Length)))
+        var declared = method.GetParameters();
+        var passed = declared.Where(p => !IsOutOnly(p)).ToArray();
+        bool hasParams = declared.Length > 0 && declared[^1].IsDefined(typeof(ParamArrayAttribute), false);
+        int required = passed.Length;
+        while (required > 0 && (passed[required - 1].HasDefaultValue || passed[required - 1].IsOptional || (hasParams && required == passed.Length)))
             required--;
         Method = method;
         Receiver = receiver;
-        Parameters = parameters.Select(p => ArgumentType.Of(p.ParameterType)).ToArray();
+        Parameters = passed.Select(p => ArgumentType.Of(ValueType(p))).ToArray();
         Required = required;
-        ParamsElement = hasParams ? ArgumentType.Of(parameters[^1].ParameterType.GetElementType()!) : null;
-        Defaults = parameters.Select(p => p.HasDefaultValue ? p.DefaultValue : null).ToArray();
+        ParamsElement = hasParams ? ArgumentType.Of(declared[^1].ParameterType.GetElementType()!) : null;
+        Defaults = passed.Select(p => p.HasDefaultValue ? p.DefaultValue : null).ToArray();
+        Sources = new int[declared.Length];
+        for (int i = 0, next = 0; i < declared.Length; i++) Sources[i] = IsOutOnly(declared[i]) ? -1 : next++;
+        Outputs = Enumerable.Range(0, declared.Length).Where(i => declared[i].ParameterType.IsByRef && !declared[i].IsIn).ToArray();
     }
 
     public MethodBase Method { get; }
@@ -27,15 +35,29 @@ internal sealed class Overload
     /// <summary>The registered type whose objects call an instance overload.</summary>
     public Type Receiver { get; }
 
+    /// <summary>The parameters the script passes, in order.</summary>
     public ArgumentType[] Parameters { get; }
+
     public int Required { get; }
     public ArgumentType? ParamsElement { get; }
     public object?[] Defaults { get; }
 
-    public static bool IsCallable(MethodBase method) =>
-        !method.ContainsGenericParameters
-        && (method is not MethodInfo info || IsPassable(info.ReturnType) || info.ReturnType == typeof(void))
-        && method.GetParameters().All(p => IsPassable(p.ParameterType));
+    /// <summary>For each declared parameter, its position among <see cref="Parameters"/>; -1 for an <c>out</c> one.</summary>
+    public int[] Sources { get; }
+
+    /// <summary>The declared positions of the <c>out</c> and <c>ref</c> parameters, whose values follow the result.</summary>
+    public int[] Outputs { get; }
+
+    // The general call of params arrays takes no by-ref parameters.
+    public static bool IsCallable(MethodBase method)
+    {
+        if (method.ContainsGenericParameters) return false;
+        if (method is MethodInfo info && info.ReturnType != typeof(void) && !IsPassable(info.ReturnType)) return false;
+        var parameters = method.GetParameters();
+        bool byRef = parameters.Any(p => p.ParameterType.IsByRef);
+        if (byRef && parameters.Length > 0 && parameters[^1].IsDefined(typeof(ParamArrayAttribute), false)) return false;
+        return parameters.All(p => IsPassable(ValueType(p)));
+    }
 
     public bool Fits(int count) => count >= Required && (count <= Parameters.Length || ParamsElement != null);
 
@@ -62,6 +84,12 @@ internal sealed class Overload
         var invoker = _invoker ??= ParamsElement != null ? ReflectionCall.For(this) : InvokerCompiler.Compile(this);
         return invoker(host, L, first, count, self);
     }
+
+    private static bool IsOutOnly(ParameterInfo parameter) => parameter.ParameterType.IsByRef && parameter.IsOut;
+
+    // A by-ref parameter moves its element type across.
+    private static Type ValueType(ParameterInfo parameter) =>
+        parameter.ParameterType.IsByRef ? parameter.ParameterType.GetElementType()! : parameter.ParameterType;
 
     private static bool IsPassable(Type type) => !type.IsByRef && !type.IsPointer && !type.IsByRefLike;
 }

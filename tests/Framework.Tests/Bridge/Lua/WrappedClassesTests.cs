@@ -64,6 +64,9 @@ public sealed class WrappedClassesTests : IDisposable
         ("MathTools.NormalizeAngle(-90)", 270.0),
         ("MathTools.CheckInRect(Vector2.New(0, 1), Rect.New(0, 0, 2, 2))", false),
         ("MathTools.GetStringByteLenUtf8('aé中')", 4),
+        ("local p, v = MathTools.SmoothDamp3(Vector3.New(0, 0, 0), Vector3.New(10, 0, 0), Vector3.New(4, 0, 0), 0.5) return p.x > 0 and v.x ~= 4", true),
+        // The shorter way from 350 to 10 degrees runs upwards.
+        ("local p, v = MathTools.SmoothAngleDamp3(Vector3.New(350, 0, 0), Vector3.New(10, 0, 0), Vector3.New(0, 0, 0), 0.5) return v.x > 0", true),
         ("type(MathTools.New())", "userdata"),
         ("DefineLayer.UI", 5),
         ("DefineLayer.UI3d .. ',' .. DefineLayer.IgnoreRaycast .. ',' .. DefineLayer.distort .. ',' .. DefineLayer.Layer18", "8,2,11,18"),

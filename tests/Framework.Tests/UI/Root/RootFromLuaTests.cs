@@ -29,10 +29,14 @@ public sealed class RootFromLuaTests : IDisposable
         ("local r = UIManager.Instance.UIRootTransform return UIManager.GetUIPivotTop(r) + UIManager.GetUIPivotLeft(r)", 360 - 640),
         ("return UIManager.GetCurrentMouseUIPosition().x", -640),
         ("return UIManager.Instance:Get3dPosTo2dPos(Vector3.New(1, 2, 3)).y", 2),
+        ("local w, h = UIManager.Instance:GetUIRootSize() return w * 10000 + h", 1280 * 10000 + 720),
+        ("local p = UIManager.Instance:Screen2dPosToUIWorld3dPos(Vector2.New(740, 410)) local x, y = UIManager.Instance:WorldToLocalRect(p.x, p.y, p.z, UIManager.Instance.UIRootTransform) return math.floor(x + 0.5) * 1000 + math.floor(y + 0.5)", 100 * 1000 + 50),
         ("return UIManager.Instance:Screen2dPosToUIWorld3dPos(Vector2.New(640, 360))", LuaProbes.Check<Vector3>(v => MathF.Abs(UIManager.UiCamera!.WorldToScreenPoint(v).x - 640f) < 0.01f)),
         (View + "local t = v:GetUI('obj').transform UIManager.Instance:SetLocalPostion(t, 1, 2, 3) UIManager.Instance:SetLocalZDepth(t, 9) UIManager.Instance:SetLocalYHeight(t, 5) return t", LuaProbes.Check<Transform>(t => t.localPosition == new Vector3(1f, 5f, 9f))),
         (View + "local t = v:GetUI('obj').transform UIManager.Instance:SetPostion(t, 0, 0, 0) UIManager.Instance:SetLocalEulerAngles(t, 0, 0, 90) UIManager.Instance:SetLocalScale(t, 2, 2, 2) return t", LuaProbes.Check<Transform>(t => t.position == Vector3.zero && t.localScale == new Vector3(2f, 2f, 2f) && MathF.Abs(t.localEulerAngles.z - 90f) < 0.01f)),
         (View + "local t = v:GetUI('obj').transform UIManager.Instance:SetRectWidthHeight(t, 30, 40) UIManager.Instance:SetRectTransformPivot(t, 0, 0) UIManager.Instance:SetAnchoredPosition(t, 3, 4) UIManager.Instance:SetAnchoredPosition3D(t, 5, 6, 7) UIManager.Instance:ForceRebuildLayoutImmediate(t) return t", LuaProbes.Check<Engine.UI.RectTransform>(t => t.sizeDelta == new Vector2(30f, 40f) && t.anchoredPosition3D == new Vector3(5f, 6f, 7f) && t.pivot == Vector2.zero)),
+        // 'obj' stretches over its 1280 x 720 parent: its rect is the parent's size plus its sizeDelta.
+        (View + "local t = v:GetUI('obj').transform UIManager.Instance:SetRectWidthHeight(t, 30, 40) local w, h = UIManager.Instance:GetRectSize(t) return w * 10000 + h", (1280 + 30) * 10000 + 720 + 40),
         (View + "local t = v:GetUI('obj').transform UIManager.Instance:SetRectAnchorPresetsTopAndBottom(t, 10, 20) return t", LuaProbes.Check<Engine.UI.RectTransform>(t => t.offsetMax.y == -10f && t.offsetMin.y == 20f)),
         (View + "UIManager.Instance:SetShaderColorProperty(v:GetUI('obj'), '_Color', Color.New(1, 0, 0, 1)) UIManager.Instance:SetShaderFloatProperty(nil, '_Offset', 1) return 1", 1),
         (View + "UIManager.Instance:AddToCanvas('CANVAS_LUA', v.gameObject, true) UIManager.Instance:AddToCanvas('CANVAS_LUA', nil, false) return v", LuaProbes.Check<UIView>(v => v.transform.parent!.name == "CANVAS_LUA")),
@@ -68,6 +72,22 @@ public sealed class RootFromLuaTests : IDisposable
 
         List<string> failures = LuaProbes.Failures(lua, Probes, Unreached);
         Assert.True(failures.Count == 0, string.Join("\n", failures));
+    }
+
+    [Fact]
+    public void A_scene_point_reaches_the_scripts_as_a_local_point_through_the_scene_camera()
+    {
+        LuaHost lua = scene.BootLua(Main);
+        Camera world = new SceneObject("Main Camera") { tag = Camera.MainCameraTag }.AddComponent<Camera>();
+        world.orthographic = true;
+        world.orthographicSize = 360f;
+        world.transform.position = new Vector3(0f, 0f, -10f);
+
+        object?[] local = lua.DoString("return UIManager.Instance:ScenePosToLocalPos(100, 50, 0, UIManager.Instance.UIRootTransform)");
+
+        Assert.Equal(2, local.Length);
+        Assert.Equal(100.0, (double)local[0]!, 2);
+        Assert.Equal(50.0, (double)local[1]!, 2);
     }
 
     [Fact]
