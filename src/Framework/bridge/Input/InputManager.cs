@@ -1,5 +1,6 @@
 using System.Collections;
 using Engine;
+using Engine.UI;
 
 namespace CustomFramework;
 
@@ -56,8 +57,12 @@ public sealed class InputManager : IManager<InputManager>
             Send("F5");
             Send("F5", EventMsgType.HOST);
         }
-        SendPressed(DigitKeys);
+        // A digit typed into a text field is text, not a screen's key.
+        if (!IsTyping()) SendPressed(DigitKeys);
     }
+
+    private static bool IsTyping() =>
+        EventSystem.current?.currentSelectedGameObject?.GetComponent<InputField>() is { isFocused: true };
 
     /// <summary>Resets the scripts, then tells the new state that F12 was pressed.</summary>
     public IEnumerator ResetGame()
