@@ -31,30 +31,30 @@ public static class CdnTreeBuilder
         var patches = new List<VersioPatchLength>();
         // A record lists every patch up to its version, so it is made from all of their archives.
         var recordSources = new List<string> { Path.Combine(contentDir, PackageLayout.VersionSourceFile) };
-        string newest = Target(DeliveryLayout.VersionRecord(packagedVersion));
+        string newest = Target(CdnLayout.VersionRecord(packaged.version));
         WriteRecord(writer, newest, packaged, patches, recordSources);
         foreach (PatchSource patch in PatchSource.All(contentDir, packagedVersion))
         {
-            string archive = Target(DeliveryLayout.PatchArchive(patch.Version));
+            string version = patch.Version.ToString(System.Globalization.CultureInfo.InvariantCulture);
+            string archive = Target(CdnLayout.PatchArchive(version));
             writer.Write(archive, patch.Entries(), ArchiveWriter.Tree(patch.Folder));
             patches.Add(new VersioPatchLength
             {
-                version = patch.Version.ToString(System.Globalization.CultureInfo.InvariantCulture),
+                version = version,
                 Length = new FileInfo(archive).Length,
                 Md5 = Md5Tools.ToFileMd5Hash32(archive),
             });
             recordSources.Add(archive);
-            newest = Target(DeliveryLayout.VersionRecord(patch.Version));
+            newest = Target(CdnLayout.VersionRecord(version));
             WriteRecord(writer, newest, packaged, patches, recordSources);
         }
-        CopyFile(newest, Target(DeliveryLayout.LatestFolder + "/" + DeliveryLayout.VersionArchive), report);
+        CopyFile(newest, Target(CdnLayout.LatestVersionRecord), report);
 
         for (int i = 0; i < BasePackTable.Count; i++)
         {
-            string name = BasePackTable.FileName(i);
-            CopyFile(Path.Combine(streamingAssets, name), Target(DeliveryLayout.PackagesFolder + "/" + name), report);
+            CopyFile(Path.Combine(streamingAssets, BasePackTable.FileName(i)), Target(CdnLayout.Package(i)), report);
         }
-        string fullClient = Target(DeliveryLayout.FullClientFolder + "/" + DeliveryLayout.FullClientName);
+        string fullClient = Target(CdnLayout.FullClient);
         writer.Write(fullClient, ArchiveWriter.Folder(streamingAssets, PackageLayout.StreamingAssetsFolder).ToList(), ArchiveWriter.Tree(streamingAssets), encrypted: false);
         RemoveStale(tree, made, report);
     }
@@ -110,7 +110,7 @@ public static class CdnTreeBuilder
     // The on-demand bundles come from the package build, which keeps that folder itself.
     private static void RemoveStale(string tree, HashSet<string> made, ContentBuildReport report)
     {
-        string bundles = Path.Combine(tree, PathSettings.ExtractAvaEfxFolderName) + Path.DirectorySeparatorChar;
+        string bundles = Path.Combine(tree, CdnLayout.BundlesFolder) + Path.DirectorySeparatorChar;
         foreach (string file in Directory.EnumerateFiles(tree, "*", SearchOption.AllDirectories).ToList())
         {
             if (made.Contains(Path.GetFullPath(file)) || file.StartsWith(bundles, StringComparison.Ordinal)) continue;

@@ -65,7 +65,7 @@ public static class ContentPackageBuilder
         string ini = Path.Combine(contentDir, PackageLayout.IniSourceFile);
         string build = Path.Combine(contentDir, PackageLayout.SettingsSourceFolder, "build.json");
         var (channel, model) = BuildSettingsSource.Read(File.ReadAllText(build), build);
-        string cdnBundles = Path.Combine(outDir, PackageLayout.CdnDeviceFolder(channel, model), PathSettings.ExtractAvaEfxFolderName);
+        string cdnBundles = Path.Combine(outDir, PackageLayout.CdnDeviceFolder(channel, model), CdnLayout.BundlesFolder);
         report.OnDemandBundles = BundlePacker.Build(contentDir, Path.Combine(outDir, PackageLayout.StreamingAssetsFolder, PackageLayout.BundlesFolder),
             cdnBundles, BundleScramble.FromIni(File.ReadAllText(ini), ini), File.GetLastWriteTimeUtc(ini), report);
     }

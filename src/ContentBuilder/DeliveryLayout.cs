@@ -1,6 +1,11 @@
+using CustomFramework;
+
 namespace ContentBuilder;
 
-/// <summary>Where the content that reaches devices after installation lies: patch sources, first-run archives, the CDN tree.</summary>
+/// <summary>
+/// Where the content that reaches devices after installation lies: patch sources and the folders of the device's
+/// persistent folder they fill. The CDN tree's names are the client's (<see cref="CdnLayout"/>).
+/// </summary>
 public static class DeliveryLayout
 {
     // Sources, relative to the content folder: one folder a patch version, named by its number.
@@ -13,23 +18,10 @@ public static class DeliveryLayout
     public const string PatchBundlesFolder = "bundles";
 
     // In the persistent folder of a device.
-    public const string VersionFile = "Version/APKversion.inf";
-    public const string OnlineVersionFile = "VersionNew/APKversion.inf";
-    public const string RuntimeScriptsFolder = "RuntimeEncrypt";
-    public const string BundlesFolder = "BundleAssets";
+    public const string VersionFile = PathSettings.VersionFileRelativePath;
+    public const string OnlineVersionFile = PathSettings.NewVersionFileRelativePath;
+    public const string RuntimeScriptsFolder = PathSettings.RuntimeFolderName;
+    public const string BundlesFolder = PathSettings.BuildBundleFolderName;
     public const string Scripts32Folder = "32";
     public const string Scripts64Folder = "64";
-
-    // The CDN tree of a device (PackageLayout.CdnDeviceFolder).
-    public const string LatestFolder = "0latest";
-    public const string VersionArchive = "newversion.zip";
-    public const string PackagesFolder = "0sub";
-    public const string FullClientFolder = "0apk";
-    public const string FullClientName = "Pelnara.apk";
-
-    /// <summary>The patch archive of a version, relative to the CDN tree.</summary>
-    public static string PatchArchive(int version) => $"{version}/patches{version}.zip";
-
-    /// <summary>The version record of a version, relative to the CDN tree.</summary>
-    public static string VersionRecord(int version) => $"{version}/{VersionArchive}";
 }

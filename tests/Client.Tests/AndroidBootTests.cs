@@ -41,12 +41,19 @@ public sealed class AndroidBootTests : IDisposable
 
     private string[] Servers => ["--backend", services.BackendUrl, "--game", services.GameAddress.Host + ":" + services.GameAddress.Port];
 
+    // One installation's life, since every device boot costs seconds: a desktop run leaves it alone, the first device
+    // run installs and updates it, a later run finds it current, and a package of a new build time starts it over.
     [Fact]
-    public async Task A_fresh_device_extracts_its_packages_updates_through_both_patches_and_runs_the_newest_scripts()
+    public async Task A_device_installs_and_updates_once_runs_current_later_and_starts_over_with_a_new_package()
     {
+        var desktop = await ClientProcess.BootAsync(persistent.Path, ClientProcess.BootFrames, Servers);
+        Assert.Contains(230, desktop.Milestones);
+        Backend.ClearRequests();
+
         var first = await ClientProcess.BootAsync(persistent.Path, DeviceBootFrames, ["--device", "android", .. Servers]);
 
         Assert.True(first.ExitCode == 0, first.Error);
+        Assert.DoesNotContain(ResetLine, first.Output);
         Assert.Equal(DeviceMilestones, WithoutTimeOut(first.Milestones));
         Assert.Contains(NewestScriptLine, first.Output);
         // The demo signed in through the host SDK, which the desktop host answered.
@@ -69,26 +76,7 @@ public sealed class AndroidBootTests : IDisposable
         Assert.Contains(NewestScriptLine, second.Output);
         Assert.Equal(["0latest/newversion.zip"], CdnFetches());
         Assert.Equal(LaterMilestones.Select(m => (10000 + m).ToString()), ReportedMilestones());
-    }
 
-    // The remote configuration's 5-second time-out is never cancelled: on a busy machine it reports 45 at any
-    // point after 30, also as a first-time milestone of a later run, so the order checks leave it out.
-    private static IEnumerable<int> WithoutTimeOut(IEnumerable<int> milestones) => milestones.Where(m => m != 45);
-
-    // The files the device fetched from the CDN (HEAD requests only ask for lengths), below its tree.
-    private string[] CdnFetches() => Backend.Requests
-        .Where(r => r.Method == "GET" && r.Path.StartsWith("cdn/", StringComparison.Ordinal))
-        .Select(r => r.Path["cdn/Default/android/Debug/".Length..])
-        .ToArray();
-
-    [Fact]
-    public async Task A_package_with_a_new_build_time_resets_the_installation()
-    {
-        var desktop = await ClientProcess.BootAsync(persistent.Path, ClientProcess.BootFrames, Servers);
-        Assert.Contains(230, desktop.Milestones);
-        var first = await ClientProcess.BootAsync(persistent.Path, DeviceBootFrames, ["--device", "android", .. Servers]);
-        Assert.DoesNotContain(ResetLine, first.Output);
-        Assert.Equal(FirstRunMilestones, ReportedMilestones());
         string[] leftovers = ["BundleAssets", "RuntimeEncrypt", "sub"];
         foreach (string folder in leftovers)
         {
@@ -107,6 +95,16 @@ public sealed class AndroidBootTests : IDisposable
         // The first-time markers were reset with the installation: each milestone is new again.
         Assert.Equal(FirstRunMilestones, ReportedMilestones());
     }
+
+    // The remote configuration's 5-second time-out is never cancelled: on a busy machine it reports 45 at any
+    // point after 30, also as a first-time milestone of a later run, so the order checks leave it out.
+    private static IEnumerable<int> WithoutTimeOut(IEnumerable<int> milestones) => milestones.Where(m => m != 45);
+
+    // The files the device fetched from the CDN (HEAD requests only ask for lengths), below its tree.
+    private string[] CdnFetches() => Backend.Requests
+        .Where(r => r.Method == "GET" && r.Path.StartsWith("cdn/", StringComparison.Ordinal))
+        .Select(r => r.Path["cdn/Default/android/Debug/".Length..])
+        .ToArray();
 
     // Posts of consecutive frames race each other to the backend, so the order is read from the
     // client's own time stamps (whole seconds): each milestone is stamped no earlier than the one before.

@@ -104,7 +104,7 @@ public sealed class DownloadTools : IManager<DownloadTools>
             Helper.SafeCallDelegateMethod(callback);
             yield break;
         }
-        string url = string.Format("{0}{1}/{2}", PathSettings.DownLoadUrl, PathSettings.ExtractAvaEfxFolderName, bundleName);
+        string url = PathSettings.DownLoadUrl + CdnLayout.Bundle(bundleName);
         string temp = final + BundleTempSuffix;
         var download = new ResumableDownload(url, temp, temp, DownloadCheck.None, (d, moment) =>
         {

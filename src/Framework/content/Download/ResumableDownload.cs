@@ -45,13 +45,9 @@ internal sealed class ResumableDownload
     /// <summary>Bytes of the file before the running body request.</summary>
     public long Present { get; private set; }
 
-    /// <summary>Bytes of the running body request so far.</summary>
-    public long Received => body?.DownloadedBytes ?? 0;
-
     /// <summary>Bytes of the file so far; a server that ignored the range started it over.</summary>
-    public long Bytes => (body?.BodyOffset ?? Present) + Received;
+    public long Bytes => (body?.BodyOffset ?? Present) + (body?.DownloadedBytes ?? 0);
 
-    public bool IsDone { get; private set; }
     public bool Succeeded { get; private set; }
 
     /// <summary>Why the download gave up; null while it runs and after a success.</summary>
@@ -75,11 +71,7 @@ internal sealed class ResumableDownload
             }
             yield return Retry.Delay();
         }
-        IsDone = true;
     }
-
-    /// <summary>Asks the server to stop sending; the download then ends as failed at its next poll.</summary>
-    public void Abort() => body?.Abort();
 
     private IEnumerator Attempt(Action<string> fail)
     {
@@ -182,7 +174,6 @@ internal sealed class ResumableDownload
             LogHelper.LogError("cannot delete " + Path + " : " + e.Message);
         }
     }
-
 
     private static long ParseLength(string? header) =>
         long.TryParse(header, NumberStyles.None, CultureInfo.InvariantCulture, out long length) ? length : -1;

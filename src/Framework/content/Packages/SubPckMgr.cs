@@ -48,10 +48,10 @@ public sealed class SubPckMgr : IManager<SubPckMgr>
                 GC.Collect();
                 GC.Collect();
             }
-            View?.SetProgress(1);
-            View?.SetWord("");
-            View?.SetNotice("sub_end");
         }
+        View?.SetProgress(1);
+        View?.SetWord("");
+        View?.SetNotice("sub_end");
         if (IManager<AppUpgradeMgr>.Instance is { } upgrade) upgrade.FirstSubPckFinished = true;
     }
 

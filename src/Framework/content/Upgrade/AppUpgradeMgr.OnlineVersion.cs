@@ -37,7 +37,7 @@ public sealed partial class AppUpgradeMgr
     {
         if (GlobalSettings.CDNUpgrade)
         {
-            yield return DownloadVersionRecord(PathSettings.DownLoadUrl + "0latest/newversion.zip", found, failed);
+            yield return DownloadVersionRecord(PathSettings.DownLoadUrl + CdnLayout.LatestVersionRecord, found, failed);
             yield break;
         }
         string key = string.Format("{0}_version&{1}&{2}&{3}", GlobalSettings.DeviceWhite, GlobalSettings.ChannelName,

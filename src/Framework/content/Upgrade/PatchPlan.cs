@@ -55,6 +55,5 @@ internal sealed class PatchPlan
 
     public static string ArchivePath(VersioPatchLength patch) => PathSettings.DeCompressPath + LocalName(patch);
 
-    public static string Url(VersioPatchLength patch) =>
-        PathSettings.DownLoadUrl + patch.version + "/patches" + patch.version + ".zip";
+    public static string Url(VersioPatchLength patch) => PathSettings.DownLoadUrl + CdnLayout.PatchArchive(patch.version);
 }

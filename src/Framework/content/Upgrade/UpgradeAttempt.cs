@@ -43,7 +43,7 @@ internal sealed class UpgradeAttempt(AppUpgradeMgr manager)
             if (!GlobalSettings.CDNUpgrade)
             {
                 VersionInfo? full = null;
-                yield return manager.DownloadVersionRecord(PathSettings.DownLoadUrl + online.version + "/newversion.zip", record => full = record, Fail);
+                yield return manager.DownloadVersionRecord(PathSettings.DownLoadUrl + CdnLayout.VersionRecord(online.version), record => full = record, Fail);
                 if (full == null) yield break;
                 online = full;
             }
@@ -55,7 +55,7 @@ internal sealed class UpgradeAttempt(AppUpgradeMgr manager)
             if (AppUpgradeMgr.CompareForceVersion(local.version, online.forceVersion))
             {
                 LogHelper.Log("版本不一致，线上当前版本需要强更");
-                View?.DisplayReDownloadApp(PathSettings.DownLoadUrl + "0apk/" + PathSettings.APKName);
+                View?.DisplayReDownloadApp(PathSettings.DownLoadUrl + CdnLayout.FullClient);
                 yield break;
             }
             // A CDN that went back to an older version must not take the device's newer content back with it.

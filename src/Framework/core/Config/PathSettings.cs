@@ -10,7 +10,7 @@ public static class PathSettings
 {
     public const int Runtime32Index = BasePackTable.Runtime32Index;
     public const int Runtime64Index = BasePackTable.Runtime64Index;
-    private const string RuntimeFolderName = "RuntimeEncrypt";
+    public const string RuntimeFolderName = "RuntimeEncrypt";
     private const string DesktopPlayerFolder = "/Common/";
     // Folder of the binding layer's own scripts under the runtime script folder.
     private const string BindingFolderName = "Binding";
@@ -22,6 +22,7 @@ public static class PathSettings
     public const string GlobalBuildFileName = "gbs_kav_vorn9_b.json";
     public const string HttpPrefixFileName = "text.txt";
     public const string VersionFileRelativePath = "Version/APKversion.inf";
+    public const string NewVersionFileRelativePath = "VersionNew/APKversion.inf";
     public const string ExtractAvaEfxFolderName = "0avaefx";
     public const string APKName = "Pelnara.apk";
     public const string BuildBundleFolderName = "BundleAssets";
@@ -141,7 +142,7 @@ public static class PathSettings
         // Until the packaged files are loaded, the getters answer from the package's default settings.
         if (GlobalSettings.Instance == null) GlobalSettings.LoadDefault();
         RefreshBuildPath();
-        LoadNewVersionPath = DeCompressPath + "/VersionNew/APKversion.inf";
+        LoadNewVersionPath = DeCompressPath + "/" + NewVersionFileRelativePath;
         LoadConnectionJsonPath = StreamingAssets + "/" + GlobalConnectionFileName;
         LoadLaunchJsonPath = StreamingAssets + "/" + GlobalLaunchFileName;
         LoadGameJsonPath = StreamingAssets + "/" + GlobalGameFileName;
@@ -190,7 +191,7 @@ public static class PathSettings
         BuildZipBaseVersionFolderPath = StreamCachePath + "Version";
         BuildZipNewVersionFolderPath = StreamCachePath + "VersionNew";
         BuildVersionPath = StreamCachePath + VersionFileRelativePath;
-        BuildNewVersionPath = StreamCachePath + "VersionNew/APKversion.inf";
+        BuildNewVersionPath = StreamCachePath + NewVersionFileRelativePath;
         BuildFileMd5Path = StreamCachePath + "FileMd5/FileMd5.inf";
         BuildNewFileMd5Path = StreamCachePath + "NFileMd5/FileMd5.inf";
         BuildConnectionJsonPath = StreamCachePath + "Stream/" + GlobalConnectionFileName;

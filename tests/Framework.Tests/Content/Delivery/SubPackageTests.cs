@@ -81,11 +81,14 @@ public sealed class SubPackageTests : IDisposable
     {
         device.MoveToSubPackages(17);
         device.Launch.IsFirstPlay = false;
+        device.View.SetProgress(0);
 
         CheckSubPackages();
 
         Assert.True(device.Upgrade.FirstSubPckFinished);
         Assert.Empty(device.CdnGets);
+        // The step still ends as on a first start: the bar full.
+        Assert.Equal(1f, device.View.sl_progress!.value);
     }
 
     [Fact]
