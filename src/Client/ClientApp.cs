@@ -48,7 +48,7 @@ internal static class ClientApp
             HostBridge.DeliveryFailed += message => Debug.LogError(message);
             if (options.Device == DeviceKind.Android) HostBridge.Application = AndroidHost();
             FirstScene.Build();
-            if (options.Frames is { } frames) new SceneObject(nameof(CountedRun)).AddComponent<CountedRun>().LeastFrames = frames;
+            if (options.Frames is { } frames) CountedRun.Start(frames);
             try
             {
                 host.Run(loop, null);

@@ -18,6 +18,16 @@ internal sealed class CountedRun : Behaviour
     /// <summary>The frames asked for.</summary>
     public int LeastFrames { get; set; }
 
+    /// <summary>Starts counting a run of at least <paramref name="frames"/> frames; the count spans the scenes the run loads.</summary>
+    public static CountedRun Start(int frames)
+    {
+        var counter = new SceneObject(nameof(CountedRun));
+        DontDestroyOnLoad(counter);
+        CountedRun run = counter.AddComponent<CountedRun>();
+        run.LeastFrames = frames;
+        return run;
+    }
+
     private static bool BootIsOver => GameMain.IsStartUpOver || GameMain.StartUpFailure != null;
 
     private static bool ReportsAreSent => IManager<HttpManager>.Instance is not { PostsInFlight: > 0 };

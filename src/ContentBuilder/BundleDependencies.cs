@@ -88,7 +88,7 @@ public static class BundleDependencies
     // folders' files by their path from the content folder, and the generated meshes.
     private static bool IsPackagedResource(string contentDir, string path)
     {
-        if (ResourceLoader.IsPrimitivePath(path, out _)) return true;
+        if (ResourceLoader.IsPrimitivePath(path, out _) || DemoModels.Writes(path)) return true;
         string prefabs = Path.Combine(contentDir, PackageLayout.PrefabsSourceFolder);
         if (ResourceEndings.Any(ending => File.Exists(Path.Combine(prefabs, path + ending)))) return true;
         string folder = path.Contains('/') ? path[..path.IndexOf('/')] : "";

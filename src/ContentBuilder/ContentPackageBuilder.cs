@@ -44,6 +44,7 @@ public static class ContentPackageBuilder
         // Shaders also go in the shader package; as packaged resources the engine's own lookup finds them before it loads.
         foreach (string folder in PackageLayout.ResourceFolders)
             CopyFolder(Path.Combine(contentDir, folder), Path.Combine(resources, folder), report);
+        DemoModels.Write(Path.Combine(resources, PackageLayout.ModelsFolder), report);
         return report;
     }
 

@@ -21,8 +21,8 @@ public static class PackageLayout
     /// <summary>Content folders copied to the packaged resources as they are.</summary>
     public static readonly string[] ResourceFolders = [SoundsSourceFolder, ShadersSourceFolder, MaterialsSourceFolder, ScenesSourceFolder, TexturesSourceFolder];
 
-    /// <summary>Meshes the engine generates ("primitives/Cube"): named by templates, held by no file.</summary>
-    public const string GeneratedMeshesPrefix = "primitives/";
+    /// <summary>Where the builder writes the demo's models ("models/obelisk"), among the packaged resources.</summary>
+    public const string ModelsFolder = "models";
 
     // Package, relative to the package root.
     public const string StreamingAssetsFolder = "StreamingAssets";

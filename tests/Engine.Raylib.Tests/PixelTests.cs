@@ -33,6 +33,8 @@ public sealed class PixelTests(RenderProbeRun run) : IClassFixture<RenderProbeRu
     [InlineData("ui-texture/repeated", 0, 0, 255)]
     [InlineData("ui-material/plain", 255, 0, 0)]
     [InlineData("ui-material/grey", 76, 76, 76)]
+    [InlineData("model/left", 255, 0, 0)]
+    [InlineData("model/right", 0, 0, 0)]
     [InlineData("ui-text-growth/block", 255, 255, 255)]
     [InlineData("gui-text-reload/block", 255, 255, 255)]
     [InlineData("ui-guide-mask/hole", 0, 0, 0)]

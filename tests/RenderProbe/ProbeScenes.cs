@@ -172,6 +172,12 @@ internal static class ProbeScenes
             half.EnableKeyword("_HALF");
             Box(root, "box", Vector3.zero, half);
         }, ("centre", 160, 120)),
+
+        new("model", root =>
+        {
+            Camera(root, "camera", Color.black);
+            Box(root, "triangle", Vector3.zero, Tint(Color.red), mesh: ProbeModels.LoadTriangle());
+        }, ("left", 130, 113), ("right", 190, 113)),
     ];
 
     // The block is drawn from a small glyph texture; a frame later enough new large glyphs outgrow it.

@@ -8,7 +8,7 @@ namespace Engine;
 /// Loads packaged resources by path from one root folder: "ui/view" is "&lt;root&gt;/ui/view.json"
 /// for a prefab or a material, ".png" or ".jpg" for a texture or sprite, the image and a ".json" sprite table for
 /// the sprites of an atlas, ".shader" for a shader, "primitives/Cube" (and the other <see cref="PrimitiveType"/> names)
-/// for a generated mesh, ".json" (a list of faces) or ".ttf" for a font, ".wav" for a sound, ".txt" for text.
+/// for a generated mesh, ".glb" or ".gltf" for a model's mesh, ".json" (a list of faces) or ".ttf" for a font, ".wav" for a sound, ".txt" for text.
 /// Loaded resources are kept, so loading a path again gives the same object.
 /// </summary>
 public sealed class ResourceLoader : IAssetSource
@@ -89,7 +89,12 @@ public sealed class ResourceLoader : IAssetSource
         return path.StartsWith(Primitives, StringComparison.Ordinal) && Enum.TryParse(path[Primitives.Length..], out primitive);
     }
 
-    private static Mesh? ReadMesh(string path) => IsPrimitivePath(path, out PrimitiveType primitive) ? MeshPrimitives.Create(primitive) : null;
+    /// <summary>A generated mesh by its primitive path, else the mesh of a model file (".glb", ".gltf").</summary>
+    private Mesh? ReadMesh(string path)
+    {
+        if (IsPrimitivePath(path, out PrimitiveType primitive)) return MeshPrimitives.Create(primitive);
+        return (FindFile(path, ".glb") ?? FindFile(path, ".gltf")) is { } model ? MeshImport.Load(path, model) : null;
+    }
 
     /// <summary>A shader file; its "#include" names are paths below the shader folder.</summary>
     private Shader ReadShader(string path, string file) =>
