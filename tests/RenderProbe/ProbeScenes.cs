@@ -14,6 +14,9 @@ internal static class ProbeScenes
     // Solid where its ink is, so a pixel inside it is the text's colour exactly.
     private const string FullBlock = "\u2588";
 
+    // Ink in the lower half of the line only: a text drawn upside down shows it in the upper half.
+    private const string LowerHalfBlock = "\u2584";
+
     private const string ManyGlyphs = "ABCDEFGHIJKLMNOPQRSTUVWXYZabcdefghijklmnopqrstuvwxyz";
 
     public static IReadOnlyList<ProbeCase> All { get; } =
@@ -57,6 +60,19 @@ internal static class ProbeScenes
             // Twice its height: a canvas repeats its textures, so the third quarter up is blue again.
             UIRawImage(canvas, "twice", new Rect(200f, 20f, 100f, 100f), picture, new Rect(0f, 0f, 1f, 2f));
         }, ("upper", 70, 95), ("lower", 70, 45), ("repeated", 250, 82)),
+
+        new("ui-text-grey", root =>
+        {
+            Camera(root, "camera", Color.black);
+            RectTransform canvas = UICanvas(root);
+            var font = Font.Load("probe", ProbeContent.LatinFont);
+            // The demo content's grey material, which greys a label's glyphs through the render device.
+            Text grey = UIText(canvas, "grey", new Rect(0f, 120f, 320f, 120f), font, 96, FullBlock + " " + LowerHalfBlock);
+            grey.color = Color.red;
+            grey.material = new Material(ProbeContent.Shader("GUI/UIDefaultGrey"));
+            UIText(canvas, "plain", new Rect(0f, 0f, 320f, 120f), font, 96, LowerHalfBlock);
+        }, ("glyph", 121, 180), ("between", 160, 180), ("lower-half", 199, 160), ("above-half", 199, 205),
+            ("plain-lower-half", 160, 40), ("plain-above-half", 160, 85)),
 
         TextOutgrowingItsGlyphTexture(),
         GuiTextLoadingNewGlyphs(),

@@ -11,7 +11,8 @@ namespace Engine.Raylib.Gpu;
 /// <summary>
 /// The window's render device: the raw calls through raylib's rlgl layer, plus the few GL calls it
 /// lacks (<see cref="GlNative"/>). Between <see cref="RenderDevice.Begin"/> and End it owns the GL state;
-/// at the end it hands raylib back the state its 2D drawing expects.
+/// at the end it hands raylib back the state its 2D drawing expects. Textures the window draws itself
+/// (<see cref="IGpuDrawnTextures"/>) are sampled from that copy.
 /// </summary>
 public sealed unsafe class RaylibDevice : RenderDevice
 {
@@ -23,9 +24,12 @@ public sealed unsafe class RaylibDevice : RenderDevice
     private readonly Dictionary<RenderTexture, GpuTarget> targets = new(ReferenceEqualityComparer.Instance);
     private readonly Dictionary<(int Program, string Name), int> locations = [];
     private readonly Mesh fullScreenQuad = FullScreenQuad();
+    private readonly IGpuDrawnTextures drawnTextures;
     private RenderState applied = RenderState.FullScreen;
     private int boundUnits;
     private bool reportedMissingGl;
+
+    internal RaylibDevice(IGpuDrawnTextures drawnTextures) => this.drawnTextures = drawnTextures;
 
     protected override void BeginRaw()
     {
@@ -189,7 +193,7 @@ public sealed unsafe class RaylibDevice : RenderDevice
     {
         uint id = texture switch
         {
-            Texture2D image => Upload(image),
+            Texture2D image => drawnTextures.TryGetGpuTexture(image, out uint drawn) ? drawn : Upload(image),
             RenderTexture target => Target(target).Sampled,
             _ => 0,
         };

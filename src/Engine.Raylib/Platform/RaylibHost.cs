@@ -40,7 +40,7 @@ public sealed class RaylibHost(WindowSettings settings) : IGameHost
             // Fonts, meshes and targets live on the GPU: they go before the window does.
             using var text = new GuiTextRenderer(settings.PrimaryFontFile, settings.FallbackFontFile);
             using var canvases = new CanvasRenderer();
-            using var device = new RaylibDevice();
+            using var device = new RaylibDevice(canvases.GlyphTextures);
             using RaylibAudioOutput? audio = RaylibAudioOutput.TryOpen();
             if (audio is null) Debug.LogWarning("No audio device: sounds play silently.");
             Graphics.UseDevice(device);

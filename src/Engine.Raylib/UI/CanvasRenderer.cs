@@ -1,3 +1,4 @@
+using Engine.Raylib.Gpu;
 using Engine.Raylib.Gui;
 using Engine.Rendering;
 using Engine.UI;
@@ -10,8 +11,8 @@ namespace Engine.Raylib.UI;
 /// <summary>
 /// Draws the canvases in the loop's canvas pass: each canvas's batch back to front, runs of meshes
 /// that share a texture and a clip rectangle going to raylib as one run of triangles; texts sample their
-/// font's glyph texture. Clip rectangles become scissor rectangles. Engine screen
-/// space is origin bottom-left, Y up; raylib's is top-left, Y down.
+/// font's glyph texture, with a material too (<see cref="GlyphTextures"/>). Clip rectangles become
+/// scissor rectangles. Engine screen space is origin bottom-left, Y up; raylib's is top-left, Y down.
 /// </summary>
 public sealed class CanvasRenderer : IDisposable
 {
@@ -27,6 +28,9 @@ public sealed class CanvasRenderer : IDisposable
     private Rect? scissor;
     // The texture of the triangle run raylib is collecting; 0 after a flush.
     private uint runTexture;
+
+    /// <summary>The fonts' glyph textures as the window draws them, for the render device to sample.</summary>
+    internal IGpuDrawnTextures GlyphTextures => glyphs;
 
     /// <summary>Whether the last canvas pass drew any graphic.</summary>
     public bool DrewLastFrame { get; private set; }
@@ -79,6 +83,8 @@ public sealed class CanvasRenderer : IDisposable
     {
         Rect? clip = scissor;
         SetScissor(null);
+        // Brings the glyphs up to date and tells the device which texture is this font's.
+        if (item.Graphic is Text { font: { } font }) glyphs.Get(font);
         Rlgl.DrawRenderBatchActive();
         RenderDevice device = Engine.Rendering.Graphics.device;
         device.Begin();
@@ -100,8 +106,6 @@ public sealed class CanvasRenderer : IDisposable
     private void DrawMesh(ReadOnlySpan<UIVertex> vertices, Graphic graphic, Matrix4x4 toScreen, float screenHeight)
     {
         if (vertices.Length == 0) return;
-        // The glyph texture is a raylib image, top row first; engine textures go up bottom row first.
-        bool topRowFirst = graphic is Text { font: not null };
         uint textureId = graphic is Text { font: { } font } ? glyphs.Get(font).Id
             : graphic.mainTexture is { } t ? textures.Get(t) : Rlgl.GetTextureIdDefault();
         // A run of triangles keeps one texture: a new texture starts from an empty batch, where
@@ -121,7 +125,7 @@ public sealed class CanvasRenderer : IDisposable
             {
                 Vector2 p = Project(toScreen, v.position);
                 Rlgl.Color4ub(v.color.r, v.color.g, v.color.b, v.color.a);
-                Rlgl.TexCoord2f(v.uv0.x, topRowFirst ? 1f - v.uv0.y : v.uv0.y);
+                Rlgl.TexCoord2f(v.uv0.x, v.uv0.y);
                 Rlgl.Vertex2f(p.x, screenHeight - p.y);
             }
             Rlgl.End();

@@ -1,3 +1,4 @@
+using Engine.Raylib.Gpu;
 using Engine.UI;
 using Raylib_cs;
 using static Raylib_cs.Raylib;
@@ -10,17 +11,21 @@ namespace Engine.Raylib.UI;
 /// The GPU copy of each font's glyph texture. The engine decides where every glyph goes (<see cref="FontAtlas"/>);
 /// this rasterises the cells added since the last draw with the face's file, at the size the cell was made
 /// for, into a CPU image, and uploads the rows that changed. A new atlas generation redraws every cell.
-/// Bold is the glyph drawn twice a texel apart; the block U+25A0 is a solid square.
+/// Rows go up from the bottom, as in every engine texture, so the engine's texture coordinates sample it
+/// directly. Bold is the glyph drawn twice a texel apart; the block U+25A0 is a solid square.
 /// </summary>
-internal sealed unsafe class GlyphAtlasCache : IDisposable
+internal sealed unsafe class GlyphAtlasCache : IGpuDrawnTextures, IDisposable
 {
     private readonly Dictionary<Font, Atlas> atlases = new(ReferenceEqualityComparer.Instance);
+    // The engine texture each font draws in now, so a material pass sampling it finds its glyphs.
+    private readonly Dictionary<Rendering.Texture2D, Font> fontsByTexture = new(ReferenceEqualityComparer.Instance);
     private readonly Dictionary<FontFace, byte[]?> faceFiles = new(ReferenceEqualityComparer.Instance);
     private readonly List<GlyphCell> batch = [];
 
     private sealed class Atlas
     {
         public Texture2D Gpu;
+        public Rendering.Texture2D Source = null!;
         public byte[] Pixels = [];
         public int Width, Height, Generation = -1, Drawn;
     }
@@ -37,7 +42,10 @@ internal sealed unsafe class GlyphAtlasCache : IDisposable
                 // Glyphs queued with the old texture must not be drawn from the new one, which may get its name.
                 Rlgl.DrawRenderBatchActive();
                 UnloadTexture(atlas.Gpu);
+                fontsByTexture.Remove(atlas.Source);
             }
+            atlas.Source = source.Texture;
+            fontsByTexture[source.Texture] = font;
             atlas.Width = source.Width;
             atlas.Height = source.Height;
             atlas.Pixels = new byte[source.Width * source.Height * 4];
@@ -55,16 +63,21 @@ internal sealed unsafe class GlyphAtlasCache : IDisposable
         return atlas.Gpu;
     }
 
+    /// <summary>The GPU texture of the font that draws in <paramref name="texture"/>, with its glyphs drawn.</summary>
+    public bool TryGetGpuTexture(Rendering.Texture2D texture, out uint id)
+    {
+        id = fontsByTexture.TryGetValue(texture, out Font? font) ? Get(font).Id : 0;
+        return id != 0;
+    }
+
     private void DrawNewCells(Font font, Atlas atlas)
     {
         IReadOnlyList<GlyphCell> cells = font.Atlas.Cells;
-        int top = atlas.Height, bottom = 0;
+        int bottom = atlas.Height, top = 0;
         for (int i = atlas.Drawn; i < cells.Count; i++)
         {
-            GlyphCell cell = cells[i];
-            int cellTop = atlas.Height - cell.Y - cell.Height;
-            top = Math.Min(top, cellTop);
-            bottom = Math.Max(bottom, cellTop + cell.Height);
+            bottom = Math.Min(bottom, cells[i].Y);
+            top = Math.Max(top, cells[i].Y + cells[i].Height);
         }
         // Glyphs of one face and size are rasterised in one call.
         foreach (var group in Enumerable.Range(atlas.Drawn, cells.Count - atlas.Drawn).Select(i => cells[i]).GroupBy(c => (c.Key.Face, c.Key.PixelSize)))
@@ -77,7 +90,7 @@ internal sealed unsafe class GlyphAtlasCache : IDisposable
         }
         atlas.Drawn = cells.Count;
         int rowBytes = atlas.Width * 4;
-        UpdateTextureRec(atlas.Gpu, new Rectangle(0, top, atlas.Width, bottom - top), new ReadOnlySpan<byte>(atlas.Pixels, top * rowBytes, (bottom - top) * rowBytes));
+        UpdateTextureRec(atlas.Gpu, new Rectangle(0, bottom, atlas.Width, top - bottom), new ReadOnlySpan<byte>(atlas.Pixels, bottom * rowBytes, (top - bottom) * rowBytes));
     }
 
     private void Rasterise(FontFace face, int pixelSize, Atlas atlas)
@@ -114,10 +127,10 @@ internal sealed unsafe class GlyphAtlasCache : IDisposable
     }
 
     // Copies a glyph's grey cover into the cell's alpha, keeping the larger cover where two copies overlap.
+    // Rows inside a cell count down from its top, as the rasteriser's images do.
     private static void Blit(Atlas atlas, GlyphCell cell, Image image, int left, int top)
     {
         byte* cover = (byte*)image.Data;
-        int cellTop = atlas.Height - cell.Y - cell.Height;
         for (int y = 0; y < image.Height; y++)
         {
             int row = top + y;
@@ -126,7 +139,7 @@ internal sealed unsafe class GlyphAtlasCache : IDisposable
             {
                 int column = left + x;
                 if (column < 0 || column >= cell.Width) continue;
-                int at = ((cellTop + row) * atlas.Width + cell.X + column) * 4 + 3;
+                int at = (TexelRow(cell, row) * atlas.Width + cell.X + column) * 4 + 3;
                 atlas.Pixels[at] = Math.Max(atlas.Pixels[at], cover[y * image.Width + x]);
             }
         }
@@ -135,14 +148,16 @@ internal sealed unsafe class GlyphAtlasCache : IDisposable
     // The block fills its advance from just below the baseline to most of the ascent.
     private static void FillBlock(Atlas atlas, GlyphCell cell)
     {
-        int cellTop = atlas.Height - cell.Y - cell.Height;
         int baselineRow = cell.Height - cell.Padding - (int)MathF.Round(cell.Descent);
         int first = Math.Max(0, baselineRow - (int)MathF.Round(cell.Ascent * 0.8f)), last = Math.Min(cell.Height, baselineRow + (int)MathF.Ceiling(cell.Descent * 0.3f));
         int from = cell.Padding + (int)(cell.Advance * 0.1f), to = cell.Padding + (int)MathF.Ceiling(cell.Advance * 0.9f);
         for (int row = first; row < last; row++)
             for (int column = from; column < to; column++)
-                atlas.Pixels[((cellTop + row) * atlas.Width + cell.X + column) * 4 + 3] = 255;
+                atlas.Pixels[(TexelRow(cell, row) * atlas.Width + cell.X + column) * 4 + 3] = 255;
     }
+
+    // The texture row of a cell's row counted from its top.
+    private static int TexelRow(GlyphCell cell, int rowFromTop) => cell.Y + cell.Height - 1 - rowFromTop;
 
     private byte[]? FileOf(FontFace face)
     {
@@ -165,5 +180,6 @@ internal sealed unsafe class GlyphAtlasCache : IDisposable
         foreach (Atlas atlas in atlases.Values)
             if (atlas.Generation >= 0) UnloadTexture(atlas.Gpu);
         atlases.Clear();
+        fontsByTexture.Clear();
     }
 }

@@ -18,11 +18,11 @@ public class TextAtlasGrowthTests
         // A font of its own, so its glyph texture starts at its smallest.
         var font = Font.Load("fresh", Path.Combine(ContentFolder.Fonts, "DejaVuSans.ttf"));
         Canvas canvas = UITestScene.AddCanvas("canvas");
-        Text label = AddText(canvas, "label", new Rect(0f, 0f, 200f, 40f), font, FigureSize, Figures);
+        Text label = UITestScene.AddText(canvas, "label", new Rect(0f, 0f, 200f, 40f), font, FigureSize, Figures);
         if (!sameStep) scene.Frame();
         int generation = font.Atlas.Generation;
 
-        AddText(canvas, "growth", new Rect(0f, 60f, 400f, 400f), font, 48, "ABCDEFGHIJKLMNOPQRSTUVWXYZabcdefghijklmnopqrstuvwxyz");
+        UITestScene.AddText(canvas, "growth", new Rect(0f, 60f, 400f, 400f), font, 48, "ABCDEFGHIJKLMNOPQRSTUVWXYZabcdefghijklmnopqrstuvwxyz");
         scene.Frame();
 
         Assert.True(font.Atlas.Generation > generation, "the new glyphs should have outgrown the texture");
@@ -36,15 +36,5 @@ public class TextAtlasGrowthTests
             Assert.Equal(cell.uvBottomLeft, new Vector2(corners.Min(uv => uv.x), corners.Min(uv => uv.y)));
             Assert.Equal(cell.uvTopRight, new Vector2(corners.Max(uv => uv.x), corners.Max(uv => uv.y)));
         }
-    }
-
-    private static Text AddText(Canvas canvas, string name, Rect rect, Font font, int size, string text)
-    {
-        Text label = UITestScene.AddUI<Text>(name, canvas.transform, rect);
-        label.font = font;
-        label.fontSize = size;
-        label.horizontalOverflow = HorizontalWrapMode.Overflow;
-        label.text = text;
-        return label;
     }
 }

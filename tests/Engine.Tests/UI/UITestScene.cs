@@ -42,6 +42,17 @@ public sealed class UITestScene
         return obj.AddComponent<T>();
     }
 
+    /// <summary>A text on one line however long, at a rectangle of its canvas.</summary>
+    public static Text AddText(Canvas canvas, string name, Rect rect, Font font, int size, string text)
+    {
+        Text label = AddUI<Text>(name, canvas.transform, rect);
+        label.font = font;
+        label.fontSize = size;
+        label.horizontalOverflow = HorizontalWrapMode.Overflow;
+        label.text = text;
+        return label;
+    }
+
     /// <summary>Runs one frame so canvases fit the screen and the draw list is current.</summary>
     public void Frame() => Engine.Step();
 

@@ -47,6 +47,8 @@ local function setGrey(view, on)
     grey = on
     UIEffectTools.SetGrey(view:GetUI("grey_tex").gameObject, on)
     view:SetKValue("grey_label", on and "SetGrey(true)" or "SetGrey(false)")
+    -- A label can also keep its colours and be drawn through the grey text material.
+    view:GetUI("grey_material_label").material = on and ShaderTools.GetUIGreyMaterialText(true) or nil
 end
 
 -- Each handle is an anchor of the polygon and follows the pointer while it is dragged.

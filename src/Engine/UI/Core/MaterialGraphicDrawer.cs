@@ -5,7 +5,8 @@ namespace Engine.UI;
 /// <summary>
 /// Draws the graphics that carry a material through the render device, with every pass of the
 /// material's shader: the graphic's vertices from its canvas batch go into a mesh kept per graphic,
-/// filled again only when the batch changed, and its texture is bound as _MainTex. Overlay canvases are
+/// filled again only when the batch changed, and its texture is bound as _MainTex (a text's is its
+/// font's glyph texture, which the window back end draws on the GPU). Overlay canvases are
 /// seen through a camera that maps screen pixels to the screen; camera canvases through their camera.
 /// </summary>
 public sealed class MaterialGraphicDrawer
@@ -29,7 +30,8 @@ public sealed class MaterialGraphicDrawer
         Graphic graphic = item.Graphic;
         if (graphic.materialForRendering is not { } material || item.VertexCount == 0) return false;
         Entry entry = MeshOf(graphic, canvas.Batch, item);
-        if (graphic.mainTexture is { } texture) material.SetTexture(MainTexId, texture);
+        // Always set: a material shared by many graphics must not keep the last one's texture (none samples white).
+        material.SetTexture(MainTexId, graphic.mainTexture);
         int width = Screen.width, height = Screen.height;
         Camera? camera = CanvasPlacement.IsOverlay(canvas) ? null : CanvasPlacement.CameraOf(canvas);
         device.SetCamera(camera is not null

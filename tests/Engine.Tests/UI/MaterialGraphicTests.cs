@@ -1,0 +1,82 @@
+using Engine.Rendering;
+using Engine.Tests.Support;
+using Engine.UI;
+
+namespace Engine.Tests.UI;
+
+/// <summary>Graphics that carry a material draw through the render device, each pass sampling the graphic's own texture.</summary>
+public class MaterialGraphicTests
+{
+    private readonly UITestScene scene = new();
+    private readonly RecordingDevice device = new();
+    private readonly Material grey;
+
+    public MaterialGraphicTests()
+    {
+        Screen.SetResolution(800, 600);
+        Graphics.UseDevice(device);
+        Resources.UseFolder(RepoPaths.Content);
+        grey = new Material(Shader.Find("GUI/UIDefaultGrey") ?? throw new InvalidOperationException("the content's grey shader is missing"));
+    }
+
+    [Fact]
+    public void AMaterialSharedByTextAndImagesSamplesEachGraphicsOwnTexture()
+    {
+        Canvas canvas = UITestScene.AddCanvas("canvas");
+        Text label = UITestScene.AddText(canvas, "label", new Rect(0f, 0f, 300f, 40f), UITestScene.Font, 24, "Disabled");
+        Texture2D picture = TestTextures.Square(16);
+        Image icon = UITestScene.AddUI<Image>("icon", canvas.transform, new Rect(0f, 50f, 40f, 40f));
+        icon.sprite = Sprite.Create(picture);
+        Image plain = UITestScene.AddUI<Image>("plain", canvas.transform, new Rect(0f, 100f, 40f, 40f));
+        Text second = UITestScene.AddText(canvas, "second", new Rect(0f, 150f, 300f, 40f), UITestScene.Font, 24, "Locked");
+        foreach (Graphic graphic in new Graphic[] { label, icon, plain, second }) graphic.material = grey;
+        scene.Frame();
+
+        List<int> sampled = DrawWithMaterials(canvas);
+
+        int fontTexture = UITestScene.Font.texture.GetInstanceID();
+        Assert.Equal(4, sampled.Count);
+        Assert.Equal(fontTexture, sampled[0]);
+        Assert.Equal(picture.GetInstanceID(), sampled[1]);
+        // A graphic without a texture samples the shader's white, not the texture drawn before it.
+        Assert.NotEqual(picture.GetInstanceID(), sampled[2]);
+        Assert.NotEqual(fontTexture, sampled[2]);
+        Assert.Equal(fontTexture, sampled[3]);
+    }
+
+    [Fact]
+    public void AGreyTextSamplesTheGlyphTextureItsFontDrawsInNowAfterTheTextureGrew()
+    {
+        // A font of its own, so its glyph texture starts at its smallest.
+        var font = Font.Load("fresh", Path.Combine(ContentFolder.Fonts, "DejaVuSans.ttf"));
+        Canvas canvas = UITestScene.AddCanvas("canvas");
+        UITestScene.AddText(canvas, "label", new Rect(0f, 0f, 300f, 40f), font, 24, "Disabled").material = grey;
+        scene.Frame();
+        Texture2D before = font.texture;
+
+        UITestScene.AddText(canvas, "growth", new Rect(0f, 60f, 600f, 400f), font, 48, "ABCDEFGHIJKLMNOPQRSTUVWXYZabcdefghijklmnopqrstuvwxyz");
+        scene.Frame();
+
+        Assert.NotSame(before, font.texture);
+        Assert.Equal([font.texture.GetInstanceID()], DrawWithMaterials(canvas));
+    }
+
+    /// <summary>Draws the canvas's graphics that carry a material; for each pass drawn, the texture bound to its sampler.</summary>
+    private List<int> DrawWithMaterials(Canvas canvas)
+    {
+        var drawer = new MaterialGraphicDrawer();
+        device.Clear();
+        device.Begin();
+        foreach (UIDrawItem item in canvas.Batch.Items)
+            if (item.IsDrawn) drawer.Draw(device, canvas, item);
+        device.End();
+        var sampled = new List<int>();
+        int bound = 0;
+        foreach (RenderCommand command in device.Commands)
+        {
+            if (command.Kind == RenderCommandKind.BindTexture && command.Unit == 0) bound = command.TextureId;
+            else if (command.Kind == RenderCommandKind.DrawMesh) sampled.Add(bound);
+        }
+        return sampled;
+    }
+}
