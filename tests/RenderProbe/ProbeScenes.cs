@@ -42,7 +42,7 @@ internal static class ProbeScenes
         {
             Camera(root, "camera", Color.black);
             RectTransform canvas = UICanvas(root);
-            var mask = new Material(ProbeShaders.GuideMask);
+            var mask = new Material(ProbeContent.Shader("GUI/UIGuideRectangleMask"));
             // The middle half of the image, which spans (20, 20) to (300, 220): (90, 70) to (230, 170) on screen.
             mask.SetVector("_MaskUVRect", new Vector4(0.25f, 0.25f, 0.75f, 0.75f));
             UIImage(canvas, "mask", new Rect(20f, 20f, 280f, 200f), Color.red).material = mask;

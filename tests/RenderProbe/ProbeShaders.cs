@@ -95,16 +95,6 @@ internal static class ProbeShaders
         @end
         """, "ui grey");
 
-    /// <summary>The tutorial guide's mask, from the demo content: the graphic everywhere but inside its hole.</summary>
-    public static Shader GuideMask { get; } = Content("GUI/UIGuideRectangleMask.shader");
-
-    private static Shader Content(string path)
-    {
-        using var stream = typeof(ProbeShaders).Assembly.GetManifestResourceStream(path) ?? throw new FileNotFoundException(path);
-        using var reader = new StreamReader(stream);
-        return ShaderParser.Parse(reader.ReadToEnd(), path);
-    }
-
     private static Shader Parse(string name, string state, string fragmentBody, string properties) => ShaderParser.Parse($"""
         shader {name}
         {properties}
