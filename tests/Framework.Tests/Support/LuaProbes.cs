@@ -11,7 +11,8 @@ internal static class LuaProbes
 {
     public static Func<object?, bool> Check<T>(Func<T, bool> holds) => value => value is T typed && holds(typed);
 
-    public static List<string> Failures(LuaHost lua, IEnumerable<(string Probe, object? Expected)> probes, IEnumerable<string> unreached)
+    /// <param name="afterEach">Runs after each probe, as a probe's effects may take frames to land.</param>
+    public static List<string> Failures(LuaHost lua, IEnumerable<(string Probe, object? Expected)> probes, IEnumerable<string> unreached, Action? afterEach = null)
     {
         var failures = new List<string>();
         foreach (var (probe, expected) in probes)
@@ -26,6 +27,7 @@ internal static class LuaProbes
             {
                 failures.Add($"{probe}: {e.Message}");
             }
+            afterEach?.Invoke();
         }
         foreach (string probe in unreached)
         {

@@ -1,4 +1,5 @@
 using Engine;
+using CustomFramework.Tests.Support;
 using Scripting;
 
 namespace CustomFramework.Tests.World;
@@ -71,36 +72,12 @@ public sealed class WorldFromLuaTests : IDisposable
         lua.SetGlobal("TAPPABLE_GROUP", group);
         lua.SetGlobal("MOVER", mover);
 
-        var failures = new List<string>();
-        foreach (var (probe, expected) in Probes)
+        // A scene switch started by a probe has its controller before the next probe, and its callback a frame later.
+        List<string> failures = LuaProbes.Failures(lua, Probes, Unreached, afterEach: () =>
         {
-            try
-            {
-                object? actual = lua.DoString(probe).FirstOrDefault();
-                if (!Equals(Normalise(actual), Normalise(expected))) failures.Add($"{probe}: {actual ?? "nil"}, expected {expected ?? "nil"}");
-            }
-            catch (LuaScriptException e)
-            {
-                failures.Add($"{probe}: {e.Message}");
-            }
-            // A scene switch started by a probe has its controller before the next probe, and its callback a frame later.
             scene.StepUntil(() => IManager<SceneManager>.Instance!.GetController() is not null);
             scene.Step();
-        }
-        foreach (string probe in Unreached)
-        {
-            object? value = lua.DoString("return " + probe)[0];
-            if (value is not null) failures.Add($"{probe} is reachable: {value}");
-        }
+        });
         Assert.True(failures.Count == 0, string.Join("\n", failures));
     }
-
-    private static object? Normalise(object? value) => value switch
-    {
-        float f => Math.Round(f, 4),
-        double d => Math.Round(d, 4),
-        long l => (double)l,
-        int i => (double)i,
-        _ => value,
-    };
 }
