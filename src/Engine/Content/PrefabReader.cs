@@ -147,6 +147,8 @@ public static class PrefabReader
                 _ when type == typeof(bool) => value.ValueKind is JsonValueKind.True or JsonValueKind.False ? value.GetBoolean() : throw new FormatException("expected true or false"),
                 _ when type == typeof(int) => value.GetInt32(),
                 _ when type == typeof(long) => value.GetInt64(),
+                _ when type == typeof(byte) => value.GetByte(),
+                _ when type == typeof(ushort) => value.GetUInt16(),
                 _ when type == typeof(float) => value.GetSingle(),
                 _ when type == typeof(double) => value.GetDouble(),
                 _ when type.IsEnum => ReadEnum(value, type),

@@ -12,6 +12,8 @@ public sealed class PrefabTests : IDisposable
         public SceneObject? panel;
         public Button? ok;
         public Image? frame;
+        public byte pages;
+        public ushort lines;
         public int Clicks;
 
         public void OnOk() => Clicks++;
@@ -26,7 +28,9 @@ public sealed class PrefabTests : IDisposable
             "label": { "ref": "box/label" },
             "panel": { "ref": "box" },
             "ok": { "ref": "box/ok", "component": "Button" },
-            "frame": { "ref": "box" } } }
+            "frame": { "ref": "box" },
+            "pages": 255,
+            "lines": 60000 } }
       ],
       "children": [
         { "name": "box", "active": false,
@@ -99,6 +103,7 @@ public sealed class PrefabTests : IDisposable
         Sprite sprite = view.frame.sprite!;
         Assert.Equal((32, 16, new Vector4(4f, 4f, 4f, 4f)), (sprite.texture.width, sprite.texture.height, sprite.border));
         Assert.Equal(new Vector2(10f, 20f), ((RectTransform)view.panel.transform).anchoredPosition);
+        Assert.Equal((255, 60000), (view.pages, view.lines));
 
         view.ok!.onClick.Invoke();
         Assert.Equal(1, view.Clicks);
@@ -112,6 +117,7 @@ public sealed class PrefabTests : IDisposable
     [InlineData("""{ "name": "p", "components": [ { "type": "Image", "fields": { "colour": "#fff" } } ] }""", "field 'colour'")]
     [InlineData("""{ "name": "p", "components": [ { "type": "Image", "fields": { "color": "red" } } ] }""", "is not a colour")]
     [InlineData("""{ "name": "p", "components": [ { "type": "Button", "fields": { "onClick": [ { "target": "", "component": "Button", "method": "Nope" } ] } } ] }""", "no parameterless method Nope")]
+    [InlineData("""{ "name": "p", "components": [ { "type": "PanelView", "fields": { "pages": 256 } } ] }""", "field 'pages'")]
     [InlineData("""{ "name": "p", "children": [ { "components": [] } ] }""", "needs a \"name\"")]
     [InlineData("""{ "name": "p", """, "not valid JSON")]
     [InlineData("""{ "name": "p", "layer": 40 }""", "layer 40 is outside 0-31")]

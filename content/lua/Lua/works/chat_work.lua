@@ -1,4 +1,5 @@
--- Says hello once logged in, logs every chat broadcast and keeps the last few for the text view's chat label.
+-- Says hello once logged in, logs every chat broadcast, keeps the last few for the text view's chat label and
+-- hands each to the lists view's message list.
 local log = Lua.common.log
 local ids = Lua.define.protocol_ids
 local session = Lua.model.game_session
@@ -18,6 +19,7 @@ local function onChatNotify(body)
     table.insert(chat_work.history, { name = name, text = text })
     if #chat_work.history > HISTORY then table.remove(chat_work.history, 1) end
     Lua.works.text_work.showChat()
+    Lua.works.lists_work.addChat(name, text)
 end
 
 -- Every text a player types passes the word filter before it leaves the device.

@@ -43,7 +43,7 @@ public sealed class ListsFromLuaTests : IDisposable
         ("chat:RemoveItem(line2) chat:RemoveItem(0) chat:AddItem(line3) chat:OnReset() chat.Dir = FixGridShowType.Top return chat.ChildCount .. tostring(chat.Dir == FixGridShowType.Top)", "0true"),
         // Carousel
         ("local s, d = -1, 0 carousel.OnSelectGridChanged = function(i) s = i end carousel.OnScrollEndDrag = function(i) end carousel.OnScrollStartDrag = function() d = d + 1 end carousel:StartInit() carousel:SetValue(true) carousel:OnBeginDrag(pointer) carousel:OnDrag(pointer) carousel:OnEndDrag(pointer) return s .. ',' .. d .. ',' .. tostring(carousel:SetToIndex(1)) .. tostring(carousel:IsInMoveTween())", "0,1,truetrue"),
-        ("carousel:OnReset() carousel:SetActive(true) return carousel.UpdateKey .. tostring(carousel.Target == carousel and carousel.rectTransform ~= nil and carousel.OnSelectGridChanged == nil)", "carouseltrue"),
+        ("carousel:OnDisable() local laidOut = carousel:SetToIndex(2) carousel:OnReset() carousel:SetActive(true) return tostring(laidOut) .. carousel.UpdateKey .. tostring(carousel.Target == carousel and carousel.rectTransform ~= nil and carousel.OnSelectGridChanged == nil)", "falsecarouseltrue"),
         // Book
         ("local n = 0 book:SetOnStartListener(function() n = n + 1 end) book:SetOnCompleteListener(function() n = n + 10 end) book:SetLoop(true, 0, 3) book:SetTurnTimeTilt(0.5, 0.4) book:SmoothToNext() book:SmoothToLast() book:SetPage(2) book:ForceSetPage(7) book:SetValue(1) return n .. ',' .. book.Page", "32,1"),
         ("book.Page = 3 book:SetActive(true) return book.Page .. book.UpdateKey .. book.Resolution.x .. tostring(book.Target == book and book.rectTransform ~= nil)", "3book400.0true"),

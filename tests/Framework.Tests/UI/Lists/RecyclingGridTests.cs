@@ -235,6 +235,30 @@ public sealed class RecyclingGridTests : IDisposable
     }
 
     [Fact]
+    public void A_removal_at_the_end_of_a_horizontal_grid_moves_its_reference_with_the_window()
+    {
+        UIGrid grid = Grid(20, kept: 5, axis: RectTransform.Axis.Horizontal, constraint: 1);
+        float y = grid.rectTransform!.anchoredPosition.y;
+        grid.rectTransform.anchoredPosition = new Vector2(-15f * Pitch - 1f, y);
+        lists.Steps(20);
+        Assert.Equal(Range(15, 5), Children(grid).Select(c => c.UpdateKey));
+
+        grid.RemoveItem(17);
+        Assert.Equal(Range(14, 5), Children(grid).Select(c => c.UpdateKey));
+        grid.rectTransform.anchoredPosition = new Vector2(-1f, y);
+        lists.Steps(20);
+        Assert.Equal(Range(0, 5), Children(grid).Select(c => c.UpdateKey));
+        Assert.Equal(CellOf(0, 1, vertical: false), Children(grid)[0].rectTransform!.anchoredPosition);
+
+        // The first column has just left the view: it goes to the end at once, not a column late.
+        grid.rectTransform.anchoredPosition = new Vector2(-Pitch - 1f, y);
+        lists.Step();
+        Assert.Equal(Range(1, 5), Children(grid).Select(c => c.UpdateKey));
+    }
+
+    private static IEnumerable<string> Range(int from, int count) => Enumerable.Range(from, count).Select(i => i.ToString());
+
+    [Fact]
     public void An_item_change_callback_that_throws_is_logged_and_every_item_is_still_rekeyed()
     {
         UIGrid grid = Grid(100);

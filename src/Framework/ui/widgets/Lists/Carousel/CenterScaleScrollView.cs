@@ -11,7 +11,7 @@ namespace CustomFramework;
 /// a released drag lets the inertia run down and then glides the nearest child into the centre. The child
 /// nearest the centre is the selected one.
 /// </summary>
-public partial class CenterScaleScrollView : UIBehaviour, IUIUpdatable, IReset, IBeginDragHandler, IDragHandler, IEndDragHandler, IWrap
+public partial class CenterScaleScrollView : ScriptDisableBehaviour, IUIUpdatable, IReset, IBeginDragHandler, IDragHandler, IEndDragHandler, IWrap
 {
     /// <summary>Below this horizontal speed, in units per second, the inertia gives way to the glide.</summary>
     [Scripting.NotWrapped]
@@ -184,7 +184,10 @@ public partial class CenterScaleScrollView : UIBehaviour, IUIUpdatable, IReset, 
         else UpdateSelectGrid();
     }
 
-    protected override void OnDisable() => Clear();
+    /// <summary>The disable handler: back to not laid out, as when the engine switches the component off; the callbacks stay.</summary>
+    public new void OnDisable() => Clear();
+
+    protected override void HandleDisable() => Clear();
 
     private void Clear()
     {

@@ -1,0 +1,150 @@
+using ContentBuilder;
+using Engine;
+using Engine.UI;
+using Scripting;
+
+namespace CustomFramework.Tests.UI.Lists;
+
+/// <summary>The demo's lists view on its real scripts, with the demo content as ContentBuilder packs it.</summary>
+[Collection(StaticStateCollection.Name)]
+public sealed class ListsDemoTests : IDisposable
+{
+    private const string View = "ui_view_lists_demo";
+    private const byte DemoKey = 173;
+
+    private readonly UIScene scene = new();
+    private readonly TempFolder package = new();
+    private readonly LuaHost lua;
+
+    public ListsDemoTests()
+    {
+        ContentPackageBuilder.Build(RepoPaths.Content, package.Path);
+        string bundles = Path.Combine(package.Path, PackageLayout.StreamingAssetsFolder, PackageLayout.BundlesFolder);
+        foreach (string file in Directory.EnumerateFiles(bundles, "*", SearchOption.AllDirectories))
+        {
+            string destination = Path.Combine(PathSettings.AssetPath, Path.GetRelativePath(bundles, file));
+            Directory.CreateDirectory(Path.GetDirectoryName(destination)!);
+            File.Copy(file, destination, overwrite: true);
+        }
+        IniHelper.cache[IniHelper.PanDSection] = new Dictionary<string, string> { ["encry"] = "1", ["key"] = DemoKey.ToString() };
+        IManager<AssetBundleManager>.Instance!.LoadManifest();
+        ShaderTools.InitShaderPackage();
+        IManager<AssetManager>.Instance!.CurrentLoader = new AssetLoader();
+        lua = scene.BootDemo();
+        Press(Open("ui_view_login"), "enter");
+        scene.Step();
+        Press((UIItem)Open("ui_view_lobby").GetUI("menu_Alpha7")!, "button");
+        scene.Steps(3);
+    }
+
+    public void Dispose()
+    {
+        scene.Dispose();
+        package.Dispose();
+    }
+
+    private UIView Open(string name) => scene.UI.GetView(name) ?? throw new InvalidOperationException(name + " is not open");
+
+    private T Widget<T>(string key) where T : class => (T)(object)Open(View).GetUI(key)!;
+
+    private static void Press(UIUpdateGroup group, string key) => ((UIButton)group.GetUI(key)!).InvokeClick();
+
+    private string Text(string key) => Widget<UILabel>(key).text;
+
+    private List<string> ScriptErrors() =>
+        scene.Logged.Where(l => l.Type is LogType.Error or LogType.Exception && !l.Message.Contains("game server")).Select(l => l.Message).ToList();
+
+    private static List<string> Keys(Transform parent) => parent.Cast<Transform>().Select(t => t.gameObject.GetComponent<UIItem>()!.UpdateKey).ToList();
+
+    [Fact]
+    public void The_bag_keeps_a_dozen_objects_for_a_thousand_items_and_goes_to_500_smoothly()
+    {
+        Assert.Equal("lists_demo", scene.UI.GetTopViewName(true));
+        var bag = Widget<UIGrid>("bag");
+        Assert.Equal((12, 1000), (bag.ChildCount, bag.ItemCount));
+        Assert.Equal("活动对象 live 12 / items 1000", Text("bag_count"));
+        Assert.Equal(Enumerable.Range(0, 12).Select(i => i.ToString()), Keys(bag.transform));
+
+        Press(Open(View), "btn_goto");
+        scene.Steps(70);
+        Assert.Equal(166f * 100f, bag.rectTransform!.anchoredPosition.y);
+        List<string> keys = Keys(bag.transform);
+        Assert.Contains("500", keys);
+        Assert.Equal(12, bag.ChildCount);
+        UIItem shown = (UIItem)bag.GetUI("500")!;
+        Assert.Equal("500", ((UILabel)shown.GetUI("index")!).text);
+
+        Press(Open(View), "btn_top");
+        scene.Steps(50);
+        Assert.Equal(Enumerable.Range(0, 12).Select(i => i.ToString()), Keys(bag.transform));
+        Assert.Empty(ScriptErrors());
+    }
+
+    [Fact]
+    public void Pages_turn_by_buttons_the_carousel_selects_and_the_book_turns_on_a_click()
+    {
+        var paging = Widget<UIPagingGrid>("paging");
+        scene.Steps(30);
+        Assert.True(paging.HasInit);
+        Press(Open(View), "btn_next");
+        Press(Open(View), "btn_next");
+        scene.Steps(40);
+        Assert.Equal("3 / 10", Text("page_no"));
+        Assert.Equal("17", ((UILabel)paging.GetItem("16")!.GetUI("index")!).text);
+
+        var carousel = Widget<CenterScaleScrollView>("carousel");
+        Assert.True(carousel.SetToIndex(3));
+        scene.Steps(20);
+        Assert.Equal("选中 selected 3", Text("carousel_note"));
+
+        var book = Widget<UIBook>("book");
+        Assert.Equal("第 1 页", Text("left_no"));
+        // The right half of the book: 640 + 200 across, 360 + 150 up.
+        new InputRecording().Click(new Vector2(640f + 260f, 360f + 150f)).Play(() => scene.Step());
+        scene.Steps(60);
+        Assert.Equal(1, book.Page);
+        Assert.Equal("第 3 页", Text("left_no"));
+        Assert.Empty(ScriptErrors());
+    }
+
+    [Fact]
+    public void The_chat_follows_new_messages_until_the_reader_scrolls_up()
+    {
+        var chat = Widget<UIFixedGrid>("chat");
+        for (int i = 0; i < 12; i++)
+        {
+            lua.DoString($"Lua.works.lists_work.addChat('tester', 'line {i}')");
+            scene.Steps(4);
+        }
+        scene.Steps(60);
+        float newest = chat.rectTransform!.sizeDelta.y - 270f;
+        Assert.True(newest > 0f);
+        Assert.Equal(newest, chat.rectTransform.anchoredPosition.y, 1);
+
+        chat.rectTransform.anchoredPosition = Vector2.zero;
+        scene.Step();
+        lua.DoString("Lua.works.lists_work.addChat('tester', 'while reading')");
+        scene.Steps(60);
+        Assert.Equal(0f, chat.rectTransform.anchoredPosition.y);
+        Assert.Equal(13, chat.ChildCount);
+        Assert.Empty(ScriptErrors());
+    }
+
+    [Fact]
+    public void A_card_dragged_to_another_row_is_reported_in_the_table_log()
+    {
+        var first = Widget<UIPokerGroup>("row_0");
+        var second = Widget<UIPokerGroup>("row_1");
+        Assert.Equal((4, 3, false), (first.PokerList.Count, second.PokerList.Count, Widget<UIPokerGroup>("row_3").gameObject.activeSelf));
+        // Card 0 of row 0 lies at the table's corner, 640 - 610 across and 360 - 348 up.
+        var from = new Vector2(640f - 610f + 10f, 360f - 348f + 45f);
+        var to = new Vector2(640f - 610f + 180f + 60f + 10f, 360f - 348f + 45f);
+        var input = new InputRecording().MoveTo(from).NextFrame().Press().Wait(14);
+        for (int i = 1; i <= 4; i++) input.MoveTo(Vector2.Lerp(from, to, i / 4f)).NextFrame();
+        input.Wait(2).Release().NextFrame().Play(() => scene.Step());
+
+        Assert.Equal((3, 4), (first.PokerList.Count, second.PokerList.Count));
+        Assert.Equal("moved 0/0 -> 1/2", Text("card_log"));
+        Assert.Empty(ScriptErrors());
+    }
+}
