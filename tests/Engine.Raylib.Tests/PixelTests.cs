@@ -43,6 +43,8 @@ public sealed class PixelTests(RenderProbeRun run) : IClassFixture<RenderProbeRu
     [InlineData("model/right", 0, 0, 0)]
     [InlineData("ui-text-growth/block", 255, 255, 255)]
     [InlineData("gui-text-reload/block", 255, 255, 255)]
+    [InlineData("ui-guide-mask/hole", 0, 0, 0)]
+    [InlineData("ui-guide-mask/dimmed", 255, 0, 0)]
     public void EachKindOfPassDrawsWhatItShould(string point, int r, int g, int b)
     {
         Color32 pixel = Read(point);

@@ -38,6 +38,16 @@ internal static class ProbeScenes
             UIImage(canvas, "grey", new Rect(200f, 20f, 100f, 100f), Color.red).material = new Material(ProbeShaders.UIGrey);
         }, ("plain", 70, 70), ("grey", 250, 70)),
 
+        new("ui-guide-mask", root =>
+        {
+            Camera(root, "camera", Color.black);
+            RectTransform canvas = UICanvas(root);
+            var mask = new Material(ProbeContent.Shader("GUI/UIGuideRectangleMask"));
+            // The middle half of the image, which spans (20, 20) to (300, 220): (90, 70) to (230, 170) on screen.
+            mask.SetVector("_MaskUVRect", new Vector4(0.25f, 0.25f, 0.75f, 0.75f));
+            UIImage(canvas, "mask", new Rect(20f, 20f, 280f, 200f), Color.red).material = mask;
+        }, ("hole", 160, 120), ("dimmed", 50, 50)),
+
         new("ui-texture", root =>
         {
             Camera(root, "camera", Color.black);

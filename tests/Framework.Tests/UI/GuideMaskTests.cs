@@ -55,7 +55,10 @@ public sealed class GuideMaskTests : IDisposable
         Assert.Equal(["E_CLICK_LOBBY:target"], scene.SentKeys("E_CLICK"));
         var guided = Assert.Single(scene.Sent, e => e.Key == DefineEvent.E_GUIDE_CLICK_EVENT);
         Assert.Equal(new object[] { 1, 1 }, (object?[])guided.Message!);
-        Assert.Equal(mask.HollowRect, mask.MaskMaterial!.GetVector(UIGuideMask.MaskRectProperty));
+        // The mask's own graphic draws through the material that carries the hole.
+        var worn = mask.GetComponent<Graphic>()!.material!;
+        Assert.Equal(UIGuideMask.MaskShader, worn.shader.name);
+        Assert.Equal(mask.HollowRect, worn.GetVector(UIGuideMask.MaskRectProperty));
     }
 
     [Fact]

@@ -43,18 +43,20 @@ public class UIGuideMask : Behaviour, IUIUpdatable, IWrap
 
     public RectTransform? rectTransform => mRectTransform ??= transform as RectTransform;
 
-    /// <summary>The material that darkens the mask outside the hole; null when the shader is missing.</summary>
-    internal Material? MaskMaterial => material;
-
     /// <summary>The hole last placed, in 0..1 of the mask: x min, y min, x max, y max.</summary>
     public Vector4 HollowRect => tmpHollowUV;
 
     private EventPenetrate Penetrate => penetrate != null ? penetrate : penetrate = gameObject.GetOrAddComponent<EventPenetrate>();
 
-    /// <summary>Takes the mask material and starts listening for the guided click; a second call changes nothing.</summary>
+    /// <summary>Dresses the mask's graphic in the mask material and starts listening for the guided click; a second call changes nothing.</summary>
     public void Init()
     {
-        material ??= ShaderTools.GetShareMaterial(MaskShader);
+        if (material == null)
+        {
+            material = ShaderTools.GetShareMaterial(MaskShader);
+            // Through this material the graphic leaves the hole clear instead of dimming the guided control too.
+            if (material != null && GetComponent<Graphic>() is { } graphic) graphic.material = material;
+        }
         if (listener != null) return;
         listener = OnHandleEventMsg;
         MessageManager.Instance?.AddReceicer(EventMsgType.LUA, listener);
