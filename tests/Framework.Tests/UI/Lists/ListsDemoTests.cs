@@ -117,7 +117,7 @@ public sealed class ListsDemoTests : IDisposable
             scene.Steps(4);
         }
         scene.Steps(60);
-        float viewHeight = ((RectTransform)chat.transform.parent).sizeDelta.y;
+        float viewHeight = ((RectTransform)chat.transform.parent!).sizeDelta.y;
         float newest = chat.rectTransform!.sizeDelta.y - viewHeight;
         Assert.True(newest > 0f);
         Assert.Equal(newest, chat.rectTransform.anchoredPosition.y, 1);
