@@ -62,6 +62,7 @@ public sealed class UIFromLuaTests : IDisposable
         "TweenLibTools",
         "UIUpdateGroup.BuildUIUpdateList",
         "CurveHelper.GetCameraCurve",
+        "UIPartAlpha.OffsetProperty",
     };
 
     private readonly UIScene scene = new(
