@@ -57,12 +57,8 @@ public sealed class InputManager : IManager<InputManager>
             Send("F5");
             Send("F5", EventMsgType.HOST);
         }
-        // A digit typed into a text field is text, not a screen's key.
         if (!IsTyping()) SendPressed(DigitKeys);
     }
-
-    private static bool IsTyping() =>
-        EventSystem.current?.currentSelectedGameObject?.GetComponent<InputField>() is { isFocused: true };
 
     /// <summary>Resets the scripts, then tells the new state that F12 was pressed.</summary>
     public IEnumerator ResetGame()
@@ -77,6 +73,10 @@ public sealed class InputManager : IManager<InputManager>
         foreach (var (key, name) in keys)
             if (Input.GetKeyDown(key)) Send(name);
     }
+
+    // A digit typed into a text field is text, not a request for a demo screen.
+    private static bool IsTyping() =>
+        EventSystem.current?.currentSelectedGameObject?.GetComponent<InputField>() is { isFocused: true };
 
     private static void Send(string keyName, EventMsgType receiver = EventMsgType.LUA) =>
         IManager<MessageManager>.Instance?.Send(receiver, DefineEvent.E_GET_KEY_DOWN, new object[] { keyName });
