@@ -1,4 +1,3 @@
-using ContentBuilder;
 using Engine;
 using Engine.UI;
 using Scripting;
@@ -10,7 +9,6 @@ namespace CustomFramework.Tests.UI.Lists;
 public sealed class ListsDemoTests : IDisposable
 {
     private const string View = "ui_view_lists_demo";
-    private const byte DemoKey = 173;
 
     private readonly UIScene scene = new();
     private readonly TempFolder package = new();
@@ -18,18 +16,7 @@ public sealed class ListsDemoTests : IDisposable
 
     public ListsDemoTests()
     {
-        ContentPackageBuilder.Build(RepoPaths.Content, package.Path);
-        string bundles = Path.Combine(package.Path, PackageLayout.StreamingAssetsFolder, PackageLayout.BundlesFolder);
-        foreach (string file in Directory.EnumerateFiles(bundles, "*", SearchOption.AllDirectories))
-        {
-            string destination = Path.Combine(PathSettings.AssetPath, Path.GetRelativePath(bundles, file));
-            Directory.CreateDirectory(Path.GetDirectoryName(destination)!);
-            File.Copy(file, destination, overwrite: true);
-        }
-        IniHelper.cache[IniHelper.PanDSection] = new Dictionary<string, string> { ["encry"] = "1", ["key"] = DemoKey.ToString() };
-        IManager<AssetBundleManager>.Instance!.LoadManifest();
-        ShaderTools.InitShaderPackage();
-        IManager<AssetManager>.Instance!.CurrentLoader = new AssetLoader();
+        BundledDemo.Install(package);
         lua = scene.BootDemo();
         Press(Open("ui_view_login"), "enter");
         scene.Step();
