@@ -44,6 +44,14 @@ public sealed class ListsDemoTests : IDisposable
     private static List<string> Keys(Transform parent) => parent.Cast<Transform>().Select(t => t.gameObject.GetComponent<UIItem>()!.UpdateKey).ToList();
 
     [Fact]
+    public void The_panels_lie_side_by_side_on_the_screen()
+    {
+        string[] panels = ["lb_title", "bt_back", "frame_bag", "bt_goto", "bt_top", "frame_paging", "frame_carousel", "frame_book", "frame_chat", "bt_say", "frame_cards"];
+        Transform view = Open(View).transform;
+        Assert.Empty(ScreenLayout.Faults(panels.Select(name => view.Find(name)!)));
+    }
+
+    [Fact]
     public void The_bag_keeps_a_dozen_objects_for_a_thousand_items_and_goes_to_500_smoothly()
     {
         Assert.Equal("lists_demo", scene.UI.GetTopViewName(true));
