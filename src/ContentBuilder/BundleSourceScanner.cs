@@ -8,8 +8,8 @@ namespace ContentBuilder;
 /// Finds the bundles in the content sources. Under "bundles/" (and "bundles_on_demand/", which the first-run
 /// archives leave out), a file "folder/name.kind" is the bundle "folder/name" holding the one entry "name"; a folder
 /// "folder/name.bundle/" is the bundle "folder/name" holding an entry per file, the one named "name" being its main
-/// entry. The shaders of "shaders/" make the shader package, each named by its path there without ".shader";
-/// the other files there are the texts they include, named by their path.
+/// entry. The shaders of "shaders/" make the shader package, each named by its file name without ".shader"
+/// (the last segment of the shader's name); the other files there are the texts they include, named by their path.
 /// </summary>
 public static class BundleSourceScanner
 {
@@ -86,10 +86,15 @@ public static class BundleSourceScanner
         {
             if (IsNote(file)) continue;
             string relative = Path.GetRelativePath(folder, file).Replace('\\', '/');
-            bool isShader = relative.EndsWith(ShaderLibrary.FileExtension, StringComparison.Ordinal);
-            entries.Add(isShader
-                ? new BundleEntrySource(relative[..^ShaderLibrary.FileExtension.Length], AssetTypes.Shader, file, IsMain: false)
-                : new BundleEntrySource(relative, AssetTypes.Text, file, IsMain: false));
+            if (!relative.EndsWith(ShaderLibrary.FileExtension, StringComparison.Ordinal))
+            {
+                entries.Add(new BundleEntrySource(relative, AssetTypes.Text, file, IsMain: false));
+                continue;
+            }
+            // The shader lookup asks the package for the last segment of a shader's name.
+            string name = Path.GetFileNameWithoutExtension(relative);
+            if (entries.Any(e => e.Name == name)) throw new ContentBuildException($"{folder}: two shaders make the package entry {name}");
+            entries.Add(new BundleEntrySource(name, AssetTypes.Shader, file, IsMain: false));
         }
         return entries;
     }

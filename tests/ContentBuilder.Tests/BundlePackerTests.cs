@@ -47,8 +47,8 @@ public sealed class BundlePackerTests : IDisposable
         }
         using (Loaded(ShaderTools.ShaderPackageBundle, out AssetBundle shaders))
         {
-            Assert.Equal(["GUI/Plain", "lib/plain.glsl"], shaders.GetAllAssetNames());
-            Assert.Equal("GUI/Plain", shaders.LoadAsset<Engine.Rendering.Shader>("GUI/Plain")!.name);
+            Assert.Equal(["Plain", "lib/plain.glsl"], shaders.GetAllAssetNames());
+            Assert.Equal("GUI/Plain", shaders.LoadAsset<Engine.Rendering.Shader>("Plain")!.name);
         }
         Assert.Equal(["efx_far/efx_far"], report.OnDemandBundles);
         Assert.True(File.Exists(sources.PackagePath(BundleFolder + "efx_far/efx_far")));
@@ -133,6 +133,7 @@ public sealed class BundlePackerTests : IDisposable
     [InlineData("bundles/base/ui/ui_lost.prefab.json", "tex_nowhere", "names the asset tex_nowhere, which no bundle and no packaged resource holds")]
     [InlineData("bundles/pck_tex2/tex_crate.png", "PNG", "the asset tex_crate is in both")]
     [InlineData("bundles/base/ui/ui_bad.prefab.json", "{ not json", "ui_bad.prefab.json: not valid JSON")]
+    [InlineData("shaders/UI/Plain.shader", "shader UI/Plain\n", "two shaders make the package entry Plain")]
     public void Sources_a_bundle_cannot_be_made_of_are_refused_by_name(string file, string text, string expected)
     {
         sources.Write(file, text == "tex_nowhere" ? Template("ui_lost", "tex_nowhere") : text);

@@ -38,6 +38,16 @@ internal static class ProbeScenes
             UIImage(canvas, "grey", new Rect(200f, 20f, 100f, 100f), Color.red).material = new Material(ProbeShaders.UIGrey);
         }, ("plain", 70, 70), ("grey", 250, 70)),
 
+        new("ui-guide-mask", root =>
+        {
+            Camera(root, "camera", Color.black);
+            RectTransform canvas = UICanvas(root);
+            var mask = new Material(ProbeContent.Shader("GUI/UIGuideRectangleMask"));
+            // The middle half of the image, which spans (20, 20) to (300, 220): (90, 70) to (230, 170) on screen.
+            mask.SetVector("_MaskUVRect", new Vector4(0.25f, 0.25f, 0.75f, 0.75f));
+            UIImage(canvas, "mask", new Rect(20f, 20f, 280f, 200f), Color.red).material = mask;
+        }, ("hole", 160, 120), ("dimmed", 50, 50)),
+
         new("ui-texture", root =>
         {
             Camera(root, "camera", Color.black);
@@ -178,6 +188,14 @@ internal static class ProbeScenes
             half.EnableKeyword("_HALF");
             Box(root, "box", Vector3.zero, half);
         }, ("centre", 160, 120)),
+
+        new("replacement", root =>
+        {
+            // Only the object whose shader carries the replacement pass's tag value is drawn, and with the replacement.
+            Camera(root, "camera", Color.black).SetReplacementShader(ProbeShaders.GreenForOpaque, "RenderType");
+            Box(root, "tagged", new Vector3(-1f, 0f, 0f), new Material(ProbeShaders.TaggedUnlit) { color = Color.red }, scale: 0.8f);
+            Box(root, "untagged", new Vector3(1f, 0f, 0f), Tint(Color.red), scale: 0.8f);
+        }, ("tagged", 160 - 42, 120), ("untagged", 160 + 42, 120)),
 
         new("model", root =>
         {

@@ -8,6 +8,10 @@ internal static class KeyMap
 {
     public static IReadOnlyList<(KeyCode Key, KeyboardKey RaylibKey)> Keys { get; } = Build();
 
+    private static readonly Dictionary<KeyboardKey, KeyCode> ByRaylibKey = Keys.ToDictionary(pair => pair.RaylibKey, pair => pair.Key);
+
+    public static bool TryGetKey(KeyboardKey raylibKey, out KeyCode key) => ByRaylibKey.TryGetValue(raylibKey, out key);
+
     private static List<(KeyCode, KeyboardKey)> Build()
     {
         var keys = new List<(KeyCode, KeyboardKey)>();

@@ -19,6 +19,9 @@ internal static class WindowInput
         for (int i = 0; i < Buttons.Length; i++) InputFeed.SetMouseButton(i, IsMouseButtonDown(Buttons[i]));
         System.Numerics.Vector2 wheel = GetMouseWheelMoveV();
         if (wheel != System.Numerics.Vector2.Zero) InputFeed.AddScroll(new Vector2(wheel.X, wheel.Y));
+        // The press queue keeps a key tapped and let go within one frame, which the held state misses.
+        for (int pressed = GetKeyPressed(); pressed != 0; pressed = GetKeyPressed())
+            if (KeyMap.TryGetKey((KeyboardKey)pressed, out KeyCode tapped)) InputFeed.SetKey(tapped, true);
         foreach (var (key, raylibKey) in KeyMap.Keys)
         {
             InputFeed.SetKey(key, IsKeyDown(raylibKey));

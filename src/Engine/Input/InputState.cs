@@ -4,7 +4,9 @@ namespace Engine;
 
 /// <summary>
 /// Held keys and buttons as fed by the back end, latched once a frame so that "down" and "up"
-/// hold for exactly the frame in which the state changed. Touches are derived from the mouse at the
+/// hold for exactly the frame in which the state changed. A key or button pressed and let go
+/// between two latches still counts: held for the next frame, up the frame after, so a quick tap
+/// is never lost to the polling. Touches are derived from the mouse at the
 /// latch: the left button is touch 0; the wheel, with no button held, a two-finger spread. A touch
 /// screen's touches, when fed, take their place.
 /// </summary>
@@ -19,11 +21,13 @@ internal sealed class InputState
     private static readonly Vector2 SpreadOffset = new(100f, 100f);
 
     private readonly HashSet<KeyCode> fedKeys = [];
+    private readonly HashSet<KeyCode> pressedKeys = [];
     private readonly HashSet<KeyCode> heldKeys = [];
     private readonly HashSet<KeyCode> previousKeys = [];
     private readonly HashSet<KeyCode> fedRepeats = [];
     private readonly HashSet<KeyCode> repeats = [];
     private readonly bool[] fedButtons = new bool[MouseButtonCount];
+    private readonly bool[] pressedButtons = new bool[MouseButtonCount];
     private readonly bool[] heldButtons = new bool[MouseButtonCount];
     private readonly bool[] previousButtons = new bool[MouseButtonCount];
     private readonly List<Touch> fedTouches = [];
@@ -39,13 +43,22 @@ internal sealed class InputState
 
     public void FeedKey(KeyCode key, bool held)
     {
-        if (held) fedKeys.Add(key);
-        else fedKeys.Remove(key);
+        if (!held)
+        {
+            fedKeys.Remove(key);
+            return;
+        }
+        fedKeys.Add(key);
+        if (!heldKeys.Contains(key)) pressedKeys.Add(key);
     }
 
     public void FeedRepeat(KeyCode key) => fedRepeats.Add(key);
 
-    public void FeedButton(int button, bool held) => fedButtons[button] = held;
+    public void FeedButton(int button, bool held)
+    {
+        if (held && !heldButtons[button]) pressedButtons[button] = true;
+        fedButtons[button] = held;
+    }
 
     public void FeedScroll(Vector2 delta) => fedScroll += delta;
 
@@ -59,11 +72,17 @@ internal sealed class InputState
         previousKeys.UnionWith(heldKeys);
         heldKeys.Clear();
         heldKeys.UnionWith(fedKeys);
+        heldKeys.UnionWith(pressedKeys);
+        pressedKeys.Clear();
         repeats.Clear();
         repeats.UnionWith(fedRepeats);
         fedRepeats.Clear();
         Array.Copy(heldButtons, previousButtons, MouseButtonCount);
-        Array.Copy(fedButtons, heldButtons, MouseButtonCount);
+        for (int i = 0; i < MouseButtonCount; i++)
+        {
+            heldButtons[i] = fedButtons[i] || pressedButtons[i];
+            pressedButtons[i] = false;
+        }
         Vector3 previousMouse = MousePosition;
         MousePosition = FedMousePosition;
         ScrollDelta = fedScroll;

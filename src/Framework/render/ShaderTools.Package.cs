@@ -1,20 +1,24 @@
 using Engine;
 using Engine.Rendering;
+using Scripting;
 
 namespace CustomFramework;
 
 // The shader package: the bundle of every shader the game uses, loaded once at start-up and kept.
 public partial class ShaderTools
 {
+    [NotWrapped]
     public const string ShaderPackageBundle = "pck_common/shader_package";
 
     private static readonly Dictionary<string, Shader> packagedShaders = new(StringComparer.Ordinal);
     private static AssetBundle? shaderBundle;
 
     /// <summary>The loaded shader package, or null when it did not load (lookups then fall back to the engine's).</summary>
+    [NotWrapped]
     public static AssetBundle? ShaderBundle => shaderBundle;
 
     /// <summary>The shaders of the package by name.</summary>
+    [NotWrapped]
     public static IReadOnlyDictionary<string, Shader> PackagedShaders => packagedShaders;
 
     /// <summary>Loads the shader package bundle and keeps its shaders by name, findable through <see cref="Shader.Find"/>.</summary>

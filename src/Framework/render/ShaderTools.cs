@@ -1,6 +1,7 @@
 using System.Text;
 using Engine;
 using Engine.Rendering;
+using Scripting;
 
 namespace CustomFramework;
 
@@ -11,9 +12,13 @@ namespace CustomFramework;
 /// </summary>
 public partial class ShaderTools : IWrap
 {
+    [NotWrapped]
     public const string RayTransparentShader = "UGameFrame/Transparent/RayTransparent";
+    [NotWrapped]
     public const string UIModelShader = "GUI/UIOpauqueMask";
+    [NotWrapped]
     public const string UIGreyShader = "GUI/UIDefaultGrey";
+    [NotWrapped]
     public const string UIGreyTextShader = "GUI/UIDefaultGreyText";
 
     private static readonly Dictionary<string, Material> mDicShareMaterial = new(StringComparer.Ordinal);

@@ -68,4 +68,47 @@ public class TouchFromMouseTests
         Assert.True(Input.GetKeyRepeat(KeyCode.Backspace));
         Assert.False(Input.GetKeyDown(KeyCode.Backspace));
     }
+
+    [Fact]
+    public void AKeyTappedWithinOneFrameIsDownForTheNextFrameAndUpTheFrameAfter()
+    {
+        var engine = new EngineFixture();
+        var seen = new List<(bool Down, bool Held, bool Up)>();
+
+        new InputRecording().KeyDown(KeyCode.Escape).KeyUp(KeyCode.Escape).NextFrame().NextFrame().NextFrame().Play(() =>
+        {
+            engine.Step();
+            seen.Add((Input.GetKeyDown(KeyCode.Escape), Input.GetKey(KeyCode.Escape), Input.GetKeyUp(KeyCode.Escape)));
+        });
+
+        Assert.Equal([(true, true, false), (false, false, true), (false, false, false)], seen);
+    }
+
+    [Fact]
+    public void AClickWithinOneFrameIsATouchThatBeginsAndThenEnds()
+    {
+        List<Touch[]> frames = Record(new InputRecording().MoveTo(new Vector2(40f, 50f)).Press().Release().NextFrame().NextFrame().NextFrame());
+
+        Assert.Equal(TouchPhase.Began, frames[0].Single().phase);
+        Assert.Equal(TouchPhase.Ended, frames[1].Single().phase);
+        Assert.Empty(frames[2]);
+    }
+
+    [Fact]
+    public void AKeyHeldAcrossFramesIsDownOnceAndItsReleaseIsSeenAtOnce()
+    {
+        var engine = new EngineFixture();
+        var downs = new List<bool>();
+        var ups = new List<bool>();
+
+        new InputRecording().KeyDown(KeyCode.G).NextFrame().KeyDown(KeyCode.G).NextFrame().KeyUp(KeyCode.G).NextFrame().Play(() =>
+        {
+            engine.Step();
+            downs.Add(Input.GetKeyDown(KeyCode.G));
+            ups.Add(Input.GetKeyUp(KeyCode.G));
+        });
+
+        Assert.Equal([true, false, false], downs);
+        Assert.Equal([false, false, true], ups);
+    }
 }

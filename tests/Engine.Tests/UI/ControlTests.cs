@@ -18,6 +18,13 @@ public class ControlTests
         return new Vector2((corners[0].x + corners[2].x) / 2f, (corners[0].y + corners[2].y) / 2f);
     }
 
+    private static (float Top, float Bottom) Edges(Component c)
+    {
+        var corners = new Vector3[4];
+        ((RectTransform)c.transform).GetWorldCorners(corners);
+        return (corners[1].y, corners[0].y);
+    }
+
     private static Toggle AddToggle(Canvas canvas, string name, float x, ToggleGroup group)
     {
         Toggle toggle = UITestScene.AddUI<Image>(name, canvas.transform, new Rect(x, 0f, 50f, 50f)).gameObject.AddComponent<Toggle>();
@@ -104,6 +111,9 @@ public class ControlTests
         Assert.Equal("Dropdown List", list.name);
         Transform blue = list.transform.Find("Content/Item 2: blue")!;
         Assert.Equal("blue", blue.Find("Label")!.gameObject.GetComponent<Text>()!.text);
+        // The items fill the list's frame from its top: the first at the top edge, the last at the bottom.
+        Assert.Equal(Edges(list).Top, Edges(list.transform.Find("Content/Item 0: red")!).Top, 3);
+        Assert.Equal(Edges(list).Bottom, Edges(blue).Bottom, 3);
 
         scene.Play(new InputRecording().Click(Centre(blue)));
         Assert.False(dropdown.IsExpanded);

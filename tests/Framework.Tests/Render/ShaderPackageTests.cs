@@ -15,8 +15,8 @@ public sealed class ShaderPackageTests : IDisposable
     public void The_shader_package_is_loaded_once_and_kept_with_its_shaders_by_name()
     {
         world.Write(ShaderTools.ShaderPackageBundle, new AssetBundleWriter()
-            .Add("GUI/UIPartAlpha", AssetTypes.Shader, Encoding.UTF8.GetBytes(Source("GUI/UIPartAlpha")))
-            .Add("GUI/UIGuideRectangleMask", AssetTypes.Shader, Encoding.UTF8.GetBytes(Source("GUI/UIGuideRectangleMask")))
+            .Add("UIPartAlpha", AssetTypes.Shader, Encoding.UTF8.GetBytes(Source("GUI/UIPartAlpha")))
+            .Add("UIGuideRectangleMask", AssetTypes.Shader, Encoding.UTF8.GetBytes(Source("GUI/UIGuideRectangleMask")))
             .Add("common.glsl", AssetTypes.Text, "// shared by the package's shaders\n"u8.ToArray()));
 
         ShaderTools.InitShaderPackage();
@@ -29,6 +29,27 @@ public sealed class ShaderPackageTests : IDisposable
         Assert.Same(ShaderTools.PackagedShaders["GUI/UIPartAlpha"], Shader.Find("GUI/UIPartAlpha"));
         Assert.Equal(0, ShaderTools.PackagedShaders["GUI/UIPartAlpha"].FindPropertyIndex("_Offset"));
         Assert.True(world.Logged("Shader package loaded: 2 shaders"));
+    }
+
+    [Fact]
+    public void A_lookup_asks_the_package_for_the_last_segment_of_the_name_and_caches_each_full_name()
+    {
+        world.Write(ShaderTools.ShaderPackageBundle, new AssetBundleWriter()
+            .Add("Blur_Focus", AssetTypes.Shader, Encoding.UTF8.GetBytes(Source("CustomFramework/Camera/Blur_Focus")))
+            .Add("common.glsl", AssetTypes.Text, "// shared by the package's shaders\n"u8.ToArray()));
+        ShaderTools.ResetState();
+        ShaderTools.InitShaderPackage();
+
+        Shader? byName = ShaderTools.Find("CustomFramework/Camera/Blur_Focus");
+        Shader? elsewhere = ShaderTools.Find("Legacy/Blur_Focus");
+        Shader? bare = ShaderTools.Find("Blur_Focus");
+
+        Assert.NotNull(byName);
+        Assert.Same(byName, elsewhere);
+        Assert.Same(byName, bare);
+        Assert.Null(ShaderTools.Find("CustomFramework/Camera/Blur_Other"));
+        Assert.Equal(5, ShaderTools.GetShadersInfo().Split('\n').Length);
+        ShaderTools.ResetState();
     }
 
     private static string Source(string name) => """

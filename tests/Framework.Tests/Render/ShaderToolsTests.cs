@@ -20,7 +20,7 @@ public sealed class ShaderToolsTests : IDisposable
 
     private readonly WorldScene scene = new(
         ("shaders/Test/Camera/Blur_Focus.shader", string.Format(Tint, "Test/Camera/Blur_Focus")),
-        ("shaders/Other/Camera/Blur_Focus.shader", string.Format(Tint, "Other/Camera/Blur_Focus")),
+        ("shaders/Other/Camera/Blur_Near.shader", string.Format(Tint, "Other/Camera/Blur_Near")),
         ("shaders/Plain.shader", string.Format(Tint, "Plain")));
 
     public ShaderToolsTests() => ShaderTools.ResetState();
@@ -35,7 +35,7 @@ public sealed class ShaderToolsTests : IDisposable
     public void AFoundShaderIsCachedUnderItsFullNameAndAMissIsAskedAgain()
     {
         Shader first = ShaderTools.Find("Test/Camera/Blur_Focus")!;
-        Shader other = ShaderTools.Find("Other/Camera/Blur_Focus")!;
+        Shader other = ShaderTools.Find("Other/Camera/Blur_Near")!;
 
         Assert.NotSame(first, other);
         Assert.Same(first, ShaderTools.GetShader("Test/Camera/Blur_Focus"));

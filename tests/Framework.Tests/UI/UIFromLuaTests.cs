@@ -25,8 +25,8 @@ public sealed class UIFromLuaTests : IDisposable
         ("local v = UIManager.Instance:GetView('Panel') v:SetKActive('title', false) return v:CheckUI('title') and v:GetUI('title')", LuaProbes.Check<UILabel>(l => !l.gameObject.activeSelf)),
         ("local v = UIManager.Instance:GetView('Panel') local row = v:AddChild('Row', 'r1') row:SetAlpha(0.5) row:SetGrey(true) row:SetUpdateKey('r2') return row.UpdateKey", "r2"),
         ("local v = UIManager.Instance:GetView('Panel') v:AddChild('Row', 'r3') v:RemoveUI('r3') return v:GetUI('r3')", null),
-        ("return UIManager.Instance:GetView('Panel'):GetViewAllItemRedDefineDic()", LuaProbes.Check<Dictionary<string, string>>(d => d["row_mail"] == "mail")),
-        ("return UIManager.Instance:GetView('Panel'):GetViewAllItemSystemIdDic()", LuaProbes.Check<Dictionary<string, int>>(d => d["btn_ok"] == 7)),
+        ("return UIManager.Instance:GetView('Panel'):GetViewAllItemRedDefineDic()['row_mail']", "mail"),
+        ("local n = 0 for key, id in pairs(UIManager.Instance:GetView('Panel'):GetViewAllItemSystemIdDic()) do n = n + 1 end return n * 100 + UIManager.Instance:GetView('Panel'):GetViewAllItemSystemIdDic().btn_ok", 107),
         ("local v = UIManager.Instance:GetView('Panel') return v:GetUIInDepth('title') ~= nil and v.IsAlreadyMapList and v.ListLabel.Count", 1),
         ("local v = UIManager.Instance:GetView('Panel') v:ShowContent('Sub') return v:GetUI('Sub').Content.UpdateKey", "Sub"),
         ("UIManager.Instance:CloseContentByName('Panel', 'Sub') return UIManager.Instance:GetView('Panel'):GetUI('Sub').Content", null),
@@ -48,6 +48,8 @@ public sealed class UIFromLuaTests : IDisposable
         ("UIManager.Instance:ShowView('Window', 'CANVAS_VIEW', nil) UIManager.Instance:HideAll() UIManager.Instance:CloseToTarget('Panel') return UIManager.Instance:GetView('Window')", null),
         ("local l = UIEventListener.Get(UIManager.Instance:GetView('Panel').gameObject) l.onClick = function(go) end l.IsPassEvent = true l:OnReset() return l.IsPassEvent", false),
         ("local p = UIManager.Instance:GetView('Panel'):GetUI('part') p:SetOffset(50, 0) p:SetValue('x') return p.Offset", 50f),
+        ("local v = UIManager.Instance:GetView('Panel') local p, tex = v:GetUI('part'), v:GetUI('tex') p:SetTexture(tex) return p.mTarget == tex and tex.material == p.material and tex.material ~= nil", true),
+        ("local v = UIManager.Instance:GetView('Panel') local p, spr = v:GetUI('part'), v:GetUI('spr') p:SetSprite(spr) p:SetSprite(nil) return p.mTarget == spr and spr.material == p.material", true),
         ("tapped:SetGreyColor(true) tapped:SetGrey(false) return tapped:GetName() .. tapped.EnvetPressClickKey", "PanelE_TAP"),
         ("local v = UIManager.Instance:GetView('Panel') v:FitContentSize(0) v:RebuildRect() return v.UpdateKey", "Panel"),
         ("UIManager.Instance:CloseView('Panel') UIManager.Instance:CloseViewMoment('Panel') UIManager.Instance:CloseAll() return UIManager.Instance:GetTopViewName(true)", null),
@@ -60,6 +62,7 @@ public sealed class UIFromLuaTests : IDisposable
         "TweenLibTools",
         "UIUpdateGroup.BuildUIUpdateList",
         "CurveHelper.GetCameraCurve",
+        "UIPartAlpha.OffsetProperty",
     };
 
     private readonly UIScene scene = new(
@@ -70,7 +73,9 @@ public sealed class UIFromLuaTests : IDisposable
             Templates.Keyed("slot", "CustomFramework.UIContent", "Sub"),
             Templates.Keyed("pulse", "CustomFramework.UITweenScale", "pulse", new() { ["IsPlayOnActive"] = false }),
             Templates.Keyed("fade", "CustomFramework.UICanvasGroup", "fade"),
-            Templates.Keyed("part", "CustomFramework.UIPartAlpha", "part")),
+            Templates.Keyed("part", "CustomFramework.UIPartAlpha", "part"),
+            Templates.Keyed("tex", "CustomFramework.UITexture", "tex"),
+            Templates.Keyed("spr", "CustomFramework.UISprite", "spr")),
         Templates.View("Window", "WINDOWS"),
         Templates.Item("Row", Templates.Label("lb_row", "row_text")),
         Templates.Item("Sub"));

@@ -19,7 +19,8 @@ public sealed class UIScene : IDisposable
     public UIScene(params (string Name, string Json)[] templates) : this(templates, []) { }
 
     /// <param name="files">More resource files of the package: path under its resources, text.</param>
-    public UIScene((string Name, string Json)[] templates, (string Path, string Text)[] files)
+    /// <param name="cameraRig">Whether the first scene's camera rig is there, for views over the world.</param>
+    public UIScene((string Name, string Json)[] templates, (string Path, string Text)[] files, bool cameraRig = false)
     {
         sandbox = new ClientSandbox(withResources: true, editContent: content =>
         {
@@ -30,7 +31,10 @@ public sealed class UIScene : IDisposable
         foreach (var (path, text) in files) AddResource(path, text);
         CanvasSystem.Attach(sandbox.Loop);
         Events = new SceneObject("EventSystem", typeof(EventSystem)).GetComponent<EventSystem>()!;
+        // As in the client's first scene, the event system outlives scene loads.
+        Engine.Object.DontDestroyOnLoad(Events.gameObject);
         sandbox.AddGameMain();
+        if (cameraRig) CameraRig.Add();
         sandbox.Step(Frame);
         IManager<AssetManager>.Instance!.CurrentLoader = new PackagedTemplates();
         UI = IManager<UIManager>.Instance!;

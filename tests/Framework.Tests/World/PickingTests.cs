@@ -140,6 +140,26 @@ public sealed class PickingTests : IDisposable
     }
 
     [Theory]
+    [InlineData(null, "E_TAP", "E_ON")]
+    [InlineData("box1", null, null)]
+    public void ASignOrEventNamesClearedToNilSendNothingButTheTapStillToggles(string? param, string? tapEvent, string? toggleEvent)
+    {
+        // What a script's "hit.param = nil" leaves in the fields.
+        ComRaycastHit box = WorldScene.AddTappable("box", Vector3.zero, "box1");
+        box.param = param!;
+        box.RayCastHitEvent = tapEvent!;
+        box.ToggleChangeEvent = toggleEvent!;
+        int clicks = 0;
+        box.clickEvent.AddListener(() => clicks++);
+
+        scene.Tap(Centre);
+
+        Assert.True(box.Value);
+        Assert.Empty(scene.Sent);
+        Assert.Equal(1, clicks);
+    }
+
+    [Theory]
     [InlineData("sector behind", true)]
     [InlineData("sector ahead", false)]
     [InlineData("square behind", false)]

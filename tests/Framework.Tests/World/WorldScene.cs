@@ -109,12 +109,7 @@ public sealed class WorldScene : IDisposable
     private static void BuildRig()
     {
         new SceneObject("GlobalLight").AddComponent<Light>();
-        var rig = new SceneObject(CameraManager.RigName);
-        rig.AddComponent<CameraTrackShot>();
-        var main = new SceneObject("Main Camera") { tag = Camera.MainCameraTag };
-        main.transform.SetParent(rig.transform, false);
-        main.AddComponent<Camera>();
-        main.AddComponent<TweenTransform>();
+        CameraRig.Add();
         SceneObject uiRoot = SceneObject.Find("UIRoot")!;
         uiRoot.AddComponent<GraphicRaycaster>();
         var uiCamera = new SceneObject("UICamera");

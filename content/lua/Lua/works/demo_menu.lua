@@ -11,6 +11,7 @@ demo_menu.entries = {
     { key = "Alpha3", title = "补间  Tweens", module = "tween_panel" },
     { key = "Alpha4", title = "控件  Widget gallery", module = "gallery_work" },
     { key = "Alpha5", title = "文本  Text view", module = "text_work" },
+    { key = "Alpha6", title = "操作  Controls", module = "controls_work" },
     { key = "Alpha7", title = "列表  Lists", module = "lists_work" },
     { key = "Alpha8", title = "Bundles and pools", module = "bundles_work" },
 }

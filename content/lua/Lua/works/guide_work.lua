@@ -8,11 +8,12 @@ local GUIDE_ID = 1
 
 local guide_work = {}
 
--- Each step: the lobby control to press (its button's key and size), and the tip shown meanwhile.
+-- Each step: the lobby control to press (its button's key and size), the tip shown meanwhile, and
+-- the tip's height above the screen's bottom, clear of the control's frame.
 guide_work.steps = {
-    { control = "mail", button = "button", width = 480, height = 84, tip = "第一步：查看邮件  Step 1: open your mail" },
-    { control = "quests", button = "button", width = 480, height = 84, tip = "第二步：查看任务  Step 2: check the quests" },
-    { control = "btn_window", button = "btn_window", width = 240, height = 64, tip = "第三步：阅读公告  Step 3: read the notice" },
+    { control = "mail", button = "button", width = 480, height = 84, tipY = 125, tip = "第一步：查看邮件  Step 1: open your mail" },
+    { control = "quests", button = "button", width = 480, height = 84, tipY = 125, tip = "第二步：查看任务  Step 2: check the quests" },
+    { control = "btn_window", button = "btn_window", width = 240, height = 64, tipY = 230, tip = "第三步：阅读公告  Step 3: read the notice" },
 }
 
 local current = 0
@@ -29,6 +30,7 @@ local function openStep(step)
     current = step
     local view = ui.view(VIEW)
     view:SetKValue("tip", spec.tip)
+    view:GetUI("tip_box"):SetAnchoredPosition(Vector2.New(0, spec.tipY))
     local m = mask()
     m:SetClickUpdateKey(spec.button)
     m:OpenGuide(GUIDE_ID, step, target.gameObject, spec.width, spec.height)

@@ -24,6 +24,10 @@ local function refreshRedPoints(view)
     end
 end
 
+-- The examples panel's free band below its title, in the view's centred units: the menu buttons
+-- share it, so a longer demo menu makes them slimmer instead of running out of the panel.
+local MENU_TOP, MENU_SPAN, MENU_WIDTH, MENU_MAX_STEP, MENU_GAP = 185, 440, 480, 80, 10
+
 local function place(item, x, y)
     item:SetAnchoredPosition(Vector2.New(x, y))
 end
@@ -36,12 +40,15 @@ local function build(view)
         item:GetUI("button"):SetExtenParam(row.key)
         place(item, -320, 140 - (i - 1) * 100)
     end
-    for i, entry in ipairs(Lua.works.demo_menu.entries) do
+    local entries = Lua.works.demo_menu.entries
+    local step = math.min(MENU_MAX_STEP, MENU_SPAN / #entries)
+    for i, entry in ipairs(entries) do
         local item = view:AddChild(MENU_BUTTON, "menu_" .. entry.key)
         item:SetKValue("title", entry.title)
         item:SetKValue("key", entry.key)
         item:GetUI("button"):SetExtenParam(entry.key)
-        place(item, 320, 150 - (i - 1) * 80)
+        UIManager.Instance:SetRectWidthHeight(item.rectTransform, MENU_WIDTH, step - MENU_GAP)
+        place(item, 320, MENU_TOP - step * (i - 0.5))
     end
     refreshRedPoints(view)
     local player = Lua.datas.player

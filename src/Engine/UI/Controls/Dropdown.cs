@@ -155,7 +155,7 @@ public class Dropdown : Selectable, IPointerClickHandler
         Toggle item = copy.transform.Find(itemPath)!.gameObject.GetComponent<Toggle>()!;
         string? textPath = m_ItemText is not null && m_ItemText.transform.IsChildOf(itemTemplate.transform) ? PathBelow(itemTemplate.transform, m_ItemText.transform) : null;
         string? imagePath = m_ItemImage is not null && m_ItemImage.transform.IsChildOf(itemTemplate.transform) ? PathBelow(itemTemplate.transform, m_ItemImage.transform) : null;
-        FillItems(item, textPath, imagePath);
+        FillItems((RectTransform)copy.transform, item, textPath, imagePath);
         copy.SetActive(true);
     }
 
@@ -185,7 +185,7 @@ public class Dropdown : Selectable, IPointerClickHandler
         if (sendCallback) onValueChanged.Invoke(m_Value);
     }
 
-    private void FillItems(Toggle itemTemplate, string? textPath, string? imagePath)
+    private void FillItems(RectTransform listRect, Toggle itemTemplate, string? textPath, string? imagePath)
     {
         var content = (RectTransform)itemTemplate.transform.parent!;
         var templateRect = (RectTransform)itemTemplate.transform;
@@ -214,7 +214,21 @@ public class Dropdown : Selectable, IPointerClickHandler
             toggle.onValueChanged.AddListener(_ => Choose(index));
             copy.SetActive(true);
         }
-        content.sizeDelta = new Vector2(content.sizeDelta.x, m_Options.Count * itemHeight);
+        FitContent(listRect, content, m_Options.Count * itemHeight);
+    }
+
+    /// <summary>
+    /// Makes the content as tall as its items. A content stretched over the list cannot take a size of
+    /// its own: the list's bottom edge moves instead, so the items stay inside the list's frame.
+    /// </summary>
+    private static void FitContent(RectTransform listRect, RectTransform content, float height)
+    {
+        if (content.anchorMin.y.Equals(content.anchorMax.y))
+        {
+            content.sizeDelta = new Vector2(content.sizeDelta.x, height);
+            return;
+        }
+        listRect.offsetMin -= new Vector2(0f, height - content.rect.height);
     }
 
     private void Choose(int index)

@@ -3,14 +3,20 @@ using Engine.UI;
 
 namespace CustomFramework;
 
-/// <summary>Small coordinate and transform operations for the scripts, through the UI camera and the scene camera.</summary>
+/// <summary>
+/// Small coordinate and transform operations for the scripts. Screen and pointer conversions go through the
+/// UI camera; world points are seen through the camera rig's cameras, whatever the scene tags as its main camera.
+/// </summary>
 public sealed partial class UIManager
 {
     private static Vector2 _temporaryVector2;
     private Vector3 _temporaryVector3;
 
-    /// <summary>The scene's camera, the one world points are seen through.</summary>
-    private static Camera? SceneCamera => Camera.main;
+    /// <summary>The rig's main camera, the one the world is seen through; null without a rig.</summary>
+    private static Camera? SceneCamera => Live(IManager<CameraManager>.Instance?.MainCamera);
+
+    /// <summary>The rig's UI camera; null without a rig.</summary>
+    private static Camera? RigUICamera => Live(IManager<CameraManager>.Instance?.UiCamera);
 
     public void GetUIRootSize(out float width, out float height)
     {
@@ -19,11 +25,11 @@ public sealed partial class UIManager
         height = size.y;
     }
 
-    /// <summary>A world point seen by the UI camera, as a local point of <paramref name="root"/>.</summary>
+    /// <summary>A world point seen by the rig's UI camera, as a local point of <paramref name="root"/>.</summary>
     public void WorldToLocalRect(float x, float y, float z, RectTransform root, out float pos_x, out float pos_y) =>
-        ToLocal(_uiCamera, x, y, z, root, out pos_x, out pos_y);
+        ToLocal(RigUICamera, x, y, z, root, out pos_x, out pos_y);
 
-    /// <summary>A world point of the scene seen by the scene camera, as a local point of <paramref name="root"/> through the UI camera.</summary>
+    /// <summary>A world point of the scene seen by the rig's main camera, as a local point of <paramref name="root"/> through the rig's UI camera.</summary>
     public void ScenePosToLocalPos(float x, float y, float z, RectTransform root, out float pos_x, out float pos_y) =>
         ToLocal(SceneCamera, x, y, z, root, out pos_x, out pos_y);
 
@@ -42,11 +48,11 @@ public sealed partial class UIManager
         return _temporaryVector2;
     }
 
-    /// <summary>The UI camera's world point where the scene camera shows <paramref name="pos"/>.</summary>
+    /// <summary>The rig's UI camera's world point where its main camera shows <paramref name="pos"/>; the point itself without a rig.</summary>
     public Vector3 Get3dPosTo2dPos(Vector3 pos)
     {
-        if (SceneCamera is not { } scene || _uiCamera == null) return pos;
-        return _uiCamera.ViewportToWorldPoint(scene.WorldToViewportPoint(pos));
+        if (SceneCamera is not { } scene || RigUICamera is not { } ui) return pos;
+        return ui.ViewportToWorldPoint(scene.WorldToViewportPoint(pos));
     }
 
     public Vector3 Screen2dPosToUIWorld3dPos(Vector2 v2) => _uiCamera != null ? _uiCamera.ScreenToWorldPoint(new Vector3(v2.x, v2.y, 0f)) : new Vector3(v2.x, v2.y, 0f);
@@ -112,10 +118,13 @@ public sealed partial class UIManager
     /// <summary>The grey controller on the object, or null.</summary>
     public GameObjGreyController? GetGameObjGreyController(SceneObject? target) => target?.GetComponent<GameObjGreyController>();
 
+    // A destroyed camera counts as none.
+    private static Camera? Live(Camera? camera) => camera ? camera : null;
+
     private static void ToLocal(Camera? projecting, float x, float y, float z, RectTransform root, out float pos_x, out float pos_y)
     {
         Vector2 screen = RectTransformUtility.WorldToScreenPoint(projecting, new Vector3(x, y, z));
-        RectTransformUtility.ScreenPointToLocalPointInRectangle(root, screen, _uiCamera, out Vector2 local);
+        RectTransformUtility.ScreenPointToLocalPointInRectangle(root, screen, RigUICamera, out Vector2 local);
         pos_x = local.x;
         pos_y = local.y;
     }

@@ -102,7 +102,7 @@ public sealed partial class UIManager : IManager<UIManager>
     }
 
     /// <summary>
-    /// A world-space panel at the scene root, sized like the UI root and scaled so that it matches the scene
+    /// A world-space panel at the scene root, sized like the UI root and scaled so that it matches the rig's main
     /// camera's view, tilted back 20 degrees; nothing when the name is taken.
     /// </summary>
     public void AddtWorldSpaceCanvasPanel(string namePanel, int sortingOrder)

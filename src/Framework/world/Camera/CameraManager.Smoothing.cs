@@ -1,5 +1,6 @@
 using System.Collections;
 using Engine;
+using Scripting;
 
 namespace CustomFramework;
 
@@ -9,11 +10,17 @@ public sealed partial class CameraManager
     /// <summary>Animations of 0.01 s or less jump to their end at once, without callbacks.</summary>
     private const float InstantDuration = 0.01f;
 
+    [NotWrapped]
     public Coroutine? smooth_fov;
+    [NotWrapped]
     public bool isSmoothingFov;
+    [NotWrapped]
     public DelegateMethod0? BreakCallback;
+    [NotWrapped]
     public Coroutine? smooth_vrect;
+    [NotWrapped]
     public bool isSmoothingVRect;
+    [NotWrapped]
     public DelegateMethod0? smooth_vrect_break;
 
     public void SmoothFov(float to, float duration, DelegateMethod0? callback, DelegateMethod0? breakCb) =>

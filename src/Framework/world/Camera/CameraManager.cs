@@ -13,28 +13,46 @@ namespace CustomFramework;
 [IWrapPriority(true)]
 public sealed partial class CameraManager : IManager<CameraManager>
 {
+    [NotWrapped]
     public const string RigName = "Mc";
+    [NotWrapped]
     public const string MainCameraPath = "Mc/Main Camera";
+    [NotWrapped]
     public const string UICameraPath = "UIRoot/UICamera";
+    [NotWrapped]
     public const string GlobalLightName = "GlobalLight";
 
+    [NotWrapped]
     public SceneObject? Mc;
+    [NotWrapped]
     public Camera? MainCamera;
+    [NotWrapped]
     public Camera? UiCamera;
     /// <summary>Pitch limits of the touch orbit, in degrees.</summary>
+    [NotWrapped]
     public float upLimit = 60f;
+    [NotWrapped]
     public float downLimit = 10f;
     /// <summary>Camera filters started and not yet reset.</summary>
     public int BasePostProcessingNum;
     /// <summary>Orbit speed: degrees per second at a full touch delta.</summary>
+    [NotWrapped]
     public float speed = 100f;
+    [NotWrapped]
     public bool enableAutoRota;
+    [NotWrapped]
     public SceneObject? center;
+    [NotWrapped]
     public Skybox? skybox;
+    [NotWrapped]
     public TweenTransform? tweenTransform;
+    [NotWrapped]
     public CameraTrackShot? trackShot;
+    [NotWrapped]
     public int distortNum;
+    [NotWrapped]
     public CustomPostProcessing? plaxPostProcessing;
+    [NotWrapped]
     public SceneObject? globalLight;
 
     [NotWrapped]

@@ -1,3 +1,5 @@
+using Scripting;
+
 namespace CustomFramework;
 
 /// <summary>One cell of the path-finding grid: its column, its row and whether it can be walked on.</summary>
@@ -6,6 +8,7 @@ public class AstarCell : IWrap
 {
     public int x;
     public int y;
+    [NotWrapped]
     public bool IsWalk;
 
     public AstarCell() { }
@@ -17,8 +20,10 @@ public class AstarCell : IWrap
         IsWalk = walkable;
     }
 
+    [NotWrapped]
     public virtual bool IsWalkable() => IsWalk;
 
     /// <summary>The cost of stepping onto this cell; plain cells cost nothing, so the search heads straight for the goal.</summary>
+    [NotWrapped]
     public virtual float MovementCost() => 0f;
 }

@@ -1,4 +1,5 @@
 using Engine;
+using Scripting;
 
 namespace CustomFramework;
 
@@ -9,12 +10,18 @@ namespace CustomFramework;
 [IWrapPriority(true)]
 public sealed class AstarManager : IManager<AstarManager>
 {
+    [NotWrapped]
     public AstarCell[,] Cells = new AstarCell[0, 0];
+    [NotWrapped]
     public int Width;
+    [NotWrapped]
     public int Height;
+    [NotWrapped]
     public Astar? star;
+    [NotWrapped]
     public readonly List<MoveData> moveList = new();
 
+    [NotWrapped]
     public override void Inited() => star = new Astar();
 
     /// <summary>A new grid of <paramref name="width"/> by <paramref name="height"/> walkable cells.</summary>
@@ -58,6 +65,7 @@ public sealed class AstarManager : IManager<AstarManager>
     /// <summary>Drops every move at once: no callbacks, nothing moved back.</summary>
     public void CleanMove() => moveList.Clear();
 
+    [NotWrapped]
     public override void OnUpdate()
     {
         float dt = TimeManager.DeltaTime;

@@ -1,6 +1,7 @@
 using Engine;
 using Engine.Rendering;
 using Engine.UI;
+using Scripting;
 
 namespace CustomFramework;
 
@@ -15,12 +16,19 @@ public sealed class ComRaycastHit : Behaviour, IWrap
     public string param = "";
     public string RayCastHitEvent = "";
     public string ToggleChangeEvent = DefineEvent.E_RAYCAST_TOGGLE_CHANGE;
+    [NotWrapped]
     public Renderer? rd;
+    [NotWrapped]
     public SceneObject? displayObject;
+    [NotWrapped]
     public SceneObject? toggleObject;
+    [NotWrapped]
     public UIEvent clickEvent = new();
+    [NotWrapped]
     public ComRaycastHitGroup? group;
+    [NotWrapped]
     public bool IsOverlap;
+    [NotWrapped]
     public bool activeToggle;
     public bool Value;
 
@@ -39,7 +47,7 @@ public sealed class ComRaycastHit : Behaviour, IWrap
     {
         if (!Value) SetValue(true);
         else if (!group || group!.allowCancel) SetValue(false);
-        if (param.Length > 0 && RayCastHitEvent.Length > 0) Send(RayCastHitEvent);
+        if (Sendable(RayCastHitEvent)) Send(RayCastHitEvent);
         Helper.SafeCallEngineEvent(clickEvent);
     }
 
@@ -57,7 +65,7 @@ public sealed class ComRaycastHit : Behaviour, IWrap
         if (activeToggle && !IsOverlap) displayObject.TrySetActive(!value);
         if (value == Value) return;
         Value = value;
-        if (value && param.Length > 0 && ToggleChangeEvent.Length > 0) Send(ToggleChangeEvent);
+        if (value && Sendable(ToggleChangeEvent)) Send(ToggleChangeEvent);
     }
 
     public void DisplayObject(bool value) => displayObject.TrySetActive(value);
@@ -69,6 +77,9 @@ public sealed class ComRaycastHit : Behaviour, IWrap
         SetValue(false);
         DisplayObject(false);
     }
+
+    // Scripts may clear the sign or an event name with nil: that sends nothing, like an empty one.
+    private bool Sendable(string? eventName) => !string.IsNullOrEmpty(param) && !string.IsNullOrEmpty(eventName);
 
     private void Send(string eventName)
     {

@@ -1,13 +1,16 @@
 using Engine;
+using Scripting;
 
 namespace CustomFramework;
 
 /// <summary>Makes several tappable world objects a radio group: choosing one turns the others off.</summary>
 public sealed class ComRaycastHitGroup : Behaviour, IWrap
 {
+    [NotWrapped]
     public List<ComRaycastHit> childs = new();
 
     /// <summary>A tap on the chosen member turns it off again.</summary>
+    [NotWrapped]
     public bool allowCancel;
 
     /// <summary>The first member whose sign is <paramref name="sign"/>, or nothing.</summary>

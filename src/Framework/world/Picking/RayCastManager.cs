@@ -1,5 +1,6 @@
 using Engine;
 using Engine.UI;
+using Scripting;
 
 namespace CustomFramework;
 
@@ -11,10 +12,15 @@ namespace CustomFramework;
 [IWrapPriority(true)]
 public sealed class RayCastManager : IManager<RayCastManager>
 {
+    [NotWrapped]
     public float Distance = 1000f;
+    [NotWrapped]
     public bool enableRayHit;
+    [NotWrapped]
     public DelegateVector2Method? clickToUICallback;
+    [NotWrapped]
     public DelegateVector3Method? clickToUIWorldCallback;
+    [NotWrapped]
     public DelegateVector3Method? clickToWorldCallback;
 
     public void SetEnableRayHit(bool value) => enableRayHit = value;
@@ -25,6 +31,7 @@ public sealed class RayCastManager : IManager<RayCastManager>
 
     public void SetClickToWorldListener(DelegateVector3Method? callback) => clickToWorldCallback = callback;
 
+    [NotWrapped]
     public override void OnUpdate()
     {
         if (!DeviceInput.Down()) return;

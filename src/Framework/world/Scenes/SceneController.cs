@@ -2,6 +2,7 @@ using System.Collections;
 using Engine;
 using Engine.Rendering;
 using Engine.UI;
+using Scripting;
 
 namespace CustomFramework;
 
@@ -13,6 +14,7 @@ namespace CustomFramework;
 /// </summary>
 public sealed partial class SceneController : Behaviour, IWrap
 {
+    [NotWrapped]
     public const string BackgroundName = "2d_bg";
 
     // The screen height the background's scale was made for, and the scale it has there.

@@ -40,7 +40,7 @@ public sealed class SubPackageTests : IDisposable
         Assert.Equal(File.ReadAllBytes(CdnCopy), File.ReadAllBytes(PathSettings.LocalSubPath + Name));
         Assert.Equal((ulong)new FileInfo(CdnCopy).Length, IManager<SubPckMgr>.Instance!.alldownloadbytes);
         // Under 1 MB a second: the slow format, in megabytes of one decimal.
-        Assert.Contains("0MB/0MB", words);
+        Assert.Contains($"0MB/{PackageList.Megabytes(new FileInfo(CdnCopy).Length)}MB", words);
         Assert.Equal(IniHelper.ReadStaticContentValue("QX_sub_end"), device.View.lb_notice!.text);
 
         device.Upgrade.CheckDecompress();

@@ -47,12 +47,13 @@ public sealed class CanvasPanelTests
     }
 
     [Fact]
-    public void AWorldSpacePanelStandsAtTheSceneRootScaledForTheSceneCamera()
+    public void AWorldSpacePanelStandsAtTheSceneRootScaledForTheRigsMainCamera()
     {
         using var ui = new UIRootFixture();
-        Camera scene = new SceneObject("Main Camera") { tag = Camera.MainCameraTag }.AddComponent<Camera>();
-        scene.orthographic = true;
-        scene.orthographicSize = 10f;
+        // A scene's own tagged camera is not the one the world is seen through.
+        SceneCameras.AddTagged("Scene Camera", Vector3.zero, 40f);
+        SceneCameras.AddRig(Vector3.zero, 10f);
+        ui.AddCameraManager();
         ui.UI.AddtWorldSpaceCanvasPanel("CANVAS_3D", 4);
 
         Canvas panel = ui.UI.GetCanvas("CANVAS_3D");
@@ -86,6 +87,7 @@ public sealed class CanvasPanelTests
     public void ScreenPointsPassThroughTheUICameraToTheRootAndBack()
     {
         using var ui = new UIRootFixture();
+        ui.AddCameraManager();
         var root = (RectTransform)ui.Root.transform;
         InputFeed.SetMousePosition(new Vector2(1280f, 720f));
         ui.Step();

@@ -75,13 +75,12 @@ public sealed class RootFromLuaTests : IDisposable
     }
 
     [Fact]
-    public void A_scene_point_reaches_the_scripts_as_a_local_point_through_the_scene_camera()
+    public void A_scene_point_reaches_the_scripts_as_a_local_point_through_the_rigs_main_camera()
     {
         LuaHost lua = scene.BootLua(Main);
-        Camera world = new SceneObject("Main Camera") { tag = Camera.MainCameraTag }.AddComponent<Camera>();
-        world.orthographic = true;
-        world.orthographicSize = 360f;
-        world.transform.position = new Vector3(0f, 0f, -10f);
+        SceneCameras.AddRig(new Vector3(0f, 0f, -10f), 360f);
+        // The rig came after start-up: the camera manager finds it again.
+        IManager<CameraManager>.Instance!.Init();
 
         object?[] local = lua.DoString("return UIManager.Instance:ScenePosToLocalPos(100, 50, 0, UIManager.Instance.UIRootTransform)");
 

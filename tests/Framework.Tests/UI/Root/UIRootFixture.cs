@@ -29,6 +29,14 @@ public sealed class UIRootFixture : IDisposable
 
     public void Step() => stepper.Step(TimeSpan.FromSeconds(1f / 64f));
 
+    /// <summary>The camera rig's manager over the cameras the scene holds now, as start-up makes it.</summary>
+    public CameraManager AddCameraManager()
+    {
+        var cameras = new CameraManager();
+        cameras.InitInstance(cameras);
+        return cameras;
+    }
+
     /// <summary>A rectangle stretched over the UI root (or <paramref name="parent"/>) with the component on it.</summary>
     public T AddStretched<T>(string name, Transform? parent = null) where T : Component
     {

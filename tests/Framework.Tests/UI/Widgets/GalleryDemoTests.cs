@@ -1,4 +1,3 @@
-using ContentBuilder;
 using Engine;
 using LocalServices.Backend;
 
@@ -12,7 +11,6 @@ namespace CustomFramework.Tests.UI.Widgets;
 public sealed class GalleryDemoTests : IDisposable
 {
     private const string View = "ui_view_widget_gallery";
-    private const byte DemoKey = 173;
 
     private readonly UIScene scene = new();
     private readonly TempFolder package = new();
@@ -20,12 +18,7 @@ public sealed class GalleryDemoTests : IDisposable
 
     public GalleryDemoTests()
     {
-        ContentPackageBuilder.Build(RepoPaths.Content, package.Path);
-        CopyFolder(Path.Combine(package.Path, PackageLayout.StreamingAssetsFolder, PackageLayout.BundlesFolder), PathSettings.AssetPath);
-        IniHelper.cache[IniHelper.PanDSection] = new Dictionary<string, string> { ["encry"] = "1", ["key"] = DemoKey.ToString() };
-        IManager<AssetBundleManager>.Instance!.LoadManifest();
-        ShaderTools.InitShaderPackage();
-        IManager<AssetManager>.Instance!.CurrentLoader = new AssetLoader();
+        BundledDemo.Install(package);
 
         backend = new BackendServer(new BackendOptions
         {
@@ -168,15 +161,5 @@ public sealed class GalleryDemoTests : IDisposable
         Assert.NotNull(picture.texture);
         Assert.Equal(1, PictureRequests);
         Assert.Empty(ScriptErrors());
-    }
-
-    private static void CopyFolder(string source, string target)
-    {
-        foreach (string file in Directory.EnumerateFiles(source, "*", SearchOption.AllDirectories))
-        {
-            string destination = Path.Combine(target, Path.GetRelativePath(source, file));
-            Directory.CreateDirectory(Path.GetDirectoryName(destination)!);
-            File.Copy(file, destination, overwrite: true);
-        }
     }
 }

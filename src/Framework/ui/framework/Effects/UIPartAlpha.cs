@@ -11,9 +11,9 @@ namespace CustomFramework;
 /// </summary>
 public class UIPartAlpha : Behaviour, IUIUpdatable, IReset, IWrap
 {
-    public const string PartAlphaShader = "GUI/UIPartAlpha";
-    public const string OffsetProperty = "_Offset";
-    public const float RestOffset = 9999f;
+    internal const string PartAlphaShader = "GUI/UIPartAlpha";
+    internal const string OffsetProperty = "_Offset";
+    internal const float RestOffset = 9999f;
     private const float ValueMoveTime = 0.2f;
 
     [SerializeField] private string mUpdateKey = "";
@@ -38,6 +38,12 @@ public class UIPartAlpha : Behaviour, IUIUpdatable, IReset, IWrap
     public Material? material => _material ??= ShaderTools.GetMaterial(PartAlphaShader);
 
     public void SetActive(bool active) => gameObject.TrySetActive(active);
+
+    /// <summary>The texture widget becomes the target and wears the part-alpha material.</summary>
+    public void SetTexture(UITexture? texture) => Wear(texture, nameof(SetTexture));
+
+    /// <summary>The sprite widget becomes the target and wears the part-alpha material.</summary>
+    public void SetSprite(UISprite? texture) => Wear(texture, nameof(SetSprite));
 
     /// <summary>Any number moves the offset there over 0.2 s; other values are ignored.</summary>
     public void SetValue(object? value)
@@ -64,6 +70,17 @@ public class UIPartAlpha : Behaviour, IUIUpdatable, IReset, IWrap
         _material = null;
         Offset = RestOffset;
         mTarget = null;
+    }
+
+    private void Wear(Graphic? target, string member)
+    {
+        if (target == null)
+        {
+            WidgetLog.Refused(this, member, "no widget to wear the material");
+            return;
+        }
+        mTarget = target;
+        target.material = material;
     }
 
     private IEnumerator Move(float from, float to, float duration)

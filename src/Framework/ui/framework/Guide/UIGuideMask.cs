@@ -10,8 +10,8 @@ using Engine.UI;
 /// </summary>
 public class UIGuideMask : Behaviour, IUIUpdatable, IWrap
 {
-    public const string MaskShader = "GUI/UIGuideRectangleMask";
-    public const string MaskRectProperty = "_MaskUVRect";
+    internal const string MaskShader = "GUI/UIGuideRectangleMask";
+    internal const string MaskRectProperty = "_MaskUVRect";
     private const float DefineTweenAreaOffset = 512f;
     private const float DefineTweenTime = 0.6f;
     private const float FrameMargin = 60f;
@@ -19,9 +19,10 @@ public class UIGuideMask : Behaviour, IUIUpdatable, IWrap
     [SerializeField] private string mUpdateKey = "";
     public RectTransform? bt_guide;
     public RectTransform? sp_guide_circle;
-    public int GuideId = -1;
-    public int StepId = -1;
-    public string ClickUpdateKey = "";
+    // Set through SetGuide and SetClickUpdateKey.
+    internal int GuideId = -1;
+    internal int StepId = -1;
+    internal string ClickUpdateKey = "";
 
     private readonly Vector3[] tmpCorners = new Vector3[4];
     private float tweenTimer = -1f;
@@ -43,18 +44,20 @@ public class UIGuideMask : Behaviour, IUIUpdatable, IWrap
 
     public RectTransform? rectTransform => mRectTransform ??= transform as RectTransform;
 
-    /// <summary>The material that darkens the mask outside the hole; null when the shader is missing.</summary>
-    internal Material? MaskMaterial => material;
-
     /// <summary>The hole last placed, in 0..1 of the mask: x min, y min, x max, y max.</summary>
-    public Vector4 HollowRect => tmpHollowUV;
+    internal Vector4 HollowRect => tmpHollowUV;
 
     private EventPenetrate Penetrate => penetrate != null ? penetrate : penetrate = gameObject.GetOrAddComponent<EventPenetrate>();
 
-    /// <summary>Takes the mask material and starts listening for the guided click; a second call changes nothing.</summary>
+    /// <summary>Dresses the mask's graphic in the mask material and starts listening for the guided click; a second call changes nothing.</summary>
     public void Init()
     {
-        material ??= ShaderTools.GetShareMaterial(MaskShader);
+        if (material == null)
+        {
+            material = ShaderTools.GetShareMaterial(MaskShader);
+            // Through this material the graphic leaves the hole clear instead of dimming the guided control too.
+            if (material != null && GetComponent<Graphic>() is { } graphic) graphic.material = material;
+        }
         if (listener != null) return;
         listener = OnHandleEventMsg;
         MessageManager.Instance?.AddReceicer(EventMsgType.LUA, listener);

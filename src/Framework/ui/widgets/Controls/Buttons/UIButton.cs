@@ -15,7 +15,7 @@ public class UIButton : Button, IUIUpdatable, IWrap
     private readonly float mDoubleClickInterval = 0.25f;
     // No click yet: the first click is neither throttled nor taken for the second of a double click.
     private float mClickLastTime = float.NegativeInfinity;
-    private bool misGrey;
+    private GreyMark misGrey;
     public bool UseIngoreRaycastOnClick;
     public UIMsgClickable MsgClickable = new();
 
@@ -57,12 +57,7 @@ public class UIButton : Button, IUIUpdatable, IWrap
     }
 
     /// <summary>Greys or restores every colour widget under the button, once per change.</summary>
-    public void SetGrey(bool opera)
-    {
-        if (opera == misGrey) return;
-        misGrey = opera;
-        UIEffectTools.SetGrey(gameObject, opera);
-    }
+    public void SetGrey(bool opera) => misGrey.Set(gameObject, opera);
 
     /// <summary>A disabled button is greyed and ignores clicks.</summary>
     public void SetEnable(bool opera)

@@ -18,7 +18,7 @@ public class UIToggle : Toggle, IUIUpdatable, IReset, IWrap
     [Scripting.NotWrapped] public UIEvent onToggleFalse = new();
     private ToggleGroup? mSourceGroup;
     private RectTransform? mRectTransform;
-    private bool misGrey;
+    private GreyMark misGrey;
     public UIMsgClickable MsgClickable = new();
 
     public string UpdateKey
@@ -74,12 +74,7 @@ public class UIToggle : Toggle, IUIUpdatable, IReset, IWrap
         isOn = false;
     }
 
-    public void SetGrey(bool opera)
-    {
-        if (opera == misGrey) return;
-        misGrey = opera;
-        UIEffectTools.SetGrey(gameObject, opera);
-    }
+    public void SetGrey(bool opera) => misGrey.Set(gameObject, opera);
 
     public void SetEnable(bool opera)
     {
