@@ -145,6 +145,35 @@ public sealed class GuideMaskTests : IDisposable
         Assert.Null(mask.GetTarget());
     }
 
+    [Fact]
+    public void The_scripts_drive_the_mask_and_its_filter()
+    {
+        Scripting.LuaHost lua = scene.BootLua("function OnMainStart() end function OnHandleEventMsg() end");
+        lua.SetGlobal("mask", mask);
+        lua.SetGlobal("penetrate", mask.GetComponent<EventPenetrate>());
+        lua.SetGlobal("target", Target);
+        (string, object?)[] probes =
+        [
+            ("mask:SetGuide(2, 3) mask:SetClickUpdateKey('btn_target') mask:OpenGuide(2, 3, target, 100, 100) return mask:GetTarget() == target", true),
+            ("return mask.bt_guide", LuaProbes.Check<RectTransform>(frame => frame.sizeDelta == new Vector2(100f, 100f))),
+            ("return mask.sp_guide_circle", LuaProbes.Check<RectTransform>(halo => halo.sizeDelta == new Vector2(160f, 160f))),
+            ("mask:SetActive(false) mask:SetValue(1) return mask.UpdateKey", "mask"),
+            ("return mask.Target", LuaProbes.Check<UIGuideMask>(m => m == mask)),
+            ("return mask.rectTransform", LuaProbes.Check<RectTransform>(r => r == mask.transform)),
+            ("return penetrate:IsTargetEventClick('E_CLICK_LOBBY', 'target', 'btn_target') and not penetrate:IsTargetEventClick('E_CLICK_LOBBY', 'other', 'btn_target')", true),
+            ("return penetrate:IsMove() and not penetrate:IsMove()", true),
+            ($"return penetrate:IsRaycastLocationValid(Vector2.New({OtherAt.x}, {OtherAt.y}), UIManager.UiCamera) and not penetrate:IsRaycastLocationValid(Vector2.New({TargetAt.x}, {TargetAt.y}), UIManager.UiCamera)", true),
+            ($"mask:CloseGuide() return mask:GetTarget() == nil and penetrate:IsRaycastLocationValid(Vector2.New({TargetAt.x}, {TargetAt.y}), UIManager.UiCamera)", true),
+            ("penetrate:SetTarget(target) local held = penetrate:GetTarget() == target mask:Delete() return held and penetrate:GetTarget() == nil", true),
+        ];
+
+        List<string> failures = LuaProbes.Failures(lua, probes, ["mask.GuideId", "mask.StepId", "mask.ClickUpdateKey", "mask.HollowRect", "UIGuideMask.MaskShader"]);
+
+        Assert.True(failures.Count == 0, string.Join("\n", failures));
+        Assert.True(mask.gameObject.activeSelf);
+        Assert.Equal((-1, -1, ""), (mask.GuideId, mask.StepId, mask.ClickUpdateKey));
+    }
+
     private (UIGuideMask Mask, RectTransform Frame, RectTransform Halo) StandaloneMask()
     {
         var obj = new SceneObject("mask", typeof(RectTransform), typeof(Image));

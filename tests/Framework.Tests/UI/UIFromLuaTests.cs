@@ -25,8 +25,8 @@ public sealed class UIFromLuaTests : IDisposable
         ("local v = UIManager.Instance:GetView('Panel') v:SetKActive('title', false) return v:CheckUI('title') and v:GetUI('title')", LuaProbes.Check<UILabel>(l => !l.gameObject.activeSelf)),
         ("local v = UIManager.Instance:GetView('Panel') local row = v:AddChild('Row', 'r1') row:SetAlpha(0.5) row:SetGrey(true) row:SetUpdateKey('r2') return row.UpdateKey", "r2"),
         ("local v = UIManager.Instance:GetView('Panel') v:AddChild('Row', 'r3') v:RemoveUI('r3') return v:GetUI('r3')", null),
-        ("return UIManager.Instance:GetView('Panel'):GetViewAllItemRedDefineDic()", LuaProbes.Check<Dictionary<string, string>>(d => d["row_mail"] == "mail")),
-        ("return UIManager.Instance:GetView('Panel'):GetViewAllItemSystemIdDic()", LuaProbes.Check<Dictionary<string, int>>(d => d["btn_ok"] == 7)),
+        ("return UIManager.Instance:GetView('Panel'):GetViewAllItemRedDefineDic()['row_mail']", "mail"),
+        ("local n = 0 for key, id in pairs(UIManager.Instance:GetView('Panel'):GetViewAllItemSystemIdDic()) do n = n + 1 end return n * 100 + UIManager.Instance:GetView('Panel'):GetViewAllItemSystemIdDic().btn_ok", 107),
         ("local v = UIManager.Instance:GetView('Panel') return v:GetUIInDepth('title') ~= nil and v.IsAlreadyMapList and v.ListLabel.Count", 1),
         ("local v = UIManager.Instance:GetView('Panel') v:ShowContent('Sub') return v:GetUI('Sub').Content.UpdateKey", "Sub"),
         ("UIManager.Instance:CloseContentByName('Panel', 'Sub') return UIManager.Instance:GetView('Panel'):GetUI('Sub').Content", null),
@@ -62,6 +62,7 @@ public sealed class UIFromLuaTests : IDisposable
         "TweenLibTools",
         "UIUpdateGroup.BuildUIUpdateList",
         "CurveHelper.GetCameraCurve",
+        "UIPartAlpha.OffsetProperty",
     };
 
     private readonly UIScene scene = new(

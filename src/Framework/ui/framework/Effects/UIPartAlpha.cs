@@ -11,9 +11,9 @@ namespace CustomFramework;
 /// </summary>
 public class UIPartAlpha : Behaviour, IUIUpdatable, IReset, IWrap
 {
-    public const string PartAlphaShader = "GUI/UIPartAlpha";
-    public const string OffsetProperty = "_Offset";
-    public const float RestOffset = 9999f;
+    internal const string PartAlphaShader = "GUI/UIPartAlpha";
+    internal const string OffsetProperty = "_Offset";
+    internal const float RestOffset = 9999f;
     private const float ValueMoveTime = 0.2f;
 
     [SerializeField] private string mUpdateKey = "";

@@ -10,8 +10,8 @@ using Engine.UI;
 /// </summary>
 public class UIGuideMask : Behaviour, IUIUpdatable, IWrap
 {
-    public const string MaskShader = "GUI/UIGuideRectangleMask";
-    public const string MaskRectProperty = "_MaskUVRect";
+    internal const string MaskShader = "GUI/UIGuideRectangleMask";
+    internal const string MaskRectProperty = "_MaskUVRect";
     private const float DefineTweenAreaOffset = 512f;
     private const float DefineTweenTime = 0.6f;
     private const float FrameMargin = 60f;
@@ -19,9 +19,10 @@ public class UIGuideMask : Behaviour, IUIUpdatable, IWrap
     [SerializeField] private string mUpdateKey = "";
     public RectTransform? bt_guide;
     public RectTransform? sp_guide_circle;
-    public int GuideId = -1;
-    public int StepId = -1;
-    public string ClickUpdateKey = "";
+    // Set through SetGuide and SetClickUpdateKey.
+    internal int GuideId = -1;
+    internal int StepId = -1;
+    internal string ClickUpdateKey = "";
 
     private readonly Vector3[] tmpCorners = new Vector3[4];
     private float tweenTimer = -1f;
@@ -44,7 +45,7 @@ public class UIGuideMask : Behaviour, IUIUpdatable, IWrap
     public RectTransform? rectTransform => mRectTransform ??= transform as RectTransform;
 
     /// <summary>The hole last placed, in 0..1 of the mask: x min, y min, x max, y max.</summary>
-    public Vector4 HollowRect => tmpHollowUV;
+    internal Vector4 HollowRect => tmpHollowUV;
 
     private EventPenetrate Penetrate => penetrate != null ? penetrate : penetrate = gameObject.GetOrAddComponent<EventPenetrate>();
 
