@@ -62,6 +62,20 @@ public sealed class ControlsDemoTests : IDisposable
         scene.Logged.Where(l => l.Type == LogType.Error && !l.Message.Contains("game server")).Select(l => l.Message).ToList();
 
     [Fact]
+    public void The_cells_and_the_buttons_keep_apart_on_the_screen_and_the_pass_through_button_lies_over_its_toggle()
+    {
+        Transform root = view.transform;
+        string[] cells = ["top", "cell_buttons", "cell_tabs", "cell_volume", "cell_bag", "cell_joystick", "cell_gesture", "cell_clocks", "cell_form", "cell_log"];
+        Assert.Empty(ScreenLayout.Faults(cells.Select(name => root.Find(name)!)));
+        Transform buttons = root.Find("cell_buttons")!;
+        string[] kinds = ["title", "bt_click", "bt_double", "bt_press", "bt_hold", "bt_repeat", "bt_grey", "tg_notify"];
+        Assert.Empty(ScreenLayout.Faults(kinds.Select(name => buttons.Find(name)!)));
+        Rect toggle = ScreenLayout.Area((RectTransform)buttons.Find("tg_notify")!);
+        Rect pass = ScreenLayout.Area((RectTransform)buttons.Find("bt_pass")!);
+        Assert.True(toggle.Contains(pass.min) && toggle.Contains(pass.max), $"{pass} is not over {toggle}");
+    }
+
+    [Fact]
     public void Every_button_kind_and_the_tabs_report_into_the_event_log()
     {
         Play(new InputRecording().Click(At("bt_click")).Wait(30)
