@@ -17,10 +17,10 @@ public sealed class WorldFromLuaTests : IDisposable
     // Lua chunk, then the value it returns (nil as null). Each names one class and one or more members.
     private static readonly (string Probe, object? Expected)[] Probes =
     {
-        ("local s = SceneManager.Instance s:LoadScene('battle', function() loaded = s:GetController().SceneName end) return s.CurScene", "battle"),
+        ("local s = SceneManager.Instance s:LoadScene('battle', function() local c = s:GetController() loaded = c.SceneName c.LoadedCallback:AddListener(function() raised = true end) end) return s.CurScene", "battle"),
         ("return SceneManager.Instance.ScreenWidth + SceneManager.Instance.ScreenHeight", 1400.0),
         ("local s = SceneManager.Instance s:Display(true) return s.LoadProgress", 1.0),
-        ("local c = SceneManager.Instance:GetController() return c.SceneName .. tostring(c:IsActive()) .. tostring(c.LoadedCallback ~= nil)", "battletruetrue"),
+        ("local c = SceneManager.Instance:GetController() return c.SceneName .. tostring(c:IsActive()) .. tostring(c.LoadedCallback ~= nil) .. tostring(c == SceneManager.Instance:GetController())", "battletruetruetrue"),
         ("local c = SceneManager.Instance:GetController() c:Display(true) c:SetShadowDirection(0, 1, 0, 0) c:SetMapTargetLayer('gate', 8) c:DisplayTarget('gate', true) c:PlayAnimatorState('gate', 'idle', 0) return c:GetMapTarget('gate') ~= nil", true),
         ("local c = SceneManager.Instance:GetController() return c:GetUIVideoTarget('gate') == nil and c:GetGameObjGreyController('x') == nil and c:GetComRaycastHit('y') == nil", true),
         ("local c = SceneManager.Instance:GetController() c:SetBgTexture('') c:SetBgBrightness(0.5, 0, 0, 0, false) c:DisposeBgBrightness() c:OnReset() return c:IsActive()", true),
@@ -42,7 +42,7 @@ public sealed class WorldFromLuaTests : IDisposable
         ("local m = CameraManager.Instance m:OpenTrackShot(nil, nil, 0, 0, 0, 0, 0, 0, 0) m:StopTrack() local closed = false m:CloseTrackShot(function() closed = true end) m:LoadSkyBox('') return closed", true),
         ("local m = CameraManager.Instance m:LoadFilterEdx(12345, 0, false, 100, { 0, 1 }, { }) m:RemoveFilterEdx(12345, 0) m:RemoveAllFilterEdx() m:RemoveForeverEfxFilter() m:SetLutTexture(1, 'lut') m:SetDistort(true) m:EnalbePlaxPostProcessing(1) m:EnablePostProcessing(true) m:EnableBloom(true) m:SetBloomParam(1, 1, 1, 1) m:EnableFxaa(true) return m.BasePostProcessingNum", 0),
         ("local s = ShaderTools.New() ShaderTools.InitShaderPackage() ShaderTools.SetShaderLOD('CustomFramework/Scene/Lit', 200) ShaderTools.ResetShader(nil) return ShaderTools.PreLoad('CustomFramework/Scene/Lit') and ShaderTools.Find('CustomFramework/Scene/Lit') ~= nil and ShaderTools.GetShader('CustomFramework/Scene/Lit') ~= nil and s ~= nil", true),
-        ("return loaded", "battle"),
+        ("return loaded .. tostring(raised)", "battletrue"),
         ("return ShaderTools.GetShareMaterial('GUI/UIDefaultGrey') ~= nil and ShaderTools.GetMaterial('GUI/UIDefaultGrey') ~= nil and ShaderTools.GetRayMaterial(true) ~= nil and ShaderTools.GetUIModelMaterial(false) ~= nil and ShaderTools.GetUIGreyMaterial(true) ~= nil and ShaderTools.GetUIGreyMaterialText(false) ~= nil and #ShaderTools.GetShadersInfo() > 0", true),
     };
 

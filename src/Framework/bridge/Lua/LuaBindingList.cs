@@ -2,8 +2,8 @@ namespace CustomFramework;
 
 /// <summary>
 /// The one rule deciding which framework types the scripts reach: the managers whose
-/// <see cref="IWrapPriority"/> is on, every class marked <see cref="IWrap"/>, and the static classes and
-/// enumerations named below (neither can carry a marker).
+/// <see cref="IWrapPriority"/> is on, every class marked <see cref="IWrap"/>, and the static classes,
+/// enumerations and engine types named below (none can carry a marker).
 /// </summary>
 internal static class LuaBindingList
 {
@@ -19,6 +19,7 @@ internal static class LuaBindingList
         typeof(RangeTools),
         typeof(LuaTweenUtils),
         typeof(Engine.Tweening.Ease),
+        typeof(Engine.UI.UIEvent),
         typeof(UIEffectTools),
         typeof(CurveHelper),
         typeof(GameViewExtension),
