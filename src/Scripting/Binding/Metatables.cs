@@ -171,6 +171,7 @@ internal sealed unsafe class Metatables
         var binding = BindingOf(type);
         if (binding != null) BindMembers(state, meta, pointer, binding);
         else if (typeof(IList).IsAssignableFrom(type)) BindList(state, meta, type);
+        else if (typeof(IDictionary).IsAssignableFrom(type)) BindDictionary(state, meta, type);
         else SetRaw(state, meta, "__index", (_, _) => throw new ScriptError($"{type.Name} is not open to scripts"));
         var metatable = new Metatable(state.Ref(LuaRegistry.Index), pointer);
         state.SetTop(top);
@@ -246,6 +247,52 @@ internal sealed unsafe class Metatables
         });
         SetFunction(state, meta, "__len", s => Push(s, ((IList)Self(s, type)).Count));
     }
+
+    // Maps: read and written by key, # and "Count" for their size, pairs over a snapshot of the entries.
+    private void BindDictionary(Lua state, int meta, Type type)
+    {
+        Type[] pair = DictionaryTypes(type);
+        SetFunction(state, meta, "__index", s =>
+        {
+            var map = (IDictionary)Self(s, type);
+            if (_host.Marshaller.Score(s, 2, pair[0]) > 0 && _host.Marshaller.ToHost(s, 2, pair[0]) is { } key && map.Contains(key)) return Push(s, map[key]);
+            // An entry of that name wins over the size.
+            return Push(s, s.Type(2) == LuaType.String && s.ToString(2, false) == "Count" ? map.Count : null);
+        });
+        SetFunction(state, meta, "__newindex", s =>
+        {
+            var map = (IDictionary)Self(s, type);
+            if (_host.Marshaller.Score(s, 2, pair[0]) == 0) throw new ScriptError($"cannot use a {s.TypeName(s.Type(2))} as a key of {type.Name}");
+            object key = _host.Marshaller.ToHost(s, 2, pair[0])!;
+            if (s.Type(3) == LuaType.Nil)
+            {
+                map.Remove(key);
+                return 0;
+            }
+            if (_host.Marshaller.Score(s, 3, pair[1]) == 0) throw new ScriptError($"cannot store a {s.TypeName(s.Type(3))} in {type.Name}");
+            map[key] = _host.Marshaller.ToHost(s, 3, pair[1]);
+            return 0;
+        });
+        SetFunction(state, meta, "__len", s => Push(s, ((IDictionary)Self(s, type)).Count));
+        SetFunction(state, meta, "__pairs", s =>
+        {
+            var map = (IDictionary)Self(s, type);
+            s.GetGlobal("next");
+            s.CreateTable(0, map.Count);
+            foreach (DictionaryEntry entry in map)
+            {
+                _host.Marshaller.Push(s, entry.Key);
+                _host.Marshaller.Push(s, entry.Value);
+                s.SetTable(-3);
+            }
+            s.PushNil();
+            return 3;
+        });
+    }
+
+    private static Type[] DictionaryTypes(Type type) =>
+        type.GetInterfaces().FirstOrDefault(i => i.IsGenericType && i.GetGenericTypeDefinition() == typeof(IDictionary<,>))?.GetGenericArguments()
+        ?? [typeof(object), typeof(object)];
 
     private static Type ListElement(Type type) =>
         type.GetInterfaces().FirstOrDefault(i => i.IsGenericType && i.GetGenericTypeDefinition() == typeof(IList<>))?.GetGenericArguments()[0]

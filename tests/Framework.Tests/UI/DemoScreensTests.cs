@@ -44,6 +44,29 @@ public sealed class DemoScreensTests : IDisposable
     }
 
     [Fact]
+    public void Every_example_button_lies_inside_the_examples_panel_below_the_one_before()
+    {
+        EnterLobby();
+        UIView lobby = View("ui_view_lobby");
+
+        Engine.Rect panel = WorldRect(lobby.transform.Find("panel_menu")!);
+        List<Engine.Rect> buttons = lobby.gameObject.GetComponentsInChildren<UIItem>(true)
+            .Where(item => item.UpdateKey.StartsWith("menu_", StringComparison.Ordinal))
+            .Select(item => WorldRect(item.transform)).ToList();
+
+        Assert.True(buttons.Count >= 7);
+        Assert.All(buttons, b => Assert.True(b.xMin >= panel.xMin && b.xMax <= panel.xMax && b.yMin >= panel.yMin && b.yMax <= panel.yMax, $"{b} outside {panel}"));
+        for (int i = 1; i < buttons.Count; i++) Assert.True(buttons[i].yMax <= buttons[i - 1].yMin, $"{buttons[i]} overlaps {buttons[i - 1]}");
+    }
+
+    private static Engine.Rect WorldRect(Engine.Transform transform)
+    {
+        var corners = new Engine.Vector3[4];
+        ((Engine.UI.RectTransform)transform).GetWorldCorners(corners);
+        return Engine.Rect.MinMaxRect(corners[0].x, corners[0].y, corners[2].x, corners[2].y);
+    }
+
+    [Fact]
     public void The_notice_window_stacks_over_the_lobby_and_closes_back_to_it()
     {
         EnterLobby();

@@ -44,6 +44,8 @@ public sealed class SampleManager
     public static void Fail(string message) => throw new InvalidOperationException(message);
     public static List<string> Names { get; } = ["a", "b"];
 
+    public static Dictionary<string, int> Scores { get; } = new() { ["a"] = 1, ["b"] = 2 };
+
     [NotWrapped] public static string HostOnly => "not for scripts";
     [NotWrapped] public void HostOnlyCall() { }
     public static Hidden MakeHidden() => new();

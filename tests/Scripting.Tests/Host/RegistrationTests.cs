@@ -139,6 +139,34 @@ public class RegistrationTests
     }
 
     [Fact]
+    public void Maps_are_read_and_written_by_key_counted_and_walked_with_pairs()
+    {
+        using var host = Create();
+        try
+        {
+            var results = host.DoString("""
+                local scores = SampleManager.Scores
+                scores.c = 3
+                scores.a = nil
+                local sum, keys = 0, {}
+                for k, v in pairs(scores) do sum = sum + v keys[#keys + 1] = k end
+                table.sort(keys)
+                return scores.b, scores.missing, scores[7], scores.Count, #scores, sum, table.concat(keys, ","),
+                    pcall(function() scores.d = "x" end)
+                """);
+            Assert.Equal(new object?[] { 2, null, null, 2, 2, 5, "b,c", false }, results.Take(8));
+            Assert.Contains("cannot store a string", (string)results[8]!);
+            Assert.Equal(new Dictionary<string, int> { ["b"] = 2, ["c"] = 3 }, SampleManager.Scores);
+        }
+        finally
+        {
+            SampleManager.Scores.Clear();
+            SampleManager.Scores["a"] = 1;
+            SampleManager.Scores["b"] = 2;
+        }
+    }
+
+    [Fact]
     public void Registering_a_type_twice_is_refused()
     {
         using var host = Create();
