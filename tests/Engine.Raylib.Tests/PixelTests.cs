@@ -25,6 +25,8 @@ public sealed class PixelTests(RenderProbeRun run) : IClassFixture<RenderProbeRu
     [InlineData("viewport-depth-clear/front-corner", 255, 0, 0)]
     [InlineData("viewport-depth-clear/back-box", 255, 0, 0)]
     [InlineData("keyword/centre", 128, 0, 0)]
+    [InlineData("replacement/tagged", 0, 255, 0)]
+    [InlineData("replacement/untagged", 0, 0, 0)]
     [InlineData("ui-mask/inside", 255, 0, 0)]
     [InlineData("ui-mask/beside", 0, 0, 0)]
     [InlineData("ui-mask/below", 0, 0, 255)]

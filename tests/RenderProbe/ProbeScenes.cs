@@ -189,6 +189,14 @@ internal static class ProbeScenes
             Box(root, "box", Vector3.zero, half);
         }, ("centre", 160, 120)),
 
+        new("replacement", root =>
+        {
+            // Only the object whose shader carries the replacement pass's tag value is drawn, and with the replacement.
+            Camera(root, "camera", Color.black).SetReplacementShader(ProbeShaders.GreenForOpaque, "RenderType");
+            Box(root, "tagged", new Vector3(-1f, 0f, 0f), new Material(ProbeShaders.TaggedUnlit) { color = Color.red }, scale: 0.8f);
+            Box(root, "untagged", new Vector3(1f, 0f, 0f), Tint(Color.red), scale: 0.8f);
+        }, ("tagged", 160 - 42, 120), ("untagged", 160 + 42, 120)),
+
         new("model", root =>
         {
             Camera(root, "camera", Color.black);

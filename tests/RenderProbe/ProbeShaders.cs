@@ -62,6 +62,26 @@ internal static class ProbeShaders
         @end
         """, "sky");
 
+    /// <summary>The same flat colour as <see cref="Unlit"/>, but tagged as opaque for replacement renders.</summary>
+    public static Shader TaggedUnlit { get; } = Parse("Probe/TaggedUnlit", "", """
+        uniform vec4 _Color;
+        out vec4 finalColor;
+        void main() { finalColor = _Color; }
+        """, "tag RenderType Opaque\nproperty _Color color 1 1 1 1");
+
+    /// <summary>Replaces the opaque-tagged objects' own shaders with plain green.</summary>
+    public static Shader GreenForOpaque { get; } = ShaderParser.Parse($"""
+        shader Probe/GreenForOpaque
+        pass Main
+        tag RenderType Opaque
+        {MeshVertex}
+        @fragment
+        #version 330
+        out vec4 finalColor;
+        void main() {"{"} finalColor = vec4(0.0, 1.0, 0.0, 1.0); {"}"}
+        @end
+        """, "green for opaque");
+
     /// <summary>A UI material: the graphic's texture and vertex colour, drawn as its brightness.</summary>
     public static Shader UIGrey { get; } = ShaderParser.Parse("""
         shader Probe/UIGrey

@@ -117,6 +117,25 @@ public sealed class SceneSwitchTests : IDisposable
         Assert.Equal("city", Scenes.GetController()!.SceneName);
     }
 
+    [Theory]
+    [InlineData(null)]
+    [InlineData("")]
+    public void ASwitchWithoutANameIsRefusedAndLeavesTheCurrentSceneInPlace(string? name)
+    {
+        Switch("city", new List<string>());
+        SceneController city = Scenes.GetController()!;
+        int calls = 0;
+
+        Scenes.LoadScene(name!, () => calls++);
+        scene.Steps(3);
+
+        Assert.Equal((0, "city"), (calls, Scenes.CurScene));
+        Assert.Same(city, Scenes.GetController());
+        Assert.Equal(1, scene.Logs("A scene switch needs a scene name", LogType.Error));
+        Switch("battle", new List<string>());
+        Assert.Equal("battle", Scenes.GetController()!.SceneName);
+    }
+
     [Fact]
     public void AControllerOfAnotherNameIsNeverTakenAndTheSwitchGivesUpWithALogLine()
     {

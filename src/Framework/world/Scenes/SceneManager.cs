@@ -30,6 +30,12 @@ public sealed class SceneManager : IManager<SceneManager>
     /// <summary>Switches to the scene <paramref name="name"/> and calls <paramref name="callback"/> (may be empty) once its controller is in place.</summary>
     public void LoadScene(string name, DelegateMethod0? callback)
     {
+        // A nameless request would reset the current scene's controller and then fail to load anything.
+        if (string.IsNullOrEmpty(name) && name != CurScene)
+        {
+            LogHelper.LogError("A scene switch needs a scene name; [{0}] stays", CurScene);
+            return;
+        }
         if (switching)
         {
             if (name == CurScene)

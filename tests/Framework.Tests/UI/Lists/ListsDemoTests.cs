@@ -99,7 +99,7 @@ public sealed class ListsDemoTests : IDisposable
 
         var book = Widget<UIBook>("book");
         Assert.Equal("第 1 页", Text("left_no"));
-        // The right half of the book: 640 + 200 across, 360 + 150 up.
+        // The right half of the book: 640 + 215 across, 360 + 150 up.
         new InputRecording().Click(new Vector2(640f + 260f, 360f + 150f)).Play(() => scene.Step());
         scene.Steps(60);
         Assert.Equal(1, book.Page);
@@ -117,7 +117,8 @@ public sealed class ListsDemoTests : IDisposable
             scene.Steps(4);
         }
         scene.Steps(60);
-        float newest = chat.rectTransform!.sizeDelta.y - 270f;
+        float viewHeight = ((RectTransform)chat.transform.parent!).sizeDelta.y;
+        float newest = chat.rectTransform!.sizeDelta.y - viewHeight;
         Assert.True(newest > 0f);
         Assert.Equal(newest, chat.rectTransform.anchoredPosition.y, 1);
 

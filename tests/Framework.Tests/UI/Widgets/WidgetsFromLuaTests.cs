@@ -30,7 +30,7 @@ public sealed class WidgetsFromLuaTests : IDisposable
         ("UITexture.InitTextureSize() tex:CheckDefaultMatSupport() tex:SetLocalTexture('not a url') tex:SetActive(true) tex:OnReset() return tex.UpdateKey .. tostring(tex.Target == tex)", "bannertrue"),
         ("tex:SetGrey(true) tex:SetAlpha(0.5) tex:SetAlpha(1, 0, false) tex:SetColor(Color.New(1, 1, 1, 1)) tex:SetColor(Color.New(1, 1, 1, 1), 0, false) tex:SetColor(1, 0, 0, 1) tex:SetAnchoredPosition(Vector2.New(1, 2)) return tex:GetAnchoredPosition().y", 2f),
         ("video:Play(nil) video:VideoEnd(nil) return video.UpdateKey", "clip"),
-        ("gradient:SetColor(Color.New(1, 0, 0, 1), Color.New(0, 0, 1, 1)) gradient:SetEnable(true) gradient:SetValue(1) gradient:SetActive(true) return gradient.Top.r .. gradient.UpdateKey .. tostring(gradient.rectTransform ~= nil and gradient.Target == gradient) .. gradient.Bottom.b", "255shadetrue255"),
+        ("gradient:SetColor(Color.New(1, 0, 0, 1), Color.New(0, 0, 1, 1)) gradient:SetEnable(true) gradient:SetValue(1) gradient:SetActive(true) gradient:ModifyMesh(nil) return gradient.Top.r .. gradient.UpdateKey .. tostring(gradient.rectTransform ~= nil and gradient.Target == gradient) .. gradient.Bottom.b", "255shadetrue255"),
         ("radar:SetRatioList(0.5, 1, 1, 1, 1, 1) radar:SetColor(0, 1, 0, 1) radar:SetValue(nil) radar:OnReset() radar:SetActive(true) return radar.UpdateKey .. tostring(radar.Target == radar)", "attrtrue"),
         ("graph:SetIntPos(a1) graph:SetIntPos(a2) graph:SetIntPos(a3) graph:SetIndexValue(0, 0.5) graph:SetValue(1) graph:SetGrey(true) graph:SetAlpha(0.5) graph:SetAlpha(1, 0, true) graph:SetColor(Color.New(1, 1, 1, 1)) graph:SetColor(Color.New(1, 1, 1, 1), 0, false) graph:OnReset() graph:SetActive(true) return graph.UpdateKey .. tostring(graph.Target == graph and graph.rectTransform ~= nil)", "graphtrue"),
         ("line:AddPoint(Vector3.New(1, 2, 3)) line:AddPoint(Vector3.New(4, 5, 6)) line:SetPoint(0, Vector3.New(0, 0, 0)) line:RemovePoint(Vector3.New(4, 5, 6)) line:AddPoint(Vector3.New(7, 8, 9)) line:RemovePoint(0) line:SetLineUVTiling(Vector2.New(2, 1)) line:SetValue(nil) line:SetActive(true) return line", Check<UILineRender>(l => l.lineRender!.positionCount == 1 && l.Points[0] == new Vector3(7f, 8f, 9f))),
@@ -42,8 +42,9 @@ public sealed class WidgetsFromLuaTests : IDisposable
     // Public members the scripts do not reach, and the classes that are not theirs.
     private static readonly string[] Unreached =
     {
-        "tex.IsDownloading", "UITexture.TextureSizes", "video.vp",
+        "tex.IsDownloading", "UITexture.TextureSizes", "UITexture.MaxPictureBytes", "UITexture.TextureSolutionAsset", "video.vp",
         "radar.SetDrawRadarChart", "radar.GetRatioList", "radar.GetNormal", "radar.GetCrossPoint", "radar.ratioList", "radar.SideCount", "radar.OnRatioValueChanged",
+        "UIRadarChart.DefaultSideCount", "UIRadarChart.MinSideCount", "UIRadarChart.MaxSideCount", "UIRadarChart.ERROR_RANGE",
         "graph.pos", "graph.valueList", "line.Points",
         "UIAtlas", "GradualThreeColor", "UITessellator",
     };

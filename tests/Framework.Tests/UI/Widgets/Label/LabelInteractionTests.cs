@@ -152,6 +152,22 @@ public sealed class LabelInteractionTests : IDisposable
     }
 
     [Fact]
+    public void A_reset_stops_the_running_typewriter_so_a_pooled_label_keeps_its_new_text()
+    {
+        UILabel label = world.Label();
+        int done = 0;
+        label.PlayTypewriterWithCallback("an old chat line", 0.1f, () => done++, false);
+        world.Steps(8);
+        label.OnReset();
+        label.text = "new line";
+        world.Steps(200);
+
+        Assert.Equal("new line", label.text);
+        Assert.Equal(0, done);
+        Assert.Equal(0u, label.TypewriterId);
+    }
+
+    [Fact]
     public void Grey_is_one_level_deep_and_the_reset_gives_the_colour_back()
     {
         UILabel label = world.Label(setUp: l => l.color = Color.red);

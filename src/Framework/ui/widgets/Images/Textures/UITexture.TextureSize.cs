@@ -5,7 +5,7 @@ namespace CustomFramework;
 // The texture-size table: the size each texture asset is shown at, read once at start-up.
 public partial class UITexture
 {
-    public const string TextureSolutionAsset = "txt_texture_solution";
+    [Scripting.NotWrapped] public const string TextureSolutionAsset = "txt_texture_solution";
 
     private static readonly Dictionary<string, TextureSolution> textureSizes = new();
 

@@ -18,7 +18,7 @@ public partial class UITexture : RawImage, IUIUpdatable, IUIColorEffectable, IRe
     private const string DownloadFailed = "DownLoadTexture[{0}] error[{1}] :    ";
 
     /// <summary>The largest picture a download takes: well above any picture a view shows, far below what would strain a phone.</summary>
-    public const long MaxPictureBytes = 16 * 1024 * 1024;
+    [Scripting.NotWrapped] public const long MaxPictureBytes = 16 * 1024 * 1024;
 
     [SerializeField] private string mUpdateKey = "";
     public bool UseUVVelocity;

@@ -12,12 +12,12 @@ namespace CustomFramework;
 /// </summary>
 public class UIRadarChart : MaskableGraphic, IUIUpdatable, IReset, IWrap
 {
-    public const int DefaultSideCount = 6;
-    public const int MinSideCount = 3;
-    public const int MaxSideCount = 65000;
+    [Scripting.NotWrapped] public const int DefaultSideCount = 6;
+    [Scripting.NotWrapped] public const int MinSideCount = 3;
+    [Scripting.NotWrapped] public const int MaxSideCount = 65000;
 
     /// <summary>Direction components at or below this count as zero when lines are crossed.</summary>
-    public const float ERROR_RANGE = 0.001f;
+    [Scripting.NotWrapped] public const float ERROR_RANGE = 0.001f;
 
     // SetRatioList takes its six ratios clockwise from 60°: the axis each one goes to.
     private static readonly int[] ScriptOrder = [1, 0, 5, 4, 3, 2];

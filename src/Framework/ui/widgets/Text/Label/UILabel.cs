@@ -121,6 +121,8 @@ public partial class UILabel : Text, IUIUpdatable, IUIColorEffectable, IReset, I
     public virtual void OnReset()
     {
         effect?.StopFade();
+        // A pooled label is shown again with other text: a typewriter left running would overwrite it.
+        StopDoText(false);
         if (UseLabelSprite)
         {
             mListLSpriteVertexInfo.Clear();

@@ -40,9 +40,10 @@ public class UIGradient : BaseMeshEffect, IUIUpdatable, IWrap
         graphic?.SetVerticesDirty();
     }
 
-    public override void ModifyMesh(VertexHelper vh)
+    public override void ModifyMesh(VertexHelper? vh)
     {
-        if (!IsActive() || vh.currentVertCount == 0) return;
+        // Scripts reach this step but have no mesh builder to hand it.
+        if (vh == null || !IsActive() || vh.currentVertCount == 0) return;
         var vertex = new UIVertex();
         float minY = float.MaxValue, maxY = float.MinValue;
         for (int i = 0; i < vh.currentVertCount; i++)
