@@ -140,6 +140,37 @@ public sealed class SceneControllerTests : IDisposable
     }
 
     [Fact]
+    public void SceneryMovesOnAndItsFrontPieceGoesToTheBackOnceItPassesTheLineUntilStopped()
+    {
+        var scenery = new SceneObject("scenery");
+        scenery.SetActive(false);
+        Transform[] pieces = new[] { "a", "b", "c" }.Select(name =>
+        {
+            var piece = new SceneObject(name);
+            piece.transform.SetParent(scenery.transform, false);
+            return piece.transform;
+        }).ToArray();
+        SceneLoopController loop = scenery.AddComponent<SceneLoopController>();
+        (loop.speed, loop.moveDir, loop.length, loop.firstPos, loop.checkPosZ) = (10f, new Vector3(0f, 0f, -1f), new Vector3(1f, 0f, 10f), new Vector3(0f, 2f, 0f), -5f);
+        loop.subContents.AddRange(pieces);
+        scenery.SetActive(true);
+        float[] Depths() => pieces.Select(p => p.localPosition.z).ToArray();
+        Assert.Equal([0f, 10f, 20f], Depths());
+
+        scene.Step(0.5f);
+        Assert.Equal([-5f, 5f, 15f], Depths());
+        scene.Step(0.5f);
+        // "a" fell below -5: it goes one length behind "c", the new last.
+        Assert.Equal([20f, 0f, 10f], Depths());
+        Assert.Equal(new Vector3(3f, 2f, 20f), pieces[0].localPosition);
+        Assert.Equal([pieces[1], pieces[2], pieces[0]], loop.subContents);
+
+        loop.StopLoop(true);
+        scene.Step(0.5f);
+        Assert.Equal([20f, 0f, 10f], Depths());
+    }
+
+    [Fact]
     public void SceneryOfOnePieceNeverMoves()
     {
         Load("battle");

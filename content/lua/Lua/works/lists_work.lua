@@ -81,29 +81,25 @@ end
 
 -- Book: spread p shows pages 2p + 1 and 2p + 2 ---------------------------------------------------------
 
-local function showLeft(view, spread, iconKey)
-    view:GetUI(iconKey):SetSprite(iconOf(spread * 2))
+-- Each half of the book, and each face of the leaf, shows a page's picture and its number.
+local function showPage(view, page, side)
+    view:GetUI(side .. "_icon"):SetSprite(iconOf(page))
+    view:SetKValue(side .. "_no", string.format("第 %d 页", page + 1))
 end
 
-local function showRight(view, spread, iconKey)
-    view:GetUI(iconKey):SetSprite(iconOf(spread * 2 + 1))
+local function showLeft(view, spread, side)
+    showPage(view, spread * 2, side)
 end
 
-local function numberLeft(view, spread)
-    view:SetKValue("left_no", string.format("第 %d 页", spread * 2 + 1))
-end
-
-local function numberRight(view, spread)
-    view:SetKValue("right_no", string.format("第 %d 页", spread * 2 + 2))
+local function showRight(view, spread, side)
+    showPage(view, spread * 2 + 1, side)
 end
 
 local function showSpread(view, spread)
-    showLeft(view, spread, "left_icon")
-    showRight(view, spread, "right_icon")
-    showLeft(view, spread, "back_icon")
-    showRight(view, spread, "front_icon")
-    numberLeft(view, spread)
-    numberRight(view, spread)
+    showLeft(view, spread, "left")
+    showRight(view, spread, "right")
+    showLeft(view, spread, "back")
+    showRight(view, spread, "front")
 end
 
 local function prepareBook(view)
@@ -112,15 +108,13 @@ local function prepareBook(view)
     book:SetOnStartListener(function()
         local new, old = book.Page, bookPage
         if (new - old) % SPREADS == 1 then
-            showRight(view, old, "front_icon")
-            showLeft(view, new, "back_icon")
-            showRight(view, new, "right_icon")
-            numberRight(view, new)
+            showRight(view, old, "front")
+            showLeft(view, new, "back")
+            showRight(view, new, "right")
         else
-            showLeft(view, old, "back_icon")
-            showRight(view, new, "front_icon")
-            showLeft(view, new, "left_icon")
-            numberLeft(view, new)
+            showLeft(view, old, "back")
+            showRight(view, new, "front")
+            showLeft(view, new, "left")
         end
         bookPage = new
     end)
