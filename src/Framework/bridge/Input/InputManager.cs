@@ -1,5 +1,6 @@
 using System.Collections;
 using Engine;
+using Engine.UI;
 
 namespace CustomFramework;
 
@@ -56,7 +57,7 @@ public sealed class InputManager : IManager<InputManager>
             Send("F5");
             Send("F5", EventMsgType.HOST);
         }
-        SendPressed(DigitKeys);
+        if (!IsTyping()) SendPressed(DigitKeys);
     }
 
     /// <summary>Resets the scripts, then tells the new state that F12 was pressed.</summary>
@@ -72,6 +73,10 @@ public sealed class InputManager : IManager<InputManager>
         foreach (var (key, name) in keys)
             if (Input.GetKeyDown(key)) Send(name);
     }
+
+    // A digit typed into a text field is text, not a request for a demo screen.
+    private static bool IsTyping() =>
+        EventSystem.current?.currentSelectedGameObject?.GetComponent<InputField>() is { isFocused: true };
 
     private static void Send(string keyName, EventMsgType receiver = EventMsgType.LUA) =>
         IManager<MessageManager>.Instance?.Send(receiver, DefineEvent.E_GET_KEY_DOWN, new object[] { keyName });

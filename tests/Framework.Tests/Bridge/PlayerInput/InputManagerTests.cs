@@ -27,6 +27,22 @@ public sealed class InputManagerTests
     }
 
     [Fact]
+    public void DigitsTypedIntoAFocusedTextFieldOpenNoDemoScreen()
+    {
+        using var input = new InputFixture();
+        var field = new SceneObject("Field", typeof(Engine.UI.RectTransform)).AddComponent<Engine.UI.InputField>();
+        field.textComponent = field.gameObject.AddComponent<Engine.UI.Text>();
+        input.Scene.Events.SetSelectedGameObject(field.gameObject);
+        Assert.True(field.isFocused);
+
+        input.Play(new InputRecording().Tap(KeyCode.Alpha3).Tap(KeyCode.Escape));
+        input.Scene.Events.SetSelectedGameObject(null);
+        input.Play(new InputRecording().Tap(KeyCode.Alpha3));
+
+        Assert.Equal(["LUA Escape", "LUA Alpha3"], input.Events);
+    }
+
+    [Fact]
     public void F5GoesToTheScriptsThenToTheFrameworkAndKeypadPlusAndMinusFireOnRelease()
     {
         using var input = new InputFixture();
