@@ -17,6 +17,7 @@ internal static class ClientApp
         ClientPackage package = ClientPackage.At(options.PackagePath);
         IGameHost host = options.Headless ? new HeadlessHost() : new RaylibHost(WindowSettingsFor(options, package));
         var loop = new EngineLoop(host.Clock, options.Device == DeviceKind.Android ? DeviceProfile.Android() : DeviceProfile.Desktop());
+        using SignalQuit signals = SignalQuit.Listen();
         if (options.PersistentPath is not null) Application.persistentDataPath = options.PersistentPath;
         Application.streamingAssetsPath = package.StreamingAssets;
         try
@@ -58,15 +59,17 @@ internal static class ClientApp
                 return Fail(e.Message);
             }
         }
-        return ExitCode(options);
+        return ExitCode(options, signals.Received);
     }
 
     // A run fails when the boot stopped; a counted run succeeds only when the boot handed control to the scripts.
-    private static int ExitCode(ClientOptions options)
+    private static int ExitCode(ClientOptions options, string? quitSignal)
     {
         if (GameMain.StartUpFailure is { } failure) return Fail("start-up stopped: " + failure);
         if (options.Frames is not null && LuaFrameWork.Instance?.IsMainStarted != true)
-            return Fail($"the boot did not reach the scripts' main start within {options.Frames} frames and {CountedRun.MostSecondsAfter} seconds");
+            return Fail(quitSignal != null
+                ? $"{quitSignal} ended the run before the boot reached the scripts' main start"
+                : $"the boot did not reach the scripts' main start within {options.Frames} frames and {CountedRun.MostSecondsAfter} seconds");
         return 0;
     }
 

@@ -1,26 +1,41 @@
 using System.Globalization;
+using System.Runtime.InteropServices;
 using Client.Tests.Support;
 
 namespace Client.Tests;
 
 public class ClientProcessTests
 {
-    [Fact]
-    public async Task AHeadlessRunBootsToTheScriptsMainStartLogsInAndExitsWithZero()
+    // The demo logs in and chats after the boot, at the game server's pace: the run lasts until it has, then is
+    // ended as a system shutting down or Ctrl+C ends it, through the normal quit.
+    [LinuxTheory]
+    [InlineData(PosixSignal.SIGTERM)]
+    [InlineData(PosixSignal.SIGINT)]
+    public async Task AHeadlessRunBootsLogsInAndQuitsWithZeroOnASignalLeavingItsFilesWholeForTheNextRun(PosixSignal signal)
     {
         using var persistent = new TempFolder();
+        using var client = RunningClient.Start("--headless", "--persistent", persistent.Path);
+        await client.WaitForOutput("chat sent: ");
 
-        var result = await ClientProcess.RunAsync("--headless", "--frames", ClientProcess.BootFrames.ToString(CultureInfo.InvariantCulture), "--persistent", persistent.Path);
+        client.Send(signal);
+        (int exitCode, _) = await client.WaitForExit();
 
-        Assert.True(result.ExitCode == 0, result.Error);
-        Assert.Contains("OnMainStart", result.Output);
-        Assert.Contains("Try GetRemoteConfigValue :game_host", result.Output);
+        Assert.True(exitCode == 0, client.Output);
+        Assert.Contains($"Client: {signal} received, quitting", client.Output);
+        Assert.Contains("OnMainStart", client.Output);
+        Assert.Contains("Try GetRemoteConfigValue :game_host", client.Output);
         // The demo script logged in to the in-process game server and logged its reply.
-        Assert.Contains("login ok: player 1 name demo", result.Output);
+        Assert.Contains("login ok: player 1 name demo", client.Output);
         // It counted the run in the local data, showed a score in units and sent its greeting through the word filter.
-        Assert.Contains("run 1 on this device", result.Output);
-        Assert.Contains("score: 987.6K", result.Output);
-        Assert.Contains("chat sent: hello from Lua, no ***** codes here", result.Output);
+        Assert.Contains("run 1 on this device", client.Output);
+        Assert.Contains("score: 987.6K", client.Output);
+        Assert.Contains("chat sent: hello from Lua, no ***** codes here", client.Output);
+        Assert.Equal(4, PersistentFiles.ReadGlobalSettings(persistent.Path).Count);
+
+        // The folder is free and the local data whole: the next client counts on from it.
+        var next = await ClientProcess.BootAsync(persistent.Path, 1);
+        Assert.True(next.ExitCode == 0, next.Error);
+        Assert.Contains("run 2 on this device", next.Output);
     }
 
     [Fact]

@@ -23,7 +23,12 @@ public class HostileBackendTests
 
         Assert.True(exitCode == 0, client.Output);
         Assert.InRange(peak, 1, MemoryBound);
-        Assert.Equal(1, client.Output.Split('\n').Count(line => line.Contains(reason, StringComparison.Ordinal)));
+        // Each fetch is refused once. The demo fetches again five seconds after a refusal, so a slow run sees
+        // more than one; the last may still be on its way when the run ends.
+        string[] lines = client.Output.Split('\n');
+        int fetches = lines.Count(line => line.StartsWith("发送后台:", StringComparison.Ordinal) && line.Contains("get_cfg", StringComparison.Ordinal));
+        int refusals = lines.Count(line => line.Contains(reason, StringComparison.Ordinal));
+        Assert.InRange(refusals, Math.Max(1, fetches - 1), fetches);
         Assert.Contains("OnMainStart", client.Output);
         // The settings the boot saves at its end are whole.
         Assert.Equal(4, PersistentFiles.ReadGlobalSettings(persistent.Path).Count);

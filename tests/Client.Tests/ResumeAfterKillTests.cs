@@ -82,9 +82,11 @@ public sealed class ResumeAfterKillTests : IDisposable
         Assert.Equal("bytes=" + cut2 + "-", RangeAsked("patches2.zip"));
         long cut3 = SizeOf("patches3.zip");
 
-        // 3: the second patch resumes too; killed while the big file of the first is written.
+        // 3: the second patch resumes too; killed while the big file of the first is written, where a pipe in
+        // place of its temporary file holds the extraction.
         Backend.ClearRequests();
-        await ClientProcess.KillWhenAsync(persistent.Path, () => File.Exists(Persistent(BigFile + ".unzip~")), Args);
+        using (var bigFileWrite = new StalledFile(Persistent(BigFile + ".unzip~"), stallAfter: BigSize / 8))
+            await ClientProcess.KillWhenAsync(persistent.Path, () => bigFileWrite.HasStalled, Args);
         Assert.Equal("bytes=" + cut3 + "-", RangeAsked("patches3.zip"));
         // Cut inside the extraction: no patch was recorded, and the big file has no half under its real name.
         Assert.Equal("1", ClientFilesVersion());

@@ -33,10 +33,12 @@ public static class Application
     /// <summary>Every message logged on the main thread.</summary>
     public static event LogCallback? logMessageReceived;
 
-    internal static bool QuitRequested { get; private set; }
+    private static volatile bool quitRequested;
 
-    /// <summary>Asks the loop to end after the current frame.</summary>
-    public static void Quit() => QuitRequested = true;
+    internal static bool QuitRequested => quitRequested;
+
+    /// <summary>Asks the loop to end after the current frame. Any thread: a signal handler quits this way.</summary>
+    public static void Quit() => quitRequested = true;
 
     /// <summary>Opens an http or https address with the system's browser; <see cref="UrlLauncher.Handler"/> does the opening.</summary>
     public static void OpenURL(string url) => UrlLauncher.Open(url);
@@ -47,7 +49,7 @@ public static class Application
         isFocused = true;
         runInBackground = false;
         targetFrameRate = -1;
-        QuitRequested = false;
+        quitRequested = false;
         logMessageReceived = null;
     }
 

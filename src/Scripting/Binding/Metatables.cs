@@ -156,8 +156,15 @@ internal sealed unsafe class Metatables
         IInlineValue? inline = InlineValues.Contains(type) ? InlineValues.Of(type) : null;
         var pointer = (IntPtr)LuaNative.lua_topointer(L, meta);
         _layouts[pointer] = new Layout(type, inline);
-        state.PushString(type.FullName ?? type.Name);
+        string name = type.FullName ?? type.Name;
+        state.PushString(name);
         state.SetField(meta, "__name");
+        // getmetatable answers a stand-in naming the type: a script must not call the collector on a live
+        // object (its handle would pass to another) nor replace a metamethod every object of the type shares.
+        state.NewTable();
+        state.PushString(name);
+        state.SetField(-2, "__name");
+        state.SetField(meta, "__metatable");
         if (inline == null)
         {
             _host.Glue.PushFunction(state, _collectId);

@@ -1,4 +1,5 @@
 using System.Diagnostics;
+using System.Runtime.InteropServices;
 using System.Text;
 
 namespace Client.Tests.Support;
@@ -79,12 +80,27 @@ public sealed class RunningClient : IDisposable
         return (process.ExitCode, peak);
     }
 
+    /// <summary>Sends the client SIGTERM or SIGINT, as a system shutting it down or Ctrl+C does. Linux only.</summary>
+    public void Send(PosixSignal signal)
+    {
+        int number = signal switch
+        {
+            PosixSignal.SIGTERM => 15,
+            PosixSignal.SIGINT => 2,
+            _ => throw new ArgumentOutOfRangeException(nameof(signal), signal, "SIGTERM or SIGINT"),
+        };
+        if (Kill(process.Id, number) != 0) throw new InvalidOperationException($"cannot send {signal}: error {Marshal.GetLastPInvokeError()}");
+    }
+
     public void Dispose()
     {
         if (!process.HasExited) process.Kill(entireProcessTree: true);
         process.WaitForExit();
         process.Dispose();
     }
+
+    [DllImport("libc", EntryPoint = "kill", SetLastError = true)]
+    private static extern int Kill(int pid, int signal);
 
     private void Append(string? line)
     {

@@ -67,19 +67,48 @@ public class CallPathTests
 
     [Theory]
     [InlineData("SampleManager.Scale(forged, 1)", "Scale: no overload takes (userdata, number)")]
-    [InlineData("return getmetatable(Vector3.New(1, 2, 3)).__index(forged, 'x')", "expected a Vector3")]
-    [InlineData("return getmetatable(SampleManager.Instance).__index(forged, 'Name')", "expected a SampleManager")]
+    [InlineData("return vectorMeta.__index(forged, 'x')", "expected a Vector3")]
+    [InlineData("return managerMeta.__index(forged, 'Name')", "expected a SampleManager")]
     [InlineData("return forged.x", "expected a Vector3")]
     public void A_foreign_userdata_given_one_of_our_metatables_is_refused(string code, string expected)
     {
         using var host = Create();
         // A userdata of someone else's, dressed as a vector. Scripts cannot make one (the sandbox has neither
-        // io.tmpfile nor debug.setmetatable), host code working on the stack can.
-        var vectorMeta = (LuaTable)host.DoString("return getmetatable(Vector3.New(1, 2, 3))")[0]!;
+        // io.tmpfile nor debug.setmetatable) nor reach the real metatables; host code working on the stack can.
+        ShareRealMetatable(host, "return Vector3.New(1, 2, 3)", "vectorMeta");
+        ShareRealMetatable(host, "return SampleManager.Instance", "managerMeta");
         host.State.NewUserData(16);
-        host.Push(host.State, vectorMeta);
+        host.State.GetGlobal("vectorMeta");
         host.State.SetMetaTable(-2);
         host.State.SetGlobal("forged");
         Assert.Contains(expected, Assert.Throws<LuaScriptException>(() => host.DoString(code)).Message);
+    }
+
+    [Fact]
+    public void Scripts_see_a_stand_in_for_the_metatable_of_a_host_value_and_cannot_collect_a_live_object()
+    {
+        using var host = TestHost.WithBaseScripts();
+        host.Register(typeof(SampleManager));
+        object?[] results = host.DoString("""
+            local manager, vector = SampleManager.Instance, Vector3.New(1, 2, 3)
+            local meta = getmetatable(manager)
+            local collected = pcall(meta.__gc, manager)
+            meta.__gc, meta.__index = print, print
+            collectgarbage()
+            return collected, meta.__name, getmetatable(vector).__name, rawget(getmetatable(vector), "__index"),
+                getmetatable(SampleManager.Instance) == meta, ValueType.NameOf(vector), SampleManager.Instance.Name
+            """);
+        Assert.Equal(new object?[] { false, typeof(SampleManager).FullName, "Engine.Vector3", null, true, "Vector3", SampleManager.Instance.Name }, results);
+        Assert.Contains(SampleManager.Instance, host.ReferencedObjects());
+    }
+
+    // The metatable the host gave the value of <paramref name="code"/>, as the global <paramref name="name"/>.
+    private static void ShareRealMetatable(LuaHost host, string code, string name)
+    {
+        host.DoString($"probe = ({code.Replace("return ", "", StringComparison.Ordinal)})");
+        host.State.GetGlobal("probe");
+        host.State.GetMetaTable(-1);
+        host.State.SetGlobal(name);
+        host.State.Pop(1);
     }
 }

@@ -55,6 +55,7 @@ public sealed class SandboxTests : IDisposable
     [InlineData("debug.getregistry()", "debug.getregistry is not available to scripts")]
     [InlineData("debug.setmetatable('', {})", "debug.setmetatable is not available to scripts")]
     [InlineData("debug.debug()", "debug.debug is not available to scripts")]
+    [InlineData("setmetatable({}, { __gc = print })", "__gc is not available to scripts")]
     public void Every_removed_function_raises_an_error_naming_it(string call, string expected)
     {
         Assert.Contains(expected, Error(call));

@@ -124,7 +124,7 @@ public sealed partial class AssetBundleManager
         try
         {
             if (!IniHelper.EncryResource) return AssetBundle.LoadFromFile(p + name);
-            var stream = new BundleStream(p + name, FileMode.Open, FileAccess.Read, FileShare.None, SyncBufferSize, false);
+            var stream = new BundleStream(p + name, FileMode.Open, FileAccess.Read, FileShare.Read, SyncBufferSize, false);
             AssetBundle? bundle = AssetBundle.LoadFromStream(stream);
             if (bundle == null) stream.Dispose();
             else KeepStream(name, stream);

@@ -5,9 +5,9 @@ namespace Scripting;
 /// <summary>
 /// Narrows what scripts reach to what a game needs. Chunks load as text only. Files open below the readable
 /// folders (read only) and the writable folders; require and dofile find only such files, whatever
-/// package.path says. The environment, processes, temporary files, standard input and output and every
-/// debug function but traceback and getinfo are gone: calling one is a Lua error naming it. The watchdog's
-/// hook reports a call into Lua that runs too long and then breaks it.
+/// package.path says. The environment, processes, temporary files, standard input and output, finalizers
+/// of tables and every debug function but traceback and getinfo are gone: using one is a Lua error naming
+/// it. The watchdog's hook reports a call into Lua that runs too long and then breaks it.
 /// </summary>
 internal static class LuaSandbox
 {
@@ -186,6 +186,15 @@ internal static class LuaSandbox
             end
             for _, option in ipairs({ ... }) do option(m) end
             return m
+        end
+
+        -- Lua runs a finalizer with hooks off, so no time limit could stop one that never returns. Tables
+        -- get none (as in Lua 5.1); host objects keep their own, behind metatables scripts cannot reach.
+        _ENV.setmetatable = function(t, mt)
+            if type(mt) == "table" and rawget(mt, "__gc") ~= nil then
+                error("__gc is not available to scripts: a finalizer runs where no time limit can stop it", 2)
+            end
+            return setmetatable(t, mt)
         end
 
         -- debug: a traceback and function facts; nothing that reads or changes another function's state.

@@ -25,6 +25,21 @@ public sealed class ScrambledBundleTests
         Assert.Empty(world.Errors);
     }
 
+    // Another client on the same installation reads the same packaged files: reading never locks them.
+    [Theory]
+    [InlineData(false)]
+    [InlineData(true)]
+    public void A_bundle_another_reader_holds_open_still_loads(bool scrambled)
+    {
+        using var world = new BundleWorld(scrambled);
+        string path = world.Write("base/txt/txt_a", BundleWorld.Text("base/txt/txt_a", "words"));
+        using var otherReader = new FileStream(path, FileMode.Open, FileAccess.Read, FileShare.Read);
+
+        Assert.NotNull(world.Bundles.LoadBundle("base/txt/txt_a"));
+
+        Assert.Empty(world.Errors);
+    }
+
     [Fact]
     public void A_bundle_key_that_is_no_byte_fails_the_open_and_leaves_no_file_open()
     {

@@ -1,4 +1,3 @@
-using ContentBuilder;
 using Engine;
 using Engine.UI;
 using Scripting;
@@ -10,7 +9,6 @@ namespace CustomFramework.Tests.UI.Lists;
 public sealed class ListsDemoTests : IDisposable
 {
     private const string View = "ui_view_lists_demo";
-    private const byte DemoKey = 173;
 
     private readonly UIScene scene = new();
     private readonly TempFolder package = new();
@@ -18,18 +16,7 @@ public sealed class ListsDemoTests : IDisposable
 
     public ListsDemoTests()
     {
-        ContentPackageBuilder.Build(RepoPaths.Content, package.Path);
-        string bundles = Path.Combine(package.Path, PackageLayout.StreamingAssetsFolder, PackageLayout.BundlesFolder);
-        foreach (string file in Directory.EnumerateFiles(bundles, "*", SearchOption.AllDirectories))
-        {
-            string destination = Path.Combine(PathSettings.AssetPath, Path.GetRelativePath(bundles, file));
-            Directory.CreateDirectory(Path.GetDirectoryName(destination)!);
-            File.Copy(file, destination, overwrite: true);
-        }
-        IniHelper.cache[IniHelper.PanDSection] = new Dictionary<string, string> { ["encry"] = "1", ["key"] = DemoKey.ToString() };
-        IManager<AssetBundleManager>.Instance!.LoadManifest();
-        ShaderTools.InitShaderPackage();
-        IManager<AssetManager>.Instance!.CurrentLoader = new AssetLoader();
+        BundledDemo.Install(package);
         lua = scene.BootDemo();
         Press(Open("ui_view_login"), "enter");
         scene.Step();
@@ -55,6 +42,14 @@ public sealed class ListsDemoTests : IDisposable
         scene.Logged.Where(l => l.Type is LogType.Error or LogType.Exception && !l.Message.Contains("game server")).Select(l => l.Message).ToList();
 
     private static List<string> Keys(Transform parent) => parent.Cast<Transform>().Select(t => t.gameObject.GetComponent<UIItem>()!.UpdateKey).ToList();
+
+    [Fact]
+    public void The_panels_lie_side_by_side_on_the_screen()
+    {
+        string[] panels = ["lb_title", "bt_back", "frame_bag", "bt_goto", "bt_top", "frame_paging", "frame_carousel", "frame_book", "frame_chat", "bt_say", "frame_cards"];
+        Transform view = Open(View).transform;
+        Assert.Empty(ScreenLayout.Faults(panels.Select(name => view.Find(name)!)));
+    }
 
     [Fact]
     public void The_bag_keeps_a_dozen_objects_for_a_thousand_items_and_goes_to_500_smoothly()
