@@ -5,6 +5,7 @@
 -- controls send lands in the event log on the right.
 local ui = Lua.common.ui
 local log = Lua.common.log
+local timer = Lua.utils.timer
 
 local controls_work = {}
 
@@ -20,12 +21,14 @@ local SLOT_COUNT = 6
 -- How far the gem may stray from the middle of its field, and how fast the joystick moves it.
 local GEM_RANGE = Vector2.New(40, 75)
 local GEM_SPEED = 3
+-- The joystick reports only while held: this long without a report means it was let go.
+local LET_GO_S = 0.25
 
 local lines = {}
 local box
 local grey = false
 local gem = Vector2.New(0, 0)
-local steering = false
+local letGo
 local lastOver
 
 local function view() return ui.view(VIEW) end
@@ -58,11 +61,11 @@ end
 
 -- The joystick's direction, every frame while it is held: the gem moves that way within its field.
 local function steer(direction)
-    local moving = direction.x ~= 0 or direction.y ~= 0
-    if moving ~= steering then
-        steering = moving
-        if moving then note("joystick: steering") else note("joystick: centred at %.0f, %.0f", gem.x, gem.y) end
-    end
+    if letGo then timer.cancel(letGo) else note("joystick: steering") end
+    letGo = timer.after(LET_GO_S, function()
+        letGo = nil
+        note("joystick: let go, the gem rests at %.0f, %.0f", gem.x, gem.y)
+    end)
     gem = Vector2.New(clamp(gem.x + direction.x * GEM_SPEED, GEM_RANGE.x), clamp(gem.y + direction.y * GEM_SPEED, GEM_RANGE.y))
     widget("gem"):SetAnchoredPosition(gem)
 end
@@ -122,6 +125,8 @@ function controls_work.open()
 end
 
 local function close()
+    timer.cancel(letGo)
+    letGo = nil
     if box then
         AssetManager.Instance:Recover(box.gameObject, POOL_TYPE.Avatar)
         box = nil

@@ -96,6 +96,8 @@ public sealed class ClockTests : IDisposable
 
         Assert.Equal("01:40", Shown(countdown));
         Assert.Equal("12", Shown(countUp));
+        // The bars wait with the clock.
+        Assert.Equal(0f, countdown.Slider!.value, 3);
     }
 
     [Fact]

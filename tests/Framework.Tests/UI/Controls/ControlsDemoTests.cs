@@ -85,15 +85,19 @@ public sealed class ControlsDemoTests : IDisposable
     {
         Vector2 slider = At("sl_volume");
         Play(new InputRecording().Drag(slider - new Vector2(100f, 0f), slider + new Vector2(40f, 0f), 4).Wait(3)
-            .Click(At("in_name")).Type("Rex").Tap(KeyCode.Return).Wait(3)
+            .Click(At("in_name")).Type("Rex").KeyDown(KeyCode.Alpha7).Type("7").KeyUp(KeyCode.Alpha7).Tap(KeyCode.Return).Wait(3)
             .MoveTo(At("item_0")).NextFrame().Press().Wait(16).Drag(At("item_0"), At("item_5"), 6).Wait(3)
-            .MoveTo(At("joystick")).NextFrame().Press().NextFrame().MoveTo(At("joystick") + new Vector2(40f, 0f)).Wait(20).Release().Wait(3)
+            .MoveTo(At("joystick")).NextFrame().Press().NextFrame().MoveTo(At("joystick") + new Vector2(40f, 0f)).Wait(20).Release().Wait(30)
             .Click(At("pad")).Wait(3)
             .Drag(At("pad"), At("pad") + new Vector2(100f, 0f), 4).Wait(3));
 
-        foreach (string line in new[] { "slider: volume", "input: name \"Rex\"", "drop: slot 0 onto slot 5", "joystick: steering", "gesture: tap", "gesture: swipe right" })
+        foreach (string line in new[] { "slider: volume", "input: name \"Rex7\"", "drop: slot 0 onto slot 5", "joystick: steering", "joystick: let go", "gesture: tap", "gesture: swipe right" })
             Assert.Contains(line, Log);
-        Assert.Equal("Rex", Widget<UILabel>("plate_name").text);
+        Assert.Equal("Rex7", Widget<UILabel>("plate_name").text);
+        // The field has room for its own line: the entry stays on show.
+        Assert.Equal(4, Widget<UIInputField>("in_name").textComponent!.Layout.Glyphs.Count);
+        // The typed digit was text, not the key of the lists view.
+        Assert.Null(scene.UI.GetView("ui_view_lists_demo"));
         Assert.Equal("gallery@gem", Widget<UIDrag>("item_5").sprite!.name);
         Assert.Null(Widget<UIDrag>("item_0").sprite);
         Assert.True(Widget<UISprite>("gem").GetAnchoredPosition().x > 0f);
