@@ -284,7 +284,7 @@ internal sealed unsafe class Metatables
         SetFunction(state, meta, "__pairs", s =>
         {
             var map = (IDictionary)Self(s, type);
-            s.GetGlobal("next");
+            RawGlobals.Push(s, "next");
             s.CreateTable(0, map.Count);
             foreach (DictionaryEntry entry in map)
             {

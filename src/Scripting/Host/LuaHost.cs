@@ -166,7 +166,7 @@ public sealed class LuaHost : IDisposable
         int top = State.GetTop();
         try
         {
-            if (State.GetGlobal(name) == LuaType.Function) return new LuaFunction(this, State, -1);
+            if (RawGlobals.Push(State, name) == LuaType.Function) return new LuaFunction(this, State, -1);
             ScriptLog.Error($"Lua function {name} not exists");
             return null;
         }
@@ -187,7 +187,7 @@ public sealed class LuaHost : IDisposable
     {
         CheckOpen();
         int top = State.GetTop();
-        State.GetGlobal(name);
+        RawGlobals.Push(State, name);
         object? value = Marshaller.ToObject(State, -1);
         State.SetTop(top);
         return value;
@@ -197,7 +197,7 @@ public sealed class LuaHost : IDisposable
     {
         CheckOpen();
         Marshaller.Push(State, value);
-        State.SetGlobal(name);
+        RawGlobals.Pop(State, name);
     }
 
     public LuaTable NewTable()
@@ -220,13 +220,13 @@ public sealed class LuaHost : IDisposable
             PushFunction(State, function);
             State.SetField(-2, functionName);
         }
-        State.GetGlobal("package");
+        RawGlobals.Push(State, "package");
         State.GetField(-1, "loaded");
         State.PushCopy(-3);
         State.SetField(-2, name);
         State.SetTop(top + 1);
         State.PushCopy(-1);
-        State.SetGlobal(name);
+        RawGlobals.Pop(State, name);
         var module = new LuaTable(this, State, -1);
         State.SetTop(top);
         return module;
@@ -333,7 +333,7 @@ public sealed class LuaHost : IDisposable
         ReleaseQueued();
         int top = State.GetTop();
         error = null;
-        if (State.GetGlobal("Update") != LuaType.Function)
+        if (RawGlobals.Push(State, "Update") != LuaType.Function)
         {
             State.SetTop(top);
             return true;

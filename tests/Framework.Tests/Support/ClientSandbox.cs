@@ -92,10 +92,14 @@ public sealed class ClientSandbox : IDisposable
         return new SceneObject("GameMain").AddComponent<GameMain>();
     }
 
-    /// <summary>The UI root canvas with the UI camera below it, as the first scene has them.</summary>
+    /// <summary>
+    /// The UI root canvas with its ray caster and the UI camera below it, kept across scene loads, as the first
+    /// scene has them: the one root every fixture builds on.
+    /// </summary>
     public static SceneObject AddUIRoot()
     {
-        var root = new SceneObject("UIRoot", typeof(Engine.UI.RectTransform), typeof(Engine.UI.Canvas));
+        var root = new SceneObject("UIRoot", typeof(Engine.UI.RectTransform), typeof(Engine.UI.Canvas), typeof(Engine.UI.GraphicRaycaster));
+        Engine.Object.DontDestroyOnLoad(root);
         var eye = new SceneObject("UICamera");
         eye.transform.SetParent(root.transform, false);
         Camera camera = eye.AddComponent<Camera>();

@@ -105,19 +105,10 @@ public sealed class WorldScene : IDisposable
         return hit;
     }
 
-    /// <summary>The first scene's rig, the UI root (made by the start-up's scene) with a ray caster and its camera.</summary>
+    /// <summary>The first scene's light and camera rig; the UI root with its camera comes with the start-up component.</summary>
     private static void BuildRig()
     {
         new SceneObject("GlobalLight").AddComponent<Light>();
         CameraRig.Add();
-        SceneObject uiRoot = SceneObject.Find("UIRoot")!;
-        uiRoot.AddComponent<GraphicRaycaster>();
-        var uiCamera = new SceneObject("UICamera");
-        uiCamera.transform.SetParent(uiRoot.transform, false);
-        Camera ui = uiCamera.AddComponent<Camera>();
-        ui.orthographic = true;
-        ui.clearFlags = CameraClearFlags.Depth;
-        // As in the client's first scene, the UI stays when the scripts switch scenes.
-        Engine.Object.DontDestroyOnLoad(uiRoot);
     }
 }

@@ -54,6 +54,28 @@ public sealed class StateTests : IDisposable
     }
 
     [Fact]
+    public void A_strict_mode_on_the_globals_does_not_run_when_the_host_looks_a_name_up()
+    {
+        using var log = new LogCapture();
+        using var host = new LuaHost();
+        host.DoString("""
+            setmetatable(_G, {
+                __index = function(_, name) error("undefined variable " .. name, 2) end,
+                __newindex = function(_, name) error("assignment to undeclared " .. name, 2) end,
+            })
+            """);
+
+        Assert.True(host.Update(0.5f, 0.25f, out _));
+        Assert.Null(host.GetFunction("OnMainReset"));
+        Assert.Null(host.GetGlobal("missing"));
+        host.SetGlobal("declared", 7);
+        host.RegisterModule("extra", []);
+        Assert.Equal(new object?[] { 7, "table" }, host.DoString("return declared, type(extra)"));
+        Assert.Contains("undefined variable other", Assert.Throws<LuaScriptException>(() => host.DoString("return other")).Message);
+        Assert.Equal(0, host.State.GetTop());
+    }
+
+    [Fact]
     public void Update_hands_the_frame_times_to_the_scripts_and_reports_their_errors()
     {
         using var host = new LuaHost();

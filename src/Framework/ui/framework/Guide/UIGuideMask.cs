@@ -25,7 +25,8 @@ public class UIGuideMask : Behaviour, IUIUpdatable, IWrap
     internal string ClickUpdateKey = "";
 
     private readonly Vector3[] tmpCorners = new Vector3[4];
-    private float tweenTimer = -1f;
+    // Negative when idle; from 0 the first frame with a target places the hole once and goes idle.
+    private float tweenTimer;
     private float hollowWidth;
     private float hollowHeight;
     private Vector4 tmpHollowUV;
