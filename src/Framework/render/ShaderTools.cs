@@ -98,12 +98,14 @@ public partial class ShaderTools : IWrap
         return text.ToString();
     }
 
-    /// <summary>Forgets every cached shader and material, as a new process would start.</summary>
+    /// <summary>Forgets the shader package and every cached shader and material, as a new process would start.</summary>
     internal static void ResetState()
     {
         mDicShareMaterial.Clear();
         mDicShareShader.Clear();
         mDicShareSVC.Clear();
+        packagedShaders.Clear();
+        shaderBundle = null;
     }
 
     private static Material? Named(string shaderName, bool share) => share ? GetShareMaterial(shaderName) : GetMaterial(shaderName);

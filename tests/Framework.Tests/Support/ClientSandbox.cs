@@ -192,6 +192,7 @@ public sealed class ClientSandbox : IDisposable
         HttpManager.ResetState();
         CurveHelper.ResetState();
         TweenLibTools.ResetState();
+        ShaderTools.ResetState();
         AssetBundleManager.ResetDoNotUnloadSearch();
         PathSettings.DownLoadPost = PathSettings.defaultCdn;
     }

@@ -24,7 +24,7 @@ public sealed class LabelsFromLuaTests : IDisposable
         ("number.WholeNumber = true number.FloatFormat = 'f1' number.Loop = false number.IsPause = false number:SmoothToValue(0, 5, 0, true, nil) number:SmoothToValue(9, 0, false, nil) number:StopSmooth() number:OnReset() return number.text", "9"),
     };
 
-    private static readonly string[] Unreached = { "label.mUILabelSprite" };
+    private static readonly string[] Unreached = { "label.mUILabelSprite", "UILabelSprite" };
 
     private readonly LabelWorld world = new();
 
