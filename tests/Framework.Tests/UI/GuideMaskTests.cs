@@ -167,7 +167,7 @@ public sealed class GuideMaskTests : IDisposable
             ("penetrate:SetTarget(target) local held = penetrate:GetTarget() == target mask:Delete() return held and penetrate:GetTarget() == nil", true),
         ];
 
-        List<string> failures = LuaProbes.Failures(lua, probes, ["mask.GuideId", "mask.StepId", "mask.ClickUpdateKey", "mask.HollowRect", "UIGuideMask.MaskShader"]);
+        List<string> failures = LuaProbes.Failures(lua, probes, ["mask.Update", "mask.GuideId", "mask.StepId", "mask.ClickUpdateKey", "mask.HollowRect", "UIGuideMask.MaskShader"]);
 
         Assert.True(failures.Count == 0, string.Join("\n", failures));
         Assert.True(mask.gameObject.activeSelf);

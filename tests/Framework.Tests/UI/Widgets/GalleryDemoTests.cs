@@ -68,6 +68,10 @@ public sealed class GalleryDemoTests : IDisposable
         scene.Logged.Where(l => l.Type == LogType.Error && !l.Message.Contains("game server")).Select(l => l.Message).ToList();
 
     [Fact]
+    public void The_cells_and_buttons_keep_apart_on_the_screen() =>
+        Assert.Empty(ScreenLayout.Faults(Open(View).transform.Cast<Transform>().Where(t => t.name != "bg")));
+
+    [Fact]
     public void The_gallery_shows_atlas_sprites_a_bar_swinging_both_ways_a_cool_down_and_three_animations()
     {
         Assert.Equal("widget_gallery", scene.UI.GetTopViewName(true));
