@@ -39,6 +39,9 @@ public partial class ShaderTools
         LogHelper.Log("Shader package loaded: {0} shaders", packagedShaders.Count);
     }
 
-    /// <summary>The package's shader asset of that name (the last segment of a shader's name), or nothing.</summary>
-    private static Shader? FromPackage(string assetName) => shaderBundle?.LoadAsset<Shader>(assetName);
+    /// <summary>
+    /// The package's shader asset of that name (the last segment of a shader's name), or nothing; a package
+    /// whose bundle was unloaded offers nothing, so lookups fall back to the engine's instead of failing.
+    /// </summary>
+    private static Shader? FromPackage(string assetName) => shaderBundle is { IsAlive: true } bundle ? bundle.LoadAsset<Shader>(assetName) : null;
 }

@@ -52,6 +52,22 @@ public sealed class ShaderPackageTests : IDisposable
         ShaderTools.ResetState();
     }
 
+    [Fact]
+    public void Once_the_package_is_unloaded_lookups_fall_back_quietly_to_the_engines_shaders()
+    {
+        world.Write(ShaderTools.ShaderPackageBundle, new AssetBundleWriter()
+            .Add("Blur_Focus", AssetTypes.Shader, Encoding.UTF8.GetBytes(Source("CustomFramework/Camera/Blur_Focus")))
+            .Add("common.glsl", AssetTypes.Text, "// shared by the package's shaders\n"u8.ToArray()));
+        ShaderTools.ResetState();
+        ShaderTools.InitShaderPackage();
+        ShaderTools.ShaderBundle!.Unload(true);
+        world.Logs.Clear();
+
+        Assert.NotNull(ShaderTools.Find("CustomFramework/Camera/Blur_Focus"));
+        Assert.Empty(world.Errors);
+        ShaderTools.ResetState();
+    }
+
     private static string Source(string name) => """
         shader NAME
         property _Offset float 0

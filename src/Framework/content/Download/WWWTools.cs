@@ -12,8 +12,12 @@ namespace CustomFramework;
 [IWrapPriority(false)]
 public sealed class WWWTools : IManager<WWWTools>
 {
-    // Version records and packaged archives: generous, but bounded, since the body stays in memory.
+    // Packaged archives read from disk: generous, but bounded, since the body stays in memory.
     private const long BodyLimit = 512L * 1024 * 1024;
+
+    // Over the network only version records come, of a few kilobytes; a broken or hostile server must not
+    // fill memory with one.
+    private const long RemoteBodyLimit = 16L * 1024 * 1024;
     private const int TimeoutSeconds = 300;
 
     private static readonly HashSet<WebRequest> Running = new();
@@ -96,7 +100,7 @@ public sealed class WWWTools : IManager<WWWTools>
     {
         using WebRequest get = Track(WebRequest.Get(url));
         get.Timeout = TimeoutSeconds;
-        get.MaxBodyBytes = BodyLimit;
+        get.MaxBodyBytes = WebUrl.IsHttp(url) ? RemoteBodyLimit : BodyLimit;
         get.Send();
         while (!get.IsDone)
         {

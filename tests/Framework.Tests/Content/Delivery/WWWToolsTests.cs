@@ -51,6 +51,18 @@ public sealed class WWWToolsTests : IDisposable
     }
 
     [Fact]
+    public void A_reply_far_larger_than_a_version_record_is_refused_without_being_kept()
+    {
+        using var hostile = new HostileWebServer(HostileReply.Huge);
+
+        Download(hostile.BaseUrl + "newversion.zip");
+
+        Assert.True(WWWTools.IsFinished);
+        Assert.Null(received);
+        Assert.Equal("Reply too large: 52428800 bytes announced, the limit is 16777216", WWWTools.LastError);
+    }
+
+    [Fact]
     public void A_broken_connection_is_retried_until_the_body_arrives()
     {
         device.Faults.Add(new CdnFaultRule(CdnFault.DropMidBody, Times: 2));
