@@ -34,11 +34,7 @@ public sealed class ShaderPackageTests : IDisposable
     [Fact]
     public void A_lookup_asks_the_package_for_the_last_segment_of_the_name_and_caches_each_full_name()
     {
-        world.Write(ShaderTools.ShaderPackageBundle, new AssetBundleWriter()
-            .Add("Blur_Focus", AssetTypes.Shader, Encoding.UTF8.GetBytes(Source("CustomFramework/Camera/Blur_Focus")))
-            .Add("common.glsl", AssetTypes.Text, "// shared by the package's shaders\n"u8.ToArray()));
-        ShaderTools.ResetState();
-        ShaderTools.InitShaderPackage();
+        LoadBlurPackage();
 
         Shader? byName = ShaderTools.Find("CustomFramework/Camera/Blur_Focus");
         Shader? elsewhere = ShaderTools.Find("Legacy/Blur_Focus");
@@ -55,17 +51,23 @@ public sealed class ShaderPackageTests : IDisposable
     [Fact]
     public void Once_the_package_is_unloaded_lookups_fall_back_quietly_to_the_engines_shaders()
     {
-        world.Write(ShaderTools.ShaderPackageBundle, new AssetBundleWriter()
-            .Add("Blur_Focus", AssetTypes.Shader, Encoding.UTF8.GetBytes(Source("CustomFramework/Camera/Blur_Focus")))
-            .Add("common.glsl", AssetTypes.Text, "// shared by the package's shaders\n"u8.ToArray()));
-        ShaderTools.ResetState();
-        ShaderTools.InitShaderPackage();
+        LoadBlurPackage();
         ShaderTools.ShaderBundle!.Unload(true);
         world.Logs.Clear();
 
         Assert.NotNull(ShaderTools.Find("CustomFramework/Camera/Blur_Focus"));
         Assert.Empty(world.Errors);
         ShaderTools.ResetState();
+    }
+
+    // A package of one shader, "CustomFramework/Camera/Blur_Focus", loaded with no lookup cached yet.
+    private void LoadBlurPackage()
+    {
+        world.Write(ShaderTools.ShaderPackageBundle, new AssetBundleWriter()
+            .Add("Blur_Focus", AssetTypes.Shader, Encoding.UTF8.GetBytes(Source("CustomFramework/Camera/Blur_Focus")))
+            .Add("common.glsl", AssetTypes.Text, "// shared by the package's shaders\n"u8.ToArray()));
+        ShaderTools.ResetState();
+        ShaderTools.InitShaderPackage();
     }
 
     private static string Source(string name) => """
