@@ -1,5 +1,4 @@
 using System.Globalization;
-using System.Runtime.InteropServices;
 using Client.Tests.Support;
 
 namespace Client.Tests;
@@ -7,21 +6,20 @@ namespace Client.Tests;
 public class ClientProcessTests
 {
     // The demo logs in and chats after the boot, at the game server's pace: the run lasts until it has, then is
-    // ended as a system shutting down or Ctrl+C ends it, through the normal quit.
-    [LinuxTheory]
-    [InlineData(PosixSignal.SIGTERM)]
-    [InlineData(PosixSignal.SIGINT)]
-    public async Task AHeadlessRunBootsLogsInAndQuitsWithZeroOnASignalLeavingItsFilesWholeForTheNextRun(PosixSignal signal)
+    // ended as a system shutting down ends it, through the normal quit. (Ctrl+C takes the same path, but a
+    // background job such as a CI run starts with SIGINT ignored, so only SIGTERM reaches the client everywhere.)
+    [LinuxFact]
+    public async Task AHeadlessRunBootsLogsInAndQuitsWithZeroOnSigtermLeavingItsFilesWholeForTheNextRun()
     {
         using var persistent = new TempFolder();
         using var client = RunningClient.Start("--headless", "--persistent", persistent.Path);
         await client.WaitForOutput("chat sent: ");
 
-        client.Send(signal);
+        client.Terminate();
         (int exitCode, _) = await client.WaitForExit();
 
         Assert.True(exitCode == 0, client.Output);
-        Assert.Contains($"Client: {signal} received, quitting", client.Output);
+        Assert.Contains("Client: SIGTERM received, quitting", client.Output);
         Assert.Contains("OnMainStart", client.Output);
         Assert.Contains("Try GetRemoteConfigValue :game_host", client.Output);
         // The demo script logged in to the in-process game server and logged its reply.

@@ -28,12 +28,14 @@ public class PersistentFolderLockTests
         Assert.True(PersistentFiles.LocalBool(persistent.Path, "first_mark_220"));
     }
 
-    // Reads the settings files over and over while the clients run: each one read must be a whole record.
+    // Reads the settings files over and over while the clients run: each one read must be a whole record. The
+    // last pass starts after the stop, so a sampler that a busy machine started late still sees the files.
     private static Task<int> SampleWhileRunning(string persistent, CancellationToken stop) => Task.Run(async () =>
     {
         int seen = 0;
-        while (!stop.IsCancellationRequested)
+        while (true)
         {
+            bool last = stop.IsCancellationRequested;
             foreach (string name in new[] { PersistentFiles.LocalData, PersistentFiles.GlobalSettings })
             {
                 string path = Path.Combine(persistent, name);
@@ -44,8 +46,8 @@ public class PersistentFolderLockTests
                     seen++;
                 }
             }
+            if (last) return seen;
             await Task.Delay(5, CancellationToken.None);
         }
-        return seen;
     });
 }

@@ -80,16 +80,11 @@ public sealed class RunningClient : IDisposable
         return (process.ExitCode, peak);
     }
 
-    /// <summary>Sends the client SIGTERM or SIGINT, as a system shutting it down or Ctrl+C does. Linux only.</summary>
-    public void Send(PosixSignal signal)
+    /// <summary>Sends the client SIGTERM, as a system shutting it down does. Linux only.</summary>
+    public void Terminate()
     {
-        int number = signal switch
-        {
-            PosixSignal.SIGTERM => 15,
-            PosixSignal.SIGINT => 2,
-            _ => throw new ArgumentOutOfRangeException(nameof(signal), signal, "SIGTERM or SIGINT"),
-        };
-        if (Kill(process.Id, number) != 0) throw new InvalidOperationException($"cannot send {signal}: error {Marshal.GetLastPInvokeError()}");
+        const int sigterm = 15;
+        if (Kill(process.Id, sigterm) != 0) throw new InvalidOperationException($"cannot send SIGTERM: error {Marshal.GetLastPInvokeError()}");
     }
 
     public void Dispose()
