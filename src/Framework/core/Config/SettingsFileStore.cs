@@ -18,8 +18,16 @@ internal static class SettingsFileStore
                ?? throw new InvalidDataException("settings file holds no array: " + path);
     }
 
-    /// <summary>Writes the groups in place of the file all at once, so a crash or a second writer never leaves half a file.</summary>
+    /// <summary>
+    /// Writes the groups in place of the file all at once, so a crash or a second writer never leaves half a file.
+    /// Groups too large for the next boot to read are not written: the file keeps what it held.
+    /// </summary>
     /// <exception cref="IOException">The file could not be written; the message says why.</exception>
-    public static void Write(string path, SettingsGroup[] groups) =>
-        AtomicFile.Write(path, stream => JsonSerializer.Serialize(stream, groups, Options));
+    public static void Write(string path, SettingsGroup[] groups)
+    {
+        byte[] bytes = JsonSerializer.SerializeToUtf8Bytes(groups, Options);
+        if (bytes.Length > BootFile.MaxBytes)
+            throw new IOException($"{path} not written: {bytes.Length} bytes, more than the {BootFile.MaxBytes} a boot file may hold");
+        AtomicFile.Write(path, stream => stream.Write(bytes));
+    }
 }

@@ -92,6 +92,26 @@ public sealed class LocalManagerTests
     }
 
     [Fact]
+    public void Save_KeepsTheFileWhenTheValuesGrewPastWhatTheNextBootReads()
+    {
+        using var sandbox = new ClientSandbox(DeviceProfile.Android());
+        Directory.CreateDirectory(sandbox.Persistent);
+        LocalManager.Instance.SetString("device_id", "abc");
+        LocalManager.Save();
+        LocalManager.Instance.SetString("chat_cache", new string('x', 17 * 1024 * 1024));
+        using var log = new LogCapture();
+
+        LocalManager.Save();
+
+        Assert.Contains("not written: ", log.Text);
+        Assert.Contains("more than the 16777216 a boot file may hold", log.Text);
+        LocalManager.Instance.SetString("device_id", "");
+        LocalManager.Load();
+        Assert.Equal("abc", LocalManager.Instance.GetString("device_id", ""));
+        Assert.Equal("none", LocalManager.Instance.GetString("chat_cache", "none"));
+    }
+
+    [Fact]
     public void Save_ReplacesALongerFileAndAFailedWriteIsNotThrown()
     {
         using var sandbox = new ClientSandbox(DeviceProfile.Android());

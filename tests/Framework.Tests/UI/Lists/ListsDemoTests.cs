@@ -10,36 +10,22 @@ public sealed class ListsDemoTests : IDisposable
 {
     private const string View = "ui_view_lists_demo";
 
-    private readonly UIScene scene = new();
-    private readonly TempFolder package = new();
-    private readonly LuaHost lua;
+    private readonly OpenedDemo demo = new("Alpha7");
 
-    public ListsDemoTests()
-    {
-        BundledDemo.Install(package);
-        lua = scene.BootDemo();
-        Press(Open("ui_view_login"), "enter");
-        scene.Step();
-        Press((UIItem)Open("ui_view_lobby").GetUI("menu_Alpha7")!, "button");
-        scene.Steps(3);
-    }
+    private UIScene Scene => demo.Scene;
+    private LuaHost Lua => demo.Lua;
 
-    public void Dispose()
-    {
-        scene.Dispose();
-        package.Dispose();
-    }
+    public void Dispose() => demo.Dispose();
 
-    private UIView Open(string name) => scene.UI.GetView(name) ?? throw new InvalidOperationException(name + " is not open");
+    private UIView Open(string name) => demo.Open(name);
 
     private T Widget<T>(string key) where T : class => (T)(object)Open(View).GetUI(key)!;
 
-    private static void Press(UIUpdateGroup group, string key) => ((UIButton)group.GetUI(key)!).InvokeClick();
+    private static void Press(UIUpdateGroup group, string key) => OpenedDemo.Press(group, key);
 
     private string Text(string key) => Widget<UILabel>(key).text;
 
-    private List<string> ScriptErrors() =>
-        scene.Logged.Where(l => l.Type is LogType.Error or LogType.Exception && !l.Message.Contains("game server")).Select(l => l.Message).ToList();
+    private List<string> ScriptErrors() => demo.ScriptErrors();
 
     private static List<string> Keys(Transform parent) => parent.Cast<Transform>().Select(t => t.gameObject.GetComponent<UIItem>()!.UpdateKey).ToList();
 
@@ -54,14 +40,14 @@ public sealed class ListsDemoTests : IDisposable
     [Fact]
     public void The_bag_keeps_a_dozen_objects_for_a_thousand_items_and_goes_to_500_smoothly()
     {
-        Assert.Equal("lists_demo", scene.UI.GetTopViewName(true));
+        Assert.Equal("lists_demo", Scene.UI.GetTopViewName(true));
         var bag = Widget<UIGrid>("bag");
         Assert.Equal((12, 1000), (bag.ChildCount, bag.ItemCount));
         Assert.Equal("活动对象 live 12 / items 1000", Text("bag_count"));
         Assert.Equal(Enumerable.Range(0, 12).Select(i => i.ToString()), Keys(bag.transform));
 
         Press(Open(View), "btn_goto");
-        scene.Steps(70);
+        Scene.Steps(70);
         Assert.Equal(166f * 100f, bag.rectTransform!.anchoredPosition.y);
         List<string> keys = Keys(bag.transform);
         Assert.Contains("500", keys);
@@ -70,7 +56,7 @@ public sealed class ListsDemoTests : IDisposable
         Assert.Equal("500", ((UILabel)shown.GetUI("index")!).text);
 
         Press(Open(View), "btn_top");
-        scene.Steps(50);
+        Scene.Steps(50);
         Assert.Equal(Enumerable.Range(0, 12).Select(i => i.ToString()), Keys(bag.transform));
         Assert.Empty(ScriptErrors());
     }
@@ -79,24 +65,24 @@ public sealed class ListsDemoTests : IDisposable
     public void Pages_turn_by_buttons_the_carousel_selects_and_the_book_turns_on_a_click()
     {
         var paging = Widget<UIPagingGrid>("paging");
-        scene.Steps(30);
+        Scene.Steps(30);
         Assert.True(paging.HasInit);
         Press(Open(View), "btn_next");
         Press(Open(View), "btn_next");
-        scene.Steps(40);
+        Scene.Steps(40);
         Assert.Equal("3 / 10", Text("page_no"));
         Assert.Equal("17", ((UILabel)paging.GetItem("16")!.GetUI("index")!).text);
 
         var carousel = Widget<CenterScaleScrollView>("carousel");
         Assert.True(carousel.SetToIndex(3));
-        scene.Steps(20);
+        Scene.Steps(20);
         Assert.Equal("选中 selected 3", Text("carousel_note"));
 
         var book = Widget<UIBook>("book");
         Assert.Equal("第 1 页", Text("left_no"));
         // The right half of the book: 640 + 215 across, 360 + 150 up.
-        new InputRecording().Click(new Vector2(640f + 260f, 360f + 150f)).Play(() => scene.Step());
-        scene.Steps(60);
+        new InputRecording().Click(new Vector2(640f + 260f, 360f + 150f)).Play(() => Scene.Step());
+        Scene.Steps(60);
         Assert.Equal(1, book.Page);
         Assert.Equal("第 3 页", Text("left_no"));
         Assert.Empty(ScriptErrors());
@@ -108,19 +94,19 @@ public sealed class ListsDemoTests : IDisposable
         var chat = Widget<UIFixedGrid>("chat");
         for (int i = 0; i < 12; i++)
         {
-            lua.DoString($"Lua.works.lists_work.addChat('tester', 'line {i}')");
-            scene.Steps(4);
+            Lua.DoString($"Lua.works.lists_work.addChat('tester', 'line {i}')");
+            Scene.Steps(4);
         }
-        scene.Steps(60);
+        Scene.Steps(60);
         float viewHeight = ((RectTransform)chat.transform.parent!).sizeDelta.y;
         float newest = chat.rectTransform!.sizeDelta.y - viewHeight;
         Assert.True(newest > 0f);
         Assert.Equal(newest, chat.rectTransform.anchoredPosition.y, 1);
 
         chat.rectTransform.anchoredPosition = Vector2.zero;
-        scene.Step();
-        lua.DoString("Lua.works.lists_work.addChat('tester', 'while reading')");
-        scene.Steps(60);
+        Scene.Step();
+        Lua.DoString("Lua.works.lists_work.addChat('tester', 'while reading')");
+        Scene.Steps(60);
         Assert.Equal(0f, chat.rectTransform.anchoredPosition.y);
         Assert.Equal(13, chat.ChildCount);
         Assert.Empty(ScriptErrors());
@@ -137,7 +123,7 @@ public sealed class ListsDemoTests : IDisposable
         var to = new Vector2(640f - 610f + 180f + 60f + 10f, 360f - 348f + 45f);
         var input = new InputRecording().MoveTo(from).NextFrame().Press().Wait(14);
         for (int i = 1; i <= 4; i++) input.MoveTo(Vector2.Lerp(from, to, i / 4f)).NextFrame();
-        input.Wait(2).Release().NextFrame().Play(() => scene.Step());
+        input.Wait(2).Release().NextFrame().Play(() => Scene.Step());
 
         Assert.Equal((3, 4), (first.PokerList.Count, second.PokerList.Count));
         Assert.Equal("moved 0/0 -> 1/2", Text("card_log"));

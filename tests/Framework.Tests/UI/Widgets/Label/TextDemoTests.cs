@@ -1,6 +1,5 @@
 using Engine;
 using Engine.UI;
-using Scripting;
 
 namespace CustomFramework.Tests.UI.Widgets.Label;
 
@@ -10,33 +9,19 @@ public sealed class TextDemoTests : IDisposable
 {
     private const string View = "ui_view_text_demo";
 
-    private readonly UIScene scene = new();
-    private readonly TempFolder package = new();
+    private readonly OpenedDemo demo = new("Alpha5");
 
-    public TextDemoTests()
-    {
-        BundledDemo.Install(package);
-        scene.BootDemo();
-        Press(Open("ui_view_login"), "enter");
-        scene.Step();
-        Press((UIItem)Open("ui_view_lobby").GetUI("menu_Alpha5")!, "button");
-        scene.Steps(3);
-    }
+    private UIScene Scene => demo.Scene;
 
-    public void Dispose()
-    {
-        scene.Dispose();
-        package.Dispose();
-    }
+    public void Dispose() => demo.Dispose();
 
-    private UIView Open(string name) => scene.UI.GetView(name) ?? throw new InvalidOperationException(name + " is not open");
+    private UIView Open(string name) => demo.Open(name);
 
     private UILabel Label(string key) => (UILabel)Open(View).GetUI(key)!;
 
-    private static void Press(UIUpdateGroup group, string key) => ((UIButton)group.GetUI(key)!).InvokeClick();
+    private static void Press(UIUpdateGroup group, string key) => OpenedDemo.Press(group, key);
 
-    private List<string> ScriptErrors() =>
-        scene.Logged.Where(l => l.Type is LogType.Error or LogType.Exception && !l.Message.Contains("game server")).Select(l => l.Message).ToList();
+    private List<string> ScriptErrors() => demo.ScriptErrors();
 
     [Fact]
     public void The_cells_and_the_typewriter_line_keep_within_their_places()
@@ -61,10 +46,10 @@ public sealed class TextDemoTests : IDisposable
         // "商", the first glyph of the shop link: after "打开 ".
         IReadOnlyList<UIVertex> mesh = link.Vertices;
         Vector3 centre = link.rectTransform.TransformPoint((mesh[6 * 3].position + mesh[6 * 3 + 3].position) / 2f);
-        new InputRecording().Click(RectTransformUtility.WorldToScreenPoint(UIManager.UiCamera, centre)).Play(() => scene.Step());
-        scene.Step();
+        new InputRecording().Click(RectTransformUtility.WorldToScreenPoint(UIManager.UiCamera, centre)).Play(() => Scene.Step());
+        Scene.Step();
 
-        Assert.Contains(scene.Logged, l => l.Message == "link clicked: E_TEXT_LINK shop");
+        Assert.Contains(Scene.Logged, l => l.Message == "link clicked: E_TEXT_LINK shop");
         Assert.Equal("E_TEXT_LINK  v=shop", Label("clicked").text);
         Assert.Empty(ScriptErrors());
     }
