@@ -8,8 +8,6 @@ namespace CustomFramework;
 /// </summary>
 public static class RangeTools
 {
-    private const float Deg2Rad = 0.017453292f;
-
     /// <summary>Within the distances and within half of <paramref name="maxAngle"/> of the facing.</summary>
     public static bool SectorRange(Transform self, Transform target, float minDistance, float maxDistance, int maxAngle, int forward)
     {
@@ -31,7 +29,7 @@ public static class RangeTools
     {
         (float distance, float angle) = Measure(self, target, forward);
         if (angle > 90f) return false;
-        float sideways = distance * MathF.Sin(angle * Deg2Rad), along = distance * MathF.Cos(angle * Deg2Rad);
+        float sideways = distance * MathF.Sin(angle * Mathf.Deg2Rad), along = distance * MathF.Cos(angle * Mathf.Deg2Rad);
         return sideways <= maxWidth * 0.5f && along >= minHeight && along <= maxHeight;
     }
 
@@ -40,7 +38,7 @@ public static class RangeTools
     {
         (float distance, float angle) = Measure(self, target, forward);
         if (angle > maxAngle * 0.5f) return false;
-        return MathF.Cos(maxAngle * 0.5f * Deg2Rad) * maxDistance / MathF.Cos(angle * Deg2Rad) >= distance;
+        return MathF.Cos(maxAngle * 0.5f * Mathf.Deg2Rad) * maxDistance / MathF.Cos(angle * Mathf.Deg2Rad) >= distance;
     }
 
     /// <summary>The distance between the two, and the angle between the (signed) facing and the way to the target (0 when they meet).</summary>
