@@ -23,8 +23,6 @@ public partial class ShaderTools : IWrap
 
     private static readonly Dictionary<string, Material> mDicShareMaterial = new(StringComparer.Ordinal);
     private static readonly Dictionary<string, Shader> mDicShareShader = new(StringComparer.Ordinal);
-    // The package's variant collections; the engine compiles variants on first use, so none are kept.
-    private static readonly Dictionary<string, object?> mDicShareSVC = new(StringComparer.Ordinal);
 
     /// <summary>The shader, or nothing when neither the package nor the engine knows it.</summary>
     public static Shader? Find(string shaderName)
@@ -35,7 +33,6 @@ public partial class ShaderTools : IWrap
         Shader? shader = FromPackage(slash >= 0 ? shaderName[(slash + 1)..] : shaderName) ?? Shader.Find(shaderName);
         if (shader is null) return null;
         mDicShareShader[shaderName] = shader;
-        mDicShareSVC[shaderName] = null;
         return shader;
     }
 
@@ -103,7 +100,6 @@ public partial class ShaderTools : IWrap
     {
         mDicShareMaterial.Clear();
         mDicShareShader.Clear();
-        mDicShareSVC.Clear();
         packagedShaders.Clear();
         shaderBundle = null;
     }
