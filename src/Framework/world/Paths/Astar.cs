@@ -140,16 +140,14 @@ public sealed class Astar
     private void BuildPath(int goal)
     {
         Node? child = null;
-        var nodes = new List<Node>();
         for (int at = goal; at >= 0; at = parent[at])
         {
             int x = at % mapWidth, y = at / mapWidth;
             var node = new Node { x = x, y = y, G = g[at], H = h[at], F = g[at] + h[at], cell = map[x, y] };
             if (child is not null) child.parent = node;
-            nodes.Add(node);
+            finalPath.Add(node);
             child = node;
         }
-        finalPath.AddRange(nodes);
     }
 
     // Heap order: lower F first, then the node opened first (as a scan of an append-only list would pick).
