@@ -41,7 +41,6 @@ public sealed partial class Camera : Behaviour
     }
 
     [field: SerializeField]
-
     public bool orthographic { get; set; }
 
     /// <summary>Half the height of an orthographic view, in world units.</summary>
@@ -105,11 +104,9 @@ public sealed partial class Camera : Behaviour
     public int cullingMask { get; set; } = -1;
 
     [field: SerializeField]
-
     public CameraClearFlags clearFlags { get; set; } = CameraClearFlags.Skybox;
 
     [field: SerializeField]
-
     public Color backgroundColor { get; set; } = new(0.19f, 0.3f, 0.47f, 0f);
 
     [SerializeField] private RenderTexture? target;
@@ -126,15 +123,12 @@ public sealed partial class Camera : Behaviour
     }
 
     [field: SerializeField]
-
     public DepthTextureMode depthTextureMode { get; set; }
 
     [field: SerializeField]
-
     public bool allowHDR { get; set; } = true;
 
     [field: SerializeField]
-
     public bool allowMSAA { get; set; } = true;
 
     /// <summary>The first enabled camera tagged "MainCamera", or null.</summary>

@@ -6,7 +6,6 @@ public sealed class MeshFilter : Component
     private Mesh? own;
 
     [field: SerializeField]
-
     public Mesh? sharedMesh { get; set; }
 
     /// <summary>This filter's own copy of the mesh, made on first read.</summary>

@@ -67,7 +67,6 @@ public abstract class Renderer : Behaviour
     public int sortingOrder { get; set; }
 
     [field: SerializeField]
-
     public int sortingLayerID { get; set; }
 
     /// <summary>Whether some camera drew it in the last frame.</summary>
