@@ -12,7 +12,6 @@ namespace Client;
 internal static class FirstScene
 {
     public const string GameMainName = "GameMain";
-    public const string GlobalLightName = "GlobalLight";
     public const string UIRootName = "UIRoot";
     public const string UICameraName = "UICamera";
 
@@ -29,7 +28,7 @@ internal static class FirstScene
 
     public static void Build()
     {
-        var light = new SceneObject(GlobalLightName).AddComponent<Light>();
+        var light = new SceneObject(CameraManager.GlobalLightName).AddComponent<Light>();
         light.transform.localEulerAngles = new Vector3(50f, 330f, 0f);
         AddCameraRig();
         Engine.Object.DontDestroyOnLoad(BuildUIRoot());

@@ -41,7 +41,7 @@ public sealed class GameMain : Behaviour
         instance = this;
         StartUpFailure = null;
         IsStartUpOver = false;
-        var globalLight = SceneObject.Find("GlobalLight");
+        var globalLight = SceneObject.Find(CameraManager.GlobalLightName);
         if (globalLight != null) DontDestroyOnLoad(globalLight);
         DontDestroyOnLoad(gameObject);
     }
