@@ -14,14 +14,14 @@ internal static class FirstScene
     public const string GameMainName = "GameMain";
     public const string UIRootName = "UIRoot";
     public const string UICameraName = "UICamera";
+    public const string EventSystemName = "EventSystem";
+    public const string DebugControllerName = "DebugController";
+    public const string GmPanelName = "gm";
 
     // The UI camera renders last, over the scene, and sees only the UI layer.
     private const float UICameraDepth = 10f;
     private const float UICameraSize = 5f;
     private const float UIPlaneDistance = 100f;
-    public const string EventSystemName = "EventSystem";
-    public const string DebugControllerName = "DebugController";
-    public const string GmPanelName = "gm";
 
     // The frame's colour before any scene draws its own.
     private static readonly Color EmptyBackground = new(24 / 255f, 26 / 255f, 32 / 255f, 1f);
