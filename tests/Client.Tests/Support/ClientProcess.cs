@@ -89,7 +89,8 @@ public static partial class ClientProcess
         return new Result(process.ExitCode, await output, await error);
     }
 
-    private static Process Start(string program, IEnumerable<string> args, string[] unsetVariables)
+    /// <summary>Starts <paramref name="program"/> with its output and error redirected, in the test's folder.</summary>
+    internal static Process Start(string program, IEnumerable<string> args, string[] unsetVariables)
     {
         var info = new ProcessStartInfo(program)
         {

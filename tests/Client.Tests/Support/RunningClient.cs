@@ -21,19 +21,8 @@ public sealed class RunningClient : IDisposable
         process.BeginErrorReadLine();
     }
 
-    public static RunningClient Start(params string[] args)
-    {
-        var info = new ProcessStartInfo("dotnet")
-        {
-            RedirectStandardOutput = true,
-            RedirectStandardError = true,
-            UseShellExecute = false,
-            WorkingDirectory = AppContext.BaseDirectory,
-        };
-        info.ArgumentList.Add(ClientProcess.ClientAssembly);
-        foreach (string arg in args) info.ArgumentList.Add(arg);
-        return new RunningClient(Process.Start(info) ?? throw new InvalidOperationException("Cannot start the client"));
-    }
+    public static RunningClient Start(params string[] args) =>
+        new(ClientProcess.Start("dotnet", [ClientProcess.ClientAssembly, .. args], []));
 
     public string Output
     {
