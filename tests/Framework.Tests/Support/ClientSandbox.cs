@@ -176,7 +176,8 @@ public sealed class ClientSandbox : IDisposable
 
     public string ContentFile(string relative) => Path.Combine(Content, relative);
 
-    private static IEnumerator Then(IEnumerator task, Action finished)
+    /// <summary><paramref name="task"/>, then <paramref name="finished"/> once it has ended.</summary>
+    internal static IEnumerator Then(IEnumerator task, Action finished)
     {
         while (task.MoveNext()) yield return task.Current;
         finished();

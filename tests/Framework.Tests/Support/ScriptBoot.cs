@@ -29,7 +29,7 @@ public static class ScriptBoot
     {
         LuaFrameWork lua = IManager<LuaFrameWork>.Instance!;
         bool done = false;
-        IManager<CoroutineManager>.Instance!.AddCoroutine(RunToEnd(lua.InitialLua(), () => done = true));
+        IManager<CoroutineManager>.Instance!.AddCoroutine(ClientSandbox.Then(lua.InitialLua(), () => done = true));
         // The module tree loads on a worker thread: give it real time between frames.
         var clock = System.Diagnostics.Stopwatch.StartNew();
         while (!done && clock.Elapsed < TimeSpan.FromSeconds(10))
@@ -39,12 +39,6 @@ public static class ScriptBoot
         }
         if (!lua.IsMainStarted) throw new InvalidOperationException("the scripts did not start: " + string.Join(" | ", logged.Where(l => l.Type == LogType.Error).Select(l => l.Message)));
         return lua.LuaState!;
-    }
-
-    private static System.Collections.IEnumerator RunToEnd(System.Collections.IEnumerator task, Action finished)
-    {
-        while (task.MoveNext()) yield return task.Current;
-        finished();
     }
 
     private static void Write(string path, string text)
