@@ -113,18 +113,14 @@ public sealed partial class CameraManager
 
     public void RemoveAllFilterEdx()
     {
-        foreach (Camera? camera in new[] { MainCamera, UiCamera })
-            if (camera)
-                foreach (BasePostProcessing filter in camera!.gameObject.GetComponents<BasePostProcessing>()) filter.OnReset();
+        foreach (BasePostProcessing filter in CameraFilters()) filter.OnReset();
         BasePostProcessingNum = 0;
     }
 
     /// <summary>Removes every filter at once, without its reset; the count stays as it is.</summary>
     public void RemoveForeverEfxFilter()
     {
-        foreach (Camera? camera in new[] { MainCamera, UiCamera })
-            if (camera)
-                foreach (BasePostProcessing filter in camera!.gameObject.GetComponents<BasePostProcessing>()) Engine.Object.DestroyImmediate(filter);
+        foreach (BasePostProcessing filter in CameraFilters()) Engine.Object.DestroyImmediate(filter);
     }
 
     public void SetLutTexture(int id, string value) => BasePostProcessing.SetLutText(id, value);
@@ -159,6 +155,14 @@ public sealed partial class CameraManager
     }
 
     public void EnableFxaa(bool value) { }
+
+    /// <summary>The filters on the main camera, then those on the UI camera.</summary>
+    private IEnumerable<BasePostProcessing> CameraFilters()
+    {
+        foreach (Camera? camera in new[] { MainCamera, UiCamera })
+            if (camera)
+                foreach (BasePostProcessing filter in camera!.gameObject.GetComponents<BasePostProcessing>()) yield return filter;
+    }
 
     /// <summary>0 the main camera, any other value the UI camera.</summary>
     private Camera? FilterCamera(int camear)
