@@ -1,4 +1,5 @@
 using System.Collections;
+using Engine;
 
 namespace CustomFramework;
 
@@ -93,7 +94,7 @@ internal sealed class UpgradeAttempt(AppUpgradeMgr manager)
         manager.InitTotal(plan.Total);
         manager.SetDownloadPatchesProgress(0, plan.Total);
         manager.StartDownLoad300 = true;
-        if (plan.Remaining >= AppUpgradeMgr.CarrierDataHintBytes && DeviceHelper.NetworkType == 1)
+        if (plan.Remaining >= AppUpgradeMgr.CarrierDataHintBytes && DeviceHelper.NetworkType == (int)NetworkReachability.ReachableViaCarrierDataNetwork)
         {
             manager.StartDownLoad300 = false;
             View?.Display300Hint(true);
