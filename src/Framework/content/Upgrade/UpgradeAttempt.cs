@@ -156,14 +156,11 @@ internal sealed class UpgradeAttempt(AppUpgradeMgr manager)
             View?.SetProgress(0);
             View?.SetWord("{0}/{1}", dlde, plan.Patches.Count);
             var record = new CompressTools.MyDeZipCallback();
-            CompressManager.Callback = record;
             LogHelper.Log("开始解压 : {0}   {1}", dlde, archive);
-            CompressManager.StartWorker(CompressManager.DeCompressPathToPath, new object[] { archive, PathSettings.DeCompressPath, record });
-            while (record.IsFinished == CompressTools.MyDeZipCallback.Running)
+            yield return CompressManager.DeCompressPathHandle(archive, PathSettings.DeCompressPath, record, () =>
             {
                 if (record.TotalSize > 0) View?.SetProgress((double)record.CurSize / record.TotalSize);
-                yield return CoroutineManager.WaitForEndOfFrame;
-            }
+            });
             if (record.IsFinished != CompressTools.MyDeZipCallback.Succeeded)
             {
                 Fail("补丁解压失败 " + archive);
