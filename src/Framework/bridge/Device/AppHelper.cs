@@ -117,27 +117,27 @@ public static class AppHelper
 
     public static void SetVsync(int value) => QualitySettings.vSyncCount = value;
 
-    public static void SetPixelLightCount(int value) => EngineRenderSettings.pixelLightCount = value;
+    public static void SetPixelLightCount(int value) => QualitySettings.pixelLightCount = value;
 
-    public static void SetTextureQuality(int value) => EngineRenderSettings.masterTextureLimit = value;
+    public static void SetTextureQuality(int value) => QualitySettings.masterTextureLimit = value;
 
-    public static void SetTextureAnisotropic(int value) => EngineRenderSettings.anisotropicFiltering = value;
+    public static void SetTextureAnisotropic(int value) => QualitySettings.anisotropicFiltering = value;
 
-    public static void SetAntiAliasing(int value) => EngineRenderSettings.antiAliasing = value;
+    public static void SetAntiAliasing(int value) => QualitySettings.antiAliasing = value;
 
-    public static void SetSoftParticle(bool value) => EngineRenderSettings.softParticles = value;
+    public static void SetSoftParticle(bool value) => QualitySettings.softParticles = value;
 
-    public static void SetShadowMask(int value) => EngineRenderSettings.shadowmaskMode = value;
+    public static void SetShadowMask(int value) => QualitySettings.shadowmaskMode = value;
 
-    public static void SetShadowQuality(int value) => EngineRenderSettings.shadows = value;
+    public static void SetShadowQuality(int value) => QualitySettings.shadows = value;
 
-    public static void SetShadowResolution(int value) => EngineRenderSettings.shadowResolution = value;
+    public static void SetShadowResolution(int value) => QualitySettings.shadowResolution = value;
 
-    public static void SetShadowProjection(int value) => EngineRenderSettings.shadowProjection = value;
+    public static void SetShadowProjection(int value) => QualitySettings.shadowProjection = value;
 
-    public static void SetShadowDistance(float value) => EngineRenderSettings.shadowDistance = value;
+    public static void SetShadowDistance(float value) => QualitySettings.shadowDistance = value;
 
-    public static void SetSkinWeights(int value) => EngineRenderSettings.skinWeights = value;
+    public static void SetSkinWeights(int value) => QualitySettings.skinWeights = value;
 
     // Which key family each listed channel takes.
     private static Dictionary<ChannelType, string> BuildAppKeys()

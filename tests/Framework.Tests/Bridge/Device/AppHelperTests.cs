@@ -72,6 +72,34 @@ public sealed class AppHelperTests
     }
 
     [Fact]
+    public void RenderSettings_ReachTheEngineAndStartOverWithTheNextLoop()
+    {
+        using (new ClientSandbox())
+        {
+            AppHelper.SetPixelLightCount(2);
+            AppHelper.SetTextureQuality(1);
+            AppHelper.SetTextureAnisotropic(2);
+            AppHelper.SetAntiAliasing(4);
+            AppHelper.SetSoftParticle(true);
+            AppHelper.SetShadowMask(1);
+            AppHelper.SetShadowQuality(2);
+            AppHelper.SetShadowResolution(3);
+            AppHelper.SetShadowProjection(1);
+            AppHelper.SetShadowDistance(40.5f);
+            AppHelper.SetSkinWeights(4);
+
+            Assert.Equal((2, 1, 2, 4, true, 1), (QualitySettings.pixelLightCount, QualitySettings.masterTextureLimit,
+                QualitySettings.anisotropicFiltering, QualitySettings.antiAliasing, QualitySettings.softParticles,
+                QualitySettings.shadowmaskMode));
+            Assert.Equal((2, 3, 1, 40.5f, 4), (QualitySettings.shadows, QualitySettings.shadowResolution,
+                QualitySettings.shadowProjection, QualitySettings.shadowDistance, QualitySettings.skinWeights));
+        }
+
+        using var next = new ClientSandbox();
+        Assert.Equal((0, false, 0f), (QualitySettings.antiAliasing, QualitySettings.softParticles, QualitySettings.shadowDistance));
+    }
+
+    [Fact]
     public void GetRuntimePath_PrefixesTheScriptFolder()
     {
         using var sandbox = new ClientSandbox();
