@@ -12,7 +12,7 @@ public interface IUIUpdatable
 
     Engine.Object Target { get; }
 
-    /// <summary>The widget's rectangle, looked up once and cached; null off the UI.</summary>
+    /// <summary>The widget's rectangle; null off the UI.</summary>
     RectTransform? rectTransform { get; }
 
     void SetActive(bool active);

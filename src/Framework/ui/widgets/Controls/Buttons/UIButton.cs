@@ -19,7 +19,6 @@ public class UIButton : Button, IUIUpdatable, IWrap
     public bool UseIngoreRaycastOnClick;
     public UIMsgClickable MsgClickable = new();
 
-    private RectTransform? mRectTransform;
     private PassThrough? passThrough;
 
     public string UpdateKey
@@ -30,7 +29,7 @@ public class UIButton : Button, IUIUpdatable, IWrap
 
     public Engine.Object Target => this;
 
-    public RectTransform? rectTransform => mRectTransform != null ? mRectTransform : mRectTransform = transform as RectTransform;
+    public RectTransform? rectTransform => transform as RectTransform;
 
     public Vector2 ClickPosition => MsgClickable.ClickPosition;
 

@@ -11,7 +11,6 @@ namespace CustomFramework;
 public class UIPokerGroupList : UIBehaviour, IUIUpdatable
 {
     [SerializeField] private string mUpdateKey = "";
-    private RectTransform? mRectTransform;
 
     public float PokerWidth;
     public float PokerHeight;
@@ -41,7 +40,7 @@ public class UIPokerGroupList : UIBehaviour, IUIUpdatable
 
     public Engine.Object Target => this;
 
-    public RectTransform? rectTransform => Engine.Object.IsValid(mRectTransform) ? mRectTransform : mRectTransform = transform as RectTransform;
+    public RectTransform? rectTransform => transform as RectTransform;
 
     /// <summary>The table's own place in its parent.</summary>
     public Vector3 UIPosition => rectTransform?.anchoredPosition3D ?? Vector3.zero;

@@ -28,7 +28,6 @@ public abstract class UIClockBase : Behaviour, IUIUpdatable, IReset
     protected bool isStart;
     private DelegateMethod1? mEventClockOver;
     [SerializeField] private string mUpdateKey = "";
-    private RectTransform? mRectTransform;
 
     public string UpdateKey
     {
@@ -38,7 +37,7 @@ public abstract class UIClockBase : Behaviour, IUIUpdatable, IReset
 
     public Engine.Object Target => this;
 
-    public RectTransform? rectTransform => mRectTransform != null ? mRectTransform : mRectTransform = transform as RectTransform;
+    public RectTransform? rectTransform => transform as RectTransform;
 
     public abstract void SetValue(object? value);
 

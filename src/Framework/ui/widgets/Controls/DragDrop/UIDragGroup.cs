@@ -18,7 +18,6 @@ public class UIDragGroup : Behaviour, IUIUpdatable, IReset, IWrap
     public List<UIDrag> ListUIDrag = [];
     private int mPtrSource;
     [SerializeField] private string mUpdateKey = "";
-    private RectTransform? mRectTransform;
 
     public string UpdateKey
     {
@@ -28,7 +27,7 @@ public class UIDragGroup : Behaviour, IUIUpdatable, IReset, IWrap
 
     public Engine.Object Target => this;
 
-    public RectTransform? rectTransform => mRectTransform != null ? mRectTransform : mRectTransform = transform as RectTransform;
+    public RectTransform? rectTransform => transform as RectTransform;
 
     public void SetActive(bool active) => gameObject.TrySetActive(active);
 

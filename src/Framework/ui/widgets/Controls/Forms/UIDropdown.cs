@@ -11,7 +11,6 @@ namespace CustomFramework;
 public class UIDropdown : Dropdown, IUIUpdatable, IWrap
 {
     [SerializeField] private string mUpdateKey = "";
-    private RectTransform? mRectTransform;
     // The index last passed on to the scripts or chosen by them.
     private int lastIndex;
     private bool choosingForScript;
@@ -26,7 +25,7 @@ public class UIDropdown : Dropdown, IUIUpdatable, IWrap
 
     public Engine.Object Target => this;
 
-    public RectTransform? rectTransform => mRectTransform != null ? mRectTransform : mRectTransform = transform as RectTransform;
+    public RectTransform? rectTransform => transform as RectTransform;
 
     /// <summary>Chooses the option at a whole-number index (a number or numeric text) without a report.</summary>
     public void SetValue(object? value)

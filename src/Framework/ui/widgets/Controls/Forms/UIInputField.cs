@@ -11,7 +11,6 @@ namespace CustomFramework;
 public class UIInputField : InputField, IUIUpdatable, IWrap
 {
     [SerializeField] private string mUpdateKey = "";
-    private RectTransform? mRectTransform;
     public string EventValueChange = "";
     public string[] ExtendParam = [""];
     /// <summary>Most characters an entry keeps, inline-sprite tags not counted; 0 for no limit.</summary>
@@ -25,7 +24,7 @@ public class UIInputField : InputField, IUIUpdatable, IWrap
 
     public Engine.Object Target => this;
 
-    public RectTransform? rectTransform => mRectTransform != null ? mRectTransform : mRectTransform = transform as RectTransform;
+    public RectTransform? rectTransform => transform as RectTransform;
 
     /// <summary>Shows the value's text (null as empty) through the field's own rules; no report.</summary>
     public void SetValue(object? value) => text = ScriptValueText.Of(value);

@@ -19,7 +19,6 @@ public class UIFollow : Behaviour, IUIUpdatable, IReset, IWrap
     private Camera? mUICamera;
     private Transform? mTransSelf;
     [SerializeField] private string mUpdateKey = "";
-    private RectTransform? mRectTransform;
     private readonly FollowVisibility visibility = new();
 
     public string UpdateKey
@@ -30,7 +29,7 @@ public class UIFollow : Behaviour, IUIUpdatable, IReset, IWrap
 
     public Engine.Object Target => this;
 
-    public RectTransform? rectTransform => mRectTransform != null ? mRectTransform : mRectTransform = transform as RectTransform;
+    public RectTransform? rectTransform => transform as RectTransform;
 
     /// <summary>Follows <paramref name="go"/> from now on (null: nothing) and places the element at once.</summary>
     public void SetTarget(AvatarController? go)

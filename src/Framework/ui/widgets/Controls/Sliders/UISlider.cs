@@ -34,7 +34,6 @@ public class UISlider : Slider, IUIUpdatable, IWrap
     public UILabel? textInfo;
     public TextInfoStyle textInfoStyle = TextInfoStyle.Percentage;
     public float scaleInfo = 1f;
-    private RectTransform? mRectTransform;
     private Coroutine? mHandlerSmoothCoroutine;
     // The value a running move started from.
     private float sourceOfMove;
@@ -48,7 +47,7 @@ public class UISlider : Slider, IUIUpdatable, IWrap
 
     public Engine.Object Target => this;
 
-    public RectTransform? rectTransform => mRectTransform != null ? mRectTransform : mRectTransform = transform as RectTransform;
+    public RectTransform? rectTransform => transform as RectTransform;
 
     /// <summary>Writing runs the widget-level set: it stops a move, respects the limit range and sends the value report.</summary>
     public override float value

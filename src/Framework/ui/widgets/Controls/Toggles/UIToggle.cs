@@ -17,7 +17,6 @@ public class UIToggle : Toggle, IUIUpdatable, IReset, IWrap
     [Scripting.NotWrapped] public UIEvent onToggleTrue = new();
     [Scripting.NotWrapped] public UIEvent onToggleFalse = new();
     private ToggleGroup? mSourceGroup;
-    private RectTransform? mRectTransform;
     private GreyMark misGrey;
     public UIMsgClickable MsgClickable = new();
 
@@ -29,7 +28,7 @@ public class UIToggle : Toggle, IUIUpdatable, IReset, IWrap
 
     public Engine.Object Target => this;
 
-    public RectTransform? rectTransform => mRectTransform != null ? mRectTransform : mRectTransform = transform as RectTransform;
+    public RectTransform? rectTransform => transform as RectTransform;
 
     public bool IsOn => isOn;
 

@@ -7,7 +7,6 @@ namespace CustomFramework;
 public class UIToggleGroup : ToggleGroup, IUIUpdatable, IWrap
 {
     [SerializeField] private string mUpdateKey = "";
-    private RectTransform? mRectTransform;
 
     public string UpdateKey
     {
@@ -17,7 +16,7 @@ public class UIToggleGroup : ToggleGroup, IUIUpdatable, IWrap
 
     public Engine.Object Target => this;
 
-    public RectTransform? rectTransform => mRectTransform != null ? mRectTransform : mRectTransform = transform as RectTransform;
+    public RectTransform? rectTransform => transform as RectTransform;
 
     public void SetActive(bool active) => gameObject.TrySetActive(active);
 

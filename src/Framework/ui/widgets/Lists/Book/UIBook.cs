@@ -28,7 +28,6 @@ public partial class UIBook : UIBehaviour, IUIUpdatable, IPointerDownHandler, IP
     private static readonly int Local2CanvasID = Shader.PropertyToID("_Local2Canvas");
 
     [SerializeField] private string mUpdateKey = "";
-    private RectTransform? mRectTransform;
 
     // Template settings and the turn's state: scripts reach the book through its operations.
     [Scripting.NotWrapped] public int ShaderPageID;
@@ -65,7 +64,7 @@ public partial class UIBook : UIBehaviour, IUIUpdatable, IPointerDownHandler, IP
 
     public Engine.Object Target => this;
 
-    public RectTransform? rectTransform => Engine.Object.IsValid(mRectTransform) ? mRectTransform : mRectTransform = transform as RectTransform;
+    public RectTransform? rectTransform => transform as RectTransform;
 
     /// <summary>The logical page.</summary>
     public int Page

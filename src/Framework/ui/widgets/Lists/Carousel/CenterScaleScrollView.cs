@@ -38,7 +38,6 @@ public partial class CenterScaleScrollView : ScriptDisableBehaviour, IUIUpdatabl
 
     private ScrollRect? scrollRect;
     private RectTransform? contentRectTrans;
-    private RectTransform? mRectTransform;
     private Vector2 scrollHalfSize;
     private Vector2 gridSize;
     private readonly List<RectTransform> gridList = new(16);
@@ -60,7 +59,7 @@ public partial class CenterScaleScrollView : ScriptDisableBehaviour, IUIUpdatabl
 
     public Engine.Object Target => this;
 
-    public RectTransform? rectTransform => Engine.Object.IsValid(mRectTransform) ? mRectTransform : mRectTransform = transform as RectTransform;
+    public RectTransform? rectTransform => transform as RectTransform;
 
     /// <summary>The selected child: the one nearest the view's centre.</summary>
     [Scripting.NotWrapped]

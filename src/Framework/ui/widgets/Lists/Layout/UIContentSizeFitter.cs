@@ -14,7 +14,6 @@ public class UIContentSizeFitter : UIBehaviour, ILayoutSelfController, IUIUpdata
     [SerializeField] private ContentSizeFitter.FitMode m_HorizontalFit = ContentSizeFitter.FitMode.Unconstrained;
     [SerializeField] private ContentSizeFitter.FitMode m_VerticalFit = ContentSizeFitter.FitMode.Unconstrained;
     private DrivenRectTransformTracker tracker;
-    private RectTransform? mRectTransform;
 
     /// <summary>A rectangle that follows the fitted size, plus <see cref="Padding"/>.</summary>
     [Scripting.NotWrapped]
@@ -31,7 +30,7 @@ public class UIContentSizeFitter : UIBehaviour, ILayoutSelfController, IUIUpdata
 
     public Engine.Object Target => this;
 
-    public RectTransform? rectTransform => Engine.Object.IsValid(mRectTransform) ? mRectTransform : mRectTransform = transform as RectTransform;
+    public RectTransform? rectTransform => transform as RectTransform;
 
     [Scripting.NotWrapped]
     public ContentSizeFitter.FitMode horizontalFit

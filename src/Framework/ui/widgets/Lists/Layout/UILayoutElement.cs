@@ -7,7 +7,6 @@ namespace CustomFramework;
 public class UILayoutElement : LayoutElement, IUIUpdatable, IWrap
 {
     [SerializeField] private string mUpdateKey = "";
-    private RectTransform? mRectTransform;
 
     public string UpdateKey
     {
@@ -17,7 +16,7 @@ public class UILayoutElement : LayoutElement, IUIUpdatable, IWrap
 
     public Engine.Object Target => this;
 
-    public RectTransform? rectTransform => Engine.Object.IsValid(mRectTransform) ? mRectTransform : mRectTransform = transform as RectTransform;
+    public RectTransform? rectTransform => transform as RectTransform;
 
     public void SetActive(bool active) => gameObject.TrySetActive(active);
 

@@ -14,7 +14,6 @@ public class UIScrollView : ScrollRect, IUIUpdatable, IReset, IWrap
 {
     [SerializeField] private string mUpdateKey = "";
     private Tween? moveValueTweener;
-    private RectTransform? mRectTransform;
     private readonly Dictionary<UIItem, DelegateMethod2> onDragListeners = new(ReferenceEqualityComparer.Instance);
     private bool stopMovement;
     private DelegateMethod0? mOnStopMovement;
@@ -28,7 +27,7 @@ public class UIScrollView : ScrollRect, IUIUpdatable, IReset, IWrap
 
     public virtual Engine.Object Target => this;
 
-    public virtual RectTransform? rectTransform => Engine.Object.IsValid(mRectTransform) ? mRectTransform : mRectTransform = transform as RectTransform;
+    public virtual RectTransform? rectTransform => transform as RectTransform;
 
     /// <summary>The normalised position on the view's axis: 0 at the bottom or left end, 1 at the top or right.</summary>
     public float Value

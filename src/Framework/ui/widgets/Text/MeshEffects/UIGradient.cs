@@ -11,7 +11,6 @@ namespace CustomFramework;
 public class UIGradient : BaseMeshEffect, IUIUpdatable, IWrap
 {
     [SerializeField] private string mUpdateKey = "";
-    private RectTransform? mRectTransform;
     public Color32 Top = new(255, 255, 255, 255);
     public Color32 Bottom = new(255, 255, 255, 255);
 
@@ -23,7 +22,7 @@ public class UIGradient : BaseMeshEffect, IUIUpdatable, IWrap
 
     public Engine.Object Target => this;
 
-    public RectTransform? rectTransform => mRectTransform != null ? mRectTransform : mRectTransform = transform as RectTransform;
+    public RectTransform? rectTransform => transform as RectTransform;
 
     public void SetActive(bool active) => gameObject.TrySetActive(active);
 

@@ -10,7 +10,6 @@ public class UILineRender : Behaviour, IUIUpdatable, IWrap
     [SerializeField] private string mUpdateKey = "";
     public LineRenderer? lineRender;
     private readonly List<Vector3> mListLinePoint = [];
-    private RectTransform? mRectTransform;
 
     public string UpdateKey
     {
@@ -20,7 +19,7 @@ public class UILineRender : Behaviour, IUIUpdatable, IWrap
 
     public Engine.Object Target => this;
 
-    public RectTransform? rectTransform => mRectTransform != null ? mRectTransform : mRectTransform = transform as RectTransform;
+    public RectTransform? rectTransform => transform as RectTransform;
 
     /// <summary>The points in line order.</summary>
     [Scripting.NotWrapped]

@@ -9,7 +9,6 @@ public class UITextMesh : Component, IUIUpdatable, IWrap
 {
     [SerializeField] private string mUpdateKey = "";
     public TextMesh? textMesh;
-    private RectTransform? mRectTransform;
 
     public string UpdateKey
     {
@@ -20,7 +19,7 @@ public class UITextMesh : Component, IUIUpdatable, IWrap
     public Engine.Object Target => this;
 
     /// <summary>The rectangle of the object it sits on; null for one the scripts made on its own.</summary>
-    public RectTransform? rectTransform => mRectTransform != null ? mRectTransform : mRectTransform = Host?.transform as RectTransform;
+    public RectTransform? rectTransform => Host?.transform as RectTransform;
 
     public void SetActive(bool active) => Host.TrySetActive(active);
 
