@@ -204,6 +204,9 @@ public sealed unsafe class RaylibDevice : RenderDevice
         boundUnits = Math.Max(boundUnits, unit + 1);
     }
 
+    /// <summary>The GPU texture of <paramref name="image"/> for the canvases, uploaded now if it is new or has changed.</summary>
+    internal uint TextureId(Texture2D image) => Upload(image);
+
     protected override void SetSamplerUnit(int programId, int location, int unit)
     {
         Rlgl.EnableShader((uint)programId);

@@ -47,7 +47,7 @@ public sealed class RaylibHost(WindowSettings settings) : IGameHost
             // raylib's model loader uploads to the GPU while it reads, so models load only while the window is open.
             MeshImport.Importer = new RaylibMeshImporter();
             AudioOutput.Use(audio);
-            canvases.Attach(loop);
+            canvases.Attach(loop, device);
             try
             {
                 RunFrames(loop, frameLimit, new GuiRenderer(text), canvases, audio);

@@ -5,14 +5,15 @@ using Engine.UI;
 using Raylib_cs;
 using static Raylib_cs.Raylib;
 using Font = Engine.UI.Font;
+using Texture2D = Engine.Rendering.Texture2D;
 
 namespace Engine.Raylib.UI;
 
 /// <summary>
 /// Draws the canvases in the loop's canvas pass: each canvas's batch back to front, runs of meshes
 /// that share a texture and a clip rectangle going to raylib as one run of triangles; texts sample their
-/// font's glyph texture, with a material too (<see cref="GlyphTextures"/>). Clip rectangles become
-/// scissor rectangles. Engine screen space is origin bottom-left, Y up; raylib's is top-left, Y down.
+/// font's glyph texture, with a material too (<see cref="GlyphTextures"/>), other graphics the render
+/// device's copy of their texture. Clip rectangles become scissor rectangles. Engine screen space is origin bottom-left, Y up; raylib's is top-left, Y down.
 /// </summary>
 public sealed class CanvasRenderer : IDisposable
 {
@@ -21,10 +22,10 @@ public sealed class CanvasRenderer : IDisposable
     /// <summary>Vertices sent between batch-limit checks: a whole number of quads.</summary>
     private const int Chunk = 3000;
 
-    private readonly TextureCache textures = new();
     private readonly GlyphAtlasCache glyphs = new();
     private readonly MaterialGraphicDrawer materials = new();
     private EngineLoop? attached;
+    private RaylibDevice? device;
     private Rect? scissor;
     // The texture of the triangle run raylib is collecting; 0 after a flush.
     private uint runTexture;
@@ -35,18 +36,18 @@ public sealed class CanvasRenderer : IDisposable
     /// <summary>Whether the last canvas pass drew any graphic.</summary>
     public bool DrewLastFrame { get; private set; }
 
-    /// <summary>Runs the canvas step in <paramref name="loop"/>'s canvas pass, then draws its result.</summary>
-    public void Attach(EngineLoop loop)
+    /// <summary>Runs the canvas step in <paramref name="loop"/>'s canvas pass, then draws its result with <paramref name="gpu"/>'s textures.</summary>
+    public void Attach(EngineLoop loop, RaylibDevice gpu)
     {
         CanvasSystem.Attach(loop);
         loop.CanvasPass += Draw;
         attached = loop;
+        device = gpu;
     }
 
     public void Draw()
     {
         DrewLastFrame = false;
-        textures.ReleaseDestroyed();
         Rlgl.DrawRenderBatchActive();
         runTexture = 0;
         Rlgl.DisableBackfaceCulling();
@@ -106,14 +107,17 @@ public sealed class CanvasRenderer : IDisposable
     private void DrawMesh(ReadOnlySpan<UIVertex> vertices, Graphic graphic, Matrix4x4 toScreen, float screenHeight)
     {
         if (vertices.Length == 0) return;
+        Texture2D? image = graphic is Text || graphic.mainTexture is not { } t || !Object.IsValid(t) ? null : t;
         uint textureId = graphic is Text { font: { } font } ? glyphs.Get(font).Id
-            : graphic.mainTexture is { } t ? textures.Get(t) : Rlgl.GetTextureIdDefault();
+            : image is not null && device is not null ? device.TextureId(image) : Rlgl.GetTextureIdDefault();
         // A run of triangles keeps one texture: a new texture starts from an empty batch, where
         // Begin then SetTexture gives one triangle draw with it.
         if (textureId != runTexture)
         {
             Rlgl.DrawRenderBatchActive();
             runTexture = textureId;
+            // The device shares the copy and samples it its own way: on a canvas every texture repeats beyond 0..1.
+            if (image is not null) GpuTexture.ApplySampling(textureId, image.filterMode, TextureWrapMode.Repeat);
         }
         for (int start = 0; start < vertices.Length; start += Chunk)
         {
@@ -163,7 +167,7 @@ public sealed class CanvasRenderer : IDisposable
     {
         if (attached is not null) attached.CanvasPass -= Draw;
         attached = null;
-        textures.Dispose();
+        device = null;
         glyphs.Dispose();
     }
 }

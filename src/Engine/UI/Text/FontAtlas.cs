@@ -18,7 +18,7 @@ public sealed class FontAtlas
 
     private readonly Dictionary<GlyphKey, int> indexByKey = [];
     private readonly List<GlyphCell> cells = [];
-    private int penX = Margin, rowY = Margin, rowHeight;
+    private Shelves shelves = Shelves.Empty;
 
     public int Width { get; private set; } = InitialSize;
     public int Height { get; private set; } = InitialSize;
@@ -69,16 +69,8 @@ public sealed class FontAtlas
 
     private bool TryPlace(ref GlyphCell cell)
     {
-        if (penX + cell.Width + Margin > Width)
-        {
-            rowY += rowHeight + Margin;
-            penX = Margin;
-            rowHeight = 0;
-        }
-        if (rowY + cell.Height + Margin > Height || penX + cell.Width + Margin > Width) return false;
-        cell = cell with { X = penX, Y = rowY };
-        penX += cell.Width + Margin;
-        rowHeight = Math.Max(rowHeight, cell.Height);
+        if (!shelves.TryPlace(cell.Width, cell.Height, Width, Height, out int x, out int y)) return false;
+        cell = cell with { X = x, Y = y };
         return true;
     }
 
@@ -100,8 +92,7 @@ public sealed class FontAtlas
         }
         cells.Clear();
         indexByKey.Clear();
-        penX = rowY = Margin;
-        rowHeight = 0;
+        shelves = Shelves.Empty;
         foreach (GlyphCell old in kept)
         {
             GlyphCell moved = old;
@@ -116,20 +107,34 @@ public sealed class FontAtlas
 
     private bool Fits(List<GlyphCell> kept, GlyphCell extra)
     {
-        int x = Margin, y = Margin, row = 0;
+        Shelves trial = Shelves.Empty;
         foreach (GlyphCell cell in kept.Append(extra))
-        {
-            if (x + cell.Width + Margin > Width)
-            {
-                y += row + Margin;
-                x = Margin;
-                row = 0;
-            }
-            if (y + cell.Height + Margin > Height || x + cell.Width + Margin > Width) return false;
-            x += cell.Width + Margin;
-            row = Math.Max(row, cell.Height);
-        }
+            if (!trial.TryPlace(cell.Width, cell.Height, Width, Height, out _, out _)) return false;
         return true;
+    }
+
+    // Rows of cells, left to right and bottom to top, a margin apart; a row is as tall as its tallest cell.
+    private struct Shelves
+    {
+        private int penX, rowY, rowHeight;
+
+        public static Shelves Empty => new() { penX = Margin, rowY = Margin };
+
+        public bool TryPlace(int width, int height, int textureWidth, int textureHeight, out int x, out int y)
+        {
+            if (penX + width + Margin > textureWidth)
+            {
+                rowY += rowHeight + Margin;
+                penX = Margin;
+                rowHeight = 0;
+            }
+            x = penX;
+            y = rowY;
+            if (rowY + height + Margin > textureHeight || penX + width + Margin > textureWidth) return false;
+            penX += width + Margin;
+            rowHeight = Math.Max(rowHeight, height);
+            return true;
+        }
     }
 
     // The back end draws the glyphs on the GPU: the texture's CPU pixels stay unallocated unless read.

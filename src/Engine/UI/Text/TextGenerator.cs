@@ -76,7 +76,7 @@ public static class TextGenerator
         // Breaks the text into lines at its base size (after best fit), which it returns.
         private int Lines(string text, TextGenerationSettings settings, Font font, out Vector2 extents)
         {
-            float scale = settings.scaleFactor > 0f ? settings.scaleFactor : 1f;
+            float scale = Scale(settings);
             extents = settings.extents * scale;
             bool wrap = settings.horizontalOverflow == HorizontalWrapMode.Wrap;
             int size = Math.Max(1, (int)MathF.Round(settings.fontSize * scale));
@@ -199,7 +199,7 @@ public static class TextGenerator
                     ' ' or '\t' or '\u3000' => ItemKind.Space,
                     _ => ItemKind.Glyph,
                 };
-                int face = kind == ItemKind.Glyph ? font.FindFace(codepoint) : kind == ItemKind.Space ? font.FindFace(codepoint) : -1;
+                int face = kind is ItemKind.Glyph or ItemKind.Space ? font.FindFace(codepoint) : -1;
                 float advance = kind is ItemKind.Break or ItemKind.Hidden ? 0f : font.GetAdvance(face, codepoint, currentSize);
                 if (kind == ItemKind.Space && face == -1) advance = currentSize * 0.25f;
                 items.Add(new Item { Codepoint = codepoint, Face = face, Size = currentSize, Style = style, Advance = advance, Color = colour, Kind = kind });
@@ -283,12 +283,7 @@ public static class TextGenerator
             }
             float blockHeight = 0f;
             for (int i = 0; i < shown; i++) blockHeight += LineHeight(settings, font, lines[i].MaxSize);
-            float top = ((int)settings.alignment / 3) switch
-            {
-                0 => extents.y,
-                1 => (extents.y + blockHeight) / 2f,
-                _ => blockHeight,
-            };
+            float top = BlockTop(settings.alignment, extents.y, blockHeight);
 
             int glyphCount = shown == 0 ? 0 : lines[shown - 1].End;
             RequestGlyphs(font, glyphCount);
@@ -365,16 +360,18 @@ public static class TextGenerator
         _ => extent - width,
     };
 
+    /// <summary>Where the top of a block of lines of the given height sits, by the vertical alignment.</summary>
+    private static float BlockTop(TextAnchor alignment, float extent, float blockHeight) => ((int)alignment / 3) switch
+    {
+        0 => extent,
+        1 => (extent + blockHeight) / 2f,
+        _ => blockHeight,
+    };
+
     /// <summary>The baseline of the first of <paramref name="lineCount"/> lines at the base size, by the vertical alignment.</summary>
     internal static float FirstBaseline(TextGenerationSettings settings, Font font, float lineHeight, int lineCount)
     {
-        float blockHeight = lineCount * lineHeight;
-        float top = ((int)settings.alignment / 3) switch
-        {
-            0 => settings.extents.y,
-            1 => (settings.extents.y + blockHeight) / 2f,
-            _ => blockHeight,
-        };
+        float top = BlockTop(settings.alignment, settings.extents.y, lineCount * lineHeight);
         return top - font.GetAscent(settings.fontSize) - (lineHeight - font.GetLineHeight(settings.fontSize)) / 2f;
     }
 

@@ -91,7 +91,7 @@ public sealed partial class UIManager : IManager<UIManager>
         RectTransform rect = NewPanel(namePanel);
         rect.SetParent(UIRoot.transform, true);
         rect.localScale = Vector3.one;
-        Stretch(rect);
+        UIPlacement.Stretch(rect);
         var canvas = rect.gameObject.AddComponent<Canvas>();
         rect.gameObject.AddComponent<GraphicRaycaster>().ignoreReversedGraphics = false;
         rect.gameObject.AddComponent<SafeArea>();
@@ -109,7 +109,7 @@ public sealed partial class UIManager : IManager<UIManager>
     {
         if (canvasDic.ContainsKey(namePanel) || UIRootTransform == null) return;
         RectTransform rect = NewPanel(namePanel);
-        Stretch(rect);
+        UIPlacement.Stretch(rect);
         rect.sizeDelta = UIRootTransform.sizeDelta;
         var canvas = rect.gameObject.AddComponent<Canvas>();
         canvas.renderMode = RenderMode.WorldSpace;
@@ -190,13 +190,5 @@ public sealed partial class UIManager : IManager<UIManager>
     {
         var panel = new SceneObject(namePanel, typeof(RectTransform)) { layer = DefineLayer.UI };
         return (RectTransform)panel.transform;
-    }
-
-    private static void Stretch(RectTransform rect)
-    {
-        rect.anchorMin = Vector2.zero;
-        rect.anchorMax = Vector2.one;
-        rect.offsetMin = Vector2.zero;
-        rect.offsetMax = Vector2.zero;
     }
 }

@@ -20,7 +20,12 @@ internal static class UIPlacement
     /// <summary>Also stretches the rectangle over the parent's.</summary>
     public static void StretchUnder(SceneObject obj, Transform parent)
     {
-        if (PutUnder(obj, parent) is not RectTransform rect) return;
+        if (PutUnder(obj, parent) is RectTransform rect) Stretch(rect);
+    }
+
+    /// <summary>Anchors the rectangle to its parent's corners, edge on edge.</summary>
+    public static void Stretch(RectTransform rect)
+    {
         rect.anchorMin = Vector2.zero;
         rect.anchorMax = Vector2.one;
         rect.offsetMin = Vector2.zero;
