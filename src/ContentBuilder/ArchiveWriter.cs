@@ -8,9 +8,12 @@ namespace ContentBuilder;
 /// </summary>
 public sealed class ArchiveWriter(string password, ContentBuildReport report)
 {
-    /// <summary>Writes <paramref name="entries"/> to <paramref name="target"/> unless it is newer than <paramref name="dependsOn"/>.</summary>
+    /// <summary>
+    /// Writes <paramref name="entries"/> to <paramref name="target"/> unless it is newer than <paramref name="dependsOn"/>;
+    /// the entries are read only when the archive is written.
+    /// </summary>
     /// <param name="dependsOn">The files and folders the archive is made from; a folder's time moves when a file joins or leaves it.</param>
-    public void Write(string target, IReadOnlyCollection<ArchiveEntry> entries, IEnumerable<string> dependsOn, bool encrypted = true)
+    public void Write(string target, IEnumerable<ArchiveEntry> entries, IEnumerable<string> dependsOn, bool encrypted = true)
     {
         if (IsUpToDate(target, dependsOn))
         {

@@ -24,7 +24,8 @@ public static class BundlePacker
                 WriteIfStale(Path.Combine(folder, bundle.BundleName), sources, () => scramble.Apply(Pack(bundle)), report);
             made.Add(bundle.BundleName);
         }
-        WriteIfChanged(Path.Combine(bundleFolder, AssetBundleManager.ManifestBundleName), scramble.Apply(Pack(manifest)), report);
+        // The manifest follows from every source at once, so it is compared by content.
+        OutputFile.WriteIfChanged(Path.Combine(bundleFolder, AssetBundleManager.ManifestBundleName), scramble.Apply(Pack(manifest)), report);
         made.Add(AssetBundleManager.ManifestBundleName);
 
         RemoveStale(bundleFolder, made, report);
@@ -78,25 +79,7 @@ public static class BundlePacker
             report.UpToDate++;
             return;
         }
-        Write(target, make(), report);
-    }
-
-    // The manifest follows from every source at once, so it is compared by content.
-    private static void WriteIfChanged(string target, byte[] bytes, ContentBuildReport report)
-    {
-        if (File.Exists(target) && File.ReadAllBytes(target).AsSpan().SequenceEqual(bytes))
-        {
-            report.UpToDate++;
-            return;
-        }
-        Write(target, bytes, report);
-    }
-
-    private static void Write(string target, byte[] bytes, ContentBuildReport report)
-    {
-        Directory.CreateDirectory(Path.GetDirectoryName(target)!);
-        File.WriteAllBytes(target, bytes);
-        report.Written++;
+        OutputFile.Write(target, make(), report);
     }
 
     private static void RemoveStale(string folder, HashSet<string> made, ContentBuildReport report)

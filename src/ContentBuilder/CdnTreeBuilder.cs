@@ -95,17 +95,8 @@ public static class CdnTreeBuilder
     }
 
     // Compared by content: "0latest" may need an older record again when the newest patch is removed.
-    private static void CopyFile(string source, string target, ContentBuildReport report)
-    {
-        if (File.Exists(target) && File.ReadAllBytes(target).AsSpan().SequenceEqual(File.ReadAllBytes(source)))
-        {
-            report.UpToDate++;
-            return;
-        }
-        Directory.CreateDirectory(Path.GetDirectoryName(target)!);
-        File.Copy(source, target, overwrite: true);
-        report.Written++;
-    }
+    private static void CopyFile(string source, string target, ContentBuildReport report) =>
+        OutputFile.WriteIfChanged(target, File.ReadAllBytes(source), report);
 
     // The on-demand bundles come from the package build, which keeps that folder itself.
     private static void RemoveStale(string tree, HashSet<string> made, ContentBuildReport report)

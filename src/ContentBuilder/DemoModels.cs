@@ -21,19 +21,8 @@ public static class DemoModels
     public static bool Writes(string path) => Names.Any(name => path == PackageLayout.ModelsFolder + "/" + name);
 
     /// <summary>Writes each model into <paramref name="folder"/> unless the file there holds it already.</summary>
-    public static void Write(string folder, ContentBuildReport report)
-    {
-        Directory.CreateDirectory(folder);
-        string file = Path.Combine(folder, Obelisk + ".glb");
-        byte[] model = Encode(Obelisk, BuildObelisk());
-        if (File.Exists(file) && File.ReadAllBytes(file).AsSpan().SequenceEqual(model))
-        {
-            report.UpToDate++;
-            return;
-        }
-        File.WriteAllBytes(file, model);
-        report.Written++;
-    }
+    public static void Write(string folder, ContentBuildReport report) =>
+        OutputFile.WriteIfChanged(Path.Combine(folder, Obelisk + ".glb"), Encode(Obelisk, BuildObelisk()), report);
 
     /// <summary>A square shaft narrowing from 1 to 0.6 over 3 units, under a pyramid cap 0.6 high.</summary>
     private static FlatMesh BuildObelisk()

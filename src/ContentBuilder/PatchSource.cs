@@ -23,32 +23,39 @@ public sealed record PatchSource(int Version, string Folder)
             if (!int.TryParse(name, NumberStyles.None, CultureInfo.InvariantCulture, out int version) || version <= packagedVersion)
                 throw new ContentBuildException($"{folder}: a patch folder is named by its version, a number above the packaged version {packagedVersion}");
             var patch = new PatchSource(version, folder);
-            if (patch.Entries().Count == 0) throw new ContentBuildException(folder + ": the patch has no files under \"lua\", \"persistent\" or \"bundles\"");
+            if (!patch.HasFiles()) throw new ContentBuildException(folder + ": the patch has no files under \"lua\", \"persistent\" or \"bundles\"");
             patches.Add(patch);
         }
         return patches.OrderBy(p => p.Version).ToList();
     }
 
-    /// <summary>The archive entries, named by their path under the persistent folder.</summary>
-    public IReadOnlyList<ArchiveEntry> Entries()
+    /// <summary>
+    /// The archive entries, named by their path under the persistent folder. Read lazily: the bundles are packed
+    /// only when the archive is written, not when it is up to date.
+    /// </summary>
+    public IEnumerable<ArchiveEntry> Entries() => FileEntries().Concat(BundleEntries());
+
+    // Tells an empty patch without packing its bundles.
+    private bool HasFiles() =>
+        FileEntries().Any() || BundleSourceScanner.ScanFolder(Path.Combine(Folder, DeliveryLayout.PatchBundlesFolder), onDemand: false).Count > 0;
+
+    private IEnumerable<ArchiveEntry> FileEntries()
     {
         string scripts = Path.Combine(Folder, DeliveryLayout.PatchScriptsFolder);
         string runtime = DeliveryLayout.RuntimeScriptsFolder + "/";
         return ArchiveWriter.Folder(scripts, runtime + DeliveryLayout.Scripts32Folder)
             .Concat(ArchiveWriter.Folder(scripts, runtime + DeliveryLayout.Scripts64Folder))
-            .Concat(ArchiveWriter.Folder(Path.Combine(Folder, DeliveryLayout.PatchFilesFolder), ""))
-            .Concat(BundleEntries())
-            .ToList();
+            .Concat(ArchiveWriter.Folder(Path.Combine(Folder, DeliveryLayout.PatchFilesFolder), ""));
     }
 
     private IEnumerable<ArchiveEntry> BundleEntries()
     {
         string sources = Path.Combine(Folder, DeliveryLayout.PatchBundlesFolder);
-        if (!Directory.Exists(sources)) return [];
+        if (!Directory.Exists(sources)) yield break;
         string contentDir = Path.GetDirectoryName(Path.GetDirectoryName(Folder)!)!;
         string ini = Path.Combine(contentDir, PackageLayout.IniSourceFile);
         BundleScramble scramble = BundleScramble.FromIni(File.ReadAllText(ini), ini);
-        return BundlePacker.PackPatch(contentDir, sources, scramble)
-            .Select(bundle => ArchiveEntry.FromBytes(ArchiveWriter.Join(DeliveryLayout.BundlesFolder, bundle.BundleName), bundle.Bytes));
+        foreach (var (bundleName, bytes) in BundlePacker.PackPatch(contentDir, sources, scramble))
+            yield return ArchiveEntry.FromBytes(ArchiveWriter.Join(DeliveryLayout.BundlesFolder, bundleName), bytes);
     }
 }

@@ -32,6 +32,22 @@ public sealed partial class CompressManager : IManager<CompressManager>
         new Thread(entry) { IsBackground = true, Name = "Unzip" }.Start(param);
     }
 
+    /// <summary>
+    /// Extracts the archive at <paramref name="archive"/> into <paramref name="folder"/> on a worker thread, publishing
+    /// <paramref name="record"/> as <see cref="Callback"/>; runs <paramref name="eachFrame"/> and waits a frame until the
+    /// record tells the end. Main thread.
+    /// </summary>
+    internal static IEnumerator DeCompressPathHandle(string archive, string folder, CompressTools.MyDeZipCallback record, Action? eachFrame = null)
+    {
+        Callback = record;
+        StartWorker(DeCompressPathToPath, new object[] { archive, folder, record });
+        while (record.IsFinished == CompressTools.MyDeZipCallback.Running)
+        {
+            eachFrame?.Invoke();
+            yield return CoroutineManager.WaitForEndOfFrame;
+        }
+    }
+
     /// <summary>Worker entry: [archive path, target folder, progress record].</summary>
     public static void DeCompressPathToPath(object? param)
     {

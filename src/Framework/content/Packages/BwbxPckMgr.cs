@@ -96,17 +96,14 @@ public sealed class BwbxPckMgr : IManager<BwbxPckMgr>
         foreach (int index in packages.Skip(extracted))
         {
             var record = new CompressTools.MyDeZipCallback();
-            CompressManager.Callback = record;
             string target = PathSettings.GetBaseDecompressPath(index);
             string archive = PackageList.LocalFile(index);
             EngineExtension.CreateDir(target, false, true);
             LogHelper.Log("开始解压 : {0}   {1}", index, archive);
-            CompressManager.StartWorker(CompressManager.DeCompressPathToPath, new object[] { archive, target, record });
-            while (record.IsFinished == CompressTools.MyDeZipCallback.Running)
+            yield return CompressManager.DeCompressPathHandle(archive, target, record, () =>
             {
-                yield return CoroutineManager.WaitForEndOfFrame;
                 if (record.TotalSize > 0) LogHelper.AddLog(string.Format("  {0} ：{1} ", index, (float)record.CurSize / record.TotalSize));
-            }
+            });
             if (record.IsFinished != CompressTools.MyDeZipCallback.Succeeded)
             {
                 Stop("BWBX 解压失败 " + archive);

@@ -14,7 +14,6 @@ public sealed partial class AppUpgradeMgr : IManager<AppUpgradeMgr>
     private const double MegaByte = 1024 * 1024;
     /// <summary>Pending bytes from which a phone on carrier data asks before downloading.</summary>
     public const long CarrierDataHintBytes = 300 * 1024 * 1024;
-    private const int CarrierDataNetwork = 1;
 
     public bool UpgradeFinished;
     public bool FirstDeCompressFinished;

@@ -1,4 +1,5 @@
 using System.Collections;
+using Engine;
 
 namespace CustomFramework;
 
@@ -93,7 +94,7 @@ internal sealed class UpgradeAttempt(AppUpgradeMgr manager)
         manager.InitTotal(plan.Total);
         manager.SetDownloadPatchesProgress(0, plan.Total);
         manager.StartDownLoad300 = true;
-        if (plan.Remaining >= AppUpgradeMgr.CarrierDataHintBytes && DeviceHelper.NetworkType == 1)
+        if (plan.Remaining >= AppUpgradeMgr.CarrierDataHintBytes && DeviceHelper.NetworkType == (int)NetworkReachability.ReachableViaCarrierDataNetwork)
         {
             manager.StartDownLoad300 = false;
             View?.Display300Hint(true);
@@ -155,14 +156,11 @@ internal sealed class UpgradeAttempt(AppUpgradeMgr manager)
             View?.SetProgress(0);
             View?.SetWord("{0}/{1}", dlde, plan.Patches.Count);
             var record = new CompressTools.MyDeZipCallback();
-            CompressManager.Callback = record;
             LogHelper.Log("开始解压 : {0}   {1}", dlde, archive);
-            CompressManager.StartWorker(CompressManager.DeCompressPathToPath, new object[] { archive, PathSettings.DeCompressPath, record });
-            while (record.IsFinished == CompressTools.MyDeZipCallback.Running)
+            yield return CompressManager.DeCompressPathHandle(archive, PathSettings.DeCompressPath, record, () =>
             {
                 if (record.TotalSize > 0) View?.SetProgress((double)record.CurSize / record.TotalSize);
-                yield return CoroutineManager.WaitForEndOfFrame;
-            }
+            });
             if (record.IsFinished != CompressTools.MyDeZipCallback.Succeeded)
             {
                 Fail("补丁解压失败 " + archive);
