@@ -89,7 +89,7 @@ public sealed class CanvasRenderer : IDisposable
         Rlgl.DrawRenderBatchActive();
         RenderDevice device = Engine.Rendering.Graphics.device;
         device.Begin();
-        if (clip is { } r) BeginScissorMode((int)MathF.Floor(r.xMin), (int)MathF.Floor(Screen.height - r.yMax), (int)MathF.Ceiling(r.width), (int)MathF.Ceiling(r.height));
+        if (clip is { } r) BeginScissor(r);
         try
         {
             materials.Draw(device, canvas, item);
@@ -158,7 +158,12 @@ public sealed class CanvasRenderer : IDisposable
         runTexture = 0;
         if (scissor is not null) EndScissorMode();
         scissor = clip;
-        if (clip is not { } r) return;
+        if (clip is { } r) BeginScissor(r);
+    }
+
+    // The whole pixels the clip rectangle touches, in raylib's top-down rows.
+    private static void BeginScissor(Rect r)
+    {
         int x = (int)MathF.Floor(r.xMin), y = (int)MathF.Floor(Screen.height - r.yMax);
         BeginScissorMode(x, y, Math.Max(0, (int)MathF.Ceiling(r.xMax) - x), Math.Max(0, (int)MathF.Ceiling(Screen.height - r.yMin) - y));
     }

@@ -114,12 +114,10 @@ public class DeviceInput
     public static bool IsTouchUI()
     {
         if (EventSystem.current is not { } events) return false;
-        Vector2 pointer = MousePosition(0);
-        var data = new PointerEventData(events) { position = pointer, pressPosition = pointer };
         List<RaycastResult> hits = ListCache<RaycastResult>.Acquire();
         try
         {
-            events.RaycastAll(data, hits);
+            events.RaycastAll((Vector2)MousePosition(0), hits);
             foreach (RaycastResult hit in hits)
                 if (hit.module is not null) return true;
             return false;
