@@ -36,12 +36,7 @@ public class UITweenLabelGroup : Behaviour, IUIUpdatable
     /// <summary>Types the value's text out; a new text stops the one still typing.</summary>
     public void SetValue(object? value)
     {
-        string characters = value switch
-        {
-            null => "",
-            IFormattable number => number.ToString(null, System.Globalization.CultureInfo.InvariantCulture),
-            _ => value.ToString() ?? "",
-        };
+        string characters = ScriptValueText.Of(value);
         foreach (UILabel label in labels)
             if (label) label.SetActive(false);
         if (typing != null) StopCoroutine(typing);
