@@ -1,6 +1,7 @@
 using System.Globalization;
 using Engine;
 using Engine.UI;
+using Engine.Web;
 
 namespace CustomFramework;
 
@@ -151,7 +152,7 @@ public sealed class AppUpgradeView : Behaviour
     public void ClickReDownLoad()
     {
         LogHelper.Log("OpenURL : " + downloadUrl);
-        if (IsWebAddress(downloadUrl)) Application.OpenURL(downloadUrl);
+        if (WebUrl.IsHttp(downloadUrl)) Application.OpenURL(downloadUrl);
         else LogHelper.Warn("The full-client address [{0}] is not a web address; it is not opened", downloadUrl);
         AppHelper.QuitGame(QuitByEngine);
     }
@@ -180,7 +181,4 @@ public sealed class AppUpgradeView : Behaviour
     /// <summary>The channels whose notice keys carry no prefix.</summary>
     private static bool UsesPlainNoticeKeys() =>
         GlobalSettings.Instance?.Build?.channelType is ChannelType.Runner or ChannelType.RunnerBack or ChannelType.QDPkg3 or ChannelType.QDPkg4;
-
-    private static bool IsWebAddress(string url) =>
-        Uri.TryCreate(url, UriKind.Absolute, out Uri? uri) && (uri.Scheme == Uri.UriSchemeHttp || uri.Scheme == Uri.UriSchemeHttps);
 }

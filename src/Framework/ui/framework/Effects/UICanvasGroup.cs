@@ -11,7 +11,6 @@ public class UICanvasGroup : Behaviour, IUIUpdatable, IReset, IWrap
     [SerializeField] private string mUpdateKey = "";
     public CanvasGroup? cg;
 
-    private RectTransform? mRectTransform;
     private Coroutine? smooth;
 
     public string UpdateKey
@@ -22,7 +21,7 @@ public class UICanvasGroup : Behaviour, IUIUpdatable, IReset, IWrap
 
     public Engine.Object Target => this;
 
-    public RectTransform? rectTransform => mRectTransform ??= transform as RectTransform;
+    public RectTransform? rectTransform => transform as RectTransform;
 
     public void SetActive(bool active) => gameObject.TrySetActive(active);
 

@@ -21,7 +21,6 @@ public class UIPartAlpha : Behaviour, IUIUpdatable, IReset, IWrap
     public float Offset = RestOffset;
 
     private Material? _material;
-    private RectTransform? mRectTransform;
     private Coroutine? moving;
 
     public string UpdateKey
@@ -32,7 +31,7 @@ public class UIPartAlpha : Behaviour, IUIUpdatable, IReset, IWrap
 
     public Engine.Object Target => this;
 
-    public RectTransform? rectTransform => mRectTransform ??= transform as RectTransform;
+    public RectTransform? rectTransform => transform as RectTransform;
 
     /// <summary>This component's own part-alpha material, made on first use; asked for again while the shader is missing.</summary>
     public Material? material => _material ??= ShaderTools.GetMaterial(PartAlphaShader);

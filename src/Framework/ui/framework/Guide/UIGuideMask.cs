@@ -30,7 +30,6 @@ public class UIGuideMask : Behaviour, IUIUpdatable, IWrap
     private float hollowWidth;
     private float hollowHeight;
     private Vector4 tmpHollowUV;
-    private RectTransform? mRectTransform;
     private EventPenetrate? penetrate;
     private Material? material;
     private DelegateMethod2? listener;
@@ -43,7 +42,7 @@ public class UIGuideMask : Behaviour, IUIUpdatable, IWrap
 
     public Engine.Object Target => this;
 
-    public RectTransform? rectTransform => mRectTransform ??= transform as RectTransform;
+    public RectTransform? rectTransform => transform as RectTransform;
 
     /// <summary>The hole last placed, in 0..1 of the mask: x min, y min, x max, y max.</summary>
     internal Vector4 HollowRect => tmpHollowUV;

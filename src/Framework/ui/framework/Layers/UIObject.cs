@@ -7,7 +7,6 @@ namespace CustomFramework;
 public class UIObject : Behaviour, IUIUpdatable, IWrap
 {
     [SerializeField] private string mUpdateKey = "";
-    private RectTransform? mRectTransform;
 
     public virtual string UpdateKey
     {
@@ -17,7 +16,7 @@ public class UIObject : Behaviour, IUIUpdatable, IWrap
 
     public virtual Engine.Object Target => this;
 
-    public virtual RectTransform? rectTransform => mRectTransform != null ? mRectTransform : mRectTransform = transform as RectTransform;
+    public virtual RectTransform? rectTransform => transform as RectTransform;
 
     public virtual void SetActive(bool active) => gameObject.TrySetActive(active);
 

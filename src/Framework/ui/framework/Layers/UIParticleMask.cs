@@ -15,7 +15,6 @@ public class UIParticleMask : Mask, IUIUpdatable, IWrap
     private const string Keyword = "_UIMASK_ON";
 
     [SerializeField] private string mUpdateKey = "";
-    private RectTransform? mRectTransform;
     private readonly Vector3[] corners = new Vector3[4];
     private readonly Dictionary<Material, Material> maskCopies = new();
     public float minX, minY, maxX, maxY;
@@ -30,7 +29,7 @@ public class UIParticleMask : Mask, IUIUpdatable, IWrap
 
     public virtual Engine.Object Target => this;
 
-    public new virtual RectTransform? rectTransform => mRectTransform != null ? mRectTransform : mRectTransform = gameObject.GetComponent<RectTransform>();
+    public new virtual RectTransform? rectTransform => transform as RectTransform;
 
     public virtual void SetActive(bool active) => gameObject.TrySetActive(active);
 

@@ -35,7 +35,6 @@ public abstract class TweenBase : Behaviour, IPlayController, IWrap
     protected float mRiseSide = 1f;
     protected bool mIsPause;
     protected DelegateMethod1? mEventFinish;
-    private RectTransform? mRectTransform;
 
     /// <summary>Elapsed time over duration, 0..1; 1 when the duration is 0.</summary>
     public float Progress => duration <= 0f ? 1f : Mathf.Clamp01(mCurrentDuration / duration);
@@ -43,7 +42,7 @@ public abstract class TweenBase : Behaviour, IPlayController, IWrap
     public bool IsReverse => mRiseSide == -1f;
 
     /// <summary>The object's rectangle, or null off the UI (looked up again until found).</summary>
-    public virtual RectTransform? rectTransform => mRectTransform ??= transform as RectTransform;
+    public virtual RectTransform? rectTransform => transform as RectTransform;
 
     public virtual void Init() => onInit();
 

@@ -18,7 +18,6 @@ public class UITweenLabelGroup : Behaviour, IUIUpdatable
     public bool twPos;
     public Vector3 twPosOffset;
 
-    private RectTransform? mRectTransform;
     private Coroutine? typing;
 
     public string UpdateKey
@@ -29,7 +28,7 @@ public class UITweenLabelGroup : Behaviour, IUIUpdatable
 
     public Engine.Object Target => this;
 
-    public RectTransform? rectTransform => mRectTransform ??= transform as RectTransform;
+    public RectTransform? rectTransform => transform as RectTransform;
 
     public void SetActive(bool active) => gameObject.TrySetActive(active);
 

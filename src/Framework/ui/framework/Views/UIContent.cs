@@ -12,7 +12,6 @@ public class UIContent : Behaviour, IUIUpdatable, IReset, IWrap
     [SerializeField] private string mUpdateKey = "";
     public bool autoAdaptLayout;
 
-    private RectTransform? mRectTransform;
     private UIUpdateGroup? mContent;
 
     public string UpdateKey
@@ -23,7 +22,7 @@ public class UIContent : Behaviour, IUIUpdatable, IReset, IWrap
 
     public Engine.Object Target => this;
 
-    public RectTransform? rectTransform => mRectTransform ??= transform as RectTransform;
+    public RectTransform? rectTransform => transform as RectTransform;
 
     /// <summary>The loaded content, or null while the slot is empty.</summary>
     public UIUpdateGroup? Content => mContent != null ? mContent : null;

@@ -23,7 +23,6 @@ public class UIUpdateGroup : Behaviour, IUIUpdatable, IReset, IWrap
     [SerializeField] private List<Engine.Object?>? mListUpdateUI;
     public UIContent?[]? SubListContents;
 
-    private RectTransform? mRectTransform;
     private readonly List<UILabel> mListLabel = new(16);
     private readonly Dictionary<string, IUIUpdatable> mDicUpdateUI = new(StringComparer.Ordinal);
     private readonly Dictionary<string, IUIUpdatable> mDicDynamicUI = new(16, StringComparer.Ordinal);
@@ -38,7 +37,7 @@ public class UIUpdateGroup : Behaviour, IUIUpdatable, IReset, IWrap
 
     public Engine.Object Target => this;
 
-    public RectTransform? rectTransform => mRectTransform ??= transform as RectTransform;
+    public RectTransform? rectTransform => transform as RectTransform;
 
     /// <summary>The localisable labels under the group, gathered when it woke.</summary>
     public List<UILabel> ListLabel => mListLabel;
