@@ -34,7 +34,10 @@ public class UIToggle : Toggle, IUIUpdatable, IReset, IWrap
 
     public void SetActive(bool active) => gameObject.TrySetActive(active);
 
-    /// <summary>Switches the toggle on or off (a boolean, a number other than 0, or "true"/"false"); the listeners hear a change once.</summary>
+    /// <summary>
+    /// Switches the toggle on or off (a boolean, a number other than 0, or "true"/"false"). A change is told to
+    /// the listeners, and then the state once more, so a script setting a toggle already on still hears it once.
+    /// </summary>
     public void SetValue(object? value)
     {
         if (value is null) return;
@@ -44,12 +47,13 @@ public class UIToggle : Toggle, IUIUpdatable, IReset, IWrap
             return;
         }
         isOn = on;
+        onValueChanged.Invoke(isOn);
     }
 
-    /// <summary>Sets the state, then plays the click sound and sends the click report.</summary>
+    /// <summary>Sets the state as <see cref="SetValue"/> does, then plays the click sound and sends the click report.</summary>
     public void InvokeValue(bool value)
     {
-        isOn = value;
+        SetValue(value);
         MsgClickable.OnClick();
     }
 
