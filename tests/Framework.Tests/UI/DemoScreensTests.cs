@@ -137,4 +137,20 @@ public sealed class DemoScreensTests : IDisposable
         Assert.Equal("login", scene.UI.GetTopViewName(true));
         Assert.Empty(ScriptErrors());
     }
+
+    [Fact]
+    public void F10_shows_the_debug_overlay_with_the_lua_heap_and_hides_it_again()
+    {
+        var overlay = new Engine.SceneObject("Debug").AddComponent<DebugController>();
+        overlay.skin = new Engine.GUISkin();
+        Engine.InputRecording f10 = new Engine.InputRecording().Tap(Engine.KeyCode.F10).Wait(2);
+
+        f10.Play(() => scene.Step());
+        Assert.True(overlay.ShowFps && overlay.ShowMemory && overlay.ShowLuaGarbage);
+        Assert.True(overlay.luaCollect > 0f);
+
+        f10.Play(() => scene.Step());
+        Assert.False(overlay.ShowFps || overlay.ShowMemory || overlay.ShowLuaGarbage);
+        Assert.Empty(ScriptErrors());
+    }
 }

@@ -1,5 +1,6 @@
 -- The demo's example screens, listed as buttons in the lobby. Each entry names its button's id and
--- the module under Lua.works that shows it. Escape works as the Back button of the screen on top.
+-- the module under Lua.works that shows it. Escape works as the Back button of the screen on top,
+-- and F10 shows or hides the debug overlay.
 local log = Lua.common.log
 local ui = Lua.common.ui
 
@@ -44,8 +45,30 @@ function demo_menu.back()
     end
 end
 
+-- F10 shows the debug overlay: frame rate, memory and the Lua heap, which the scripts feed.
+local overlay
+
+local function toggleOverlay()
+    local on = overlay == nil
+    AppHelper.ShowFps(on)
+    AppHelper.ShowMemory(on)
+    AppHelper.ShowLuaGarbage(on)
+    if not on then
+        Lua.utils.timer.cancel(overlay)
+        overlay = nil
+        return
+    end
+    local function feed() AppHelper.SetLuaCollect(collectgarbage("count") / 1024) end
+    feed()
+    overlay = Lua.utils.timer.every(1, feed)
+end
+
 function demo_menu.onKey(keyName)
-    if keyName == "Escape" then demo_menu.back() end
+    if keyName == "Escape" then
+        demo_menu.back()
+    elseif keyName == "F10" then
+        toggleOverlay()
+    end
 end
 
 return demo_menu
