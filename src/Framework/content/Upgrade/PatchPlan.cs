@@ -17,7 +17,10 @@ internal sealed class PatchPlan
 
     public long Remaining => Total - Present;
 
-    /// <summary>The plan, or null (with <paramref name="error"/>) when the record lists a version that is not a number.</summary>
+    /// <summary>
+    /// The plan, or null (with <paramref name="error"/>) when the record lists a version that is not a number or a
+    /// patch larger than a download may be.
+    /// </summary>
     public static PatchPlan? For(VersionInfo online, int localVersion, out string? error)
     {
         error = null;
@@ -29,7 +32,13 @@ internal sealed class PatchPlan
                 error = "the version record lists a bad patch: " + patch.version + " (" + patch.Length + " bytes)";
                 return null;
             }
-            if (version > localVersion) pending.Add((version, patch));
+            if (version <= localVersion) continue;
+            if (DownloadLimits.Refusal(patch.Length) is { } tooLarge)
+            {
+                error = "the version record's patch " + patch.version + " is refused: " + tooLarge;
+                return null;
+            }
+            pending.Add((version, patch));
         }
         var plan = new PatchPlan(pending.OrderBy(p => p.Version).Select(p => p.Patch).ToList());
         foreach (VersioPatchLength patch in plan.Patches)

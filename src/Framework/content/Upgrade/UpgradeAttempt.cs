@@ -146,6 +146,7 @@ internal sealed class UpgradeAttempt(AppUpgradeMgr manager)
         {
             dlde += 1;
             string archive = PatchPlan.ArchivePath(patch);
+            if (string.IsNullOrEmpty(patch.Md5)) LogHelper.Warn("补丁未校验 {0} : its version record carries no MD5, only its length is checked", archive);
             // Scripts in a patch run with the client's rights: only the archive the record describes is opened.
             if (DownloadCheck.Of(patch).Verify(archive) is { } wrong)
             {
@@ -163,7 +164,9 @@ internal sealed class UpgradeAttempt(AppUpgradeMgr manager)
             });
             if (record.IsFinished != CompressTools.MyDeZipCallback.Succeeded)
             {
-                Fail("补丁解压失败 " + archive);
+                // A refused archive is fetched again on retry, not kept to be refused again.
+                TryWrite(() => File.Delete(archive));
+                Fail("补丁解压失败 " + archive + " : " + record.Failure);
                 yield break;
             }
             View?.SetProgress(1);
