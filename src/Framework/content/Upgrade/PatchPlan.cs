@@ -60,9 +60,14 @@ internal sealed class PatchPlan
     }
 
     /// <summary>The archive's name under the persistent folder, beginning with "/".</summary>
-    public static string LocalName(VersioPatchLength patch) => "/patches" + patch.version + ".zip";
+    public static string LocalName(VersioPatchLength patch) => LocalName(patch.version);
 
-    public static string ArchivePath(VersioPatchLength patch) => PathSettings.DeCompressPath + LocalName(patch);
+    private static string LocalName(string version) => "/patches" + version + ".zip";
+
+    public static string ArchivePath(VersioPatchLength patch) => ArchivePath(patch.version);
+
+    /// <summary>Where the archive of the patch that produces <paramref name="version"/> is kept.</summary>
+    public static string ArchivePath(string version) => PathSettings.DeCompressPath + LocalName(version);
 
     public static string Url(VersioPatchLength patch) => PathSettings.DownLoadUrl + CdnLayout.PatchArchive(patch.version);
 }
