@@ -1,3 +1,4 @@
+using Engine.Rendering;
 using Engine;
 
 namespace CustomFramework.Tests.Support;

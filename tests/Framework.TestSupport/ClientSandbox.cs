@@ -1,3 +1,4 @@
+using Engine.Rendering;
 using System.Collections;
 using ContentBuilder;
 using Engine;

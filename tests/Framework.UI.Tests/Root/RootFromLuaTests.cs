@@ -1,3 +1,4 @@
+using Engine.Rendering;
 using System.Text.Json.Nodes;
 using Engine;
 using Scripting;
