@@ -1,9 +1,8 @@
 using System.Text;
-using CustomFramework.Tests.Content.Compress;
 using Engine;
 using ICSharpCode.SharpZipLib.Zip;
 
-namespace CustomFramework.Tests.Content.Delivery;
+namespace CustomFramework.Tests.Content;
 
 /// <summary>
 /// A bundle manifest forged deep, cyclic or wide, brought by a first-run package or by a patch: the device takes

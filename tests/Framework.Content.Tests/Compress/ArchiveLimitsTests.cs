@@ -1,4 +1,4 @@
-namespace CustomFramework.Tests.Content.Compress;
+namespace CustomFramework.Tests.Content;
 
 /// <summary>Archives past their bounds are refused with the reason and write little or nothing.</summary>
 [Collection(StaticStateCollection.Name)]

@@ -1,7 +1,6 @@
-using CustomFramework.Tests.Content.Compress;
 using LocalServices.Cdn;
 
-namespace CustomFramework.Tests.Content.Delivery;
+namespace CustomFramework.Tests.Content;
 
 /// <summary>
 /// What a hostile CDN can send the hot update: bombs, endless bodies, records announcing absurd sizes and
