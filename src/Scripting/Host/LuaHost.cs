@@ -24,8 +24,11 @@ public sealed class LuaHost : IDisposable
         local log = ...
         local tostring, select, concat = tostring, select, table.concat
         local traceback = debug.traceback
+        local find = string.find
         local function handler(message)
             if type(message) ~= "string" then message = tostring(message) end
+            -- An error that passed out through the host already carries the traceback of its whole stack.
+            if find(message, "\nstack traceback:", 1, true) then return message end
             return traceback(message, 2)
         end
         print = function(...)
@@ -267,8 +270,10 @@ public sealed class LuaHost : IDisposable
     }
 
     /// <summary>
-    /// A host function failed: a <see cref="ScriptError"/> is the script's mistake, anything else is also
-    /// logged. The message is left for the glue to raise as a Lua error; answers the result count.
+    /// A host function failed: a <see cref="ScriptError"/> is the script's mistake, a <see cref="LuaScriptException"/>
+    /// a Lua error of a callback passing back out, raised again as it stands for the outermost caller to report
+    /// once; anything else is also logged. The message is left for the glue to raise as a Lua error; answers the
+    /// result count.
     /// </summary>
     internal int Fail(IntPtr L, Exception e)
     {
@@ -276,6 +281,7 @@ public sealed class LuaHost : IDisposable
         try
         {
             if (e is System.Reflection.TargetInvocationException { InnerException: { } inner }) e = inner;
+            if (e is LuaScriptException) return Glue.Fail(L, e.Message, asItStands: true);
             string message = e is ScriptError ? e.Message : $"{e.GetType().Name}: {e.Message}";
             if (e is not ScriptError) ScriptLog.Exception(e);
             return Glue.Fail(L, message);
