@@ -28,7 +28,7 @@ public class UICanvasGroup : Behaviour, IUIUpdatable, IReset, IWrap
     /// <summary>The value (or its text, in invariant culture) becomes the alpha, clamped to 0..1.</summary>
     public void SetValue(object? value)
     {
-        if (NumberValue.TryGet(value, out float alpha)
+        if (ScriptValue.TryGetNumber(value, out float alpha)
             || (value is string text && float.TryParse(text, NumberStyles.Float, CultureInfo.InvariantCulture, out alpha)))
         {
             SetAlpha(Mathf.Clamp01(alpha));

@@ -47,7 +47,7 @@ public class UIPartAlpha : Behaviour, IUIUpdatable, IReset, IWrap
     /// <summary>Any number moves the offset there over 0.2 s; other values are ignored.</summary>
     public void SetValue(object? value)
     {
-        if (NumberValue.TryGet(value, out float offset)) SetOffset(offset, ValueMoveTime);
+        if (ScriptValue.TryGetNumber(value, out float offset)) SetOffset(offset, ValueMoveTime);
     }
 
     /// <summary>Moves the offset to <paramref name="value"/> over <paramref name="duration"/> seconds of game time; 0.01 s or less at once.</summary>

@@ -36,7 +36,7 @@ public class UITweenAlpha : TweenBase, IUIUpdatable
     public void SetActive(bool active) => gameObject.TrySetActive(active);
 
     /// <summary>The number becomes the elapsed seconds of the run; it shows at the next step of a running tween.</summary>
-    public void SetValue(object? value) => mCurrentDuration = NumberValue.Get(value);
+    public void SetValue(object? value) => mCurrentDuration = ScriptValue.GetNumber(value);
 
     public void Play(object? data) => Play();
 

@@ -26,7 +26,7 @@ public class UITweenColor : TweenBase, IUIUpdatable
     public void SetActive(bool active) => gameObject.TrySetActive(active);
 
     /// <summary>The number becomes the elapsed seconds of the run; it shows at the next step of a running tween.</summary>
-    public void SetValue(object? value) => mCurrentDuration = NumberValue.Get(value);
+    public void SetValue(object? value) => mCurrentDuration = ScriptValue.GetNumber(value);
 
     protected override void onInit()
     {

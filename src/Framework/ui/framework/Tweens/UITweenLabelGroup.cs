@@ -35,7 +35,7 @@ public class UITweenLabelGroup : Behaviour, IUIUpdatable
     /// <summary>Types the value's text out; a new text stops the one still typing.</summary>
     public void SetValue(object? value)
     {
-        string characters = ScriptValueText.Of(value);
+        string characters = ScriptValue.Text(value);
         foreach (UILabel label in labels)
             if (label) label.SetActive(false);
         if (typing != null) StopCoroutine(typing);

@@ -28,7 +28,7 @@ public class UITextMesh : Component, IUIUpdatable, IWrap
     {
         textMesh ??= Host?.GetComponent<TextMesh>();
         if (textMesh == null) return;
-        textMesh.text = ScriptValueText.Of(value);
+        textMesh.text = ScriptValue.Text(value);
     }
 
     // A text-mesh widget can be made by the scripts with no object under it.

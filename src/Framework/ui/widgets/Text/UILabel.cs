@@ -77,7 +77,7 @@ public partial class UILabel : Text, IUIUpdatable, IUIColorEffectable, IReset, I
     public void SetActive(bool active) => gameObject.TrySetActive(active);
 
     /// <summary>Shows the value's text; null shows nothing.</summary>
-    public void SetValue(object? value) => text = ScriptValueText.Of(value);
+    public void SetValue(object? value) => text = ScriptValue.Text(value);
 
     public void SetEventPressClickKey(string? value) => EventClickTrigger = value ?? "";
 

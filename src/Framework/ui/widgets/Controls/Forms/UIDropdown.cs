@@ -108,7 +108,7 @@ public class UIDropdown : Dropdown, IUIUpdatable, IWrap
     private static bool TryIndex(object? value, out int index)
     {
         index = 0;
-        if (NumberValue.TryGet(value, out float number))
+        if (ScriptValue.TryGetNumber(value, out float number))
         {
             if (number != MathF.Floor(number) || !float.IsFinite(number) || MathF.Abs(number) > int.MaxValue) return false;
             index = (int)number;

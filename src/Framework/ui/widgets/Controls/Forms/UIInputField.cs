@@ -27,7 +27,7 @@ public class UIInputField : InputField, IUIUpdatable, IWrap
     public RectTransform? rectTransform => transform as RectTransform;
 
     /// <summary>Shows the value's text (null as empty) through the field's own rules; no report.</summary>
-    public void SetValue(object? value) => text = ScriptValueText.Of(value);
+    public void SetValue(object? value) => text = ScriptValue.Text(value);
 
     public string GetText() => text;
 

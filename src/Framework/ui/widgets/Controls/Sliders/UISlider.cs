@@ -85,7 +85,7 @@ public class UISlider : Slider, IUIUpdatable, IWrap
     public void SetValue(object? value)
     {
         if (value is null) return;
-        if (!NumberValue.TryGet(value, out float number))
+        if (!ScriptValue.TryGetNumber(value, out float number))
         {
             WidgetLog.Refused(this, nameof(SetValue), $"a number was expected, not {WidgetLog.KindOf(value)}");
             return;

@@ -38,7 +38,7 @@ public class UIToggle : Toggle, IUIUpdatable, IReset, IWrap
     public void SetValue(object? value)
     {
         if (value is null) return;
-        if (!ScriptBool.TryGet(value, out bool on))
+        if (!ScriptValue.TryGetBool(value, out bool on))
         {
             WidgetLog.Refused(this, nameof(SetValue), $"a boolean was expected, not {WidgetLog.KindOf(value)} {value}");
             return;

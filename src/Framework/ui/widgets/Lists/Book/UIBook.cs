@@ -85,7 +85,7 @@ public partial class UIBook : UIBehaviour, IUIUpdatable, IPointerDownHandler, IP
     /// <summary>A whole number sets the page (<see cref="SetPage"/>); anything else is ignored.</summary>
     public void SetValue(object? value)
     {
-        if (value is int or long && NumberValue.TryGet(value, out float page)) SetPage((int)page);
+        if (value is int or long && ScriptValue.TryGetNumber(value, out float page)) SetPage((int)page);
     }
 
     /// <summary>Sets the page within the range (wrapping with <see cref="IsLoop"/>) and puts the book at rest.</summary>

@@ -46,7 +46,7 @@ public class UIScrollView : ScrollRect, IUIUpdatable, IReset, IWrap
     /// <summary>A script number sets <see cref="Value"/>; anything else is ignored.</summary>
     public virtual void SetValue(object? value)
     {
-        if (value is not string && NumberValue.TryGet(value, out float number)) Value = number;
+        if (value is not string && ScriptValue.TryGetNumber(value, out float number)) Value = number;
     }
 
     public void SetContent(RectTransform? rect) => content = rect;

@@ -55,7 +55,7 @@ public class UISprite : Image, IUIUpdatable, IUIColorEffectable, IReset, IOnRese
             case string name when name.Length == 0: sprite = null; break;
             case string name: SetSprite(name); break;
             default:
-                if (!NumberValue.TryGet(value, out float number))
+                if (!ScriptValue.TryGetNumber(value, out float number))
                 {
                     WidgetLog.Refused(this, nameof(SetValue), $"a {WidgetLog.KindOf(value)} is neither a sprite name nor a number");
                     return;
