@@ -11,11 +11,11 @@ namespace CustomFramework;
 /// them; the renderers below the mask draw with this mask's own copy of each, so two masks over the same
 /// asset keep their own rectangles.
 /// </summary>
-public class UIParticleMask : Mask, IUIUpdatable, IWrap
+[UIWidget]
+public partial class UIParticleMask : Mask, IUIUpdatable, IWrap
 {
     private const string Keyword = "_UIMASK_ON";
 
-    [SerializeField] private string mUpdateKey = "";
     private readonly Vector3[] corners = new Vector3[4];
     // This mask's copy of each shared material asset below it, and the asset of each copy.
     private readonly Dictionary<Material, Material> maskCopies = new();
@@ -23,18 +23,6 @@ public class UIParticleMask : Mask, IUIUpdatable, IWrap
     public float minX, minY, maxX, maxY;
     public bool RenderOn = true;
     public bool ShareMat = true;
-
-    public virtual string UpdateKey
-    {
-        get => mUpdateKey;
-        set => mUpdateKey = value ?? "";
-    }
-
-    public virtual Engine.Object Target => this;
-
-    public new virtual RectTransform? rectTransform => transform as RectTransform;
-
-    public virtual void SetActive(bool active) => gameObject.TrySetActive(active);
 
     public virtual void SetValue(object? value) { }
 
