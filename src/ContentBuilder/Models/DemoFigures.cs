@@ -32,7 +32,7 @@ internal static class DemoFigures
         FigureShape shape = Shapes.Single(s => s.Name == name);
         var writer = new GltfWriter(name);
         Node[] joints = Skeleton(writer, shape);
-        writer.AddMesh("body", Body(shape), [("materials/" + name + "_body", shape.BodyColour), ("materials/" + name + "_skin", shape.SkinColour)], joints);
+        writer.AddMesh("body", Body(shape), [("materials/" + name + "_body", shape.BodyColour), ("materials/" + name + "_skin", shape.SkinColour)], joints, RestPositions(shape));
         FigureClips.Write(writer, joints, shape);
         return writer.ToGlb();
     }
@@ -98,6 +98,8 @@ internal static class DemoFigures
         Vector3 head = at[(int)Joint.Head];
         float h = s.HeadSize / 2f;
         Part(Joint.Head, head + new Vector3(-h, 0.02f, -h), head + new Vector3(h, 0.02f + s.HeadSize, h));
+        // A nose, so the face shows which way is forward (+Z).
+        Part(Joint.Head, head + new Vector3(-0.03f, 0.02f + h * 0.8f, h), head + new Vector3(0.03f, 0.02f + h * 1.1f, h + 0.06f));
         foreach (Joint hand in new[] { Joint.HandL, Joint.HandR })
             Part(hand, at[(int)hand] + new Vector3(-half * 1.2f, -t * 1.4f, -half * 1.2f), at[(int)hand] + new Vector3(half * 1.2f, 0f, half * 1.2f));
         return mesh;

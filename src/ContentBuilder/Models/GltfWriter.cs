@@ -26,8 +26,8 @@ internal sealed class GltfWriter
         return node;
     }
 
-    /// <summary>A mesh node; with <paramref name="joints"/> the mesh is skinned to them, bound where they stand now.</summary>
-    public void AddMesh(string name, DemoMesh source, IReadOnlyList<(string Material, Vector4 Colour)> materials, Node[]? joints = null)
+    /// <summary>A mesh node; with <paramref name="joints"/> the mesh is skinned to them, bound where <paramref name="bindPositions"/> puts them (unturned).</summary>
+    public void AddMesh(string name, DemoMesh source, IReadOnlyList<(string Material, Vector4 Colour)> materials, Node[]? joints = null, Vector3[]? bindPositions = null)
     {
         Mesh mesh = model.CreateMesh(name);
         int count = source.Positions.Count;
@@ -62,7 +62,7 @@ internal sealed class GltfWriter
         node.Mesh = mesh;
         if (joints is null) return;
         Skin skin = model.CreateSkin(name + "_skin");
-        skin.BindJoints(joints);
+        skin.BindJoints([.. joints.Select((joint, i) => (joint, System.Numerics.Matrix4x4.CreateTranslation(-Mirror(bindPositions![i]))))]);
         node.Skin = skin;
     }
 

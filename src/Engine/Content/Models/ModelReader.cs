@@ -96,8 +96,9 @@ public static class ModelReader
 
         var skeletons = new Skeleton[gltfSkins.Count];
         for (int i = 0; i < gltfSkins.Count; i++) skeletons[i] = ReadSkeleton(gltfSkins[i], nodeIndex);
+        // A mesh takes the bind poses of the first skeleton it is drawn with; the parser has checked its joint indices.
         for (int n = 0; n < nodes.Count; n++)
-            if (nodes[n].skeleton >= 0) BindMesh(meshes[nodes[n].mesh].mesh, skeletons[nodes[n].skeleton], nodes[n].path);
+            if (nodes[n].skeleton >= 0 && meshes[nodes[n].mesh].mesh is { Bindposes.Length: 0 } skinned) skinned.bindposes = [.. skeletons[nodes[n].skeleton].inverseBindMatrices];
 
         var clips = new AnimationClip[root.LogicalAnimations.Count];
         for (int i = 0; i < clips.Length; i++) clips[i] = ReadClip(root.LogicalAnimations[i], i, nodeIndex, nodes);
@@ -138,13 +139,9 @@ public static class ModelReader
             IList<uint> indices = primitive.IndexAccessor is null ? [.. Enumerable.Range(0, count).Select(i => (uint)i)] : primitive.GetIndices();
             if (indices.Count % 3 != 0) throw new InvalidDataException($"mesh {source.Name}: {indices.Count} indices do not make whole triangles.");
             var triangles = new int[indices.Count];
+            // Corners 0, 2, 1: the mirror would turn the face inside out otherwise. The parser's checks have kept every index in range.
             for (int i = 0; i < indices.Count; i += 3)
-            {
-                for (int corner = 0; corner < 3; corner++)
-                    if (indices[i + corner] >= count) throw new InvalidDataException($"mesh {source.Name}: index {indices[i + corner]} points past its {count} vertices.");
-                // Corners 0, 2, 1: the mirror would turn the face inside out otherwise.
                 (triangles[i], triangles[i + 1], triangles[i + 2]) = (first + (int)indices[i], first + (int)indices[i + 2], first + (int)indices[i + 1]);
-            }
             subMeshes.Add(triangles);
             materials.Add(primitive.Material?.Name ?? "");
         }
@@ -213,17 +210,6 @@ public static class ModelReader
             inverse[i] = MirrorMatrix(matrix);
         }
         return new Skeleton(skin.Name ?? "skin" + skin.LogicalIndex, joints, inverse);
-    }
-
-    private static void BindMesh(Rendering.Mesh mesh, Skeleton skeleton, string nodePath)
-    {
-        int jointCount = skeleton.joints.Count;
-        foreach (BoneWeight w in mesh.BoneWeights)
-            if (Outside(w.boneIndex0, w.weight0) || Outside(w.boneIndex1, w.weight1) || Outside(w.boneIndex2, w.weight2) || Outside(w.boneIndex3, w.weight3))
-                throw new InvalidDataException($"node {nodePath}: a vertex names a joint past its skeleton's {jointCount}.");
-        if (mesh.Bindposes.Length == 0) mesh.bindposes = [.. skeleton.inverseBindMatrices];
-
-        bool Outside(int joint, float weight) => weight > 0f && (joint < 0 || joint >= jointCount);
     }
 
     private static AnimationClip ReadClip(Animation animation, int index, Dictionary<int, int> nodeIndex, List<ModelNode> nodes)

@@ -21,7 +21,7 @@ public sealed class ParticleSystem : Behaviour
     private float[] lifetimes = [];
     private int count;
     private float cycleTime;
-    private float emitDebt;
+    private double emitDebt;
     private bool playing;
     private bool emitting;
     private Random random = new(0);
@@ -163,10 +163,10 @@ public sealed class ParticleSystem : Behaviour
     private void Advance(float dt)
     {
         if (dt <= 0f) return;
-        while (dt > 0f)
+        int steps = (int)MathF.Ceiling(dt / MaxStep);
+        float step = dt / steps;
+        for (int i = 0; i < steps; i++)
         {
-            float step = MathF.Min(dt, MaxStep);
-            dt -= step;
             Move(step);
             if (emitting) EmitOver(step);
             else if (count == 0) playing = false;
@@ -197,8 +197,9 @@ public sealed class ParticleSystem : Behaviour
     {
         float from = cycleTime;
         cycleTime += step;
-        emitDebt += rateOverTime * step;
-        int due = (int)emitDebt;
+        emitDebt += (double)rateOverTime * step;
+        // A hair of slack, so a rate that divides the frame time evenly is not a particle short from rounding.
+        int due = (int)(emitDebt + 1e-6);
         emitDebt -= due;
         Emit(due);
         Fire(from, MathF.Min(cycleTime, duration));

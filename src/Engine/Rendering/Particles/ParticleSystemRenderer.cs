@@ -62,9 +62,11 @@ public sealed class ParticleSystemRenderer : Renderer
             (uvs[v], uvs[v + 1], uvs[v + 2], uvs[v + 3]) = (new Vector2(0f, 0f), new Vector2(0f, 1f), new Vector2(1f, 1f), new Vector2(1f, 0f));
             Color32 c = colour;
             colors[v] = colors[v + 1] = colors[v + 2] = colors[v + 3] = c;
-            Vector3 reach = new(size, size, size);
-            min = Vector3.Min(min, centre - reach);
-            max = Vector3.Max(max, centre + reach);
+            for (int corner = v; corner < v + 4; corner++)
+            {
+                min = Vector3.Min(min, positions[corner]);
+                max = Vector3.Max(max, positions[corner]);
+            }
         }
         // Quads no particle uses any more shrink to nothing.
         if (usedQuads > centres.Length) positions[(centres.Length * 4)..(usedQuads * 4)].Clear();
