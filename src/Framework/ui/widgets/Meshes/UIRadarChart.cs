@@ -53,7 +53,7 @@ public class UIRadarChart : MaskableGraphic, IUIUpdatable, IReset, IWrap
         }
     }
 
-    public override Texture2D? mainTexture => m_Sprite?.texture;
+    public override Texture? mainTexture => m_Sprite?.texture;
 
     public void SetActive(bool isActive) => gameObject.TrySetActive(isActive);
 
