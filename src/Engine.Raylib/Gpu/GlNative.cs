@@ -40,6 +40,7 @@ internal static unsafe class GlNative
     private static readonly delegate* unmanaged<int, uint*, void> genTextures;
     private static readonly delegate* unmanaged<int, uint, void> bindTexture;
     private static readonly delegate* unmanaged<int, int, int, uint, int, void> framebufferTexture2D;
+    private static readonly delegate* unmanaged<int, int, int, int, int, int, int, int, int, int, void> blitFramebuffer;
 
     static GlNative()
     {
@@ -64,6 +65,7 @@ internal static unsafe class GlNative
         bindTexture = (delegate* unmanaged<int, uint, void>)Export(library, "glBindTexture");
         // Not in the GL 1.x library on every system: GLX hands it out like the other entry points.
         framebufferTexture2D = (delegate* unmanaged<int, int, int, uint, int, void>)Procedure(library, "glFramebufferTexture2D");
+        blitFramebuffer = (delegate* unmanaged<int, int, int, int, int, int, int, int, int, int, void>)Procedure(library, "glBlitFramebuffer");
     }
 
     /// <summary>Whether the GL library and every call were found.</summary>
@@ -117,6 +119,15 @@ internal static unsafe class GlNative
         texParameteri(Texture2D, TextureMagFilter, Nearest);
         bindTexture(Texture2D, 0);
         return id;
+    }
+
+    public static bool CanCopyFramebuffers => blitFramebuffer != null;
+
+    /// <summary>Copies colour from the bound read framebuffer's area to the bound draw framebuffer's, scaled with bilinear filtering.</summary>
+    public static void CopyColor(int x, int y, int width, int height, int toWidth, int toHeight)
+    {
+        const int Linear = 0x2601;
+        blitFramebuffer(x, y, x + width, y + height, 0, 0, toWidth, toHeight, ColorBufferBit, Linear);
     }
 
     /// <summary>Puts a depth-stencil texture under the bound framebuffer.</summary>

@@ -283,6 +283,22 @@ public sealed unsafe class RaylibDevice : RenderDevice
     protected override void DrawFullScreenRaw(Material? material, int pass, bool asTriangle) =>
         DrawMeshRaw(asTriangle ? fullScreenTriangle : fullScreenQuad, 0, 0, null!, pass);
 
+    protected override void CopyColorRaw(RenderTexture? source, RectInt area, RenderTexture destination)
+    {
+        const uint ReadFramebuffer = 0x8CA8, DrawFramebuffer = 0x8CA9, AnyFramebuffer = 0x8D40;
+        if (!GlNative.CanCopyFramebuffers) return;
+        Rlgl.DrawRenderBatchActive();
+        GpuTarget to = Target(destination);
+        uint from = source is null ? 0 : Target(source).Framebuffer;
+        // The scissor cuts framebuffer copies too.
+        Rlgl.DisableScissorTest();
+        Rlgl.BindFramebuffer(ReadFramebuffer, from);
+        Rlgl.BindFramebuffer(DrawFramebuffer, to.Framebuffer);
+        GlNative.CopyColor(area.x, area.y, area.width, area.height, to.Width, to.Height);
+        Rlgl.BindFramebuffer(AnyFramebuffer, CurrentTarget is null && CurrentDepthTarget is null ? 0 : Target(CurrentTarget ?? CurrentDepthTarget!).Framebuffer);
+        SetScissorRaw(scissorArea);
+    }
+
     protected override Color32[] ReadPixelsRaw(RenderTexture? source, RectInt area)
     {
         var pixels = new Color32[Math.Max(area.width, 0) * Math.Max(area.height, 0)];

@@ -29,6 +29,7 @@ public sealed class NullDevice : RenderDevice
     protected override void SetSamplerUnit(int programId, int location, int unit) { }
     protected override void DrawMeshRaw(Mesh mesh, int subMesh, int objectId, Material material, int pass) { }
     protected override void DrawFullScreenRaw(Material? material, int pass, bool asTriangle) { }
+    protected override void CopyColorRaw(RenderTexture? source, RectInt area, RenderTexture destination) { }
     protected override Color32[] ReadPixelsRaw(RenderTexture? source, RectInt area) => new Color32[Math.Max(area.width, 0) * Math.Max(area.height, 0)];
     protected override void ReleaseTexture(Texture texture) { }
     protected override void ReleaseMesh(Mesh mesh) { }

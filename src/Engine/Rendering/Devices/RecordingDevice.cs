@@ -91,6 +91,9 @@ public sealed class RecordingDevice : RenderDevice
         commands.Add(new RenderCommand(RenderCommandKind.DrawFullScreen, MaterialId: material?.GetInstanceID() ?? 0, Pass: pass,
             TargetId: IdOf(CurrentTarget), Area: CurrentViewport, Scissor: CurrentScissor, AsTriangle: asTriangle));
 
+    protected override void CopyColorRaw(RenderTexture? source, RectInt area, RenderTexture destination) =>
+        commands.Add(new RenderCommand(RenderCommandKind.CopyColor, TextureId: IdOf(source), TargetId: IdOf(destination), Area: area));
+
     protected override Color32[] ReadPixelsRaw(RenderTexture? source, RectInt area) => new Color32[Math.Max(area.width, 0) * Math.Max(area.height, 0)];
 
     protected override void ReleaseTexture(Texture texture) => commands.Add(new RenderCommand(RenderCommandKind.ReleaseTexture, TextureId: texture.GetInstanceID()));

@@ -16,6 +16,7 @@ public enum RenderCommandKind
     BindTexture,
     DrawMesh,
     DrawFullScreen,
+    CopyColor,
     CompileProgram,
     ReleaseTexture,
     ReleaseMesh,

@@ -190,6 +190,19 @@ public abstract class RenderDevice : IDisposable
         return true;
     }
 
+    /// <summary>
+    /// Copies the colour of an area of <paramref name="source"/> (null: the screen) over all of
+    /// <paramref name="destination"/>, scaled to fit, no shader involved; the target stays as it was.
+    /// </summary>
+    public void CopyColor(RenderTexture? source, RectInt area, RenderTexture destination)
+    {
+        ArgumentNullException.ThrowIfNull(destination);
+        if (area.width <= 0 || area.height <= 0) return;
+        source?.Create();
+        destination.Create();
+        CopyColorRaw(source, area, destination);
+    }
+
     /// <summary>The pixels of an area of a render texture (null: the screen), bottom row first.</summary>
     public Color32[] ReadPixels(RenderTexture? source, RectInt area)
     {
@@ -233,6 +246,8 @@ public abstract class RenderDevice : IDisposable
     protected abstract void DrawMeshRaw(Mesh mesh, int subMesh, int objectId, Material material, int pass);
     /// <summary>Draws a quad (or one larger triangle) covering the viewport, positions in clip space, texture coordinates 0..1 over it.</summary>
     protected abstract void DrawFullScreenRaw(Material? material, int pass, bool asTriangle);
+    /// <summary>Copies colour pixels between targets, leaving the bound target, viewport and scissor as they were.</summary>
+    protected abstract void CopyColorRaw(RenderTexture? source, RectInt area, RenderTexture destination);
     protected abstract Color32[] ReadPixelsRaw(RenderTexture? source, RectInt area);
     protected abstract void ReleaseTexture(Texture texture);
     protected abstract void ReleaseMesh(Mesh mesh);

@@ -111,13 +111,9 @@ public sealed class Material : Object
     /// <summary>Values for a "uniform float NAME[N];" array; elements beyond the shader's N are not sent.</summary>
     public void SetFloatArray(string propertyName, float[] values) => SetFloatArray(Shader.PropertyToID(propertyName), values);
     public void SetFloatArray(int id, float[] values) => Properties.SetFloatArray(id, values);
-    public void SetFloatArray(string propertyName, List<float> values) => SetFloatArray(Shader.PropertyToID(propertyName), values);
-    public void SetFloatArray(int id, List<float> values) => Properties.SetFloatArray(id, System.Runtime.InteropServices.CollectionsMarshal.AsSpan(values));
     /// <summary>Values for a "uniform vec4 NAME[N];" array.</summary>
     public void SetVectorArray(string propertyName, Vector4[] values) => SetVectorArray(Shader.PropertyToID(propertyName), values);
     public void SetVectorArray(int id, Vector4[] values) => Properties.SetVectorArray(id, values);
-    public void SetVectorArray(string propertyName, List<Vector4> values) => SetVectorArray(Shader.PropertyToID(propertyName), values);
-    public void SetVectorArray(int id, List<Vector4> values) => Properties.SetVectorArray(id, System.Runtime.InteropServices.CollectionsMarshal.AsSpan(values));
 
     /// <summary>A copy of the float array set under the id; null when none is.</summary>
     public float[]? GetFloatArray(string propertyName) => GetFloatArray(Shader.PropertyToID(propertyName));
