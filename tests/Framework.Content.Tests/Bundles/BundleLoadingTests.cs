@@ -190,4 +190,18 @@ public sealed class BundleLoadingTests : IDisposable
         Assert.NotSame(first, second);
         Assert.Equal((1u, 0), world.State("base/txt/txt_c"));
     }
+
+    [Fact]
+    public void A_bundle_with_hundreds_of_missing_dependencies_loads_and_logs_them_in_one_line()
+    {
+        string[] missing = [.. Enumerable.Range(0, 300).Select(i => "base/gone/gone_" + i)];
+        world.Manifest([("base/ui/ui_a", ["pck_tex/tex_b", .. missing]), ("pck_tex/tex_b", []), .. missing.Select(m => (m, Array.Empty<string>()))]);
+        int before = world.Logs.Count;
+
+        Assert.NotNull(world.Bundles.LoadBundle("base/ui/ui_a"));
+
+        Assert.Equal((1u, 0), world.State("pck_tex/tex_b"));
+        string line = Assert.Single(world.Logs.Skip(before), l => l.Message.Contains("gone_", StringComparison.Ordinal)).Message;
+        Assert.Equal(" Dependencies of Bundle [base/ui/ui_a] missing: base/gone/gone_0, base/gone/gone_1, base/gone/gone_2, base/gone/gone_3, base/gone/gone_4 and 295 more", line);
+    }
 }

@@ -47,13 +47,34 @@ public sealed class FirstRunExtractionTests
     public void A_device_that_has_extracted_before_extracts_nothing()
     {
         using var device = new DeliveryFixture();
-        device.Launch.IsFirstPlay = false;
+        Extract(device);
+        string main = Path.Combine(device.Persistent, "RuntimeEncrypt/64/Main.lua");
+        File.WriteAllText(main, "-- kept");
+        device.Milestones.Clear();
+        device.Upgrade.FirstDeCompressFinished = false;
 
         Extract(device);
 
         Assert.True(device.Upgrade.FirstDeCompressFinished);
         Assert.Empty(device.Milestones);
-        Assert.False(Directory.Exists(Path.Combine(device.Persistent, "RuntimeEncrypt")));
+        Assert.Equal("-- kept", File.ReadAllText(main));
+    }
+
+    [Fact]
+    public void Settings_that_say_the_first_run_is_done_over_a_folder_without_its_content_extract_again()
+    {
+        using var device = new DeliveryFixture();
+        device.Launch.IsFirstPlay = false;
+        // The version of content that is gone.
+        VersionInfo.WriteVersionByPath("3", PathSettings.LoadVersionPath, "1");
+
+        Extract(device);
+
+        Assert.True(device.Upgrade.FirstDeCompressFinished, device.View.lb_retry!.text);
+        Assert.Contains(device.Errors, e => e.Contains("The first run is recorded as done, but", StringComparison.Ordinal) && e.Contains("Main.lua", StringComparison.Ordinal));
+        Assert.True(File.Exists(Path.Combine(device.Persistent, "RuntimeEncrypt/64/Main.lua")));
+        Assert.Equal("1", VersionInfo.ReadVersionByPath(PathSettings.LoadVersionPath)!.version);
+        Assert.Contains(99, device.Milestones);
     }
 
     [Fact]

@@ -144,7 +144,9 @@ public sealed class HotUpdateTests : IDisposable
     [Fact]
     public void An_online_version_below_the_local_one_keeps_the_local_version()
     {
+        // The device holds the patch of its version: the CDN went back, the device did not make it up.
         VersionInfo.WriteVersionByPath("5", PathSettings.LoadVersionPath, "1");
+        File.WriteAllBytes(Persistent("patches5.zip"), [1, 2, 3]);
 
         RunUpgrade();
 

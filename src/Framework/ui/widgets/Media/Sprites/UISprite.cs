@@ -11,26 +11,18 @@ namespace CustomFramework;
 /// only the left part of its nine-slice picture, cut at <see cref="SliderValue"/> of its width, so a bar
 /// with shaped ends fills without stretching them.
 /// </summary>
-public class UISprite : Image, IUIUpdatable, IUIColorEffectable, IReset, IOnReset, IWrap
+[UIWidget]
+public partial class UISprite : Image, IUIUpdatable, IUIColorEffectable, IReset, IOnReset, IWrap
 {
     // Shared by every sprite's slider mesh: filled and read inside one rebuild on the main thread.
     private static readonly Vector2[] s_VertScratch = new Vector2[4];
     private static readonly Vector2[] s_UVScratch = new Vector2[4];
     public bool autoNativeSize;
-    [SerializeField] private string mUpdateKey = "";
     public bool isOpenSlider;
     [SerializeField] private float sliderValue = 1f;
 
     private SmoothValue? fillMove;
     private SmoothValue? sliderMove;
-
-    public string UpdateKey
-    {
-        get => mUpdateKey;
-        set => mUpdateKey = value ?? "";
-    }
-
-    public Engine.Object Target => this;
 
     public float SliderValue => sliderValue;
 
@@ -55,7 +47,7 @@ public class UISprite : Image, IUIUpdatable, IUIColorEffectable, IReset, IOnRese
             case string name when name.Length == 0: sprite = null; break;
             case string name: SetSprite(name); break;
             default:
-                if (!NumberValue.TryGet(value, out float number))
+                if (!ScriptValue.TryGetNumber(value, out float number))
                 {
                     WidgetLog.Refused(this, nameof(SetValue), $"a {WidgetLog.KindOf(value)} is neither a sprite name nor a number");
                     return;
@@ -66,8 +58,6 @@ public class UISprite : Image, IUIUpdatable, IUIColorEffectable, IReset, IOnRese
                 break;
         }
     }
-
-    public void SetActive(bool active) => gameObject.TrySetActive(active);
 
     public void SetGrey(bool isGrey) => SetGrey(isGrey, true);
 

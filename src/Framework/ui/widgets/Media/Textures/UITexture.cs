@@ -12,6 +12,7 @@ namespace CustomFramework;
 /// its cache file is missing. It greys, fades and tints like the other colour widgets, sizes itself from
 /// the texture-size table, and can scroll its texture sideways for moving backgrounds.
 /// </summary>
+[UIWidget]
 public partial class UITexture : RawImage, IUIUpdatable, IUIColorEffectable, IReset, IWrap
 {
     private const string TexturePrefix = "tex_";
@@ -20,7 +21,6 @@ public partial class UITexture : RawImage, IUIUpdatable, IUIColorEffectable, IRe
     /// <summary>The largest picture a download takes: well above any picture a view shows, far below what would strain a phone.</summary>
     [Scripting.NotWrapped] public const long MaxPictureBytes = 16 * 1024 * 1024;
 
-    [SerializeField] private string mUpdateKey = "";
     public bool UseUVVelocity;
     public bool IngoreTimeScale = true;
     public Vector2 UVVelocity;
@@ -33,14 +33,6 @@ public partial class UITexture : RawImage, IUIUpdatable, IUIColorEffectable, IRe
     private WebRequest? webRequest;
     private Coroutine? downloadCoroutine;
     private string downloadUrl = "";
-
-    public string UpdateKey
-    {
-        get => mUpdateKey;
-        set => mUpdateKey = value ?? "";
-    }
-
-    public Engine.Object Target => this;
 
     /// <summary>Whether a picture is being downloaded.</summary>
     [Scripting.NotWrapped]
@@ -129,8 +121,6 @@ public partial class UITexture : RawImage, IUIUpdatable, IUIColorEffectable, IRe
         LogHelper.Log("UITexture [{0}]: shader {1} is not supported on {2}; hidden", name, shader.name, DeviceHelper.DeviceModel);
         gameObject.TrySetActive(false);
     }
-
-    public void SetActive(bool active) => gameObject.TrySetActive(active);
 
     /// <summary>The grey material or the default one; whether it takes clicks is left as it is.</summary>
     public void SetGrey(bool opera) => GraphicLook.SetGrey(this, opera);
