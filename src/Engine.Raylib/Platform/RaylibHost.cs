@@ -18,6 +18,9 @@ public sealed class RaylibHost(WindowSettings settings) : IGameHost
 {
     private const string NoWindow = "Cannot open a window: no display. Run with --headless, or under xvfb-run.";
 
+    /// <summary>raylib's own lines the window shows: its warnings and errors.</summary>
+    internal const TraceLogLevel TraceLevel = TraceLogLevel.Warning;
+
     private static readonly Raylib_cs.Color Background = new(24, 26, 32, 255);
 
     private readonly FocusTracker focus = new();
@@ -28,7 +31,7 @@ public sealed class RaylibHost(WindowSettings settings) : IGameHost
     public void Run(EngineLoop loop, int? frameLimit)
     {
         if (!DisplayCheck.IsAvailable) throw new HostStartException(NoWindow);
-        SetTraceLogLevel(TraceLogLevel.Warning);
+        SetTraceLogLevel(TraceLevel);
         SetConfigFlags(ConfigFlags.ResizableWindow);
         InitWindow(settings.Width, settings.Height, settings.Title);
         if (!IsWindowReady()) throw new HostStartException(NoWindow);
