@@ -24,7 +24,7 @@ public sealed class RaylibHost(WindowSettings settings) : IGameHost
     private static readonly Raylib_cs.Color Background = new(24, 26, 32, 255);
 
     private readonly FocusTracker focus = new();
-    private int appliedFrameRate = int.MinValue;
+    private readonly FramePacer pacer = new();
 
     public IClock Clock { get; } = new SystemClock();
 
@@ -37,6 +37,9 @@ public sealed class RaylibHost(WindowSettings settings) : IGameHost
         if (!IsWindowReady()) throw new HostStartException(NoWindow);
         // Escape belongs to the game, not to closing the window.
         SetExitKey(KeyboardKey.Null);
+        // The frame's wait is ours: it reads the input while it waits.
+        SetTargetFPS(0);
+        MouseButtonEvents.TryInstall();
         Clipboard.Connect(() => GetClipboardText_() ?? "", text => SetClipboardText(text));
         try
         {
@@ -72,7 +75,6 @@ public sealed class RaylibHost(WindowSettings settings) : IGameHost
         int frames = 0;
         while (!WindowShouldClose())
         {
-            ApplyFrameRate();
             WindowInput.Poll();
             audio?.Update();
             loop.SetPaused(focus.IsPaused);
@@ -87,6 +89,7 @@ public sealed class RaylibHost(WindowSettings settings) : IGameHost
             if (!canvases.DrewLastFrame && !GUI.HasVisibleCommands) gui.DrawTitle(settings.Title);
             Present(gui, capture: last);
             if (last) return;
+            pacer.WaitForNextFrame(PollWhileWaiting);
         }
         // Closed by the user: the last frame's GUI is drawn again to be saved.
         BeginFrame();
@@ -106,11 +109,12 @@ public sealed class RaylibHost(WindowSettings settings) : IGameHost
         EndDrawing();
     }
 
-    private void ApplyFrameRate()
+    // The window's events are read more than once a frame, so a click shorter than a frame is not lost: what
+    // the last fetch brought goes to the engine before the next fetch replaces it, and the frame's start reads
+    // the last one.
+    private static void PollWhileWaiting()
     {
-        int rate = DeviceProfile.Current.FrameRateFor(Application.targetFrameRate);
-        if (rate == appliedFrameRate) return;
-        SetTargetFPS(rate);
-        appliedFrameRate = rate;
+        WindowInput.Poll();
+        PollInputEvents();
     }
 }
