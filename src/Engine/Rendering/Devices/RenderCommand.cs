@@ -27,6 +27,9 @@ public readonly record struct RenderCommand(
     bool ClearStencil = false,
     RectInt? Scissor = null,
     bool AsTriangle = false,
+    int FirstIndex = 0,
+    int IndexCount = 0,
+    TextureWrapMode Wrap = TextureWrapMode.Clamp,
     float[]? ArrayValues = null)
 {
     /// <summary>The property's name, for readable test failures.</summary>
