@@ -84,7 +84,7 @@ public sealed class RecordingDevice : RenderDevice
 
     protected override void DrawMeshRaw(Mesh mesh, int subMesh, int firstIndex, int indexCount, int objectId, Material material, int pass) =>
         commands.Add(new RenderCommand(RenderCommandKind.DrawMesh, MeshId: mesh.GetInstanceID(), SubMesh: subMesh, ObjectId: objectId,
-            FirstIndex: firstIndex, IndexCount: indexCount < 0 ? mesh.Indices(subMesh).Length : indexCount,
+            FirstIndex: firstIndex, IndexCount: indexCount < 0 ? mesh.Indices(subMesh).Length : indexCount, MeshVersion: mesh.Version,
             MaterialId: material.GetInstanceID(), Pass: pass, TargetId: IdOf(CurrentTarget), DepthTargetId: IdOf(CurrentDepthTarget),
             Area: CurrentViewport, Scissor: CurrentScissor));
 

@@ -20,9 +20,6 @@ internal sealed class CanvasGeometry
 
     public IReadOnlyList<CanvasDrawRun> Runs => runs;
 
-    /// <summary>How many times the vertices went to the mesh.</summary>
-    public int UploadCount { get; private set; }
-
     public void Update()
     {
         if (builtVersion != batch.Version) Fill();
@@ -32,7 +29,6 @@ internal sealed class CanvasGeometry
     private void Fill()
     {
         builtVersion = batch.Version;
-        UploadCount++;
         ReadOnlySpan<UIVertex> vertices = batch.Vertices;
         bool kept = !Mesh.MakeTriangleList(vertices.Length);
         Span<Vector3> positions = Mesh.WritablePositions;
