@@ -253,12 +253,7 @@ public class TweenTransform : Behaviour
 
     private void CopyCurves(Curve curve)
     {
-        PosX = curve.PosX;
-        PosY = curve.PosY;
-        PosZ = curve.PosZ;
-        RotaX = curve.RotaX;
-        RotaY = curve.RotaY;
-        RotaZ = curve.RotaZ;
+        (PosX, PosY, PosZ, RotaX, RotaY, RotaZ) = curve.Tracks;
         RotaW = curve.RotaW;
         TimeScale = curve.TimeScale;
         enableTimeScale = curve.EnableTimeScale;
