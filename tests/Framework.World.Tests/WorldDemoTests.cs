@@ -39,11 +39,7 @@ public sealed class WorldDemoTests : IDisposable
     private void SwitchWithTheKey(string expected)
     {
         new InputRecording().Tap(KeyCode.Alpha2).Play(() => scene.Step());
-        for (int frame = 0; frame < 3000 && !(Scenes.GetController()?.SceneName == expected && Status.EndsWith("loaded", StringComparison.Ordinal)); frame++)
-        {
-            scene.Step();
-            Thread.Sleep(1);
-        }
+        scene.RunUntil(() => Scenes.GetController()?.SceneName == expected && Status.EndsWith("loaded", StringComparison.Ordinal));
         Assert.True(Scenes.GetController()?.SceneName == expected, $"{expected} did not load: " + string.Join(" | ", ScriptErrors()));
     }
 

@@ -26,11 +26,7 @@ public sealed class ControlsDemoTests : IDisposable
         Play(new InputRecording().Tap(KeyCode.Alpha6));
         view = Open(ViewName);
         // The battle scene loads over frames, its bundles from disk.
-        for (int frame = 0; frame < 3000 && !Log.Contains("battle scene loaded", StringComparison.Ordinal); frame++)
-        {
-            scene.Step();
-            Thread.Sleep(1);
-        }
+        scene.RunUntil(() => Log.Contains("battle scene loaded", StringComparison.Ordinal));
         Assert.Contains("battle scene loaded", Log);
     }
 
