@@ -175,7 +175,7 @@ public partial class UITexture : RawImage, IUIUpdatable, IUIColorEffectable, IRe
     }
 
     /// <summary>The size a texture shows at: its row in the size table, else its shown part in whole pixels.</summary>
-    private Vector2 GetTextureSize(Texture2D shown)
+    private Vector2 GetTextureSize(Texture shown)
     {
         if (textureSizes.TryGetValue(shown.name, out TextureSolution? row)) return new Vector2(row.Width, row.Height);
         Rect uv = uvRect;
@@ -194,7 +194,7 @@ public partial class UITexture : RawImage, IUIUpdatable, IUIColorEffectable, IRe
 
     private void ReleaseCurTexture()
     {
-        Texture2D? shown = texture;
+        Texture? shown = texture;
         if (dynamicValue.Length > 0) IManager<AssetBundleManager>.Instance?.ReleaseRef(dynamicValue);
         dynamicValue = "";
         texture = null;
