@@ -80,15 +80,11 @@ public partial class UITexture : RawImage, IUIUpdatable, IUIColorEffectable, IRe
         downloadCoroutine = StartCoroutine(Download(url!, key, file));
     }
 
-    /// <summary>A string is shown as <see cref="SetTexture"/> shows it; null shows nothing; any other value is refused.</summary>
+    /// <summary>A string is shown as <see cref="SetTexture"/> shows it; null or any other value shows nothing.</summary>
     public void SetValue(object? value)
     {
-        switch (value)
-        {
-            case null: Clear(); break;
-            case string name: SetTexture(name); break;
-            default: WidgetLog.Refused(this, nameof(SetValue), $"a {WidgetLog.KindOf(value)} is not a texture name or URL"); break;
-        }
+        if (value is string name) SetTexture(name);
+        else Clear();
     }
 
     /// <summary>Shows nothing, giving back the texture shown and stopping a download.</summary>
