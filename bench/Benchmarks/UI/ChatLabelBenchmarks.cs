@@ -25,7 +25,6 @@ public class ChatLabelBenchmarks
     public void Setup()
     {
         var stepper = new FrameStepper();
-        CanvasSystem.Attach(stepper.Loop);
         Font font = Font.Load("ui", FontFile("DejaVuSans.ttf"), FontFile("DroidSansFallbackFull.ttf"));
         Transform canvas = Canvas("Chat");
         for (int i = 0; i < Count; i++)
@@ -88,7 +87,7 @@ public class ChatLabelBenchmarks
         return obj.transform;
     }
 
-    private static string FontFile(string name)
+    internal static string FontFile(string name)
     {
         for (var dir = new DirectoryInfo(AppContext.BaseDirectory); dir is not null; dir = dir.Parent)
         {
