@@ -41,7 +41,7 @@ public class AudioManager : IManager<AudioManager>
     }
 
     /// <summary>Sounds now playing.</summary>
-    public int PlayingCount => playing.Count;
+    internal int PlayingCount => playing.Count;
 
     public override void OnUpdate()
     {

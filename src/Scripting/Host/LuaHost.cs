@@ -62,6 +62,7 @@ public sealed class LuaHost : IDisposable
     internal LuaHost(LuaHostOptions options, bool nativeCalls)
     {
         ArgumentNullException.ThrowIfNull(options);
+        WrapRule = WrapRule.For(options.InheritedMembers);
         State = new Lua(openLibs: true) { Encoding = Encoding.UTF8 };
         _memoryLimit = options.MemoryLimitBytes;
         if (_memoryLimit > 0) LuaMemoryLimit.Install(State, _guard, _memoryLimit, nativeCalls);
@@ -113,8 +114,16 @@ public sealed class LuaHost : IDisposable
     internal DelegateCache Delegates { get; }
     internal Metatables Metatables { get; }
     internal CallGlue Glue { get; }
+    internal WrapRule WrapRule { get; }
 
     public IReadOnlyCollection<Type> RegisteredTypes => Metatables.RegisteredTypes;
+
+    /// <summary>The names scripts reach on a registered type: its class table's and its objects' members, "New" included.</summary>
+    public IReadOnlyList<string> MemberNames(Type type)
+    {
+        CheckOpen();
+        return Metatables.MemberNames(type).Distinct().Order(StringComparer.Ordinal).ToList();
+    }
 
     /// <summary>
     /// Opens a type to scripts as the global <paramref name="name"/> (its own name by default):

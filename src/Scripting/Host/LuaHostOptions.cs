@@ -1,3 +1,5 @@
+using System.Reflection;
+
 namespace Scripting;
 
 /// <summary>
@@ -25,6 +27,13 @@ public sealed record LuaHostOptions
 
     /// <summary>A call into Lua still running after this long is broken with a Lua error.</summary>
     public TimeSpan StopAfter { get; init; } = TimeSpan.FromSeconds(10);
+
+    /// <summary>
+    /// Members a registered type inherits from another assembly that scripts reach all the same; everything
+    /// else such a base declares stays out. Keep one collection for every state: the bindings built on it
+    /// are shared.
+    /// </summary>
+    public IReadOnlyCollection<MemberInfo> InheritedMembers { get; init; } = [];
 
     /// <summary>The watchdog's clock.</summary>
     public TimeProvider Clock { get; init; } = TimeProvider.System;

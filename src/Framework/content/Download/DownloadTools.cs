@@ -18,9 +18,9 @@ public sealed class DownloadTools : IManager<DownloadTools>
     public bool IsFinished;
 
     /// <summary>The last request gave up; <see cref="Error"/> says why.</summary>
-    public bool IsFailed;
+    internal bool IsFailed;
 
-    public string? Error;
+    internal string? Error;
 
     /// <summary>Bytes received since the previous progress report of the last request.</summary>
     [NotWrapped]

@@ -8,8 +8,10 @@ public class UIGraphic : Graphic, IUIUpdatable, IWrap
 {
     [SerializeField] private string mUpdateKey = "";
 
+    [Scripting.NotWrapped]
     public override void SetVerticesDirty() { }
 
+    [Scripting.NotWrapped]
     public override void SetMaterialDirty() { }
 
     protected override void OnPopulateMesh(VertexHelper vh) => vh.Clear();

@@ -17,6 +17,7 @@ public class UIParticleMask : Mask, IUIUpdatable, IWrap
     [SerializeField] private string mUpdateKey = "";
     private readonly Vector3[] corners = new Vector3[4];
     private readonly Dictionary<Material, Material> maskCopies = new();
+    [Scripting.NotWrapped]
     public float minX, minY, maxX, maxY;
     public bool RenderOn = true;
     public bool ShareMat = true;

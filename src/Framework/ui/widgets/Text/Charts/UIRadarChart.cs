@@ -53,6 +53,7 @@ public class UIRadarChart : MaskableGraphic, IUIUpdatable, IReset, IWrap
         }
     }
 
+    [Scripting.NotWrapped]
     public override Texture2D? mainTexture => m_Sprite?.texture;
 
     public void SetActive(bool isActive) => gameObject.TrySetActive(isActive);
