@@ -102,6 +102,12 @@ public sealed class LuaHost : IDisposable
     public bool IsDisposed { get; private set; }
 
     /// <summary>
+    /// True while a call into the state has not returned: Lua code, or a host function it called. The state
+    /// cannot be closed then, since the call would go on in freed memory.
+    /// </summary>
+    public bool IsRunning => _guard.InCall || _active != IntPtr.Zero;
+
+    /// <summary>
     /// The state host calls into Lua run on: the coroutine whose host function is running, else the main state.
     /// </summary>
     internal Lua ActiveState => StateFor(_active);
@@ -386,9 +392,12 @@ public sealed class LuaHost : IDisposable
     /// <summary>Forgets the cached delegates of Lua functions that the host no longer holds.</summary>
     public void ResetDelegateRegistry() => Delegates.Prune();
 
+    /// <exception cref="InvalidOperationException">A call into the state is running (<see cref="IsRunning"/>): a
+    /// host function that tries to close its own state gets this as its Lua error, and the state goes on.</exception>
     public void Dispose()
     {
         if (IsDisposed) return;
+        if (IsRunning) throw new InvalidOperationException("The Lua state is running a call: it cannot be closed from inside it.");
         IsDisposed = true;
         Hosts.TryRemove(State.Handle, out _);
         _watchdog?.Dispose();

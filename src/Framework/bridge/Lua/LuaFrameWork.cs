@@ -119,6 +119,9 @@ public sealed class LuaFrameWork : IManager<LuaFrameWork>
     [NotWrapped]
     public void InitialLuaState()
     {
+        // Asked from inside a call into the state (a script, or a host call under it): refused before anything
+        // is released, so the running scripts keep their state and handlers.
+        if (mLuastate is { IsRunning: true }) throw new InvalidOperationException("The Lua state cannot be replaced from inside a call into it.");
         ReleaseHandlers();
         mLuastate?.Dispose();
         ScriptLog.LogSink = Log;
