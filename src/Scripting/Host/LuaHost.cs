@@ -43,7 +43,7 @@ public sealed class LuaHost : IDisposable
     private readonly int _traceback;
     private readonly ScriptGuard _guard = new();
     private readonly long _memoryLimit;
-    private readonly ScriptFileAccess _files = new();
+    private readonly ScriptFileAccess _files;
     private readonly LuaWatchdog? _watchdog;
 
     // The thread (main state or coroutine) whose host function is running now.
@@ -78,8 +78,7 @@ public sealed class LuaHost : IDisposable
         });
         State.Call(1, 1);
         _traceback = State.Ref(LuaRegistry.Index);
-        foreach (string folder in options.ReadableFolders) _files.AllowRead(folder);
-        foreach (string folder in options.WritableFolders) _files.AllowWrite(folder);
+        _files = ScriptFileAccess.For(options);
         if (options.Watchdog) _watchdog = new LuaWatchdog(_guard, options, State.Handle);
         LuaSandbox.Install(this, _files, _watchdog);
         Metatables = new Metatables(this, State);

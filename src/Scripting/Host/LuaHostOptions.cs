@@ -16,6 +16,9 @@ public sealed record LuaHostOptions
     /// <summary>Folders below which scripts may also write, rename and remove files.</summary>
     public IReadOnlyList<string> WritableFolders { get; init; } = [];
 
+    /// <summary>Files below those folders that scripts can neither open nor remove nor replace.</summary>
+    public IReadOnlyList<string> ClosedFiles { get; init; } = [];
+
     /// <summary>Bytes the state may hold; past them an allocation is a Lua error. 0: no limit.</summary>
     public long MemoryLimitBytes { get; init; } = 512L * 1024 * 1024;
 

@@ -230,8 +230,8 @@ public sealed class HttpManager : IManager<HttpManager>
             LogHelper.LogError("UpLoadFile refused: \"{0}\" is not a plain file name", fileName ?? "");
             return false;
         }
-        string path = PathSettings.LocalTexturePath + fileName;
-        if (!File.Exists(path)) return false;
+        string? path = PersistentPathGuard.ResolveName(PathSettings.LocalTexturePath, fileName, write: false, nameof(UpLoadFile));
+        if (path == null || !File.Exists(path)) return false;
 
         byte[] image;
         try

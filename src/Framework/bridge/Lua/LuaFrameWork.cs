@@ -126,19 +126,12 @@ public sealed class LuaFrameWork : IManager<LuaFrameWork>
         mLuastate?.Dispose();
         ScriptLog.LogSink = Log;
         ScriptLog.ErrorSink = LogError;
-        mLuastate = new LuaHost(ScriptReach());
+        mLuastate = new LuaHost(ScriptFolders.Options());
         foreach (var binding in LuaBindingList.Bindings) mLuastate.Register(binding.Type, constructible: binding.Constructible);
         OpenFrameworkLibs();
         OpenLuaBaseLibs();
     }
 
-    // Scripts read the package and their own folder, and write only in the persistent folder.
-    private static LuaHostOptions ScriptReach() => new()
-    {
-        ReadableFolders = [Application.streamingAssetsPath, PathSettings.RuntimePath],
-        WritableFolders = [Application.persistentDataPath],
-        InheritedMembers = LuaBindingList.EngineMembers,
-    };
 
     [NotWrapped]
     public void OpenFrameworkLibs()

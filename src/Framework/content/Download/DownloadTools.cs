@@ -1,4 +1,5 @@
 using System.Collections;
+using Engine.Web;
 using Scripting;
 
 namespace CustomFramework;
@@ -44,8 +45,15 @@ public sealed class DownloadTools : IManager<DownloadTools>
     {
         progressCallback = callback;
         finishCallback = finish;
+        // A local file or another scheme would copy what the scripts may not read into a folder they may.
+        if (!WebUrl.IsHttp(url))
+        {
+            Begin();
+            End(lastRequest, false, "downloads come only from an http or https URL, not from " + url);
+            return;
+        }
         string root = PathSettings.DeCompressPath;
-        string? path = PersistentPathGuard.Resolve(root, root + local, nameof(DownloadTools));
+        string? path = PersistentPathGuard.Resolve(root, root + local, write: true, nameof(DownloadTools));
         if (path == null)
         {
             Begin();
@@ -92,7 +100,7 @@ public sealed class DownloadTools : IManager<DownloadTools>
     [NotWrapped]
     public IEnumerator DownLoadBundleToLocal(string bundleName, DelegateFloatMethod? pro, DelegateMethod0? callback, DelegateMethod1? failed)
     {
-        string? final = PersistentPathGuard.ResolveName(PathSettings.AssetPath, bundleName);
+        string? final = PersistentPathGuard.ResolveName(PathSettings.AssetPath, bundleName, write: true, nameof(DownloadTools));
         if (final == null)
         {
             Helper.SafeCallDelegateMethod(failed, "the bundle name leaves the bundle folder: " + bundleName);

@@ -30,4 +30,13 @@ public class BuildSettings : SettingsGroup
     }
 
     public BuildChannelData GetCurChannelInfo() => GetChannelBuildInfo(channelType.ToString());
+
+    /// <summary>A copy without the GM panel's codes, for the settings cache, which scripts can open.</summary>
+    internal BuildSettings WithoutGmCodes()
+    {
+        var copy = (BuildSettings)MemberwiseClone();
+        copy.gmPassword = "";
+        copy.gmReleasePassword = "";
+        return copy;
+    }
 }

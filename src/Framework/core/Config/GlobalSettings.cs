@@ -180,7 +180,7 @@ public class GlobalSettings : IWrap
         try
         {
             SettingsFileStore.Write(PathSettings.GlobalSettingsSavePath,
-                new SettingsGroup[] { settings._connection, settings._launch, settings._game, settings._build });
+                new SettingsGroup[] { settings._connection, settings._launch, settings._game, settings._build.WithoutGmCodes() });
         }
         catch (Exception e)
         {
