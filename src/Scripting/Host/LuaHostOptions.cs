@@ -38,6 +38,18 @@ public sealed record LuaHostOptions
     /// </summary>
     public IReadOnlyCollection<MemberInfo> InheritedMembers { get; init; } = [];
 
+    /// <summary>
+    /// A call that no hook can stop (one library function running on, such as a backtracking string pattern) is
+    /// reported once it runs past <see cref="StopAfter"/>, and once past this, <see cref="EndClient"/> is called.
+    /// </summary>
+    public TimeSpan EndAfter { get; init; } = TimeSpan.FromSeconds(30);
+
+    /// <summary>
+    /// Ends the client, with the reason, when a call stuck where no hook can fire runs past <see cref="EndAfter"/>.
+    /// Called on the watchdog's thread. None: the stuck call is only reported.
+    /// </summary>
+    public Action<string>? EndClient { get; init; }
+
     /// <summary>The watchdog's clock.</summary>
     public TimeProvider Clock { get; init; } = TimeProvider.System;
 }

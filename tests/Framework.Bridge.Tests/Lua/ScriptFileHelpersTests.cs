@@ -103,7 +103,7 @@ public sealed class ScriptFileHelpersTests : IDisposable
         string folderLock = Path.Combine(Application.persistentDataPath, ".client.lock");
         File.WriteAllText(folderLock, "");
         File.WriteAllText(Path.Combine(Application.streamingAssetsPath, GameMain.DeploymentKeysFile), "{}");
-        ScriptFolders.Close(folderLock);
+        ScriptReach.Close(folderLock);
         scene.Lua.InitialLuaState();
 
         var answers = scene.State.DoString($$"""

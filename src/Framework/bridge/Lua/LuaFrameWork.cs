@@ -126,7 +126,7 @@ public sealed class LuaFrameWork : IManager<LuaFrameWork>
         mLuastate?.Dispose();
         ScriptLog.LogSink = Log;
         ScriptLog.ErrorSink = LogError;
-        mLuastate = new LuaHost(ScriptFolders.Options());
+        mLuastate = new LuaHost(ScriptReach.Options());
         foreach (var binding in LuaBindingList.Bindings) mLuastate.Register(binding.Type, constructible: binding.Constructible);
         OpenFrameworkLibs();
         OpenLuaBaseLibs();

@@ -15,12 +15,12 @@ internal static class PersistentPathGuard
     /// name of <paramref name="caller"/> with the reason, when scripts may not use it that way.
     /// </summary>
     public static string? Resolve(string root, string path, bool write, string caller) =>
-        Resolve(root, path, write, caller, ScriptFolders.Access());
+        Resolve(root, path, write, caller, ScriptReach.Access());
 
     /// <summary>A name relative to <paramref name="folder"/>, a folder of the framework's, which it must stay in.</summary>
     public static string? ResolveName(string folder, string name, bool write, string caller)
     {
-        if (!Path.IsPathFullyQualified(name)) return Resolve(folder, name, write, caller, ScriptFolders.Access(folder));
+        if (!Path.IsPathFullyQualified(name)) return Resolve(folder, name, write, caller, ScriptReach.Access(folder));
         LogHelper.LogError(caller + " refused a rooted name : " + name);
         return null;
     }

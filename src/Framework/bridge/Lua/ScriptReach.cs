@@ -4,12 +4,19 @@ using Scripting;
 namespace CustomFramework;
 
 /// <summary>
-/// Where the scripts' files are: they read the package and their own folder and write only in the persistent
-/// folder. One rule for the Lua state's own file functions and for every framework helper a script hands a
-/// path to. The files that hold the client's secrets or its folder lock are closed to them.
+/// What the scripts reach and how far they may go. Files: they read the package and their own folder and write
+/// only in the persistent folder, one rule for the Lua state's own file functions and for every framework helper
+/// a script hands a path to; the files that hold the client's secrets or its folder lock are closed to them. A
+/// call stuck where the watchdog cannot stop it ends the client.
 /// </summary>
-public static class ScriptFolders
+public static class ScriptReach
 {
+    /// <summary>
+    /// The exit code of a client ended because one call into Lua ran on inside a library function, where it could
+    /// not be stopped: a launcher or the player starts it again, and saves are atomic, so nothing is lost.
+    /// </summary>
+    public const int StuckScriptExitCode = 3;
+
     private static readonly List<string> closedByHost = [];
 
     /// <summary>Closes one more file to the scripts, such as the lock a client holds on its persistent folder.</summary>
@@ -29,6 +36,8 @@ public static class ScriptFolders
                 WritableFolders = [Application.persistentDataPath],
                 ClosedFiles = [PathSettings.LoadBuildJsonPath, Path.Combine(Application.streamingAssetsPath, GameMain.DeploymentKeysFile), .. closedByHost],
                 InheritedMembers = LuaBindingList.EngineMembers,
+                // The watchdog has logged why; a frozen client helps no one.
+                EndClient = _ => Environment.Exit(StuckScriptExitCode),
             };
         }
     }
