@@ -145,7 +145,7 @@ public sealed class LimitsTests
     // A backtracking pattern runs inside one call of string.gsub, where no hook fires: about a second and a half
     // here. Its first match calls ready(), after which the thread stays in the library function to its end.
     [Fact]
-    public void A_call_stuck_in_a_library_function_is_reported_by_the_watchdog_and_ends_the_client_past_the_second_limit()
+    public async Task A_call_stuck_in_a_library_function_is_reported_by_the_watchdog_and_ends_the_client_past_the_second_limit()
     {
         using var log = new LogCapture();
         using var inside = new ManualResetEventSlim();
@@ -171,7 +171,7 @@ public sealed class LimitsTests
         finally
         {
             // The state closes only once its call has returned.
-            Assert.True(run.Wait(TimeSpan.FromMinutes(5)), "the pattern did not end");
+            await run.WaitAsync(TimeSpan.FromMinutes(5));
         }
 
         Assert.Equal(1, Ended());
@@ -182,7 +182,7 @@ public sealed class LimitsTests
         Assert.StartsWith("script stuck: one call into Lua has run for 31.0 s inside a library function, where it cannot be stopped; the client ends now, past the limit of 30 s", stuck[1]);
         Assert.Equal(stuck[1], ends[0]);
         // Once the library call returns, the stop armed for it breaks the call at its next instruction.
-        Assert.Contains("script stopped", run.Result.Message);
+        Assert.Contains("script stopped", (await run).Message);
         Assert.Equal(2, host.DoString("return 1 + 1")[0]);
 
         int Ended()
