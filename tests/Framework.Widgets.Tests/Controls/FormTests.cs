@@ -143,10 +143,11 @@ public sealed class FormTests : IDisposable
     [InlineData(2, "ab😀c", "ab")]
     [InlineData(3, "ab<quad=ui@fx_1 width=1.5/>cdef", "ab<quad=ui@fx_1 width=1.5/>c")]
     [InlineData(2, "ab<quad=ui@fx_1 width=1.5/>cd", "ab<quad=ui@fx_1 width=1.5/>")]
-    [InlineData(0, "<b>Bob</b>", "＜b>Bob＜/b>")]
-    [InlineData(4, "<color=red>x", "＜col")]
-    [InlineData(0, "a<face@smile>b<quad=x width=1/>", "a＜face@smile>b<quad=x width=1/>")]
-    public void A_finished_entry_loses_its_emoji_shows_typed_markup_as_written_and_keeps_its_limit_outside_sprite_tags(int maxCharCount, string typed, string kept)
+    [InlineData(3, "ab<abcdefghijklmnop/>cdef", "ab<abcdefghijklmnop/>c")]
+    [InlineData(0, "<b>Bob</b>", "<b>Bob</b>")]
+    [InlineData(4, "<color=red>x", "<col")]
+    [InlineData(0, "a<face@smile>b<quad=x width=1/>", "a<face@smile>b<quad=x width=1/>")]
+    public void A_finished_entry_loses_its_emoji_keeps_what_was_typed_and_its_limit_outside_sprite_tags(int maxCharCount, string typed, string kept)
     {
         UIInputField field = Field(maxCharCount);
 
@@ -169,5 +170,21 @@ public sealed class FormTests : IDisposable
         field.SetValue(null);
         Assert.Equal("", field.GetText());
         Assert.DoesNotContain(scene.Scene.Sent, e => e.Key != "E_GET_KEY_DOWN");
+    }
+
+    [Fact]
+    public void A_paste_of_a_megabyte_into_a_field_without_a_limit_of_its_own_keeps_the_default_length()
+    {
+        UIInputField field = Field(0, eventName: "");
+        Clipboard.text = new string('p', 1024 * 1024);
+
+        scene.Play(new InputRecording().Click(FieldAt)
+            .KeyDown(KeyCode.LeftControl).KeyDown(KeyCode.V).NextFrame()
+            .KeyUp(KeyCode.V).KeyUp(KeyCode.LeftControl).NextFrame()
+            .Tap(KeyCode.Return));
+
+        Assert.Equal(UIInputField.DefaultCharacterLimit, field.characterLimit);
+        Assert.Equal(new string('p', UIInputField.DefaultCharacterLimit), field.GetText());
+        Assert.Equal(UIInputField.DefaultCharacterLimit, field.textComponent!.text.Length);
     }
 }

@@ -9,7 +9,8 @@ namespace CustomFramework;
 /// dynamic map holds widgets added at run time. Base of views, items and the list widgets; a group is
 /// itself a keyed widget of its outer group.
 /// </summary>
-public class UIUpdateGroup : Behaviour, IUIUpdatable, IReset, IWrap
+[UIWidget]
+public partial class UIUpdateGroup : Behaviour, IUIUpdatable, IReset, IWrap
 {
     private const string ButtonKeyEmpty = "获取按钮的功能开启Id失败，原因：按钮UpdateKey为空!";
     private const string ButtonKeyTwice = "获取按钮的功能开启Id失败，请检查按钮UpdateKey，原因：按钮UpdateKey重复，UpdateKey = {0}";
@@ -19,7 +20,6 @@ public class UIUpdateGroup : Behaviour, IUIUpdatable, IReset, IWrap
     private static readonly Dictionary<string, int> uiNameSystemIdDic = new(StringComparer.Ordinal);
     private static readonly Dictionary<string, string> uiNameRedPointKeyDic = new(StringComparer.Ordinal);
 
-    [SerializeField] private string mUpdateKey = "";
     [SerializeField] private List<Engine.Object?>? mListUpdateUI;
     public UIContent?[]? SubListContents;
 
@@ -28,16 +28,6 @@ public class UIUpdateGroup : Behaviour, IUIUpdatable, IReset, IWrap
     private readonly Dictionary<string, IUIUpdatable> mDicDynamicUI = new(16, StringComparer.Ordinal);
     private readonly List<SceneObject> mListDynamicUIChild = new(32);
     private bool mIsAlreadyMapList;
-
-    public string UpdateKey
-    {
-        get => mUpdateKey;
-        set => mUpdateKey = value ?? "";
-    }
-
-    public Engine.Object Target => this;
-
-    public RectTransform? rectTransform => transform as RectTransform;
 
     /// <summary>The localisable labels under the group, gathered when it woke.</summary>
     public List<UILabel> ListLabel => mListLabel;
@@ -56,8 +46,6 @@ public class UIUpdateGroup : Behaviour, IUIUpdatable, IReset, IWrap
         get => mIsAlreadyMapList;
         set => mIsAlreadyMapList = value;
     }
-
-    public void SetActive(bool active) => gameObject.TrySetActive(active);
 
     public virtual void SetValue(object? value) { }
 

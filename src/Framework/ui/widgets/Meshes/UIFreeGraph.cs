@@ -9,28 +9,18 @@ namespace CustomFramework;
 /// anchors: when one moves, or a value changes, the polygon is drawn again in the next canvas step.
 /// With fewer than three anchors, or values that do not match them, it fills its rectangle.
 /// </summary>
-public class UIFreeGraph : MaskableGraphic, IUIUpdatable, IUIColorEffectable, IReset, IWrap
+[UIWidget]
+public partial class UIFreeGraph : MaskableGraphic, IUIUpdatable, IUIColorEffectable, IReset, IWrap
 {
-    [SerializeField] private string mUpdateKey = "";
     [Scripting.NotWrapped] public List<Transform> pos = new(8);
     [Scripting.NotWrapped] public List<float> valueList = new(8);
 
     // The points of the last drawn polygon, to tell when anchors or values have moved since.
     private readonly List<Vector2> drawnPoints = new(8);
 
-    public string UpdateKey
-    {
-        get => mUpdateKey;
-        set => mUpdateKey = value ?? "";
-    }
-
-    public Engine.Object Target => this;
-
     /// <summary>A polygon is shaped by its anchors, not by a value: the call is refused.</summary>
     public void SetValue(object? value) =>
         WidgetLog.Refused(this, nameof(SetValue), "a free graph takes no value; use SetIntPos and SetIndexValue");
-
-    public void SetActive(bool active) => gameObject.TrySetActive(active);
 
     /// <summary>Adds an anchor at the end of the polygon, at its full value.</summary>
     public void SetIntPos(SceneObject? p)

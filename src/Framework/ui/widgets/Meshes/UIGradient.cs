@@ -8,23 +8,11 @@ namespace CustomFramework;
 /// <see cref="Bottom"/>, the highest <see cref="Top"/>, the rest the 8-bit blend by their height.
 /// A keyed widget, so scripts can recolour it by key.
 /// </summary>
-public class UIGradient : BaseMeshEffect, IUIUpdatable, IWrap
+[UIWidget]
+public partial class UIGradient : BaseMeshEffect, IUIUpdatable, IWrap
 {
-    [SerializeField] private string mUpdateKey = "";
     public Color32 Top = new(255, 255, 255, 255);
     public Color32 Bottom = new(255, 255, 255, 255);
-
-    public string UpdateKey
-    {
-        get => mUpdateKey;
-        set => mUpdateKey = value ?? "";
-    }
-
-    public Engine.Object Target => this;
-
-    public RectTransform? rectTransform => transform as RectTransform;
-
-    public void SetActive(bool active) => gameObject.TrySetActive(active);
 
     /// <summary>A gradient takes no value: its colours come from <see cref="SetColor"/>.</summary>
     public void SetValue(object? value) { }

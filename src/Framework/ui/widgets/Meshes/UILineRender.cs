@@ -5,27 +5,15 @@ using Engine.UI;
 namespace CustomFramework;
 
 /// <summary>A keyed list of points kept in step with a line renderer: scripts add, move and remove points.</summary>
-public class UILineRender : Behaviour, IUIUpdatable, IWrap
+[UIWidget]
+public partial class UILineRender : Behaviour, IUIUpdatable, IWrap
 {
-    [SerializeField] private string mUpdateKey = "";
     public LineRenderer? lineRender;
     private readonly List<Vector3> mListLinePoint = [];
-
-    public string UpdateKey
-    {
-        get => mUpdateKey;
-        set => mUpdateKey = value ?? "";
-    }
-
-    public Engine.Object Target => this;
-
-    public RectTransform? rectTransform => transform as RectTransform;
 
     /// <summary>The points in line order.</summary>
     [Scripting.NotWrapped]
     public IReadOnlyList<Vector3> Points => mListLinePoint;
-
-    public void SetActive(bool active) => gameObject.TrySetActive(active);
 
     /// <summary>A line takes its points from the point operations, not from a value.</summary>
     public void SetValue(object? value) { }

@@ -10,7 +10,8 @@ namespace CustomFramework;
 /// <see cref="radius"/> times its axis's ratio. Filled in the graphic's colour (textured by a sprite that
 /// covers the chart's square) and optionally ringed by an outline band of fixed width.
 /// </summary>
-public class UIRadarChart : MaskableGraphic, IUIUpdatable, IReset, IWrap
+[UIWidget]
+public partial class UIRadarChart : MaskableGraphic, IUIUpdatable, IReset, IWrap
 {
     [Scripting.NotWrapped] public const int DefaultSideCount = 6;
     [Scripting.NotWrapped] public const int MinSideCount = 3;
@@ -28,19 +29,10 @@ public class UIRadarChart : MaskableGraphic, IUIUpdatable, IReset, IWrap
     [Scripting.NotWrapped] public bool m_ShowInner = true;
     [Scripting.NotWrapped] public bool m_ShowOutline;
     [Scripting.NotWrapped] public OutlineData m_OutlineData = new();
-    [SerializeField] private string mUpdateKey = "";
     [Scripting.NotWrapped] public List<float> ratioList = new(DefaultSideCount);
     [Scripting.NotWrapped] public List<Vector3> m_TempVertexList = [];
     [Scripting.NotWrapped] public List<Vector3> vertexList = [];
     [Scripting.NotWrapped] public DelegateMethod0? OnRatioValueChanged;
-
-    public string UpdateKey
-    {
-        get => mUpdateKey;
-        set => mUpdateKey = value ?? "";
-    }
-
-    public Engine.Object Target => this;
 
     [Scripting.NotWrapped]
     public int SideCount
@@ -54,9 +46,7 @@ public class UIRadarChart : MaskableGraphic, IUIUpdatable, IReset, IWrap
     }
 
     [Scripting.NotWrapped]
-    public override Texture2D? mainTexture => m_Sprite?.texture;
-
-    public void SetActive(bool isActive) => gameObject.TrySetActive(isActive);
+    public override Texture? mainTexture => m_Sprite?.texture;
 
     /// <summary>A chart takes its ratios from <see cref="SetRatioList"/>, not from a value.</summary>
     public void SetValue(object? value) { }

@@ -5,18 +5,10 @@ using Engine.UI;
 namespace CustomFramework;
 
 /// <summary>A keyed widget that writes the values it is given into a world label as text.</summary>
-public class UITextMesh : Component, IUIUpdatable, IWrap
+[UIWidget]
+public partial class UITextMesh : Component, IUIUpdatable, IWrap
 {
-    [SerializeField] private string mUpdateKey = "";
     public TextMesh? textMesh;
-
-    public string UpdateKey
-    {
-        get => mUpdateKey;
-        set => mUpdateKey = value ?? "";
-    }
-
-    public Engine.Object Target => this;
 
     /// <summary>The rectangle of the object it sits on; null for one the scripts made on its own.</summary>
     public RectTransform? rectTransform => Host?.transform as RectTransform;
@@ -28,7 +20,7 @@ public class UITextMesh : Component, IUIUpdatable, IWrap
     {
         textMesh ??= Host?.GetComponent<TextMesh>();
         if (textMesh == null) return;
-        textMesh.text = ScriptValueText.Of(value);
+        textMesh.text = ScriptValue.Text(value);
     }
 
     // A text-mesh widget can be made by the scripts with no object under it.

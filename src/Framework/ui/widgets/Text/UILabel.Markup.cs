@@ -14,19 +14,42 @@ public partial class UILabel
     /// <summary>The atlases whose sprites text from players may show; every other tag in such text is shown as written.</summary>
     public static string[] PlayerSpriteAtlases = ["face"];
 
+    /// <summary>Characters a label keeps of a text set on it: a longer one is cut, so no text can freeze a frame.</summary>
+    [Scripting.NotWrapped]
+    public static int MaxTextLength = 16_384;
+
+    /// <summary>Inline sprites a label lays out; '@' tags past them stay as written.</summary>
+    [Scripting.NotWrapped]
+    public static int MaxSpriteTags = 100;
+
     // Put after '<' in text from players, so no tag of theirs is read as one.
     private const char TagBreaker = '\u200B';
 
-    /// <summary>The stored text: setting it writes each '@' tag as an inline-sprite placeholder first.</summary>
+    // The label said once that it cut a text.
+    private bool toldCut;
+
+    /// <summary>
+    /// The stored text: setting it cuts it to <see cref="MaxTextLength"/> characters and writes each '@' tag as an
+    /// inline-sprite placeholder.
+    /// </summary>
     public override string text
     {
         get => base.text;
         set
         {
-            value ??= "";
+            value = Bounded(value ?? "");
             if (value == base.text) return;
             base.text = wrapText(value);
         }
+    }
+
+    private string Bounded(string value)
+    {
+        if (value.Length <= MaxTextLength) return value;
+        if (!toldCut) LogHelper.Warn("UILabel [{0}] shows {1} of the {2} characters of its text", name, MaxTextLength, value.Length);
+        toldCut = true;
+        int keep = char.IsHighSurrogate(value[MaxTextLength - 1]) ? MaxTextLength - 1 : MaxTextLength;
+        return value[..keep];
     }
 
     /// <summary>
@@ -41,7 +64,7 @@ public partial class UILabel
         {
             escaped.Append(value[i]);
             if (value[i] != '<') continue;
-            int end = value.IndexOf('>', i + 1);
+            int end = value.IndexOf('>', i + 1, Math.Min(RichTextTags.MaxTagLength - 1, value.Length - i - 1));
             if (end > i && IsPlayerSprite(value.AsSpan(i + 1, end - i - 1)))
             {
                 escaped.Append(value, i + 1, end - i);
@@ -67,24 +90,32 @@ public partial class UILabel
 
     /// <summary>
     /// The '@' rule: with inline sprites on, every tag holding '@' becomes the placeholder
-    /// <c>&lt;quad=NAME width=SIZE/&gt;</c>; placeholders already written and tags broken by
-    /// <see cref="EscapePlayerText"/> stay as they are. Records every tag's place as given.
+    /// <c>&lt;quad=NAME width=SIZE/&gt;</c>, up to <see cref="MaxSpriteTags"/> of them; placeholders already
+    /// written and tags broken by <see cref="EscapePlayerText"/> stay as they are. Records every tag's place as given.
     /// </summary>
     private string wrapText(string value)
     {
         if (!supportRichText) return value;
         mListRichTextInfo.Clear();
         if (!UseLabelSprite) return value;
-        string result = value;
-        for (Match m = DefineCommon.REGEX_LS_REPLACE.Match(value); m.Success; m = m.NextMatch())
+        var result = new StringBuilder(value.Length);
+        int copied = 0, sprites = 0;
+        for (int start = value.IndexOf('<'), end; start >= 0 && (end = TagEnd(value, start)) > 0; start = value.IndexOf('<', end + 1))
         {
-            string inner = m.Groups[1].Value;
-            if (inner.Contains('@') && !inner.StartsWith("quad=", StringComparison.Ordinal) && inner[0] != TagBreaker)
-                result = result.Replace(m.Value, string.Format(CultureInfo.InvariantCulture, DefineCommon.D_LS_FORMATION, inner, LabelSpriteSize));
-            mListRichTextInfo.Add(new RichTextInfo { idx = m.Index, length = m.Length });
+            mListRichTextInfo.Add(new RichTextInfo { idx = start, length = end - start + 1 });
+            ReadOnlySpan<char> inner = value.AsSpan(start + 1, end - start - 1);
+            if (!inner.Contains('@') || inner.StartsWith("quad=", StringComparison.Ordinal) || inner[0] == TagBreaker || sprites == MaxSpriteTags) continue;
+            result.Append(value, copied, start - copied).AppendFormat(CultureInfo.InvariantCulture, DefineCommon.D_LS_FORMATION, inner.ToString(), LabelSpriteSize);
+            copied = end + 1;
+            sprites++;
         }
-        return result;
+        return copied == 0 ? value : result.Append(value, copied, value.Length - copied).ToString();
     }
+
+    // The '>' that closes the tag opening at start, as REGEX_LS_REPLACE reads it: the first one after at least one
+    // character; -1 when there is none, and then no later '<' opens a tag either. Found without the regex, whose
+    // search from every '<' of a text without '>' takes time that grows with the square of the text.
+    private static int TagEnd(string value, int start) => start + 2 < value.Length ? value.IndexOf('>', start + 2) : -1;
 
     /// <summary>Marks the mesh for rebuild and refreshes the shown text, the inline sprites and the size to content.</summary>
     public override void SetVerticesDirty()
@@ -115,8 +146,14 @@ public partial class UILabel
         mListLSpriteVertexInfo.Clear();
         if (UseLabelSprite && mRawCustomRichText.Contains("<quad=", StringComparison.Ordinal))
         {
-            for (Match m = DefineCommon.REGEX_LS.Match(mRawCustomRichText); m.Success; m = m.NextMatch())
-                mListLSpriteVertexInfo.Add(new LSpriteVertexInfo(m.Groups[1].Value, RichTextTags.GlyphIndex(mRawCustomRichText, m.Index)));
+            // Glyphs are counted on from the last sprite, not from the start again for each one.
+            int from = 0, glyphs = 0;
+            for (Match m = DefineCommon.REGEX_LS.Match(mRawCustomRichText); m.Success && mListLSpriteVertexInfo.Count < MaxSpriteTags; m = m.NextMatch())
+            {
+                glyphs += RichTextTags.GlyphCount(mRawCustomRichText, from, m.Index);
+                from = m.Index;
+                mListLSpriteVertexInfo.Add(new LSpriteVertexInfo(m.Groups[1].Value, glyphs));
+            }
         }
         if (mUILabelSprite == null) return;
         mUILabelSprite.SetSpeed(SpeedPerFrame);

@@ -9,6 +9,7 @@ namespace CustomFramework;
 /// four-way outline, size to content, a click event of its own and a typewriter. Grey, alpha and colour follow
 /// the colour widgets; a non-zero <see cref="LanguageId"/> marks a text the scripts localise.
 /// </summary>
+[UIWidget]
 public partial class UILabel : Text, IUIUpdatable, IUIColorEffectable, IReset, IWrap, IPointerClickHandler
 {
     /// <summary>Glyphs of a link whose bottoms differ by this much or more are underlined as different lines.</summary>
@@ -40,7 +41,6 @@ public partial class UILabel : Text, IUIUpdatable, IUIColorEffectable, IReset, I
     public float MaxWidth;
     public Vector2 PreferredOffset;
 
-    [SerializeField] private string mUpdateKey = "";
     private string mRawCustomRichText = "";
     private readonly List<URLVertexInfo> mListURLVertexInfo = [];
     private readonly List<LSpriteVertexInfo> mListLSpriteVertexInfo = [];
@@ -48,14 +48,6 @@ public partial class UILabel : Text, IUIUpdatable, IUIColorEffectable, IReset, I
     private readonly List<RichTextInfo> mListRichTextInfo = [];
     private uint tweener_id;
     private GraphicColorEffect? effect;
-
-    public string UpdateKey
-    {
-        get => mUpdateKey;
-        set => mUpdateKey = value ?? "";
-    }
-
-    public Engine.Object Target => this;
 
     /// <summary>Kept for the scripts that read it: always 0.</summary>
     public int RawTextCount => 0;
@@ -74,10 +66,8 @@ public partial class UILabel : Text, IUIUpdatable, IUIColorEffectable, IReset, I
     /// <summary>The id of the running typewriter; 0 when none runs.</summary>
     internal uint TypewriterId => tweener_id;
 
-    public void SetActive(bool active) => gameObject.TrySetActive(active);
-
     /// <summary>Shows the value's text; null shows nothing.</summary>
-    public void SetValue(object? value) => text = ScriptValueText.Of(value);
+    public void SetValue(object? value) => text = ScriptValue.Text(value);
 
     public void SetEventPressClickKey(string? value) => EventClickTrigger = value ?? "";
 

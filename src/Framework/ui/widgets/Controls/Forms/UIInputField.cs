@@ -4,30 +4,24 @@ using Engine.UI;
 namespace CustomFramework;
 
 /// <summary>
-/// A text input field that cleans the finished entry (no emoji, typed markup shown as written, at most
-/// <see cref="maxCharCount"/> characters besides inline-sprite tags) and then reports it to the scripts,
-/// which read the text with <see cref="GetText"/>.
+/// A text input field that cleans the finished entry (no emoji, at most <see cref="maxCharCount"/>
+/// characters besides inline-sprite tags) and then reports it to the scripts, which read the text with
+/// <see cref="GetText"/>. Typed markup is kept: labels showing player text escape it there.
 /// </summary>
-public class UIInputField : InputField, IUIUpdatable, IWrap
+[UIWidget]
+public partial class UIInputField : InputField, IUIUpdatable, IWrap
 {
-    [SerializeField] private string mUpdateKey = "";
     public string EventValueChange = "";
     public string[] ExtendParam = [""];
     /// <summary>Most characters an entry keeps, inline-sprite tags not counted; 0 for no limit.</summary>
     public int maxCharCount;
 
-    public string UpdateKey
-    {
-        get => mUpdateKey;
-        set => mUpdateKey = value ?? "";
-    }
-
-    public Engine.Object Target => this;
-
-    public RectTransform? rectTransform => transform as RectTransform;
+    /// <summary>Characters a field takes, typed or pasted, when its template sets no limit of its own.</summary>
+    [Scripting.NotWrapped]
+    public static int DefaultCharacterLimit = 4096;
 
     /// <summary>Shows the value's text (null as empty) through the field's own rules; no report.</summary>
-    public void SetValue(object? value) => text = ScriptValueText.Of(value);
+    public void SetValue(object? value) => text = ScriptValue.Text(value);
 
     public string GetText() => text;
 
@@ -39,11 +33,11 @@ public class UIInputField : InputField, IUIUpdatable, IWrap
 
     public void ClearExtenParam() => ExtendParam = ExtendParams.Cleared();
 
-    public void SetActive(bool active) => gameObject.TrySetActive(active);
-
     protected override void Start()
     {
         base.Start();
+        // A paste of a megabyte would be laid out on every frame of the edit.
+        if (characterLimit == 0) characterLimit = DefaultCharacterLimit;
         onEndEdit.AddListener(OnEntryFinished);
     }
 

@@ -11,26 +11,18 @@ namespace CustomFramework;
 /// only the left part of its nine-slice picture, cut at <see cref="SliderValue"/> of its width, so a bar
 /// with shaped ends fills without stretching them.
 /// </summary>
-public class UISprite : Image, IUIUpdatable, IUIColorEffectable, IReset, IOnReset, IWrap
+[UIWidget]
+public partial class UISprite : Image, IUIUpdatable, IUIColorEffectable, IReset, IOnReset, IWrap
 {
     // Shared by every sprite's slider mesh: filled and read inside one rebuild on the main thread.
     private static readonly Vector2[] s_VertScratch = new Vector2[4];
     private static readonly Vector2[] s_UVScratch = new Vector2[4];
     public bool autoNativeSize;
-    [SerializeField] private string mUpdateKey = "";
     public bool isOpenSlider;
     [SerializeField] private float sliderValue = 1f;
 
     private SmoothValue? fillMove;
     private SmoothValue? sliderMove;
-
-    public string UpdateKey
-    {
-        get => mUpdateKey;
-        set => mUpdateKey = value ?? "";
-    }
-
-    public Engine.Object Target => this;
 
     public float SliderValue => sliderValue;
 
@@ -55,7 +47,7 @@ public class UISprite : Image, IUIUpdatable, IUIColorEffectable, IReset, IOnRese
             case string name when name.Length == 0: sprite = null; break;
             case string name: SetSprite(name); break;
             default:
-                if (!NumberValue.TryGet(value, out float number))
+                if (!ScriptValue.TryGetNumber(value, out float number))
                 {
                     WidgetLog.Refused(this, nameof(SetValue), $"a {WidgetLog.KindOf(value)} is neither a sprite name nor a number");
                     return;
@@ -66,8 +58,6 @@ public class UISprite : Image, IUIUpdatable, IUIColorEffectable, IReset, IOnRese
                 break;
         }
     }
-
-    public void SetActive(bool active) => gameObject.TrySetActive(active);
 
     public void SetGrey(bool isGrey) => SetGrey(isGrey, true);
 
@@ -103,11 +93,12 @@ public class UISprite : Image, IUIUpdatable, IUIColorEffectable, IReset, IOnRese
         if (isOpenSlider && type == ImageType.Sliced) SetVerticesDirty();
     }
 
+    /// <summary>The short forms run on unscaled time: a paused game still shows its bars moving.</summary>
     public void SmoothFillAmount(float _to, float duration, DelegateMethod1? eventOnFinish) =>
-        SmoothFillAmount(fillAmount, _to, duration, false, eventOnFinish);
+        SmoothFillAmount(fillAmount, _to, duration, true, eventOnFinish);
 
     public void SmoothFillAmount(float _from, float _to, float duration, DelegateMethod1? eventOnFinish) =>
-        SmoothFillAmount(_from, _to, duration, false, eventOnFinish);
+        SmoothFillAmount(_from, _to, duration, true, eventOnFinish);
 
     /// <summary>Moves the fill amount to <paramref name="_to"/>; <paramref name="ingoreTimeScale"/> runs it on unscaled time.</summary>
     public void SmoothFillAmount(float _from, float _to, float duration, bool ingoreTimeScale, DelegateMethod1? eventOnFinish)
@@ -120,11 +111,12 @@ public class UISprite : Image, IUIUpdatable, IUIColorEffectable, IReset, IOnRese
 
     public void PauseSmooth(bool value) => FillMove.IsPaused = value;
 
+    /// <summary>The short forms run on unscaled time, as the fill's do.</summary>
     public void SmoothSliderAmount(float _to, float duration, DelegateMethod1? eventOnFinish) =>
-        SmoothSliderAmount(sliderValue, _to, duration, false, eventOnFinish);
+        SmoothSliderAmount(sliderValue, _to, duration, true, eventOnFinish);
 
     public void SmoothSliderAmount(float _from, float _to, float duration, DelegateMethod1? eventOnFinish) =>
-        SmoothSliderAmount(_from, _to, duration, false, eventOnFinish);
+        SmoothSliderAmount(_from, _to, duration, true, eventOnFinish);
 
     /// <summary>Moves the slider value to <paramref name="_to"/>; <paramref name="ingoreTimeScale"/> runs it on unscaled time.</summary>
     public void SmoothSliderAmount(float _from, float _to, float duration, bool ingoreTimeScale, DelegateMethod1? eventOnFinish)

@@ -12,6 +12,7 @@ namespace CustomFramework;
 /// its cache file is missing. It greys, fades and tints like the other colour widgets, sizes itself from
 /// the texture-size table, and can scroll its texture sideways for moving backgrounds.
 /// </summary>
+[UIWidget]
 public partial class UITexture : RawImage, IUIUpdatable, IUIColorEffectable, IReset, IWrap
 {
     private const string TexturePrefix = "tex_";
@@ -20,7 +21,6 @@ public partial class UITexture : RawImage, IUIUpdatable, IUIColorEffectable, IRe
     /// <summary>The largest picture a download takes: well above any picture a view shows, far below what would strain a phone.</summary>
     [Scripting.NotWrapped] public const long MaxPictureBytes = 16 * 1024 * 1024;
 
-    [SerializeField] private string mUpdateKey = "";
     public bool UseUVVelocity;
     public bool IngoreTimeScale = true;
     public Vector2 UVVelocity;
@@ -33,14 +33,6 @@ public partial class UITexture : RawImage, IUIUpdatable, IUIColorEffectable, IRe
     private WebRequest? webRequest;
     private Coroutine? downloadCoroutine;
     private string downloadUrl = "";
-
-    public string UpdateKey
-    {
-        get => mUpdateKey;
-        set => mUpdateKey = value ?? "";
-    }
-
-    public Engine.Object Target => this;
 
     /// <summary>Whether a picture is being downloaded.</summary>
     [Scripting.NotWrapped]
@@ -87,15 +79,11 @@ public partial class UITexture : RawImage, IUIUpdatable, IUIColorEffectable, IRe
         downloadCoroutine = StartCoroutine(Download(url!, key, file));
     }
 
-    /// <summary>A string is shown as <see cref="SetTexture"/> shows it; null shows nothing; any other value is refused.</summary>
+    /// <summary>A string is shown as <see cref="SetTexture"/> shows it; null or any other value shows nothing.</summary>
     public void SetValue(object? value)
     {
-        switch (value)
-        {
-            case null: Clear(); break;
-            case string name: SetTexture(name); break;
-            default: WidgetLog.Refused(this, nameof(SetValue), $"a {WidgetLog.KindOf(value)} is not a texture name or URL"); break;
-        }
+        if (value is string name) SetTexture(name);
+        else Clear();
     }
 
     /// <summary>Shows nothing, giving back the texture shown and stopping a download.</summary>
@@ -129,8 +117,6 @@ public partial class UITexture : RawImage, IUIUpdatable, IUIColorEffectable, IRe
         LogHelper.Log("UITexture [{0}]: shader {1} is not supported on {2}; hidden", name, shader.name, DeviceHelper.DeviceModel);
         gameObject.TrySetActive(false);
     }
-
-    public void SetActive(bool active) => gameObject.TrySetActive(active);
 
     /// <summary>The grey material or the default one; whether it takes clicks is left as it is.</summary>
     public void SetGrey(bool opera) => GraphicLook.SetGrey(this, opera);
@@ -185,7 +171,7 @@ public partial class UITexture : RawImage, IUIUpdatable, IUIColorEffectable, IRe
     }
 
     /// <summary>The size a texture shows at: its row in the size table, else its shown part in whole pixels.</summary>
-    private Vector2 GetTextureSize(Texture2D shown)
+    private Vector2 GetTextureSize(Texture shown)
     {
         if (textureSizes.TryGetValue(shown.name, out TextureSolution? row)) return new Vector2(row.Width, row.Height);
         Rect uv = uvRect;
@@ -204,7 +190,7 @@ public partial class UITexture : RawImage, IUIUpdatable, IUIColorEffectable, IRe
 
     private void ReleaseCurTexture()
     {
-        Texture2D? shown = texture;
+        Texture? shown = texture;
         if (dynamicValue.Length > 0) IManager<AssetBundleManager>.Instance?.ReleaseRef(dynamicValue);
         dynamicValue = "";
         texture = null;
