@@ -138,9 +138,10 @@ public sealed class LuaHost : IDisposable
 
     /// <summary>
     /// Opens a type to scripts as the global <paramref name="name"/> (its own name by default):
-    /// its public static members (a manager's Instance among them), "New" for a value type or, when
-    /// <paramref name="constructible"/>, for a class, and the public instance members of its objects.
-    /// Members marked <see cref="NotWrappedAttribute"/> stay out.
+    /// its public static members, "New" for a value type or, when <paramref name="constructible"/>, for a
+    /// class, and the public instance members of its objects; of those it inherits, only the ones its own
+    /// assembly declares or <see cref="LuaHostOptions.InheritedMembers"/> names. Members marked
+    /// <see cref="NotWrappedAttribute"/>, and all of a base class so marked, stay out.
     /// </summary>
     public void Register(Type type, string? name = null, bool constructible = false)
     {

@@ -8,7 +8,7 @@ namespace CustomFramework;
 /// Downloads to files in the persistent folder, resuming a partial file with a byte range: patches for the hot
 /// update, single bundles on demand, and whatever the scripts fetch. Each request keeps its own callbacks; the
 /// manager's flags describe the last request started with <see cref="DownToLocal(string, string, DelegateMethod3, DelegateMethod0)"/>.
-/// Scripts reach <c>DownToLocal</c> and the flags; the rest is the framework's.
+/// Scripts reach <c>DownToLocal</c> and <c>IsFinished</c>; the rest is the framework's.
 /// </summary>
 [IWrapPriority(true)]
 public sealed class DownloadTools : IManager<DownloadTools>
