@@ -75,7 +75,7 @@ public sealed class LimitsTests
         finally
         {
             done.Cancel();
-            ticking.Wait();
+            Wait.For(ticking);
         }
     }
 
