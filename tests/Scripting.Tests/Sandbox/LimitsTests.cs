@@ -145,10 +145,10 @@ public sealed class LimitsTests
     // A backtracking pattern runs inside one call of string.gsub, where no hook fires: about a second and a half
     // here. Its first match calls ready(), after which the thread stays in the library function to its end.
     [Fact]
-    public async Task A_call_stuck_in_a_library_function_is_reported_by_the_watchdog_and_ends_the_client_past_the_second_limit()
+    public void A_call_stuck_in_a_library_function_is_reported_by_the_watchdog_and_ends_the_client_past_the_second_limit()
     {
         using var log = new LogCapture();
-        using var inside = new ManualResetEventSlim();
+        bool inside = false;
         var ends = new List<string>();
         using var host = new LuaHost(new LuaHostOptions
         {
@@ -157,7 +157,7 @@ public sealed class LimitsTests
         });
         host.RegisterModule("watch", [new("ready", _ =>
         {
-            inside.Set();
+            Volatile.Write(ref inside, true);
             return 0;
         })]);
 
@@ -165,13 +165,13 @@ public sealed class LimitsTests
             host.DoString("local s = 'b' .. ('a'):rep(14) local n = s:gsub(('a*'):rep(14) .. 'b', watch.ready) return n", "=pattern.lua")));
         try
         {
-            Assert.True(inside.Wait(TimeSpan.FromMinutes(1)), "the pattern never matched its first 'b'");
+            Wait.Until(() => Volatile.Read(ref inside) || run.IsCompleted, what: () => "the pattern's first match");
             while (!run.IsCompleted && Ended() == 0) clock.Tick(1);
         }
         finally
         {
             // The state closes only once its call has returned.
-            await run.WaitAsync(TimeSpan.FromMinutes(5));
+            Wait.Until(() => run.IsCompleted, what: () => "the end of the pattern");
         }
 
         Assert.Equal(1, Ended());
@@ -182,7 +182,7 @@ public sealed class LimitsTests
         Assert.StartsWith("script stuck: one call into Lua has run for 31.0 s inside a library function, where it cannot be stopped; the client ends now, past the limit of 30 s", stuck[1]);
         Assert.Equal(stuck[1], ends[0]);
         // Once the library call returns, the stop armed for it breaks the call at its next instruction.
-        Assert.Contains("script stopped", (await run).Message);
+        Assert.Contains("script stopped", Wait.For(run).Message);
         Assert.Equal(2, host.DoString("return 1 + 1")[0]);
 
         int Ended()
