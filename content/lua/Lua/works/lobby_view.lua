@@ -26,7 +26,7 @@ end
 
 -- The examples panel's free band below its title, in the view's centred units: the menu buttons
 -- share it, so a longer demo menu makes them slimmer instead of running out of the panel.
-local MENU_TOP, MENU_SPAN, MENU_WIDTH, MENU_MAX_STEP, MENU_GAP = 185, 440, 480, 80, 10
+local MENU_TOP, MENU_SPAN, MENU_WIDTH, MENU_MAX_STEP, MENU_GAP = 185, 420, 480, 80, 10
 
 local function place(item, x, y)
     item:SetAnchoredPosition(Vector2.New(x, y))
@@ -52,6 +52,7 @@ local function build(view)
     refreshRedPoints(view)
     local player = Lua.datas.player
     view:SetKValue("player", player.isLoggedIn() and ("玩家  " .. player.name) or "离线  offline")
+    view:SetKValue("content", Lua.works.content_work.summary())
 end
 
 function lobby_view.open()
