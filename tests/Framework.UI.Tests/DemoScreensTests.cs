@@ -171,4 +171,20 @@ public sealed class DemoScreensTests : IDisposable
         Assert.StartsWith("F5: safe offset", Status());
         Assert.Empty(ScriptErrors());
     }
+
+    [Fact]
+    public void After_F12_reloads_the_scripts_the_lobby_shows_each_row_once_with_its_own_red_point()
+    {
+        EnterLobby();
+        new Engine.InputRecording().Tap(Engine.KeyCode.F12).Play(() => scene.Step());
+        // The new state opens the login view again once its modules have loaded on their worker thread.
+        Wait.Until(() => scene.UI.GetTopViewName(true) == "login", () => scene.Step(), () => "the login view after the reset");
+
+        EnterLobby();
+
+        UIView lobby = View("ui_view_lobby");
+        Assert.Single(lobby.GetComponentsInChildren<UIItem>(true), item => item.UpdateKey == "shop");
+        Assert.False(((UIItem)((UIItem)lobby.GetUI("shop")!).GetUI("red")!).gameObject.activeSelf);
+        Assert.Empty(ScriptErrors());
+    }
 }

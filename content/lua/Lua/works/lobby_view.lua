@@ -32,9 +32,15 @@ local function place(item, x, y)
     item:SetAnchoredPosition(Vector2.New(x, y))
 end
 
+-- A lobby still open under other screens (after F12 reloads the scripts) has its rows already: they are
+-- written again, not added twice.
+local function child(view, template, key)
+    return view:GetUI(key) or view:AddChild(template, key)
+end
+
 local function build(view)
     for i, row in ipairs(lobby_view.rows) do
-        local item = view:AddChild(ROW, row.key)
+        local item = child(view, ROW, row.key)
         item:SetKValue("name", row.name)
         item:SetKValue("desc", row.desc)
         item:GetUI("button"):SetExtenParam(row.key)
@@ -43,7 +49,7 @@ local function build(view)
     local entries = Lua.works.demo_menu.entries
     local step = math.min(MENU_MAX_STEP, MENU_SPAN / #entries)
     for i, entry in ipairs(entries) do
-        local item = view:AddChild(MENU_BUTTON, "menu_" .. entry.id)
+        local item = child(view, MENU_BUTTON, "menu_" .. entry.id)
         item:SetKValue("title", entry.title)
         item:GetUI("button"):SetExtenParam(entry.id)
         UIManager.Instance:SetRectWidthHeight(item.rectTransform, MENU_WIDTH, step - MENU_GAP)
