@@ -34,7 +34,7 @@ public sealed class GalleryDemoTests : IDisposable
         scene.BootDemo();
         Press(Open("ui_view_login"), "enter");
         scene.Step();
-        Press((UIItem)Open("ui_view_lobby").GetUI("menu_Alpha4")!, "button");
+        Press((UIItem)Open("ui_view_lobby").GetUI("menu_gallery")!, "button");
         scene.Step();
     }
 
@@ -159,7 +159,7 @@ public sealed class GalleryDemoTests : IDisposable
         Press(Open(View), "btn_back");
         picture.OnReset();
         scene.Step();
-        Press((UIItem)Open("ui_view_lobby").GetUI("menu_Alpha4")!, "button");
+        Press((UIItem)Open("ui_view_lobby").GetUI("menu_gallery")!, "button");
         scene.Step();
 
         Assert.NotNull(picture.texture);

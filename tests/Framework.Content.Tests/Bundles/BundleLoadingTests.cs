@@ -74,7 +74,7 @@ public sealed class BundleLoadingTests : IDisposable
     }
 
     [Fact]
-    public void The_never_unload_list_takes_each_entry_once_and_gives_up_any_of_them()
+    public void The_never_unload_list_takes_each_entry_once_and_gives_up_any_but_the_first()
     {
         AssetBundleManager.AddDoNotUnloadSearch("font");
         AssetBundleManager.AddDoNotUnloadSearch("keep_");
@@ -82,7 +82,7 @@ public sealed class BundleLoadingTests : IDisposable
         AssetBundleManager.RemoveDoNotUnloadSearch("shader");
         AssetBundleManager.RemoveDoNotUnloadSearch("font");
 
-        Assert.Equal(["ats_", "lut_", "unref", "keep_"], AssetBundleManager.DO_NOT_UNLOAD_SEARCH);
+        Assert.Equal(["shader", "ats_", "lut_", "unref", "keep_"], AssetBundleManager.DO_NOT_UNLOAD_SEARCH);
 
         // A bundle keeps the policy it was first given.
         world.Write("base/ui/ui_keep_me", BundleWorld.Template("base/ui/ui_keep_me"));

@@ -93,11 +93,12 @@ public partial class UISprite : Image, IUIUpdatable, IUIColorEffectable, IReset,
         if (isOpenSlider && type == ImageType.Sliced) SetVerticesDirty();
     }
 
+    /// <summary>The short forms run on unscaled time: a paused game still shows its bars moving.</summary>
     public void SmoothFillAmount(float _to, float duration, DelegateMethod1? eventOnFinish) =>
-        SmoothFillAmount(fillAmount, _to, duration, false, eventOnFinish);
+        SmoothFillAmount(fillAmount, _to, duration, true, eventOnFinish);
 
     public void SmoothFillAmount(float _from, float _to, float duration, DelegateMethod1? eventOnFinish) =>
-        SmoothFillAmount(_from, _to, duration, false, eventOnFinish);
+        SmoothFillAmount(_from, _to, duration, true, eventOnFinish);
 
     /// <summary>Moves the fill amount to <paramref name="_to"/>; <paramref name="ingoreTimeScale"/> runs it on unscaled time.</summary>
     public void SmoothFillAmount(float _from, float _to, float duration, bool ingoreTimeScale, DelegateMethod1? eventOnFinish)
@@ -110,11 +111,12 @@ public partial class UISprite : Image, IUIUpdatable, IUIColorEffectable, IReset,
 
     public void PauseSmooth(bool value) => FillMove.IsPaused = value;
 
+    /// <summary>The short forms run on unscaled time, as the fill's do.</summary>
     public void SmoothSliderAmount(float _to, float duration, DelegateMethod1? eventOnFinish) =>
-        SmoothSliderAmount(sliderValue, _to, duration, false, eventOnFinish);
+        SmoothSliderAmount(sliderValue, _to, duration, true, eventOnFinish);
 
     public void SmoothSliderAmount(float _from, float _to, float duration, DelegateMethod1? eventOnFinish) =>
-        SmoothSliderAmount(_from, _to, duration, false, eventOnFinish);
+        SmoothSliderAmount(_from, _to, duration, true, eventOnFinish);
 
     /// <summary>Moves the slider value to <paramref name="_to"/>; <paramref name="ingoreTimeScale"/> runs it on unscaled time.</summary>
     public void SmoothSliderAmount(float _from, float _to, float duration, bool ingoreTimeScale, DelegateMethod1? eventOnFinish)

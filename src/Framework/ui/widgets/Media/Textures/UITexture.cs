@@ -79,15 +79,11 @@ public partial class UITexture : RawImage, IUIUpdatable, IUIColorEffectable, IRe
         downloadCoroutine = StartCoroutine(Download(url!, key, file));
     }
 
-    /// <summary>A string is shown as <see cref="SetTexture"/> shows it; null shows nothing; any other value is refused.</summary>
+    /// <summary>A string is shown as <see cref="SetTexture"/> shows it; null or any other value shows nothing.</summary>
     public void SetValue(object? value)
     {
-        switch (value)
-        {
-            case null: Clear(); break;
-            case string name: SetTexture(name); break;
-            default: WidgetLog.Refused(this, nameof(SetValue), $"a {WidgetLog.KindOf(value)} is not a texture name or URL"); break;
-        }
+        if (value is string name) SetTexture(name);
+        else Clear();
     }
 
     /// <summary>Shows nothing, giving back the texture shown and stopping a download.</summary>
@@ -175,7 +171,7 @@ public partial class UITexture : RawImage, IUIUpdatable, IUIColorEffectable, IRe
     }
 
     /// <summary>The size a texture shows at: its row in the size table, else its shown part in whole pixels.</summary>
-    private Vector2 GetTextureSize(Texture2D shown)
+    private Vector2 GetTextureSize(Texture shown)
     {
         if (textureSizes.TryGetValue(shown.name, out TextureSolution? row)) return new Vector2(row.Width, row.Height);
         Rect uv = uvRect;
@@ -194,7 +190,7 @@ public partial class UITexture : RawImage, IUIUpdatable, IUIColorEffectable, IRe
 
     private void ReleaseCurTexture()
     {
-        Texture2D? shown = texture;
+        Texture? shown = texture;
         if (dynamicValue.Length > 0) IManager<AssetBundleManager>.Instance?.ReleaseRef(dynamicValue);
         dynamicValue = "";
         texture = null;
