@@ -137,6 +137,8 @@ public sealed partial class AvatarController : Behaviour, IWrap
         foreach (BaseController controller in controllerList) controller.Initial(this);
         hitTransform = gameObject.GetOrAddComponent<TweenHitTransform>();
         moveTween = gameObject.GetOrAddComponent<TweenMove>();
+        // A tween added here starts playing before it is set up; the root keeps the scale it had.
+        Vector3 rootScale = transform.localScale;
         scaleTween = gameObject.GetOrAddComponent<TweenScale>();
         scaleTween.modeType = TweenBase.TweenModeType.Once;
         scaleTween.source = Vector3.one;
@@ -146,6 +148,7 @@ public sealed partial class AvatarController : Behaviour, IWrap
         scaleTween.ingoreTimeScale = false;
         scaleTween.curve = AnimationCurve.Linear(0f, 0f, 1f, 1f);
         scaleTween.Stop();
+        transform.localScale = rootScale;
         flyTween = gameObject.GetOrAddComponent<TweenFly>();
         moveTween.Initial(this);
         hitTransform.Initial(this);
