@@ -1,6 +1,6 @@
 using Engine;
 
-namespace CustomFramework.Tests.World;
+namespace CustomFramework.Tests.Support;
 
 /// <summary>
 /// A world on the client's own loader, with the demo's bundles: characters come from their templates through
