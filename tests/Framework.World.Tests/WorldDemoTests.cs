@@ -40,11 +40,7 @@ public sealed class WorldDemoTests : IDisposable
     private void SwitchFromTheMenu(string expected)
     {
         lua.DoString("Lua.works.demo_menu.open('world')");
-        for (int frame = 0; frame < 3000 && !(Scenes.GetController()?.SceneName == expected && Status.EndsWith("loaded", StringComparison.Ordinal)); frame++)
-        {
-            scene.Step();
-            Thread.Sleep(1);
-        }
+        scene.RunUntil(() => Scenes.GetController()?.SceneName == expected && Status.EndsWith("loaded", StringComparison.Ordinal));
         Assert.True(Scenes.GetController()?.SceneName == expected, $"{expected} did not load: " + string.Join(" | ", ScriptErrors()));
     }
 

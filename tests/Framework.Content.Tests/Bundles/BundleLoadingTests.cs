@@ -115,7 +115,7 @@ public sealed class BundleLoadingTests : IDisposable
         int calls = 0;
 
         world.Bundles.AsynLoadBundle("base/ui/ui_a", value => { result = value; calls++; }, true);
-        world.RunUntil(() => calls > 0);
+        world.PlayUntil(() => calls > 0);
 
         Assert.Null(result);
         Assert.Equal((0u, 0), world.State("pck_tex/tex_b"));
@@ -134,7 +134,7 @@ public sealed class BundleLoadingTests : IDisposable
         world.Bundles.AsynLoadBundle("base/ui/ui_a", results.Add, true);
         world.Bundles.AsynLoadBundle("base/ui/ui_a", results.Add, true);
         world.Bundles.AsynLoadBundle("base/ui/ui_a", results.Add, false);
-        world.RunUntil(() => results.Count == 3);
+        world.PlayUntil(() => results.Count == 3);
 
         // The bundle-only load calls back before the two that also load the template.
         Assert.IsType<AssetBundle>(results[0]);
@@ -171,7 +171,7 @@ public sealed class BundleLoadingTests : IDisposable
         Assert.Null(world.Bundles.LoadBundle("base/ui/ui_a"));
         object? asyncResult = "not called";
         world.Bundles.AsynLoadBundle("base/ui/ui_a", value => asyncResult = value, true);
-        world.RunUntil(() => asyncResult is not "not called");
+        world.PlayUntil(() => asyncResult is not "not called");
 
         Assert.Null(asyncResult);
         Assert.Equal((0u, 0), world.State("pck_tex/tex_b"));

@@ -98,11 +98,7 @@ public sealed class RootFromLuaTests : IDisposable
         new InputRecording().Tap(KeyCode.Escape).Tap(KeyCode.G).Tap(KeyCode.F12).Play(() => scene.Step());
         Assert.Equal(["Escape", "G"], Keys());
         // The reset runs over a few frames; the new state hears F12 once it is done.
-        for (int i = 0; i < 200 && !Keys().Contains("F12"); i++)
-        {
-            scene.Step();
-            Thread.Sleep(1);
-        }
+        scene.PlayUntil(() => Keys().Contains("F12"));
         Assert.Equal(["F12"], Keys());
     }
 

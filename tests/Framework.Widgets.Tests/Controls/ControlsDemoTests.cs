@@ -25,11 +25,7 @@ public sealed class ControlsDemoTests : IDisposable
         scene.BootDemo().DoString("Lua.works.demo_menu.open('controls')");
         view = Open(ViewName);
         // The battle scene loads over frames, its bundles from disk.
-        for (int frame = 0; frame < 3000 && !Log.Contains("battle scene loaded", StringComparison.Ordinal); frame++)
-        {
-            scene.Step();
-            Thread.Sleep(1);
-        }
+        scene.RunUntil(() => Log.Contains("battle scene loaded", StringComparison.Ordinal));
         Assert.Contains("battle scene loaded", Log);
     }
 

@@ -12,6 +12,7 @@ namespace CustomFramework;
 /// with shaped ends fills without stretching them.
 /// </summary>
 [UIWidget]
+[UIColorSurface(ColorSurface.Fades | ColorSurface.Tint | ColorSurface.Anchoring)]
 public partial class UISprite : Image, IUIUpdatable, IUIColorEffectable, IReset, IOnReset, IWrap
 {
     // Shared by every sprite's slider mesh: filled and read inside one rebuild on the main thread.
@@ -67,20 +68,6 @@ public partial class UISprite : Image, IUIUpdatable, IUIColorEffectable, IReset,
         GraphicLook.SetGrey(this, isGrey);
         if (isRaycast) raycastTarget = !isGrey;
     }
-
-    public void SetAlpha(float value) => GraphicLook.SetAlpha(this, value);
-
-    public void SetAlpha(float value, float duration, bool ingroeTimeScale) => CrossFadeAlpha(value, duration, ingroeTimeScale);
-
-    public void SetColor(Color value) => color = value;
-
-    public void SetColor(Color value, float duration, bool ingroeTimeScale) => CrossFadeColor(value, duration, ingroeTimeScale, true);
-
-    public void SetColor(float r, float g, float b, float a) => GraphicLook.SetColor(this, r, g, b, a);
-
-    public Vector2 GetAnchoredPosition() => rectTransform.anchoredPosition;
-
-    public void SetAnchoredPosition(Vector2 pos) => rectTransform.anchoredPosition = pos;
 
     /// <summary>Runs the enable handling of every component of the object again: the native-size fit among them.</summary>
     public void Refresh() => gameObject.SendMessage("OnEnable");

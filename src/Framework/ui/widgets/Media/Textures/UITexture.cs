@@ -13,6 +13,7 @@ namespace CustomFramework;
 /// the texture-size table, and can scroll its texture sideways for moving backgrounds.
 /// </summary>
 [UIWidget]
+[UIColorSurface(ColorSurface.Fades | ColorSurface.Tint | ColorSurface.Anchoring)]
 public partial class UITexture : RawImage, IUIUpdatable, IUIColorEffectable, IReset, IWrap
 {
     private const string TexturePrefix = "tex_";
@@ -120,20 +121,6 @@ public partial class UITexture : RawImage, IUIUpdatable, IUIColorEffectable, IRe
 
     /// <summary>The grey material or the default one; whether it takes clicks is left as it is.</summary>
     public void SetGrey(bool opera) => GraphicLook.SetGrey(this, opera);
-
-    public void SetAlpha(float value) => GraphicLook.SetAlpha(this, value);
-
-    public void SetAlpha(float value, float duration, bool ingroeTimeScale) => CrossFadeAlpha(value, duration, ingroeTimeScale);
-
-    public void SetColor(Color value) => color = value;
-
-    public void SetColor(Color value, float duration, bool ingroeTimeScale) => CrossFadeColor(value, duration, ingroeTimeScale, true);
-
-    public void SetColor(float r, float g, float b, float a) => GraphicLook.SetColor(this, r, g, b, a);
-
-    public Vector2 GetAnchoredPosition() => rectTransform.anchoredPosition;
-
-    public void SetAnchoredPosition(Vector2 pos) => rectTransform.anchoredPosition = pos;
 
     /// <summary>Back to empty for reuse: the download stops and the texture is given back.</summary>
     public void OnReset() => Clear();
