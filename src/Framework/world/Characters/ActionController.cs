@@ -101,20 +101,20 @@ public sealed class ActionController : BaseController
         if (BaseAvatar is { } avatar) animators.AddRange(avatar.GetComponentsInChildren<Animator>());
     }
 
-    /// <summary>Every animator whose layer 0 has the state plays it from <paramref name="normal"/>; one line names a state none has.</summary>
+    /// <summary>Every animator whose layer 0 has the state plays it from <paramref name="normal"/>.</summary>
     [NotWrapped]
     public void PlayName(string name, float normal)
     {
         if (string.IsNullOrEmpty(name)) return;
-        if (!ForEachAnimatorWith(name, animator => animator.Play(name, 0, normal)))
-            LogHelper.LogError("Action: no animator of [{0}] has the state [{1}]", BaseAvatar?.name ?? "", name);
+        ForEachAnimatorWith(name, animator => animator.Play(name, 0, normal));
     }
 
+    /// <summary>Ends any queue and plays the state; a state none of the character's animators has is named in one line.</summary>
     public void PlayNow(string name, float normal)
     {
         if (string.IsNullOrEmpty(name)) return;
         StopPlayQueue();
-        PlayName(name, normal);
+        if (!ForEachAnimatorWith(name, animator => animator.Play(name, 0, normal))) ReportMissingState(name);
     }
 
     /// <summary>Every animator with the state stands on its frame at <paramref name="rate"/> (speed 0) until <see cref="SetSpeed"/>.</summary>
@@ -122,11 +122,12 @@ public sealed class ActionController : BaseController
     {
         if (string.IsNullOrEmpty(name)) return;
         StopPlayQueue();
-        ForEachAnimatorWith(name, animator =>
+        bool played = ForEachAnimatorWith(name, animator =>
         {
             animator.Play(name, 0, rate);
             animator.speed = 0f;
         });
+        if (!played) ReportMissingState(name);
     }
 
     public void SetSpeed(float speed)
@@ -224,6 +225,12 @@ public sealed class ActionController : BaseController
         dicReplaceClip.Clear();
         if (originRuntimeController is null || !mAnimator) return;
         mAnimator!.runtimeAnimatorController = new AnimatorOverrideController(originRuntimeController);
+    }
+
+    // A character without animators plays nothing, and says nothing of it.
+    private void ReportMissingState(string name)
+    {
+        if (animators.Count > 0) LogHelper.LogError("Action: no animator of [{0}] has the state [{1}]", BaseAvatar?.name ?? "", name);
     }
 
     private string? ClipNameOf(string stateName)
