@@ -7,10 +7,9 @@ namespace Benchmarks.UI;
 
 /// <summary>
 /// The two 2000-image canvases of <see cref="CanvasRebuildBenchmarks"/>, now drawn through the render
-/// device (headless: its state and uniform bookkeeping, no GPU): a whole frame (the canvas phase, then the
-/// overlay pass that draws both batches) beside the canvas step alone, which is what the canvas benchmark
-/// measured before the canvases went through the device. A steady frame and a one-graphic change must
-/// allocate nothing.
+/// device (headless: its state and uniform bookkeeping, no GPU): the canvas step and the render pass that
+/// draws both batches, beside the canvas step alone, which is what the canvas benchmark measured before
+/// the canvases went through the device. A steady frame and a one-graphic change must allocate nothing.
 /// </summary>
 [MemoryDiagnoser]
 public class CanvasDeviceFrameBenchmarks
@@ -40,7 +39,11 @@ public class CanvasDeviceFrameBenchmarks
     public void SteadyCanvasStepAlone() => CanvasSystem.Update(ScreenSize);
 
     [Benchmark]
-    public void SteadyFrameThroughTheDevice() => stepper.Step(Frame);
+    public void SteadyFrameThroughTheDevice()
+    {
+        CanvasSystem.Update(ScreenSize);
+        RenderPipeline.RenderFrame();
+    }
 
     [Benchmark]
     public void OneGraphicRecolouredCanvasStepAlone()
@@ -55,6 +58,7 @@ public class CanvasDeviceFrameBenchmarks
     {
         flip = !flip;
         tinted.color = flip ? Color.red : Color.white;
-        stepper.Step(Frame);
+        CanvasSystem.Update(ScreenSize);
+        RenderPipeline.RenderFrame();
     }
 }
