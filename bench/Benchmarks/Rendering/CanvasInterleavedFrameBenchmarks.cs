@@ -18,23 +18,6 @@ public class CanvasInterleavedFrameBenchmarks
     private const int ImagesPerCanvas = 100;
     private static readonly TimeSpan Frame = TimeSpan.FromSeconds(1.0 / 60.0);
 
-    private const string Unlit = """
-        shader Bench/Unlit
-        property _Color color 1 1 1 1
-        pass Forward
-        @vertex
-        #version 330
-        in vec3 vertexPosition;
-        uniform mat4 _MatrixMVP;
-        void main() { gl_Position = _MatrixMVP * vec4(vertexPosition, 1.0); }
-        @fragment
-        #version 330
-        uniform vec4 _Color;
-        out vec4 finalColor;
-        void main() { finalColor = _Color; }
-        @end
-        """;
-
     private FrameStepper stepper = null!;
 
     [GlobalSetup(Target = nameof(RenderersAlone))]
@@ -57,7 +40,7 @@ public class CanvasInterleavedFrameBenchmarks
         Camera camera = new SceneObject("camera").AddComponent<Camera>();
         camera.transform.position = new Vector3(0f, 0f, -60f);
         Mesh cube = MeshPrimitives.Cube();
-        Shader shader = ShaderParser.Parse(Unlit, "bench");
+        Shader shader = ShaderParser.Parse(RenderFrameBenchmarks.Unlit, "bench");
         var opaque = new Material(shader);
         var glass = new Material(shader) { renderQueue = RenderQueue.Transparent };
         for (int i = 0; i < Renderers; i++)
