@@ -5,8 +5,9 @@ namespace Engine.UI;
 /// <summary>
 /// A canvas batch as the render device draws it: one dynamic mesh of the batch's vertices and the runs of
 /// graphics that draw alike, both made again only when the batch's version moved on (a new texture or
-/// material walks the batch again, so it moves the version too). A steady frame uploads nothing; a change
-/// that keeps the vertex count rewrites the buffers in place.
+/// material walks the batch; a font texture laid out again rewrites its texts' vertices: either moves the
+/// version). A steady frame uploads nothing; a change that keeps the vertex count copies and uploads only
+/// the vertices the batch rewrote.
 /// </summary>
 internal sealed class CanvasGeometry
 {
