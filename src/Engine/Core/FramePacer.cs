@@ -14,7 +14,10 @@ internal sealed class FramePacer
         if (rate > 0)
         {
             TimeSpan remaining = frameStart + TimeSpan.FromSeconds(1.0 / rate) - stopwatch.Elapsed;
+            // Sleeping out the rest of the frame is what pacing is.
+#pragma warning disable RS0030
             if (remaining > TimeSpan.Zero) Thread.Sleep(remaining);
+#pragma warning restore RS0030
         }
         frameStart = stopwatch.Elapsed;
     }
