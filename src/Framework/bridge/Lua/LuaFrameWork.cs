@@ -113,6 +113,7 @@ public sealed class LuaFrameWork : IManager<LuaFrameWork>
         mLuastate?.Dispose();
         ScriptLog.LogSink = Log;
         ScriptLog.ErrorSink = LogError;
+        LuaValueTypes.Register(EngineValueTypes.All);
         mLuastate = new LuaHost(ScriptReach());
         foreach (var binding in LuaBindingList.Bindings) mLuastate.Register(binding.Type, constructible: binding.Constructible);
         OpenFrameworkLibs();
