@@ -30,7 +30,6 @@ public sealed class WorldScene : IDisposable
             }
         });
         Screen.SetResolution(800, 600);
-        CanvasSystem.Attach(sandbox.Loop);
         new SceneObject("EventSystem", typeof(EventSystem));
         sandbox.AddGameMain();
         BuildRig();

@@ -243,7 +243,12 @@ public sealed unsafe class RaylibDevice : RenderDevice
             Rlgl.SetUniform(location, data, (int)(type == UniformType.Float ? ShaderUniformDataType.Float : ShaderUniformDataType.Vec4), count);
     }
 
-    protected override void BindTexture(int unit, Texture texture)
+    protected override void PrepareTextureRaw(Texture texture)
+    {
+        if (texture is Texture2D image) drawnTextures.TryGetGpuTexture(image, out _);
+    }
+
+    protected override void BindTexture(int unit, Texture texture, TextureWrapMode wrap)
     {
         uint id = texture switch
         {
@@ -251,7 +256,7 @@ public sealed unsafe class RaylibDevice : RenderDevice
             _ => TextureId(texture),
         };
         // Setting the sampling binds and then unbinds the texture, so it comes before the bind.
-        if (id != 0) GpuTexture.ApplySampling(id, texture.filterMode, texture.wrapMode);
+        if (id != 0) GpuTexture.ApplySampling(id, texture.filterMode, wrap);
         Rlgl.ActiveTextureSlot(unit);
         Rlgl.EnableTexture(id);
         boundUnits = Math.Max(boundUnits, unit + 1);
@@ -272,16 +277,16 @@ public sealed unsafe class RaylibDevice : RenderDevice
         Rlgl.SetUniform(location, &unit, (int)ShaderUniformDataType.Int, 1);
     }
 
-    protected override void DrawMeshRaw(Mesh mesh, int subMesh, int objectId, Material material, int pass)
+    protected override void DrawMeshRaw(Mesh mesh, int subMesh, int firstIndex, int indexCount, int objectId, Material material, int pass)
     {
         if (!GlNative.IsAvailable) return;
         GpuMesh gpu = Upload(mesh);
         SetMissingAttributes(gpu);
-        gpu.Draw(subMesh);
+        gpu.Draw(subMesh, firstIndex, indexCount);
     }
 
     protected override void DrawFullScreenRaw(Material? material, int pass, bool asTriangle) =>
-        DrawMeshRaw(asTriangle ? fullScreenTriangle : fullScreenQuad, 0, 0, null!, pass);
+        DrawMeshRaw(asTriangle ? fullScreenTriangle : fullScreenQuad, 0, 0, -1, 0, null!, pass);
 
     protected override void CopyColorRaw(RenderTexture? source, RectInt area, RenderTexture destination)
     {
