@@ -42,6 +42,14 @@ public sealed class CanvasBatch
     /// <summary>Grows whenever the vertices change, so a back end uploads them only then.</summary>
     public int Version { get; private set; }
 
+    /// <summary>
+    /// Grows when the items' order, vertex ranges, clips, or the textures and materials they draw with may
+    /// have changed: a walk, a re-placing, a full gather, or a patched graphic that now draws with another
+    /// texture or material (a font's glyphs moved to a new texture under an unchanged text). Draw runs are
+    /// gathered again only then, not for a change of vertices alone.
+    /// </summary>
+    public int RunsVersion { get; private set; }
+
     /// <summary>How many times the batch walked its canvas.</summary>
     public int WalkCount { get; private set; }
 
@@ -164,6 +172,7 @@ public sealed class CanvasBatch
             Corner3 = toCanvas.MultiplyPoint3x4(new Vector3(r.xMax, r.yMin, 0f)),
         };
         item.Culled = clipped && !state.ClipRect.Overlaps(Bounds(r, toCanvas));
+        item.TakeDrawnLook();
         graphic.Slot = owner;
         if (overwriteAt < 0)
         {
@@ -202,6 +211,7 @@ public sealed class CanvasBatch
             }
         }
         moved.Clear();
+        RunsVersion++;
     }
 
     private bool TryReplace(Transform node)
@@ -318,6 +328,7 @@ public sealed class CanvasBatch
         vertexCount = at;
         MarkDirty(0, at);
         Version++;
+        RunsVersion++;
     }
 
     /// <summary>The vertices written since the last call (first, count), and forgets them: the batch's mesh copies only those.</summary>
@@ -340,6 +351,11 @@ public sealed class CanvasBatch
         if (!ReferenceEquals(graphic.Slot, owner) || graphic.SlotIndex >= items.Count) return false;
         UIDrawItem item = items[graphic.SlotIndex];
         if (!ReferenceEquals(item.Graphic, graphic)) return false;
+        if (!item.TakeDrawnLook())
+        {
+            items[graphic.SlotIndex] = item;
+            RunsVersion++;
+        }
         if (!item.IsDrawn) return true;
         if (graphic.MeshStream.Count != item.VertexCount) return false;
         Write(item, item.VertexStart);

@@ -3,17 +3,18 @@ using Engine.Rendering;
 namespace Engine.UI;
 
 /// <summary>
-/// A canvas batch as the render device draws it: one dynamic mesh of the batch's vertices and the runs of
-/// graphics that draw alike, both made again only when the batch's version moved on (a new texture or
-/// material walks the batch; a font texture laid out again rewrites its texts' vertices: either moves the
-/// version). A steady frame uploads nothing; a change that keeps the vertex count copies and uploads only
-/// the vertices the batch rewrote.
+/// A canvas batch as the render device draws it: one dynamic mesh of the batch's vertices, filled again when
+/// the batch's version moved on, and the runs of graphics that draw alike, gathered again only when its runs'
+/// version did (a recolour or a new mesh of the same size keeps them; a new texture or material, a font texture
+/// laid out again, a walk or a gather does not). A steady frame uploads nothing; a change that keeps the
+/// vertex count copies and uploads only the vertices the batch rewrote.
 /// </summary>
 internal sealed class CanvasGeometry
 {
     private readonly CanvasBatch batch;
     private readonly List<CanvasDrawRun> runs = [];
     private int builtVersion = -1;
+    private int runsVersion = -1;
 
     public CanvasGeometry(CanvasBatch batch) => this.batch = batch;
 
@@ -23,9 +24,8 @@ internal sealed class CanvasGeometry
 
     public void Update()
     {
-        if (builtVersion == batch.Version) return;
-        Fill();
-        GatherRuns();
+        if (builtVersion != batch.Version) Fill();
+        if (runsVersion != batch.RunsVersion) GatherRuns();
     }
 
     /// <summary>Copies the vertices the batch wrote since the last fill: all of them when the count changed.</summary>
@@ -52,6 +52,7 @@ internal sealed class CanvasGeometry
 
     private void GatherRuns()
     {
+        runsVersion = batch.RunsVersion;
         runs.Clear();
         ReadOnlySpan<UIDrawItem> items = batch.ItemSpan;
         for (int i = 0; i < items.Length; i++)
@@ -59,8 +60,8 @@ internal sealed class CanvasGeometry
             ref readonly UIDrawItem item = ref items[i];
             if (!item.IsDrawn || item.VertexCount < 3 || !Object.IsValid(item.Graphic)) continue;
             Graphic graphic = item.Graphic;
-            Texture? texture = graphic.mainTexture is { } t && Object.IsValid(t) ? t : null;
-            Material? material = graphic.materialForRendering is { } m && Object.IsValid(m) ? m : null;
+            Texture? texture = item.DrawnTexture;
+            Material? material = item.DrawnMaterial;
             int first = item.VertexStart, count = item.VertexCount - item.VertexCount % 3;
             if (runs.Count > 0 && Continues(runs[^1], first, texture, material, item))
             {
