@@ -140,19 +140,35 @@ public sealed class CanvasBatch
         Matrix4x4 toCanvas = isRoot ? parentToCanvas : parentToCanvas * Matrix4x4.TRS(node.localPosition, node.localRotation, node.localScale);
         Mask? mask = ApplyOwn(node, ref state, out bool clips);
         var rt = node as RectTransform;
+        Graphic? shape = rt is not null ? mask?.ShapeGraphic(toCanvas) : null;
+        int writer = -1;
         IReadOnlyList<Component> components = obj.Components;
         for (int i = 0; i < components.Count; i++)
         {
             if (components[i] is not Graphic { enabled: true, IsAlive: true } graphic || rt is null) continue;
             bool hidden = mask is not null && !mask.showMaskGraphic && ReferenceEquals(mask.graphic, graphic);
             bool clipped = state.HasClip && graphic is not MaskableGraphic { maskable: false };
-            AddItem(graphic, rt, toCanvas, state, clipped, hidden);
+            bool writes = ReferenceEquals(shape, graphic);
+            int at = AddItem(graphic, rt, toCanvas, state, clipped, hidden, writes);
+            if (writes) writer = at;
         }
         if (rt is not null && clips) state.Clip(Bounds(rt.rect, toCanvas));
+        if (shape is not null) state.StencilDepth++;
         for (int i = 0; i < node.childCount; i++) Visit(node.GetChild(i), toCanvas, isRoot: false, state);
+        if (writer >= 0) CloseMask(writer);
     }
 
-    private void AddItem(Graphic graphic, RectTransform rt, Matrix4x4 toCanvas, WalkState state, bool clipped, bool hidden)
+    /// <summary>The mask's subtree ends here: its shape is taken out of the stencil before the next item.</summary>
+    private void CloseMask(int writer)
+    {
+        if (overwriteFailed && overwriteAt >= 0) return;
+        UIDrawItem item = items[writer];
+        item.MaskEnd = overwriteAt < 0 ? items.Count : overwriteAt;
+        items[writer] = item;
+    }
+
+    /// <returns>The item's index; -1 when re-placing found another graphic there.</returns>
+    private int AddItem(Graphic graphic, RectTransform rt, Matrix4x4 toCanvas, WalkState state, bool clipped, bool hidden, bool writesStencil)
     {
         Rect r = rt.rect;
         var item = new UIDrawItem
@@ -164,6 +180,8 @@ public sealed class CanvasBatch
             HasClip = clipped,
             ClipRect = clipped ? state.ClipRect : default,
             Hidden = hidden,
+            StencilDepth = state.StencilDepth,
+            WritesStencil = writesStencil,
             BlocksRaycasts = state.BlocksRaycasts,
             Raycaster = state.Raycaster,
             Corner0 = toCanvas.MultiplyPoint3x4(new Vector3(r.xMin, r.yMin, 0f)),
@@ -178,21 +196,21 @@ public sealed class CanvasBatch
         {
             graphic.SlotIndex = items.Count;
             items.Add(item);
-            return;
+            return items.Count - 1;
         }
         // Re-placing: the same graphics come in the same order, keeping their vertex ranges.
         if (overwriteAt >= items.Count || !ReferenceEquals(items[overwriteAt].Graphic, graphic))
         {
             overwriteFailed = true;
-            return;
+            return -1;
         }
         UIDrawItem old = items[overwriteAt];
         item.VertexStart = old.VertexStart;
         item.VertexCount = old.VertexCount;
-        if (old.IsDrawn != item.IsDrawn) gatherDirty = true;
+        if (old.HasVertices != item.HasVertices) gatherDirty = true;
         items[overwriteAt] = item;
         if (!gatherDirty) QueuePatch(graphic);
-        overwriteAt++;
+        return overwriteAt++;
     }
 
     /// <summary>
@@ -272,11 +290,13 @@ public sealed class CanvasBatch
         return true;
     }
 
-    /// <summary>What an ancestor passes down: its canvas groups, its raycaster and its mask's clip.</summary>
+    /// <summary>What an ancestor passes down: its canvas groups, its raycaster and its mask's clip, by rectangle or by shape.</summary>
     private static void ApplyNode(Transform node, Matrix4x4 toCanvas, ref WalkState state)
     {
-        ApplyOwn(node, ref state, out bool clips);
-        if (clips && node is RectTransform rt) state.Clip(Bounds(rt.rect, toCanvas));
+        Mask? mask = ApplyOwn(node, ref state, out bool clips);
+        if (node is not RectTransform rt) return;
+        if (clips) state.Clip(Bounds(rt.rect, toCanvas));
+        if (mask?.ShapeGraphic(toCanvas) is not null) state.StencilDepth++;
     }
 
     /// <summary>Takes in a node's canvas groups and raycaster; returns its mask, and whether it clips what lies below.</summary>
@@ -314,7 +334,7 @@ public sealed class CanvasBatch
         ClearPatches();
         int total = 0;
         foreach (UIDrawItem item in items)
-            if (item.IsDrawn) total += item.Graphic.MeshStream.Count;
+            if (item.HasVertices) total += item.Graphic.MeshStream.Count;
         if (vertices.Length < total) vertices = new UIVertex[Math.Max(total, vertices.Length * 2)];
         Span<UIDrawItem> span = CollectionsMarshal.AsSpan(items);
         int at = 0;
@@ -322,7 +342,7 @@ public sealed class CanvasBatch
         {
             ref UIDrawItem item = ref span[i];
             item.VertexStart = at;
-            item.VertexCount = item.IsDrawn ? Write(item, at) : 0;
+            item.VertexCount = item.HasVertices ? Write(item, at) : 0;
             at += item.VertexCount;
         }
         vertexCount = at;
@@ -356,7 +376,7 @@ public sealed class CanvasBatch
             items[graphic.SlotIndex] = item;
             RunsVersion++;
         }
-        if (!item.IsDrawn) return true;
+        if (!item.HasVertices) return true;
         if (graphic.MeshStream.Count != item.VertexCount) return false;
         Write(item, item.VertexStart);
         MarkDirty(item.VertexStart, item.VertexCount);
@@ -403,7 +423,7 @@ public sealed class CanvasBatch
         return Rect.MinMaxRect(xMin, yMin, xMax, yMax);
     }
 
-    /// <summary>What a walk carries down the tree: canvas groups, the nearest raycaster and the clip rectangle.</summary>
+    /// <summary>What a walk carries down the tree: canvas groups, the nearest raycaster, the clip rectangle and how many shape masks clip.</summary>
     private struct WalkState
     {
         public float Alpha;
@@ -411,6 +431,7 @@ public sealed class CanvasBatch
         public GraphicRaycaster? Raycaster;
         public bool HasClip;
         public Rect ClipRect;
+        public int StencilDepth;
 
         /// <summary>The state above a canvas slot's root: canvas groups and the raycaster of enclosing canvases.</summary>
         public static WalkState Inherited(Transform root)

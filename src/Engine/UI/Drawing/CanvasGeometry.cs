@@ -13,6 +13,8 @@ internal sealed class CanvasGeometry
 {
     private readonly CanvasBatch batch;
     private readonly List<CanvasDrawRun> runs = [];
+    // Items of the shape masks whose subtrees the gathering is inside, innermost last.
+    private readonly List<int> openMasks = [];
     private int builtVersion = -1;
     private int runsVersion = -1;
 
@@ -21,6 +23,9 @@ internal sealed class CanvasGeometry
     public Mesh Mesh { get; } = new() { name = "Canvas batch" };
 
     public IReadOnlyList<CanvasDrawRun> Runs => runs;
+
+    /// <summary>Whether a mask of the canvas writes its shape into the stencil, which is then cleared before the canvas draws.</summary>
+    public bool WritesStencil { get; private set; }
 
     public void Update()
     {
@@ -54,36 +59,66 @@ internal sealed class CanvasGeometry
     {
         runsVersion = batch.RunsVersion;
         runs.Clear();
+        openMasks.Clear();
+        WritesStencil = false;
         ReadOnlySpan<UIDrawItem> items = batch.ItemSpan;
         for (int i = 0; i < items.Length; i++)
         {
+            while (openMasks.Count > 0 && items[openMasks[^1]].MaskEnd <= i) CloseMask(items);
             ref readonly UIDrawItem item = ref items[i];
-            if (!item.IsDrawn || item.VertexCount < 3 || !Object.IsValid(item.Graphic)) continue;
-            Graphic graphic = item.Graphic;
-            Texture? texture = item.DrawnTexture;
-            Material? material = item.DrawnMaterial;
-            int first = item.VertexStart, count = item.VertexCount - item.VertexCount % 3;
-            if (runs.Count > 0 && Continues(runs[^1], first, texture, material, item))
+            if (item.VertexCount < 3 || !Object.IsValid(item.Graphic)) continue;
+            if (item.IsDrawn) AddColour(item);
+            if (item.WritesStencil && item.HasVertices)
             {
-                CanvasDrawRun last = runs[^1];
-                last.IndexCount = first + count - last.FirstIndex;
-                runs[^1] = last;
-                continue;
+                AddStencilWrite(item, item.StencilDepth, MaskStencilWrite.Push);
+                openMasks.Add(i);
             }
-            runs.Add(new CanvasDrawRun
-            {
-                FirstIndex = first,
-                IndexCount = count,
-                Texture = texture,
-                Material = material,
-                HasClip = item.HasClip,
-                ClipRect = item.ClipRect,
-                ObjectId = graphic.GetInstanceID(),
-            });
         }
+        while (openMasks.Count > 0) CloseMask(items);
     }
 
-    private static bool Continues(in CanvasDrawRun run, int first, Texture? texture, Material? material, in UIDrawItem item) =>
-        run.FirstIndex + run.IndexCount == first && ReferenceEquals(run.Texture, texture) && ReferenceEquals(run.Material, material)
-        && run.HasClip == item.HasClip && (!item.HasClip || run.ClipRect == item.ClipRect);
+    private void CloseMask(ReadOnlySpan<UIDrawItem> items)
+    {
+        ref readonly UIDrawItem mask = ref items[openMasks[^1]];
+        openMasks.RemoveAt(openMasks.Count - 1);
+        AddStencilWrite(mask, mask.StencilDepth + 1, MaskStencilWrite.Pop);
+    }
+
+    private void AddColour(in UIDrawItem item)
+    {
+        int first = item.VertexStart, count = item.VertexCount - item.VertexCount % 3;
+        if (runs.Count > 0 && Continues(runs[^1], first, item))
+        {
+            CanvasDrawRun last = runs[^1];
+            last.IndexCount = first + count - last.FirstIndex;
+            runs[^1] = last;
+            return;
+        }
+        runs.Add(RunOf(item, item.DrawnMaterial, item.StencilDepth, MaskStencilWrite.None));
+    }
+
+    // The shape is written with the engine's UI shader whatever the mask's graphic draws with: its texture's alpha is the shape.
+    private void AddStencilWrite(in UIDrawItem mask, int depth, MaskStencilWrite write)
+    {
+        WritesStencil = true;
+        runs.Add(RunOf(mask, null, depth, write));
+    }
+
+    private static CanvasDrawRun RunOf(in UIDrawItem item, Material? material, int depth, MaskStencilWrite write) => new()
+    {
+        FirstIndex = item.VertexStart,
+        IndexCount = item.VertexCount - item.VertexCount % 3,
+        Texture = item.DrawnTexture,
+        Material = material,
+        HasClip = item.HasClip,
+        ClipRect = item.ClipRect,
+        StencilDepth = depth,
+        StencilWrite = write,
+        ObjectId = item.Graphic.GetInstanceID(),
+    };
+
+    private static bool Continues(in CanvasDrawRun run, int first, in UIDrawItem item) =>
+        run.StencilWrite == MaskStencilWrite.None && run.FirstIndex + run.IndexCount == first
+        && ReferenceEquals(run.Texture, item.DrawnTexture) && ReferenceEquals(run.Material, item.DrawnMaterial)
+        && run.StencilDepth == item.StencilDepth && run.HasClip == item.HasClip && (!item.HasClip || run.ClipRect == item.ClipRect);
 }
