@@ -31,4 +31,6 @@ public static class AssetTypes
     public const string AnimationClip = "clip";
     /// <summary>An animator controller file (<see cref="AnimatorControllerReader"/>).</summary>
     public const string AnimatorController = "controller";
+    /// <summary>A render texture's size, depth and format (<see cref="RenderTextureReader"/>), for cameras to draw into and the UI to show.</summary>
+    public const string RenderTexture = "rendertexture";
 }
