@@ -35,7 +35,7 @@ local function place(avatar, seat, facing)
     avatar.Motion:SetWorldPosition(seat)
     avatar.Motion:LookForward(facing)
     avatar:SetRadiusHeight(0.35, 1.8, 1)
-    avatar:SetScale(1)
+    avatar:SetScale(1.3)
 end
 
 function characters_work.enter(scene)
