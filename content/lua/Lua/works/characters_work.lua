@@ -12,6 +12,7 @@ local characters_work = {}
 local VIEW = "ui_view_world"
 local HAND = 3 -- MarkType.ActionRoot: the right hand
 local RUN_SPEED = 3
+local SCALE = 1.3
 -- Thousandths: clip from, clip to, duration, world-space scale, edge width, smoothness, direction y, edge colour.
 local DISSOLVE_AWAY = { 0, 2100, 1500, 1000, 80, 300, 1000, 1000, 650, 200, 1000 }
 local DISSOLVE_BACK = { 2100, 0, 1500, 1000, 80, 300, 1000, 1000, 650, 200, 1000 }
@@ -35,7 +36,7 @@ local function place(avatar, seat, facing)
     avatar.Motion:SetWorldPosition(seat)
     avatar.Motion:LookForward(facing)
     avatar:SetRadiusHeight(0.35, 1.8, 1)
-    avatar:SetScale(1.3)
+    avatar:SetScale(SCALE)
 end
 
 function characters_work.enter(scene)
@@ -103,8 +104,8 @@ function actions.xray()
         return note("透视关闭 · the X-ray clone goes")
     end
     clone = hero:GetCloneAvatarByColor(Color.New(0.45, 0.9, 1, 0.7))
-    clone.Motion:SetWorldPosition(hero.Motion:GetWorldPosition())
-    clone.Motion:LookForward(brute.Motion:GetWorldPosition())
+    -- A battle model's size follows its depth from the moment its scale is set: the clone sets its own.
+    place(clone, hero.Motion:GetWorldPosition() + Vector3.New(0, 0, 1.2), brute.Motion:GetWorldPosition())
     clone.Action:PlayNow("ui_show", 0)
     note("透视 · the hero's X-ray clone")
 end
