@@ -21,23 +21,6 @@ public class CharacterFrameBenchmarks
     private const int ParticlesEach = 30;
     private const float Step = 1f / 60f;
 
-    private const string Unlit = """
-        shader Bench/Unlit
-        property _Color color 1 1 1 1
-        pass Forward
-        @vertex
-        #version 330
-        in vec3 vertexPosition;
-        uniform mat4 _MatrixMVP;
-        void main() { gl_Position = _MatrixMVP * vec4(vertexPosition, 1.0); }
-        @fragment
-        #version 330
-        uniform vec4 _Color;
-        out vec4 finalColor;
-        void main() { finalColor = _Color; }
-        @end
-        """;
-
     private readonly RecordingDevice device = new();
     private FrameStepper stepper = null!;
     private Camera camera = null!;
@@ -59,7 +42,7 @@ public class CharacterFrameBenchmarks
         Graphics.UseDevice(device);
         camera = new SceneObject("camera").AddComponent<Camera>();
         camera.transform.position = new Vector3(0f, 4f, -24f);
-        material = new Material(ShaderParser.Parse(Unlit, "bench"));
+        material = new Material(Rendering.BenchShaders.Unlit());
         var controller = new AnimatorController("avt_hero",
             [new AnimatorState("idle", model.FindClip("idle"), loop: true), new AnimatorState("run", model.FindClip("run"), loop: true)]);
         for (int i = 0; i < Characters; i++)

@@ -75,26 +75,28 @@ end
 
 local actions = {}
 
+--- Flips a switch of the demo, hands its new value to turn, and notes the line for on or off.
+local function toggle(name, turn, onLine, offLine)
+    state[name] = not state[name]
+    turn(state[name])
+    note(state[name] and onLine or offLine)
+end
+
 function actions.queue()
     hero.Action:PlayQueue("attack;hit;idle", function(name) note("队列完成 · the hero finished %s", name) end)
     note("队列 · attack;hit;idle")
 end
 
 function actions.move()
-    state.move = not state.move
-    note(state.move and "点格移动 · tap a cell to call the hero" or "移动关闭 · cell taps draw paths again")
+    toggle("move", function() end, "点格移动 · tap a cell to call the hero", "移动关闭 · cell taps draw paths again")
 end
 
 function actions.frost()
-    state.frost = not state.frost
-    hero:EnableFrost(state.frost)
-    note(state.frost and "冰冻 · the hero freezes" or "解冻 · the hero thaws")
+    toggle("frost", function(on) hero:EnableFrost(on) end, "冰冻 · the hero freezes", "解冻 · the hero thaws")
 end
 
 function actions.stone()
-    state.stone = not state.stone
-    brute:EnableStone(state.stone)
-    note(state.stone and "石化 · the brute turns to stone" or "复原 · the brute comes back")
+    toggle("stone", function(on) brute:EnableStone(on) end, "石化 · the brute turns to stone", "复原 · the brute comes back")
 end
 
 function actions.xray()
@@ -111,9 +113,9 @@ function actions.xray()
 end
 
 function actions.trail()
-    state.trail = not state.trail
-    if state.trail then hero.Render:OpenAfterImage(120, 600, 1500) else hero.Render:CloseAfterImage() end
-    note(state.trail and "残影 · after-images on" or "残影关闭 · after-images off")
+    toggle("trail", function(on)
+        if on then hero.Render:OpenAfterImage(120, 600, 1500) else hero.Render:CloseAfterImage() end
+    end, "残影 · after-images on", "残影关闭 · after-images off")
 end
 
 function actions.dissolve()
@@ -131,15 +133,13 @@ function actions.hit()
 end
 
 function actions.fly()
-    state.fly = not state.fly
-    hero:PlayFly(state.fly)
-    note(state.fly and "飞行 · the hero rises" or "降落 · the hero lands")
+    toggle("fly", function(on) hero:PlayFly(on) end, "飞行 · the hero rises", "降落 · the hero lands")
 end
 
 function actions.weapon()
-    state.weapon = not state.weapon
-    if state.weapon then hero.Attach:Attach(HAND, 0, "wpn_sword") else hero.Attach:Remove(HAND) end
-    note(state.weapon and "武器 · the sword at the hand's mark" or "收剑 · the sword goes back")
+    toggle("weapon", function(on)
+        if on then hero.Attach:Attach(HAND, 0, "wpn_sword") else hero.Attach:Remove(HAND) end
+    end, "武器 · the sword at the hand's mark", "收剑 · the sword goes back")
 end
 
 ui.on("E_CLICK_CHARACTER", function(action)
