@@ -17,7 +17,7 @@ public sealed class TextMeshTests
     }
 
     [Fact]
-    public void ALabelIsDrawnWithTheFontsTextureAndItsAnchorAtTheObjectsOrigin()
+    public void A_label_is_drawn_with_the_fonts_texture_and_its_anchor_at_the_objects_origin()
     {
         Camera camera = RenderTestScene.AddCamera("camera");
         var (_, renderer) = Label("Hero 勇者", TextAnchor.MiddleCenter);
@@ -37,7 +37,7 @@ public sealed class TextMeshTests
     [Theory]
     [InlineData(TextAnchor.UpperLeft, 1f, -1f)]
     [InlineData(TextAnchor.LowerRight, -1f, 1f)]
-    public void TheAnchorPicksTheCornerAtTheOrigin(TextAnchor anchor, float xSide, float ySide)
+    public void The_anchor_picks_the_corner_at_the_origin(TextAnchor anchor, float xSide, float ySide)
     {
         var (_, renderer) = Label("Brute", anchor);
         RenderTestScene.AddCamera("camera");
@@ -50,7 +50,7 @@ public sealed class TextMeshTests
     }
 
     [Fact]
-    public void ANewTextIsLaidOutAgainAndAnEmptyOneDrawsNothing()
+    public void A_new_text_is_laid_out_again_and_an_empty_one_draws_nothing()
     {
         Camera camera = RenderTestScene.AddCamera("camera");
         var (label, renderer) = Label("ab", TextAnchor.UpperLeft);
