@@ -1,8 +1,8 @@
 -- The world: a 2D city scene and a 3D battle scene, switched through the scene manager with the load
 -- progress on the HUD. In the battle three boxes are a radio group, dragging orbits the camera rig
 -- within its pitch limits, tapping two grid cells draws the A* path and walks a ball along it, and the
--- two characters of characters_work stand on their seats. Pressing the key again goes from the city to
--- the battle and back.
+-- two characters of characters_work stand on their seats. Opening it again from the demo menu goes from
+-- the city to the battle and back.
 local ui = Lua.common.ui
 local log = Lua.common.log
 local timer = Lua.utils.timer
