@@ -23,6 +23,7 @@ internal sealed class RenderStateSource
     public RenderState Resolve(Material? material, PropertySheet? block = null)
     {
         if (!anyProperty || material is null) return Fixed;
+        if (block is { HasVectors: false }) block = null;
         RenderState s = Fixed;
         StencilState st = s.Stencil;
         return new RenderState(

@@ -73,7 +73,8 @@ internal sealed class CanvasDrawer
     private void Describe(in CanvasDrawRun run)
     {
         PropertySheet properties = block.Properties;
-        properties.Clear();
+        // The block holds a texture alone unless the run before set the stencil.
+        if (properties.HasVectors) properties.Clear();
         properties.SetTexture(MainTexId, run.Texture);
         if (run.StencilDepth == 0 && run.StencilWrite == MaskStencilWrite.None) return;
         properties.SetVector(StencilId, new Vector4(run.StencilDepth, 0f, 0f, 0f));
