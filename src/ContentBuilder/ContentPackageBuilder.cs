@@ -45,6 +45,7 @@ public static class ContentPackageBuilder
         foreach (string folder in PackageLayout.ResourceFolders)
             CopyFolder(Path.Combine(contentDir, folder), Path.Combine(resources, folder), report);
         DemoModels.Write(Path.Combine(resources, PackageLayout.ModelsFolder), report);
+        FilterTextures.Write(resources, report);
         return report;
     }
 
