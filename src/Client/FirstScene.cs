@@ -1,4 +1,5 @@
 using CustomFramework;
+using Engine.Rendering;
 using Engine;
 using Engine.UI;
 

@@ -126,31 +126,31 @@ internal static class ProbeScenes
         new("render-texture", root =>
         {
             var target = new RenderTexture(64, 64, 24);
-            Engine.Camera offscreen = Camera(root, "offscreen", Color.yellow);
+            Engine.Rendering.Camera offscreen = Camera(root, "offscreen", Color.yellow);
             offscreen.targetTexture = target;
             Box(root, "box", Vector3.zero, Tint(Color.red));
-            Engine.Camera screen = Camera(root, "screen", Color.black, depth: 1f);
+            Engine.Rendering.Camera screen = Camera(root, "screen", Color.black, depth: 1f);
             screen.cullingMask = 0;
             screen.gameObject.AddComponent<ShowTexture>().Texture = target;
         }, ("centre", 160, 120), ("corner", 5, 5)),
 
         new("image-effect", root =>
         {
-            Engine.Camera camera = Camera(root, "camera", Color.black);
+            Engine.Rendering.Camera camera = Camera(root, "camera", Color.black);
             camera.gameObject.AddComponent<FullScreenEffect>().Material = new Material(ProbeShaders.Invert);
             Box(root, "box", Vector3.zero, Tint(Color.red));
         }, ("centre", 160, 120), ("corner", 5, 5)),
 
         new("broken-effect", root =>
         {
-            Engine.Camera camera = Camera(root, "camera", Color.black);
+            Engine.Rendering.Camera camera = Camera(root, "camera", Color.black);
             camera.gameObject.AddComponent<FullScreenEffect>().Material = new Material(ProbeShaders.Broken);
             Box(root, "box", Vector3.zero, Tint(Color.red));
         }, ("centre", 160, 120)),
 
         new("command-list", root =>
         {
-            Engine.Camera camera = Camera(root, "camera", Color.black);
+            Engine.Rendering.Camera camera = Camera(root, "camera", Color.black);
             var commands = new CommandBuffer { name = "green box" };
             commands.DrawMesh(MeshPrimitives.Cube(), Matrix4x4.identity, Tint(Color.green));
             camera.AddCommandBuffer(CameraEvent.AfterForwardOpaque, commands);
@@ -158,7 +158,7 @@ internal static class ProbeScenes
 
         new("skybox", root =>
         {
-            Engine.Camera camera = Camera(root, "camera", Color.black);
+            Engine.Rendering.Camera camera = Camera(root, "camera", Color.black);
             camera.clearFlags = CameraClearFlags.Skybox;
             camera.gameObject.AddComponent<Skybox>().material = new Material(ProbeShaders.Sky);
             Box(root, "box", Vector3.zero, Tint(Color.green));
@@ -166,7 +166,7 @@ internal static class ProbeScenes
 
         new("depth-texture", root =>
         {
-            Engine.Camera camera = Camera(root, "camera", Color.black);
+            Engine.Rendering.Camera camera = Camera(root, "camera", Color.black);
             camera.depthTextureMode = DepthTextureMode.Depth;
             camera.gameObject.AddComponent<FullScreenEffect>().Material = new Material(ProbeShaders.DepthAsGrey);
             Box(root, "box", Vector3.zero, Tint(Color.red));
@@ -175,7 +175,7 @@ internal static class ProbeScenes
         new("viewport-depth-clear", root =>
         {
             Camera(root, "back", Color.red);
-            Engine.Camera front = Camera(root, "front", Color.black, depth: 1f);
+            Engine.Rendering.Camera front = Camera(root, "front", Color.black, depth: 1f);
             front.clearFlags = CameraClearFlags.Depth;
             front.rect = new Rect(0f, 0f, 0.5f, 1f);
             Box(root, "box", Vector3.zero, Tint(Color.green), scale: 0.5f);
@@ -285,12 +285,12 @@ internal static class ProbeScenes
         return (RectTransform)obj.transform;
     }
 
-    private static Engine.Camera Camera(SceneObject root, string name, Color background, float depth = 0f)
+    private static Engine.Rendering.Camera Camera(SceneObject root, string name, Color background, float depth = 0f)
     {
         var obj = new SceneObject(name);
         obj.transform.SetParent(root.transform, false);
         obj.transform.position = new Vector3(0f, 0f, -5f);
-        Engine.Camera camera = obj.AddComponent<Engine.Camera>();
+        Engine.Rendering.Camera camera = obj.AddComponent<Engine.Rendering.Camera>();
         camera.clearFlags = CameraClearFlags.SolidColor;
         camera.backgroundColor = background;
         camera.depth = depth;

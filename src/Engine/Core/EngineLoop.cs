@@ -25,6 +25,7 @@ public sealed class EngineLoop
         Screen.Reset(DeviceProfile.Current);
         QualitySettings.Reset();
         Application.Reset();
+        LogConsole.Reset();
         TaskScheduler.Reset();
         Tweening.TweenManager.Reset();
         Destroyer.Reset();

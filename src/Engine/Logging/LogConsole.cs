@@ -14,6 +14,16 @@ internal static class LogConsole
     private static readonly LogRepeatFolder repeats = new(RememberedMessages);
     private static readonly HashSet<string> printedTraces = new();
 
+    /// <summary>Forgets the errors and traces seen so far, as a fresh process starts.</summary>
+    public static void Reset()
+    {
+        lock (gate)
+        {
+            repeats.Clear();
+            printedTraces.Clear();
+        }
+    }
+
     public static void Write(LogType type, string message, string stackTrace)
     {
         lock (gate)

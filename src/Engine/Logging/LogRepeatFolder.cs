@@ -16,6 +16,8 @@ public sealed class LogRepeatFolder
         this.capacity = capacity;
     }
 
+    public void Clear() => counts.Clear();
+
     /// <summary>
     /// Counts one more occurrence of the message. Answers 0 when this occurrence is folded away, otherwise how
     /// many times the message has been written, this one included (1 the first time).

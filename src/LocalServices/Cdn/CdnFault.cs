@@ -23,4 +23,10 @@ public enum CdnFault
 
     /// <summary>Sends the body in small pieces with a pause after each.</summary>
     Slow,
+
+    /// <summary>
+    /// Sends no Content-Length and a body of zeros that does not end until the client goes away (or
+    /// <see cref="CdnFaultRule.EndlessLimitBytes"/> were sent, so a test can never run for ever).
+    /// </summary>
+    Endless,
 }

@@ -11,4 +11,7 @@ public sealed record CdnFaultRule(CdnFault Fault, string PathPrefix = "", int Ti
 
     /// <summary>Bytes of each piece of a <see cref="CdnFault.Slow"/> body.</summary>
     public int SlowPieceBytes { get; init; } = 16 * 1024;
+
+    /// <summary>Where an <see cref="CdnFault.Endless"/> body stops after all.</summary>
+    public long EndlessLimitBytes { get; init; } = 1024L * 1024 * 1024;
 }

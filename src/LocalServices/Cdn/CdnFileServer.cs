@@ -47,8 +47,13 @@ public sealed class CdnFileServer(IFileProvider files, CdnFaults faults)
             response.Headers.ContentRange = $"bytes {from}-{to}/{length}";
         }
         long count = to - from + 1;
-        if (fault?.Fault != CdnFault.OmitLength) response.ContentLength = count;
+        if (fault?.Fault is not (CdnFault.OmitLength or CdnFault.Endless)) response.ContentLength = count;
         if (HttpMethods.IsHead(context.Request.Method)) return;
+        if (fault?.Fault == CdnFault.Endless)
+        {
+            await SendEndless(context, fault.EndlessLimitBytes);
+            return;
+        }
 
         if (fault == null)
         {
@@ -84,6 +89,20 @@ public sealed class CdnFileServer(IFileProvider files, CdnFaults faults)
             return;
         }
         if (fault.Fault == CdnFault.DropMidBody) context.Abort();
+    }
+
+    private static async Task SendEndless(HttpContext context, long limit)
+    {
+        var zeros = new byte[CopyBufferSize];
+        try
+        {
+            for (long sent = 0; sent < limit; sent += zeros.Length)
+                await context.Response.Body.WriteAsync(zeros, context.RequestAborted);
+        }
+        catch (OperationCanceledException)
+        {
+            // The client went away.
+        }
     }
 
     private static bool TryReadRange(HttpRequest request, long length, out long from, out long to)

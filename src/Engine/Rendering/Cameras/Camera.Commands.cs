@@ -1,6 +1,6 @@
 using Engine.Rendering;
 
-namespace Engine;
+namespace Engine.Rendering;
 
 /// <summary>Command lists at camera events, replacement shaders, split targets and rendering on demand.</summary>
 public sealed partial class Camera

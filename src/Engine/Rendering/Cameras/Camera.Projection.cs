@@ -1,4 +1,4 @@
-namespace Engine;
+namespace Engine.Rendering;
 
 /// <summary>
 /// The camera's matrices and conversions between world, viewport and screen. The world is left-handed

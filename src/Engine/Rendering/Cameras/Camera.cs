@@ -1,6 +1,6 @@
 using Engine.Rendering;
 
-namespace Engine;
+namespace Engine.Rendering;
 
 /// <summary>
 /// Sees the scene from its object's transform, looking along +Z, and draws it into its viewport of the

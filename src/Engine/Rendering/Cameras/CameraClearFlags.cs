@@ -1,4 +1,4 @@
-namespace Engine;
+namespace Engine.Rendering;
 
 /// <summary>What a camera clears before it draws; the numbers are the ones scripts pass.</summary>
 public enum CameraClearFlags

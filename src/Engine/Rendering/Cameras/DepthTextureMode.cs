@@ -1,4 +1,4 @@
-namespace Engine;
+namespace Engine.Rendering;
 
 /// <summary>Which extra textures a camera renders for the shaders that sample them.</summary>
 [Flags]

@@ -1,4 +1,4 @@
-namespace Engine;
+namespace Engine.Rendering;
 
 /// <summary>A light source of the scene. The brightest enabled directional light lights the shaders.</summary>
 public sealed class Light : Behaviour

@@ -1,4 +1,4 @@
-namespace Engine;
+namespace Engine.Rendering;
 
 /// <summary>Shape of a light's influence.</summary>
 public enum LightType

@@ -1,6 +1,6 @@
 using Engine.Rendering;
 
-namespace Engine;
+namespace Engine.Rendering;
 
 /// <summary>Scene-wide look: the ambient light and the skybox cameras without their own draw.</summary>
 public static class RenderSettings

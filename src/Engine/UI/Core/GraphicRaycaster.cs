@@ -1,3 +1,5 @@
+using Engine.Rendering;
+
 namespace Engine.UI;
 
 /// <summary>Marks a canvas whose graphics take part in the event system's ray casts.</summary>

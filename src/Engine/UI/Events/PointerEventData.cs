@@ -1,3 +1,5 @@
+using Engine.Rendering;
+
 namespace Engine.UI;
 
 /// <summary>What the event system knows of one pointer while it dispatches an event. Scripts may build one to call handlers themselves.</summary>

@@ -193,27 +193,43 @@ public sealed partial class AssetBundleManager
         DO_NOT_UNLOAD_SEARCH.AddRange(DefaultDoNotUnload);
     }
 
+    // Missing dependencies are told in one line, however many the manifest lists.
     private List<BundleInfo> CheckBundleDependencies(string bundleName)
     {
         var taken = new List<BundleInfo>();
+        var missing = new List<string>();
         foreach (string dependency in Dependencies(bundleName))
         {
-            BundleInfo? info = OpenNow(dependency, " Dependencies Bundle [{0}] Failed!");
+            BundleInfo? info = OpenNow(dependency, " Dependencies Bundle [{0}] Failed!", missing);
             if (info == null) continue;
             info.Retain();
             taken.Add(info);
         }
+        if (missing.Count > 0) LogMissing(bundleName, missing);
         return taken;
     }
 
-    // The record of a loaded bundle, of one a task is opening (waited for), or of the file opened now; null when none loaded.
-    private BundleInfo? OpenNow(string bundleName, string failure)
+    private static void LogMissing(string bundleName, List<string> missing)
+    {
+        const int Named = 5;
+        string more = missing.Count > Named ? $" and {missing.Count - Named} more" : "";
+        LogHelper.Log(" Dependencies of Bundle [{0}] missing: {1}{2}", bundleName, string.Join(", ", missing.Take(Named)), more);
+    }
+
+    // The record of a loaded bundle, of one a task is opening (waited for), or of the file opened now; null when none
+    // loaded. A missing file goes to <paramref name="missing"/> when given, else to the log.
+    private BundleInfo? OpenNow(string bundleName, string failure, List<string>? missing = null)
     {
         if (Recorded(bundleName) is { } known) return known;
         if (opening.TryGetValue(bundleName, out AssetBundleCreateRequest? pending))
         {
             pending.WaitForCompletion();
             return CompleteOpen(bundleName, pending);
+        }
+        if (missing != null && BundlePath.Check(bundleName) && !File.Exists(PathSettings.AssetPath + bundleName))
+        {
+            missing.Add(bundleName);
+            return null;
         }
         if (!CheckExistBundle(bundleName)) return null;
         BundleInfo? info = Record(bundleName, SyncLoadStreamBundle(PathSettings.AssetPath, bundleName));

@@ -62,10 +62,12 @@ public sealed partial class AssetBundleManager : IManager<AssetBundleManager>
             return;
         }
         manifest = bundle.LoadAsset<AssetBundleManifest>(ManifestAssetName);
+        // A manifest that is there but refused as corrupt was logged with its reason as it was read.
+        bool present = bundle.Contains(ManifestAssetName);
         bundle.Unload(false);
         CloseStream(bundleName);
-        if (manifest == null) LogHelper.LogError("Bundle [{0}] holds no {1}", bundleName, ManifestAssetName);
-        else LogHelper.Log("Bundle manifest loaded: {0} bundles", manifest.GetAllAssetBundles().Length);
+        if (manifest != null) LogHelper.Log("Bundle manifest loaded: {0} bundles", manifest.GetAllAssetBundles().Length);
+        else if (!present) LogHelper.LogError("Bundle [{0}] holds no {1}", bundleName, ManifestAssetName);
     }
 
     /// <summary>Whether the bundle's file is on the device; a miss is logged.</summary>

@@ -182,8 +182,9 @@ public sealed partial class CompressManager
 
     private bool StopOnFailedSlot()
     {
-        if (!FirstDecompressDataList.Any(slot => slot.Using && slot.callback?.IsFinished == CompressTools.MyDeZipCallback.Failed)) return false;
-        Fail("首包资源解压失败 " + extractingPackage);
+        FirstDecompressData? failed = FirstDecompressDataList.FirstOrDefault(slot => slot.Using && slot.callback?.IsFinished == CompressTools.MyDeZipCallback.Failed);
+        if (failed == null) return false;
+        Fail("首包资源解压失败 " + extractingPackage + " : " + failed.callback!.Failure);
         return true;
     }
 

@@ -106,7 +106,7 @@ public sealed partial class CompressManager : IManager<CompressManager>
             }
             record.TotalSize = source.bytes?.Length ?? 0;
             LogHelper.AddLog(string.Format(" {0}  total size {1} ", source.outPath, record.TotalSize));
-            CompressTools.ZipUtility.UnzipFile(source.bytes, source.outPath, archivePassword, record);
+            CompressTools.ZipUtility.UnzipFile(source.bytes, source.outPath, archivePassword, record, source.limits);
         }
         catch (Exception e)
         {
@@ -119,11 +119,14 @@ public sealed partial class CompressManager : IManager<CompressManager>
     /// Extracts <see cref="buffer"/> into <paramref name="outPath"/> with a fresh shared record, then sets
     /// <see cref="IsFinished"/>; the record tells whether it succeeded.
     /// </summary>
-    public IEnumerator DeCompressSimpleFileHandle(string outPath, bool showProgress)
+    public IEnumerator DeCompressSimpleFileHandle(string outPath, bool showProgress) => DeCompressSimpleFileHandle(outPath, showProgress, null);
+
+    /// <summary>As the two-argument form, within <paramref name="limits"/> (null: <see cref="ArchiveLimits.Default"/>).</summary>
+    public IEnumerator DeCompressSimpleFileHandle(string outPath, bool showProgress, ArchiveLimits? limits)
     {
         var record = new CompressTools.MyDeZipCallback();
         Callback = record;
-        deCompressByteParam.Reset(buffer, outPath);
+        deCompressByteParam.Reset(buffer, outPath, limits);
         archivePassword = IniHelper.Cpd;
         DeCompressByteToPath(new object[] { deCompressByteParam, record });
         while (record.IsFinished == CompressTools.MyDeZipCallback.Running)

@@ -43,6 +43,7 @@ public static partial class CompressTools
         public void Reset()
         {
             Interlocked.Exchange(ref curSize, 0);
+            Failure = null;
             Volatile.Write(ref isFinished, Running);
         }
     }

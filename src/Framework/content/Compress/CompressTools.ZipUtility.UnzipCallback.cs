@@ -9,6 +9,9 @@ public static partial class CompressTools
         /// <summary>Observes an extraction: before and after each entry, and once at the end.</summary>
         public class UnzipCallback
         {
+            /// <summary>Why the extraction failed, when it knows; set before <see cref="OnFinished"/>.</summary>
+            public string? Failure { get; internal set; }
+
             /// <summary>False skips the entry.</summary>
             public virtual bool OnPreUnzip(ZipEntry entry) => true;
 

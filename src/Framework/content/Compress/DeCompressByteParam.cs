@@ -6,9 +6,13 @@ public sealed class DeCompressByteParam
     public byte[]? bytes;
     public string outPath = "";
 
-    public void Reset(byte[]? bytes, string outPath)
+    /// <summary>The bounds of this archive; null for <see cref="ArchiveLimits.Default"/>.</summary>
+    public ArchiveLimits? limits;
+
+    public void Reset(byte[]? bytes, string outPath, ArchiveLimits? limits = null)
     {
         this.bytes = bytes;
         this.outPath = outPath;
+        this.limits = limits;
     }
 }

@@ -8,19 +8,21 @@ namespace CustomFramework;
 /// <summary>
 /// One download of a URL to a file that survives failures and restarts: a HEAD request for the length, then a
 /// GET for the bytes the file still lacks, appended only when the server answers with exactly that range.
-/// Failed attempts retry with a growing back-off; after the last one the download reports its failure.
+/// Failed attempts retry with a growing back-off; after the last one the download reports its failure. A file
+/// larger than <see cref="DownloadLimits.MaxFileBytes"/> or than the disk can take is refused at once; no body
+/// runs past the length the record or the server announced.
 /// </summary>
 internal sealed class ResumableDownload
 {
     // Whole patches stream through one request; a time-out only ends an attempt, which resumes.
     private const int BodyTimeoutSeconds = 600;
     private const int HeadTimeoutSeconds = 30;
-    private const long UnknownLengthLimit = 4L * 1024 * 1024 * 1024;
     private const float ReportSeconds = 0.5f;
 
     private readonly Action<ResumableDownload, DownloadReport>? report;
     private WebRequest? body;
     private long furthest;
+    private string? refusal;
 
     /// <param name="logName">The file as the log lines name it.</param>
     public ResumableDownload(string url, string path, string logName, DownloadCheck? check = null, Action<ResumableDownload, DownloadReport>? report = null)
@@ -61,6 +63,13 @@ internal sealed class ResumableDownload
             var attempt = Attempt(error => failure = error);
             while (attempt.MoveNext()) yield return attempt.Current;
             if (Succeeded) break;
+            if (refusal != null)
+            {
+                // Trying again cannot make the file smaller or the disk larger.
+                Error = refusal;
+                LogHelper.LogError("下载拒绝:" + LogName + " >>" + refusal);
+                break;
+            }
 
             LogHelper.Log("下载失败:" + LogName + " >>" + failure);
             if (!Retry.Failed())
@@ -75,6 +84,11 @@ internal sealed class ResumableDownload
 
     private IEnumerator Attempt(Action<string> fail)
     {
+        if (Check.Length >= 0 && DownloadLimits.Refusal(Check.Length) is { } tooLarge)
+        {
+            refusal = "the record announces " + tooLarge;
+            yield break;
+        }
         using (WebRequest head = WebRequest.Head(Url))
         {
             head.Timeout = HeadTimeoutSeconds;
@@ -94,10 +108,20 @@ internal sealed class ResumableDownload
             fail($"the server's length {Total} differs from the expected {Check.Length}");
             yield break;
         }
+        if (Total >= 0 && DownloadLimits.Refusal(Total) is { } announced)
+        {
+            refusal = "the server announces " + announced;
+            yield break;
+        }
         Present = 0;
         report?.Invoke(this, DownloadReport.Length);
 
         Present = StartingLength();
+        if (KnownLength >= 0 && DiskSpace.Refusal(Path, KnownLength - Present) is { } full)
+        {
+            refusal = full;
+            yield break;
+        }
         report?.Invoke(this, DownloadReport.Start);
         if (Total < 0 || Present < Total)
         {
@@ -128,7 +152,7 @@ internal sealed class ResumableDownload
     {
         body = WebRequest.Get(Url);
         body.Timeout = BodyTimeoutSeconds;
-        body.MaxBodyBytes = Total >= 0 ? Total - Present : UnknownLengthLimit;
+        body.MaxBodyBytes = (KnownLength >= 0 ? KnownLength : DownloadLimits.MaxFileBytes) - Present;
         body.DownloadToFile(Path, Present);
         body.Send();
         // The end is seen in the frame it comes; progress is reported every half second of scaled time.
@@ -153,6 +177,9 @@ internal sealed class ResumableDownload
         body.Dispose();
         body = null;
     }
+
+    // The file's length as the server, else the record, announced it; -1 when neither did.
+    private long KnownLength => Total >= 0 ? Total : Check.Length;
 
     // What the file holds and may be resumed from: nothing without a length, a file longer than the length is wrong.
     private long StartingLength()

@@ -29,11 +29,14 @@ public sealed partial class AppUpgradeMgr
         FirstDeCompressFinished = true;
     }
 
-    /// <summary>Extracts every package once per installation; a failed run is shown with a retry and starts over.</summary>
+    /// <summary>
+    /// Extracts every package once per installation; a failed run is shown with a retry and starts over. Settings
+    /// that say the first run is done over a folder that lost its content extract again.
+    /// </summary>
     public IEnumerator CheckFirstDecompress()
     {
         LauncherSettings? launch = Launch;
-        if (launch?.IsFirstPlay != true)
+        if (launch == null || (!launch.IsFirstPlay && !LostExtractedContent()))
         {
             FirstDeCompressFinished = true;
             yield break;
@@ -62,5 +65,23 @@ public sealed partial class AppUpgradeMgr
         GlobalSettings.Save();
         FirstDeCompressFinished = true;
         yield return CoroutineManager.WaitForEndOfFrame;
+    }
+
+    // The files no start can do without: the main script and the bundle manifest.
+    private static bool LostExtractedContent()
+    {
+        string? missing = new[] { PathSettings.MainLuaPath, PathSettings.AssetPath + AssetBundleManager.ManifestBundleName }.FirstOrDefault(f => !File.Exists(f));
+        if (missing == null) return false;
+        LogHelper.LogError("The first run is recorded as done, but {0} is missing: the packages are extracted again", missing);
+        // The version recorded belongs to the content that is gone; the packages bring their own.
+        try
+        {
+            File.Delete(PathSettings.LoadVersionPath);
+        }
+        catch (Exception e) when (e is IOException or UnauthorizedAccessException)
+        {
+            LogHelper.LogError("cannot delete " + PathSettings.LoadVersionPath + " : " + e.Message);
+        }
+        return true;
     }
 }

@@ -73,10 +73,10 @@ public sealed partial class AppUpgradeMgr
         // A record left by an earlier run must not pass for this one.
         if (!TryDelete(path, failed)) yield break;
         compress.IsFinished = false;
-        yield return compress.DeCompressSimpleFileHandle(PathSettings.DeCompressPath, false);
+        yield return compress.DeCompressSimpleFileHandle(PathSettings.DeCompressPath, false, ArchiveLimits.VersionRecord);
         if (CompressManager.Callback.IsFinished != CompressTools.MyDeZipCallback.Succeeded)
         {
-            failed("版本文件解压失败 " + url);
+            failed("版本文件解压失败 " + url + " : " + CompressManager.Callback.Failure);
             yield break;
         }
         VersionInfo? record;

@@ -17,7 +17,10 @@ internal sealed class PatchPlan
 
     public long Remaining => Total - Present;
 
-    /// <summary>The plan, or null (with <paramref name="error"/>) when the record lists a version that is not a number.</summary>
+    /// <summary>
+    /// The plan, or null (with <paramref name="error"/>) when the record lists a version that is not a number or a
+    /// patch larger than a download may be.
+    /// </summary>
     public static PatchPlan? For(VersionInfo online, int localVersion, out string? error)
     {
         error = null;
@@ -29,7 +32,13 @@ internal sealed class PatchPlan
                 error = "the version record lists a bad patch: " + patch.version + " (" + patch.Length + " bytes)";
                 return null;
             }
-            if (version > localVersion) pending.Add((version, patch));
+            if (version <= localVersion) continue;
+            if (DownloadLimits.Refusal(patch.Length) is { } tooLarge)
+            {
+                error = "the version record's patch " + patch.version + " is refused: " + tooLarge;
+                return null;
+            }
+            pending.Add((version, patch));
         }
         var plan = new PatchPlan(pending.OrderBy(p => p.Version).Select(p => p.Patch).ToList());
         foreach (VersioPatchLength patch in plan.Patches)
@@ -51,9 +60,14 @@ internal sealed class PatchPlan
     }
 
     /// <summary>The archive's name under the persistent folder, beginning with "/".</summary>
-    public static string LocalName(VersioPatchLength patch) => "/patches" + patch.version + ".zip";
+    public static string LocalName(VersioPatchLength patch) => LocalName(patch.version);
 
-    public static string ArchivePath(VersioPatchLength patch) => PathSettings.DeCompressPath + LocalName(patch);
+    private static string LocalName(string version) => "/patches" + version + ".zip";
+
+    public static string ArchivePath(VersioPatchLength patch) => ArchivePath(patch.version);
+
+    /// <summary>Where the archive of the patch that produces <paramref name="version"/> is kept.</summary>
+    public static string ArchivePath(string version) => PathSettings.DeCompressPath + LocalName(version);
 
     public static string Url(VersioPatchLength patch) => PathSettings.DownLoadUrl + CdnLayout.PatchArchive(patch.version);
 }

@@ -6,13 +6,16 @@ namespace CustomFramework;
 /// <summary>
 /// One pass of the version check and the patches, from reading the local version to recording the online one.
 /// When a step cannot go on, the pass ends with <see cref="Failure"/> set; the manager shows it and, on retry,
-/// runs a new pass, which finds the patches recorded and the archives downloaded so far.
+/// runs a new pass, which finds the patches recorded and the archives downloaded so far. A version is recorded
+/// only once its content is in place, so no record can pin the device to a version it does not hold.
 /// </summary>
 internal sealed class UpgradeAttempt(AppUpgradeMgr manager)
 {
     private VersionInfo local = new();
     private VersionInfo? online;
     private int localVersion;
+    // The version whose content is in place: the local one, then each patch once it is extracted.
+    private int reachedVersion;
 
     /// <summary>Why the pass stopped; null when it finished or handed over to the full-client panel.</summary>
     public string? Failure { get; private set; }
@@ -59,21 +62,71 @@ internal sealed class UpgradeAttempt(AppUpgradeMgr manager)
                 View?.DisplayReDownloadApp(PathSettings.DownLoadUrl + CdnLayout.FullClient);
                 yield break;
             }
+            if (onlineVersion < localVersion && !HoldsLocalVersion() && !HealToPackagedVersion()) yield break;
             // A CDN that went back to an older version must not take the device's newer content back with it.
             keepLocal = onlineVersion < localVersion;
             if (keepLocal) LogHelper.Warn("线上版本{0}低于本地版本{1}，保留本地版本", online.version, local.version);
-            else yield return Patch();
+            else if (onlineVersion > localVersion) yield return Patch();
             if (Failure != null) yield break;
         }
 
         AppUpgradeMgr.PostHostEvent("cp_hotfix_finish");
         LogHelper.Log("Upgrade Complete !");
         AppUpgradeMgr.MarkInitialPoint(199);
-        if (!keepLocal && !TryWrite(() => VersionInfo.WriteVersionByPath(online, PathSettings.LoadVersionPath))) yield break;
+        string recorded = keepLocal ? local.version : RecordOnlineVersion();
+        if (Failure != null) yield break;
         View?.SetNotice("che_done");
         yield return CoroutineManager.WaitForEndOfFrame;
-        LogHelper.Log("LocalVersion:" + (keepLocal ? local : online).version);
+        LogHelper.Log("LocalVersion:" + recorded);
         manager.UpgradeFinished = true;
+    }
+
+    // The online record becomes the local one when its version's content is in place; a record whose patches
+    // stop short of its version leaves the device at the version they reached, to try again at the next start.
+    private string RecordOnlineVersion()
+    {
+        if (string.Equals(local.version, online!.version, StringComparison.Ordinal) || VersionNumber.TryParse(online.version, out int version) && version == reachedVersion)
+        {
+            TryWrite(() => VersionInfo.WriteVersionByPath(online, PathSettings.LoadVersionPath));
+            return online.version;
+        }
+        LogHelper.LogError("The version record announces version {0}, but its patches lead only to version {1}; version {1} stays recorded", online.version, reachedVersion);
+        return reachedVersion.ToString(System.Globalization.CultureInfo.InvariantCulture);
+    }
+
+    // A version above the online one is the device's own only when the package shipped it or its patch is held.
+    private bool HoldsLocalVersion() =>
+        File.Exists(PatchPlan.ArchivePath(local.version)) || string.Equals(PackagedVersion()?.version, local.version, StringComparison.Ordinal);
+
+    // The local version file names a version whose content the device cannot show: start again from the
+    // package's version, whose content is surely in place, and patch up from there.
+    private bool HealToPackagedVersion()
+    {
+        VersionInfo? packaged = PackagedVersion();
+        if (packaged == null || !VersionNumber.TryParse(packaged.version, out int version))
+        {
+            Fail("the package's version file cannot be read: " + PathSettings.PackagedVersionPath);
+            return false;
+        }
+        LogHelper.LogError("The local version {0} is above the online version {1} and no patch of it is held; it is healed to the package's version {2}",
+            local.version, online!.version, packaged.version);
+        if (!TryWrite(() => VersionInfo.WriteVersionByPath(packaged, PathSettings.LoadVersionPath))) return false;
+        local = packaged;
+        localVersion = reachedVersion = version;
+        return true;
+    }
+
+    private static VersionInfo? PackagedVersion()
+    {
+        try
+        {
+            return VersionInfo.ReadVersionByPath(PathSettings.PackagedVersionPath);
+        }
+        catch (Exception e) when (e is IOException or UnauthorizedAccessException or System.Text.Json.JsonException or InvalidDataException)
+        {
+            LogHelper.LogError("the package's version file cannot be read: " + e.Message);
+            return null;
+        }
     }
 
     private IEnumerator Patch()
@@ -146,6 +199,7 @@ internal sealed class UpgradeAttempt(AppUpgradeMgr manager)
         {
             dlde += 1;
             string archive = PatchPlan.ArchivePath(patch);
+            if (string.IsNullOrEmpty(patch.Md5)) LogHelper.Warn("补丁未校验 {0} : its version record carries no MD5, only its length is checked", archive);
             // Scripts in a patch run with the client's rights: only the archive the record describes is opened.
             if (DownloadCheck.Of(patch).Verify(archive) is { } wrong)
             {
@@ -163,12 +217,15 @@ internal sealed class UpgradeAttempt(AppUpgradeMgr manager)
             });
             if (record.IsFinished != CompressTools.MyDeZipCallback.Succeeded)
             {
-                Fail("补丁解压失败 " + archive);
+                // A refused archive is fetched again on retry, not kept to be refused again.
+                TryWrite(() => File.Delete(archive));
+                Fail("补丁解压失败 " + archive + " : " + record.Failure);
                 yield break;
             }
             View?.SetProgress(1);
             // Recorded only now: a patch cut short is extracted again on the next run.
             if (!TryWrite(() => VersionInfo.WriteVersionByPath(patch.version, PathSettings.LoadVersionPath, local.forceVersion))) yield break;
+            VersionNumber.TryParse(patch.version, out reachedVersion);
         }
     }
 
@@ -189,7 +246,11 @@ internal sealed class UpgradeAttempt(AppUpgradeMgr manager)
             Fail("本地版本文件无法读取：" + e.Message);
             return false;
         }
-        if (VersionNumber.TryParse(local.version, out localVersion)) return true;
+        if (VersionNumber.TryParse(local.version, out localVersion))
+        {
+            reachedVersion = localVersion;
+            return true;
+        }
         Fail("本地版本不是数字：" + local.version);
         return false;
     }

@@ -6,29 +6,17 @@ using Engine.UI;
 namespace CustomFramework;
 
 /// <summary>One alpha for a whole subtree, keyed: a number (or its text) sets it, and fades run as one task at a time.</summary>
-public class UICanvasGroup : Behaviour, IUIUpdatable, IReset, IWrap
+[UIWidget]
+public partial class UICanvasGroup : Behaviour, IUIUpdatable, IReset, IWrap
 {
-    [SerializeField] private string mUpdateKey = "";
     public CanvasGroup? cg;
 
     private Coroutine? smooth;
 
-    public string UpdateKey
-    {
-        get => mUpdateKey;
-        set => mUpdateKey = value ?? "";
-    }
-
-    public Engine.Object Target => this;
-
-    public RectTransform? rectTransform => transform as RectTransform;
-
-    public void SetActive(bool active) => gameObject.TrySetActive(active);
-
     /// <summary>The value (or its text, in invariant culture) becomes the alpha, clamped to 0..1.</summary>
     public void SetValue(object? value)
     {
-        if (NumberValue.TryGet(value, out float alpha)
+        if (ScriptValue.TryGetNumber(value, out float alpha)
             || (value is string text && float.TryParse(text, NumberStyles.Float, CultureInfo.InvariantCulture, out alpha)))
         {
             SetAlpha(Mathf.Clamp01(alpha));

@@ -9,34 +9,22 @@ namespace CustomFramework;
 /// Masks part of a graphic by an offset: the part-alpha material takes the offset, and the object moves to
 /// the same x. Keyed: a number moves the offset there over 0.2 s.
 /// </summary>
-public class UIPartAlpha : Behaviour, IUIUpdatable, IReset, IWrap
+[UIWidget]
+public partial class UIPartAlpha : Behaviour, IUIUpdatable, IReset, IWrap
 {
     internal const string PartAlphaShader = "GUI/UIPartAlpha";
     internal const string OffsetProperty = "_Offset";
     internal const float RestOffset = 9999f;
     private const float ValueMoveTime = 0.2f;
 
-    [SerializeField] private string mUpdateKey = "";
     public Graphic? mTarget;
     public float Offset = RestOffset;
 
     private Material? _material;
     private Coroutine? moving;
 
-    public string UpdateKey
-    {
-        get => mUpdateKey;
-        set => mUpdateKey = value ?? "";
-    }
-
-    public Engine.Object Target => this;
-
-    public RectTransform? rectTransform => transform as RectTransform;
-
     /// <summary>This component's own part-alpha material, made on first use; asked for again while the shader is missing.</summary>
     public Material? material => _material ??= ShaderTools.GetMaterial(PartAlphaShader);
-
-    public void SetActive(bool active) => gameObject.TrySetActive(active);
 
     /// <summary>The texture widget becomes the target and wears the part-alpha material.</summary>
     public void SetTexture(UITexture? texture) => Wear(texture, nameof(SetTexture));
@@ -47,7 +35,7 @@ public class UIPartAlpha : Behaviour, IUIUpdatable, IReset, IWrap
     /// <summary>Any number moves the offset there over 0.2 s; other values are ignored.</summary>
     public void SetValue(object? value)
     {
-        if (NumberValue.TryGet(value, out float offset)) SetOffset(offset, ValueMoveTime);
+        if (ScriptValue.TryGetNumber(value, out float offset)) SetOffset(offset, ValueMoveTime);
     }
 
     /// <summary>Moves the offset to <paramref name="value"/> over <paramref name="duration"/> seconds of game time; 0.01 s or less at once.</summary>

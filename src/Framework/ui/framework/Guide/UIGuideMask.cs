@@ -8,7 +8,8 @@ using Engine.UI;
 /// the pointer through over that control only, and tells the scripts when it was clicked. A new step opens
 /// the hole 512 units larger and shrinks it to its size over 0.6 s.
 /// </summary>
-public class UIGuideMask : Behaviour, IUIUpdatable, IWrap
+[UIWidget]
+public partial class UIGuideMask : Behaviour, IUIUpdatable, IWrap
 {
     internal const string MaskShader = "GUI/UIGuideRectangleMask";
     internal const string MaskRectProperty = "_MaskUVRect";
@@ -16,7 +17,6 @@ public class UIGuideMask : Behaviour, IUIUpdatable, IWrap
     private const float DefineTweenTime = 0.6f;
     private const float FrameMargin = 60f;
 
-    [SerializeField] private string mUpdateKey = "";
     public RectTransform? bt_guide;
     public RectTransform? sp_guide_circle;
     // Set through SetGuide and SetClickUpdateKey.
@@ -33,16 +33,6 @@ public class UIGuideMask : Behaviour, IUIUpdatable, IWrap
     private EventPenetrate? penetrate;
     private Material? material;
     private DelegateMethod2? listener;
-
-    public string UpdateKey
-    {
-        get => mUpdateKey;
-        set => mUpdateKey = value ?? "";
-    }
-
-    public Engine.Object Target => this;
-
-    public RectTransform? rectTransform => transform as RectTransform;
 
     /// <summary>The hole last placed, in 0..1 of the mask: x min, y min, x max, y max.</summary>
     internal Vector4 HollowRect => tmpHollowUV;
@@ -106,6 +96,7 @@ public class UIGuideMask : Behaviour, IUIUpdatable, IWrap
 
     public SceneObject? GetTarget() => Penetrate.GetTarget();
 
+    // The guide opens and closes itself; a view showing or hiding its keyed widgets leaves it as it is.
     public void SetActive(bool active) { }
 
     public void SetValue(object? value) { }

@@ -4,22 +4,9 @@ using Engine.UI;
 namespace CustomFramework;
 
 /// <summary>A plain keyed placeholder the scripts drive: its anchored position, laying it over another rectangle, and its layout group's spacing.</summary>
-public class UIObject : Behaviour, IUIUpdatable, IWrap
+[UIWidget]
+public partial class UIObject : Behaviour, IUIUpdatable, IWrap
 {
-    [SerializeField] private string mUpdateKey = "";
-
-    public virtual string UpdateKey
-    {
-        get => mUpdateKey;
-        set => mUpdateKey = value ?? "";
-    }
-
-    public virtual Engine.Object Target => this;
-
-    public virtual RectTransform? rectTransform => transform as RectTransform;
-
-    public virtual void SetActive(bool active) => gameObject.TrySetActive(active);
-
     public virtual void SetValue(object? value) { }
 
     public Vector2 GetAnchoredPosition() => rectTransform?.anchoredPosition ?? Vector2.zero;

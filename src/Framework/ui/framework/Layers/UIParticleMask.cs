@@ -10,28 +10,16 @@ namespace CustomFramework;
 /// <see cref="ShareMat"/> the renderers below the mask share one copy of each material, made for this
 /// mask, so two masks over the same material asset keep their own rectangles.
 /// </summary>
-public class UIParticleMask : Mask, IUIUpdatable, IWrap
+[UIWidget]
+public partial class UIParticleMask : Mask, IUIUpdatable, IWrap
 {
     private const string Keyword = "_UIMASK_ON";
 
-    [SerializeField] private string mUpdateKey = "";
     private readonly Vector3[] corners = new Vector3[4];
     private readonly Dictionary<Material, Material> maskCopies = new();
     public float minX, minY, maxX, maxY;
     public bool RenderOn = true;
     public bool ShareMat = true;
-
-    public virtual string UpdateKey
-    {
-        get => mUpdateKey;
-        set => mUpdateKey = value ?? "";
-    }
-
-    public virtual Engine.Object Target => this;
-
-    public new virtual RectTransform? rectTransform => transform as RectTransform;
-
-    public virtual void SetActive(bool active) => gameObject.TrySetActive(active);
 
     public virtual void SetValue(object? value) { }
 

@@ -7,9 +7,9 @@ namespace CustomFramework;
 /// Fades the graphics of its object and, with <see cref="EffectChild"/>, of the objects below it; a child
 /// that carries its own alpha tween is left to it with everything under it. Keyed: a number sets the elapsed time.
 /// </summary>
-public class UITweenAlpha : TweenBase, IUIUpdatable
+[UIWidget]
+public partial class UITweenAlpha : TweenBase, IUIUpdatable
 {
-    [SerializeField] private string mUpdateKey = "";
     public float source;
     public float target = 1f;
     public AnimationCurve curve = AnimationCurve.Linear(0f, 0f, 1f, 1f);
@@ -19,24 +19,14 @@ public class UITweenAlpha : TweenBase, IUIUpdatable
     public List<Transform> UncludeChildList = new();
     [SerializeField] private List<TweenAlphaInfo>? listGraphic;
 
-    public string UpdateKey
-    {
-        get => mUpdateKey;
-        set => mUpdateKey = value ?? "";
-    }
-
-    public Engine.Object Target => this;
-
     public List<TweenAlphaInfo> ListGraphic
     {
         get => listGraphic ??= new List<TweenAlphaInfo>();
         set => listGraphic = value;
     }
 
-    public void SetActive(bool active) => gameObject.TrySetActive(active);
-
     /// <summary>The number becomes the elapsed seconds of the run; it shows at the next step of a running tween.</summary>
-    public void SetValue(object? value) => mCurrentDuration = NumberValue.Get(value);
+    public void SetValue(object? value) => mCurrentDuration = ScriptValue.GetNumber(value);
 
     public void Play(object? data) => Play();
 

@@ -4,9 +4,9 @@ using Engine.UI;
 namespace CustomFramework;
 
 /// <summary>Tints the images (or all graphics) of its object, and with <see cref="EffectChild"/> of everything below, from one colour to another.</summary>
-public class UITweenColor : TweenBase, IUIUpdatable
+[UIWidget]
+public partial class UITweenColor : TweenBase, IUIUpdatable
 {
-    [SerializeField] private string mUpdateKey = "";
     public Color source = Color.white;
     public Color target = Color.white;
     public AnimationCurve curve = AnimationCurve.Linear(0f, 0f, 1f, 1f);
@@ -15,18 +15,8 @@ public class UITweenColor : TweenBase, IUIUpdatable
     public bool IncludeUnActive;
     public Graphic[] ListGraphic = [];
 
-    public string UpdateKey
-    {
-        get => mUpdateKey;
-        set => mUpdateKey = value ?? "";
-    }
-
-    public Engine.Object Target => this;
-
-    public void SetActive(bool active) => gameObject.TrySetActive(active);
-
     /// <summary>The number becomes the elapsed seconds of the run; it shows at the next step of a running tween.</summary>
-    public void SetValue(object? value) => mCurrentDuration = NumberValue.Get(value);
+    public void SetValue(object? value) => mCurrentDuration = ScriptValue.GetNumber(value);
 
     protected override void onInit()
     {

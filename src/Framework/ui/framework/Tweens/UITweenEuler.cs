@@ -3,19 +3,8 @@ using Engine;
 namespace CustomFramework;
 
 /// <summary>A rotation tween on a UI object, keyed: true plays, false reverses.</summary>
-public class UITweenEuler : TweenEuler, IUIUpdatable
+[UIWidget]
+public partial class UITweenEuler : TweenEuler, IUIUpdatable
 {
-    [SerializeField] private string mUpdateKey = "";
-
-    public string UpdateKey
-    {
-        get => mUpdateKey;
-        set => mUpdateKey = value ?? "";
-    }
-
-    public Engine.Object Target => this;
-
-    public void SetActive(bool active) => gameObject.TrySetActive(active);
-
     public void SetValue(object? value) => UITweenPlay.Apply(this, value);
 }

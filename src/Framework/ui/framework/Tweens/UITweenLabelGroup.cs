@@ -8,9 +8,9 @@ namespace CustomFramework;
 /// Shows a short text one character at a time, each in its own label spaced <see cref="showInterval"/> apart,
 /// <see cref="interval"/> seconds after the other; with <see cref="twPos"/> each character flies in by its position tween.
 /// </summary>
-public class UITweenLabelGroup : Behaviour, IUIUpdatable
+[UIWidget]
+public partial class UITweenLabelGroup : Behaviour, IUIUpdatable
 {
-    [SerializeField] private string mUpdateKey = "";
     public List<UILabel> labels = new();
     public List<UITweenPosition> TwposList = new();
     public float interval = 0.1f;
@@ -20,22 +20,10 @@ public class UITweenLabelGroup : Behaviour, IUIUpdatable
 
     private Coroutine? typing;
 
-    public string UpdateKey
-    {
-        get => mUpdateKey;
-        set => mUpdateKey = value ?? "";
-    }
-
-    public Engine.Object Target => this;
-
-    public RectTransform? rectTransform => transform as RectTransform;
-
-    public void SetActive(bool active) => gameObject.TrySetActive(active);
-
     /// <summary>Types the value's text out; a new text stops the one still typing.</summary>
     public void SetValue(object? value)
     {
-        string characters = ScriptValueText.Of(value);
+        string characters = ScriptValue.Text(value);
         foreach (UILabel label in labels)
             if (label) label.SetActive(false);
         if (typing != null) StopCoroutine(typing);

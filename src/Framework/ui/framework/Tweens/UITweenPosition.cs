@@ -4,20 +4,9 @@ using Engine.UI;
 namespace CustomFramework;
 
 /// <summary>A position tween on a UI object, keyed: off world space it moves the anchored position. true plays, false reverses.</summary>
-public class UITweenPosition : TweenPosition, IUIUpdatable
+[UIWidget]
+public partial class UITweenPosition : TweenPosition, IUIUpdatable
 {
-    [SerializeField] private string mUpdateKey = "";
-
-    public string UpdateKey
-    {
-        get => mUpdateKey;
-        set => mUpdateKey = value ?? "";
-    }
-
-    public Engine.Object Target => this;
-
-    public void SetActive(bool active) => gameObject.TrySetActive(active);
-
     public void SetValue(object? value) => UITweenPlay.Apply(this, value);
 
     protected override void WritePosition(Vector3 value)

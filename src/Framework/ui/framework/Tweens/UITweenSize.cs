@@ -3,22 +3,12 @@ using Engine;
 namespace CustomFramework;
 
 /// <summary>Resizes its rectangle from the x and y of <see cref="source"/> to those of <see cref="target"/>; keyed: true plays, false reverses.</summary>
-public class UITweenSize : TweenBase, IUIUpdatable
+[UIWidget]
+public partial class UITweenSize : TweenBase, IUIUpdatable
 {
-    [SerializeField] private string mUpdateKey = "";
     public Vector3 source;
     public Vector3 target;
     public AnimationCurve curve = AnimationCurve.Linear(0f, 0f, 1f, 1f);
-
-    public string UpdateKey
-    {
-        get => mUpdateKey;
-        set => mUpdateKey = value ?? "";
-    }
-
-    public Engine.Object Target => this;
-
-    public void SetActive(bool active) => gameObject.TrySetActive(active);
 
     public void SetValue(object? value) => UITweenPlay.Apply(this, value);
 

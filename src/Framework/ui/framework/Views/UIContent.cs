@@ -7,30 +7,18 @@ namespace CustomFramework;
 /// A sub-panel slot: loads the UI template named by its key on first show, hides it keeping it, and on
 /// close resets it and gives it back to the pool. A script picks the template by setting the key (a string value).
 /// </summary>
-public class UIContent : Behaviour, IUIUpdatable, IReset, IWrap
+[UIWidget]
+public partial class UIContent : Behaviour, IUIUpdatable, IReset, IWrap
 {
-    [SerializeField] private string mUpdateKey = "";
     public bool autoAdaptLayout;
 
     private UIUpdateGroup? mContent;
-
-    public string UpdateKey
-    {
-        get => mUpdateKey;
-        set => mUpdateKey = value ?? "";
-    }
-
-    public Engine.Object Target => this;
-
-    public RectTransform? rectTransform => transform as RectTransform;
 
     /// <summary>The loaded content, or null while the slot is empty.</summary>
     public UIUpdateGroup? Content => mContent != null ? mContent : null;
 
     /// <summary>A string names the template to load next; anything else clears the name.</summary>
     public void SetValue(object? value) => UpdateKey = value as string ?? "";
-
-    public void SetActive(bool active) => gameObject.TrySetActive(active);
 
     public Engine.Object? GetUI(string? update_key)
     {

@@ -9,9 +9,9 @@ namespace CustomFramework;
 /// It keeps the time: the click throttle and the double-click window run on unscaled time, the hold on
 /// game time (so holds wait while the game is paused). It can hand the pointer on to the control beneath.
 /// </summary>
-public class UIButton : Button, IUIUpdatable, IWrap
+[UIWidget]
+public partial class UIButton : Button, IUIUpdatable, IWrap
 {
-    [SerializeField] private string mUpdateKey = "";
     private readonly float mDoubleClickInterval = 0.25f;
     // No click yet: the first click is neither throttled nor taken for the second of a double click.
     private float mClickLastTime = float.NegativeInfinity;
@@ -20,16 +20,6 @@ public class UIButton : Button, IUIUpdatable, IWrap
     public UIMsgClickable MsgClickable = new();
 
     private PassThrough? passThrough;
-
-    public string UpdateKey
-    {
-        get => mUpdateKey;
-        set => mUpdateKey = value ?? "";
-    }
-
-    public Engine.Object Target => this;
-
-    public RectTransform? rectTransform => transform as RectTransform;
 
     public Vector2 ClickPosition => MsgClickable.ClickPosition;
 
@@ -40,8 +30,6 @@ public class UIButton : Button, IUIUpdatable, IWrap
     public void SetExtenParam(int index, string? param) => MsgClickable.SetExtenParam(index, param);
 
     public void ClearExtenParam() => MsgClickable.ClearExtenParam();
-
-    public void SetActive(bool active) => gameObject.TrySetActive(active);
 
     /// <summary>A boolean shows or hides the button, a string becomes its first extra string; null does nothing.</summary>
     public void SetValue(object? value)

@@ -8,10 +8,9 @@ namespace CustomFramework;
 /// finish spots, cards the player may pull into a row). Positions on the table, "UI positions", are taken
 /// in the table's parent space: the table's anchored position plus a row's plus a card's.
 /// </summary>
-public class UIPokerGroupList : UIBehaviour, IUIUpdatable
+[UIWidget]
+public partial class UIPokerGroupList : UIBehaviour, IUIUpdatable
 {
-    [SerializeField] private string mUpdateKey = "";
-
     public float PokerWidth;
     public float PokerHeight;
     /// <summary>The visible width of a card another overlaps: the step between the cards of a row.</summary>
@@ -32,20 +31,8 @@ public class UIPokerGroupList : UIBehaviour, IUIUpdatable
     public float ScaleAtTop = 0.7f;
     public float ScaleAtBottom = 1f;
 
-    public string UpdateKey
-    {
-        get => mUpdateKey;
-        set => mUpdateKey = value ?? "";
-    }
-
-    public Engine.Object Target => this;
-
-    public RectTransform? rectTransform => transform as RectTransform;
-
     /// <summary>The table's own place in its parent.</summary>
     public Vector3 UIPosition => rectTransform?.anchoredPosition3D ?? Vector3.zero;
-
-    public void SetActive(bool active) => gameObject.TrySetActive(active);
 
     public void SetValue(object? value) { }
 

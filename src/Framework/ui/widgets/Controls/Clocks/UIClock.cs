@@ -84,7 +84,7 @@ public class UIClock : UIClockBase, IWrap
     {
         seconds = 0;
         if (value is null) return true;
-        if (NumberValue.TryGet(value, out float number))
+        if (ScriptValue.TryGetNumber(value, out float number))
         {
             if (!float.IsFinite(number)) return false;
             seconds = (int)Math.Clamp(Math.Round((double)number, MidpointRounding.ToEven), int.MinValue, int.MaxValue);

@@ -10,7 +10,8 @@ namespace CustomFramework;
 /// with a pause and jump with added time. A long frame catches up every tick it covers. When the time is over
 /// the clock stops and calls its callback once.
 /// </summary>
-public abstract class UIClockBase : Behaviour, IUIUpdatable, IReset
+[UIWidget]
+public abstract partial class UIClockBase : Behaviour, IUIUpdatable, IReset
 {
     public bool Pause;
     public bool AutoHideReset = true;
@@ -27,17 +28,6 @@ public abstract class UIClockBase : Behaviour, IUIUpdatable, IReset
     protected float time;
     protected bool isStart;
     private DelegateMethod1? mEventClockOver;
-    [SerializeField] private string mUpdateKey = "";
-
-    public string UpdateKey
-    {
-        get => mUpdateKey;
-        set => mUpdateKey = value ?? "";
-    }
-
-    public Engine.Object Target => this;
-
-    public RectTransform? rectTransform => transform as RectTransform;
 
     public abstract void SetValue(object? value);
 

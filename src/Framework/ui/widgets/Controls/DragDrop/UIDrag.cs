@@ -9,7 +9,8 @@ namespace CustomFramework;
 /// and goes back to its place when let go; a quicker tap is a click. The group tells the scripts which member
 /// it was dropped on. Subclasses may change how a drag starts, follows and ends.
 /// </summary>
-public class UIDrag : Image, IUIUpdatable, IPointerDownHandler, IPointerUpHandler, IPointerClickHandler, IReset, IWrap
+[UIWidget]
+public partial class UIDrag : Image, IUIUpdatable, IPointerDownHandler, IPointerUpHandler, IPointerClickHandler, IReset, IWrap
 {
     /// <summary>The local z a dragged item takes, in front of everything else on its canvas.</summary>
     protected const float DragDepth = -1000f;
@@ -41,20 +42,9 @@ public class UIDrag : Image, IUIUpdatable, IPointerDownHandler, IPointerUpHandle
     protected Vector2 dragStartPos;
     protected DelegateMethod0? StartDragCallback;
     protected DelegateMethod0? EndDragCallback;
-    [SerializeField] private string mUpdateKey = "";
     protected bool isCheckedOffset;
     // Whether this drag moved the item under its group, so the drop undoes exactly that.
     private bool movedUnderGroup;
-
-    public string UpdateKey
-    {
-        get => mUpdateKey;
-        set => mUpdateKey = value ?? "";
-    }
-
-    public Engine.Object Target => this;
-
-    public virtual void SetActive(bool active) => gameObject.TrySetActive(active);
 
     /// <summary>A sprite name shows that sprite; null or the empty text shows none.</summary>
     public virtual void SetValue(object? value)

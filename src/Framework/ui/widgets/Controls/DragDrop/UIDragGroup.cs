@@ -9,7 +9,8 @@ namespace CustomFramework;
 /// (dragged item, member under it) to the scripts. Members the template gave stay through a reset; those
 /// added later go.
 /// </summary>
-public class UIDragGroup : Behaviour, IUIUpdatable, IReset, IWrap
+[UIWidget]
+public partial class UIDragGroup : Behaviour, IUIUpdatable, IReset, IWrap
 {
     public string EventDragTrigger = "";
     public string EventDragingTrigger = "";
@@ -17,19 +18,6 @@ public class UIDragGroup : Behaviour, IUIUpdatable, IReset, IWrap
     public float DragingTriggerInterval = 0.25f;
     public List<UIDrag> ListUIDrag = [];
     private int mPtrSource;
-    [SerializeField] private string mUpdateKey = "";
-
-    public string UpdateKey
-    {
-        get => mUpdateKey;
-        set => mUpdateKey = value ?? "";
-    }
-
-    public Engine.Object Target => this;
-
-    public RectTransform? rectTransform => transform as RectTransform;
-
-    public void SetActive(bool active) => gameObject.TrySetActive(active);
 
     /// <summary>A drag item joins the group; null does nothing.</summary>
     public void SetValue(object? value)

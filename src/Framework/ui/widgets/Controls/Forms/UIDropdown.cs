@@ -8,24 +8,14 @@ namespace CustomFramework;
 /// A drop-down list whose options the scripts fill and edit. A choice the player makes is reported to the
 /// scripts once; a choice a script makes is not. The scripts read the chosen index from <c>value</c>.
 /// </summary>
-public class UIDropdown : Dropdown, IUIUpdatable, IWrap
+[UIWidget]
+public partial class UIDropdown : Dropdown, IUIUpdatable, IWrap
 {
-    [SerializeField] private string mUpdateKey = "";
     // The index last passed on to the scripts or chosen by them.
     private int lastIndex;
     private bool choosingForScript;
     public string EventValueChange = "";
     public string[] ExtendParam = [""];
-
-    public string UpdateKey
-    {
-        get => mUpdateKey;
-        set => mUpdateKey = value ?? "";
-    }
-
-    public Engine.Object Target => this;
-
-    public RectTransform? rectTransform => transform as RectTransform;
 
     /// <summary>Chooses the option at a whole-number index (a number or numeric text) without a report.</summary>
     public void SetValue(object? value)
@@ -83,8 +73,6 @@ public class UIDropdown : Dropdown, IUIUpdatable, IWrap
         enabled = opera;
     }
 
-    public void SetActive(bool active) => gameObject.TrySetActive(active);
-
     public void SetExtenParam(string? param) => ExtendParams.SetFirst(ref ExtendParam, param);
 
     public void SetExtenParam(int index, string? param) => ExtendParams.Set(ref ExtendParam, index, param);
@@ -108,7 +96,7 @@ public class UIDropdown : Dropdown, IUIUpdatable, IWrap
     private static bool TryIndex(object? value, out int index)
     {
         index = 0;
-        if (NumberValue.TryGet(value, out float number))
+        if (ScriptValue.TryGetNumber(value, out float number))
         {
             if (number != MathF.Floor(number) || !float.IsFinite(number) || MathF.Abs(number) > int.MaxValue) return false;
             index = (int)number;

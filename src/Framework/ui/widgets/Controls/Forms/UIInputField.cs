@@ -8,26 +8,16 @@ namespace CustomFramework;
 /// <see cref="maxCharCount"/> characters besides inline-sprite tags) and then reports it to the scripts,
 /// which read the text with <see cref="GetText"/>.
 /// </summary>
-public class UIInputField : InputField, IUIUpdatable, IWrap
+[UIWidget]
+public partial class UIInputField : InputField, IUIUpdatable, IWrap
 {
-    [SerializeField] private string mUpdateKey = "";
     public string EventValueChange = "";
     public string[] ExtendParam = [""];
     /// <summary>Most characters an entry keeps, inline-sprite tags not counted; 0 for no limit.</summary>
     public int maxCharCount;
 
-    public string UpdateKey
-    {
-        get => mUpdateKey;
-        set => mUpdateKey = value ?? "";
-    }
-
-    public Engine.Object Target => this;
-
-    public RectTransform? rectTransform => transform as RectTransform;
-
     /// <summary>Shows the value's text (null as empty) through the field's own rules; no report.</summary>
-    public void SetValue(object? value) => text = ScriptValueText.Of(value);
+    public void SetValue(object? value) => text = ScriptValue.Text(value);
 
     public string GetText() => text;
 
@@ -38,8 +28,6 @@ public class UIInputField : InputField, IUIUpdatable, IWrap
     public void SetExtenParam(int index, string? param) => ExtendParams.Set(ref ExtendParam, index, param);
 
     public void ClearExtenParam() => ExtendParam = ExtendParams.Cleared();
-
-    public void SetActive(bool active) => gameObject.TrySetActive(active);
 
     protected override void Start()
     {

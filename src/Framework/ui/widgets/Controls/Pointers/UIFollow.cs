@@ -1,3 +1,4 @@
+using Engine.Rendering;
 using Engine;
 using Engine.UI;
 
@@ -9,7 +10,8 @@ namespace CustomFramework;
 /// put at that screen point on its canvas, or, with <see cref="worldSpace"/>, at the world point itself. While
 /// the character is behind the camera the element is hidden; a character that is destroyed is let go.
 /// </summary>
-public class UIFollow : Behaviour, IUIUpdatable, IReset, IWrap
+[UIWidget]
+public partial class UIFollow : Behaviour, IUIUpdatable, IReset, IWrap
 {
     public bool useDistScale;
     public float baseScaleParam = 8f;
@@ -18,18 +20,7 @@ public class UIFollow : Behaviour, IUIUpdatable, IReset, IWrap
     private AvatarController? mTarget;
     private Camera? mUICamera;
     private Transform? mTransSelf;
-    [SerializeField] private string mUpdateKey = "";
     private readonly FollowVisibility visibility = new();
-
-    public string UpdateKey
-    {
-        get => mUpdateKey;
-        set => mUpdateKey = value ?? "";
-    }
-
-    public Engine.Object Target => this;
-
-    public RectTransform? rectTransform => transform as RectTransform;
 
     /// <summary>Follows <paramref name="go"/> from now on (null: nothing) and places the element at once.</summary>
     public void SetTarget(AvatarController? go)

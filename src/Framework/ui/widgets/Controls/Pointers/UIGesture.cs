@@ -9,9 +9,9 @@ namespace CustomFramework;
 /// swipe, reported with both points in the UI root's space. A second press before the first was resolved
 /// cancels both.
 /// </summary>
-public class UIGesture : Image, IUIUpdatable, IPointerDownHandler, IReset, IWrap
+[UIWidget]
+public partial class UIGesture : Image, IUIUpdatable, IPointerDownHandler, IReset, IWrap
 {
-    [SerializeField] private string mUpdateKey = "";
     public bool autoNativeSize;
     /// <summary>The largest movement per axis, in UI units, that is still a tap.</summary>
     public Vector2 CheckClickOffset = new(45f, 45f);
@@ -22,14 +22,6 @@ public class UIGesture : Image, IUIUpdatable, IPointerDownHandler, IReset, IWrap
     public string EventGestureKey = "";
     public string[] ExtendParam = [""];
     public string TriggerSound = "wav_click";
-
-    public string UpdateKey
-    {
-        get => mUpdateKey;
-        set => mUpdateKey = value ?? "";
-    }
-
-    public Engine.Object Target => this;
 
     /// <summary>A sprite name shows that sprite; null or the empty text shows none.</summary>
     public void SetValue(object? value)
@@ -52,8 +44,6 @@ public class UIGesture : Image, IUIUpdatable, IPointerDownHandler, IReset, IWrap
     public void SetExtenParam(int index, string? param) => ExtendParams.Set(ref ExtendParam, index, param);
 
     public void ClearExtenParam() => ExtendParam = ExtendParams.Cleared();
-
-    public void SetActive(bool active) => gameObject.TrySetActive(active);
 
     /// <summary>Drops a pending press.</summary>
     public void OnReset() => gesturing = false;

@@ -1,3 +1,4 @@
+using Engine.Rendering;
 using Engine;
 using Engine.UI;
 
@@ -8,7 +9,8 @@ namespace CustomFramework;
 /// the finger, the knob follows the finger within <see cref="DragDistance"/> screen pixels of the press
 /// point, and the direction (length 1, or zero) goes to the callback every frame while steering.
 /// </summary>
-public class UIJoystick : Image, IUIUpdatable, IPointerDownHandler, IPointerUpHandler, IWrap
+[UIWidget]
+public partial class UIJoystick : Image, IUIUpdatable, IPointerDownHandler, IPointerUpHandler, IWrap
 {
     public UISprite? background;
     public UISprite? thumb;
@@ -18,22 +20,11 @@ public class UIJoystick : Image, IUIUpdatable, IPointerDownHandler, IPointerUpHa
     private bool isDragging;
     private Vector2 sourcePosition;
     private DelegateVector2Method? eventChangeCallback;
-    [SerializeField] private string mUpdateKey = "";
-
-    public string UpdateKey
-    {
-        get => mUpdateKey;
-        set => mUpdateKey = value ?? "";
-    }
-
-    public Engine.Object Target => this;
 
     public void SetJoystickChangeCallback(DelegateVector2Method? callback) => eventChangeCallback = callback;
 
     /// <summary>The joystick takes no value.</summary>
     public void SetValue(object? value) { }
-
-    public void SetActive(bool active) => gameObject.TrySetActive(active);
 
     /// <summary>Moves the base under the finger and starts steering; without a base nothing happens.</summary>
     public void OnPointerDown(PointerEventData eventData)

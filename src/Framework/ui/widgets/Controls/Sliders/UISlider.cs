@@ -11,7 +11,8 @@ namespace CustomFramework;
 /// pointer presses or lets go. Every change the slider makes itself, a drag of its handle included, goes
 /// through the widget-level set.
 /// </summary>
-public class UISlider : Slider, IUIUpdatable, IWrap
+[UIWidget]
+public partial class UISlider : Slider, IUIUpdatable, IWrap
 {
     public enum TextInfoStyle
     {
@@ -23,7 +24,6 @@ public class UISlider : Slider, IUIUpdatable, IWrap
     /// <summary>How long writing <see cref="smoothValue"/> takes to arrive.</summary>
     private const float SmoothValueSeconds = 0.5f;
 
-    [SerializeField] private string mUpdateKey = "";
     public string EventValueChange = "";
     public string[] ExtendParam = [""];
     public string EventPointerPress = "";
@@ -38,16 +38,6 @@ public class UISlider : Slider, IUIUpdatable, IWrap
     // The value a running move started from.
     private float sourceOfMove;
     private SliderText shownText;
-
-    public string UpdateKey
-    {
-        get => mUpdateKey;
-        set => mUpdateKey = value ?? "";
-    }
-
-    public Engine.Object Target => this;
-
-    public RectTransform? rectTransform => transform as RectTransform;
 
     /// <summary>Writing runs the widget-level set: it stops a move, respects the limit range and sends the value report.</summary>
     public override float value
@@ -85,7 +75,7 @@ public class UISlider : Slider, IUIUpdatable, IWrap
     public void SetValue(object? value)
     {
         if (value is null) return;
-        if (!NumberValue.TryGet(value, out float number))
+        if (!ScriptValue.TryGetNumber(value, out float number))
         {
             WidgetLog.Refused(this, nameof(SetValue), $"a number was expected, not {WidgetLog.KindOf(value)}");
             return;
@@ -114,8 +104,6 @@ public class UISlider : Slider, IUIUpdatable, IWrap
     public void SetExtenParam(int index, string? param) => ExtendParams.Set(ref ExtendParam, index, param);
 
     public void ClearExtenParam() => ExtendParam = ExtendParams.Cleared();
-
-    public void SetActive(bool active) => gameObject.TrySetActive(active);
 
     public void SmoothToValue(float targetValue, float duration, bool ingoreTimeScale) => SmoothToValue(targetValue, duration, ingoreTimeScale, null);
 

@@ -9,36 +9,24 @@ namespace CustomFramework;
 /// group a toggle that is on stays on when clicked unless <see cref="AllowCancel"/>, and still reports the
 /// click when <see cref="AllowRepeat"/>. A reset puts it back into the group its template gave it, off.
 /// </summary>
-public class UIToggle : Toggle, IUIUpdatable, IReset, IWrap
+[UIWidget]
+public partial class UIToggle : Toggle, IUIUpdatable, IReset, IWrap
 {
     public bool AllowCancel;
     public bool AllowRepeat = true;
-    [SerializeField] private string mUpdateKey = "";
     [Scripting.NotWrapped] public UIEvent onToggleTrue = new();
     [Scripting.NotWrapped] public UIEvent onToggleFalse = new();
     private ToggleGroup? mSourceGroup;
     private GreyMark misGrey;
     public UIMsgClickable MsgClickable = new();
 
-    public string UpdateKey
-    {
-        get => mUpdateKey;
-        set => mUpdateKey = value ?? "";
-    }
-
-    public Engine.Object Target => this;
-
-    public RectTransform? rectTransform => transform as RectTransform;
-
     public bool IsOn => isOn;
-
-    public void SetActive(bool active) => gameObject.TrySetActive(active);
 
     /// <summary>Switches the toggle on or off (a boolean, a number other than 0, or "true"/"false"); the listeners hear a change once.</summary>
     public void SetValue(object? value)
     {
         if (value is null) return;
-        if (!ScriptBool.TryGet(value, out bool on))
+        if (!ScriptValue.TryGetBool(value, out bool on))
         {
             WidgetLog.Refused(this, nameof(SetValue), $"a boolean was expected, not {WidgetLog.KindOf(value)} {value}");
             return;

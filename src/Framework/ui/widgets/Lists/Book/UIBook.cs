@@ -12,6 +12,7 @@ namespace CustomFramework;
 /// or a click on either half, runs for <see cref="TurnTime"/> seconds of real time on a smooth step, and
 /// changes <see cref="Page"/> at its start, within <see cref="MinPage"/> to <see cref="MaxPage"/>.
 /// </summary>
+[UIWidget]
 public partial class UIBook : UIBehaviour, IUIUpdatable, IPointerDownHandler, IPointerUpHandler, IPointerClickHandler, IWrap
 {
     [Scripting.NotWrapped]
@@ -26,8 +27,6 @@ public partial class UIBook : UIBehaviour, IUIUpdatable, IPointerDownHandler, IP
     private static readonly int TiltID = Shader.PropertyToID("_Tilt");
     private static readonly int Canvas2LocalID = Shader.PropertyToID("_Canvas2Local");
     private static readonly int Local2CanvasID = Shader.PropertyToID("_Local2Canvas");
-
-    [SerializeField] private string mUpdateKey = "";
 
     // Template settings and the turn's state: scripts reach the book through its operations.
     [Scripting.NotWrapped] public int ShaderPageID;
@@ -56,16 +55,6 @@ public partial class UIBook : UIBehaviour, IUIUpdatable, IPointerDownHandler, IP
     private Material? _mat;
     private Vector2? _resolution;
 
-    public string UpdateKey
-    {
-        get => mUpdateKey;
-        set => mUpdateKey = value ?? "";
-    }
-
-    public Engine.Object Target => this;
-
-    public RectTransform? rectTransform => transform as RectTransform;
-
     /// <summary>The logical page.</summary>
     public int Page
     {
@@ -80,12 +69,10 @@ public partial class UIBook : UIBehaviour, IUIUpdatable, IPointerDownHandler, IP
     [Scripting.NotWrapped]
     public Material? material => _mat != null || TrySetUp() ? _mat : null;
 
-    public void SetActive(bool active) => gameObject.TrySetActive(active);
-
     /// <summary>A whole number sets the page (<see cref="SetPage"/>); anything else is ignored.</summary>
     public void SetValue(object? value)
     {
-        if (value is int or long && NumberValue.TryGet(value, out float page)) SetPage((int)page);
+        if (value is int or long && ScriptValue.TryGetNumber(value, out float page)) SetPage((int)page);
     }
 
     /// <summary>Sets the page within the range (wrapping with <see cref="IsLoop"/>) and puts the book at rest.</summary>

@@ -11,6 +11,7 @@ namespace CustomFramework;
 /// a released drag lets the inertia run down and then glides the nearest child into the centre. The child
 /// nearest the centre is the selected one.
 /// </summary>
+[UIWidget]
 public partial class CenterScaleScrollView : ScriptDisableBehaviour, IUIUpdatable, IReset, IBeginDragHandler, IDragHandler, IEndDragHandler, IWrap
 {
     /// <summary>Below this horizontal speed, in units per second, the inertia gives way to the glide.</summary>
@@ -19,8 +20,6 @@ public partial class CenterScaleScrollView : ScriptDisableBehaviour, IUIUpdatabl
 
     /// <summary>The glide moves at least this fraction of the way each 1/60 s, so it always arrives.</summary>
     private const float MinGlideRate = 0.05f;
-
-    [SerializeField] private string mUpdateKey = "";
 
     public DelegateMethod0? OnScrollStartDrag;
     public DelegateIntMethod? OnScrollEndDrag;
@@ -51,24 +50,12 @@ public partial class CenterScaleScrollView : ScriptDisableBehaviour, IUIUpdatabl
     // The content's x when the passes last ran; they run again only once it moved.
     private float seenContentX = float.NaN;
 
-    public string UpdateKey
-    {
-        get => mUpdateKey;
-        set => mUpdateKey = value ?? "";
-    }
-
-    public Engine.Object Target => this;
-
-    public RectTransform? rectTransform => transform as RectTransform;
-
     /// <summary>The selected child: the one nearest the view's centre.</summary>
     [Scripting.NotWrapped]
     public int SelectedIndex => curSelectIndex;
 
     [Scripting.NotWrapped]
     public SnapState State => snapState;
-
-    public void SetActive(bool active) => gameObject.TrySetActive(active);
 
     /// <summary>"True" (any case) lays the carousel out, "False" marks it as not laid out; other values are refused.</summary>
     public void SetValue(object? value)

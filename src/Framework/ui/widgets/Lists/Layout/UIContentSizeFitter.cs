@@ -8,9 +8,9 @@ namespace CustomFramework;
 /// and makes an attached rectangle follow: the fitted size plus <see cref="Padding"/> (a bubble behind a
 /// text, a frame around a list).
 /// </summary>
-public class UIContentSizeFitter : UIBehaviour, ILayoutSelfController, IUIUpdatable, IWrap
+[UIWidget]
+public partial class UIContentSizeFitter : UIBehaviour, ILayoutSelfController, IUIUpdatable, IWrap
 {
-    [SerializeField] private string mUpdateKey = "";
     [SerializeField] private ContentSizeFitter.FitMode m_HorizontalFit = ContentSizeFitter.FitMode.Unconstrained;
     [SerializeField] private ContentSizeFitter.FitMode m_VerticalFit = ContentSizeFitter.FitMode.Unconstrained;
     private DrivenRectTransformTracker tracker;
@@ -21,16 +21,6 @@ public class UIContentSizeFitter : UIBehaviour, ILayoutSelfController, IUIUpdata
 
     /// <summary>Added to the fitted size for the attached rectangle.</summary>
     public Vector2 Padding;
-
-    public string UpdateKey
-    {
-        get => mUpdateKey;
-        set => mUpdateKey = value ?? "";
-    }
-
-    public Engine.Object Target => this;
-
-    public RectTransform? rectTransform => transform as RectTransform;
 
     [Scripting.NotWrapped]
     public ContentSizeFitter.FitMode horizontalFit
@@ -51,8 +41,6 @@ public class UIContentSizeFitter : UIBehaviour, ILayoutSelfController, IUIUpdata
             if (SetStruct(ref m_VerticalFit, value)) SetDirty();
         }
     }
-
-    public void SetActive(bool active) => gameObject.TrySetActive(active);
 
     public void SetValue(object? value) { }
 

@@ -4,20 +4,9 @@ using Engine.UI;
 namespace CustomFramework;
 
 /// <summary>The engine's grid layout group, keyed so a view's scripts can reach it and switch it on and off.</summary>
-public class UIGridLayoutGroup : GridLayoutGroup, IUIUpdatable, IWrap
+[UIWidget]
+public partial class UIGridLayoutGroup : GridLayoutGroup, IUIUpdatable, IWrap
 {
-    [SerializeField] private string mUpdateKey = "";
-
-    public string UpdateKey
-    {
-        get => mUpdateKey;
-        set => mUpdateKey = value ?? "";
-    }
-
-    public Engine.Object Target => this;
-
-    public void SetActive(bool active) => gameObject.TrySetActive(active);
-
     public void SetValue(object? value) { }
 
     public void SetEnable(bool opera) => enabled = opera;

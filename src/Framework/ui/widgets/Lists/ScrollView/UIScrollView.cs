@@ -10,24 +10,14 @@ namespace CustomFramework;
 /// horizontal one), animate that number, and hear when it is dragged, when it stops, and how far each
 /// registered item has travelled across it. With a stop listener a released drag leaves no glide.
 /// </summary>
-public class UIScrollView : ScrollRect, IUIUpdatable, IReset, IWrap
+[UIWidget]
+public partial class UIScrollView : ScrollRect, IUIUpdatable, IReset, IWrap
 {
-    [SerializeField] private string mUpdateKey = "";
     private Tween? moveValueTweener;
     private readonly Dictionary<UIItem, DelegateMethod2> onDragListeners = new(ReferenceEqualityComparer.Instance);
     private bool stopMovement;
     private DelegateMethod0? mOnStopMovement;
     private DelegateMethod0? mOnDraging;
-
-    public virtual string UpdateKey
-    {
-        get => mUpdateKey;
-        set => mUpdateKey = value ?? "";
-    }
-
-    public virtual Engine.Object Target => this;
-
-    public virtual RectTransform? rectTransform => transform as RectTransform;
 
     /// <summary>The normalised position on the view's axis: 0 at the bottom or left end, 1 at the top or right.</summary>
     public float Value
@@ -41,12 +31,10 @@ public class UIScrollView : ScrollRect, IUIUpdatable, IReset, IWrap
         }
     }
 
-    public virtual void SetActive(bool active) => gameObject.TrySetActive(active);
-
     /// <summary>A script number sets <see cref="Value"/>; anything else is ignored.</summary>
     public virtual void SetValue(object? value)
     {
-        if (value is not string && NumberValue.TryGet(value, out float number)) Value = number;
+        if (value is not string && ScriptValue.TryGetNumber(value, out float number)) Value = number;
     }
 
     public void SetContent(RectTransform? rect) => content = rect;

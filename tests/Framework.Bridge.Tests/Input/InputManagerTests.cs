@@ -1,0 +1,112 @@
+using Engine;
+
+namespace CustomFramework.Tests.Bridge;
+
+[Collection(StaticStateCollection.Name)]
+public sealed class InputManagerTests
+{
+    [Theory]
+    [InlineData(KeyCode.Escape, "Escape")]
+    [InlineData(KeyCode.G, "G")]
+    [InlineData(KeyCode.T, "T")]
+    [InlineData(KeyCode.LeftArrow, "LeftArrow")]
+    [InlineData(KeyCode.RightArrow, "RightArrow")]
+    [InlineData(KeyCode.Return, "KeypadEnter")]
+    [InlineData(KeyCode.KeypadEnter, "KeypadEnter")]
+    [InlineData(KeyCode.F7, "F7")]
+    [InlineData(KeyCode.F8, "F8")]
+    [InlineData(KeyCode.F10, "F10")]
+    [InlineData(KeyCode.Alpha1, "Alpha1")]
+    public void AKeyPressedSendsItsNameToTheScriptsInTheFrameItGoesDown(KeyCode key, string name)
+    {
+        using var input = new InputFixture();
+
+        input.Play(new InputRecording().KeyDown(key).NextFrame().NextFrame().KeyUp(key).NextFrame());
+
+        Assert.Equal([$"LUA {name}"], input.Events);
+    }
+
+    [Fact]
+    public void DigitsTypedIntoAFocusedTextFieldOpenNoDemoScreen()
+    {
+        using var input = new InputFixture();
+        var field = new SceneObject("Field", typeof(Engine.UI.RectTransform)).AddComponent<Engine.UI.InputField>();
+        field.textComponent = field.gameObject.AddComponent<Engine.UI.Text>();
+        input.Scene.Events.SetSelectedGameObject(field.gameObject);
+        Assert.True(field.isFocused);
+
+        input.Play(new InputRecording().Tap(KeyCode.Alpha3).Tap(KeyCode.Escape));
+        input.Scene.Events.SetSelectedGameObject(null);
+        input.Play(new InputRecording().Tap(KeyCode.Alpha3));
+
+        Assert.Equal(["LUA Escape", "LUA Alpha3"], input.Events);
+    }
+
+    [Fact]
+    public void F5GoesToTheScriptsThenToTheFrameworkAndKeypadPlusAndMinusFireOnRelease()
+    {
+        using var input = new InputFixture();
+
+        input.Play(new InputRecording().KeyDown(KeyCode.F5).KeyDown(KeyCode.KeypadPlus).NextFrame());
+        Assert.Equal(["LUA F5", "HOST F5"], input.Events);
+
+        input.Play(new InputRecording().KeyUp(KeyCode.KeypadPlus).KeyDown(KeyCode.KeypadMinus).NextFrame().KeyUp(KeyCode.KeypadMinus).NextFrame());
+        Assert.Equal(["LUA F5", "HOST F5", "LUA KeypadPlus", "LUA KeypadMinus"], input.Events);
+    }
+
+    [Fact]
+    public void HeldArrowsSetTheArrowFactorOfTheTimeScaleAndReleasingEitherPutsItBack()
+    {
+        using var input = new InputFixture();
+
+        input.Play(new InputRecording().KeyDown(KeyCode.DownArrow).NextFrame());
+        Assert.Equal(0.2f, TimeManager.TimeScalePercentArrow, 4);
+        input.Play(new InputRecording().KeyDown(KeyCode.UpArrow).NextFrame());
+        Assert.Equal(3f, TimeManager.TimeScalePercentArrow);
+        input.Play(new InputRecording().KeyUp(KeyCode.DownArrow).NextFrame());
+        Assert.Equal(1f, TimeManager.TimeScalePercentArrow);
+        Assert.Equal(["LUA DownArrow", "LUA UpArrow"], input.Events);
+    }
+
+    [Fact]
+    public void OnAPhoneThatIsNotWhiteListedInAReleaseBuildOnlyTheBackKeyReachesTheScripts()
+    {
+        IManager.DisposeAll();
+        var stepper = new FrameStepper(DeviceProfile.Android());
+        var events = new List<string>();
+        var messages = new MessageManager();
+        messages.InitInstance(messages);
+        messages.AddReceicer(EventMsgType.LUA, (_, message) => events.Add(((object?[])message!)[0]!.ToString()!));
+        var input = new InputManager();
+        input.InitInstance(input);
+        GlobalSettings.Instance = new GlobalSettings { Build = new BuildSettings { devType = DevType.Release } };
+        GlobalSettings.IsLoad = true;
+        try
+        {
+            Assert.False(GlobalSettings.IsOutput);
+            new InputRecording().KeyDown(KeyCode.Escape).KeyDown(KeyCode.F5).KeyDown(KeyCode.G).NextFrame().Play(() =>
+            {
+                stepper.Step(TimeSpan.FromSeconds(InputFixture.FrameSeconds));
+                input.OnUpdate();
+            });
+            Assert.Equal(["Escape"], events);
+        }
+        finally
+        {
+            IManager.DisposeAll();
+            GlobalSettings.IsLoad = false;
+            GlobalSettings.Instance = null;
+        }
+    }
+
+    [Fact]
+    public void NothingIsSentBeforeTheSettingsAreLoaded()
+    {
+        using var input = new InputFixture();
+        GlobalSettings.IsLoad = false;
+
+        input.Play(new InputRecording().KeyDown(KeyCode.Escape).KeyDown(KeyCode.F5).NextFrame());
+
+        Assert.Empty(input.Events);
+    }
+}

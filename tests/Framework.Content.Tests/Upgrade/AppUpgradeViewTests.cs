@@ -1,0 +1,202 @@
+using Engine;
+using Engine.UI;
+
+namespace CustomFramework.Tests.Content;
+
+[Collection("Static state")]
+public sealed class AppUpgradeViewTests : IDisposable
+{
+    private readonly UpdateScreenFixture screen = new();
+
+    public void Dispose() => screen.Dispose();
+
+    private AppUpgradeView View => screen.View;
+
+    [Fact]
+    public void ThePackagedScreenFillsTheRootAndWakesWithItsPartsWired()
+    {
+        AppUpgradeView view = View;
+
+        Assert.Same(screen.Screen, view.root);
+        Assert.Equal(new Vector2(1280f, 720f), ((RectTransform)screen.Screen.transform).rect.size);
+        Assert.All(new Component?[] { view.lb_notice, view.lb_word, view.lb_percent, view.sl_progress, view.ReloadButton, view.confirm300, view.cancel300 },
+            c => Assert.True(Engine.Object.IsValid(c)));
+        Assert.False(view.ob_reload!.activeSelf);
+        Assert.False(view.ob_300!.activeSelf);
+        Assert.True(view.sl_progress!.fillRect!.IsChildOf(view.sl_progress.transform));
+    }
+
+    [Fact]
+    public void TheTitleLaysOutOnOneLineWithItsChineseGlyphsFromTheFallbackFace()
+    {
+        Text title = screen.Screen.transform.Find("lb_title")!.gameObject.GetComponent<Text>()!;
+
+        TextLayout layout = title.Layout;
+
+        Assert.Single(layout.Lines);
+        Assert.Equal(title.text.Length, layout.Glyphs.Count);
+        Assert.All(layout.Glyphs, g => Assert.Equal(1, g.FaceIndex));
+    }
+
+    [Theory]
+    [InlineData(0.5, "50.00%", 0.5f)]
+    [InlineData(0.0, "0.00%", 0f)]
+    [InlineData(1.0, "100.00%", 1f)]
+    [InlineData(0.255, "25.50%", 0.255f)]
+    public void ProgressAsARatioShowsTheBarAndAPercentWithTwoDecimals(double value, string label, float bar)
+    {
+        View.SetProgress(value);
+
+        Assert.Equal(label, View.lb_percent!.text);
+        Assert.Equal(bar, View.sl_progress!.value, 0.0001f);
+        Assert.Equal(bar, View.sl_progress.fillRect!.anchorMax.x, 0.0001f);
+    }
+
+    [Fact]
+    public void ProgressOfAPartAndAWholeFollowsTheWholeAndIgnoresNothingDone()
+    {
+        View.SetProgress(10f, 2.5f);
+        Assert.Equal(("25.00%", 0.25f), (View.lb_percent!.text, View.sl_progress!.value));
+
+        View.SetProgress(10f, 0f);
+        Assert.Equal(("25.00%", 0.25f), (View.lb_percent.text, View.sl_progress.value));
+
+        View.SetProgress(0f, 5f);
+        Assert.Equal(("25.00%", 0f), (View.lb_percent.text, View.sl_progress.value));
+    }
+
+    [Fact]
+    public void AWordFormatComesFromTheRemoteConfigurationElseTheKeyIsShown()
+    {
+        UpdateScreenFixture.SetRemoteConfig(new() { ["hotFix_progress"] = "正在下载补丁 {0:F2}{2}/{1:F2}{2}" });
+
+        View.SetWord("hotFix_progress", 1.5, 10.0, "KB");
+        Assert.Equal("正在下载补丁 1.50KB/10.00KB", View.lb_word!.text);
+        Assert.True(View.lb_word.gameObject.activeSelf);
+
+        View.SetWord("plain words");
+        Assert.Equal("plain words", View.lb_word.text);
+
+        View.SetWord("");
+        Assert.False(View.lb_word.gameObject.activeSelf);
+    }
+
+    [Theory]
+    [InlineData("进度 {0")]
+    [InlineData("进度 {3}")]
+    public void AMalformedRemoteFormatIsShownAsItCameInsteadOfFailing(string format)
+    {
+        UpdateScreenFixture.SetRemoteConfig(new() { ["hotFix_progress"] = format });
+
+        View.SetWord("hotFix_progress", 1.0, 2.0, "KB");
+
+        Assert.Equal(format, View.lb_word!.text);
+    }
+
+    [Theory]
+    [InlineData(ChannelType.Official, "remote", "QX_dec_start", "remote text")]
+    [InlineData(ChannelType.Official, "ini", "QX_dec_start", "packaged text")]
+    [InlineData(ChannelType.Runner, "remote", "dec_start", "remote text")]
+    [InlineData(ChannelType.QDPkg4, "ini", "dec_start", "packaged text")]
+    public void ANoticeIsLookedUpUnderTheChannelsKeyRemoteFirstThenPackaged(ChannelType channel, string source, string storedKey, string expected)
+    {
+        GlobalSettings.Instance = new GlobalSettings { Build = new BuildSettings { channelType = channel } };
+        if (source == "remote") UpdateScreenFixture.SetRemoteConfig(new() { [storedKey] = "remote text" });
+        IniHelper.cache["StaticContent"] = new() { [storedKey] = "packaged text" };
+
+        View.SetNotice("dec_start");
+
+        Assert.Equal(expected, View.lb_notice!.text);
+    }
+
+    [Fact]
+    public void AnErrorShowsInTheNoticeLine()
+    {
+        View.Hide();
+
+        View.ShowError("gbs_kav_vorn9_b.json is unreadable");
+
+        Assert.True(screen.Screen.activeSelf);
+        Assert.Equal("gbs_kav_vorn9_b.json is unreadable", View.lb_notice!.text);
+    }
+
+    [Fact]
+    public void TheReloadPanelShowsAndItsButtonQuitsWithoutOpeningAnAddressThatIsNotTheWeb()
+    {
+        View.DisplayReDownloadApp("file:///etc/passwd");
+
+        Assert.True(View.ob_reload!.activeSelf);
+        Assert.Equal("file:///etc/passwd", View.downloadUrl);
+        screen.Click(View.ReloadButton!);
+        Assert.True(screen.Loop.IsQuitRequested);
+    }
+
+    [Fact]
+    public void ConfirmingTheMobileDataHintHidesItAndLetsTheDownloadGoOn()
+    {
+        screen.Upgrade.StartDownLoad300 = false;
+        View.Display300Hint(true);
+        Assert.True(View.ob_300!.activeSelf);
+
+        screen.Click(View.confirm300!);
+
+        Assert.False(View.ob_300.activeSelf);
+        Assert.True(screen.Upgrade.StartDownLoad300);
+        Assert.False(screen.Loop.IsQuitRequested);
+    }
+
+    [Fact]
+    public void CancellingTheMobileDataHintHidesItAndQuits()
+    {
+        View.Display300Hint(true);
+
+        screen.Click(View.cancel300!);
+
+        Assert.False(View.ob_300!.activeSelf);
+        Assert.True(screen.Loop.IsQuitRequested);
+    }
+
+    [Fact]
+    public void AFailedStepShowsItsReasonAndTheRetryButtonTriesAgain()
+    {
+        Assert.False(View.ob_retry!.activeSelf);
+        View.DisplayRetry("补丁下载失败 http://cdn/3/patches3.zip : HTTP 404");
+
+        Assert.True(View.ob_retry.activeSelf);
+        Assert.Equal("补丁下载失败 http://cdn/3/patches3.zip : HTTP 404", View.lb_retry!.text);
+        screen.Click(View.RetryButton!);
+
+        Assert.False(View.ob_retry.activeSelf);
+        Assert.True(screen.Upgrade.RetryRequested);
+        Assert.False(screen.Loop.IsQuitRequested);
+    }
+
+    [Fact]
+    public void WorkOfUnknownSizeSweepsTheBarUntilTheNextProgress()
+    {
+        View.SetProgressUnknown();
+        var values = new HashSet<float>();
+        for (int i = 0; i < 30; i++)
+        {
+            screen.Step();
+            values.Add(View.sl_progress!.value);
+        }
+
+        Assert.Equal("--", View.lb_percent!.text);
+        Assert.True(values.Count > 10 && values.All(v => v is >= 0f and <= 1f));
+
+        View.SetProgress(0.5);
+        screen.Step();
+        Assert.Equal((0.5f, "50.00%"), (View.sl_progress!.value, View.lb_percent.text));
+    }
+
+    [Fact]
+    public void HidingDeactivatesTheWholeScreen()
+    {
+        View.Hide();
+        screen.Step();
+
+        Assert.False(screen.Screen.activeSelf);
+        Assert.DoesNotContain(CanvasSystem.DrawList, d => d.Graphic.transform.IsChildOf(screen.Screen.transform));
+    }
+}

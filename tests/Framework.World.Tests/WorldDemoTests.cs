@@ -1,0 +1,66 @@
+using Engine;
+
+namespace CustomFramework.Tests.World;
+
+/// <summary>
+/// The demo's world screen on its real scripts and the demo content as ContentBuilder packs it: its key opens the
+/// city and then switches to the battle, each scene loaded from its own bundle (the package holds no scene file).
+/// </summary>
+[Collection(StaticStateCollection.Name)]
+public sealed class WorldDemoTests : IDisposable
+{
+    private readonly UIScene scene = new([], [], cameraRig: true);
+    private readonly TempFolder package = new();
+    // Error reports of the boot (it has no game server here) go to a backend that takes them silently.
+    private readonly SilentBackend backend = new();
+
+    public WorldDemoTests()
+    {
+        BundledDemo.Install(package);
+        GlobalSettings.HttpPrefixOverride = backend.BaseUrl;
+        scene.BootDemo();
+    }
+
+    public void Dispose()
+    {
+        scene.Dispose();
+        backend.Dispose();
+        package.Dispose();
+    }
+
+    private static SceneManager Scenes => IManager<SceneManager>.Instance!;
+
+    private string Status => ((UILabel)scene.UI.GetView("ui_view_world")!.GetUI("status")!).text;
+
+    private List<string> ScriptErrors() =>
+        scene.Logged.Where(l => l.Type == LogType.Error && !l.Message.Contains("game server")).Select(l => l.Message).ToList();
+
+    /// <summary>Presses the world key and runs frames until the scene's switch has called back; its bundle opens on other threads.</summary>
+    private void SwitchWithTheKey(string expected)
+    {
+        new InputRecording().Tap(KeyCode.Alpha2).Play(() => scene.Step());
+        for (int frame = 0; frame < 3000 && !(Scenes.GetController()?.SceneName == expected && Status.EndsWith("loaded", StringComparison.Ordinal)); frame++)
+        {
+            scene.Step();
+            Thread.Sleep(1);
+        }
+        Assert.True(Scenes.GetController()?.SceneName == expected, $"{expected} did not load: " + string.Join(" | ", ScriptErrors()));
+    }
+
+    [Fact]
+    public void The_world_key_opens_the_city_then_switches_to_the_battle_each_from_its_bundle()
+    {
+        Assert.Null(Resources.Loader.FindFile("scenes/scene_city", ".json"));
+        Assert.Null(Resources.Loader.FindFile("scenes/scene_battle", ".json"));
+
+        SwitchWithTheKey("scene_city");
+        Assert.Equal("载入 scene_city  100%  ·  loaded", Status);
+        Assert.Equal(["scene_city"], IManager<AssetBundleManager>.Instance!.GetBundleInfo("base/scene/scene_city")!.AssetBundle!.GetAllScenePaths());
+
+        SwitchWithTheKey("scene_battle");
+        Assert.Equal("载入 scene_battle  100%  ·  loaded", Status);
+        Assert.NotNull(IManager<AssetBundleManager>.Instance!.GetBundleInfo("base/scene/scene_battle"));
+        Assert.Null(SceneObject.Find("scene_city"));
+        Assert.True(ScriptErrors().Count == 0, string.Join("\n", ScriptErrors()));
+    }
+}
