@@ -17,7 +17,11 @@ public sealed class WorldScene : IDisposable
     private readonly ClientSandbox sandbox;
 
     /// <param name="files">Content files: path under the content folder, text.</param>
-    public WorldScene(params (string Path, string Text)[] files)
+    public WorldScene(params (string Path, string Text)[] files) : this(null, files) { }
+
+    /// <param name="editContent">Changes the content folder before it is built, after <paramref name="files"/> are written.</param>
+    /// <param name="files">Content files: path under the content folder, text.</param>
+    public WorldScene(Action<string>? editContent, params (string Path, string Text)[] files)
     {
         sandbox = new ClientSandbox(withResources: true, editContent: content =>
         {
@@ -28,6 +32,7 @@ public sealed class WorldScene : IDisposable
                 Directory.CreateDirectory(Path.GetDirectoryName(file)!);
                 File.WriteAllText(file, text);
             }
+            editContent?.Invoke(content);
         });
         Screen.SetResolution(800, 600);
         CanvasSystem.Attach(sandbox.Loop);
@@ -41,6 +46,9 @@ public sealed class WorldScene : IDisposable
         IManager<MessageManager>.Instance!.AddReceicer(EventMsgType.LUA, (key, message) =>
             Sent.Add((key as string ?? "", message is string[] strings ? strings.ToArray() : message)));
     }
+
+    /// <summary>The application package built from the content.</summary>
+    public string Package => sandbox.Package;
 
     public CameraManager Cameras => IManager<CameraManager>.Instance!;
     public SceneManager Scenes => IManager<SceneManager>.Instance!;

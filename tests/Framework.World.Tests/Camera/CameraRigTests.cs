@@ -22,6 +22,8 @@ public sealed class CameraRigTests : IDisposable
         public int Starts;
 
         public override void Init(bool ignore_timscale, int dura, int[]? target, int[]? args) => Starts++;
+
+        protected override void RenderImage(RenderTexture source, RenderTexture? destination) => Graphics.Blit(source, destination);
     }
 
     [Fact]
