@@ -4,7 +4,7 @@ using Engine;
 namespace ContentBuilder;
 
 /// <summary>
-/// The bundles each bundle needs: those holding the assets its templates and scenes name with
+/// The bundles each bundle needs: those holding the assets its templates, scenes, controllers and clips name with
 /// {"asset": ...}, and the textures its sprite tables cut ("texture"). A name no bundle holds must be a packaged resource (fonts, the update screen's images).
 /// </summary>
 public static class BundleDependencies
@@ -23,7 +23,8 @@ public static class BundleDependencies
         foreach (BundleSource bundle in bundles)
         {
             var needed = new List<string>();
-            foreach (BundleEntrySource entry in bundle.Entries.Where(e => e.Type is AssetTypes.Prefab or AssetTypes.Scene or AssetTypes.SpriteTable))
+            foreach (BundleEntrySource entry in bundle.Entries.Where(e => e.Type is AssetTypes.Prefab or AssetTypes.Scene or AssetTypes.SpriteTable
+                or AssetTypes.AnimatorController or AssetTypes.AnimationClip))
             {
                 foreach (string asset in AssetsNamedIn(entry))
                 {

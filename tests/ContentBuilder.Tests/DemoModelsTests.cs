@@ -17,8 +17,8 @@ public sealed class DemoModelsTests : IDisposable
         var second = new ContentBuildReport();
         DemoModels.Write(folder.Path, second);
 
-        Assert.Equal((1, 0), (first.Written, first.UpToDate));
-        Assert.Equal((0, 1), (second.Written, second.UpToDate));
+        Assert.Equal((3, 0), (first.Written, first.UpToDate));
+        Assert.Equal((0, 3), (second.Written, second.UpToDate));
         ModelRoot model = ModelRoot.Load(folder.Combine("obelisk.glb"));
         MeshPrimitive primitive = Assert.Single(Assert.Single(model.LogicalMeshes).Primitives);
         var positions = primitive.GetVertexAccessor("POSITION").AsVector3Array();
@@ -41,17 +41,42 @@ public sealed class DemoModelsTests : IDisposable
     [Fact]
     public void Write_ReplacesAModelFileThatHoldsSomethingElse()
     {
+        DemoModels.Write(folder.Path, new ContentBuildReport());
         File.WriteAllBytes(folder.Combine("obelisk.glb"), [1, 2, 3]);
         var report = new ContentBuildReport();
 
         DemoModels.Write(folder.Path, report);
 
-        Assert.Equal((1, 0), (report.Written, report.UpToDate));
+        Assert.Equal((1, 2), (report.Written, report.UpToDate));
         Assert.Single(ModelRoot.Load(folder.Combine("obelisk.glb")).LogicalMeshes);
     }
 
     [Theory]
+    [InlineData("avt_hero", 0.95f)]
+    [InlineData("avt_brute", 0.7f)]
+    public void TheFiguresReadBackAsSkinnedModelsWithTheirJointsWeightsAndClips(string name, float hipHeight)
+    {
+        DemoModels.Write(folder.Path, new ContentBuildReport());
+
+        Engine.Model model = Engine.ModelReader.ReadFile(name, folder.Combine(name + ".glb"));
+
+        Engine.Skeleton skeleton = Assert.Single(model.skeletons);
+        Assert.Equal(12, skeleton.joints.Count);
+        Assert.Equal(["hips", "hips/spine", "hips/spine/chest", "hips/spine/chest/head"], model.nodes.Take(4).Select(n => n.path));
+        Assert.Equal(hipHeight, model.nodes[0].localPosition.y, 4);
+        Engine.Rendering.Mesh mesh = Assert.Single(model.meshes).mesh;
+        Assert.Equal(2, mesh.subMeshCount);
+        Assert.Equal(["materials/" + name + "_body", "materials/" + name + "_skin"], model.meshes[0].materialNames);
+        Engine.Rendering.BoneWeight[] weights = mesh.boneWeights;
+        Assert.All(weights, w => Assert.Equal(1f, w.weight0 + w.weight1 + w.weight2 + w.weight3, 4));
+        Assert.Contains(weights, w => w.weight1 > 0f && w.boneIndex0 != w.boneIndex1);
+        Assert.Equal(["idle", "run", "attack", "hit", "ui_idle", "ui_show"], model.animationClips.Select(c => c.name));
+        Assert.Equal([2f, 0.6f, 0.8f, 0.5f, 2.4f, 1.2f], model.animationClips.Select(c => MathF.Round(c.length, 3)));
+    }
+
+    [Theory]
     [InlineData("models/obelisk", true)]
+    [InlineData("models/avt_brute", true)]
     [InlineData("models/tower", false)]
     [InlineData("obelisk", false)]
     public void Writes_NamesOnlyTheModelsItBuilds(string path, bool written) =>

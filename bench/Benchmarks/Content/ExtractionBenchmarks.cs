@@ -7,7 +7,8 @@ namespace Benchmarks.Content;
 /// <summary>
 /// Extraction of a 50 MB password-protected archive of mixed files (text, incompressible bytes, many small
 /// files) into a fresh folder, as a patch is extracted on a device, beside the <c>unzip</c> program on the
-/// same archive. Throughput ratio = unzip's mean time / ours.
+/// same archive. Throughput ratio = unzip's mean time / ours. The same extraction with the archive bounds off
+/// shows what the bounds cost.
 /// </summary>
 [MemoryDiagnoser]
 [SimpleJob(RunStrategy.Monitoring, warmupCount: 1, iterationCount: 5)]
@@ -55,9 +56,14 @@ public class ExtractionBenchmarks
     public void UnzipProgram() => ExternalProgram.Run("unzip", "-q", "-o", "-P", Password, archive, "-d", target);
 
     [Benchmark]
-    public bool ZipUtilityUnzipFile()
+    public bool ZipUtilityUnzipFile() => Extract(ArchiveLimits.Default);
+
+    [Benchmark]
+    public bool ZipUtilityUnzipFileWithoutBounds() => Extract(ArchiveLimits.None);
+
+    private bool Extract(ArchiveLimits limits)
     {
         var record = new CompressTools.MyDeZipCallback { TotalSize = new FileInfo(archive).Length };
-        return CompressTools.ZipUtility.UnzipFile(archive, target, Password, record) ? true : throw new InvalidOperationException("extraction failed");
+        return CompressTools.ZipUtility.UnzipFile(archive, target, Password, record, limits) ? true : throw new InvalidOperationException("extraction failed");
     }
 }

@@ -7,7 +7,8 @@ namespace Engine.Raylib.Gpu;
 /// <summary>
 /// A mesh's vertex array on the GPU: one buffer per attribute at raylib's attribute locations
 /// (position 0, texture coordinates 1, normal 2, colour 3, tangent 4) and one 32-bit index buffer
-/// holding all sub-meshes one after another.
+/// holding all sub-meshes one after another. A mesh whose vertex values alone changed (skinned, particles)
+/// is rewritten into the buffers it has.
 /// </summary>
 internal sealed unsafe class GpuMesh : IDisposable
 {
@@ -15,22 +16,24 @@ internal sealed unsafe class GpuMesh : IDisposable
     private const int UnsignedByteType = 0x1401;
 
     private readonly List<uint> buffers = [];
+    private readonly uint positionBuffer, uvBuffer, normalBuffer, colorBuffer;
     private readonly int[] firstIndex;
     private readonly int[] indexCount;
 
     public GpuMesh(Mesh mesh)
     {
         Version = mesh.Version;
+        LayoutVersion = mesh.LayoutVersion;
         HasUVs = mesh.UVs.Length == mesh.vertexCount;
         HasNormals = mesh.Normals.Length == mesh.vertexCount;
         HasColors = mesh.Colors.Length == mesh.vertexCount;
         HasTangents = mesh.Tangents.Length == mesh.vertexCount;
         VertexArray = Rlgl.LoadVertexArray();
         Rlgl.EnableVertexArray(VertexArray);
-        Attribute(0, mesh.Positions, 3, FloatType, normalized: false);
-        if (HasUVs) Attribute(1, mesh.UVs, 2, FloatType, normalized: false);
-        if (HasNormals) Attribute(2, mesh.Normals, 3, FloatType, normalized: false);
-        if (HasColors) Attribute(3, mesh.Colors, 4, UnsignedByteType, normalized: true);
+        positionBuffer = Attribute(0, mesh.Positions, 3, FloatType, normalized: false);
+        if (HasUVs) uvBuffer = Attribute(1, mesh.UVs, 2, FloatType, normalized: false);
+        if (HasNormals) normalBuffer = Attribute(2, mesh.Normals, 3, FloatType, normalized: false);
+        if (HasColors) colorBuffer = Attribute(3, mesh.Colors, 4, UnsignedByteType, normalized: true);
         if (HasTangents) Attribute(4, mesh.Tangents, 4, FloatType, normalized: false);
 
         firstIndex = new int[mesh.subMeshCount];
@@ -48,12 +51,23 @@ internal sealed unsafe class GpuMesh : IDisposable
         Rlgl.DisableVertexArray();
     }
 
-    public int Version { get; }
+    public int Version { get; private set; }
+    public int LayoutVersion { get; }
     public uint VertexArray { get; }
     public bool HasUVs { get; }
     public bool HasNormals { get; }
     public bool HasColors { get; }
     public bool HasTangents { get; }
+
+    /// <summary>Rewrites the vertex values of a mesh laid out as when this was made.</summary>
+    public void Update(Mesh mesh)
+    {
+        Rewrite(positionBuffer, mesh.Positions);
+        if (HasUVs) Rewrite(uvBuffer, mesh.UVs);
+        if (HasNormals) Rewrite(normalBuffer, mesh.Normals);
+        if (HasColors) Rewrite(colorBuffer, mesh.Colors);
+        Version = mesh.Version;
+    }
 
     public void Draw(int subMesh)
     {
@@ -69,10 +83,19 @@ internal sealed unsafe class GpuMesh : IDisposable
         Rlgl.UnloadVertexArray(VertexArray);
     }
 
-    private void Attribute<T>(uint location, ReadOnlySpan<T> values, int components, int type, bool normalized) where T : unmanaged
+    private uint Attribute<T>(uint location, ReadOnlySpan<T> values, int components, int type, bool normalized) where T : unmanaged
     {
-        fixed (T* data = values) buffers.Add(Rlgl.LoadVertexBuffer(data, Math.Max(values.Length, 1) * sizeof(T), false));
+        uint buffer;
+        fixed (T* data = values) buffer = Rlgl.LoadVertexBuffer(data, Math.Max(values.Length, 1) * sizeof(T), false);
+        buffers.Add(buffer);
         Rlgl.SetVertexAttribute(location, components, type, normalized, 0, 0);
         Rlgl.EnableVertexAttribute(location);
+        return buffer;
+    }
+
+    private static void Rewrite<T>(uint buffer, ReadOnlySpan<T> values) where T : unmanaged
+    {
+        if (values.Length == 0) return;
+        fixed (T* data = values) Rlgl.UpdateVertexBuffer(buffer, data, values.Length * sizeof(T), 0);
     }
 }

@@ -264,6 +264,11 @@ public sealed unsafe class RaylibDevice : RenderDevice
         if (meshes.TryGetValue(mesh, out GpuMesh? known))
         {
             if (known.Version == mesh.Version) return known;
+            if (known.LayoutVersion == mesh.LayoutVersion)
+            {
+                known.Update(mesh);
+                return known;
+            }
             known.Dispose();
         }
         var gpu = new GpuMesh(mesh);

@@ -44,8 +44,6 @@ public sealed class RaylibHost(WindowSettings settings) : IGameHost
             using RaylibAudioOutput? audio = RaylibAudioOutput.TryOpen();
             if (audio is null) Debug.LogWarning("No audio device: sounds play silently.");
             Graphics.UseDevice(device);
-            // raylib's model loader uploads to the GPU while it reads, so models load only while the window is open.
-            MeshImport.Importer = new RaylibMeshImporter();
             AudioOutput.Use(audio);
             canvases.Attach(loop, device);
             try
@@ -56,7 +54,6 @@ public sealed class RaylibHost(WindowSettings settings) : IGameHost
             finally
             {
                 Graphics.UseDevice(new NullDevice());
-                MeshImport.Importer = null;
                 AudioOutput.Use(null);
             }
         }

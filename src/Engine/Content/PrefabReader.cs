@@ -9,7 +9,9 @@ namespace Engine;
 /// <summary>
 /// Builds an inert object tree from prefab JSON. An object is
 /// <c>{"name", "active", "layer", "tag", "components": [...], "children": [...]}</c>; a component is
-/// <c>{"type": "Image", "enabled": true, "fields": {"color": "#ffffff"}}</c>. A transform type listed
+/// <c>{"type": "Image", "enabled": true, "fields": {"color": "#ffffff"}}</c>. <c>"model": {"asset": "path"}</c> builds a
+/// model's node tree below the object, and a child entry with a "path" (below its parent) in place of a "name" adds
+/// components and children to one of those nodes. A transform type listed
 /// among the components (RectTransform) becomes the object's transform. Field values are JSON numbers,
 /// booleans and strings (enums by name), arrays for vectors and rects, "#rrggbb[aa]" for colours,
 /// <c>{"ref": "child/path", "component": "Text"}</c> for objects and components inside the tree (the
@@ -73,10 +75,34 @@ public static class PrefabReader
             obj.layer = value is >= 0 and <= 31 ? value : throw context.Error(Where(path), $"layer {value} is outside 0-31.");
         }
         if (node.TryGetProperty("tag", out JsonElement tag) && tag.ValueKind == JsonValueKind.String) obj.tag = tag.GetString()!;
+        if (node.TryGetProperty("model", out JsonElement model)) BuildModel(model, obj, context, Where(path) + " model");
+        Fill(node, obj, components, types, reuseComponents: false, context, pending, path);
+        return obj;
+    }
 
+    /// <summary>
+    /// An entry with a "path" instead of a "name" adds to an object already in the tree (one of a model's
+    /// nodes): its components are added, or set when the object has one of that type already; its children are
+    /// added below it.
+    /// </summary>
+    private static void Extend(JsonElement node, Transform under, Context context, List<(Component, JsonElement, string)> pending, string where)
+    {
+        string relative = node.GetProperty("path").GetString() ?? "";
+        string path = where.Length == 0 ? relative : where + "/" + relative;
+        Transform target = (relative.Length == 0 ? null : under.Find(relative)) ?? throw context.Error(Where(path), "no such object to add to.");
+        JsonElement[] components = node.TryGetProperty("components", out JsonElement list) ? ArrayOf(list, context, Where(path) + " components") : [];
+        var types = components.Select((c, i) => ResolveType(c, context, $"{Where(path)} components[{i}]")).ToArray();
+        Fill(node, target.gameObject, components, types, reuseComponents: true, context, pending, path);
+    }
+
+    private static void Fill(JsonElement node, SceneObject obj, JsonElement[] components, Type[] types, bool reuseComponents, Context context,
+        List<(Component, JsonElement, string)> pending, string path)
+    {
         for (int i = 0; i < components.Length; i++)
         {
-            Component component = typeof(Transform).IsAssignableFrom(types[i]) ? obj.transform : obj.AddComponent(types[i]);
+            Component component = typeof(Transform).IsAssignableFrom(types[i]) ? obj.transform
+                : reuseComponents && obj.GetComponent(types[i]) is { } existing ? existing
+                : obj.AddComponent(types[i]);
             if (component is Behaviour behaviour && components[i].TryGetProperty("enabled", out JsonElement enabled))
                 behaviour.enabled = enabled.ValueKind == JsonValueKind.True;
             if (components[i].TryGetProperty("fields", out JsonElement fields))
@@ -84,9 +110,23 @@ public static class PrefabReader
         }
         if (node.TryGetProperty("children", out JsonElement children))
             foreach (JsonElement child in ArrayOf(children, context, Where(path) + " children"))
-                Build(child, obj.transform, context, pending, path);
+            {
+                if (child.ValueKind == JsonValueKind.Object && child.TryGetProperty("path", out JsonElement p) && p.ValueKind == JsonValueKind.String)
+                    Extend(child, obj.transform, context, pending, path);
+                else
+                    Build(child, obj.transform, context, pending, path);
+            }
         if (node.TryGetProperty("active", out JsonElement active)) obj.SetActive(active.ValueKind != JsonValueKind.False);
-        return obj;
+    }
+
+    /// <summary><c>"model": {"asset": "path"}</c>: the model's node tree, built below the object.</summary>
+    private static void BuildModel(JsonElement value, SceneObject obj, Context context, string at)
+    {
+        if (value.ValueKind != JsonValueKind.Object || !value.TryGetProperty("asset", out JsonElement asset) || asset.ValueKind != JsonValueKind.String)
+            throw context.Error(at, "expected {\"asset\": \"model path\"}.");
+        IAssetSource resources = context.Resources ?? throw context.Error(at, "a model needs a resource folder to load from.");
+        Model model = resources.Load(asset.GetString()!, typeof(Model)) as Model ?? throw context.Error(at, $"model {asset.GetString()} is missing.");
+        ModelInstantiator.Build(model, obj, resources);
     }
 
     private static string Where(string path) => path.Length == 0 ? "root object" : $"object '{path}'";

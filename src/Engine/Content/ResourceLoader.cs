@@ -8,7 +8,8 @@ namespace Engine;
 /// Loads packaged resources by path from one root folder: "ui/view" is "&lt;root&gt;/ui/view.json"
 /// for a prefab or a material, ".png" or ".jpg" for a texture or sprite, the image and a ".json" sprite table for
 /// the sprites of an atlas, ".shader" for a shader, "primitives/Cube" (and the other <see cref="PrimitiveType"/> names)
-/// for a generated mesh, ".glb" or ".gltf" for a model's mesh, ".json" (a list of faces) or ".ttf" for a font, ".wav" for a sound, ".txt" for text.
+/// for a generated mesh, ".glb" or ".gltf" for a model or a model's mesh, ".json" (a list of faces) or ".ttf" for a font,
+/// ".wav" for a sound, ".txt" for text.
 /// Loaded resources are kept, so loading a path again gives the same object.
 /// </summary>
 public sealed class ResourceLoader : IAssetSource
@@ -74,6 +75,8 @@ public sealed class ResourceLoader : IAssetSource
             return FindFile(path, ".json") is { } material ? MaterialReader.Read(path, File.ReadAllText(material), this) : null;
         if (type == typeof(Mesh))
             return ReadMesh(path);
+        if (type == typeof(Model))
+            return FindModelFile(path) is { } model ? ModelReader.ReadFile(path, model) : null;
         if (type == typeof(AudioClip))
             return FindFile(path, ".wav") is { } wav ? AudioClip.LoadWav(Path.GetFileName(path), wav) : null;
         if (type == typeof(TextAsset))
@@ -93,8 +96,10 @@ public sealed class ResourceLoader : IAssetSource
     private Mesh? ReadMesh(string path)
     {
         if (IsPrimitivePath(path, out PrimitiveType primitive)) return MeshPrimitives.Create(primitive);
-        return (FindFile(path, ".glb") ?? FindFile(path, ".gltf")) is { } model ? MeshImport.Load(path, model) : null;
+        return Load<Model>(path)?.CombinedMesh();
     }
+
+    private string? FindModelFile(string path) => FindFile(path, ".glb") ?? FindFile(path, ".gltf");
 
     /// <summary>A shader file; its "#include" names are paths below the shader folder.</summary>
     private Shader ReadShader(string path, string file) =>

@@ -7,7 +7,7 @@ namespace Engine;
 /// calling thread, which becomes the main thread. Each <see cref="RunFrame"/> runs, in order: input,
 /// a step of the waiting scene load and the host's queued answers; updates (the start-up component first, see
 /// <see cref="ExecutionOrderAttribute"/>, then the others in creation order); tasks waiting a frame;
-/// late updates; cameras; canvases; the GUI pass; tasks waiting for the end of the frame; end-of-frame
+/// animators and particle systems; late updates; cameras; canvases; the GUI pass; tasks waiting for the end of the frame; end-of-frame
 /// destroys. A hook that throws is logged and the
 /// loop goes on with the next behaviour.
 /// </summary>
@@ -32,6 +32,8 @@ public sealed class EngineLoop
         BehaviourRegistry.Reset();
         Rendering.RenderPipeline.Reset();
         Collider.ForgetAll();
+        Animator.ForgetAll();
+        Rendering.ParticleSystem.ForgetAll();
         SceneManager.Reset("Main");
         GUI.BeginPass();
         CameraPass += Rendering.RenderPipeline.RenderFrame;
@@ -71,6 +73,8 @@ public sealed class EngineLoop
             b.Update();
         });
         TaskScheduler.RunFramePhase();
+        Animator.UpdateAll();
+        Rendering.ParticleSystem.SimulateAll();
         ForEachActive(static b => { if (b.Started) b.LateUpdate(); });
         RunPass(CameraPass);
         RunPass(CanvasPass);

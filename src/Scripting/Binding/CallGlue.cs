@@ -18,6 +18,9 @@ internal abstract class CallGlue
     /// </summary>
     public abstract void PushIndexer(Lua state, int methods, IEnumerable<(string Name, int GetterId)> properties, int otherId);
 
-    /// <summary>Leaves <paramref name="message"/> for the caller to raise; answers the host function's result count.</summary>
-    public abstract int Fail(IntPtr L, string message);
+    /// <summary>
+    /// Leaves <paramref name="message"/> for the caller to raise, with the calling line's position before it unless
+    /// it is a Lua error passing back out (<paramref name="asItStands"/>); answers the host function's result count.
+    /// </summary>
+    public abstract int Fail(IntPtr L, string message, bool asItStands = false);
 }

@@ -17,7 +17,10 @@ internal sealed class LuaCallGlue : CallGlue
         local marker = ...
         local rawequal, error = rawequal, error
         local function check(first, ...)
-            if rawequal(first, marker) then error((...), 2) end
+            if rawequal(first, marker) then
+                local message, level = ...
+                error(message, level)
+            end
             return first, ...
         end
         local function wrap(f)
@@ -69,12 +72,14 @@ internal sealed class LuaCallGlue : CallGlue
         state.Call(3, 1);
     }
 
-    public override unsafe int Fail(IntPtr L, string message)
+    public override unsafe int Fail(IntPtr L, string message, bool asItStands = false)
     {
         LuaNative.lua_settop(L, 0);
         LuaNative.lua_pushlightuserdata(L, ErrorMarker);
         StringPusher.Push(L, message);
-        return 2;
+        // Level 2 puts the calling line before the message; level 0 leaves it as it stands.
+        LuaNative.lua_pushinteger(L, asItStands ? 0 : 2);
+        return 3;
     }
 
     private static void PushRaw(Lua state, int id)

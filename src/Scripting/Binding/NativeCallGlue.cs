@@ -26,9 +26,9 @@ internal sealed unsafe class NativeCallGlue : CallGlue
         LuaNative.lua_pushcclosure(state.Handle, NativeHostCall.Index, 2);
     }
 
-    public override int Fail(IntPtr L, string message)
+    public override int Fail(IntPtr L, string message, bool asItStands = false)
     {
         StringPusher.Push(L, message);
-        return -1;
+        return asItStands ? -2 : -1;
     }
 }

@@ -17,6 +17,9 @@ public sealed class LuaHost : IDisposable
 {
     public const int MultipleResults = -1;
 
+    // How a Lua error's traceback begins, as the error handler writes it.
+    private const string TracebackMark = "\nstack traceback:";
+
     // Lua's load mode for source text: a precompiled chunk is refused, never run.
     private const string TextOnly = "t";
 
@@ -24,8 +27,11 @@ public sealed class LuaHost : IDisposable
         local log = ...
         local tostring, select, concat = tostring, select, table.concat
         local traceback = debug.traceback
+        local find = string.find
         local function handler(message)
             if type(message) ~= "string" then message = tostring(message) end
+            -- An error that passed out through the host already carries the traceback of its whole stack.
+            if find(message, "\nstack traceback:", 1, true) then return message end
             return traceback(message, 2)
         end
         print = function(...)
@@ -267,8 +273,10 @@ public sealed class LuaHost : IDisposable
     }
 
     /// <summary>
-    /// A host function failed: a <see cref="ScriptError"/> is the script's mistake, anything else is also
-    /// logged. The message is left for the glue to raise as a Lua error; answers the result count.
+    /// A host function failed: a <see cref="ScriptError"/> is the script's mistake, a Lua error of a callback (with
+    /// its traceback) is passing back out and is raised again as it stands, for the outermost caller to report
+    /// once; anything else is also logged. The message is left for the glue to raise as a Lua error; answers the
+    /// result count.
     /// </summary>
     internal int Fail(IntPtr L, Exception e)
     {
@@ -276,6 +284,7 @@ public sealed class LuaHost : IDisposable
         try
         {
             if (e is System.Reflection.TargetInvocationException { InnerException: { } inner }) e = inner;
+            if (e is LuaScriptException && e.Message.Contains(TracebackMark, StringComparison.Ordinal)) return Glue.Fail(L, e.Message, asItStands: true);
             string message = e is ScriptError ? e.Message : $"{e.GetType().Name}: {e.Message}";
             if (e is not ScriptError) ScriptLog.Exception(e);
             return Glue.Fail(L, message);

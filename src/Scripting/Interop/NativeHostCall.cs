@@ -19,7 +19,7 @@ internal static unsafe class NativeHostCall
         if (!NativeLibrary.TryLoad(LibraryName, typeof(NativeHostCall).Assembly, DllImportSearchPath.AssemblyDirectory, out IntPtr library))
             return;
         IntPtr lua = NativeLibrary.Load(LuaNative.Library, typeof(KeraLua.Lua).Assembly, null);
-        var init = (delegate* unmanaged<IntPtr, IntPtr, IntPtr, IntPtr, IntPtr, IntPtr, IntPtr, IntPtr, void>)NativeLibrary.GetExport(library, "hostcall_init");
+        var init = (delegate* unmanaged<IntPtr, IntPtr, IntPtr, IntPtr, IntPtr, IntPtr, IntPtr, IntPtr, IntPtr, void>)NativeLibrary.GetExport(library, "hostcall_init");
         init(HostCalls.NativeEntry,
             NativeLibrary.GetExport(lua, "lua_tointegerx"),
             NativeLibrary.GetExport(lua, "lua_gettop"),
@@ -27,7 +27,8 @@ internal static unsafe class NativeHostCall
             NativeLibrary.GetExport(lua, "lua_tolstring"),
             NativeLibrary.GetExport(lua, "lua_pushvalue"),
             NativeLibrary.GetExport(lua, "lua_rawget"),
-            NativeLibrary.GetExport(lua, "lua_settop"));
+            NativeLibrary.GetExport(lua, "lua_settop"),
+            NativeLibrary.GetExport(lua, "lua_error"));
         Call = NativeLibrary.GetExport(library, "hostcall_call");
         Index = NativeLibrary.GetExport(library, "hostcall_index");
         LimitedAllocator = NativeLibrary.GetExport(library, "memlimit_alloc");

@@ -1,7 +1,8 @@
 /*
  * The C side of every host function. Managed code must never raise a Lua error itself: the long jump
  * would cross managed frames. A host function that fails leaves its message on the stack and answers a
- * negative count; the C frame here, with the managed frame already gone, raises it.
+ * negative count; the C frame here, with the managed frame already gone, raises it: -1 with the caller's
+ * position before it, -2 as it stands (a Lua error passing back out through the host).
  */
 #include <stddef.h>
 
@@ -20,14 +21,16 @@ static dispatch_fn dispatch;
 static lua_Integer (*to_integer)(lua_State *L, int index, int *is_number);
 static int (*get_top)(lua_State *L);
 static int (*raise_error)(lua_State *L, const char *format, ...);
+static int (*raise_value)(lua_State *L);
 static const char *(*to_string)(lua_State *L, int index, size_t *length);
 static void (*push_value)(lua_State *L, int index);
 static int (*raw_get)(lua_State *L, int index);
 static void (*set_top)(lua_State *L, int index);
 
 void hostcall_init(dispatch_fn managed_dispatch, void *lua_tointegerx, void *lua_gettop, void *lual_error,
-                   void *lua_tolstring, void *lua_pushvalue, void *lua_rawget, void *lua_settop)
+                   void *lua_tolstring, void *lua_pushvalue, void *lua_rawget, void *lua_settop, void *lua_error)
 {
+    raise_value = (int (*)(lua_State *))lua_error;
     dispatch = managed_dispatch;
     to_integer = (lua_Integer (*)(lua_State *, int, int *))lua_tointegerx;
     get_top = (int (*)(lua_State *))lua_gettop;
@@ -41,6 +44,7 @@ void hostcall_init(dispatch_fn managed_dispatch, void *lua_tointegerx, void *lua
 static int finish(lua_State *L, int results)
 {
     if (results >= 0) return results;
+    if (results == -2) return raise_value(L);
     return raise_error(L, "%s", to_string(L, -1, NULL));
 }
 

@@ -53,6 +53,31 @@ public sealed class LogSinkTests : IDisposable
     }
 
     [Fact]
+    public void A_chat_message_of_64000_line_breaks_is_logged_once_folded_after_its_first_lines()
+    {
+        string message = Unique("chat: " + string.Concat(Enumerable.Repeat("x\n", 64_000)));
+
+        Debug.Log(message);
+
+        string[] lines = written.ToString().Split(Environment.NewLine, StringSplitOptions.RemoveEmptyEntries);
+        Assert.Equal(LogText.MaxLines + 1, lines.Length);
+        Assert.Equal(LogText.ContinuationIndent + "... folded: " + (64_000 - LogText.MaxLines + 1) + " more line breaks, " + (message.Length - message.IndexOf('\n') - 2 * (LogText.MaxLines - 1)) + " more characters", lines[^1]);
+    }
+
+    [Fact]
+    public void A_message_longer_than_the_character_bound_is_cut_and_says_how_much_is_left_out()
+    {
+        string message = Unique(new string('y', 1024 * 1024));
+
+        Debug.LogWarning(message);
+
+        string shown = written.ToString().TrimEnd();
+        Assert.StartsWith("Warning: " + message[..LogText.MaxCharacters], shown);
+        Assert.EndsWith("... folded: 0 more line breaks, " + (message.Length - LogText.MaxCharacters) + " more characters", shown);
+        Assert.InRange(shown.Length, 0, LogText.MaxCharacters + 100);
+    }
+
+    [Fact]
     public void An_error_repeated_every_frame_is_folded_with_a_growing_gap_and_its_count()
     {
         string message = Unique(" fails every frame");

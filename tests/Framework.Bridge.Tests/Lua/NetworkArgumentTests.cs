@@ -46,6 +46,29 @@ public sealed class NetworkArgumentTests : IDisposable
     }
 
     [Theory]
+    [InlineData("0x10001", 0x10001)]
+    [InlineData("0xFFFFFFFF", -1)]
+    [InlineData("4294967295.5", -1)]
+    [InlineData("2147483648", int.MinValue)]
+    // The signed form older scripts may hold names the same id.
+    [InlineData("-2147483648", int.MinValue)]
+    public void Protocol_ids_are_taken_as_unsigned_32_bit_numbers_or_their_signed_form(string argument, int bits)
+    {
+        scene.State.DoString($"Network.setHeartBeatProtocode({argument})");
+        Assert.Equal(bits, scene.Network.HeartBeatProtocode);
+    }
+
+    [Theory]
+    [InlineData("4294967296")]
+    [InlineData("-2147483649")]
+    [InlineData("0/0")]
+    public void Protocol_ids_outside_32_bits_are_refused(string argument)
+    {
+        var error = Assert.Throws<LuaScriptException>(() => scene.State.DoString($"Network.addIgnorableProtocode({argument})"));
+        Assert.Contains("bad argument #1 to 'addIgnorableProtocode' (number is no 32-bit protocol id)", error.Message);
+    }
+
+    [Theory]
     [InlineData("Network.closeAllConnection(1)", "'closeAllConnection' takes 0 arguments, got 1")]
     [InlineData("Network.resetData(nil)", "'resetData' takes 0 arguments, got 1")]
     [InlineData("Network.setData()", "'setData' takes 1 argument, got 0")]

@@ -96,6 +96,24 @@ public sealed class NetworkTableTests : IDisposable
     }
 
     [Fact]
+    public void Protocol_ids_with_the_top_bit_set_reach_the_scripts_unsigned()
+    {
+        scene.MainScript(Recorder, "function onMessage(id) ids = (ids or 0) + 1 last = id end");
+        scene.Boot();
+        scene.State.DoString("connect(false)");
+        scene.RunUntil(() => scene.Network.CheckNetConnected("127.0.0.1", scene.Port));
+
+        // Ids the server does not know come back unchanged.
+        scene.State.DoString("Network.setData('a') Network.sendProtocolMessage(HOST, PORT, 0x80000001)");
+        scene.State.DoString("Network.setData('b') Network.sendProtocolMessage(HOST, PORT, 0xFFFFFFFF)");
+        scene.RunUntil(() => scene.Sequence("received").Count >= 2);
+
+        Assert.Equal(new[] { "80000001:61", "ffffffff:62" }, scene.Sequence("received"));
+        Assert.Equal(0xFFFFFFFFL, Convert.ToInt64(scene.State.GetGlobal("last")));
+        Assert.Equal(new[] { 0x80000001u, 0xFFFFFFFFu }, scene.Server.Received.Select(f => f.ProtocolId));
+    }
+
+    [Fact]
     public void Packets_of_ignorable_ids_give_way_when_the_queue_is_full()
     {
         scene.MainScript(Recorder);

@@ -107,7 +107,8 @@ public sealed class ArchiveLimitsTests : IDisposable
     [Fact]
     public void An_archive_that_would_eat_into_the_disk_reserve_is_refused()
     {
-        DiskSpace.ReserveBytes = DiskSpace.FreeBytes(folder.Path) + 1;
+        // More than any disk holds, whatever other processes free meanwhile.
+        DiskSpace.ReserveBytes = 1L << 60;
 
         var record = Unzip(TestArchive.Build(Password, ("a.bin", TestArchive.Noise(1000))), ArchiveLimits.Default);
 

@@ -94,6 +94,50 @@ public sealed class AppUpgradeViewTests : IDisposable
     }
 
     [Theory]
+    [InlineData("{0:F999999999}")]
+    [InlineData("{0,999999}{1,999999}")]
+    [InlineData("{0,-65}")]
+    [InlineData("{1:E21}")]
+    [InlineData("{0:00000000000000000000000000000000000}")]
+    [InlineData("long")]
+    public void A_remote_format_past_its_bounds_falls_back_to_the_default_text_and_is_logged_once(string format)
+    {
+        // Each case its own text, so that it is the first time this process sees it.
+        string remote = (format == "long" ? new string('x', 2000) + "{0}" : format) + " " + Guid.NewGuid().ToString("N");
+        UpdateScreenFixture.SetRemoteConfig(new() { ["hotFix_progress"] = remote, ["{0}/{1}"] = remote });
+        var errors = new List<string>();
+        LogCallback record = (message, _, type) =>
+        {
+            if (type == LogType.Error) errors.Add(message);
+        };
+        Application.logMessageReceived += record;
+        try
+        {
+            for (int i = 0; i < 3; i++) View.SetWord("hotFix_progress", 1.5, 10.0, "KB");
+            Assert.Equal("hotFix_progress", View.lb_word!.text);
+            View.SetWord("{0}/{1}", 2, 3);
+            Assert.Equal("2/3", View.lb_word.text);
+        }
+        finally
+        {
+            Application.logMessageReceived -= record;
+        }
+        Assert.Single(errors, e => e.Contains("AppUpgradeView word [hotFix_progress] has a remote format past its bounds", StringComparison.Ordinal));
+    }
+
+    [Theory]
+    [InlineData("{0,10:F2}{2} / {1,-8:F20}{2}", "      1.50KB / 10.00000000000000000000KB")]
+    [InlineData("{{{0:0.#}}}", "{1.5}")]
+    public void A_remote_format_within_its_bounds_is_applied(string format, string shown)
+    {
+        UpdateScreenFixture.SetRemoteConfig(new() { ["hotFix_progress"] = format });
+
+        View.SetWord("hotFix_progress", 1.5, 10.0, "KB");
+
+        Assert.Equal(shown, View.lb_word!.text);
+    }
+
+    [Theory]
     [InlineData(ChannelType.Official, "remote", "QX_dec_start", "remote text")]
     [InlineData(ChannelType.Official, "ini", "QX_dec_start", "packaged text")]
     [InlineData(ChannelType.Runner, "remote", "dec_start", "remote text")]

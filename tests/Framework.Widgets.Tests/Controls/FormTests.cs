@@ -170,4 +170,20 @@ public sealed class FormTests : IDisposable
         Assert.Equal("", field.GetText());
         Assert.DoesNotContain(scene.Scene.Sent, e => e.Key != "E_GET_KEY_DOWN");
     }
+
+    [Fact]
+    public void A_paste_of_a_megabyte_into_a_field_without_a_limit_of_its_own_keeps_the_default_length()
+    {
+        UIInputField field = Field(0, eventName: "");
+        Clipboard.text = new string('p', 1024 * 1024);
+
+        scene.Play(new InputRecording().Click(FieldAt)
+            .KeyDown(KeyCode.LeftControl).KeyDown(KeyCode.V).NextFrame()
+            .KeyUp(KeyCode.V).KeyUp(KeyCode.LeftControl).NextFrame()
+            .Tap(KeyCode.Return));
+
+        Assert.Equal(UIInputField.DefaultCharacterLimit, field.characterLimit);
+        Assert.Equal(new string('p', UIInputField.DefaultCharacterLimit), field.GetText());
+        Assert.Equal(UIInputField.DefaultCharacterLimit, field.textComponent!.text.Length);
+    }
 }

@@ -107,4 +107,43 @@ public sealed class LabelMarkupTests : IDisposable
         Assert.Equal("go hot <u=x v=y>open", string.Concat(label.Layout.Glyphs.Select(g => char.ConvertFromUtf32(g.Codepoint))));
         Assert.Single(label.Links);
     }
+
+    [Fact]
+    public void A_chat_message_of_thousands_of_allowed_sprite_tags_lays_out_only_the_first_of_them()
+    {
+        UILabel chat = Rich();
+        string message = string.Concat(Enumerable.Repeat("<face@smile>", 4900));
+
+        chat.SetValue(UILabel.EscapePlayerText(message));
+        world.Step();
+
+        Assert.Equal(UILabel.MaxSpriteTags, chat.InlineSprites.Count);
+        Assert.Equal(Enumerable.Range(0, UILabel.MaxSpriteTags), chat.InlineSprites.Select(s => s.idx));
+        Assert.Equal(UILabel.MaxSpriteTags, CountOf(chat.text, "<quad="));
+        Assert.InRange(chat.text.Length, 0, UILabel.MaxTextLength + UILabel.MaxSpriteTags * "<quad= width=1.5/>".Length);
+        Assert.StartsWith("<quad=face@smile width=1.5/>", chat.text);
+    }
+
+    [Fact]
+    public void A_text_past_the_length_bound_is_cut_with_one_warning_and_never_between_a_surrogate_pair()
+    {
+        UILabel label = Rich(sprites: false);
+        var warnings = world.Widgets.Bundles.Logs;
+        int before = warnings.Count;
+        string emoji = "\U0001F600";
+        string longText = new string('x', UILabel.MaxTextLength - 1) + emoji + "tail";
+
+        label.text = longText;
+        label.text = longText + "more";
+
+        Assert.Equal(new string('x', UILabel.MaxTextLength - 1), label.text);
+        Assert.Single(warnings.Skip(before), l => l.Message.Contains("shows " + UILabel.MaxTextLength + " of the", StringComparison.Ordinal));
+    }
+
+    private static int CountOf(string text, string part)
+    {
+        int count = 0;
+        for (int at = text.IndexOf(part, StringComparison.Ordinal); at >= 0; at = text.IndexOf(part, at + part.Length, StringComparison.Ordinal)) count++;
+        return count;
+    }
 }

@@ -86,6 +86,33 @@ public class ErrorTests
         Assert.Equal(0, host.State.GetTop());
     }
 
+    [Theory]
+    [InlineData(true)]
+    [InlineData(false)]
+    public void An_error_deep_in_a_recursion_through_the_host_reaches_the_outermost_caller_once_with_one_traceback(bool nativeCalls)
+    {
+        using var log = new LogCapture();
+        using var host = new LuaHost(nativeCalls);
+        host.Register(typeof(SampleManager));
+        host.DoString("""
+            local m = SampleManager.Instance
+            function dive(n) return m:Apply(function(v) return dive(v + 1) end, n) end
+            """);
+
+        var error = Assert.Throws<LuaScriptException>(() => host.CallFunction("dive", 0));
+
+        Assert.Contains("stack overflow", error.Message);
+        Assert.Equal(1, Count(error.Message, "stack traceback:"));
+        // Raised again as it stood at each level: the message names the failing line once.
+        Assert.Equal(1, Count(error.Message.Split('\n')[0], "chunk:"));
+        Assert.InRange(error.Message.Split('\n').Length, 1, 40);
+        // A Lua error on its way out through host calls is no host fault: nothing is logged on the way.
+        Assert.Empty(log.Errors);
+        Assert.Equal(0, host.State.GetTop());
+    }
+
+    private static int Count(string text, string part) => (text.Length - text.Replace(part, "", StringComparison.Ordinal).Length) / part.Length;
+
     [Fact]
     public void Syntax_errors_and_missing_files_are_reported()
     {

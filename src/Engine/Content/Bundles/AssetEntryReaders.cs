@@ -24,6 +24,9 @@ public static class AssetEntryReaders
         // A shader's "#include" names are texts of the bundles loaded with it.
         Register(AssetTypes.Shader, entry => ShaderParser.Parse(entry.Text, entry.Name, include => (entry.References.Load(include, typeof(TextAsset)) as TextAsset)?.text));
         Register(AssetTypes.SpriteTable, ReadSpriteTable);
+        Register(AssetTypes.Model, entry => ModelReader.ReadGlb(entry.Name, entry.Data));
+        Register(AssetTypes.AnimationClip, entry => AnimatorControllerReader.ReadClipFile(entry.Name, entry.Text, entry.References));
+        Register(AssetTypes.AnimatorController, entry => AnimatorControllerReader.Read(entry.Name, entry.Text, entry.References));
     }
 
     // A sprite table cuts the texture it names, looked up like any other asset an entry names.

@@ -23,4 +23,10 @@ public static class AssetTypes
     public const string Shader = "shader";
     /// <summary>The sprites of an atlas texture: a sprite table naming its texture under "texture" (<see cref="SpriteTableReader"/>).</summary>
     public const string SpriteTable = "sprites";
+    /// <summary>A glTF binary model (<see cref="ModelReader"/>).</summary>
+    public const string Model = "model";
+    /// <summary>An animation clip: a clip file naming a model and one of its clips (<see cref="AnimatorControllerReader.ReadClipFile"/>).</summary>
+    public const string AnimationClip = "clip";
+    /// <summary>An animator controller file (<see cref="AnimatorControllerReader"/>).</summary>
+    public const string AnimatorController = "controller";
 }

@@ -1,9 +1,10 @@
 namespace Engine.Rendering;
 
 /// <summary>
-/// Triangles with per-vertex positions, normals, texture coordinates, colours and tangents, in one or
-/// more sub-meshes (one a material). Front faces wind clockwise seen from in front. Every change bumps
-/// <see cref="Version"/>, so the back end re-uploads only changed meshes.
+/// Triangles with per-vertex positions, normals, texture coordinates, colours, tangents and bone weights,
+/// in one or more sub-meshes (one a material). Front faces wind clockwise seen from in front. Every change
+/// bumps <see cref="Version"/>, so the back end re-uploads only changed meshes; a change of vertex values
+/// alone leaves <see cref="LayoutVersion"/> as it was, so the back end rewrites the buffers it has.
 /// </summary>
 public sealed class Mesh : Object
 {
@@ -12,11 +13,18 @@ public sealed class Mesh : Object
     private Vector2[] uvValues = [];
     private Color32[] colorValues = [];
     private Vector4[] tangentValues = [];
+    private BoneWeight[] weightValues = [];
+    private Matrix4x4[] bindposeValues = [];
     private readonly List<int[]> subMeshes = [[]];
+    private Mesh? layoutSource;
+    private int layoutSourceVersion;
 
     public Mesh() => name = "Mesh";
 
     public int Version { get; private set; }
+
+    /// <summary>Changes with the vertex count, the attributes present and the indices, not with vertex values.</summary>
+    internal int LayoutVersion { get; private set; }
 
     public int vertexCount => positions.Length;
 
@@ -58,6 +66,20 @@ public sealed class Mesh : Object
         set { tangentValues = Copy(value); Changed(); }
     }
 
+    /// <summary>Up to four joints per vertex (indices into a skinned renderer's bones) with their weights.</summary>
+    public BoneWeight[] boneWeights
+    {
+        get => (BoneWeight[])weightValues.Clone();
+        set { weightValues = Copy(value); Changed(); }
+    }
+
+    /// <summary>For each bone, the inverse of its placement relative to the mesh when the mesh was bound to it.</summary>
+    public Matrix4x4[] bindposes
+    {
+        get => (Matrix4x4[])bindposeValues.Clone();
+        set { bindposeValues = Copy(value); Changed(); }
+    }
+
     /// <summary>The indices of all sub-meshes together; setting it leaves one sub-mesh.</summary>
     public int[] triangles
     {
@@ -97,7 +119,65 @@ public sealed class Mesh : Object
     internal ReadOnlySpan<Vector2> UVs => uvValues;
     internal ReadOnlySpan<Color32> Colors => colorValues;
     internal ReadOnlySpan<Vector4> Tangents => tangentValues;
+    internal ReadOnlySpan<BoneWeight> BoneWeights => weightValues;
+    internal ReadOnlySpan<Matrix4x4> Bindposes => bindposeValues;
     internal ReadOnlySpan<int> Indices(int subMesh) => subMeshes[subMesh];
+
+    /// <summary>
+    /// Makes the mesh a copy of <paramref name="source"/>'s layout (indices, texture coordinates, colours) with
+    /// room for its vertex positions and normals, which the caller then writes in place every frame through
+    /// <see cref="WritablePositions"/> and <see cref="WritableNormals"/>. Skinned and baked meshes use it.
+    /// </summary>
+    internal void TakeLayoutOf(Mesh source)
+    {
+        if (ReferenceEquals(layoutSource, source) && layoutSourceVersion == source.LayoutVersion) return;
+        int count = source.vertexCount;
+        if (positions.Length != count) positions = new Vector3[count];
+        if (normalValues.Length != (source.normalValues.Length == count ? count : 0)) normalValues = new Vector3[source.normalValues.Length == count ? count : 0];
+        uvValues = source.uvValues;
+        colorValues = source.colorValues;
+        tangentValues = [];
+        weightValues = [];
+        bindposeValues = [];
+        subMeshes.Clear();
+        subMeshes.AddRange(source.subMeshes);
+        Changed();
+        (layoutSource, layoutSourceVersion) = (source, source.LayoutVersion);
+    }
+
+    /// <summary>
+    /// Gives the mesh <paramref name="quads"/> quads of four vertices each (positions, texture coordinates and
+    /// colours written in place by the caller), with their two clockwise triangles. Particle meshes use it.
+    /// </summary>
+    internal void MakeQuads(int quads)
+    {
+        int count = quads * 4;
+        positions = new Vector3[count];
+        normalValues = [];
+        uvValues = new Vector2[count];
+        colorValues = new Color32[count];
+        tangentValues = [];
+        weightValues = [];
+        bindposeValues = [];
+        var indices = new int[quads * 6];
+        for (int q = 0; q < quads; q++)
+        {
+            // Corners 0 bottom left, 1 top left, 2 top right, 3 bottom right: clockwise seen from in front.
+            int v = q * 4, i = q * 6;
+            (indices[i], indices[i + 1], indices[i + 2], indices[i + 3], indices[i + 4], indices[i + 5]) = (v, v + 1, v + 2, v, v + 2, v + 3);
+        }
+        subMeshes.Clear();
+        subMeshes.Add(indices);
+        Changed();
+    }
+
+    internal Span<Vector3> WritablePositions => positions;
+    internal Span<Vector3> WritableNormals => normalValues;
+    internal Span<Vector2> WritableUVs => uvValues;
+    internal Span<Color32> WritableColors => colorValues;
+
+    /// <summary>Vertex values were written in place: the back end rewrites them into the buffers it has.</summary>
+    internal void VerticesChanged() => Version++;
 
     public void RecalculateBounds()
     {
@@ -144,6 +224,8 @@ public sealed class Mesh : Object
         uvValues = [];
         colorValues = [];
         tangentValues = [];
+        weightValues = [];
+        bindposeValues = [];
         subMeshes.Clear();
         subMeshes.Add([]);
         bounds = default;
@@ -162,7 +244,12 @@ public sealed class Mesh : Object
 
     private static T[] Copy<T>(T[]? values) => values is null ? [] : (T[])values.Clone();
 
-    private void Changed() => Version++;
+    private void Changed()
+    {
+        Version++;
+        LayoutVersion++;
+        layoutSource = null;
+    }
 
     internal override void OnAssetDestroyed() => GpuReleaseQueue.Add(this);
 }

@@ -62,11 +62,14 @@ public static class RichTextTags
     }
 
     /// <summary>The glyph index of the character at <paramref name="position"/>: the glyphs emitted before it.</summary>
-    public static int GlyphIndex(string text, int position)
+    public static int GlyphIndex(string text, int position) => GlyphCount(text, 0, position);
+
+    /// <summary>The glyphs emitted from <paramref name="from"/> (a place no tag spans) up to <paramref name="position"/>.</summary>
+    public static int GlyphCount(string text, int from, int position)
     {
         int glyphs = 0;
         position = Math.Min(position, text.Length);
-        for (int i = 0; i < position;)
+        for (int i = from; i < position;)
         {
             if (TryRead(text, i, out RichTextTag tag))
             {

@@ -110,7 +110,7 @@ public static class CLuaNetwork
         try
         {
             NetworkManager.data = packet.BodyBuffer.Data.ToArray();
-            luafunction.Call(packet.protocolID);
+            luafunction.Call(LuaArguments.ProtocolIdForScripts(packet.protocolID));
         }
         catch (Exception e)
         {
@@ -250,7 +250,7 @@ public static class CLuaNetwork
 
     private static int setHeartBeatProtocode(Lua L)
     {
-        Manager.HeartBeatProtocode = LuaArguments.Int32(L, 1, "setHeartBeatProtocode");
+        Manager.HeartBeatProtocode = LuaArguments.ProtocolId(L, 1, "setHeartBeatProtocode");
         return 0;
     }
 
@@ -262,7 +262,7 @@ public static class CLuaNetwork
 
     private static int addIgnorableProtocode(Lua L)
     {
-        Manager.AddIgnorableProtocode(LuaArguments.Int32(L, 1, "addIgnorableProtocode"));
+        Manager.AddIgnorableProtocode(LuaArguments.ProtocolId(L, 1, "addIgnorableProtocode"));
         return 0;
     }
 
@@ -270,7 +270,7 @@ public static class CLuaNetwork
     {
         string host = LuaArguments.Text(L, 1, "sendProtocolMessage");
         int port = LuaArguments.Int32(L, 2, "sendProtocolMessage");
-        int protocol = LuaArguments.Int32(L, 3, "sendProtocolMessage");
+        int protocol = LuaArguments.ProtocolId(L, 3, "sendProtocolMessage");
         Manager.SendProtocolMessage(host, port, protocol);
         return 0;
     }

@@ -21,6 +21,21 @@ internal static class LuaArguments
         return (int)value;
     }
 
+    /// <summary>
+    /// A protocol id: an unsigned 32-bit number as the protocol means it, or its signed form (which scripts may
+    /// have learned from older clients), as the 32 bits the packet carries.
+    /// </summary>
+    public static int ProtocolId(Lua state, int index, string function)
+    {
+        if (!state.IsNumber(index)) throw Bad(index, function, "number expected, got " + TypeName(state, index));
+        double value = state.IsInteger(index) ? state.ToInteger(index) : Math.Truncate(state.ToNumber(index));
+        if (double.IsNaN(value) || value < int.MinValue || value > uint.MaxValue) throw Bad(index, function, "number is no 32-bit protocol id");
+        return unchecked((int)(long)value);
+    }
+
+    /// <summary>The id a packet carries as the scripts see it: unsigned.</summary>
+    public static long ProtocolIdForScripts(int bits) => unchecked((uint)bits);
+
     /// <summary>A text, or a number in Lua's text form.</summary>
     public static string Text(Lua state, int index, string function)
     {

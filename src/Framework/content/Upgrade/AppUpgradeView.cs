@@ -37,6 +37,9 @@ public sealed class AppUpgradeView : Behaviour
 
     private bool indeterminate;
 
+    // Remote formats refused so far: each is logged once, however often the screen updates.
+    private static readonly HashSet<string> refusedFormats = new(StringComparer.Ordinal);
+
     public static AppUpgradeView? Instance => instance;
 
     protected override void Awake()
@@ -87,7 +90,11 @@ public sealed class AppUpgradeView : Behaviour
         if (lb_percent != null) lb_percent.text = UnknownPercent;
     }
 
-    /// <summary>Shows the remote-configuration format of <paramref name="key"/> (or the key itself) filled with the arguments; an empty key hides the line.</summary>
+    /// <summary>
+    /// Shows the remote-configuration format of <paramref name="key"/> (or the key itself) filled with the arguments; an
+    /// empty key hides the line. A remote format past <see cref="BoundedFormat"/>'s bounds is logged once and the
+    /// key's own text is shown instead.
+    /// </summary>
     public void SetWord(string key, params object[] args)
     {
         if (lb_word == null) return;
@@ -97,8 +104,13 @@ public sealed class AppUpgradeView : Behaviour
             return;
         }
         lb_word.gameObject.TrySetActive(true);
-        string remote = RemoteConfigValue(key);
-        string format = string.IsNullOrEmpty(remote) ? key : remote;
+        string format = RemoteConfigValue(key);
+        if (format.Length == 0) format = key;
+        else if (BoundedFormat.Check(format) is { } refusal)
+        {
+            if (refusedFormats.Add(format)) LogHelper.LogError("AppUpgradeView word [{0}] has a remote format past its bounds ({1}); the default text is shown", key, refusal);
+            format = key;
+        }
         try
         {
             lb_word.text = string.Format(CultureInfo.InvariantCulture, format, args ?? []);

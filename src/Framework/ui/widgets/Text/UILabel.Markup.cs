@@ -14,19 +14,42 @@ public partial class UILabel
     /// <summary>The atlases whose sprites text from players may show; every other tag in such text is shown as written.</summary>
     public static string[] PlayerSpriteAtlases = ["face"];
 
+    /// <summary>Characters a label keeps of a text set on it: a longer one is cut, so no text can freeze a frame.</summary>
+    [Scripting.NotWrapped]
+    public static int MaxTextLength = 16_384;
+
+    /// <summary>Inline sprites a label lays out; '@' tags past them stay as written.</summary>
+    [Scripting.NotWrapped]
+    public static int MaxSpriteTags = 100;
+
     // Put after '<' in text from players, so no tag of theirs is read as one.
     private const char TagBreaker = '\u200B';
 
-    /// <summary>The stored text: setting it writes each '@' tag as an inline-sprite placeholder first.</summary>
+    // The label said once that it cut a text.
+    private bool toldCut;
+
+    /// <summary>
+    /// The stored text: setting it cuts it to <see cref="MaxTextLength"/> characters and writes each '@' tag as an
+    /// inline-sprite placeholder.
+    /// </summary>
     public override string text
     {
         get => base.text;
         set
         {
-            value ??= "";
+            value = Bounded(value ?? "");
             if (value == base.text) return;
             base.text = wrapText(value);
         }
+    }
+
+    private string Bounded(string value)
+    {
+        if (value.Length <= MaxTextLength) return value;
+        if (!toldCut) LogHelper.Warn("UILabel [{0}] shows {1} of the {2} characters of its text", name, MaxTextLength, value.Length);
+        toldCut = true;
+        int keep = char.IsHighSurrogate(value[MaxTextLength - 1]) ? MaxTextLength - 1 : MaxTextLength;
+        return value[..keep];
     }
 
     /// <summary>
@@ -67,23 +90,26 @@ public partial class UILabel
 
     /// <summary>
     /// The '@' rule: with inline sprites on, every tag holding '@' becomes the placeholder
-    /// <c>&lt;quad=NAME width=SIZE/&gt;</c>; placeholders already written and tags broken by
-    /// <see cref="EscapePlayerText"/> stay as they are. Records every tag's place as given.
+    /// <c>&lt;quad=NAME width=SIZE/&gt;</c>, up to <see cref="MaxSpriteTags"/> of them; placeholders already
+    /// written and tags broken by <see cref="EscapePlayerText"/> stay as they are. Records every tag's place as given.
     /// </summary>
     private string wrapText(string value)
     {
         if (!supportRichText) return value;
         mListRichTextInfo.Clear();
         if (!UseLabelSprite) return value;
-        string result = value;
+        var result = new StringBuilder(value.Length);
+        int copied = 0, sprites = 0;
         for (Match m = DefineCommon.REGEX_LS_REPLACE.Match(value); m.Success; m = m.NextMatch())
         {
             string inner = m.Groups[1].Value;
-            if (inner.Contains('@') && !inner.StartsWith("quad=", StringComparison.Ordinal) && inner[0] != TagBreaker)
-                result = result.Replace(m.Value, string.Format(CultureInfo.InvariantCulture, DefineCommon.D_LS_FORMATION, inner, LabelSpriteSize));
             mListRichTextInfo.Add(new RichTextInfo { idx = m.Index, length = m.Length });
+            if (!inner.Contains('@') || inner.StartsWith("quad=", StringComparison.Ordinal) || inner[0] == TagBreaker || sprites == MaxSpriteTags) continue;
+            result.Append(value, copied, m.Index - copied).AppendFormat(CultureInfo.InvariantCulture, DefineCommon.D_LS_FORMATION, inner, LabelSpriteSize);
+            copied = m.Index + m.Length;
+            sprites++;
         }
-        return result;
+        return copied == 0 ? value : result.Append(value, copied, value.Length - copied).ToString();
     }
 
     /// <summary>Marks the mesh for rebuild and refreshes the shown text, the inline sprites and the size to content.</summary>
@@ -115,8 +141,14 @@ public partial class UILabel
         mListLSpriteVertexInfo.Clear();
         if (UseLabelSprite && mRawCustomRichText.Contains("<quad=", StringComparison.Ordinal))
         {
-            for (Match m = DefineCommon.REGEX_LS.Match(mRawCustomRichText); m.Success; m = m.NextMatch())
-                mListLSpriteVertexInfo.Add(new LSpriteVertexInfo(m.Groups[1].Value, RichTextTags.GlyphIndex(mRawCustomRichText, m.Index)));
+            // Glyphs are counted on from the last sprite, not from the start again for each one.
+            int from = 0, glyphs = 0;
+            for (Match m = DefineCommon.REGEX_LS.Match(mRawCustomRichText); m.Success && mListLSpriteVertexInfo.Count < MaxSpriteTags; m = m.NextMatch())
+            {
+                glyphs += RichTextTags.GlyphCount(mRawCustomRichText, from, m.Index);
+                from = m.Index;
+                mListLSpriteVertexInfo.Add(new LSpriteVertexInfo(m.Groups[1].Value, glyphs));
+            }
         }
         if (mUILabelSprite == null) return;
         mUILabelSprite.SetSpeed(SpeedPerFrame);

@@ -16,6 +16,10 @@ public partial class UIInputField : InputField, IUIUpdatable, IWrap
     /// <summary>Most characters an entry keeps, inline-sprite tags not counted; 0 for no limit.</summary>
     public int maxCharCount;
 
+    /// <summary>Characters a field takes, typed or pasted, when its template sets no limit of its own.</summary>
+    [Scripting.NotWrapped]
+    public static int DefaultCharacterLimit = 4096;
+
     /// <summary>Shows the value's text (null as empty) through the field's own rules; no report.</summary>
     public void SetValue(object? value) => text = ScriptValue.Text(value);
 
@@ -32,6 +36,8 @@ public partial class UIInputField : InputField, IUIUpdatable, IWrap
     protected override void Start()
     {
         base.Start();
+        // A paste of a megabyte would be laid out on every frame of the edit.
+        if (characterLimit == 0) characterLimit = DefaultCharacterLimit;
         onEndEdit.AddListener(OnEntryFinished);
     }
 
