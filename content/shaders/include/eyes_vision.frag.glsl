@@ -11,7 +11,7 @@ void main()
 {
     float t = _TimeX * _Value2;
     // A blink closes the lids for a moment every few seconds.
-    float blink = 1.0 - _Value4 * smoothstep(0.9, 1.0, sin(t * 0.8));
+    float blink = 1.0 - _Value4 * pow(max(sin(t * 0.8), 0.0), 60.0);
     vec2 drift = vec2(sin(t * 0.5), cos(t * 0.4)) * 0.01 * _Value3;
     vec2 maskAt = vec2(fragTexCoord.x, 0.5 + (fragTexCoord.y - 0.5) / max(blink, 0.02));
     maskAt += drift + vec2(0.0, sin(fragTexCoord.x * 10.0 + t) * 0.0015 * _Value);

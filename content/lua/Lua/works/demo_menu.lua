@@ -14,6 +14,7 @@ demo_menu.entries = {
     { key = "Alpha6", title = "操作  Controls", module = "controls_work" },
     { key = "Alpha7", title = "列表  Lists", module = "lists_work" },
     { key = "Alpha8", title = "Bundles and pools", module = "bundles_work" },
+    { key = "Alpha9", title = "滤镜  Camera filters", module = "filter_work" },
 }
 
 function demo_menu.open(entry)
@@ -26,6 +27,11 @@ end
 function demo_menu.onKey(keyName)
     for _, entry in ipairs(demo_menu.entries) do
         if entry.key == keyName then return demo_menu.open(entry) end
+    end
+    -- Other keys go to the screens that take them while they are open.
+    for _, entry in ipairs(demo_menu.entries) do
+        local module = Lua.works[entry.module]
+        if module and module.onKey and module.onKey(keyName) then return end
     end
 end
 

@@ -24,7 +24,8 @@ void main()
     vec2 scale = vec2(aspectOf(_ScreenResolution), 1.0);
     vec2 offset = (fragTexCoord - centre) * scale;
     float r = length(offset);
-    float pulled = pow(clamp(r, 0.0, 1.0), max(_Value, 0.01));
+    // Half-way between the image and the full pull, so the middle is drawn in without tearing the edges.
+    float pulled = mix(r, pow(clamp(r, 0.0, 1.0), max(_Value, 0.01)), 0.5);
     float angle = (1.0 - pulled) * sin(_TimeX * 0.5) * _Value4;
     vec2 dir = r > 0.0 ? offset / r : vec2(0.0);
     dir = mat2(cos(angle), sin(angle), -sin(angle), cos(angle)) * dir;

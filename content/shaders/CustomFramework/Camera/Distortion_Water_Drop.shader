@@ -28,6 +28,6 @@ void main()
     float span = float(max(_NumberOfWaves, 1)) * 0.08;
     float wave = behind > 0.0 && behind < span ? sin(behind / 0.08 * 2.0 * PI) * (1.0 - behind / span) : 0.0;
     vec2 dir = r > 0.0 ? offset / r : vec2(0.0);
-    finalColor = texture(_MainTex, fragTexCoord + dir * wave * 0.01 * _WaveIntensity / scale);
+    finalColor = texture(_MainTex, fragTexCoord + dir * wave * 0.02 * _WaveIntensity / scale);
 }
 @end

@@ -1,4 +1,4 @@
-# Black bars closing in from the top and bottom: each "_Value" times 0.15 of the height, their edge "_Value2" soft; the picture between stretched by "_Value3", "_Value4".
+# Black bars closing in from the top and bottom: each "_Value" times a quarter of the height, their edge "_Value2" soft; the picture between stretched by "_Value3", "_Value4".
 shader CustomFramework/Camera/TV_WideScreenHorizontal
 
 pass Main
@@ -22,7 +22,7 @@ void main()
 {
     vec2 uv = 0.5 + (fragTexCoord - 0.5) / vec2(max(_Value3, 0.01), max(_Value4, 0.01));
     vec4 c = texture(_MainTex, uv);
-    float bar = _Value * 0.15;
+    float bar = _Value * 0.25;
     float soft = max(_Value2 * 0.05, 1.0 / _ScreenResolution.y);
     float fromEdge = min(fragTexCoord.y, 1.0 - fragTexCoord.y);
     float open = smoothstep(bar, bar + soft, fromEdge);

@@ -10,6 +10,9 @@ public abstract class EyesVisionFilter : AnimatedFilter
     public float _EyeMove = 2f;
     public float _EyeBlink = 1f;
 
+    // A mask over the whole image: past its edges it stays as its edge is.
+    protected override TextureWrapMode TextureWrap => TextureWrapMode.Clamp;
+
     protected override void SetProperties(Material m, RenderTexture source)
     {
         m.SetFloat(FilterProperty._TimeX, TimeX);

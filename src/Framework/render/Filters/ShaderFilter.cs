@@ -15,6 +15,9 @@ public abstract class ShaderFilter : BasePostProcessing
     /// <summary>The secondary texture's name after "filter/"; empty for none.</summary>
     protected virtual string TextureName => "";
 
+    /// <summary>How the secondary texture is sampled past its edges: most are tiles, masks override this with clamp.</summary>
+    protected virtual TextureWrapMode TextureWrap => TextureWrapMode.Repeat;
+
     /// <summary>Whether the shader is looked up with the engine's own lookup instead of the shader tools.</summary>
     protected virtual bool UsesEngineLookup => false;
 
@@ -22,7 +25,9 @@ public abstract class ShaderFilter : BasePostProcessing
 
     public override void FindTexture()
     {
-        if (TextureName.Length > 0) LoadTexture(TextureName);
+        if (TextureName.Length == 0) return;
+        LoadTexture(TextureName);
+        if (Texture2 != null) Texture2.wrapMode = TextureWrap;
     }
 
     protected override void RenderImage(RenderTexture source, RenderTexture? destination)

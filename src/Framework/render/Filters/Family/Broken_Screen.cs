@@ -9,6 +9,9 @@ public sealed class Broken_Screen : AnimatedFilter
     public float Fade = 1f;
     public float Shadow = 1f;
 
+    // A mask over the whole image: past its edges it stays as its edge is.
+    protected override TextureWrapMode TextureWrap => TextureWrapMode.Clamp;
+
     protected override string ShaderName => "Broken_Screen";
     protected override string TextureName => "Broken_Screen1";
 

@@ -11,6 +11,9 @@ public sealed class TV_BrokenGlass : AnimatedFilter
     public float Broken_High;
     public float Broken_Big = 1f;
 
+    // A mask over the whole image: past its edges it stays as its edge is.
+    protected override TextureWrapMode TextureWrap => TextureWrapMode.Clamp;
+
     protected override string ShaderName => "TV_BrokenGlass";
     protected override string TextureName => "TV_BrokenGlass1";
 
