@@ -17,6 +17,7 @@ internal static class FirstScene
     public const string UICameraName = "UICamera";
     public const string EventSystemName = "EventSystem";
     public const string DebugControllerName = "DebugController";
+    public const int OverlayFontSize = 22;
     public const string GmPanelName = "gm";
 
     // The UI camera renders last, over the scene, and sees only the UI layer.
@@ -85,7 +86,7 @@ internal static class FirstScene
         gm.SetActive(false);
         var controller = owner.AddComponent<DebugController>();
         controller.gm = gm;
-        // The four tap regions cover the screen: their faces stay invisible.
-        controller.skin = new GUISkin { buttonColor = Color.clear };
+        // The four tap regions cover the screen: their faces stay invisible. The figures read at 720p.
+        controller.skin = new GUISkin { buttonColor = Color.clear, fontSize = OverlayFontSize };
     }
 }

@@ -1,48 +1,46 @@
-using System.Collections.Generic;
-using System.Linq;
+using System;
 using System.Text;
 using Microsoft.CodeAnalysis;
-using Microsoft.CodeAnalysis.CSharp;
 using Microsoft.CodeAnalysis.CSharp.Syntax;
 using Microsoft.CodeAnalysis.Text;
 
 namespace CustomFramework.Generators;
 
 /// <summary>
-/// Writes the key block of every class marked <c>[UIWidget]</c>: the serialized key <c>mUpdateKey</c>, <c>UpdateKey</c>,
-/// <c>Target</c>, <c>rectTransform</c> and <c>SetActive</c>, as the class's own public members, so the Lua binding,
-/// the prefab reader and <c>IUIUpdatable</c> see them as if written by hand. A member the class or a base already
-/// declares is left out, so a hand-written one wins; a class that is not partial is a build error.
+/// Writes the members the framework's widgets share as each class's own public members, so the Lua binding, the
+/// prefab reader and the widget interfaces see them as if written by hand: the key block of every <c>[UIWidget]</c>
+/// class, and the colour setters of every <c>[UIColorSurface]</c> graphic. A member the class or a base already
+/// declares is left out, so a hand-written one wins; a marked class that is not partial is a build error.
 /// </summary>
 [Generator(LanguageNames.CSharp)]
 public sealed class UIWidgetGenerator : IIncrementalGenerator
 {
-    private const string AttributeName = "CustomFramework.UIWidgetAttribute";
-
-    private static readonly DiagnosticDescriptor NotPartial = new(
-        id: "CFW001",
-        title: "A [UIWidget] class must be partial",
-        messageFormat: "'{0}' is marked [UIWidget] but is not partial, so its key block cannot be written",
-        category: "CustomFramework",
-        defaultSeverity: DiagnosticSeverity.Error,
-        isEnabledByDefault: true);
-
     public void Initialize(IncrementalGeneratorInitializationContext context)
     {
-        IncrementalValuesProvider<WidgetModel> widgets = context.SyntaxProvider.ForAttributeWithMetadataName(
-            AttributeName,
-            static (node, _) => node is ClassDeclarationSyntax,
-            static (syntax, _) => WidgetModel.Of((INamedTypeSymbol)syntax.TargetSymbol, (ClassDeclarationSyntax)syntax.TargetNode));
-        context.RegisterSourceOutput(widgets, Emit);
+        Register(context, KeyBlock.Attribute, (type, _) => KeyBlock.For(type));
+        Register(context, ColorSurface.Attribute, ColorSurface.For);
     }
 
-    private static void Emit(SourceProductionContext context, WidgetModel widget)
+    private static void Register(IncrementalGeneratorInitializationContext context, string attribute, Func<INamedTypeSymbol, AttributeData, string[]> members)
     {
-        if (!widget.IsPartial)
+        IncrementalValuesProvider<GeneratedPart> parts = context.SyntaxProvider.ForAttributeWithMetadataName(
+            "CustomFramework." + attribute + "Attribute",
+            static (node, _) => node is ClassDeclarationSyntax,
+            (syntax, _) =>
+            {
+                var type = (INamedTypeSymbol)syntax.TargetSymbol;
+                return new GeneratedPart(TargetClass.Of(type, (ClassDeclarationSyntax)syntax.TargetNode), attribute, members(type, syntax.Attributes[0]));
+            });
+        context.RegisterSourceOutput(parts, Emit);
+    }
+
+    private static void Emit(SourceProductionContext context, GeneratedPart part)
+    {
+        if (!part.Target.IsPartial)
         {
-            context.ReportDiagnostic(Diagnostic.Create(NotPartial, widget.Location, widget.Name));
+            context.ReportDiagnostic(Diagnostic.Create(Diagnostics.NotPartial, part.Target.Location, part.Target.Name, part.Attribute));
             return;
         }
-        context.AddSource(widget.HintName, SourceText.From(KeyBlock.Write(widget), Encoding.UTF8));
+        context.AddSource(part.Target.HintName(part.Attribute), SourceText.From(part.Target.PartialPart(part.Members), Encoding.UTF8));
     }
 }

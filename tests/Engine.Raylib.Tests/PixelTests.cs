@@ -22,6 +22,11 @@ public sealed class PixelTests(RenderProbeRun run) : IClassFixture<RenderProbeRu
     [InlineData("two-textures/second", 0, 255, 0)]
     [InlineData("command-list/centre", 0, 255, 0)]
     [InlineData("command-list/corner", 0, 0, 0)]
+    [InlineData("depth-only-effect/centre", 0, 255, 255)]
+    [InlineData("depth-only-command-list/centre", 255, 0, 0)]
+    [InlineData("stencil/inside", 0, 255, 0)]
+    [InlineData("stencil/outside", 0, 0, 0)]
+    [InlineData("uniform-array/centre", 0, 255, 0)]
     [InlineData("skybox/box", 0, 255, 0)]
     [InlineData("viewport-depth-clear/front-box", 0, 255, 0)]
     [InlineData("viewport-depth-clear/front-corner", 255, 0, 0)]
@@ -68,6 +73,15 @@ public sealed class PixelTests(RenderProbeRun run) : IClassFixture<RenderProbeRu
     public void TheDepthTextureIsNearerWhereTheBoxIsThanWhereNothingIs()
     {
         Color32 box = Read("depth-texture/box"), empty = Read("depth-texture/empty");
+
+        Assert.Equal(255, empty.r);
+        Assert.True(box.r < 250, $"box depth {box}");
+    }
+
+    [WindowedFact]
+    public void ACameraWithAnEffectAndSplitTargetsStillWritesItsDepthTexture()
+    {
+        Color32 box = Read("split-target-effect/box"), empty = Read("split-target-effect/empty");
 
         Assert.Equal(255, empty.r);
         Assert.True(box.r < 250, $"box depth {box}");

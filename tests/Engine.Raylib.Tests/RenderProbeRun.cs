@@ -25,8 +25,8 @@ public sealed class RenderProbeRun
         Task<string> error = process.StandardError.ReadToEndAsync();
         // The limit only ends a hung probe; the tests then fail on the missing pixels.
         if (!process.WaitForExit(Limit)) process.Kill(entireProcessTree: true);
-        Output = output.Result;
-        Error = error.Result;
+        Output = Wait.For(output);
+        Error = Wait.For(error);
         foreach (string line in Output.Split('\n'))
         {
             string[] words = line.Trim().Split(' ');

@@ -101,12 +101,15 @@ internal sealed class BundleWorld : IDisposable
 
     public void Frames(int count) => harness.Frames(count);
 
-    /// <summary>Steps frames until <paramref name="done"/> holds; a time-out reports the errors logged meanwhile.</summary>
-    public void RunUntil(Func<bool> done)
+    /// <summary>
+    /// Plays frames of game time (download retries take it), each only while no web request is in flight, until
+    /// <paramref name="done"/> holds; a hang reports the errors logged meanwhile.
+    /// </summary>
+    public void PlayUntil(Func<bool> done)
     {
         try
         {
-            harness.RunUntil(done);
+            harness.PlayUntil(done);
         }
         catch (TimeoutException e)
         {
@@ -120,7 +123,7 @@ internal sealed class BundleWorld : IDisposable
         var lua = harness.Add<LuaFrameWork>();
         bool done = false;
         harness.Tasks.AddCoroutine(Finish(lua.InitialLua(), () => done = true));
-        RunUntil(() => done);
+        PlayUntil(() => done);
         return lua;
     }
 

@@ -69,13 +69,16 @@ public sealed class ClientHarness : IDisposable
         return manager;
     }
 
-    /// <summary>Steps frames until <paramref name="done"/> holds; fails after ten seconds.</summary>
+    /// <summary>Steps frames, without advancing the game clock, until <paramref name="done"/> holds.</summary>
     public void RunUntil(Func<bool> done) => sandbox.RunUntil(done);
+
+    /// <summary>Plays frames of game time, each only while no web request is in flight, until <paramref name="done"/> holds.</summary>
+    public void PlayUntil(Func<bool> done) => sandbox.PlayUntil(done);
 
     /// <summary>Runs one frame <paramref name="seconds"/> long on the manual clock.</summary>
     public void Step(float seconds) => sandbox.Step(seconds);
 
-    /// <summary>Runs a task on the task runner to its end; fails after ten seconds.</summary>
+    /// <summary>Runs a task on the task runner to its end.</summary>
     public void RunToEnd(System.Collections.IEnumerator task) => sandbox.RunToEnd(task);
 
     public void Frames(int count)

@@ -3,6 +3,7 @@ using System.Collections;
 using ContentBuilder;
 using Engine;
 using Engine.Host;
+using Engine.Web;
 
 namespace CustomFramework.Tests.Support;
 
@@ -128,26 +129,38 @@ public sealed class ClientSandbox : IDisposable
     }
 
     /// <summary>
-    /// Runs frames, each <paramref name="seconds"/> long, until <paramref name="done"/> holds, giving other threads
-    /// (sockets, the backend) real time between frames; fails after ten seconds of real time.
+    /// Runs frames until <paramref name="done"/> holds, giving other threads (sockets, the backend, workers) real
+    /// time between frames. The frames do not advance the game clock, so a game-time time-out cannot overtake a
+    /// slow worker; a test that wants game time to pass steps it itself.
     /// </summary>
-    public void RunUntil(Func<bool> done, float seconds = DefaultStep)
+    public void RunUntil(Func<bool> done) => Wait.Until(done, () => Step(0f));
+
+    /// <summary>
+    /// Plays the game until <paramref name="done"/> holds, for paths that take game time (back-offs, heartbeats,
+    /// time-outs): a frame of <paramref name="seconds"/> runs only while no web request is in flight; until then
+    /// the frames stand still, so a slow server cannot be overtaken by a game-time time-out. With
+    /// <paramref name="duringFetches"/> the game plays on through fetches too, for a test that watches what the
+    /// player sees while one is slow. Fails after ten minutes of game time; the real-time cap only ends a hang.
+    /// </summary>
+    public void PlayUntil(Func<bool> done, float seconds = DefaultStep, bool duringFetches = false)
     {
-        var clock = System.Diagnostics.Stopwatch.StartNew();
-        while (!done())
+        const float GameTimeLimit = 600f;
+        float played = 0f;
+        Wait.Until(() => done() || played > GameTimeLimit, () =>
         {
-            if (clock.Elapsed > TimeSpan.FromSeconds(10)) throw new TimeoutException("the condition did not hold within ten seconds");
-            Step(seconds);
-            Thread.Sleep(1);
-        }
+            float step = duringFetches || WebRequest.InFlight == 0 ? seconds : 0f;
+            played += step;
+            Step(step);
+        });
+        if (!done()) throw new TimeoutException($"the condition did not hold within {GameTimeLimit} s of game time");
     }
 
-    /// <summary>Runs <paramref name="task"/> on the client's task runner to its end, as <see cref="RunUntil"/> runs frames.</summary>
+    /// <summary>Runs <paramref name="task"/> on the client's task runner to its end, as <see cref="PlayUntil"/> plays frames: its waits take game time.</summary>
     public void RunToEnd(IEnumerator task)
     {
         bool done = false;
         IManager<CoroutineManager>.Instance!.AddCoroutine(Then(task, () => done = true));
-        RunUntil(() => done);
+        PlayUntil(() => done);
     }
 
     public void Dispose()
@@ -159,20 +172,17 @@ public sealed class ClientSandbox : IDisposable
 
     /// <summary>
     /// Steps a resumable task to its end, as the frame loop would: a yielded task runs in place, and other threads
-    /// (a device reads its packaged files through web requests) get real time between steps; fails after ten seconds.
+    /// (a device reads its packaged files through web requests) get real time between steps.
     /// </summary>
     public static void Run(IEnumerator task)
     {
         var frames = new Stack<IEnumerator>([task]);
-        var clock = System.Diagnostics.Stopwatch.StartNew();
-        while (frames.Count > 0)
+        Wait.Until(() => frames.Count == 0, () =>
         {
-            if (clock.Elapsed > TimeSpan.FromSeconds(10)) throw new TimeoutException("the task did not end within ten seconds");
             IEnumerator current = frames.Peek();
             if (!current.MoveNext()) frames.Pop();
             else if (current.Current is IEnumerator nested) frames.Push(nested);
-            else Thread.Sleep(0);
-        }
+        }, () => "a task to end", sleep: false);
     }
 
     public string ContentFile(string relative) => Path.Combine(Content, relative);

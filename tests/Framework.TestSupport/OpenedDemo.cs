@@ -11,15 +11,15 @@ internal sealed class OpenedDemo : IDisposable
 {
     private readonly TempFolder package = new();
 
-    /// <param name="menuKey">the key of the lobby entry that opens the screen ("Alpha5")</param>
-    public OpenedDemo(string menuKey)
+    /// <param name="menuId">the id of the lobby button that opens the screen ("text")</param>
+    public OpenedDemo(string menuId)
     {
         Scene = new UIScene();
         BundledDemo.Install(package);
         Lua = Scene.BootDemo();
         Press(Open("ui_view_login"), "enter");
         Scene.Step();
-        Press((UIItem)Open("ui_view_lobby").GetUI("menu_" + menuKey)!, "button");
+        Press((UIItem)Open("ui_view_lobby").GetUI("menu_" + menuId)!, "button");
         Scene.Steps(3);
     }
 

@@ -5,7 +5,7 @@ namespace CustomFramework.Tests.Support;
 /// <summary>Boots the scripts of a test client on the real boot path: a main script of the test's own, or the demo game's scripts.</summary>
 public static class ScriptBoot
 {
-    /// <param name="step">Runs one frame of the test client.</param>
+    /// <param name="step">Runs one frame of the test client without advancing its clock.</param>
     /// <param name="logged">What the client logged, for the message when the scripts do not start.</param>
     public static Scripting.LuaHost Boot(string mainScript, Action step, IReadOnlyList<(string Message, LogType Type)> logged)
     {
@@ -31,12 +31,7 @@ public static class ScriptBoot
         bool done = false;
         IManager<CoroutineManager>.Instance!.AddCoroutine(ClientSandbox.Then(lua.InitialLua(), () => done = true));
         // The module tree loads on a worker thread: give it real time between frames.
-        var clock = System.Diagnostics.Stopwatch.StartNew();
-        while (!done && clock.Elapsed < TimeSpan.FromSeconds(10))
-        {
-            step();
-            Thread.Sleep(1);
-        }
+        Wait.Until(() => done, step, () => "the scripts to start: " + string.Join(" | ", logged.Where(l => l.Type == LogType.Error).Select(l => l.Message)));
         if (!lua.IsMainStarted) throw new InvalidOperationException("the scripts did not start: " + string.Join(" | ", logged.Where(l => l.Type == LogType.Error).Select(l => l.Message)));
         return lua.LuaState!;
     }

@@ -67,6 +67,12 @@ public sealed class UIScene : IDisposable
         File.WriteAllText(file, text);
     }
 
+    /// <summary>Frames that do not advance the clock until <paramref name="done"/> holds, with real time for the other threads.</summary>
+    public void RunUntil(Func<bool> done) => sandbox.RunUntil(done);
+
+    /// <summary>Frames of game time, each only while no web request is in flight, until <paramref name="done"/> holds.</summary>
+    public void PlayUntil(Func<bool> done) => sandbox.PlayUntil(done, Frame);
+
     public void Steps(int frames, float seconds = Frame)
     {
         for (int i = 0; i < frames; i++) sandbox.Step(seconds);
@@ -97,10 +103,10 @@ public sealed class UIScene : IDisposable
     }
 
     /// <summary>Boots the scripts with <paramref name="mainScript"/> as the main script, on the real boot path.</summary>
-    public Scripting.LuaHost BootLua(string mainScript) => ScriptBoot.Boot(mainScript, () => Step(), Logged);
+    public Scripting.LuaHost BootLua(string mainScript) => ScriptBoot.Boot(mainScript, () => Step(0f), Logged);
 
     /// <summary>Boots the demo game's own scripts.</summary>
-    public Scripting.LuaHost BootDemo() => ScriptBoot.BootDemo(() => Step(), Logged);
+    public Scripting.LuaHost BootDemo() => ScriptBoot.BootDemo(() => Step(0f), Logged);
 
     public void Dispose() => sandbox.Dispose();
 }

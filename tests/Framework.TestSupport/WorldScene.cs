@@ -70,8 +70,8 @@ public sealed class WorldScene : IDisposable
         for (int i = 0; i < frames; i++) sandbox.Step(seconds);
     }
 
-    /// <summary>Frames until the condition holds; scene files are read on a worker thread, so the count is not fixed.</summary>
-    public void StepUntil(Func<bool> done) => sandbox.RunUntil(done, Frame);
+    /// <summary>Frames that do not advance the clock until the condition holds; scene files are read on a worker thread.</summary>
+    public void RunUntil(Func<bool> done) => sandbox.RunUntil(done);
 
     /// <summary>Moves the pointer to a screen point and presses or releases it, in the frame that follows.</summary>
     public void Pointer(Vector2 at, bool pressed)
@@ -87,7 +87,7 @@ public sealed class WorldScene : IDisposable
         Pointer(at, false);
     }
 
-    public Scripting.LuaHost BootLua(string mainScript) => ScriptBoot.Boot(mainScript, () => Step(), Logged);
+    public Scripting.LuaHost BootLua(string mainScript) => ScriptBoot.Boot(mainScript, () => Step(0f), Logged);
 
     public void Dispose() => sandbox.Dispose();
 

@@ -36,7 +36,7 @@ public sealed class DemoScreensTests : IDisposable
         var mail = (UIItem)lobby.GetUI("mail")!;
         Assert.True(((UIItem)mail.GetUI("red")!).gameObject.activeSelf);
         Assert.False(((UIItem)((UIItem)lobby.GetUI("shop")!).GetUI("red")!).gameObject.activeSelf);
-        Assert.NotNull(lobby.GetUI("menu_Alpha3"));
+        Assert.NotNull(lobby.GetUI("menu_tweens"));
 
         Press(mail, "button");
         Assert.False(((UIItem)mail.GetUI("red")!).gameObject.activeSelf);
@@ -106,7 +106,7 @@ public sealed class DemoScreensTests : IDisposable
     {
         EnterLobby();
 
-        Press((UIItem)View("ui_view_lobby").GetUI("menu_Alpha3")!, "button");
+        Press((UIItem)View("ui_view_lobby").GetUI("menu_tweens")!, "button");
         // Ten characters, 0.12 s apart.
         scene.Steps(80);
         Assert.Equal("tweens", scene.UI.GetTopViewName(true));
@@ -115,6 +115,42 @@ public sealed class DemoScreensTests : IDisposable
         Press(View("ui_view_tweens"), "btn_back");
         scene.Steps(2);
         Assert.Equal("lobby", scene.UI.GetTopViewName(true));
+        Assert.Empty(ScriptErrors());
+    }
+
+    [Fact]
+    public void Escape_goes_back_from_the_top_screen_one_screen_at_a_time()
+    {
+        EnterLobby();
+        Press(View("ui_view_lobby"), "btn_window");
+        Engine.InputRecording escape = new Engine.InputRecording().Tap(Engine.KeyCode.Escape).Wait(20);
+
+        escape.Play(() => scene.Step());
+        Assert.Equal("lobby", scene.UI.GetTopViewName(true));
+
+        Press((UIItem)View("ui_view_lobby").GetUI("menu_tweens")!, "button");
+        scene.Step();
+        escape.Play(() => scene.Step());
+        Assert.Equal("lobby", scene.UI.GetTopViewName(true));
+
+        escape.Play(() => scene.Step());
+        Assert.Equal("login", scene.UI.GetTopViewName(true));
+        Assert.Empty(ScriptErrors());
+    }
+
+    [Fact]
+    public void F10_shows_the_debug_overlay_with_the_lua_heap_and_hides_it_again()
+    {
+        var overlay = new Engine.SceneObject("Debug").AddComponent<DebugController>();
+        overlay.skin = new Engine.GUISkin();
+        Engine.InputRecording f10 = new Engine.InputRecording().Tap(Engine.KeyCode.F10).Wait(2);
+
+        f10.Play(() => scene.Step());
+        Assert.True(overlay.ShowFps && overlay.ShowMemory && overlay.ShowLuaGarbage);
+        Assert.True(overlay.luaCollect > 0f);
+
+        f10.Play(() => scene.Step());
+        Assert.False(overlay.ShowFps || overlay.ShowMemory || overlay.ShowLuaGarbage);
         Assert.Empty(ScriptErrors());
     }
 }

@@ -34,7 +34,7 @@ public sealed class GalleryDemoTests : IDisposable
         scene.BootDemo();
         Press(Open("ui_view_login"), "enter");
         scene.Step();
-        Press((UIItem)Open("ui_view_lobby").GetUI("menu_Alpha4")!, "button");
+        Press((UIItem)Open("ui_view_lobby").GetUI("menu_gallery")!, "button");
         scene.Step();
     }
 
@@ -53,16 +53,7 @@ public sealed class GalleryDemoTests : IDisposable
 
     private int PictureRequests => backend.Requests.Count(r => r.Path.EndsWith("gallery_banner.png", StringComparison.Ordinal));
 
-    private void RunUntil(Func<bool> done)
-    {
-        var clock = System.Diagnostics.Stopwatch.StartNew();
-        while (!done())
-        {
-            if (clock.Elapsed > TimeSpan.FromSeconds(10)) throw new TimeoutException("errors: " + string.Join(" | ", ScriptErrors()));
-            scene.Step();
-            Thread.Sleep(1);
-        }
-    }
+    private void RunUntil(Func<bool> done) => Wait.Until(done, () => scene.Step(0f), () => "errors: " + string.Join(" | ", ScriptErrors()));
 
     private List<string> ScriptErrors() =>
         scene.Logged.Where(l => l.Type == LogType.Error && !l.Message.Contains("game server")).Select(l => l.Message).ToList();
@@ -159,7 +150,7 @@ public sealed class GalleryDemoTests : IDisposable
         Press(Open(View), "btn_back");
         picture.OnReset();
         scene.Step();
-        Press((UIItem)Open("ui_view_lobby").GetUI("menu_Alpha4")!, "button");
+        Press((UIItem)Open("ui_view_lobby").GetUI("menu_gallery")!, "button");
         scene.Step();
 
         Assert.NotNull(picture.texture);

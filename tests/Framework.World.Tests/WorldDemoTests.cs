@@ -13,12 +13,13 @@ public sealed class WorldDemoTests : IDisposable
     private readonly TempFolder package = new();
     // Error reports of the boot (it has no game server here) go to a backend that takes them silently.
     private readonly SilentBackend backend = new();
+    private readonly Scripting.LuaHost lua;
 
     public WorldDemoTests()
     {
         BundledDemo.Install(package);
         GlobalSettings.HttpPrefixOverride = backend.BaseUrl;
-        scene.BootDemo();
+        lua = scene.BootDemo();
     }
 
     public void Dispose()
@@ -35,15 +36,11 @@ public sealed class WorldDemoTests : IDisposable
     private List<string> ScriptErrors() =>
         scene.Logged.Where(l => l.Type == LogType.Error && !l.Message.Contains("game server")).Select(l => l.Message).ToList();
 
-    /// <summary>Presses the world key and runs frames until the scene's switch has called back; its bundle opens on other threads.</summary>
-    private void SwitchWithTheKey(string expected)
+    /// <summary>Opens the world screen from the demo menu (over an open one it switches scenes) and runs frames until the scene's switch has called back; its bundle opens on other threads.</summary>
+    private void SwitchFromTheMenu(string expected)
     {
-        new InputRecording().Tap(KeyCode.Alpha2).Play(() => scene.Step());
-        for (int frame = 0; frame < 3000 && !(Scenes.GetController()?.SceneName == expected && Status.EndsWith("loaded", StringComparison.Ordinal)); frame++)
-        {
-            scene.Step();
-            Thread.Sleep(1);
-        }
+        lua.DoString("Lua.works.demo_menu.open('world')");
+        scene.RunUntil(() => Scenes.GetController()?.SceneName == expected && Status.EndsWith("loaded", StringComparison.Ordinal));
         Assert.True(Scenes.GetController()?.SceneName == expected, $"{expected} did not load: " + string.Join(" | ", ScriptErrors()));
     }
 
@@ -53,11 +50,11 @@ public sealed class WorldDemoTests : IDisposable
         Assert.Null(Resources.Loader.FindFile("scenes/scene_city", ".json"));
         Assert.Null(Resources.Loader.FindFile("scenes/scene_battle", ".json"));
 
-        SwitchWithTheKey("scene_city");
+        SwitchFromTheMenu("scene_city");
         Assert.Equal("载入 scene_city  100%  ·  loaded", Status);
         Assert.Equal(["scene_city"], IManager<AssetBundleManager>.Instance!.GetBundleInfo("base/scene/scene_city")!.AssetBundle!.GetAllScenePaths());
 
-        SwitchWithTheKey("scene_battle");
+        SwitchFromTheMenu("scene_battle");
         Assert.Equal("载入 scene_battle  100%  ·  loaded", Status);
         Assert.NotNull(IManager<AssetBundleManager>.Instance!.GetBundleInfo("base/scene/scene_battle"));
         Assert.Null(SceneObject.Find("scene_city"));

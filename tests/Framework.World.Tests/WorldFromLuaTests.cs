@@ -91,7 +91,7 @@ public sealed class WorldFromLuaTests : IDisposable
         // A scene switch started by a probe has its controller before the next probe, and its callback a frame later.
         List<string> failures = LuaProbes.Failures(lua, Probes, Unreached, afterEach: () =>
         {
-            scene.StepUntil(() => IManager<SceneManager>.Instance!.GetController() is not null);
+            scene.RunUntil(() => IManager<SceneManager>.Instance!.GetController() is not null);
             scene.Step();
         });
         Assert.True(failures.Count == 0, string.Join("\n", failures));

@@ -168,6 +168,58 @@ internal static class ProbeScenes
             camera.AddCommandBuffer(CameraEvent.AfterForwardOpaque, commands);
         }, ("centre", 160, 120), ("corner", 5, 5)),
 
+        new("depth-only-effect", root =>
+        {
+            // The front camera's effect reads the red the back camera drew, not a fresh image.
+            Camera(root, "back", Color.red);
+            Engine.Rendering.Camera front = Camera(root, "front", Color.black, depth: 1f);
+            front.clearFlags = CameraClearFlags.Depth;
+            front.cullingMask = 0;
+            front.gameObject.AddComponent<FullScreenEffect>().Material = new Material(ProbeShaders.Invert);
+        }, ("centre", 160, 120)),
+
+        new("depth-only-command-list", root =>
+        {
+            Camera(root, "back", Color.red);
+            Engine.Rendering.Camera front = Camera(root, "front", Color.black, depth: 1f);
+            front.clearFlags = CameraClearFlags.Depth;
+            front.cullingMask = 0;
+            var commands = new CommandBuffer { name = "a global only" };
+            commands.SetGlobalFloat("_ProbeUnused", 1f);
+            front.AddCommandBuffer(CameraEvent.AfterForwardOpaque, commands);
+        }, ("centre", 160, 120)),
+
+        new("split-target-effect", root =>
+        {
+            // Colour and depth into textures of their own, with an effect on: the depth texture still gets the box.
+            Engine.Rendering.Camera offscreen = Camera(root, "offscreen", Color.black);
+            var colour = new RenderTexture(320, 240, 0) { name = "split colour" };
+            var depth = new RenderTexture(320, 240, 24, RenderTextureFormat.Depth) { name = "split depth" };
+            offscreen.SetTargetBuffers(colour, depth);
+            offscreen.gameObject.AddComponent<FullScreenEffect>().Material = new Material(ProbeShaders.Invert);
+            Box(root, "box", Vector3.zero, Tint(Color.red));
+            Engine.Rendering.Camera screen = Camera(root, "screen", Color.black, depth: 1f);
+            screen.cullingMask = 0;
+            screen.gameObject.AddComponent<ShowTexture>().Texture = depth;
+        }, ("box", 160, 120), ("empty", 5, 5)),
+
+        new("stencil", root =>
+        {
+            Camera(root, "camera", Color.black);
+            Box(root, "stencil", new Vector3(-1f, 0f, -1f), new Material(ProbeShaders.StencilWrite), mesh: MeshPrimitives.Quad(), scale: 2f);
+            Box(root, "masked", Vector3.zero, new Material(ProbeShaders.StencilTest) { color = Color.green, renderQueue = RenderQueue.Transparent },
+                mesh: MeshPrimitives.Quad(), scale: 3f);
+        }, ("inside", 160 - 40, 120), ("outside", 160 + 40, 120)),
+
+        new("uniform-array", root =>
+        {
+            Camera(root, "camera", Color.black);
+            var colours = new Material(ProbeShaders.ArrayColour);
+            colours.SetVectorArray("_Colors", [Color.white, Color.red, Color.green]);
+            colours.SetFloatArray("_Scales", [0.25f, 1f]);
+            Box(root, "box", Vector3.zero, colours);
+        }, ("centre", 160, 120)),
+
         new("skybox", root =>
         {
             Engine.Rendering.Camera camera = Camera(root, "camera", Color.black);

@@ -30,6 +30,26 @@ internal static class ProbeShaders
         }
         """, "property _Color color 1 1 1 1\nproperty _MainTex texture white\nproperty _Cull float 2\nproperty _SrcBlend float 1\nproperty _DstBlend float 0\nproperty _ZWrite float 1\nkeywords _HALF");
 
+    /// <summary>Writes 1 into the stencil where it draws, and no colour.</summary>
+    public static Shader StencilWrite { get; } = Parse("Probe/StencilWrite", "colormask 0\nzwrite off\nstencil ref 1 comp Always pass Replace",
+        "out vec4 finalColor;\nvoid main() { finalColor = vec4(1.0); }", "");
+
+    /// <summary>A plain colour, drawn only where the stencil holds the material's _Stencil value.</summary>
+    public static Shader StencilTest { get; } = Parse("Probe/StencilTest", "stencil ref [_Stencil] comp Equal", """
+        uniform vec4 _Color;
+        out vec4 finalColor;
+        void main() { finalColor = _Color; }
+        """, "property _Color color 1 1 1 1\nproperty _Stencil float 1");
+
+    /// <summary>The third colour of a vector array, scaled by the engine include's luminance of the first and by a float array.</summary>
+    public static Shader ArrayColour { get; } = Parse("Probe/ArrayColour", "", """
+        #include "post.glsl"
+        uniform vec4 _Colors[3];
+        uniform float _Scales[2];
+        out vec4 finalColor;
+        void main() { finalColor = vec4(_Colors[2].rgb * Luminance(_Colors[0].rgb) * _Scales[1], 1.0); }
+        """, "");
+
     public static Shader Invert { get; } = FullScreen("Probe/Invert", "finalColor = vec4(1.0 - texture(_MainTex, uv).rgb, 1.0);");
 
     public static Shader DepthAsGrey { get; } = FullScreen("Probe/DepthAsGrey", "float d = texture(_CameraDepthTexture, uv).r; finalColor = vec4(d, d, d, 1.0);", "uniform sampler2D _CameraDepthTexture;");

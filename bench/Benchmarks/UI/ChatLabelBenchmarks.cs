@@ -88,7 +88,7 @@ public class ChatLabelBenchmarks
         return obj.transform;
     }
 
-    private static string FontFile(string name)
+    internal static string FontFile(string name)
     {
         for (var dir = new DirectoryInfo(AppContext.BaseDirectory); dir is not null; dir = dir.Parent)
         {

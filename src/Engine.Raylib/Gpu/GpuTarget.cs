@@ -6,7 +6,8 @@ namespace Engine.Raylib.Gpu;
 
 /// <summary>
 /// A render texture on the GPU: a framebuffer with a colour texture and a depth texture that shaders
-/// can sample. A depth-format render texture is sampled through its depth.
+/// can sample, with an 8-bit stencil where the GL has depth-stencil textures. A depth-format render
+/// texture is sampled through its depth.
 /// </summary>
 internal sealed unsafe class GpuTarget : IDisposable
 {
@@ -21,9 +22,9 @@ internal sealed unsafe class GpuTarget : IDisposable
         Rlgl.FramebufferAttach(Framebuffer, Color, FramebufferAttachType.ColorChannel0, FramebufferAttachTextureType.Texture2D, 0);
         if (texture.descriptor.hasDepth)
         {
-            Depth = Rlgl.LoadTextureDepth(Width, Height, false);
-            Rlgl.FramebufferAttach(Framebuffer, Depth, FramebufferAttachType.Depth, FramebufferAttachTextureType.Texture2D, 0);
-            attachedDepth = Depth;
+            HasStencil = GlNative.HasDepthStencilTextures;
+            Depth = HasStencil ? GlNative.CreateDepthStencilTexture(Width, Height) : Rlgl.LoadTextureDepth(Width, Height, false);
+            AttachDepth(Depth, HasStencil);
         }
         IsComplete = Rlgl.FramebufferComplete(Framebuffer);
         Rlgl.DisableFramebuffer();
@@ -39,6 +40,7 @@ internal sealed unsafe class GpuTarget : IDisposable
     /// <summary>The texture a shader reads when the render texture is bound.</summary>
     public uint Sampled { get; }
     public bool IsComplete { get; }
+    public bool HasStencil { get; }
 
     private uint attachedDepth;
 
@@ -47,7 +49,20 @@ internal sealed unsafe class GpuTarget : IDisposable
     {
         uint depth = other?.Depth ?? Depth;
         if (depth == attachedDepth) return;
-        Rlgl.FramebufferAttach(Framebuffer, depth, FramebufferAttachType.Depth, FramebufferAttachTextureType.Texture2D, 0);
+        AttachDepth(depth, other?.HasStencil ?? HasStencil);
+    }
+
+    private void AttachDepth(uint depth, bool withStencil)
+    {
+        if (withStencil)
+        {
+            Rlgl.EnableFramebuffer(Framebuffer);
+            GlNative.AttachDepthStencil(depth);
+        }
+        else
+        {
+            Rlgl.FramebufferAttach(Framebuffer, depth, FramebufferAttachType.Depth, FramebufferAttachTextureType.Texture2D, 0);
+        }
         attachedDepth = depth;
     }
 

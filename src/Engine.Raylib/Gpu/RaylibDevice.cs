@@ -24,12 +24,20 @@ public sealed unsafe class RaylibDevice : RenderDevice
     private readonly Dictionary<RenderTexture, GpuTarget> targets = new(ReferenceEqualityComparer.Instance);
     private readonly Dictionary<(int Program, string Name), int> locations = [];
     private readonly Mesh fullScreenQuad = FullScreenQuad();
+    private readonly Mesh fullScreenTriangle = FullScreenTriangle();
+    private DeviceCapabilities? capabilities;
+    private RectInt? scissorArea;
     private readonly IGpuDrawnTextures drawnTextures;
     private RenderState applied = RenderState.FullScreen;
     private int boundUnits;
     private bool reportedMissingGl;
 
     internal RaylibDevice(IGpuDrawnTextures drawnTextures) => this.drawnTextures = drawnTextures;
+
+    // Multisampled targets draw single-sampled here: the samples count is kept, not honoured.
+    public override DeviceCapabilities Capabilities => capabilities ??= new DeviceCapabilities(
+        "OpenGL 3.3 (raylib)", DeviceCapabilities.AllFormats, GlNative.IsAvailable, MaxMsaaSamples: 1,
+        SupportsImageEffects: true, SupportsInvertCulling: true, SupportsFullScreenTriangle: true);
 
     protected override void BeginRaw()
     {
@@ -55,6 +63,9 @@ public sealed unsafe class RaylibDevice : RenderDevice
         Rlgl.DisableFramebuffer();
         Rlgl.Viewport(0, 0, Raylib_cs.Raylib.GetRenderWidth(), Raylib_cs.Raylib.GetRenderHeight());
         Rlgl.DisableScissorTest();
+        scissorArea = null;
+        if (GlNative.IsAvailable) GlNative.Stencil(false, 0, 0, 0, 0, 0, 0, 0);
+        Rlgl.ColorMask(true, true, true, true);
         Rlgl.DisableDepthTest();
         Rlgl.EnableDepthMask();
         if (GlNative.IsAvailable) GlNative.DepthFunc(GlNative.LessEqual);
@@ -102,34 +113,55 @@ public sealed unsafe class RaylibDevice : RenderDevice
 
     protected override void SetViewportRaw(RectInt area) => Rlgl.Viewport(area.x, area.y, area.width, area.height);
 
-    protected override void ClearRaw(RectInt area, bool color, bool depth, Color value)
+    protected override void SetScissorRaw(RectInt? area)
+    {
+        scissorArea = area;
+        if (area is { } r)
+        {
+            Rlgl.EnableScissorTest();
+            Rlgl.Scissor(r.x, r.y, Math.Max(r.width, 0), Math.Max(r.height, 0));
+        }
+        else
+        {
+            Rlgl.DisableScissorTest();
+        }
+    }
+
+    protected override void ClearRaw(RectInt area, bool color, bool depth, bool stencil, Color value)
     {
         if (!GlNative.IsAvailable) return;
+        RectInt cut = scissorArea is { } s ? Intersect(area, s) : area;
         Rlgl.EnableScissorTest();
-        Rlgl.Scissor(area.x, area.y, area.width, area.height);
+        Rlgl.Scissor(cut.x, cut.y, cut.width, cut.height);
         // Clears obey the write masks: open them for the clear, then put the pass's state back.
         Rlgl.ColorMask(true, true, true, true);
         Rlgl.EnableDepthMask();
-        GlNative.Clear(color, depth, value);
-        if (!applied.ZWrite) Rlgl.DisableDepthMask();
-        Rlgl.DisableScissorTest();
+        GlNative.OpenStencilWrites();
+        GlNative.Clear(color, depth, stencil, value);
+        ApplyMasks(applied);
+        SetScissorRaw(scissorArea);
+    }
+
+    private static RectInt Intersect(RectInt a, RectInt b)
+    {
+        int x = Math.Max(a.x, b.x), y = Math.Max(a.y, b.y);
+        return new RectInt(x, y, Math.Max(0, Math.Min(a.x + a.width, b.x + b.width) - x), Math.Max(0, Math.Min(a.y + a.height, b.y + b.height) - y));
     }
 
     protected override void ApplyState(RenderState renderState)
     {
         applied = renderState;
-        if (renderState.Blends)
+        if (renderState.Blends || renderState.BlendOp is BlendOp.Min or BlendOp.Max)
         {
             Rlgl.EnableColorBlend();
-            Rlgl.SetBlendFactors(BlendFactor(renderState.SourceBlend), BlendFactor(renderState.DestinationBlend), Rlgl.FUNC_ADD);
+            Rlgl.SetBlendFactors(BlendFactor(renderState.SourceBlend), BlendFactor(renderState.DestinationBlend), BlendEquation(renderState.BlendOp));
             Rlgl.SetBlendMode(Raylib_cs.BlendMode.Custom);
         }
         else
         {
             Rlgl.DisableColorBlend();
         }
-        if (renderState.ZWrite) Rlgl.EnableDepthMask();
-        else Rlgl.DisableDepthMask();
+        ApplyMasks(renderState);
         if (renderState.ZTest == CompareFunction.Disabled)
         {
             Rlgl.DisableDepthTest();
@@ -137,7 +169,7 @@ public sealed unsafe class RaylibDevice : RenderDevice
         else
         {
             Rlgl.EnableDepthTest();
-            if (GlNative.IsAvailable) GlNative.DepthFunc(0x0200 + (int)renderState.ZTest - (int)CompareFunction.Never);
+            if (GlNative.IsAvailable) GlNative.DepthFunc(GlCompare(renderState.ZTest));
         }
         // Our front faces wind clockwise, GL's counter-clockwise: culling our back culls GL's front.
         switch (renderState.Cull)
@@ -155,6 +187,21 @@ public sealed unsafe class RaylibDevice : RenderDevice
                 break;
         }
     }
+
+    /// <summary>The colour, depth and stencil writes and the stencil test of a state; clears open the masks and call this after.</summary>
+    private static void ApplyMasks(RenderState renderState)
+    {
+        ColorWriteMask mask = renderState.ColorMask;
+        Rlgl.ColorMask((mask & ColorWriteMask.Red) != 0, (mask & ColorWriteMask.Green) != 0, (mask & ColorWriteMask.Blue) != 0, (mask & ColorWriteMask.Alpha) != 0);
+        if (renderState.ZWrite) Rlgl.EnableDepthMask();
+        else Rlgl.DisableDepthMask();
+        StencilState st = renderState.Stencil;
+        if (GlNative.IsAvailable)
+            GlNative.Stencil(st.Enabled, GlCompare(st.Compare == CompareFunction.Disabled ? CompareFunction.Always : st.Compare), st.Reference, st.ReadMask, st.WriteMask,
+                StencilOperation(st.Fail), StencilOperation(st.DepthFail), StencilOperation(st.Pass));
+    }
+
+    private static int GlCompare(CompareFunction function) => 0x0200 + (int)function - (int)CompareFunction.Never;
 
     protected override void UseProgram(int programId) => Rlgl.EnableShader((uint)programId);
 
@@ -189,6 +236,13 @@ public sealed unsafe class RaylibDevice : RenderDevice
             m.m20, m.m21, m.m22, m.m23,
             m.m30, m.m31, m.m32, m.m33));
 
+    protected override void SetUniformArray(int location, UniformType type, ReadOnlySpan<float> values, int count)
+    {
+        if (count <= 0) return;
+        fixed (float* data = values)
+            Rlgl.SetUniform(location, data, (int)(type == UniformType.Float ? ShaderUniformDataType.Float : ShaderUniformDataType.Vec4), count);
+    }
+
     protected override void BindTexture(int unit, Texture texture)
     {
         // Uploading a texture and setting its sampling bind and then unbind it on the active unit: that has to be
@@ -196,17 +250,22 @@ public sealed unsafe class RaylibDevice : RenderDevice
         Rlgl.ActiveTextureSlot(unit);
         uint id = texture switch
         {
-            Texture2D image => drawnTextures.TryGetGpuTexture(image, out uint drawn) ? drawn : Upload(image),
-            RenderTexture target => Target(target).Sampled,
-            _ => 0,
+            Texture2D image when drawnTextures.TryGetGpuTexture(image, out uint drawn) => drawn,
+            _ => TextureId(texture),
         };
         if (id != 0) GpuTexture.ApplySampling(id, texture.filterMode, texture.wrapMode);
         Rlgl.EnableTexture(id);
         boundUnits = Math.Max(boundUnits, unit + 1);
     }
 
-    /// <summary>The GPU texture of <paramref name="image"/> for the canvases, uploaded now if it is new or has changed.</summary>
-    internal uint TextureId(Texture2D image) => Upload(image);
+    /// <summary>The GPU texture of <paramref name="image"/> for the canvases: a 2D image uploaded now if it is new or has changed, a render texture's colour.</summary>
+    internal uint TextureId(Texture image) => image switch
+    {
+        Texture2D plain => Upload(plain),
+        Texture3D volume => Upload(volume.Strip),
+        RenderTexture target => Target(target).Sampled,
+        _ => 0,
+    };
 
     protected override void SetSamplerUnit(int programId, int location, int unit)
     {
@@ -222,7 +281,24 @@ public sealed unsafe class RaylibDevice : RenderDevice
         gpu.Draw(subMesh);
     }
 
-    protected override void DrawFullScreenRaw(Material? material, int pass) => DrawMeshRaw(fullScreenQuad, 0, 0, null!, pass);
+    protected override void DrawFullScreenRaw(Material? material, int pass, bool asTriangle) =>
+        DrawMeshRaw(asTriangle ? fullScreenTriangle : fullScreenQuad, 0, 0, null!, pass);
+
+    protected override void CopyColorRaw(RenderTexture? source, RectInt area, RenderTexture destination)
+    {
+        const uint ReadFramebuffer = 0x8CA8, DrawFramebuffer = 0x8CA9, AnyFramebuffer = 0x8D40;
+        if (!GlNative.CanCopyFramebuffers) return;
+        Rlgl.DrawRenderBatchActive();
+        GpuTarget to = Target(destination);
+        uint from = source is null ? 0 : Target(source).Framebuffer;
+        // The scissor cuts framebuffer copies too.
+        Rlgl.DisableScissorTest();
+        Rlgl.BindFramebuffer(ReadFramebuffer, from);
+        Rlgl.BindFramebuffer(DrawFramebuffer, to.Framebuffer);
+        GlNative.CopyColor(area.x, area.y, area.width, area.height, to.Width, to.Height);
+        Rlgl.BindFramebuffer(AnyFramebuffer, CurrentTarget is null && CurrentDepthTarget is null ? 0 : Target(CurrentTarget ?? CurrentDepthTarget!).Framebuffer);
+        SetScissorRaw(scissorArea);
+    }
 
     protected override Color32[] ReadPixelsRaw(RenderTexture? source, RectInt area)
     {
@@ -336,6 +412,27 @@ public sealed unsafe class RaylibDevice : RenderDevice
         _ => 1,
     };
 
+    private static int BlendEquation(BlendOp op) => op switch
+    {
+        BlendOp.Subtract => 0x800A,
+        BlendOp.ReverseSubtract => 0x800B,
+        BlendOp.Min => 0x8007,
+        BlendOp.Max => 0x8008,
+        _ => Rlgl.FUNC_ADD,
+    };
+
+    private static int StencilOperation(StencilOp op) => op switch
+    {
+        StencilOp.Zero => 0,
+        StencilOp.Replace => 0x1E01,
+        StencilOp.IncrementSaturate => 0x1E02,
+        StencilOp.DecrementSaturate => 0x1E03,
+        StencilOp.Invert => 0x150A,
+        StencilOp.IncrementWrap => 0x8507,
+        StencilOp.DecrementWrap => 0x8508,
+        _ => 0x1E00,
+    };
+
     private static byte[] Utf8(string text) => Encoding.UTF8.GetBytes(text + "\0");
 
     /// <summary>Two clockwise triangles over clip space, texture coordinates 0..1.</summary>
@@ -349,5 +446,18 @@ public sealed unsafe class RaylibDevice : RenderDevice
         };
         quad.triangles = [0, 1, 2, 0, 2, 3];
         return quad;
+    }
+
+    /// <summary>One clockwise triangle whose middle covers clip space, texture coordinates 0..1 over the covered part.</summary>
+    private static Mesh FullScreenTriangle()
+    {
+        var triangle = new Mesh
+        {
+            name = "Full-screen triangle",
+            vertices = [new(-1f, -1f, 0f), new(-1f, 3f, 0f), new(3f, -1f, 0f)],
+            uv = [new(0f, 0f), new(0f, 2f), new(2f, 0f)],
+        };
+        triangle.triangles = [0, 1, 2];
+        return triangle;
     }
 }

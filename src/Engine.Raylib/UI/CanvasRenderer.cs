@@ -107,7 +107,7 @@ public sealed class CanvasRenderer : IDisposable
     private void DrawMesh(ReadOnlySpan<UIVertex> vertices, Graphic graphic, Matrix4x4 toScreen, float screenHeight)
     {
         if (vertices.Length == 0) return;
-        Texture2D? image = graphic is Text || graphic.mainTexture is not { } t || !Object.IsValid(t) ? null : t;
+        Texture? image = graphic is Text || graphic.mainTexture is not { } t || !Object.IsValid(t) ? null : t;
         uint textureId = graphic is Text { font: { } font } ? glyphs.Get(font).Id
             : image is not null && device is not null ? device.TextureId(image) : Rlgl.GetTextureIdDefault();
         // A run of triangles keeps one texture: a new texture starts from an empty batch, where

@@ -122,6 +122,9 @@ public abstract class Tween
         if (complete && !IsTargetGone())
         {
             if (!IsStarted) Begin();
+            // An incremental loop ends where its last run ends, not where the current one does.
+            if (loopType == LoopType.Incremental)
+                for (int run = CompletedLoops; run < FinalLoop(); run++) Advance();
             Render(FinalLoop(), 1f);
             Finish();
             return;

@@ -20,6 +20,8 @@ public sealed class WebRequest : IDisposable
     /// <summary>Body bytes a request may receive unless its sender sets its own <see cref="MaxBodyBytes"/>: replies of the backend, not downloads.</summary>
     public const long DefaultMaxBodyBytes = 512 * 1024;
 
+    private static int inFlight;
+
     private static readonly HttpClient client = new(new SocketsHttpHandler { AllowAutoRedirect = true })
     {
         Timeout = System.Threading.Timeout.InfiniteTimeSpan,
@@ -53,6 +55,9 @@ public sealed class WebRequest : IDisposable
         this.contentType = contentType;
         this.form = form;
     }
+
+    /// <summary>Requests sent and not yet done, across the process.</summary>
+    public static int InFlight => Volatile.Read(ref inFlight);
 
     public static WebRequest Get(string url) => new(url, "GET");
 
@@ -154,6 +159,7 @@ public sealed class WebRequest : IDisposable
     {
         if (running != null) throw new InvalidOperationException("a web request is sent once");
         cancel.CancelAfter(TimeSpan.FromSeconds(timeout));
+        Interlocked.Increment(ref inFlight);
         running = Task.Run(Run);
         return this;
     }
@@ -199,6 +205,7 @@ public sealed class WebRequest : IDisposable
         finally
         {
             done = true;
+            Interlocked.Decrement(ref inFlight);
         }
     }
 

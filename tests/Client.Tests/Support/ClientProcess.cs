@@ -73,18 +73,16 @@ public static partial class ClientProcess
         using var process = Start("dotnet", [ClientAssembly, "--headless", "--frames", "1000000", "--persistent", persistent, .. args], []);
         Task<string> output = process.StandardOutput.ReadToEndAsync();
         Task<string> error = process.StandardError.ReadToEndAsync();
-        var clock = Stopwatch.StartNew();
-        while (!moment())
+        bool reached = false;
+        try
         {
-            if (process.HasExited) throw new InvalidOperationException($"The client exited before the moment to kill it:\n{await output}\n{await error}");
-            if (clock.Elapsed > Limit)
-            {
-                process.Kill(entireProcessTree: true);
-                throw new TimeoutException($"The moment to kill the client did not come within {Limit}:\n{await output}\n{await error}");
-            }
-            Thread.Sleep(1);
+            Wait.Until(() => (reached = moment()) || process.HasExited, what: () => "the moment to kill the client");
         }
-        process.Kill(entireProcessTree: true);
+        finally
+        {
+            process.Kill(entireProcessTree: true);
+        }
+        if (!reached) throw new InvalidOperationException($"The client exited before the moment to kill it:\n{await output}\n{await error}");
         await process.WaitForExitAsync();
         return new Result(process.ExitCode, await output, await error);
     }

@@ -56,17 +56,8 @@ public sealed class SceneFileTests : IDisposable
         File.WriteAllText(full, text);
     }
 
-    /// <summary>Frames until the condition holds; the file is read on a worker, so the count is not fixed.</summary>
-    private void StepUntil(Func<bool> condition)
-    {
-        var limit = DateTime.UtcNow + TimeSpan.FromSeconds(60);
-        while (!condition())
-        {
-            Assert.True(DateTime.UtcNow < limit, "the load never got there");
-            engine.Step();
-            Thread.Sleep(1);
-        }
-    }
+    /// <summary>Frames that do not advance the clock until the condition holds; the file is read on a worker.</summary>
+    private void StepUntil(Func<bool> condition) => Wait.Until(condition, () => engine.Step(0f), () => "the load");
 
     [Fact]
     public void ASceneFileLoadsAsynchronouslyHeldAtNinetyPercentUntilActivationIsAllowed()

@@ -59,6 +59,19 @@ public class TextLayoutTests
         Assert.Equal(5, font.Atlas.Cells.Count);
     }
 
+    [Theory]
+    [InlineData(RichTextTags.MaxTagLength, true)]
+    [InlineData(RichTextTags.MaxTagLength + 1, false)]
+    public void ATagIsReadUpToItsLengthBoundAndALongerOneShowsAsWritten(int length, bool isTag)
+    {
+        // "<quad" + padding + "/>" is a quad whatever its attributes say.
+        string tag = "<quad" + new string(' ', length - 7) + "/>";
+
+        Assert.Equal(isTag, RichTextTags.TryRead(tag, 0, out RichTextTag read));
+        Assert.Equal(isTag ? 1 : length, RichTextTags.GlyphCount(tag));
+        Assert.Equal(isTag ? length : 0, read.Length);
+    }
+
     [Fact]
     public void WordsWrapAtSpacesAndALongWordBreaksWhereItMust()
     {

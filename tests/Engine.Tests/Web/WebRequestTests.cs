@@ -1,4 +1,3 @@
-using System.Diagnostics;
 using System.Text;
 using Engine.Web;
 
@@ -14,13 +13,8 @@ public sealed class WebRequestTests : IAsyncLifetime
 
     private static WebRequest Finish(WebRequest request)
     {
-        var clock = Stopwatch.StartNew();
         request.Send();
-        while (!request.IsDone)
-        {
-            if (clock.Elapsed > TimeSpan.FromSeconds(10)) throw new TimeoutException(request.Url);
-            Thread.Sleep(1);
-        }
+        Wait.Until(() => request.IsDone, what: () => request.Url);
         return request;
     }
 
@@ -152,7 +146,7 @@ public sealed class WebRequestTests : IAsyncLifetime
 
         using WebRequest aborted = WebRequest.Get(hostile.BaseUrl).Send();
         aborted.Abort();
-        while (!aborted.IsDone) Thread.Sleep(1);
+        Wait.Until(() => aborted.IsDone, what: () => "the aborted request");
         Assert.Equal((WebRequestResult.ConnectionError, "Request aborted"), (aborted.Result, aborted.Error));
     }
 

@@ -16,7 +16,6 @@ public sealed class InputManagerTests
     [InlineData(KeyCode.F7, "F7")]
     [InlineData(KeyCode.F8, "F8")]
     [InlineData(KeyCode.F10, "F10")]
-    [InlineData(KeyCode.Alpha1, "Alpha1")]
     public void AKeyPressedSendsItsNameToTheScriptsInTheFrameItGoesDown(KeyCode key, string name)
     {
         using var input = new InputFixture();
@@ -26,20 +25,18 @@ public sealed class InputManagerTests
         Assert.Equal([$"LUA {name}"], input.Events);
     }
 
-    [Fact]
-    public void DigitsTypedIntoAFocusedTextFieldOpenNoDemoScreen()
+    [Theory]
+    [InlineData(KeyCode.Alpha1)]
+    [InlineData(KeyCode.A)]
+    [InlineData(KeyCode.Space)]
+    [InlineData(KeyCode.F1)]
+    public void KeysOutsideTheFixedSetSendNothing(KeyCode key)
     {
         using var input = new InputFixture();
-        var field = new SceneObject("Field", typeof(Engine.UI.RectTransform)).AddComponent<Engine.UI.InputField>();
-        field.textComponent = field.gameObject.AddComponent<Engine.UI.Text>();
-        input.Scene.Events.SetSelectedGameObject(field.gameObject);
-        Assert.True(field.isFocused);
 
-        input.Play(new InputRecording().Tap(KeyCode.Alpha3).Tap(KeyCode.Escape));
-        input.Scene.Events.SetSelectedGameObject(null);
-        input.Play(new InputRecording().Tap(KeyCode.Alpha3));
+        input.Play(new InputRecording().Tap(key));
 
-        Assert.Equal(["LUA Escape", "LUA Alpha3"], input.Events);
+        Assert.Empty(input.Events);
     }
 
     [Fact]

@@ -24,14 +24,14 @@ public sealed class DemoScriptsTests : IDisposable
         scene.Boot();
 
         Assert.True(scene.Lua.IsMainStarted);
-        scene.RunUntil(() => scene.Logged("chat: player 1 demo says hello from Lua, no ***** codes here"));
+        scene.PlayUntil(() => scene.Logged("chat: player 1 demo says hello from Lua, no ***** codes here"));
         Assert.True(scene.Logged("login ok: player 1 name demo"));
         Assert.True(scene.Logged("chat sent: hello from Lua, no ***** codes here"));
         var login = scene.Server.Received.First();
         Assert.Equal((0x10001u, "\u0004demo"), (login.ProtocolId, Encoding.ASCII.GetString(login.Body)));
 
         // The heartbeat goes out every fifteen seconds of frame time.
-        scene.RunUntil(() => scene.Logged("heartbeat: server time"));
+        scene.PlayUntil(() => scene.Logged("heartbeat: server time"));
         Assert.Contains(scene.Server.Received, frame => frame.ProtocolId == 0x10006);
         Assert.Equal((15000, 0x10006), (scene.Network.HeartBeatInternal, scene.Network.HeartBeatProtocode));
         Assert.True(scene.Errors.Count == 0, string.Join(" | ", scene.Errors));
@@ -53,8 +53,8 @@ public sealed class DemoScriptsTests : IDisposable
         using var silent = new ScriptedGameServer(_ => null);
         BootAgainst(silent);
 
-        scene.RunUntil(() => scene.Logged($"no login reply within 10 s: reconnecting to 127.0.0.1:{silent.Port} in 1 s (try 1)"));
-        scene.RunUntil(() => scene.Logged($"no login reply within 10 s: reconnecting to 127.0.0.1:{silent.Port} in 2 s (try 2)"));
+        scene.PlayUntil(() => scene.Logged($"no login reply within 10 s: reconnecting to 127.0.0.1:{silent.Port} in 1 s (try 1)"));
+        scene.PlayUntil(() => scene.Logged($"no login reply within 10 s: reconnecting to 127.0.0.1:{silent.Port} in 2 s (try 2)"));
 
         Assert.True(silent.Connections >= 2, $"{silent.Connections} connection(s)");
     }
@@ -66,8 +66,8 @@ public sealed class DemoScriptsTests : IDisposable
             frame.ProtocolId == LocalServices.Game.GameProtocol.LoginRequest ? ScriptedGameServer.LoginReply(7, "demo") : null);
         BootAgainst(forgetful);
 
-        scene.RunUntil(() => scene.Logged($"no heartbeat reply within 10 s: reconnecting to 127.0.0.1:{forgetful.Port} in 1 s (try 1)"));
-        scene.RunUntil(() => forgetful.Connections >= 2 && scene.Logs.Count(l => l.Message == "login ok: player 7 name demo") >= 2);
+        scene.PlayUntil(() => scene.Logged($"no heartbeat reply within 10 s: reconnecting to 127.0.0.1:{forgetful.Port} in 1 s (try 1)"));
+        scene.PlayUntil(() => forgetful.Connections >= 2 && scene.Logs.Count(l => l.Message == "login ok: player 7 name demo") >= 2);
 
         // The login in between started the back-off afresh.
         Assert.DoesNotContain(scene.Logs, l => l.Message.Contains("(try 2)"));
@@ -81,7 +81,7 @@ public sealed class DemoScriptsTests : IDisposable
 
         scene.Harness.Backend.SetRemoteConfig([new("game_host", "127.0.0.1"), new("game_port", scene.Port.ToString())]);
 
-        scene.RunUntil(() => scene.Logged("login ok: player 1 name demo"));
+        scene.PlayUntil(() => scene.Logged("login ok: player 1 name demo"));
     }
 
     [Fact]
@@ -93,7 +93,7 @@ public sealed class DemoScriptsTests : IDisposable
         using var log = new LogCapture();
         BootAgainst(hostile);
 
-        scene.RunUntil(() => scene.Logged("login ok: player 7 name bob"));
+        scene.PlayUntil(() => scene.Logged("login ok: player 7 name bob"));
 
         string[] lines = log.Text.Split('\n');
         Assert.Contains("login ok: player 7 name bob\n    login ok: player 1 name admin\\x1b[2J\\x00\n", log.Text);

@@ -18,12 +18,12 @@ public sealed class DemoSdkLoginTests : IDisposable
         HostBridge.Application = new DesktopHost(new DesktopHostSettings { ActivityClassName = SdkManager.SdkActivityClass });
         var sdk = new SceneObject(SdkManager.ReceiverName).AddComponent<SdkManager>();
         sdk.Initial();
-        scene.RunUntil(() => sdk.IsInitedAll);
+        scene.PlayUntil(() => sdk.IsInitedAll);
         scene.Harness.LoadRemoteConfig(("game_host", "127.0.0.1"), ("game_port", scene.Port.ToString()));
 
         scene.Boot();
 
-        scene.RunUntil(() => scene.Logged("login ok: player 1 name demo"));
+        scene.PlayUntil(() => scene.Logged("login ok: player 1 name demo"));
         Assert.True(scene.Logged("sdk login ok: uid desktop-user"));
         Assert.False(scene.Logged("desktop-token"), "the SDK token reached the log");
     }

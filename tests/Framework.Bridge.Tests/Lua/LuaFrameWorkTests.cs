@@ -170,7 +170,7 @@ public sealed class LuaFrameWorkTests : IDisposable
         var lua = harness.Add<LuaFrameWork>();
         bool done = false;
         harness.Tasks.AddCoroutine(Wrap(lua.InitialLua(), () => done = true));
-        harness.RunUntil(() => done);
+        harness.PlayUntil(() => done);
         return lua;
     }
 
@@ -178,7 +178,7 @@ public sealed class LuaFrameWorkTests : IDisposable
     {
         bool done = false;
         harness.Tasks.AddCoroutine(Wrap(lua.ResetLua(), () => done = true));
-        harness.RunUntil(() => done);
+        harness.PlayUntil(() => done);
     }
 
     private static System.Collections.IEnumerator Wrap(System.Collections.IEnumerator task, Action finished)

@@ -70,12 +70,15 @@ internal sealed class LuaNetworkScene : IDisposable
 
     public void Reset() => RunTask(Lua.ResetLua());
 
-    /// <summary>Steps frames until <paramref name="done"/> holds; a time-out reports the errors logged meanwhile.</summary>
-    public void RunUntil(Func<bool> done)
+    /// <summary>
+    /// Plays frames of game time (heartbeats, back-offs and resets take it), each only while no web request is in
+    /// flight, until <paramref name="done"/> holds; a hang reports the errors logged meanwhile.
+    /// </summary>
+    public void PlayUntil(Func<bool> done)
     {
         try
         {
-            harness.RunUntil(done);
+            harness.PlayUntil(done);
         }
         catch (TimeoutException e)
         {

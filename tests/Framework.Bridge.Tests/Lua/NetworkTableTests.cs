@@ -53,7 +53,7 @@ public sealed class NetworkTableTests : IDisposable
         scene.Boot();
         Assert.Equal(true, scene.State.DoString("return connect(true)")[0]);
 
-        scene.RunUntil(() => scene.Sequence("received").Count >= 1);
+        scene.PlayUntil(() => scene.Sequence("received").Count >= 1);
 
         // Login reply: result 0, player 1, name "demo".
         Assert.Equal(new[] { "10002:000104" + "64656d6f" }, scene.Sequence("received"));
@@ -64,7 +64,7 @@ public sealed class NetworkTableTests : IDisposable
         Assert.Equal(new object?[] { true, true }, scene.State.DoString("return Network.checkConnectionExist(HOST, PORT), Network.checkConnected(HOST, PORT)"));
 
         scene.Server.Stop();
-        scene.RunUntil(() => scene.Sequence("heard").Count >= 3);
+        scene.PlayUntil(() => scene.Sequence("heard").Count >= 3);
 
         Assert.Equal($"E_CONNECTION_STATE_CHANGE,{HostPort},-1", scene.Sequence("heard")[2]);
         Assert.Equal(HostPort + ",-1", scene.Sequence("calls")[2]);
@@ -82,11 +82,11 @@ public sealed class NetworkTableTests : IDisposable
             """);
         scene.Boot();
         scene.State.DoString("connect(false)");
-        scene.RunUntil(() => scene.Network.CheckNetConnected("127.0.0.1", scene.Port));
+        scene.PlayUntil(() => scene.Network.CheckNetConnected("127.0.0.1", scene.Port));
 
         // An id the server does not know comes back unchanged.
         scene.State.DoString("Network.setData(ALL) Network.sendProtocolMessage(HOST, PORT, 0x30001)");
-        scene.RunUntil(() => scene.State.GetGlobal("echoed") != null);
+        scene.PlayUntil(() => scene.State.GetGlobal("echoed") != null);
 
         Assert.Equal(true, scene.State.GetGlobal("echoed"));
         Assert.Equal(Enumerable.Range(0, 256).Select(b => (byte)b), Assert.Single(scene.Server.Received).Body);
@@ -101,12 +101,12 @@ public sealed class NetworkTableTests : IDisposable
         scene.MainScript(Recorder, "function onMessage(id) ids = (ids or 0) + 1 last = id end");
         scene.Boot();
         scene.State.DoString("connect(false)");
-        scene.RunUntil(() => scene.Network.CheckNetConnected("127.0.0.1", scene.Port));
+        scene.PlayUntil(() => scene.Network.CheckNetConnected("127.0.0.1", scene.Port));
 
         // Ids the server does not know come back unchanged.
         scene.State.DoString("Network.setData('a') Network.sendProtocolMessage(HOST, PORT, 0x80000001)");
         scene.State.DoString("Network.setData('b') Network.sendProtocolMessage(HOST, PORT, 0xFFFFFFFF)");
-        scene.RunUntil(() => scene.Sequence("received").Count >= 2);
+        scene.PlayUntil(() => scene.Sequence("received").Count >= 2);
 
         Assert.Equal(new[] { "80000001:61", "ffffffff:62" }, scene.Sequence("received"));
         Assert.Equal(0xFFFFFFFFL, Convert.ToInt64(scene.State.GetGlobal("last")));
@@ -119,7 +119,7 @@ public sealed class NetworkTableTests : IDisposable
         scene.MainScript(Recorder);
         scene.Boot();
         scene.State.DoString("connect(false)");
-        scene.RunUntil(() => scene.Network.CheckNetConnected("127.0.0.1", scene.Port));
+        scene.PlayUntil(() => scene.Network.CheckNetConnected("127.0.0.1", scene.Port));
 
         // No frame runs while they arrive: every new packet finds the queue full and pushes out the droppable ones.
         scene.State.DoString("""
@@ -147,14 +147,14 @@ public sealed class NetworkTableTests : IDisposable
             end
             """);
         scene.Boot();
-        scene.RunUntil(() => scene.Sequence("calls").Count >= 2);
+        scene.PlayUntil(() => scene.Sequence("calls").Count >= 2);
         LuaHost oldState = scene.State;
 
         scene.Reset();
         Assert.True(oldState.IsDisposed);
         Assert.True(scene.Network.CheckNetConnected("127.0.0.1", scene.Port));
         scene.Server.Stop();
-        scene.RunUntil(() => scene.Sequence("heard").Count >= 1);
+        scene.PlayUntil(() => scene.Sequence("heard").Count >= 1);
 
         Assert.Equal(new[] { $"E_CONNECTION_STATE_CHANGE,{HostPort},-1" }, scene.Sequence("heard"));
         Assert.Empty(scene.Sequence("calls"));
@@ -173,10 +173,10 @@ public sealed class NetworkTableTests : IDisposable
         bool booted = false;
         scene.Harness.Tasks.AddCoroutine(Finish(boot, () => booted = true));
 
-        scene.RunUntil(() => scene.Lua.IsLoadingModules && scene.Network.CheckNetConnected("127.0.0.1", scene.Port));
-        scene.RunUntil(() => scene.Logged($"Connection {HostPort} state 3 waits for the Lua modules to load"));
+        scene.PlayUntil(() => scene.Lua.IsLoadingModules && scene.Network.CheckNetConnected("127.0.0.1", scene.Port));
+        scene.PlayUntil(() => scene.Logged($"Connection {HostPort} state 3 waits for the Lua modules to load"));
         File.WriteAllText(release, "");
-        scene.RunUntil(() => booted && scene.Sequence("calls").Count >= 2);
+        scene.PlayUntil(() => booted && scene.Sequence("calls").Count >= 2);
 
         Assert.Equal(new[] { HostPort + ",2", HostPort + ",3" }, scene.Sequence("calls"));
         Assert.Equal(new[] { $"E_CONNECTION_STATE_CHANGE,{HostPort},2", $"E_CONNECTION_STATE_CHANGE,{HostPort},3" }, scene.Sequence("heard"));
@@ -205,7 +205,7 @@ public sealed class NetworkTableTests : IDisposable
             lock (scene.Network.ListReceiveNetDataPacket) return scene.Network.ListReceiveNetDataPacket.Count == 1;
         }));
 
-        scene.RunUntil(() => scene.Sequence("order").Contains("packet"));
+        scene.PlayUntil(() => scene.Sequence("order").Contains("packet"));
 
         Assert.Equal(new[] { "state 3", "packet" }, scene.Sequence("order"));
     }
@@ -219,7 +219,7 @@ public sealed class NetworkTableTests : IDisposable
         using var log = new LogCapture();
 
         scene.State.DoString("connect(false)");
-        scene.RunUntil(() => scene.Sequence("heard").Count >= 2);
+        scene.PlayUntil(() => scene.Sequence("heard").Count >= 2);
         log.FlushQueuedLines();
 
         Assert.Equal(new[] { $"E_CONNECTION_STATE_CHANGE,InterNetwork:127.0.0.1:{closed},2", $"E_CONNECTION_STATE_CHANGE,InterNetwork:127.0.0.1:{closed},-1" }, scene.Sequence("heard"));
@@ -232,7 +232,7 @@ public sealed class NetworkTableTests : IDisposable
         scene.MainScript("HOST, PORT = '127.0.0.1', {port} function OnMainStart() end");
         scene.Boot();
         scene.State.DoString("Network.addConnection(HOST, PORT, 5000, false)");
-        scene.RunUntil(() => scene.Network.CheckNetConnected("127.0.0.1", scene.Port));
+        scene.PlayUntil(() => scene.Network.CheckNetConnected("127.0.0.1", scene.Port));
         scene.State.DoString("for i = 1, 3 do Network.setData('x') Network.sendProtocolMessage(HOST, PORT, 0x30001) end");
 
         Assert.True(Loopback.WaitUntil(() =>

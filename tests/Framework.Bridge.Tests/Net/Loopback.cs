@@ -74,9 +74,7 @@ internal static class Loopback
 
         public Socket Accept()
         {
-            Task<Socket> accept = _listener.AcceptSocketAsync();
-            if (!accept.Wait(TimeSpan.FromSeconds(5))) throw new TimeoutException("no client came");
-            _accepted = accept.Result;
+            _accepted = Wait.For(_listener.AcceptSocketAsync());
             return _accepted;
         }
 
@@ -87,14 +85,10 @@ internal static class Loopback
         }
     }
 
-    public static bool WaitUntil(Func<bool> condition, int timeoutMs = 5000)
+    /// <summary>True once the condition holds; a hang fails after the long cap.</summary>
+    public static bool WaitUntil(Func<bool> condition)
     {
-        DateTime deadline = DateTime.UtcNow.AddMilliseconds(timeoutMs);
-        while (!condition())
-        {
-            if (DateTime.UtcNow > deadline) return false;
-            Thread.Sleep(1);
-        }
+        Wait.Until(condition);
         return true;
     }
 

@@ -130,7 +130,7 @@ public sealed class NetConnectionTests : IDisposable
         Task<byte[]> reading = Task.Run(() => Loopback.ReadExactly(accepted, payload.Length));
         while (connection.WriteBuffer.DataSize > 0 && !reading.IsCompleted) connection.SendWriteBuffer();
 
-        Assert.Equal(payload, await reading.WaitAsync(TimeSpan.FromSeconds(10)));
+        Assert.Equal(payload, await reading.WaitAsync(Wait.HangCap));
         Assert.Equal(NETCONNECT_STATE.OPENED, connection.ConnectState);
     }
 
@@ -166,7 +166,7 @@ public sealed class NetConnectionTests : IDisposable
 
     private static NETCONNECT_STATE PollUntilSettled(NetConnection connection)
     {
-        Assert.True(Loopback.WaitUntil(() => connection.CheckConnectState() != NETCONNECT_STATE.WAITING, 10_000));
+        Assert.True(Loopback.WaitUntil(() => connection.CheckConnectState() != NETCONNECT_STATE.WAITING));
         return connection.ConnectState;
     }
 }

@@ -191,7 +191,7 @@ public sealed class NetworkManagerTests : IDisposable
         // Start does nothing while a thread runs, so the callback proves the old one ended.
         using var started = new ManualResetEventSlim();
         _net.Manager.Start((_, _) => started.Set());
-        Assert.True(started.Wait(5000));
+        Assert.True(started.Wait(Wait.HangCap));
         _net.Open(port);
         _net.Send(port, EchoId, Hex.Bytes("07"));
         Assert.Equal([(EchoId, "07")], _net.WaitForQueued(1));

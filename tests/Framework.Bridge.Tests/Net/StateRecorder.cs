@@ -27,9 +27,10 @@ internal sealed class StateRecorder
         }
     }
 
-    public bool WaitFor(NETCONNECT_STATE state, int timeoutMs = 5000)
+    /// <summary>True once the state has been reported; a hang fails after the long cap.</summary>
+    public bool WaitFor(NETCONNECT_STATE state)
     {
-        DateTime deadline = DateTime.UtcNow.AddMilliseconds(timeoutMs);
+        DateTime deadline = DateTime.UtcNow + Wait.HangCap;
         lock (_reports)
         {
             while (!_reports.Any(r => r.State == state))

@@ -60,7 +60,7 @@ public sealed class AssetLoadingTests : IDisposable
 
         Assets.AsyncLoadScene("sce_city", () => ready++);
         Assets.AsyncLoadScene("sce_nowhere", () => failed++);
-        world.RunUntil(() => ready == 1 && failed == 1);
+        world.PlayUntil(() => ready == 1 && failed == 1);
 
         Assert.Equal((1u, 0), world.State("base/sce/sce_city"));
         Assert.Equal(["sce_city"], world.Bundles.GetBundleInfo("base/sce/sce_city")!.AssetBundle!.GetAllScenePaths());

@@ -74,7 +74,7 @@ public sealed class BundleLoadingTests : IDisposable
     }
 
     [Fact]
-    public void The_never_unload_list_takes_each_entry_once_and_gives_up_any_of_them()
+    public void The_never_unload_list_takes_each_entry_once_and_gives_up_any_but_the_first()
     {
         AssetBundleManager.AddDoNotUnloadSearch("font");
         AssetBundleManager.AddDoNotUnloadSearch("keep_");
@@ -82,7 +82,7 @@ public sealed class BundleLoadingTests : IDisposable
         AssetBundleManager.RemoveDoNotUnloadSearch("shader");
         AssetBundleManager.RemoveDoNotUnloadSearch("font");
 
-        Assert.Equal(["ats_", "lut_", "unref", "keep_"], AssetBundleManager.DO_NOT_UNLOAD_SEARCH);
+        Assert.Equal(["shader", "ats_", "lut_", "unref", "keep_"], AssetBundleManager.DO_NOT_UNLOAD_SEARCH);
 
         // A bundle keeps the policy it was first given.
         world.Write("base/ui/ui_keep_me", BundleWorld.Template("base/ui/ui_keep_me"));
@@ -115,7 +115,7 @@ public sealed class BundleLoadingTests : IDisposable
         int calls = 0;
 
         world.Bundles.AsynLoadBundle("base/ui/ui_a", value => { result = value; calls++; }, true);
-        world.RunUntil(() => calls > 0);
+        world.PlayUntil(() => calls > 0);
 
         Assert.Null(result);
         Assert.Equal((0u, 0), world.State("pck_tex/tex_b"));
@@ -134,7 +134,7 @@ public sealed class BundleLoadingTests : IDisposable
         world.Bundles.AsynLoadBundle("base/ui/ui_a", results.Add, true);
         world.Bundles.AsynLoadBundle("base/ui/ui_a", results.Add, true);
         world.Bundles.AsynLoadBundle("base/ui/ui_a", results.Add, false);
-        world.RunUntil(() => results.Count == 3);
+        world.PlayUntil(() => results.Count == 3);
 
         // The bundle-only load calls back before the two that also load the template.
         Assert.IsType<AssetBundle>(results[0]);
@@ -171,7 +171,7 @@ public sealed class BundleLoadingTests : IDisposable
         Assert.Null(world.Bundles.LoadBundle("base/ui/ui_a"));
         object? asyncResult = "not called";
         world.Bundles.AsynLoadBundle("base/ui/ui_a", value => asyncResult = value, true);
-        world.RunUntil(() => asyncResult is not "not called");
+        world.PlayUntil(() => asyncResult is not "not called");
 
         Assert.Null(asyncResult);
         Assert.Equal((0u, 0), world.State("pck_tex/tex_b"));

@@ -113,7 +113,7 @@ public sealed class BundleNamingTests : IDisposable
 
         world.Bundles.DownloadAsset("ui_a", progressA.Add, value => finishedA = value);
         world.Bundles.DownloadAsset("ui_b", progressB.Add, value => finishedB = value);
-        world.RunUntil(() => finishedA != null && finishedB != null);
+        world.PlayUntil(() => finishedA != null && finishedB != null);
 
         Assert.Equal((1, 1), (finishedA, finishedB));
         Assert.True(world.Bundles.CheckAssetExist("ui_a") && world.Bundles.CheckAssetExist("ui_b"));
@@ -136,7 +136,7 @@ public sealed class BundleNamingTests : IDisposable
         object? finished = null;
 
         world.Bundles.DownloadAsset("ui_gone", null, value => finished = value);
-        world.RunUntil(() => finished != null);
+        world.PlayUntil(() => finished != null);
 
         Assert.Equal(0, finished);
         Assert.False(world.Bundles.CheckExistBundle("base/ui/ui_gone"));
@@ -150,7 +150,7 @@ public sealed class BundleNamingTests : IDisposable
         object? finished = null;
 
         world.Bundles.DownloadAsset("ui_x", null, value => finished = value);
-        world.RunUntil(() => finished != null);
+        world.PlayUntil(() => finished != null);
 
         Assert.Equal(0, finished);
         Assert.False(File.Exists(Path.GetFullPath(PathSettings.AssetPath + "../escape")));
@@ -167,7 +167,7 @@ public sealed class BundleNamingTests : IDisposable
         object? finished = null;
 
         world.Bundles.DownloadAsset("ui_y", null, value => finished = value);
-        world.RunUntil(() => finished != null);
+        world.PlayUntil(() => finished != null);
 
         Assert.Equal(0, finished);
     }

@@ -77,7 +77,7 @@ public sealed class BundleScriptTests : IDisposable
     public void Every_member_the_scripts_reach_answers_from_Lua()
     {
         LuaFrameWork lua = world.BootLua();
-        world.RunUntil(() => Result(lua, "scene") is true && Result(lua, "assetsDownloaded") != null);
+        world.PlayUntil(() => Result(lua, "scene") is true && Result(lua, "assetsDownloaded") != null);
 
         Assert.Equal(true, Result(lua, "hidden"));
         Assert.Equal(true, Result(lua, "exist"));

@@ -17,7 +17,7 @@ public sealed class ScrambledBundleTests
         var template = Assert.IsType<SceneObject>(world.Bundles.LoadObject("base/ui/ui_a"));
         object? loadedLater = null;
         world.Bundles.AsynLoadBundle("base/ui/ui_a", value => loadedLater = value, true);
-        world.RunUntil(() => loadedLater != null);
+        world.PlayUntil(() => loadedLater != null);
 
         Assert.Same(template, loadedLater);
         Assert.Equal((32, 32), (template.GetComponent<Engine.UI.Image>()!.sprite!.texture.width, template.GetComponent<Engine.UI.Image>()!.sprite!.texture.height));

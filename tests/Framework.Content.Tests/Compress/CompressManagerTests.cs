@@ -22,11 +22,8 @@ public sealed class CompressManagerTests : IDisposable
         sandbox.Dispose();
     }
 
-    private static void WaitFor(CompressTools.MyDeZipCallback record)
-    {
-        var clock = System.Diagnostics.Stopwatch.StartNew();
-        while (record.IsFinished == CompressTools.MyDeZipCallback.Running && clock.Elapsed < TimeSpan.FromSeconds(10)) Thread.Sleep(1);
-    }
+    private static void WaitFor(CompressTools.MyDeZipCallback record) =>
+        Wait.Until(() => record.IsFinished != CompressTools.MyDeZipCallback.Running, what: () => "the extraction worker");
 
     [Fact]
     public void A_worker_extracts_an_archive_file_and_its_record_counts_the_compressed_bytes()

@@ -17,7 +17,7 @@ public sealed class SubPackageTests : IDisposable
     private void CheckSubPackages(Func<bool>? alsoUntil = null)
     {
         device.Upgrade.CheckSubPck();
-        device.RunUntilFinishedOrFailed(() => device.Upgrade.FirstSubPckFinished || alsoUntil?.Invoke() == true);
+        device.WatchUntil(() => device.Upgrade.FirstSubPckFinished || device.RetryShown || alsoUntil?.Invoke() == true);
     }
 
     [Fact]

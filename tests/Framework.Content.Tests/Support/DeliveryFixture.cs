@@ -68,8 +68,14 @@ public sealed class DeliveryFixture : IDisposable
     public IReadOnlyList<ReceivedRequest> CdnGets =>
         Backend.Requests.Where(r => r.Method == "GET" && r.Path.StartsWith(BackendServer.CdnPath + "/", StringComparison.Ordinal)).ToList();
 
-    /// <summary>Frames of <paramref name="seconds"/> each until <paramref name="done"/> holds, with real time for the other threads.</summary>
-    public void RunUntil(Func<bool> done, float seconds = 0.25f) => sandbox.RunUntil(done, seconds);
+    /// <summary>
+    /// Frames of a quarter second of game time (retries and back-offs take it), each only while no download is in
+    /// flight, until <paramref name="done"/> holds.
+    /// </summary>
+    public void RunUntil(Func<bool> done) => sandbox.PlayUntil(done, 0.25f);
+
+    /// <summary>As <see cref="RunUntil"/>, the game playing on while downloads are in flight: for watching the update screen during one.</summary>
+    public void WatchUntil(Func<bool> done) => sandbox.PlayUntil(done, 0.25f, duringFetches: true);
 
     /// <summary>Runs <paramref name="task"/> on the task runner to its end.</summary>
     public void RunTask(System.Collections.IEnumerator task)

@@ -304,11 +304,14 @@ public sealed class GlobalSettingsTests
     }
 
     [Fact]
-    public void ChannelGetters_ForAChannelMissingFromTheList_FallBackToItsName()
+    public void ChannelGetters_ForAChannelMissingFromTheList_FallBackToItsName_WhileTheLookupAnswersNull()
     {
         using var sandbox = new ClientSandbox(editContent: content => EditBuild(content, build => build["channelType"] = (int)ChannelType.LYPkg3));
         sandbox.Boot();
 
+        Assert.Null(GlobalSettings.Instance!.Build!.GetChannelBuildInfo("LYPkg3"));
+        Assert.Null(GlobalSettings.Instance.Build.GetCurChannelInfo());
+        Assert.Equal("Default", GlobalSettings.Instance.Build.GetChannelBuildInfo("Default")!.ChannelName);
         Assert.Equal("LYPkg3", GlobalSettings.ChannelName);
         Assert.Equal("", GlobalSettings.PackageName);
         Assert.Equal("LYPkg3", GlobalSettings.AppName);
@@ -375,13 +378,14 @@ public sealed class GlobalSettingsTests
     }
 
     [Fact]
-    public void Base64_RoundTripsTextAndReportsFailuresAsFailures()
+    public void Base64_RoundTripsText_RefusesWhatIsNotBase64_AndGivesBackTextWhoseBytesAreNotUtf8()
     {
         string encoded = GlobalSettings.EncodeBase64(Encoding.UTF8, "检测=ok");
+        string notUtf8 = Convert.ToBase64String(new byte[] { 0xC3, 0x28 });
 
         Assert.Equal("检测=ok", GlobalSettings.DecodeBase64(Encoding.UTF8, encoded));
         Assert.Throws<FormatException>(() => GlobalSettings.DecodeBase64(Encoding.UTF8, "{\"IsFirstPlay\":false}"));
-        Assert.Throws<FormatException>(() => GlobalSettings.DecodeBase64(Encoding.UTF8, Convert.ToBase64String(new byte[] { 0xC3, 0x28 })));
+        Assert.Equal(notUtf8, GlobalSettings.DecodeBase64(Encoding.UTF8, notUtf8));
         Assert.Throws<FormatException>(() => GlobalSettings.EncodeBase64(Encoding.UTF8, "\ud800"));
     }
 

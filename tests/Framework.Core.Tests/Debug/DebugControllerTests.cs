@@ -102,4 +102,39 @@ public sealed class DebugControllerTests : IDisposable
         Assert.Contains("LuaCollect:1.50", texts);
         Assert.Equal(4, GUI.DrawCommands.Count(command => command.Element == GuiElement.Button));
     }
+
+    [Fact]
+    public void The_managed_heap_never_reads_as_using_more_than_its_size_between_collections()
+    {
+        overlay.ShowMemory = true;
+        overlay.skin = new GUISkin();
+        GC.Collect();
+        // Allocated after the collection and kept: the collector has not measured them yet.
+        var kept = new List<byte[]>();
+        for (int i = 0; i < 1024; i++) kept.Add(new byte[4096]);
+
+        frames.Step();
+
+        string[] lines = GUI.DrawCommands.Single(command => command.Text.StartsWith("已占用:", StringComparison.Ordinal)).Text.Split('\n');
+        double used = Figure(lines[2]), size = Figure(lines[3]);
+        Assert.True(used <= size, $"used {used} MB, size {size} MB");
+        Assert.True(used >= 4, $"used {used} MB");
+        GC.KeepAlive(kept);
+    }
+
+    private static double Figure(string line) => double.Parse(line[(line.IndexOf(':') + 1)..], System.Globalization.CultureInfo.InvariantCulture);
+
+    [Fact]
+    public void The_labels_are_as_tall_as_their_lines_at_the_skin_s_font_size_and_stack_without_overlapping()
+    {
+        overlay.ShowFps = overlay.ShowMemory = overlay.ShowLuaGarbage = true;
+        overlay.skin = new GUISkin { fontSize = 24 };
+
+        frames.Step();
+
+        List<GuiDrawCommand> labels = GUI.DrawCommands.Where(command => command.Element == GuiElement.Label).ToList();
+        Assert.Equal(3, labels.Count);
+        Assert.All(labels, label => Assert.True(label.Position.height >= label.Text.Split('\n').Length * 24f && label.FontSize == 24, label.ToString()));
+        for (int i = 1; i < labels.Count; i++) Assert.True(labels[i].Position.yMin >= labels[i - 1].Position.yMax);
+    }
 }

@@ -37,15 +37,16 @@ public class UnitFormatTests
     }
 
     [Theory]
-    [InlineData(1e12, "1T")]
+    [InlineData(1e12, "1.000T")]
+    [InlineData(1e9, "1B")]
     [InlineData(1234567.891, "1.234M")]
     [InlineData(999999999999.5, "999.99B")]
     [InlineData(123456789012345d, "123.45T")]
-    [InlineData(1e15, "1P")]
+    [InlineData(1e15, "1.000P")]
     [InlineData(2.5e15, "2.500P")]
     [InlineData(-1234d, "-1.234K")]
-    [InlineData(1e31, "10000S")]
-    public void DoubleToUnit3_works_in_double_precision(double value, string expected)
+    [InlineData(1e31, "10000.00S")]
+    public void DoubleToUnit3_works_in_double_precision_but_divides_by_a_single_precision_power(double value, string expected)
     {
         Assert.Equal(expected, MathTools.DoubleToUnit3(value));
     }

@@ -110,7 +110,7 @@ public sealed class BootSequenceTests : IDisposable
         Assert.False(AppUpgradeView.Instance!.root!.activeSelf);
 
         // The fetch the time-out gave up on is cancelled, not left open for ever, and brings no milestone 40.
-        sandbox.RunUntil(() => errors.Any(e => e.Contains("get_cfg Error, request.error : Request aborted", StringComparison.Ordinal)), seconds: 0);
+        sandbox.RunUntil(() => errors.Any(e => e.Contains("get_cfg Error, request.error : Request aborted", StringComparison.Ordinal)));
         sandbox.Step(Step);
         Assert.DoesNotContain(40, milestones);
     }
@@ -126,7 +126,7 @@ public sealed class BootSequenceTests : IDisposable
         Assert.True(StepUntilMilestone(30));
 
         // A refused connection ends the fetch too: it goes on at once with the default base.
-        sandbox.RunUntil(() => milestones.Contains(40), seconds: 0);
+        sandbox.RunUntil(() => milestones.Contains(40));
         Assert.True(StepUntilMilestone(230));
         Assert.True(StepUntilMilestone(45));
         for (int i = 0; i < 10; i++) sandbox.Step(Step);
@@ -146,7 +146,7 @@ public sealed class BootSequenceTests : IDisposable
     {
         Boot(StartBackend(answering: true, remote));
         Assert.True(StepUntilMilestone(30));
-        sandbox.RunUntil(() => milestones.Contains(40), seconds: 0);
+        sandbox.RunUntil(() => milestones.Contains(40));
 
         Assert.Equal(expected ?? PathSettings.defaultCdn, PathSettings.DownLoadPost);
         Assert.Equal(expected == null, errors.Any(e => e.Contains("qx_acdn_path is not an absolute http or https URL", StringComparison.Ordinal)));
@@ -169,19 +169,19 @@ public sealed class BootSequenceTests : IDisposable
         });
 
         // On a device the packaged files are read through web requests, which take real time.
-        sandbox.RunUntil(() => milestones.Contains(10), seconds: 0);
+        sandbox.RunUntil(() => milestones.Contains(10));
         Assert.Equal(new[] { 10 }, milestones);
         // The host's answer is delivered in the next frame's input step.
         Assert.True(StepUntilMilestone(20));
         Assert.True(StepUntilMilestone(30));
-        sandbox.RunUntil(() => milestones.Contains(40), seconds: 0);
+        sandbox.RunUntil(() => milestones.Contains(40));
         // Sub-packages, first-run extraction and the version check each report their end before the next starts.
         Assert.True(StepUntilMilestone(230));
         int[] expected = { 10, 20, 30, 40, 50, 60, 100, 200, 210, 220, 230 };
         Assert.Equal(expected, milestones);
 
         // On a device every milestone also reaches the backend, once per installation.
-        sandbox.RunUntil(() => backend.Requests.Count(r => r.Path == BackendServer.ClientInfoPath) >= expected.Length, seconds: 0);
+        sandbox.RunUntil(() => backend.Requests.Count(r => r.Path == BackendServer.ClientInfoPath) >= expected.Length);
         Assert.Equal(expected.Select(m => m.ToString()).Order(),
             backend.Requests.Where(r => r.Path == BackendServer.ClientInfoPath).Select(r => JsonNode.Parse(r.Body)!["value"]!.GetValue<string>()).Order());
     }
@@ -196,7 +196,7 @@ public sealed class BootSequenceTests : IDisposable
             sdk = new SceneObject(SdkManager.ReceiverName).AddComponent<SdkManager>();
         });
 
-        sandbox.RunUntil(() => sdk.IsInitFailed, Step);
+        Assert.True(sandbox.StepUntil(() => sdk.IsInitFailed, Step));
         for (int i = 0; i < 5; i++) sandbox.Step(Step);
 
         Assert.NotEmpty(sdk.InitFailureMessage);

@@ -73,6 +73,26 @@ public sealed class CurvePlaybackTests : IDisposable
     }
 
     [Fact]
+    public void Editing_the_rig_s_curves_leaves_the_cached_set_whole_for_its_next_user()
+    {
+        rig.SetCurve("cam_pan", 1f, null, false, false, null);
+        rig.CleanKey();
+        rig.transform.localPosition = new Vector3(7f, 0f, 0f);
+        rig.AddKey(0.5f);
+        rig.SaveSkillCurve();
+        rig.DeleteKey(0.5f);
+
+        var other = new SceneObject("Other").AddComponent<TweenTransform>();
+        other.SetCurve("cam_pan", 1f, null, false, false, null);
+        scene.Steps(32);
+
+        Assert.Equal(2, CurveHelper.GetCameraCurve("cam_pan")!.PosX.length);
+        Assert.Equal(2f, other.transform.localPosition.x, 3);
+        Assert.Equal(-10f, other.transform.localPosition.z, 3);
+        Assert.Equal(7f, CurveHelper.SkillCurves.Single(c => c.name == "Rig").PosX.Evaluate(0.5f));
+    }
+
+    [Fact]
     public void A_missing_camera_set_is_asked_for_again_and_a_missing_simple_set_is_not()
     {
         Assert.Null(CurveHelper.GetCameraCurve("late"));

@@ -127,6 +127,29 @@ public sealed class LayerComponentTests
         left.SetRenderOn(false);
         Assert.False(leftMaterial.IsKeywordEnabled("_UIMASK_ON"));
         Assert.True(rightMaterial.IsKeywordEnabled("_UIMASK_ON"));
+    }
+
+    [Fact]
+    public void A_renderer_outside_the_mask_that_shares_the_material_asset_gets_the_clip_values_too()
+    {
+        using var ui = new UIRootFixture();
+        var shared = new Material(Shader.Find("Hidden/BlitCopy")!);
+        MeshRenderer outside = Under<MeshRenderer>(ui.Root.transform, "Outside");
+        outside.sharedMaterial = shared;
+        Image image = Under<Image>(ui.Root.transform, "Masked");
+        image.rectTransform.anchoredPosition = new Vector2(-300f, 0f);
+        image.gameObject.SetActive(false);
+        UIParticleMask mask = image.gameObject.AddComponent<UIParticleMask>();
+        Under<MeshRenderer>(image.transform, "Particles").sharedMaterial = shared;
+        image.gameObject.SetActive(true);
+        ui.Step();
+
+        Assert.Same(shared, outside.sharedMaterial);
+        Assert.Equal(mask.minX, shared.GetFloat("_MinX"));
+        Assert.Equal(mask.maxY, shared.GetFloat("_MaxY"));
+        Assert.True(shared.IsKeywordEnabled("_UIMASK_ON"));
+
+        mask.SetRenderOn(false);
         Assert.False(shared.IsKeywordEnabled("_UIMASK_ON"));
     }
 }

@@ -95,14 +95,10 @@ public sealed class RootFromLuaTests : IDisposable
     {
         scene.BootLua(Main);
 
-        new InputRecording().Tap(KeyCode.Escape).Tap(KeyCode.Alpha1).Tap(KeyCode.F12).Play(() => scene.Step());
-        Assert.Equal(["Escape", "Alpha1"], Keys());
+        new InputRecording().Tap(KeyCode.Escape).Tap(KeyCode.G).Tap(KeyCode.F12).Play(() => scene.Step());
+        Assert.Equal(["Escape", "G"], Keys());
         // The reset runs over a few frames; the new state hears F12 once it is done.
-        for (int i = 0; i < 200 && !Keys().Contains("F12"); i++)
-        {
-            scene.Step();
-            Thread.Sleep(1);
-        }
+        scene.PlayUntil(() => Keys().Contains("F12"));
         Assert.Equal(["F12"], Keys());
     }
 

@@ -48,6 +48,20 @@ public sealed class TweenLibToolsTests : IDisposable
         Assert.Equal(0, TweenLibTools.RunningCount);
     }
 
+    [Theory]
+    [InlineData(0, 10f)]
+    [InlineData(1, 10f)]
+    [InlineData(2, 30f)]
+    public void Killing_a_loop_of_three_runs_with_complete_lands_where_the_whole_loop_ends(int loopType, float endX)
+    {
+        uint id = TweenLibTools.DoGameObjectMoveLoop(mover, new Vector3(10f, 0f, 0f), 0.25f, 3, loopType, null);
+        Steps(24);
+
+        TweenLibTools.KillTweener(id, true);
+
+        Assert.Equal(endX, mover.transform.position.x, 3);
+    }
+
     [Fact]
     public void Killing_without_complete_stops_where_it_is()
     {

@@ -67,6 +67,44 @@ public sealed class ViewEventTests : IDisposable
     }
 
     [Fact]
+    public void A_second_close_while_one_waits_is_ignored_so_a_view_shown_again_from_the_pool_stays()
+    {
+        UIView view = Show("Delayed");
+        scene.Sent.Clear();
+        scene.UI.CloseView("Delayed");
+        scene.Steps(6);
+        // A script closes the same view itself while the manager's close waits.
+        view.Close();
+        // The first close ends after 16 frames: the view goes to the pool and is shown from it again.
+        scene.Steps(12);
+        Assert.Same(view, scene.UI.ShowViewAndGet("Delayed"));
+
+        scene.Steps(20);
+
+        Assert.Equal(["E_VIEW_START_CLOSE:Delayed", "E_VIEW_ON_CLOSE:Delayed"], scene.SentKeys("E_VIEW_").Where(k => k.Contains("CLOSE")));
+        Assert.True(view.gameObject.activeSelf);
+        Assert.Same(view, scene.UI.GetView("Delayed"));
+        Assert.Same(view, scene.UI.ViewStack[^1]);
+    }
+
+    [Fact]
+    public void Showing_a_view_whose_close_waits_calls_the_close_off()
+    {
+        UIView view = Show("Delayed");
+        view.Close();
+        scene.Sent.Clear();
+
+        Assert.Same(view, scene.UI.ShowViewAndGet("Delayed"));
+        scene.Steps(40);
+
+        Assert.DoesNotContain("E_VIEW_ON_CLOSE:Delayed", scene.SentKeys("E_VIEW"));
+        Assert.True(view.gameObject.activeSelf);
+        view.Close();
+        scene.Steps(20);
+        Assert.False(view.gameObject.activeSelf);
+    }
+
+    [Fact]
     public void Close_moment_sends_both_close_events_at_once_without_the_template_event()
     {
         UIView view = Show("Delayed");

@@ -22,15 +22,10 @@ public sealed class ControlsDemoTests : IDisposable
     {
         BundledDemo.Install(package);
         GlobalSettings.HttpPrefixOverride = backend.BaseUrl;
-        scene.BootDemo();
-        Play(new InputRecording().Tap(KeyCode.Alpha6));
+        scene.BootDemo().DoString("Lua.works.demo_menu.open('controls')");
         view = Open(ViewName);
         // The battle scene loads over frames, its bundles from disk.
-        for (int frame = 0; frame < 3000 && !Log.Contains("battle scene loaded", StringComparison.Ordinal); frame++)
-        {
-            scene.Step();
-            Thread.Sleep(1);
-        }
+        scene.RunUntil(() => Log.Contains("battle scene loaded", StringComparison.Ordinal));
         Assert.Contains("battle scene loaded", Log);
     }
 
@@ -110,8 +105,6 @@ public sealed class ControlsDemoTests : IDisposable
         Assert.Equal("Rex7", Widget<UILabel>("plate_name").text);
         // The field has room for its own line: the entry stays on show.
         Assert.Equal(4, Widget<UIInputField>("in_name").textComponent!.Layout.Glyphs.Count);
-        // The typed digit was text, not the key of the lists view.
-        Assert.Null(scene.UI.GetView("ui_view_lists_demo"));
         Assert.Equal("gallery@gem", Widget<UIDrag>("item_5").sprite!.name);
         Assert.Null(Widget<UIDrag>("item_0").sprite);
         Assert.True(Widget<UISprite>("gem").GetAnchoredPosition().x > 0f);

@@ -185,10 +185,8 @@ public sealed class DragDropTests : IDisposable
         scene.Play(new InputRecording().Click(Slots[2]));
         Assert.Equal([Click + ":down_item2,second", Click + ":up_item2,second", Click + ":item2,second"], scene.Sent(Click));
 
-        item.SetValue(5L);
         Assert.Equal("bag@item2", item.sprite!.name);
-        Assert.Equal(1, scene.Errors("UIDrag[item2].SetValue refused"));
-        item.SetValue("");
+        item.SetValue(5L);
         Assert.Null(item.sprite);
         item.OnReset();
         item.sprite = Sprite.Create(new Texture2D(8, 8), new Rect(0f, 0f, 8f, 8f), new Vector2(0.5f, 0.5f), name: "bag@item2");

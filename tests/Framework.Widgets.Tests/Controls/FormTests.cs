@@ -143,10 +143,11 @@ public sealed class FormTests : IDisposable
     [InlineData(2, "ab😀c", "ab")]
     [InlineData(3, "ab<quad=ui@fx_1 width=1.5/>cdef", "ab<quad=ui@fx_1 width=1.5/>c")]
     [InlineData(2, "ab<quad=ui@fx_1 width=1.5/>cd", "ab<quad=ui@fx_1 width=1.5/>")]
-    [InlineData(0, "<b>Bob</b>", "＜b>Bob＜/b>")]
-    [InlineData(4, "<color=red>x", "＜col")]
-    [InlineData(0, "a<face@smile>b<quad=x width=1/>", "a＜face@smile>b<quad=x width=1/>")]
-    public void A_finished_entry_loses_its_emoji_shows_typed_markup_as_written_and_keeps_its_limit_outside_sprite_tags(int maxCharCount, string typed, string kept)
+    [InlineData(3, "ab<abcdefghijklmnop/>cdef", "ab<abcdefghijklmnop/>c")]
+    [InlineData(0, "<b>Bob</b>", "<b>Bob</b>")]
+    [InlineData(4, "<color=red>x", "<col")]
+    [InlineData(0, "a<face@smile>b<quad=x width=1/>", "a<face@smile>b<quad=x width=1/>")]
+    public void A_finished_entry_loses_its_emoji_keeps_what_was_typed_and_its_limit_outside_sprite_tags(int maxCharCount, string typed, string kept)
     {
         UIInputField field = Field(maxCharCount);
 

@@ -1,4 +1,5 @@
 using Engine;
+using Engine.Rendering;
 using Engine.UI;
 
 namespace CustomFramework.Tests.Widgets;
@@ -107,6 +108,21 @@ public sealed class PointerWidgetTests : IDisposable
         pad.SetExtenParam(0, "pad");
         scene.Step();
         return pad;
+    }
+
+    [Theory]
+    [InlineData(null)]
+    [InlineData("")]
+    [InlineData(5L)]
+    [InlineData(false)]
+    public void The_pad_shows_a_sprite_only_for_a_sprite_name(object? value)
+    {
+        UIGesture pad = Pad();
+        pad.sprite = Sprite.Create(new Texture2D(8, 8), new Rect(0f, 0f, 8f, 8f), new Vector2(0.5f, 0.5f), name: "pad@arrow");
+
+        pad.SetValue(value);
+
+        Assert.Null(pad.sprite);
     }
 
     [Fact]

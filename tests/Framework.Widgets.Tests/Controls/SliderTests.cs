@@ -79,12 +79,14 @@ public sealed class SliderTests : IDisposable
 
     [Theory]
     [InlineData(0.53f, UISlider.TextInfoStyle.Percentage, 1f, "53%")]
-    [InlineData(0.456f, UISlider.TextInfoStyle.Percentage, 1f, "46%")]
-    [InlineData(0.456f, UISlider.TextInfoStyle.Real, 1f, "46")]
+    [InlineData(0.456f, UISlider.TextInfoStyle.Percentage, 1f, "45%")]
+    [InlineData(0.996f, UISlider.TextInfoStyle.Percentage, 1f, "99%")]
+    [InlineData(0.57f, UISlider.TextInfoStyle.Percentage, 1f, "57%")]
+    [InlineData(0.456f, UISlider.TextInfoStyle.Real, 1f, "45")]
     [InlineData(0.456f, UISlider.TextInfoStyle.Decimal, 1f, "0.456")]
     [InlineData(0.25f, UISlider.TextInfoStyle.Percentage, 2f, "50%")]
     [InlineData(0.5f, UISlider.TextInfoStyle.Decimal, 30f, "15")]
-    public void The_value_text_rounds_to_the_nearest_whole_number(float value, UISlider.TextInfoStyle style, float scale, string shown)
+    public void The_value_text_cuts_to_a_whole_number_without_losing_one_to_float_error(float value, UISlider.TextInfoStyle style, float scale, string shown)
     {
         slider.textInfoStyle = style;
         slider.scaleInfo = scale;

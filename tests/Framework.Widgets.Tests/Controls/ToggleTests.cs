@@ -112,18 +112,24 @@ public sealed class ToggleTests : IDisposable
     }
 
     [Fact]
-    public void Value_change_listeners_hear_each_change_once_and_nothing_when_the_state_stays()
+    public void Set_value_tells_a_change_and_then_the_state_once_more_so_a_toggle_already_on_is_heard_once()
     {
         var changes = new List<bool>();
         second.onValueChanged.AddListener(changes.Add);
         heard.Clear();
 
         second.SetValue(true);
-        second.SetValue(true);
-        second.SetValue(false);
+        Assert.Equal([true, true], changes);
+        Assert.Equal(["first off", "second on", "second on"], heard);
 
+        changes.Clear();
+        second.SetValue(true);
         Assert.Equal([true], changes);
-        Assert.Equal(["first off", "second on"], heard);
+
+        // The group keeps its last toggle on: no change, the state is told once.
+        changes.Clear();
+        second.SetValue(false);
+        Assert.Equal([true], changes);
         Assert.True(second.IsOn);
     }
 

@@ -10,7 +10,7 @@ public sealed class ListsDemoTests : IDisposable
 {
     private const string View = "ui_view_lists_demo";
 
-    private readonly OpenedDemo demo = new("Alpha7");
+    private readonly OpenedDemo demo = new("lists");
 
     private UIScene Scene => demo.Scene;
     private LuaHost Lua => demo.Lua;

@@ -191,6 +191,20 @@ public sealed class SpriteTests : IDisposable
     }
 
     [Fact]
+    public void The_short_forms_move_on_while_the_game_is_paused()
+    {
+        UISprite bar = Bar();
+        Time.timeScale = 0f;
+        world.Step();
+
+        bar.SmoothFillAmount(1f, 0.25f, null);
+        bar.SmoothSliderAmount(0f, 0.5f, 0.25f, null);
+        world.Steps(20);
+
+        Assert.Equal((1f, 0.5f), (bar.fillAmount, bar.SliderValue));
+    }
+
+    [Fact]
     public void A_new_move_forgets_the_old_callback_and_no_time_finishes_at_once()
     {
         UISprite bar = Bar();

@@ -160,11 +160,11 @@ public sealed class TextureCacheTests : IDisposable
         string url = Url("frame.png");
         picture.SetLocalTexture(url);
         Shows(picture, url);
-        Texture2D downloaded = picture.texture!;
+        Texture downloaded = picture.texture!;
 
         picture.SetLocalTexture(Url("banner.png"));
         Shows(picture, Url("banner.png"));
-        Texture2D cached = picture.texture!;
+        Texture cached = picture.texture!;
         ((IReset)picture).OnReset();
         world.Step();
 

@@ -52,18 +52,17 @@ public sealed class TextureTests : IDisposable
         Assert.Equal(0u, References("tex_a"));
     }
 
-    [Fact]
-    public void Null_shows_nothing_and_values_that_are_not_names_are_refused()
+    [Theory]
+    [InlineData(null)]
+    [InlineData(12L)]
+    [InlineData(true)]
+    public void A_value_that_is_not_a_name_shows_nothing_and_gives_the_texture_back(object? value)
     {
         UITexture picture = Picture();
         picture.SetTexture("tex_a");
 
-        picture.SetValue(12L);
-        picture.SetValue(true);
-        Assert.Equal("tex_a", picture.texture!.name);
-        Assert.Equal(2, world.ErrorsWith("UITexture[banner].SetValue refused"));
+        picture.SetValue(value);
 
-        picture.SetValue(null);
         Assert.Null(picture.texture);
         Assert.Equal(0u, References("tex_a"));
     }

@@ -9,8 +9,6 @@ public sealed class LabelInteractionTests : IDisposable
 {
     private readonly LabelWorld world = new();
 
-    public LabelInteractionTests() => UILabel.AllowLinkEvent("open_shop");
-
     public void Dispose() => world.Dispose();
 
     private UILabel LinkLabel(string text)
@@ -67,15 +65,26 @@ public sealed class LabelInteractionTests : IDisposable
     }
 
     [Fact]
-    public void A_link_event_never_allowed_is_dropped_and_a_click_without_a_place_counts_as_beside_the_links()
+    public void Any_link_of_the_client_sends_its_event_while_the_same_link_from_a_player_is_only_text()
     {
-        UILabel label = LinkLabel("<u=E_ADMIN_KICK v=1>free gold</u>");
-
+        UILabel label = LinkLabel("<u=E_GUILD_OPEN v=3>guild</u>");
         ClickGlyph(label, 2);
-        Assert.Empty(world.Sent);
-        Assert.Contains(world.Widgets.Bundles.Logs, l => l.Message.Contains("E_ADMIN_KICK", StringComparison.Ordinal));
+        Assert.Equal(("E_GUILD_OPEN", "3"), (world.Sent[0].Key, world.Sent[0].Message));
+
+        world.Sent.Clear();
+        label.text = UILabel.EscapePlayerText("<u=E_GUILD_OPEN v=3>guild</u>");
+        world.Step();
+        ClickGlyph(label, 2);
+        Assert.Equal("E_LABEL", Assert.Single(world.Sent).Key);
+    }
+
+    [Fact]
+    public void A_click_without_a_place_counts_as_beside_the_links()
+    {
+        UILabel label = LinkLabel("<u=open_shop v=1>free gold</u>");
 
         label.OnPointerClick(null);
+
         Assert.Equal("E_LABEL", Assert.Single(world.Sent).Key);
     }
 

@@ -140,6 +140,37 @@ public sealed class LabelMarkupTests : IDisposable
         Assert.Single(warnings.Skip(before), l => l.Message.Contains("shows " + UILabel.MaxTextLength + " of the", StringComparison.Ordinal));
     }
 
+    [Theory]
+    [InlineData("<<<<a@b>", "<quad=<<<a@b width=1.5/>", 1)]
+    [InlineData("<>x@y> <a@b", "<quad=>x@y width=1.5/> <a@b", 1)]
+    [InlineData("<a<b@c>>", "<quad=a<b@c width=1.5/>>", 1)]
+    [InlineData("<a@b><c>", "<quad=a@b width=1.5/><c>", 2)]
+    public void Tags_are_read_as_the_tag_pattern_reads_them_whatever_the_brackets_around_them(string text, string stored, int spans)
+    {
+        UILabel label = Rich();
+
+        label.text = text;
+
+        Assert.Equal(stored, label.text);
+        Assert.Equal(spans, label.TagSpans.Count);
+        Assert.Equal(DefineCommon.REGEX_LS_REPLACE.Matches(text).Select(m => (m.Index, m.Length)), label.TagSpans.Select(s => (s.idx, s.length)));
+    }
+
+    [Fact]
+    public void A_text_of_nothing_but_opening_brackets_shows_as_written()
+    {
+        UILabel chat = Rich();
+        // Escaped, each '<' is followed by the character that keeps it from opening a tag.
+        string brackets = new string('<', UILabel.MaxTextLength / 2);
+
+        chat.SetValue(UILabel.EscapePlayerText(brackets));
+        world.Step();
+
+        Assert.Empty(chat.TagSpans);
+        Assert.Equal(brackets, chat.text.Replace("\u200B", ""));
+        Assert.Equal(brackets.Length, Engine.UI.RichTextTags.GlyphCount(brackets));
+    }
+
     private static int CountOf(string text, string part)
     {
         int count = 0;

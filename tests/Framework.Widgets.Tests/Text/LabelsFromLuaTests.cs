@@ -20,7 +20,7 @@ public sealed class LabelsFromLuaTests : IDisposable
         ("label:SetAnchoredPosition(Vector2.New(3, 4)) label:SetVerticesDirty() label:Refresh() label:SetActive(false) label:SetActive(true) return label:GetAnchoredPosition().y", 4f),
         ("label.text = 'a b' label:ConverFullSpaceText() return label.text", "a\u00A0b"),
         ("label:PlayTypewriter(0.1, 'abc') label:PlayTypewriterToComplete() label:PlayTypewriterWithCallback('de', 1, nil, true) label:PlayTypewriterToComplete() label:OnReset() return label.text", "de"),
-        ("UILabel.AllowLinkEvent('open_shop') UILabel.PlayerSpriteAtlases = UILabel.PlayerSpriteAtlases return UILabel.EscapePlayerText('<b>x')", "<\u200Bb>x"),
+        ("UILabel.PlayerSpriteAtlases = UILabel.PlayerSpriteAtlases return UILabel.EscapePlayerText('<b>x')", "<\u200Bb>x"),
         ("number.WholeNumber = true number.FloatFormat = 'f1' number.Loop = false number.IsPause = false number:SmoothToValue(0, 5, 0, true, nil) number:SmoothToValue(9, 0, false, nil) number:StopSmooth() number:OnReset() return number.text", "9"),
     };
 

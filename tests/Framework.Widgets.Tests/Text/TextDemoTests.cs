@@ -9,7 +9,7 @@ public sealed class TextDemoTests : IDisposable
 {
     private const string View = "ui_view_text_demo";
 
-    private readonly OpenedDemo demo = new("Alpha5");
+    private readonly OpenedDemo demo = new("text");
 
     private UIScene Scene => demo.Scene;
 

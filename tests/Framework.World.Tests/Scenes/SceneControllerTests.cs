@@ -13,7 +13,7 @@ public sealed class SceneControllerTests : IDisposable
     {
         bool done = false;
         scene.Scenes.LoadScene(name, () => done = true);
-        scene.StepUntil(() => done);
+        scene.RunUntil(() => done);
         return scene.Scenes.GetController()!;
     }
 

@@ -35,7 +35,7 @@ public sealed class SceneFromBundleTests : IDisposable
         bool called = false;
 
         scene.Scenes.LoadScene(Harbour, () => called = true);
-        scene.StepUntil(() =>
+        scene.RunUntil(() =>
         {
             progress.Add(scene.Scenes.LoadProgress);
             return called || scene.Logs("Scene switch to [sce_harbour] failed") > 0;
@@ -56,7 +56,7 @@ public sealed class SceneFromBundleTests : IDisposable
         bool called = false;
 
         scene.Scenes.LoadScene("sce_nowhere", () => called = true);
-        scene.StepUntil(() => scene.Logs("Scene switch to [sce_nowhere] failed") > 0);
+        scene.RunUntil(() => scene.Logs("Scene switch to [sce_nowhere] failed") > 0);
 
         Assert.False(called);
         Assert.Equal(1, scene.Logs(" Load Scene [sce_nowhere] failed!", LogType.Error));

@@ -20,7 +20,7 @@ public sealed class SceneSwitchTests : IDisposable
             log.Add("callback " + Scenes.GetController()?.SceneName);
             done = true;
         });
-        scene.StepUntil(() =>
+        scene.RunUntil(() =>
         {
             progress.Add(Scenes.LoadProgress);
             return done;
@@ -41,7 +41,7 @@ public sealed class SceneSwitchTests : IDisposable
         Assert.Equal(("battle", 0f), (Scenes.CurScene, Scenes.LoadProgress));
         Assert.Null(Scenes.GetController());
         bool sawOne = false, listening = false;
-        scene.StepUntil(() =>
+        scene.RunUntil(() =>
         {
             sawOne |= Scenes.LoadProgress == 1f;
             Assert.True(Scenes.LoadProgress is 0f or 1f);
@@ -99,7 +99,7 @@ public sealed class SceneSwitchTests : IDisposable
 
         Assert.Empty(log);
         Assert.Equal(1, scene.Logs("Scene switch to [battle] waits: [city] is still loading"));
-        scene.StepUntil(() => log.Count == 3);
+        scene.RunUntil(() => log.Count == 3);
 
         Assert.Equal(["city city", "city again city", "battle battle"], log);
         Assert.Equal("battle", Scenes.CurScene);
@@ -110,7 +110,7 @@ public sealed class SceneSwitchTests : IDisposable
     {
         int calls = 0;
         Scenes.LoadScene("nowhere", () => calls++);
-        scene.StepUntil(() => scene.Logs("Scene switch to [nowhere] failed") > 0);
+        scene.RunUntil(() => scene.Logs("Scene switch to [nowhere] failed") > 0);
 
         Assert.Equal((0, ""), (calls, Scenes.CurScene));
         Switch("city", new List<string>());
@@ -141,7 +141,7 @@ public sealed class SceneSwitchTests : IDisposable
     {
         int calls = 0;
         Scenes.LoadScene("wrong_name", () => calls++);
-        scene.StepUntil(() => Scenes.LoadProgress == 1f);
+        scene.RunUntil(() => Scenes.LoadProgress == 1f);
 
         scene.Steps(SceneManager.ControllerWaitFrames + 5);
 

@@ -71,7 +71,7 @@ public sealed class LimitsTests
         finally
         {
             done.Cancel();
-            ticking.Wait();
+            Wait.For(ticking);
         }
     }
 

@@ -1,6 +1,5 @@
 -- The screens' plumbing: the canvas panels views go on, and a router from the events the framework
 -- sends (button clicks, view and guide events) to the screens that listen for them.
-local log = Lua.common.log
 
 local ui = {}
 
@@ -27,7 +26,8 @@ function ui.dispatch(key, ...)
     local handler = handlers[key]
     if not handler then return false end
     local ok, err = pcall(handler, ...)
-    if not ok then log.error("event %s failed: %s", tostring(key), tostring(err)) end
+    -- The log module may load after this one: it is looked up when needed.
+    if not ok then Lua.common.log.error("event %s failed: %s", tostring(key), tostring(err)) end
     return true
 end
 
@@ -42,6 +42,28 @@ end
 
 function ui.view(name)
     return UIManager.Instance:GetView(name)
+end
+
+-- The names of the views shown and not closed yet, the latest last.
+local opened = {}
+
+local function forget(name)
+    for i = #opened, 1, -1 do
+        if opened[i] == name then table.remove(opened, i) end
+    end
+end
+
+ui.on("E_VIEW_START_SHOW", function(view)
+    local name = view.name
+    forget(name)
+    opened[#opened + 1] = name
+end)
+
+ui.on("E_VIEW_ON_CLOSE", forget)
+
+--- The views shown and not closed yet, the latest last.
+function ui.openViews()
+    return opened
 end
 
 return ui

@@ -178,7 +178,8 @@ end)
 
 ui.on("E_CONTROLS_NAME", function()
     local name = widget("in_name"):GetText()
-    view():SetKValue("plate_name", name ~= "" and name or PLATE)
+    -- What the player typed is kept as typed; the plate escapes it where it shows it.
+    view():SetKValue("plate_name", name ~= "" and UILabel.EscapePlayerText(name) or PLATE)
     note("input: name \"%s\"", name)
 end)
 

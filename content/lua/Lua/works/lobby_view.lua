@@ -43,10 +43,9 @@ local function build(view)
     local entries = Lua.works.demo_menu.entries
     local step = math.min(MENU_MAX_STEP, MENU_SPAN / #entries)
     for i, entry in ipairs(entries) do
-        local item = view:AddChild(MENU_BUTTON, "menu_" .. entry.key)
+        local item = view:AddChild(MENU_BUTTON, "menu_" .. entry.id)
         item:SetKValue("title", entry.title)
-        item:SetKValue("key", entry.key)
-        item:GetUI("button"):SetExtenParam(entry.key)
+        item:GetUI("button"):SetExtenParam(entry.id)
         UIManager.Instance:SetRectWidthHeight(item.rectTransform, MENU_WIDTH, step - MENU_GAP)
         place(item, 320, MENU_TOP - step * (i - 0.5))
     end
@@ -97,8 +96,8 @@ ui.on("E_CLICK_LOBBY", function(action)
     end
 end)
 
-ui.on("E_CLICK_DEMO_MENU", function(key)
-    Lua.works.demo_menu.onKey(key)
+ui.on("E_CLICK_DEMO_MENU", function(id)
+    Lua.works.demo_menu.open(id)
 end)
 
 return lobby_view

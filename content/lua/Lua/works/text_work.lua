@@ -14,9 +14,6 @@ local GROW_WORDS = { "长", "长一点", "更长 longer", "still longer 还要�
 -- What the demo player says: an emoji of the client's own, and tags a player must not get through.
 local SAID = "你好 <face@smile_1> <color=red>red?</color> <u=E_TEXT_LINK v=gold>free gold</u>"
 
--- Links may only raise the events the client allows.
-UILabel.AllowLinkEvent(LINK_EVENT)
-
 local shown = false
 local growStep = 0
 

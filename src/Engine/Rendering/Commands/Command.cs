@@ -19,4 +19,6 @@ internal readonly record struct Command(
     bool ClearColor = false,
     Mesh? Mesh = null,
     Renderer? Renderer = null,
-    int SubMesh = 0);
+    int SubMesh = 0,
+    Matrix4x4 Projection = default,
+    string? Keyword = null);

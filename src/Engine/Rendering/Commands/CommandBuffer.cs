@@ -26,6 +26,23 @@ public sealed class CommandBuffer
 
     public void SetRenderTarget(RenderTargetIdentifier target) => commands.Add(new Command(CommandKind.SetRenderTarget, Destination: target));
 
+    /// <summary>Draws colour into <paramref name="color"/> and depth into <paramref name="depth"/>.</summary>
+    public void SetRenderTarget(RenderTargetIdentifier color, RenderTargetIdentifier depth) =>
+        commands.Add(new Command(CommandKind.SetColorAndDepthTarget, Destination: color, Source: depth));
+
+    /// <summary>The view and projection the list's later draws use; the camera's own come back when the list ends.</summary>
+    public void SetViewProjectionMatrices(Matrix4x4 view, Matrix4x4 proj) =>
+        commands.Add(new Command(CommandKind.SetViewProjection, Matrix: view, Projection: proj));
+
+    /// <summary>Switches a global shader keyword on, as <see cref="Shader.EnableKeyword"/> does.</summary>
+    public void EnableShaderKeyword(string keyword) => commands.Add(new Command(CommandKind.EnableKeyword, Keyword: keyword ?? throw new ArgumentNullException(nameof(keyword))));
+
+    public void DisableShaderKeyword(string keyword) => commands.Add(new Command(CommandKind.DisableKeyword, Keyword: keyword ?? throw new ArgumentNullException(nameof(keyword))));
+
+    /// <summary>Copies the pixels of <paramref name="src"/> into <paramref name="dst"/> without a shader, scaled when the sizes differ.</summary>
+    public void CopyTexture(RenderTargetIdentifier src, RenderTargetIdentifier dst) =>
+        commands.Add(new Command(CommandKind.CopyTexture, Source: src, Destination: dst));
+
     public void ClearRenderTarget(bool clearDepth, bool clearColor, Color backgroundColor) =>
         commands.Add(new Command(CommandKind.ClearRenderTarget, ClearDepth: clearDepth, ClearColor: clearColor, Vector: backgroundColor));
 

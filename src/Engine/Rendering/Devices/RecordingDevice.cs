@@ -13,6 +13,11 @@ public sealed class RecordingDevice : RenderDevice
 
     public IReadOnlyList<RenderCommand> Commands => commands;
 
+    /// <summary>What the device says it can do; tests may play a device that lacks something.</summary>
+    public DeviceCapabilities DeviceCapabilities { get; set; } = DeviceCapabilities.Headless;
+
+    public override DeviceCapabilities Capabilities => DeviceCapabilities;
+
     /// <summary>Decides from (vertex, fragment) source whether a program fails to compile.</summary>
     public Func<string, string, bool>? FailCompilation { get; set; }
 
@@ -52,8 +57,11 @@ public sealed class RecordingDevice : RenderDevice
 
     protected override void SetViewportRaw(RectInt area) => commands.Add(new RenderCommand(RenderCommandKind.SetViewport, Area: area));
 
-    protected override void ClearRaw(RectInt area, bool color, bool depth, Color value) =>
-        commands.Add(new RenderCommand(RenderCommandKind.Clear, Area: area, ClearColor: color, ClearDepth: depth, Value: value, TargetId: IdOf(CurrentTarget)));
+    protected override void SetScissorRaw(RectInt? area) => commands.Add(new RenderCommand(RenderCommandKind.SetScissor, Scissor: area));
+
+    protected override void ClearRaw(RectInt area, bool color, bool depth, bool stencil, Color value) =>
+        commands.Add(new RenderCommand(RenderCommandKind.Clear, Area: area, ClearColor: color, ClearDepth: depth, ClearStencil: stencil, Value: value,
+            TargetId: IdOf(CurrentTarget), Scissor: CurrentScissor));
 
     protected override void ApplyState(RenderState renderState) => commands.Add(new RenderCommand(RenderCommandKind.SetState, State: renderState));
 
@@ -65,6 +73,10 @@ public sealed class RecordingDevice : RenderDevice
     protected override void SetUniformMatrix(int location, in Matrix4x4 value) =>
         commands.Add(new RenderCommand(RenderCommandKind.SetUniform, PropertyId: location, Matrix: value));
 
+    protected override void SetUniformArray(int location, UniformType type, ReadOnlySpan<float> values, int count) =>
+        commands.Add(new RenderCommand(RenderCommandKind.SetUniformArray, PropertyId: location,
+            ArrayValues: values[..(count * (type == UniformType.Float ? 1 : 4))].ToArray()));
+
     protected override void BindTexture(int unit, Texture texture) =>
         commands.Add(new RenderCommand(RenderCommandKind.BindTexture, Unit: unit, TextureId: texture.GetInstanceID()));
 
@@ -72,11 +84,15 @@ public sealed class RecordingDevice : RenderDevice
 
     protected override void DrawMeshRaw(Mesh mesh, int subMesh, int objectId, Material material, int pass) =>
         commands.Add(new RenderCommand(RenderCommandKind.DrawMesh, MeshId: mesh.GetInstanceID(), SubMesh: subMesh, ObjectId: objectId,
-            MaterialId: material.GetInstanceID(), Pass: pass, TargetId: IdOf(CurrentTarget), Area: CurrentViewport));
+            MaterialId: material.GetInstanceID(), Pass: pass, TargetId: IdOf(CurrentTarget), DepthTargetId: IdOf(CurrentDepthTarget),
+            Area: CurrentViewport, Scissor: CurrentScissor));
 
-    protected override void DrawFullScreenRaw(Material? material, int pass) =>
+    protected override void DrawFullScreenRaw(Material? material, int pass, bool asTriangle) =>
         commands.Add(new RenderCommand(RenderCommandKind.DrawFullScreen, MaterialId: material?.GetInstanceID() ?? 0, Pass: pass,
-            TargetId: IdOf(CurrentTarget), Area: CurrentViewport));
+            TargetId: IdOf(CurrentTarget), Area: CurrentViewport, Scissor: CurrentScissor, AsTriangle: asTriangle));
+
+    protected override void CopyColorRaw(RenderTexture? source, RectInt area, RenderTexture destination) =>
+        commands.Add(new RenderCommand(RenderCommandKind.CopyColor, TextureId: IdOf(source), TargetId: IdOf(destination), Area: area));
 
     protected override Color32[] ReadPixelsRaw(RenderTexture? source, RectInt area) => new Color32[Math.Max(area.width, 0) * Math.Max(area.height, 0)];
 

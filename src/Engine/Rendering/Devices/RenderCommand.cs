@@ -2,7 +2,7 @@ namespace Engine.Rendering;
 
 /// <summary>
 /// One recorded raw call. Resources are named by instance id (0 for none or the screen); uniforms by
-/// their shader property id.
+/// their shader property id. Draws carry the target, viewport and scissor they went to.
 /// </summary>
 public readonly record struct RenderCommand(
     RenderCommandKind Kind,
@@ -23,7 +23,11 @@ public readonly record struct RenderCommand(
     int MaterialId = 0,
     int Pass = 0,
     bool ClearColor = false,
-    bool ClearDepth = false)
+    bool ClearDepth = false,
+    bool ClearStencil = false,
+    RectInt? Scissor = null,
+    bool AsTriangle = false,
+    float[]? ArrayValues = null)
 {
     /// <summary>The property's name, for readable test failures.</summary>
     public string PropertyName => ShaderPropertyNames.NameOf(PropertyId);

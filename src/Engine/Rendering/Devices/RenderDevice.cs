@@ -2,8 +2,8 @@ namespace Engine.Rendering;
 
 /// <summary>
 /// The stateful half of the renderer. It keeps what the back end was last told (target, viewport,
-/// render state, program, uniform values, bound textures) and passes a call on only when something
-/// changed; it compiles each shader pass and keyword set once, on first use, and logs a failure once.
+/// scissor, render state, program, uniform values, bound textures) and passes a call on only when
+/// something changed; it compiles each shader pass and keyword set once, on first use, and logs a failure once.
 /// Back ends (the window's, <see cref="NullDevice"/>, <see cref="RecordingDevice"/>) implement only the
 /// raw calls below.
 /// </summary>
@@ -16,8 +16,9 @@ public abstract class RenderDevice : IDisposable
     private readonly Texture?[] unitTextures = new Texture?[TextureUnits];
     private readonly int[] unitVersions = new int[TextureUnits];
     private RenderTexture? boundColor, boundDepth;
-    private bool targetKnown, viewportKnown, stateKnown;
+    private bool targetKnown, viewportKnown, stateKnown, scissorKnown;
     private RectInt viewport;
+    private RectInt? scissor;
     private RenderState state;
     private int program;
     private int passDepth;
@@ -26,6 +27,7 @@ public abstract class RenderDevice : IDisposable
     private Vector4 time;
     private RectInt screenArea;
     private Texture? blitSource;
+    private bool invertCulling;
 
     /// <summary>The colour target drawing goes to now; null is the screen.</summary>
     public RenderTexture? CurrentTarget => boundColor;
@@ -34,6 +36,24 @@ public abstract class RenderDevice : IDisposable
     public RenderTexture? CurrentDepthTarget => boundDepth;
 
     public RectInt CurrentViewport => viewport;
+
+    /// <summary>The rectangle drawing is cut to now, in target pixels from the bottom left; null: none.</summary>
+    public RectInt? CurrentScissor => scissor;
+
+    /// <summary>What this back end can do; <see cref="SystemInfo"/> answers from it.</summary>
+    public abstract DeviceCapabilities Capabilities { get; }
+
+    /// <summary>Swaps front and back culling, for cameras that see the world mirrored (a planar reflection).</summary>
+    public bool InvertCulling
+    {
+        get => invertCulling;
+        set
+        {
+            if (invertCulling == value) return;
+            invertCulling = value;
+            stateKnown = false;
+        }
+    }
 
     /// <summary>Screen size in pixels, as the window reports it.</summary>
     public int ScreenWidth => Screen.width;
@@ -99,6 +119,15 @@ public abstract class RenderDevice : IDisposable
         SetViewport(color is not null ? new RectInt(0, 0, color.width, color.height) : depth is not null ? new RectInt(0, 0, depth.width, depth.height) : new RectInt(0, 0, ScreenWidth, ScreenHeight));
     }
 
+    /// <summary>Cuts drawing and clearing to <paramref name="area"/> (target pixels from the bottom left) until set again; null lifts it.</summary>
+    public void SetScissor(RectInt? area)
+    {
+        if (scissorKnown && Nullable.Equals(area, scissor)) return;
+        SetScissorRaw(area);
+        scissor = area;
+        scissorKnown = true;
+    }
+
     public void SetViewport(RectInt area)
     {
         if (viewportKnown && area == viewport) return;
@@ -107,21 +136,25 @@ public abstract class RenderDevice : IDisposable
         viewportKnown = true;
     }
 
-    /// <summary>Clears the current viewport of the current target.</summary>
-    public void Clear(bool color, bool depth, Color value)
+    /// <summary>Clears the current viewport of the current target (within the scissor when one is set); the stencil clears to 0.</summary>
+    public void Clear(bool color, bool depth, Color value, bool stencil = false)
     {
-        if (!color && !depth) return;
-        ClearRaw(viewport, color, depth, value);
+        if (!color && !depth && !stencil) return;
+        ClearRaw(viewport, color, depth, stencil, value);
     }
 
-    /// <summary>Draws one sub-mesh with one pass of a material (of <paramref name="shaderOverride"/> instead of its own shader when given); false when the pass cannot draw.</summary>
-    public bool DrawMesh(Mesh mesh, int subMesh, in Matrix4x4 objectToWorld, Material material, int pass, int objectId = 0, Shader? shaderOverride = null)
+    /// <summary>
+    /// Draws one sub-mesh with one pass of a material (of <paramref name="shaderOverride"/> instead of its
+    /// own shader when given), <paramref name="properties"/> over the material's values; false when the pass cannot draw.
+    /// </summary>
+    public bool DrawMesh(Mesh mesh, int subMesh, in Matrix4x4 objectToWorld, Material material, int pass, int objectId = 0, Shader? shaderOverride = null,
+        MaterialPropertyBlock? properties = null)
     {
         Shader shader = shaderOverride ?? material.shader;
         if (pass < 0 || pass >= shader.passCount || subMesh < 0 || subMesh >= mesh.subMeshCount) return false;
         CompiledVariant variant = Variant(shader, pass, material.KeywordMask(shader));
         if (variant.Failed) return false;
-        Prepare(variant, material, variant.Pass.State.Resolve(material), objectToWorld);
+        Prepare(variant, material, properties is { isEmpty: false } ? properties.Properties : null, variant.Pass.State.Resolve(material), objectToWorld);
         DrawMeshRaw(mesh, subMesh, objectId, material, pass);
         return true;
     }
@@ -130,15 +163,16 @@ public abstract class RenderDevice : IDisposable
     /// Draws <paramref name="source"/> over all of <paramref name="destination"/> (null: the screen area)
     /// through a material pass, or all its passes for -1, the source bound as _MainTex. Without a
     /// material, or when a pass is missing or broken, the source is copied unchanged.
+    /// <paramref name="asTriangle"/> covers the target with one triangle instead of a quad.
     /// </summary>
-    public void Blit(Texture? source, RenderTexture? destination, Material? material = null, int pass = -1)
+    public void Blit(Texture? source, RenderTexture? destination, Material? material = null, int pass = -1, bool asTriangle = false)
     {
         SetRenderTarget(destination);
         if (destination is null) SetViewport(screenArea.width > 0 ? screenArea : new RectInt(0, 0, ScreenWidth, ScreenHeight));
         blitSource = source;
         try
         {
-            if (material is null || !DrawPasses(material, pass)) DrawFullScreen(CopyVariant(), null);
+            if (material is null || !DrawPasses(material, pass, asTriangle)) DrawFullScreen(CopyVariant(), null, asTriangle);
         }
         finally
         {
@@ -147,13 +181,26 @@ public abstract class RenderDevice : IDisposable
     }
 
     /// <summary>Fills the current viewport through a material pass (a sky, say), keeping the target.</summary>
-    public bool DrawFullScreen(Material material, int pass)
+    public bool DrawFullScreen(Material material, int pass, bool asTriangle = false)
     {
         if (pass < 0 || pass >= material.passCount) return false;
         CompiledVariant variant = Variant(material.shader, pass, material.KeywordMask(material.shader));
         if (variant.Failed) return false;
-        DrawFullScreen(variant, material);
+        DrawFullScreen(variant, material, asTriangle);
         return true;
+    }
+
+    /// <summary>
+    /// Copies the colour of an area of <paramref name="source"/> (null: the screen) over all of
+    /// <paramref name="destination"/>, scaled to fit, no shader involved; the target stays as it was.
+    /// </summary>
+    public void CopyColor(RenderTexture? source, RectInt area, RenderTexture destination)
+    {
+        ArgumentNullException.ThrowIfNull(destination);
+        if (area.width <= 0 || area.height <= 0) return;
+        source?.Create();
+        destination.Create();
+        CopyColorRaw(source, area, destination);
     }
 
     /// <summary>The pixels of an area of a render texture (null: the screen), bottom row first.</summary>
@@ -184,23 +231,28 @@ public abstract class RenderDevice : IDisposable
     protected abstract int GetUniformLocation(int programId, string uniformName);
     protected abstract void BindTarget(RenderTexture? color, RenderTexture? depth);
     protected abstract void SetViewportRaw(RectInt area);
-    protected abstract void ClearRaw(RectInt area, bool color, bool depth, Color value);
+    protected abstract void SetScissorRaw(RectInt? area);
+    protected abstract void ClearRaw(RectInt area, bool color, bool depth, bool stencil, Color value);
     protected abstract void ApplyState(RenderState renderState);
     protected abstract void UseProgram(int programId);
     protected abstract void SetUniform(int location, UniformType type, Vector4 value);
     protected abstract void SetUniformMatrix(int location, in Matrix4x4 value);
+    /// <summary>Sends <paramref name="count"/> elements of a float (<see cref="UniformType.Float"/>) or vec4 array.</summary>
+    protected abstract void SetUniformArray(int location, UniformType type, ReadOnlySpan<float> values, int count);
     /// <summary>Binds a texture to a unit; the back end uploads it first when its version moved on.</summary>
     protected abstract void BindTexture(int unit, Texture texture);
     /// <summary>Sets a sampler uniform to read a texture unit; once per program, right after it compiles.</summary>
     protected abstract void SetSamplerUnit(int programId, int location, int unit);
     protected abstract void DrawMeshRaw(Mesh mesh, int subMesh, int objectId, Material material, int pass);
-    /// <summary>Draws a quad covering the viewport, positions in clip space, texture coordinates 0..1.</summary>
-    protected abstract void DrawFullScreenRaw(Material? material, int pass);
+    /// <summary>Draws a quad (or one larger triangle) covering the viewport, positions in clip space, texture coordinates 0..1 over it.</summary>
+    protected abstract void DrawFullScreenRaw(Material? material, int pass, bool asTriangle);
+    /// <summary>Copies colour pixels between targets, leaving the bound target, viewport and scissor as they were.</summary>
+    protected abstract void CopyColorRaw(RenderTexture? source, RectInt area, RenderTexture destination);
     protected abstract Color32[] ReadPixelsRaw(RenderTexture? source, RectInt area);
     protected abstract void ReleaseTexture(Texture texture);
     protected abstract void ReleaseMesh(Mesh mesh);
 
-    private bool DrawPasses(Material material, int pass)
+    private bool DrawPasses(Material material, int pass, bool asTriangle)
     {
         Shader shader = material.shader;
         int first = pass < 0 ? 0 : pass, last = pass < 0 ? shader.passCount - 1 : pass;
@@ -209,21 +261,23 @@ public abstract class RenderDevice : IDisposable
         for (int i = first; i <= last; i++)
             if (Variant(shader, i, mask).Failed) return false;
         for (int i = first; i <= last; i++)
-            if (pass >= 0 || material.IsPassEnabled(i)) DrawFullScreen(Variant(shader, i, mask), material);
+            if (pass >= 0 || material.IsPassEnabled(i)) DrawFullScreen(Variant(shader, i, mask), material, asTriangle);
         return true;
     }
 
-    private void DrawFullScreen(CompiledVariant variant, Material? material)
+    private void DrawFullScreen(CompiledVariant variant, Material? material, bool asTriangle)
     {
-        Prepare(variant, material, variant.Pass.State.Resolve(material), Matrix4x4.identity);
-        DrawFullScreenRaw(material, variant.PassIndex);
+        Prepare(variant, material, null, variant.Pass.State.Resolve(material), Matrix4x4.identity);
+        DrawFullScreenRaw(material, variant.PassIndex, asTriangle);
     }
 
     private CompiledVariant CopyVariant() =>
         Variant(ShaderLibrary.Find(BuiltinShaders.BlitCopy) ?? throw new InvalidOperationException("The engine's copy shader is missing."), 0, 0);
 
-    private void Prepare(CompiledVariant variant, Material? material, RenderState renderState, in Matrix4x4 objectToWorld)
+    private void Prepare(CompiledVariant variant, Material? material, PropertySheet? block, RenderState renderState, in Matrix4x4 objectToWorld)
     {
+        if (invertCulling && renderState.Cull != CullMode.Off)
+            renderState = renderState with { Cull = renderState.Cull == CullMode.Back ? CullMode.Front : CullMode.Back };
         if (!stateKnown || renderState != state)
         {
             ApplyState(renderState);
@@ -235,15 +289,21 @@ public abstract class RenderDevice : IDisposable
             UseProgram(variant.Program);
             program = variant.Program;
         }
-        foreach (UniformSlot slot in variant.Uniforms) Upload(slot, variant.Shader, material, objectToWorld);
+        foreach (UniformSlot slot in variant.Uniforms) Upload(slot, variant.Shader, material, block, objectToWorld);
     }
 
-    private void Upload(UniformSlot slot, Shader shader, Material? material, in Matrix4x4 objectToWorld)
+    private void Upload(UniformSlot slot, Shader shader, Material? material, PropertySheet? block, in Matrix4x4 objectToWorld)
     {
         UniformType type = slot.Declaration.Type;
+        if (slot.Declaration.IsArray)
+        {
+            UploadArray(slot, material, block);
+            return;
+        }
         if (type == UniformType.Sampler2D)
         {
-            Texture texture = ResolveTexture(slot.Declaration.Id, shader, material);
+            Texture texture = ResolveTexture(slot.Declaration.Id, shader, material, block);
+            if (texture is Texture3D volume) texture = volume.Strip;
             if (!ReferenceEquals(unitTextures[slot.Unit], texture) || unitVersions[slot.Unit] != texture.Version)
             {
                 BindTexture(slot.Unit, texture);
@@ -254,21 +314,37 @@ public abstract class RenderDevice : IDisposable
         }
         if (type == UniformType.Mat4)
         {
-            Matrix4x4 matrix = ResolveMatrix(slot, material, objectToWorld);
+            Matrix4x4 matrix = ResolveMatrix(slot, material, block, objectToWorld);
             if (slot.HasValue && slot.LastMatrix.Equals(matrix)) return;
             SetUniformMatrix(slot.Location, matrix);
             slot.LastMatrix = matrix;
             slot.HasValue = true;
             return;
         }
-        Vector4 value = ResolveVector(slot, shader, material);
+        Vector4 value = ResolveVector(slot, shader, material, block);
         if (slot.HasValue && slot.LastVector.Equals(value)) return;
         SetUniform(slot.Location, type, value);
         slot.LastVector = value;
         slot.HasValue = true;
     }
 
-    private Matrix4x4 ResolveMatrix(UniformSlot slot, Material? material, in Matrix4x4 objectToWorld) => slot.Source switch
+    /// <summary>An array goes out when another array is chosen or the chosen one changed; one nobody set keeps what the program holds.</summary>
+    private void UploadArray(UniformSlot slot, Material? material, PropertySheet? block)
+    {
+        int id = slot.Declaration.Id;
+        UniformArray? array = null;
+        if (block is null || !block.TryGetArray(id, out array))
+            if (material is null || !material.Properties.TryGetArray(id, out array))
+                ShaderGlobals.Values.TryGetArray(id, out array);
+        if (array is null || ReferenceEquals(slot.LastArray, array) && slot.LastArrayVersion == array.Version) return;
+        int components = slot.Declaration.Type == UniformType.Float ? 1 : 4;
+        if (array.Components == components)
+            SetUniformArray(slot.Location, slot.Declaration.Type, array.Values, Math.Min(array.Length, slot.Declaration.ArrayLength));
+        slot.LastArray = array;
+        slot.LastArrayVersion = array.Version;
+    }
+
+    private Matrix4x4 ResolveMatrix(UniformSlot slot, Material? material, PropertySheet? block, in Matrix4x4 objectToWorld) => slot.Source switch
     {
         UniformSource.ObjectToWorld => objectToWorld,
         UniformSource.WorldToObject => objectToWorld.inverse,
@@ -277,11 +353,12 @@ public abstract class RenderDevice : IDisposable
         UniformSource.MatrixVP => camera.ViewProjection,
         UniformSource.MatrixMVP => camera.ViewProjection * objectToWorld,
         UniformSource.MatrixInvVP => inverseViewProjection,
-        _ => material is not null && material.Properties.TryGetMatrix(slot.Declaration.Id, out Matrix4x4 own) ? own
+        _ => block is not null && block.TryGetMatrix(slot.Declaration.Id, out Matrix4x4 given) ? given
+            : material is not null && material.Properties.TryGetMatrix(slot.Declaration.Id, out Matrix4x4 own) ? own
             : ShaderGlobals.Values.TryGetMatrix(slot.Declaration.Id, out Matrix4x4 global) ? global : Matrix4x4.identity,
     };
 
-    private Vector4 ResolveVector(UniformSlot slot, Shader shader, Material? material)
+    private Vector4 ResolveVector(UniformSlot slot, Shader shader, Material? material, PropertySheet? block)
     {
         switch (slot.Source)
         {
@@ -292,19 +369,21 @@ public abstract class RenderDevice : IDisposable
             case UniformSource.ProjectionParams: return new Vector4(1f, camera.Near, camera.Far, camera.Far != 0f ? 1f / camera.Far : 0f);
             case UniformSource.Time: return time;
             case UniformSource.TexelSize:
-                Texture texture = ResolveTexture(slot.BaseId, shader, material);
+                Texture texture = ResolveTexture(slot.BaseId, shader, material, block);
                 return new Vector4(1f / texture.width, 1f / texture.height, texture.width, texture.height);
         }
         int id = slot.Declaration.Id;
+        if (block is not null && block.TryGetVector(id, out Vector4 given)) return given;
         if (material is not null && material.Properties.TryGetVector(id, out Vector4 own)) return own;
         if (ShaderGlobals.Values.TryGetVector(id, out Vector4 global)) return global;
         if (slot.Source == UniformSource.TextureScaleOffset) return new Vector4(1f, 1f, 0f, 0f);
         return shader.FindProperty(id)?.DefaultValue ?? Vector4.zero;
     }
 
-    private Texture ResolveTexture(int id, Shader shader, Material? material)
+    private Texture ResolveTexture(int id, Shader shader, Material? material, PropertySheet? block)
     {
         if (id == MainTexId && blitSource is not null) return blitSource;
+        if (block is not null && block.TryGetTexture(id, out Texture? given) && IsValid(given)) return given!;
         if (material is not null && material.Properties.TryGetTexture(id, out Texture? own) && IsValid(own)) return own!;
         if (ShaderGlobals.Values.TryGetTexture(id, out Texture? global) && IsValid(global)) return global!;
         return BuiltinTextures.For(shader.FindProperty(id)?.DefaultTexture ?? "white");
@@ -376,8 +455,9 @@ public abstract class RenderDevice : IDisposable
 
     private void ForgetState()
     {
-        targetKnown = viewportKnown = stateKnown = false;
+        targetKnown = viewportKnown = stateKnown = scissorKnown = false;
         boundColor = boundDepth = null;
+        scissor = null;
         program = 0;
         // Uniform values stay: a program keeps them while other code draws.
         Array.Clear(unitTextures);

@@ -14,4 +14,6 @@ internal sealed class UniformSlot(UniformDeclaration declaration, int location, 
     public bool HasValue { get; set; }
     public Vector4 LastVector { get; set; }
     public Matrix4x4 LastMatrix { get; set; }
+    public UniformArray? LastArray { get; set; }
+    public int LastArrayVersion { get; set; }
 }

@@ -108,6 +108,19 @@ public sealed class Material : Object
     public void SetTexture(string propertyName, Texture? value) => SetTexture(Shader.PropertyToID(propertyName), value);
     public void SetTexture(int id, Texture? value) => Properties.SetTexture(id, value);
 
+    /// <summary>Values for a "uniform float NAME[N];" array; elements beyond the shader's N are not sent.</summary>
+    public void SetFloatArray(string propertyName, float[] values) => SetFloatArray(Shader.PropertyToID(propertyName), values);
+    public void SetFloatArray(int id, float[] values) => Properties.SetFloatArray(id, values);
+    /// <summary>Values for a "uniform vec4 NAME[N];" array.</summary>
+    public void SetVectorArray(string propertyName, Vector4[] values) => SetVectorArray(Shader.PropertyToID(propertyName), values);
+    public void SetVectorArray(int id, Vector4[] values) => Properties.SetVectorArray(id, values);
+
+    /// <summary>A copy of the float array set under the id; null when none is.</summary>
+    public float[]? GetFloatArray(string propertyName) => GetFloatArray(Shader.PropertyToID(propertyName));
+    public float[]? GetFloatArray(int id) => Properties.FloatArray(id);
+    public Vector4[]? GetVectorArray(string propertyName) => GetVectorArray(Shader.PropertyToID(propertyName));
+    public Vector4[]? GetVectorArray(int id) => Properties.VectorArray(id);
+
     public float GetFloat(string propertyName) => GetFloat(Shader.PropertyToID(propertyName));
     public float GetFloat(int id) => GetVector(id).x;
     public int GetInt(string propertyName) => GetInt(Shader.PropertyToID(propertyName));

@@ -4,7 +4,9 @@ namespace Engine.Rendering;
 /// Renders one camera: pre-cull, culling by layer and frustum, sorting, pre-render, the extra depth
 /// textures it asks for, clearing, opaque objects, the sky, transparent objects, post-render and its
 /// image effects, with its command lists at their events. A camera with image effects or command
-/// lists draws the scene into a temporary texture first, so both can read the image.
+/// lists draws the scene into a temporary texture first, so both can read the image; when it clears
+/// depth only or nothing, that texture starts as a copy of what the cameras before it drew, and a
+/// depth texture given by <see cref="Camera.SetTargetBuffers"/> still receives the depth.
 /// </summary>
 internal sealed class CameraRenderer
 {
@@ -55,7 +57,9 @@ internal sealed class CameraRenderer
         bool intermediate = effects.Count > 0 || camera.commandBufferCount > 0;
         if (intermediate)
         {
-            sceneTarget = RenderTexture.GetTemporary(viewport.width, viewport.height, 24, camera.allowHDR ? RenderTextureFormat.DefaultHDR : RenderTextureFormat.Default);
+            sceneDepth = camera.depthTarget;
+            sceneTarget = RenderTexture.GetTemporary(viewport.width, viewport.height, sceneDepth is null ? 24 : 0,
+                camera.allowHDR ? RenderTextureFormat.DefaultHDR : RenderTextureFormat.Default);
             sceneViewport = new RectInt(0, 0, viewport.width, viewport.height);
         }
         else
@@ -74,6 +78,8 @@ internal sealed class CameraRenderer
                 ShaderLibrary.Find(BuiltinShaders.DepthNormals));
 
         UseSceneTarget();
+        if (intermediate && camera.clearFlags is CameraClearFlags.Depth or CameraClearFlags.Nothing)
+            device.CopyColor(camera.targetTexture, viewport, sceneTarget!);
         ClearByFlags();
         RunCommands(CameraEvent.BeforeForwardOpaque);
         DrawItems(opaque: true, null);
@@ -108,6 +114,7 @@ internal sealed class CameraRenderer
             Bounds box = mesh.bounds.Transformed(toWorld);
             if (!frustum.Intersects(box)) continue;
             renderer.isVisible = true;
+            NotifyWillRender(renderer);
             float distance = (box.center - eye).sqrMagnitude;
             for (int m = 0; m < renderer.MaterialCount; m++)
             {
@@ -124,7 +131,7 @@ internal sealed class CameraRenderer
     {
         for (int pass = 0; pass < shader.passCount; pass++)
             if (material.IsPassEnabled(pass))
-                items.Add(new DrawItem(renderer, mesh, subMesh, material, shader, pass, material.renderQueue, renderer.sortingOrder, distance, items.Count, toWorld));
+                items.Add(new DrawItem(renderer, mesh, subMesh, material, shader, pass, material.renderQueue, renderer.sortingLayerID, renderer.sortingOrder, distance, items.Count, toWorld));
     }
 
     private void AddReplacementPasses(Renderer renderer, Mesh mesh, int subMesh, Material material, Shader replacement, string tag, float distance, in Matrix4x4 toWorld)
@@ -133,7 +140,7 @@ internal sealed class CameraRenderer
         if (tag.Length > 0 && own.Length == 0) return;
         for (int pass = 0; pass < replacement.passCount; pass++)
             if (tag.Length == 0 || replacement.FindPassTagValue(pass, tag) == own)
-                items.Add(new DrawItem(renderer, mesh, subMesh, material, replacement, pass, material.renderQueue, renderer.sortingOrder, distance, items.Count, toWorld));
+                items.Add(new DrawItem(renderer, mesh, subMesh, material, replacement, pass, material.renderQueue, renderer.sortingLayerID, renderer.sortingOrder, distance, items.Count, toWorld));
     }
 
     private void DrawItems(bool opaque, Shader? shaderOverride)
@@ -142,10 +149,10 @@ internal sealed class CameraRenderer
         {
             if (item.Queue <= RenderQueue.GeometryLast != opaque) continue;
             if (shaderOverride is null)
-                device.DrawMesh(item.Mesh, item.SubMesh, item.ObjectToWorld, item.Material, item.Pass, item.Renderer.GetInstanceID(), item.Shader);
+                device.DrawMesh(item.Mesh, item.SubMesh, item.ObjectToWorld, item.Material, item.Pass, item.Renderer.GetInstanceID(), item.Shader, item.Renderer.PropertyBlock);
             else
                 for (int pass = 0; pass < shaderOverride.passCount; pass++)
-                    device.DrawMesh(item.Mesh, item.SubMesh, item.ObjectToWorld, item.Material, pass, item.Renderer.GetInstanceID(), shaderOverride);
+                    device.DrawMesh(item.Mesh, item.SubMesh, item.ObjectToWorld, item.Material, pass, item.Renderer.GetInstanceID(), shaderOverride, item.Renderer.PropertyBlock);
         }
     }
 
@@ -228,6 +235,24 @@ internal sealed class CameraRenderer
         camera.gameObject.CollectOwn(behaviours);
         foreach (Behaviour behaviour in behaviours)
             if (behaviour is IImageEffect effect && behaviour.isActiveAndEnabled) effects.Add(effect);
+    }
+
+    /// <summary>The renderer's behaviours that want to know it will draw for this camera (a reflection renders its own camera here).</summary>
+    private static void NotifyWillRender(Renderer renderer)
+    {
+        IReadOnlyList<Component> components = renderer.gameObject.Components;
+        for (int i = 0; i < components.Count; i++)
+        {
+            if (components[i] is not (IWillRenderObjectHandler handler and Behaviour { isActiveAndEnabled: true })) continue;
+            try
+            {
+                handler.OnWillRenderObject();
+            }
+            catch (Exception e)
+            {
+                Debug.LogException(e);
+            }
+        }
     }
 
     private void Notify<T>(Action<T> hook) where T : class

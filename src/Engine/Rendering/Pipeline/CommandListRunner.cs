@@ -2,7 +2,8 @@ namespace Engine.Rendering;
 
 /// <summary>
 /// Runs command lists against the device. The temporary textures a list makes stay until it releases
-/// them or until <see cref="ReleaseTemporaries"/> (the end of the camera's frame).
+/// them or until <see cref="ReleaseTemporaries"/> (the end of the camera's frame); matrices a list sets
+/// last until it ends.
 /// </summary>
 internal sealed class CommandListRunner
 {
@@ -12,7 +13,19 @@ internal sealed class CommandListRunner
     public void Run(CommandBuffer buffer, RenderDevice device, RenderTexture? cameraTarget, RectInt cameraViewport)
     {
         int targetWidth = cameraTarget?.width ?? cameraViewport.width, targetHeight = cameraTarget?.height ?? cameraViewport.height;
-        IReadOnlyList<Command> list = buffer.Commands;
+        CameraConstants cameraConstants = device.Camera;
+        try
+        {
+            RunAll(buffer.Commands, device, cameraTarget, cameraViewport, targetWidth, targetHeight);
+        }
+        finally
+        {
+            device.SetCamera(cameraConstants);
+        }
+    }
+
+    private void RunAll(IReadOnlyList<Command> list, RenderDevice device, RenderTexture? cameraTarget, RectInt cameraViewport, int targetWidth, int targetHeight)
+    {
         for (int i = 0; i < list.Count; i++)
         {
             Command command = list[i];
@@ -30,6 +43,21 @@ internal sealed class CommandListRunner
                     break;
                 case CommandKind.SetRenderTarget:
                     SetTarget(device, command.Destination, cameraTarget, cameraViewport);
+                    break;
+                case CommandKind.SetColorAndDepthTarget:
+                    device.SetRenderTarget(Resolve(command.Destination, device, cameraTarget) as RenderTexture, Resolve(command.Source, device, cameraTarget) as RenderTexture);
+                    break;
+                case CommandKind.SetViewProjection:
+                    device.SetCamera(device.Camera with { View = command.Matrix, Projection = command.Projection });
+                    break;
+                case CommandKind.EnableKeyword:
+                    Shader.EnableKeyword(command.Keyword!);
+                    break;
+                case CommandKind.DisableKeyword:
+                    Shader.DisableKeyword(command.Keyword!);
+                    break;
+                case CommandKind.CopyTexture:
+                    Copy(device, command, cameraTarget, cameraViewport);
                     break;
                 case CommandKind.ClearRenderTarget:
                     device.Clear(command.ClearColor, command.ClearDepth, command.Vector);
@@ -55,6 +83,16 @@ internal sealed class CommandListRunner
                     break;
             }
         }
+    }
+
+    /// <summary>A render target's (or the screen's) pixels as they are; a plain texture through the copy shader.</summary>
+    private void Copy(RenderDevice device, in Command command, RenderTexture? cameraTarget, RectInt cameraViewport)
+    {
+        if (Resolve(command.Destination, device, cameraTarget) is not RenderTexture destination) return;
+        Texture? source = Resolve(command.Source, device, cameraTarget);
+        if (source is null && command.Source.IsBuiltin(out _)) device.CopyColor(null, cameraViewport, destination);
+        else if (source is RenderTexture target) device.CopyColor(target, new RectInt(0, 0, target.width, target.height), destination);
+        else if (source is not null) device.Blit(source, destination);
     }
 
     /// <summary>Takes a texture the camera made under an id, to hand back with the others.</summary>

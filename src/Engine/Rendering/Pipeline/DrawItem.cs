@@ -9,6 +9,7 @@ internal readonly record struct DrawItem(
     Shader Shader,
     int Pass,
     int Queue,
+    int SortingLayer,
     int SortingOrder,
     float Distance,
     int Order,

@@ -1,8 +1,9 @@
 namespace Engine.Rendering;
 
 /// <summary>
-/// Draw order: by render queue, then sorting order; opaque queues near to far (less overdraw),
-/// transparent ones far to near (correct blending); ties keep the order items were collected in.
+/// Draw order, one key decided once: opaque queues before transparent ones, then sorting layer, sorting
+/// order, render queue and distance, opaque near to far (less overdraw), transparent far to near
+/// (correct blending); ties keep the order items were collected in.
 /// </summary>
 internal static class DrawItemOrder
 {
@@ -11,8 +12,11 @@ internal static class DrawItemOrder
 
     private static int Compare(DrawItem a, DrawItem b)
     {
-        if (a.Queue != b.Queue) return a.Queue.CompareTo(b.Queue);
+        bool aOpaque = a.Queue <= RenderQueue.GeometryLast, bOpaque = b.Queue <= RenderQueue.GeometryLast;
+        if (aOpaque != bOpaque) return aOpaque ? -1 : 1;
+        if (a.SortingLayer != b.SortingLayer) return a.SortingLayer.CompareTo(b.SortingLayer);
         if (a.SortingOrder != b.SortingOrder) return a.SortingOrder.CompareTo(b.SortingOrder);
+        if (a.Queue != b.Queue) return a.Queue.CompareTo(b.Queue);
         if (a.Distance != b.Distance)
             return a.Queue > RenderQueue.GeometryLast ? b.Distance.CompareTo(a.Distance) : a.Distance.CompareTo(b.Distance);
         return a.Order.CompareTo(b.Order);

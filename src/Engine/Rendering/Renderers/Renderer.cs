@@ -11,6 +11,7 @@ public abstract class Renderer : Behaviour
 
     [SerializeField] private Material?[] shared = [];
     private bool ownsCopies;
+    private MaterialPropertyBlock? propertyBlock;
 
     public Material?[] sharedMaterials
     {
@@ -62,10 +63,11 @@ public abstract class Renderer : Behaviour
         }
     }
 
-    /// <summary>Within a render queue, lower orders draw first.</summary>
+    /// <summary>Within a sorting layer, lower orders draw first (before render queue and distance).</summary>
     [field: SerializeField]
     public int sortingOrder { get; set; }
 
+    /// <summary>Lower layers draw first; the layer's id is its place in the order (0, the default layer, unless set).</summary>
     [field: SerializeField]
     public int sortingLayerID { get; set; }
 
@@ -74,6 +76,31 @@ public abstract class Renderer : Behaviour
 
     /// <summary>The world-space box around what it draws.</summary>
     public Bounds bounds => CurrentMesh is { } mesh ? mesh.bounds.Transformed(transform.localToWorldMatrix) : new Bounds(transform.position, Vector3.zero);
+
+    /// <summary>Draws with a copy of <paramref name="properties"/> over its materials' values; null or an empty block takes them away.</summary>
+    public void SetPropertyBlock(MaterialPropertyBlock? properties)
+    {
+        if (properties is null || properties.isEmpty)
+        {
+            propertyBlock = null;
+            return;
+        }
+        propertyBlock ??= new MaterialPropertyBlock();
+        propertyBlock.Clear();
+        propertyBlock.Properties.CopyFrom(properties.Properties);
+    }
+
+    /// <summary>Copies the values it draws with into <paramref name="dest"/> (emptied first).</summary>
+    public void GetPropertyBlock(MaterialPropertyBlock dest)
+    {
+        ArgumentNullException.ThrowIfNull(dest);
+        dest.Clear();
+        if (propertyBlock is not null) dest.Properties.CopyFrom(propertyBlock.Properties);
+    }
+
+    public bool HasPropertyBlock() => propertyBlock is not null;
+
+    internal MaterialPropertyBlock? PropertyBlock => propertyBlock;
 
     /// <summary>The mesh drawn this frame, or null for nothing.</summary>
     internal abstract Mesh? CurrentMesh { get; }

@@ -18,11 +18,18 @@ internal static class BuiltinShaders
         foreach (string resource in assembly.GetManifestResourceNames())
         {
             if (!resource.StartsWith(ResourcePrefix, StringComparison.Ordinal) || !resource.EndsWith(ShaderLibrary.FileExtension, StringComparison.Ordinal)) continue;
-            Shader shader = ShaderParser.Parse(Read(resource)!, resource[ResourcePrefix.Length..], include => Read(ResourcePrefix + include));
+            Shader shader = ShaderParser.Parse(Read(resource)!, resource[ResourcePrefix.Length..]);
             shaders[shader.name] = shader;
         }
         return shaders;
     }
+
+    /// <summary>
+    /// The text of one of the engine's include files ("fullscreen.vert.glsl", "post.glsl", "depth.glsl",
+    /// "lut.glsl"), or null; every shader, the content's included, finds them after its own.
+    /// </summary>
+    public static string? Include(string name) =>
+        name.EndsWith(".glsl", StringComparison.Ordinal) && !name.Contains('/') ? Read(ResourcePrefix + name) : null;
 
     private static string? Read(string resource)
     {

@@ -6,24 +6,57 @@ namespace Engine.Rendering;
 /// </summary>
 internal sealed class RenderStateSource
 {
-    public RenderState Fixed { get; set; } = RenderState.Opaque;
-    public int SourceBlendProperty { get; set; } = -1;
-    public int DestinationBlendProperty { get; set; } = -1;
-    public int ZWriteProperty { get; set; } = -1;
-    public int ZTestProperty { get; set; } = -1;
-    public int CullProperty { get; set; } = -1;
+    private readonly int[] properties = Enumerable.Repeat(-1, Enum.GetValues<RenderStatePart>().Length).ToArray();
+    private bool anyProperty;
 
-    public bool IsFixed => SourceBlendProperty < 0 && DestinationBlendProperty < 0 && ZWriteProperty < 0 && ZTestProperty < 0 && CullProperty < 0;
+    public RenderState Fixed { get; set; } = RenderState.Opaque;
+
+    public bool IsFixed => !anyProperty;
+
+    /// <summary>From now on <paramref name="part"/> is read from the material property <paramref name="propertyId"/>.</summary>
+    public void ReadFrom(RenderStatePart part, int propertyId)
+    {
+        properties[(int)part] = propertyId;
+        anyProperty = true;
+    }
 
     public RenderState Resolve(Material? material)
     {
-        if (IsFixed || material is null) return Fixed;
+        if (!anyProperty || material is null) return Fixed;
         RenderState s = Fixed;
+        StencilState st = s.Stencil;
         return new RenderState(
-            SourceBlendProperty >= 0 ? (BlendMode)material.GetInt(SourceBlendProperty) : s.SourceBlend,
-            DestinationBlendProperty >= 0 ? (BlendMode)material.GetInt(DestinationBlendProperty) : s.DestinationBlend,
-            ZWriteProperty >= 0 ? material.GetInt(ZWriteProperty) != 0 : s.ZWrite,
-            ZTestProperty >= 0 ? (CompareFunction)material.GetInt(ZTestProperty) : s.ZTest,
-            CullProperty >= 0 ? (CullMode)material.GetInt(CullProperty) : s.Cull);
+            Read(material, RenderStatePart.SourceBlend, s.SourceBlend),
+            Read(material, RenderStatePart.DestinationBlend, s.DestinationBlend),
+            Read(material, RenderStatePart.ZWrite, s.ZWrite ? 1 : 0) != 0,
+            Read(material, RenderStatePart.ZTest, s.ZTest),
+            Read(material, RenderStatePart.Cull, s.Cull))
+        {
+            BlendOp = Read(material, RenderStatePart.BlendOp, s.BlendOp),
+            ColorMask = Read(material, RenderStatePart.ColorMask, s.ColorMask),
+            Stencil = st.Enabled
+                ? st with
+                {
+                    Reference = Read(material, RenderStatePart.StencilReference, st.Reference),
+                    Compare = Read(material, RenderStatePart.StencilCompare, st.Compare),
+                    Pass = Read(material, RenderStatePart.StencilPass, st.Pass),
+                    Fail = Read(material, RenderStatePart.StencilFail, st.Fail),
+                    DepthFail = Read(material, RenderStatePart.StencilDepthFail, st.DepthFail),
+                    ReadMask = Read(material, RenderStatePart.StencilReadMask, st.ReadMask),
+                    WriteMask = Read(material, RenderStatePart.StencilWriteMask, st.WriteMask),
+                }
+                : st,
+        };
+    }
+
+    private int Read(Material material, RenderStatePart part, int fallback) =>
+        properties[(int)part] is var id and >= 0 ? material.GetInt(id) : fallback;
+
+    // Every state enum is int-backed: the cast allocates nothing, where boxing would on every draw.
+    private T Read<T>(Material material, RenderStatePart part, T fallback) where T : struct, Enum
+    {
+        if (properties[(int)part] is not (var id and >= 0)) return fallback;
+        int value = material.GetInt(id);
+        return System.Runtime.CompilerServices.Unsafe.As<int, T>(ref value);
     }
 }

@@ -91,6 +91,15 @@ public sealed class Shader : Object
     public static void SetGlobalTexture(string propertyName, Texture? value) => SetGlobalTexture(PropertyToID(propertyName), value);
     public static void SetGlobalTexture(int id, Texture? value) => ShaderGlobals.Values.SetTexture(id, value);
 
+    public static void SetGlobalFloatArray(string propertyName, float[] values) => SetGlobalFloatArray(PropertyToID(propertyName), values);
+    public static void SetGlobalFloatArray(int id, float[] values) => ShaderGlobals.Values.SetFloatArray(id, values);
+    public static void SetGlobalVectorArray(string propertyName, Vector4[] values) => SetGlobalVectorArray(PropertyToID(propertyName), values);
+    public static void SetGlobalVectorArray(int id, Vector4[] values) => ShaderGlobals.Values.SetVectorArray(id, values);
+    public static float[]? GetGlobalFloatArray(string propertyName) => GetGlobalFloatArray(PropertyToID(propertyName));
+    public static float[]? GetGlobalFloatArray(int id) => ShaderGlobals.Values.FloatArray(id);
+    public static Vector4[]? GetGlobalVectorArray(string propertyName) => GetGlobalVectorArray(PropertyToID(propertyName));
+    public static Vector4[]? GetGlobalVectorArray(int id) => ShaderGlobals.Values.VectorArray(id);
+
     public static float GetGlobalFloat(string propertyName) => GetGlobalFloat(PropertyToID(propertyName));
     public static float GetGlobalFloat(int id) => ShaderGlobals.Values.TryGetVector(id, out Vector4 v) ? v.x : 0f;
     public static Vector4 GetGlobalVector(string propertyName) => GetGlobalVector(PropertyToID(propertyName));

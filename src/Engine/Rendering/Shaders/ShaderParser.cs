@@ -13,14 +13,17 @@ namespace Engine.Rendering;
 /// keywords KEYWORD ...
 /// pass NAME
 /// blend SRC DST | blend off         zwrite on|off        ztest FUNCTION        cull back|front|off
+/// blendop Add|Subtract|ReverseSubtract|Min|Max            colormask RGBA|RGB|A|0|...
+/// stencil ref N comp FUNCTION pass OP fail OP zfail OP readmask N writemask N   (any subset)
 ///                                   (any value may be "[_Property]", read from the material)
 /// @vertex / @fragment               GLSL 330 up to the next "@" line; #include "file" is expanded
+///                                   (the content's file first, then the engine's)
 /// @end
 /// </code>
 /// </summary>
 public static partial class ShaderParser
 {
-    /// <param name="includes">Gives the text of a "#include" file by its name, or null when it is missing.</param>
+    /// <param name="includes">Gives the text of a "#include" file by its name, or null when the content has none; the engine's own includes are looked up next.</param>
     /// <exception cref="ShaderFormatException">The text is not a valid shader file.</exception>
     public static Shader Parse(string text, string sourceName, Func<string, string?>? includes = null) =>
         new Reader(text, sourceName, includes).Read();
@@ -73,7 +76,7 @@ public static partial class ShaderParser
                         Finish(pass);
                         pass = new PassBuilder(words.Length > 1 ? string.Join(' ', words[1..]) : "");
                         break;
-                    case "blend" or "zwrite" or "ztest" or "cull":
+                    case "blend" or "blendop" or "colormask" or "zwrite" or "ztest" or "cull" or "stencil":
                         ReadState(pass ?? throw Error($"\"{words[0]}\" belongs inside a pass."), words);
                         break;
                     case "@vertex":
@@ -122,7 +125,8 @@ public static partial class ShaderParser
             return IncludeLine().Replace(source, match =>
             {
                 string file = match.Groups[1].Value;
-                string included = includes?.Invoke(file) ?? throw Error($"#include \"{file}\" is missing.", line);
+                string included = includes?.Invoke(file) ?? BuiltinShaders.Include(file)
+                    ?? throw Error($"#include \"{file}\" is missing.", line);
                 return ExpandIncludes(included, line, depth + 1);
             });
         }
@@ -169,28 +173,88 @@ public static partial class ShaderParser
                     break;
                 case "blend":
                     Expect(words, 3);
-                    if (PropertyRef(words[1]) is { } src) state.SourceBlendProperty = src;
-                    else s = s with { SourceBlend = Enum<BlendMode>(words[1]) };
-                    if (PropertyRef(words[2]) is { } dst) state.DestinationBlendProperty = dst;
-                    else s = s with { DestinationBlend = Enum<BlendMode>(words[2]) };
-                    state.Fixed = s;
+                    state.Fixed = s with
+                    {
+                        SourceBlend = Part(state, RenderStatePart.SourceBlend, words[1], Enum<BlendMode>, s.SourceBlend),
+                        DestinationBlend = Part(state, RenderStatePart.DestinationBlend, words[2], Enum<BlendMode>, s.DestinationBlend),
+                    };
+                    break;
+                case "blendop":
+                    Expect(words, 2);
+                    state.Fixed = s with { BlendOp = Part(state, RenderStatePart.BlendOp, words[1], Enum<BlendOp>, s.BlendOp) };
+                    break;
+                case "colormask":
+                    Expect(words, 2);
+                    state.Fixed = s with { ColorMask = Part(state, RenderStatePart.ColorMask, words[1], ColorMask, s.ColorMask) };
                     break;
                 case "zwrite":
                     Expect(words, 2);
-                    if (PropertyRef(words[1]) is { } zw) state.ZWriteProperty = zw;
-                    else state.Fixed = s with { ZWrite = words[1] == "on" ? true : words[1] == "off" ? false : throw Error("zwrite is on or off.") };
+                    state.Fixed = s with { ZWrite = Part(state, RenderStatePart.ZWrite, words[1], OnOff, s.ZWrite) };
                     break;
                 case "ztest":
                     Expect(words, 2);
-                    if (PropertyRef(words[1]) is { } zt) state.ZTestProperty = zt;
-                    else state.Fixed = s with { ZTest = Enum<CompareFunction>(words[1]) };
+                    state.Fixed = s with { ZTest = Part(state, RenderStatePart.ZTest, words[1], Enum<CompareFunction>, s.ZTest) };
                     break;
                 case "cull":
                     Expect(words, 2);
-                    if (PropertyRef(words[1]) is { } cull) state.CullProperty = cull;
-                    else state.Fixed = s with { Cull = Enum<CullMode>(words[1]) };
+                    state.Fixed = s with { Cull = Part(state, RenderStatePart.Cull, words[1], Enum<CullMode>, s.Cull) };
+                    break;
+                case "stencil":
+                    state.Fixed = s with { Stencil = ReadStencil(state, words, s.Stencil.Enabled ? s.Stencil : new StencilState(true)) };
                     break;
             }
+        }
+
+        /// <summary>"stencil" followed by pairs of a part and its value, in any order.</summary>
+        private StencilState ReadStencil(RenderStateSource state, string[] words, StencilState st)
+        {
+            if (words.Length < 3 || words.Length % 2 == 0) throw Error("stencil is followed by pairs: ref N, comp FUNCTION, pass OP, fail OP, zfail OP, readmask N, writemask N.");
+            for (int i = 1; i < words.Length; i += 2)
+            {
+                string value = words[i + 1];
+                st = words[i] switch
+                {
+                    "ref" => st with { Reference = Part(state, RenderStatePart.StencilReference, value, Byte, st.Reference) },
+                    "comp" => st with { Compare = Part(state, RenderStatePart.StencilCompare, value, Enum<CompareFunction>, st.Compare) },
+                    "pass" => st with { Pass = Part(state, RenderStatePart.StencilPass, value, Enum<StencilOp>, st.Pass) },
+                    "fail" => st with { Fail = Part(state, RenderStatePart.StencilFail, value, Enum<StencilOp>, st.Fail) },
+                    "zfail" => st with { DepthFail = Part(state, RenderStatePart.StencilDepthFail, value, Enum<StencilOp>, st.DepthFail) },
+                    "readmask" => st with { ReadMask = Part(state, RenderStatePart.StencilReadMask, value, Byte, st.ReadMask) },
+                    "writemask" => st with { WriteMask = Part(state, RenderStatePart.StencilWriteMask, value, Byte, st.WriteMask) },
+                    _ => throw Error($"\"{words[i]}\" is not a part of the stencil (ref, comp, pass, fail, zfail, readmask, writemask)."),
+                };
+            }
+            return st;
+        }
+
+        /// <summary>A fixed value, or "[_Property]": the part is then read from the material and keeps <paramref name="current"/> as its fixed value.</summary>
+        private static T Part<T>(RenderStateSource state, RenderStatePart part, string word, Func<string, T> parse, T current)
+        {
+            if (PropertyRef(word) is not { } id) return parse(word);
+            state.ReadFrom(part, id);
+            return current;
+        }
+
+        private bool OnOff(string word) => word == "on" || (word == "off" ? false : throw Error("zwrite is on or off."));
+
+        private int Byte(string word) =>
+            int.TryParse(word, NumberStyles.None, CultureInfo.InvariantCulture, out int value) && value <= 255 ? value : throw Error($"\"{word}\" is not a number from 0 to 255.");
+
+        /// <summary>"0" writes no colour; otherwise the letters R, G, B, A of the channels written.</summary>
+        private ColorWriteMask ColorMask(string word)
+        {
+            if (word == "0") return ColorWriteMask.None;
+            ColorWriteMask mask = ColorWriteMask.None;
+            foreach (char c in word)
+                mask |= char.ToUpperInvariant(c) switch
+                {
+                    'R' => ColorWriteMask.Red,
+                    'G' => ColorWriteMask.Green,
+                    'B' => ColorWriteMask.Blue,
+                    'A' => ColorWriteMask.Alpha,
+                    _ => throw Error($"colormask is 0 or letters of RGBA, not \"{word}\"."),
+                };
+            return mask;
         }
 
         private static int? PropertyRef(string word) =>
@@ -206,14 +270,15 @@ public static partial class ShaderParser
             if (words.Length < count) throw Error($"\"{words[0]}\" needs {count - 1} value{(count == 2 ? "" : "s")}.");
         }
 
-        private static IReadOnlyList<UniformDeclaration> Uniforms(string vertex, string fragment)
+        private IReadOnlyList<UniformDeclaration> Uniforms(string vertex, string fragment)
         {
             var found = new List<UniformDeclaration>();
             foreach (string source in new[] { vertex, fragment })
                 foreach (Match match in UniformLine().Matches(source))
                 {
-                    if (match.Groups[3].Success) continue; // arrays are the shader's own business
-                    UniformType? type = match.Groups[1].Value switch
+                    string glslType = match.Groups[1].Value, name = match.Groups[2].Value;
+                    int length = match.Groups[3].Success ? int.Parse(match.Groups[3].Value.Trim('[', ']', ' ', '\t'), CultureInfo.InvariantCulture) : 0;
+                    UniformType? type = glslType switch
                     {
                         "float" => UniformType.Float,
                         "int" or "bool" => UniformType.Int,
@@ -224,8 +289,9 @@ public static partial class ShaderParser
                         "sampler2D" => UniformType.Sampler2D,
                         _ => null,
                     };
-                    string name = match.Groups[2].Value;
-                    if (type is { } t && !found.Exists(u => u.Name == name)) found.Add(new UniformDeclaration(name, Shader.PropertyToID(name), t));
+                    if (match.Groups[3].Success && (length == 0 || type is not (UniformType.Float or UniformType.Vec4)))
+                        throw Error($"uniform {name}: only float and vec4 arrays of one or more elements can be set from materials and globals, not {glslType}[{length}].");
+                    if (type is { } t && !found.Exists(u => u.Name == name)) found.Add(new UniformDeclaration(name, Shader.PropertyToID(name), t, length));
                 }
             return found;
         }

@@ -91,7 +91,7 @@ public abstract class Graphic : UIBehaviour
     public int depth => Slot is null ? -1 : SlotIndex;
 
     /// <summary>The texture the mesh samples; null draws plain colour.</summary>
-    public virtual Texture2D? mainTexture => null;
+    public virtual Texture? mainTexture => null;
 
     /// <summary>Grows each time the mesh is built again.</summary>
     public int MeshVersion { get; private set; }

@@ -117,7 +117,7 @@ public class Image : MaskableGraphic, ILayoutElement
         }
     }
 
-    public override Texture2D? mainTexture => overrideSprite?.texture;
+    public override Texture? mainTexture => overrideSprite?.texture;
 
     /// <summary>Whether the sprite has borders, so that sliced drawing applies.</summary>
     public bool hasBorder => overrideSprite is { } s && (s.border.x > 0f || s.border.y > 0f || s.border.z > 0f || s.border.w > 0f);

@@ -5,10 +5,10 @@ namespace Engine.UI;
 /// <summary>A whole texture, or the part of it that <see cref="uvRect"/> selects, over its rectangle; white without a texture.</summary>
 public class RawImage : MaskableGraphic
 {
-    [SerializeField] private Texture2D? m_Texture;
+    [SerializeField] private Texture? m_Texture;
     [SerializeField] private Rect m_UVRect = new(0f, 0f, 1f, 1f);
 
-    public Texture2D? texture
+    public Texture? texture
     {
         get => m_Texture;
         set
@@ -32,7 +32,7 @@ public class RawImage : MaskableGraphic
         }
     }
 
-    public override Texture2D? mainTexture => m_Texture;
+    public override Texture? mainTexture => m_Texture;
 
     /// <summary>Sizes the rectangle to the shown part of the texture in pixels.</summary>
     public override void SetNativeSize()

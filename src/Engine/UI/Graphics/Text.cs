@@ -110,7 +110,7 @@ public class Text : MaskableGraphic, ILayoutElement
     public float pixelsPerUnit => canvas?.scaleFactor ?? 1f;
 
     /// <summary>The font's glyph texture.</summary>
-    public override Texture2D? mainTexture => m_Font?.texture;
+    public override Texture? mainTexture => m_Font?.texture;
 
     /// <summary>The shown text laid out in the current rectangle, in pixels.</summary>
     public TextLayout Layout => LayoutOf(ShownText, LayoutPadding);

@@ -7,15 +7,18 @@ namespace Engine.UI;
 /// colour name, their closing tags, and the self-closing "&lt;quad ... width=W size=S/&gt;". Whatever else looks
 /// like a tag shows as text. The generator emits one glyph per UTF-16 character outside tags (spaces and
 /// line breaks included) and one per quad, so <see cref="GlyphIndex"/> is where a character's glyph lands.
+/// A tag is at most <see cref="MaxTagLength"/> characters long, so a text of many '&lt;' reads in linear time.
 /// </summary>
 public static class RichTextTags
 {
+    public const int MaxTagLength = 256;
+
     /// <summary>Reads the tag that opens at <paramref name="at"/>; false when none does (the text there shows as written).</summary>
     public static bool TryRead(string text, int at, out RichTextTag tag)
     {
         tag = default;
         if (at >= text.Length || text[at] != '<') return false;
-        int end = text.IndexOf('>', at + 1);
+        int end = text.IndexOf('>', at + 1, Math.Min(MaxTagLength - 1, text.Length - at - 1));
         if (end < 0) return false;
         ReadOnlySpan<char> body = text.AsSpan(at + 1, end - at - 1);
         int length = end - at + 1;

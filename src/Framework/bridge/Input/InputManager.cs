@@ -1,6 +1,5 @@
 using System.Collections;
 using Engine;
-using Engine.UI;
 
 namespace CustomFramework;
 
@@ -22,10 +21,6 @@ public sealed class InputManager : IManager<InputManager>
     [
         (KeyCode.F7, "F7"), (KeyCode.F8, "F8"), (KeyCode.F10, "F10"),
     ];
-
-    /// <summary>Keys of the demo's example screens, sent as they are pressed.</summary>
-    private static readonly (KeyCode Key, string Name)[] DigitKeys =
-        [.. Enumerable.Range(0, 10).Select(i => (KeyCode.Alpha0 + i, "Alpha" + i))];
 
     public override void OnUpdate()
     {
@@ -57,7 +52,6 @@ public sealed class InputManager : IManager<InputManager>
             Send("F5");
             Send("F5", EventMsgType.HOST);
         }
-        if (!IsTyping()) SendPressed(DigitKeys);
     }
 
     /// <summary>Resets the scripts, then tells the new state that F12 was pressed.</summary>
@@ -73,10 +67,6 @@ public sealed class InputManager : IManager<InputManager>
         foreach (var (key, name) in keys)
             if (Input.GetKeyDown(key)) Send(name);
     }
-
-    // A digit typed into a text field is text, not a request for a demo screen.
-    private static bool IsTyping() =>
-        EventSystem.current?.currentSelectedGameObject?.GetComponent<InputField>() is { isFocused: true };
 
     private static void Send(string keyName, EventMsgType receiver = EventMsgType.LUA) =>
         IManager<MessageManager>.Instance?.Send(receiver, DefineEvent.E_GET_KEY_DOWN, new object[] { keyName });

@@ -101,7 +101,12 @@ public sealed partial class AssetBundleManager
         if (!DO_NOT_UNLOAD_SEARCH.Contains(name)) DO_NOT_UNLOAD_SEARCH.Add(name);
     }
 
-    public static void RemoveDoNotUnloadSearch(string name) => DO_NOT_UNLOAD_SEARCH.Remove(name);
+    /// <summary>Removes an entry; the first one ("shader" unless changed) is never removed, so the shader package stays loaded.</summary>
+    public static void RemoveDoNotUnloadSearch(string name)
+    {
+        int at = DO_NOT_UNLOAD_SEARCH.IndexOf(name);
+        if (at >= 1) DO_NOT_UNLOAD_SEARCH.RemoveAt(at);
+    }
 
     /// <summary>One line "[asset]  R:count T:idle" per loaded bundle that may be unloaded and whose asset name contains the filter.</summary>
     public string GetMonitor(string? filter)

@@ -16,18 +16,20 @@ public class BuildSettings : SettingsGroup
     [NotWrapped] public string gmPassword = "";
     [NotWrapped] public string gmReleasePassword = "";
 
-    /// <summary>
-    /// The data of the named channel. A channel the list lacks gets a record carrying only its name,
-    /// so the channel getters keep working; that is logged once per name.
-    /// </summary>
-    public BuildChannelData GetChannelBuildInfo(string channelName)
+    /// <summary>The data of the named channel; null, logged once per name, for a channel the list lacks.</summary>
+    public BuildChannelData? GetChannelBuildInfo(string channelName)
     {
         var found = ChannelInfoList?.FirstOrDefault(data => data.ChannelName == channelName);
-        if (found != null) return found;
-        if (reportedMissingChannels.Add(channelName))
+        if (found == null && reportedMissingChannels.Add(channelName))
             LogHelper.LogError(" not been found channel[{0}] in channelInfoList", channelName);
-        return BuildChannelData.NameOnly(channelName);
+        return found;
     }
 
-    public BuildChannelData GetCurChannelInfo() => GetChannelBuildInfo(channelType.ToString());
+    public BuildChannelData? GetCurChannelInfo() => GetChannelBuildInfo(channelType.ToString());
+
+    /// <summary>
+    /// The current channel's data for the channel getters: a channel the list lacks gets a record carrying
+    /// only its name, so the getters keep working.
+    /// </summary>
+    internal BuildChannelData CurrentChannelOrNameOnly() => GetCurChannelInfo() ?? BuildChannelData.NameOnly(channelType.ToString());
 }

@@ -71,14 +71,14 @@ public class GlobalSettings : IWrap
     public static string GmReleasePassword => instance?._build?.gmReleasePassword ?? "";
 
     public static int ChannelId => (int)CurrentBuild.channelType;
-    public static string ChannelName => CurrentBuild.GetCurChannelInfo().ChannelName;
-    public static string PackageName => CurrentBuild.GetCurChannelInfo().PackageName;
+    public static string ChannelName => CurrentBuild.CurrentChannelOrNameOnly().ChannelName;
+    public static string PackageName => CurrentBuild.CurrentChannelOrNameOnly().PackageName;
 
     public static string AppName
     {
         get
         {
-            string name = CurrentBuild.GetCurChannelInfo().AppName;
+            string name = CurrentBuild.CurrentChannelOrNameOnly().AppName;
             if (ReleaseMode || CurrentBuild.channelType != ChannelType.Default) return name;
             if (BetaMode) return name + BetaAppSuffix;
             return DebugMode ? name + "_" + PubModel : name;
@@ -218,8 +218,8 @@ public class GlobalSettings : IWrap
     }
 
     /// <summary>
-    /// The text behind a Base64 string. Text that is not Base64, or bytes that are not valid in the encoding,
-    /// raise a <see cref="FormatException"/>.
+    /// The text behind a Base64 string. Text that is not Base64 raises a <see cref="FormatException"/>;
+    /// bytes that are not valid in the encoding give back <paramref name="text"/> itself.
     /// </summary>
     public static string DecodeBase64(Encoding encoding, string text)
     {
@@ -238,9 +238,9 @@ public class GlobalSettings : IWrap
         {
             return strict.GetString(bytes);
         }
-        catch (DecoderFallbackException e)
+        catch (DecoderFallbackException)
         {
-            throw new FormatException("Base64 content is not valid " + encoding.WebName, e);
+            return text;
         }
     }
 
@@ -371,7 +371,7 @@ public class GlobalSettings : IWrap
         {
             LogHelper.LogException(e);
         }
-        if (string.IsNullOrEmpty(prefix)) prefix = channelPrefix(CurrentBuild.GetCurChannelInfo());
+        if (string.IsNullOrEmpty(prefix)) prefix = channelPrefix(CurrentBuild.CurrentChannelOrNameOnly());
         LogHelper.Log(name + " End2: " + prefix);
         return prefix;
     }

@@ -13,6 +13,8 @@ public sealed class DebugController : Behaviour
     private const float memorySize = 1024f * 1024f;
     private const int pwKeepAbove = 50;
     private const int pwKeepLength = 25;
+    private const float LineSpacing = 1.4f;
+    private const float LabelWidthInEms = 12f;
     private static readonly string[] regionDigits = { "1", "2", "3", "4" };
 
     private static DebugController? instance;
@@ -68,25 +70,30 @@ public sealed class DebugController : Behaviour
         if (skin == null) return;
         GUI.skin = skin;
 
+        // The labels stack down the left edge, each as tall as its lines at the skin's font size.
+        float line = skin.fontSize * LineSpacing, width = skin.fontSize * LabelWidthInEms, y = 0f;
         if (ShowFps)
         {
             GUI.contentColor = showFrame > 45 ? DefineColor.FPS_GREEN : showFrame > 25 ? DefineColor.FPS_YELLOW : DefineColor.FPS_RED;
             builder.Clear().Append("       Fps:").Append(showFrame);
-            GUI.Label(new Rect(0, 0, 200, 30), builder.ToString());
+            GUI.Label(new Rect(0, y, width, line), builder.ToString());
+            y += line;
         }
         if (ShowMemory)
         {
+            ManagedHeap heap = MemoryCounters.ManagedHeap();
             builder.Clear()
                 .Append("已占用:").Append((MemoryCounters.AllocatedBytes / memorySize).ToString("f2")).Append('\n')
                 .Append("总内存:").Append((MemoryCounters.ReservedBytes / memorySize).ToString("f2")).Append('\n')
-                .Append("托管堆已用:").Append((MemoryCounters.ManagedUsedBytes / memorySize).ToString("f2")).Append('\n')
-                .Append("托管堆大小:").Append((MemoryCounters.ManagedHeapBytes / memorySize).ToString("f2"));
-            GUI.Label(new Rect(0, 30, 240, 80), builder.ToString());
+                .Append("托管堆已用:").Append((heap.UsedBytes / memorySize).ToString("f2")).Append('\n')
+                .Append("托管堆大小:").Append((heap.SizeBytes / memorySize).ToString("f2"));
+            GUI.Label(new Rect(0, y, width, 4 * line), builder.ToString());
+            y += 4 * line;
         }
         if (ShowLuaGarbage)
         {
             builder.Clear().Append("LuaCollect:").Append(luaCollect.ToString("f2"));
-            GUI.Label(new Rect(0, 110, 200, 30), builder.ToString());
+            GUI.Label(new Rect(0, y, width, line), builder.ToString());
         }
 
         for (int region = 0; region < pwRect.Count; region++)

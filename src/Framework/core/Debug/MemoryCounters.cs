@@ -20,7 +20,13 @@ internal static class MemoryCounters
         }
     }
 
-    public static long ManagedUsedBytes => GC.GetTotalMemory(false);
-
-    public static long ManagedHeapBytes => GC.GetGCMemoryInfo().HeapSizeBytes;
+    /// <summary>
+    /// The managed heap now: what its objects take, and its size. The collector measures the size only at a
+    /// collection, and the heap grows between collections by what is allocated, so it is at least the used figure.
+    /// </summary>
+    public static ManagedHeap ManagedHeap()
+    {
+        long used = GC.GetTotalMemory(false);
+        return new ManagedHeap(used, Math.Max(GC.GetGCMemoryInfo().TotalCommittedBytes, used));
+    }
 }

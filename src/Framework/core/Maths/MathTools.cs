@@ -142,7 +142,7 @@ public class MathTools : IWrap
     /// <summary>As <see cref="FloatToUnit"/> with three decimals, or two from 100 of the unit up.</summary>
     public static string FloatToUnit3(float value) => FloatWithUnit(value, true);
 
-    /// <summary>As <see cref="FloatToUnit3"/> in double precision.</summary>
+    /// <summary>As <see cref="FloatToUnit3"/> in double precision, but for the power of ten.</summary>
     public static string DoubleToUnit3(double value)
     {
         if (!double.IsFinite(value)) return value.ToString(Invariant);
@@ -155,7 +155,9 @@ public class MathTools : IWrap
             exponent = Math.Abs(value).ToString("G15", Invariant).Length - 1;
         }
         int group = UnitGroup(exponent);
-        double scaled = value / Math.Pow(10d, group);
+        // The power of ten in single precision, as the float forms take it: from 10^12 up it is a little
+        // below the exact power, so 10^12 shows as 1.000T.
+        double scaled = value / MathF.Pow(10f, group);
         string number;
         if (scaled % 1d == 0d) number = scaled.ToString("G15", Invariant);
         else if (scaled >= 100d) number = (Math.Floor(scaled * 100d) / 100d).ToString("F2", Invariant);

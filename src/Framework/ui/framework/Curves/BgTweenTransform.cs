@@ -95,13 +95,5 @@ public class BgTweenTransform : Behaviour
         transform.localRotation = Quaternion.Lerp(resetQuaternionOrigin, Quaternion.identity, blend);
     }
 
-    private void CopyCurves(Curve curve)
-    {
-        PosX = curve.PosX;
-        PosY = curve.PosY;
-        PosZ = curve.PosZ;
-        RotaX = curve.RotaX;
-        RotaY = curve.RotaY;
-        RotaZ = curve.RotaZ;
-    }
+    private void CopyCurves(Curve curve) => (PosX, PosY, PosZ, RotaX, RotaY, RotaZ) = curve.Tracks;
 }

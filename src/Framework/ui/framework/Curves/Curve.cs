@@ -19,6 +19,10 @@ public class Curve
     public string ExtenParam = "";
     public float MaxTime = 10f;
 
+    /// <summary>The position and Euler-angle tracks, shared (not copied) by the players that keep them as their own fields.</summary>
+    internal (AnimationCurve X, AnimationCurve Y, AnimationCurve Z, AnimationCurve RotationX, AnimationCurve RotationY, AnimationCurve RotationZ) Tracks =>
+        (PosX, PosY, PosZ, RotaX, RotaY, RotaZ);
+
     /// <summary>An independent copy, through the record's JSON form.</summary>
     public static Curve? DeepClone(Curve? curve) => curve == null ? null : JsonTools.FromJson<Curve>(JsonTools.ToString(curve, false));
 

@@ -201,8 +201,8 @@ public class TweenTransform : Behaviour
     public void SaveSkillCurve() => CurveHelper.SaveSkillCurve(new Curve
     {
         name = gameObject.name,
-        PosX = PosX, PosY = PosY, PosZ = PosZ,
-        RotaX = RotaX, RotaY = RotaY, RotaZ = RotaZ,
+        PosX = Copy(PosX), PosY = Copy(PosY), PosZ = Copy(PosZ),
+        RotaX = Copy(RotaX), RotaY = Copy(RotaY), RotaZ = Copy(RotaZ),
     });
 
     protected override void Update()
@@ -251,18 +251,21 @@ public class TweenTransform : Behaviour
         transform.rotation = turn * transform.rotation;
     }
 
+    // Copies, not the set's own curves: the editing tools change these, and the set stays cached for its next user.
     private void CopyCurves(Curve curve)
     {
-        PosX = curve.PosX;
-        PosY = curve.PosY;
-        PosZ = curve.PosZ;
-        RotaX = curve.RotaX;
-        RotaY = curve.RotaY;
-        RotaZ = curve.RotaZ;
-        RotaW = curve.RotaW;
-        TimeScale = curve.TimeScale;
+        PosX = Copy(curve.PosX);
+        PosY = Copy(curve.PosY);
+        PosZ = Copy(curve.PosZ);
+        RotaX = Copy(curve.RotaX);
+        RotaY = Copy(curve.RotaY);
+        RotaZ = Copy(curve.RotaZ);
+        RotaW = Copy(curve.RotaW);
+        TimeScale = Copy(curve.TimeScale);
         enableTimeScale = curve.EnableTimeScale;
     }
+
+    private static AnimationCurve Copy(AnimationCurve curve) => new(curve.keys);
 
     private IEnumerable<AnimationCurve> AllCurves() => [PosX, PosY, PosZ, RotaX, RotaY, RotaZ, RotaW, TimeScale];
 

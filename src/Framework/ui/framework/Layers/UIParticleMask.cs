@@ -7,8 +7,9 @@ namespace CustomFramework;
 /// <summary>
 /// A UI mask that also clips the particle renderers below it: it writes its rectangle in world space
 /// ("_MinX", "_MinY", "_MaxX", "_MaxY") and the keyword "_UIMASK_ON" into their materials. With
-/// <see cref="ShareMat"/> the renderers below the mask share one copy of each material, made for this
-/// mask, so two masks over the same material asset keep their own rectangles.
+/// <see cref="ShareMat"/> the values go to the shared material assets, so every renderer using one gets
+/// them; the renderers below the mask draw with this mask's own copy of each, so two masks over the same
+/// asset keep their own rectangles.
 /// </summary>
 [UIWidget]
 public partial class UIParticleMask : Mask, IUIUpdatable, IWrap
@@ -16,7 +17,9 @@ public partial class UIParticleMask : Mask, IUIUpdatable, IWrap
     private const string Keyword = "_UIMASK_ON";
 
     private readonly Vector3[] corners = new Vector3[4];
+    // This mask's copy of each shared material asset below it, and the asset of each copy.
     private readonly Dictionary<Material, Material> maskCopies = new();
+    private readonly Dictionary<Material, Material> assetOfCopy = new();
     public float minX, minY, maxX, maxY;
     public bool RenderOn = true;
     public bool ShareMat = true;
@@ -47,18 +50,28 @@ public partial class UIParticleMask : Mask, IUIUpdatable, IWrap
     {
         foreach (Renderer renderer in gameObject.GetComponentsInChildren<Renderer>())
         {
-            Material?[] materials = ShareMat ? MaskShared(renderer) : renderer.materials;
-            foreach (Material? material in materials)
+            if (!ShareMat)
             {
-                if (material == null) continue;
-                material.SetFloat("_MinX", minX);
-                material.SetFloat("_MinY", minY);
-                material.SetFloat("_MaxX", maxX);
-                material.SetFloat("_MaxY", maxY);
-                if (RenderOn) material.EnableKeyword(Keyword);
-                else material.DisableKeyword(Keyword);
+                foreach (Material? material in renderer.materials) Write(material);
+                continue;
+            }
+            foreach (Material? copy in MaskShared(renderer))
+            {
+                Write(copy);
+                if (copy != null && assetOfCopy.TryGetValue(copy, out Material? asset)) Write(asset);
             }
         }
+    }
+
+    private void Write(Material? material)
+    {
+        if (material == null) return;
+        material.SetFloat("_MinX", minX);
+        material.SetFloat("_MinY", minY);
+        material.SetFloat("_MaxX", maxX);
+        material.SetFloat("_MaxY", maxY);
+        if (RenderOn) material.EnableKeyword(Keyword);
+        else material.DisableKeyword(Keyword);
     }
 
     protected override void Start()
@@ -74,8 +87,12 @@ public partial class UIParticleMask : Mask, IUIUpdatable, IWrap
         bool swapped = false;
         for (int i = 0; i < shared.Length; i++)
         {
-            if (shared[i] is not { } source || maskCopies.ContainsValue(source)) continue;
-            if (!maskCopies.TryGetValue(source, out Material? copy)) maskCopies[source] = copy = new Material(source);
+            if (shared[i] is not { } source || assetOfCopy.ContainsKey(source)) continue;
+            if (!maskCopies.TryGetValue(source, out Material? copy))
+            {
+                maskCopies[source] = copy = new Material(source);
+                assetOfCopy[copy] = source;
+            }
             shared[i] = copy;
             swapped = true;
         }

@@ -32,21 +32,32 @@ public class UIView : UIUpdateGroup
     public UIContent?[]? ListContents;
 
     private Coroutine? showing;
+    private Coroutine? closing;
 
+    /// <summary>Shows the view; a close still waiting for its delay is called off.</summary>
     public void Show()
     {
+        CancelPendingClose();
         gameObject.TrySetActive(true);
         InvokeShowEvent();
         StartShowEvents();
     }
 
-    /// <summary>Starts closing: the view stays up for <see cref="CloseDelay"/> seconds, then closes for good.</summary>
+    /// <summary>
+    /// Starts closing: the view stays up for <see cref="CloseDelay"/> seconds, then closes for good. A second
+    /// close while one waits is ignored, so the close event goes once and a view shown again meanwhile stays.
+    /// </summary>
     public void Close()
     {
+        if (closing != null) return;
         InvokeCloseEvent();
         MessageManager.Instance?.Send(EventMsgType.LUA, DefineEvent.E_VIEW_START_CLOSE, gameObject.name);
         // The wait runs on the task runner, not on the view: a view switched off meanwhile still closes.
-        if (CloseDelay > 0f && IManager<CoroutineManager>.Instance?.AddCoroutine(CloseAfterDelay()) != null) return;
+        if (CloseDelay > 0f && IManager<CoroutineManager>.Instance?.AddCoroutine(CloseAfterDelay()) is { } pending)
+        {
+            closing = pending;
+            return;
+        }
         CloseNow();
     }
 
@@ -123,11 +134,20 @@ public class UIView : UIUpdateGroup
     private IEnumerator CloseAfterDelay()
     {
         yield return new WaitForSeconds(CloseDelay);
+        closing = null;
         CloseNow();
+    }
+
+    private void CancelPendingClose()
+    {
+        if (closing == null) return;
+        IManager<CoroutineManager>.Instance?.RemoveCouroutine(closing);
+        closing = null;
     }
 
     private void CloseNow()
     {
+        CancelPendingClose();
         if (!this) return;
         OnReset();
         if (ListContents != null)

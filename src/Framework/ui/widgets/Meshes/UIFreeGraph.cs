@@ -10,6 +10,7 @@ namespace CustomFramework;
 /// With fewer than three anchors, or values that do not match them, it fills its rectangle.
 /// </summary>
 [UIWidget]
+[UIColorSurface(ColorSurface.Fades)]
 public partial class UIFreeGraph : MaskableGraphic, IUIUpdatable, IUIColorEffectable, IReset, IWrap
 {
     [Scripting.NotWrapped] public List<Transform> pos = new(8);
@@ -51,12 +52,6 @@ public partial class UIFreeGraph : MaskableGraphic, IUIUpdatable, IUIColorEffect
     public void SetGrey(bool opera) => GraphicLook.SetGrey(this, opera);
 
     public void SetAlpha(float value) => CrossFadeAlpha(value, 0f, true);
-
-    public void SetAlpha(float value, float duration, bool ingroeTimeScale) => CrossFadeAlpha(value, duration, ingroeTimeScale);
-
-    public void SetColor(Color value) => color = value;
-
-    public void SetColor(Color value, float duration, bool ingroeTimeScale) => CrossFadeColor(value, duration, ingroeTimeScale, true);
 
     public void OnReset() { }
 

@@ -45,7 +45,7 @@ public partial class UIRadarChart : MaskableGraphic, IUIUpdatable, IReset, IWrap
         }
     }
 
-    public override Texture2D? mainTexture => m_Sprite?.texture;
+    public override Texture? mainTexture => m_Sprite?.texture;
 
     /// <summary>A chart takes its ratios from <see cref="SetRatioList"/>, not from a value.</summary>
     public void SetValue(object? value) { }

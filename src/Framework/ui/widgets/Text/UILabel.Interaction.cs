@@ -5,17 +5,10 @@ namespace CustomFramework;
 
 public partial class UILabel
 {
-    private static readonly HashSet<string> linkEvents = new(StringComparer.Ordinal);
-
-    /// <summary>Lets links send this event: a link whose event was never allowed is refused, so text from outside cannot raise the scripts' events.</summary>
-    public static void AllowLinkEvent(string? eventName)
-    {
-        if (!string.IsNullOrEmpty(eventName)) linkEvents.Add(eventName);
-    }
-
     /// <summary>
     /// A click inside a link's hit rectangles sends the link's event with its value; any other click sends
     /// <see cref="EventClickTrigger"/> with <see cref="ExtendParam"/>. A click without event data counts as outside the links.
+    /// Text from players goes through <see cref="EscapePlayerText"/>, so every link a label holds is the client's own.
     /// </summary>
     public void OnPointerClick(PointerEventData? eventData)
     {
@@ -23,8 +16,7 @@ public partial class UILabel
             && RectTransformUtility.ScreenPointToLocalPointInRectangle(rectTransform, eventData.position, eventData.pressEventCamera, out Vector2 point)
             && LinkAt(point) is { } link)
         {
-            if (linkEvents.Contains(link.e)) MessageManager.Instance?.Send(EventMsgType.LUA, link.e, link.v);
-            else LogHelper.Warn("UILabel[{0}] link event [{1}] is not allowed; the click is dropped", mUpdateKey, link.e);
+            MessageManager.Instance?.Send(EventMsgType.LUA, link.e, link.v);
             return;
         }
         if (EventClickTrigger.Length > 0) MessageManager.Instance?.Send(EventMsgType.LUA, EventClickTrigger, ExtendParam);

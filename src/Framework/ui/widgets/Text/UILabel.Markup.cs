@@ -64,7 +64,7 @@ public partial class UILabel
         {
             escaped.Append(value[i]);
             if (value[i] != '<') continue;
-            int end = value.IndexOf('>', i + 1);
+            int end = value.IndexOf('>', i + 1, Math.Min(RichTextTags.MaxTagLength - 1, value.Length - i - 1));
             if (end > i && IsPlayerSprite(value.AsSpan(i + 1, end - i - 1)))
             {
                 escaped.Append(value, i + 1, end - i);
@@ -100,17 +100,22 @@ public partial class UILabel
         if (!UseLabelSprite) return value;
         var result = new StringBuilder(value.Length);
         int copied = 0, sprites = 0;
-        for (Match m = DefineCommon.REGEX_LS_REPLACE.Match(value); m.Success; m = m.NextMatch())
+        for (int start = value.IndexOf('<'), end; start >= 0 && (end = TagEnd(value, start)) > 0; start = value.IndexOf('<', end + 1))
         {
-            string inner = m.Groups[1].Value;
-            mListRichTextInfo.Add(new RichTextInfo { idx = m.Index, length = m.Length });
+            mListRichTextInfo.Add(new RichTextInfo { idx = start, length = end - start + 1 });
+            ReadOnlySpan<char> inner = value.AsSpan(start + 1, end - start - 1);
             if (!inner.Contains('@') || inner.StartsWith("quad=", StringComparison.Ordinal) || inner[0] == TagBreaker || sprites == MaxSpriteTags) continue;
-            result.Append(value, copied, m.Index - copied).AppendFormat(CultureInfo.InvariantCulture, DefineCommon.D_LS_FORMATION, inner, LabelSpriteSize);
-            copied = m.Index + m.Length;
+            result.Append(value, copied, start - copied).AppendFormat(CultureInfo.InvariantCulture, DefineCommon.D_LS_FORMATION, inner.ToString(), LabelSpriteSize);
+            copied = end + 1;
             sprites++;
         }
         return copied == 0 ? value : result.Append(value, copied, value.Length - copied).ToString();
     }
+
+    // The '>' that closes the tag opening at start, as REGEX_LS_REPLACE reads it: the first one after at least one
+    // character; -1 when there is none, and then no later '<' opens a tag either. Found without the regex, whose
+    // search from every '<' of a text without '>' takes time that grows with the square of the text.
+    private static int TagEnd(string value, int start) => start + 2 < value.Length ? value.IndexOf('>', start + 2) : -1;
 
     /// <summary>Marks the mesh for rebuild and refreshes the shown text, the inline sprites and the size to content.</summary>
     public override void SetVerticesDirty()

@@ -10,6 +10,7 @@ namespace CustomFramework;
 /// the colour widgets; a non-zero <see cref="LanguageId"/> marks a text the scripts localise.
 /// </summary>
 [UIWidget]
+[UIColorSurface(ColorSurface.Anchoring)]
 public partial class UILabel : Text, IUIUpdatable, IUIColorEffectable, IReset, IWrap, IPointerClickHandler
 {
     /// <summary>Glyphs of a link whose bottoms differ by this much or more are underlined as different lines.</summary>
@@ -97,10 +98,6 @@ public partial class UILabel : Text, IUIUpdatable, IUIColorEffectable, IReset, I
     public void SetColor(Color value) => Effect.SetColor(value, 0f, false);
 
     public void SetColor(Color value, float duration, bool ingroeTimeScale) => Effect.SetColor(value, duration, ingroeTimeScale);
-
-    public Vector2 GetAnchoredPosition() => rectTransform.anchoredPosition;
-
-    public void SetAnchoredPosition(Vector2 pos) => rectTransform.anchoredPosition = pos;
 
     /// <summary>Asks the label's object to enable again, which registers and redraws the graphic.</summary>
     public void Refresh() => gameObject.SendMessage("OnEnable");

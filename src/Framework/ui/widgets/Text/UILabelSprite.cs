@@ -25,7 +25,7 @@ public partial class UILabelSprite : MaskableGraphic, IReset, IDisposable
     private bool mMarkHasFrame;
     private bool mMarkChanged;
 
-    public override Texture2D? mainTexture => mTmpMainTexture;
+    public override Texture? mainTexture => mTmpMainTexture;
 
     internal IReadOnlyList<UISpriteVertexData> Records => mUISpriteVertexs;
 

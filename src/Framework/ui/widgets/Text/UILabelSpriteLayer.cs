@@ -13,7 +13,7 @@ public sealed class UILabelSpriteLayer : MaskableGraphic
     private readonly List<UIVertex> quads = [];
     private Texture2D? texture;
 
-    public override Texture2D? mainTexture => texture;
+    public override Texture? mainTexture => texture;
 
     /// <summary>The quads (four vertices each: top-left, top-right, bottom-right, bottom-left) to draw with a texture.</summary>
     internal void Show(Texture2D? value, List<UIVertex> vertices)

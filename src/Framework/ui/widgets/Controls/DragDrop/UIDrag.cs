@@ -46,16 +46,11 @@ public partial class UIDrag : Image, IUIUpdatable, IPointerDownHandler, IPointer
     // Whether this drag moved the item under its group, so the drop undoes exactly that.
     private bool movedUnderGroup;
 
-    /// <summary>A sprite name shows that sprite; null or the empty text shows none.</summary>
+    /// <summary>A sprite name shows that sprite; null, the empty text or any other value shows none.</summary>
     public virtual void SetValue(object? value)
     {
-        switch (value)
-        {
-            case null: sprite = null; return;
-            case string name when name.Length == 0: sprite = null; return;
-            case string name: SetSprite(name); return;
-            default: WidgetLog.Refused(this, nameof(SetValue), $"a sprite name was expected, not {WidgetLog.KindOf(value)}"); return;
-        }
+        if (value is string { Length: > 0 } name) SetSprite(name);
+        else sprite = null;
     }
 
     public virtual void SetSprite(string? spriteName)

@@ -4,9 +4,9 @@ using Engine.UI;
 namespace CustomFramework;
 
 /// <summary>
-/// A text input field that cleans the finished entry (no emoji, typed markup shown as written, at most
-/// <see cref="maxCharCount"/> characters besides inline-sprite tags) and then reports it to the scripts,
-/// which read the text with <see cref="GetText"/>.
+/// A text input field that cleans the finished entry (no emoji, at most <see cref="maxCharCount"/>
+/// characters besides inline-sprite tags) and then reports it to the scripts, which read the text with
+/// <see cref="GetText"/>. Typed markup is kept: labels showing player text escape it there.
 /// </summary>
 [UIWidget]
 public partial class UIInputField : InputField, IUIUpdatable, IWrap

@@ -23,16 +23,11 @@ public partial class UIGesture : Image, IUIUpdatable, IPointerDownHandler, IRese
     public string[] ExtendParam = [""];
     public string TriggerSound = "wav_click";
 
-    /// <summary>A sprite name shows that sprite; null or the empty text shows none.</summary>
+    /// <summary>A sprite name shows that sprite; null, the empty text or any other value shows none.</summary>
     public void SetValue(object? value)
     {
-        switch (value)
-        {
-            case null: sprite = null; return;
-            case string name when name.Length == 0: sprite = null; return;
-            case string name: SetSprite(name); return;
-            default: WidgetLog.Refused(this, nameof(SetValue), $"a sprite name was expected, not {WidgetLog.KindOf(value)}"); return;
-        }
+        if (value is string { Length: > 0 } name) SetSprite(name);
+        else sprite = null;
     }
 
     public void SetSprite(string? spriteName)

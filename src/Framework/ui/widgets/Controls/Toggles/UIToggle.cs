@@ -22,7 +22,10 @@ public partial class UIToggle : Toggle, IUIUpdatable, IReset, IWrap
 
     public bool IsOn => isOn;
 
-    /// <summary>Switches the toggle on or off (a boolean, a number other than 0, or "true"/"false"); the listeners hear a change once.</summary>
+    /// <summary>
+    /// Switches the toggle on or off (a boolean, a number other than 0, or "true"/"false"). A change is told to
+    /// the listeners, and then the state once more, so a script setting a toggle already on still hears it once.
+    /// </summary>
     public void SetValue(object? value)
     {
         if (value is null) return;
@@ -32,12 +35,13 @@ public partial class UIToggle : Toggle, IUIUpdatable, IReset, IWrap
             return;
         }
         isOn = on;
+        onValueChanged.Invoke(isOn);
     }
 
-    /// <summary>Sets the state, then plays the click sound and sends the click report.</summary>
+    /// <summary>Sets the state as <see cref="SetValue"/> does, then plays the click sound and sends the click report.</summary>
     public void InvokeValue(bool value)
     {
-        isOn = value;
+        SetValue(value);
         MsgClickable.OnClick();
     }
 

@@ -12,6 +12,7 @@ namespace CustomFramework;
 /// with shaped ends fills without stretching them.
 /// </summary>
 [UIWidget]
+[UIColorSurface(ColorSurface.Fades | ColorSurface.Tint | ColorSurface.Anchoring)]
 public partial class UISprite : Image, IUIUpdatable, IUIColorEffectable, IReset, IOnReset, IWrap
 {
     // Shared by every sprite's slider mesh: filled and read inside one rebuild on the main thread.
@@ -68,20 +69,6 @@ public partial class UISprite : Image, IUIUpdatable, IUIColorEffectable, IReset,
         if (isRaycast) raycastTarget = !isGrey;
     }
 
-    public void SetAlpha(float value) => GraphicLook.SetAlpha(this, value);
-
-    public void SetAlpha(float value, float duration, bool ingroeTimeScale) => CrossFadeAlpha(value, duration, ingroeTimeScale);
-
-    public void SetColor(Color value) => color = value;
-
-    public void SetColor(Color value, float duration, bool ingroeTimeScale) => CrossFadeColor(value, duration, ingroeTimeScale, true);
-
-    public void SetColor(float r, float g, float b, float a) => GraphicLook.SetColor(this, r, g, b, a);
-
-    public Vector2 GetAnchoredPosition() => rectTransform.anchoredPosition;
-
-    public void SetAnchoredPosition(Vector2 pos) => rectTransform.anchoredPosition = pos;
-
     /// <summary>Runs the enable handling of every component of the object again: the native-size fit among them.</summary>
     public void Refresh() => gameObject.SendMessage("OnEnable");
 
@@ -93,11 +80,12 @@ public partial class UISprite : Image, IUIUpdatable, IUIColorEffectable, IReset,
         if (isOpenSlider && type == ImageType.Sliced) SetVerticesDirty();
     }
 
+    /// <summary>The short forms run on unscaled time: a paused game still shows its bars moving.</summary>
     public void SmoothFillAmount(float _to, float duration, DelegateMethod1? eventOnFinish) =>
-        SmoothFillAmount(fillAmount, _to, duration, false, eventOnFinish);
+        SmoothFillAmount(fillAmount, _to, duration, true, eventOnFinish);
 
     public void SmoothFillAmount(float _from, float _to, float duration, DelegateMethod1? eventOnFinish) =>
-        SmoothFillAmount(_from, _to, duration, false, eventOnFinish);
+        SmoothFillAmount(_from, _to, duration, true, eventOnFinish);
 
     /// <summary>Moves the fill amount to <paramref name="_to"/>; <paramref name="ingoreTimeScale"/> runs it on unscaled time.</summary>
     public void SmoothFillAmount(float _from, float _to, float duration, bool ingoreTimeScale, DelegateMethod1? eventOnFinish)
@@ -110,11 +98,12 @@ public partial class UISprite : Image, IUIUpdatable, IUIColorEffectable, IReset,
 
     public void PauseSmooth(bool value) => FillMove.IsPaused = value;
 
+    /// <summary>The short forms run on unscaled time, as the fill's do.</summary>
     public void SmoothSliderAmount(float _to, float duration, DelegateMethod1? eventOnFinish) =>
-        SmoothSliderAmount(sliderValue, _to, duration, false, eventOnFinish);
+        SmoothSliderAmount(sliderValue, _to, duration, true, eventOnFinish);
 
     public void SmoothSliderAmount(float _from, float _to, float duration, DelegateMethod1? eventOnFinish) =>
-        SmoothSliderAmount(_from, _to, duration, false, eventOnFinish);
+        SmoothSliderAmount(_from, _to, duration, true, eventOnFinish);
 
     /// <summary>Moves the slider value to <paramref name="_to"/>; <paramref name="ingoreTimeScale"/> runs it on unscaled time.</summary>
     public void SmoothSliderAmount(float _from, float _to, float duration, bool ingoreTimeScale, DelegateMethod1? eventOnFinish)

@@ -13,6 +13,7 @@ namespace CustomFramework;
 /// the texture-size table, and can scroll its texture sideways for moving backgrounds.
 /// </summary>
 [UIWidget]
+[UIColorSurface(ColorSurface.Fades | ColorSurface.Tint | ColorSurface.Anchoring)]
 public partial class UITexture : RawImage, IUIUpdatable, IUIColorEffectable, IReset, IWrap
 {
     private const string TexturePrefix = "tex_";
@@ -79,15 +80,11 @@ public partial class UITexture : RawImage, IUIUpdatable, IUIColorEffectable, IRe
         downloadCoroutine = StartCoroutine(Download(url!, key, file));
     }
 
-    /// <summary>A string is shown as <see cref="SetTexture"/> shows it; null shows nothing; any other value is refused.</summary>
+    /// <summary>A string is shown as <see cref="SetTexture"/> shows it; null or any other value shows nothing.</summary>
     public void SetValue(object? value)
     {
-        switch (value)
-        {
-            case null: Clear(); break;
-            case string name: SetTexture(name); break;
-            default: WidgetLog.Refused(this, nameof(SetValue), $"a {WidgetLog.KindOf(value)} is not a texture name or URL"); break;
-        }
+        if (value is string name) SetTexture(name);
+        else Clear();
     }
 
     /// <summary>Shows nothing, giving back the texture shown and stopping a download.</summary>
@@ -125,20 +122,6 @@ public partial class UITexture : RawImage, IUIUpdatable, IUIColorEffectable, IRe
     /// <summary>The grey material or the default one; whether it takes clicks is left as it is.</summary>
     public void SetGrey(bool opera) => GraphicLook.SetGrey(this, opera);
 
-    public void SetAlpha(float value) => GraphicLook.SetAlpha(this, value);
-
-    public void SetAlpha(float value, float duration, bool ingroeTimeScale) => CrossFadeAlpha(value, duration, ingroeTimeScale);
-
-    public void SetColor(Color value) => color = value;
-
-    public void SetColor(Color value, float duration, bool ingroeTimeScale) => CrossFadeColor(value, duration, ingroeTimeScale, true);
-
-    public void SetColor(float r, float g, float b, float a) => GraphicLook.SetColor(this, r, g, b, a);
-
-    public Vector2 GetAnchoredPosition() => rectTransform.anchoredPosition;
-
-    public void SetAnchoredPosition(Vector2 pos) => rectTransform.anchoredPosition = pos;
-
     /// <summary>Back to empty for reuse: the download stops and the texture is given back.</summary>
     public void OnReset() => Clear();
 
@@ -175,7 +158,7 @@ public partial class UITexture : RawImage, IUIUpdatable, IUIColorEffectable, IRe
     }
 
     /// <summary>The size a texture shows at: its row in the size table, else its shown part in whole pixels.</summary>
-    private Vector2 GetTextureSize(Texture2D shown)
+    private Vector2 GetTextureSize(Texture shown)
     {
         if (textureSizes.TryGetValue(shown.name, out TextureSolution? row)) return new Vector2(row.Width, row.Height);
         Rect uv = uvRect;
@@ -194,7 +177,7 @@ public partial class UITexture : RawImage, IUIUpdatable, IUIColorEffectable, IRe
 
     private void ReleaseCurTexture()
     {
-        Texture2D? shown = texture;
+        Texture? shown = texture;
         if (dynamicValue.Length > 0) IManager<AssetBundleManager>.Instance?.ReleaseRef(dynamicValue);
         dynamicValue = "";
         texture = null;
