@@ -18,10 +18,11 @@ public sealed class FilterFailureTests
     public static TheoryData<Type> AllFilters => [.. FilterTypes()];
 
     [Fact]
-    public void TheFamilyHasSixtyNineClassesAndTwentyOfThemStartById()
+    public void TheFamilyHasItsClassesAndTheScriptsStartThemById()
     {
-        Assert.Equal(69, FilterTypes().Count());
-        Assert.Equal(Enumerable.Range(1, 20), BasePostProcessing.FilterDic.Keys.Order());
+        // The lookup-table filter (id 18) comes with the engine's 3D lookup tables.
+        Assert.Equal(68, FilterTypes().Count());
+        Assert.Equal(Enumerable.Range(1, 20).Where(id => id != 18), BasePostProcessing.FilterDic.Keys.Order());
         Assert.All(BasePostProcessing.FilterDic.Values, type => Assert.Contains(type, FilterTypes()));
     }
 

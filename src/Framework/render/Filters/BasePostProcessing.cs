@@ -32,7 +32,6 @@ public abstract class BasePostProcessing : Behaviour, IImageEffect
         [15] = typeof(Colors_Brightness),
         [16] = typeof(AdjustColor),
         [17] = typeof(Color_RGB),
-        // [18] = typeof(Lut_Simple),
         [19] = typeof(SpeedLine),
         [20] = typeof(TV_WideScreenHorizontal),
     };
