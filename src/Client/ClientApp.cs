@@ -44,7 +44,6 @@ internal static class ClientApp
         {
             foreach (string line in services.Describe()) Console.WriteLine("Client: " + line);
             GlobalSettings.HttpPrefixOverride = services.BackendUrl;
-            CanvasSystem.Attach(loop);
             Resources.UseFolder(package.Resources);
             HostBridge.DeliveryFailed += message => Debug.LogError(message);
             if (options.Device == DeviceKind.Android) HostBridge.Application = AndroidHost();

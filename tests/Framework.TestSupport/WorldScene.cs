@@ -35,7 +35,6 @@ public sealed class WorldScene : IDisposable
             editContent?.Invoke(content);
         });
         Screen.SetResolution(800, 600);
-        CanvasSystem.Attach(sandbox.Loop);
         new SceneObject("EventSystem", typeof(EventSystem));
         sandbox.AddGameMain();
         BuildRig();

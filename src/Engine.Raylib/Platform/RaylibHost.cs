@@ -10,8 +10,8 @@ using static Raylib_cs.Raylib;
 namespace Engine.Raylib.Platform;
 
 /// <summary>
-/// Runs the frame loop in a resizable window: feeds input, clears the frame, draws the cameras through
-/// <see cref="RaylibDevice"/>, then the canvases and the GUI pass,
+/// Runs the frame loop in a resizable window: feeds input, clears the frame, draws the cameras with
+/// their canvases and the overlay canvases through <see cref="RaylibDevice"/>, then the GUI pass,
 /// pauses on focus loss or minimise, quits on close, and keeps to the target frame rate.
 /// </summary>
 public sealed class RaylibHost(WindowSettings settings) : IGameHost
@@ -39,16 +39,15 @@ public sealed class RaylibHost(WindowSettings settings) : IGameHost
         {
             // Fonts, meshes and targets live on the GPU: they go before the window does.
             using var text = new GuiTextRenderer(settings.PrimaryFontFile, settings.FallbackFontFile);
-            using var canvases = new CanvasRenderer();
-            using var device = new RaylibDevice(canvases.GlyphTextures);
+            using var glyphs = new GlyphAtlasCache();
+            using var device = new RaylibDevice(glyphs);
             using RaylibAudioOutput? audio = RaylibAudioOutput.TryOpen();
             if (audio is null) Debug.LogWarning("No audio device: sounds play silently.");
             Graphics.UseDevice(device);
             AudioOutput.Use(audio);
-            canvases.Attach(loop, device);
             try
             {
-                RunFrames(loop, frameLimit, new GuiRenderer(text), canvases, audio);
+                RunFrames(loop, frameLimit, new GuiRenderer(text), audio);
                 loop.Shutdown();
             }
             finally
@@ -64,7 +63,7 @@ public sealed class RaylibHost(WindowSettings settings) : IGameHost
         }
     }
 
-    private void RunFrames(EngineLoop loop, int? frameLimit, GuiRenderer gui, CanvasRenderer canvases, RaylibAudioOutput? audio)
+    private void RunFrames(EngineLoop loop, int? frameLimit, GuiRenderer gui, RaylibAudioOutput? audio)
     {
         int frames = 0;
         while (!WindowShouldClose())
@@ -81,7 +80,7 @@ public sealed class RaylibHost(WindowSettings settings) : IGameHost
                 frames++;
             }
             bool last = loop.IsQuitRequested || frames >= frameLimit;
-            if (!canvases.DrewLastFrame && !GUI.HasVisibleCommands) gui.DrawTitle(settings.Title);
+            if (!Engine.UI.CanvasSystem.DrewLastFrame && !GUI.HasVisibleCommands) gui.DrawTitle(settings.Title);
             Present(gui, capture: last);
             if (last) return;
         }
