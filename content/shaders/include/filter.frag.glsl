@@ -1,12 +1,11 @@
 // What the camera filters' fragment stages share: the image coordinate (0,0 bottom-left), the output,
-// the camera's image, and small helpers for colour, noise and aspect.
+// the camera's image, the engine's post helpers (Luminance), and small helpers for noise, hue and aspect.
 in vec2 fragTexCoord;
 out vec4 finalColor;
 uniform sampler2D _MainTex;
+#include "post.glsl"
 
 const float PI = 3.14159265;
-
-float luminance(vec3 c) { return dot(c, vec3(0.299, 0.587, 0.114)); }
 
 // A repeatable pseudo-random value in [0, 1) for a point.
 float hash(vec2 p)

@@ -6,7 +6,7 @@ vec4 oldFilm(vec3 tone)
     float moment = floor(_TimeX * 12.0 * _Speed);
     vec2 uv = fragTexCoord + vec2(0.0, (hash(vec2(moment, 1.0)) - 0.5) * 0.006);
     vec4 c = texture(_MainTex, uv);
-    float grey = luminance(c.rgb) * _Value;
+    float grey = Luminance(c.rgb) * _Value;
     grey = mix(grey, 1.0 - grey, clamp(_Value3, 0.0, 1.0));
     vec2 dirtAt = vec2(fragTexCoord.x + hash(vec2(moment, 2.0)), fragTexCoord.y * 0.5 + _TimeX * _Speed);
     vec3 dirt = texture(_MainTex2, dirtAt).rgb;

@@ -18,8 +18,8 @@ void main()
     vec4 c = texture(_MainTex, fragTexCoord);
     vec2 wobble = (vec2(noise(fragTexCoord * 40.0 + floor(_TimeX * 8.0 * _Value4)), noise(fragTexCoord * 40.0 - floor(_TimeX * 8.0 * _Value4))) - 0.5) * _Value1;
     vec2 at = fragTexCoord + wobble;
-    float l = luminance(texture(_MainTex, at - vec2(_Value1, 0.0)).rgb), r = luminance(texture(_MainTex, at + vec2(_Value1, 0.0)).rgb);
-    float d = luminance(texture(_MainTex, at - vec2(0.0, _Value1)).rgb), u = luminance(texture(_MainTex, at + vec2(0.0, _Value1)).rgb);
+    float l = Luminance(texture(_MainTex, at - vec2(_Value1, 0.0)).rgb), r = Luminance(texture(_MainTex, at + vec2(_Value1, 0.0)).rgb);
+    float d = Luminance(texture(_MainTex, at - vec2(0.0, _Value1)).rgb), u = Luminance(texture(_MainTex, at + vec2(0.0, _Value1)).rgb);
     float edge = length(vec2(r - l, u - d)) * 4.0;
     float line = clamp((edge - (1.0 - _Value2) * 0.5) * 2.0, 0.0, 1.0) * _Value3;
     vec3 paper = mix(texture(_MainTex2, fragTexCoord).rgb, _PColor2.rgb, _Value6);

@@ -18,11 +18,10 @@ public sealed class FilterFailureTests
     public static TheoryData<Type> AllFilters => [.. FilterTypes()];
 
     [Fact]
-    public void TheFamilyHasItsClassesAndTheScriptsStartThemById()
+    public void TheFamilyHasSixtyNineClassesAndTwentyOfThemStartById()
     {
-        // The lookup-table filter (id 18) comes with the engine's 3D lookup tables.
-        Assert.Equal(68, FilterTypes().Count());
-        Assert.Equal(Enumerable.Range(1, 20).Where(id => id != 18), BasePostProcessing.FilterDic.Keys.Order());
+        Assert.Equal(69, FilterTypes().Count());
+        Assert.Equal(Enumerable.Range(1, 20), BasePostProcessing.FilterDic.Keys.Order());
         Assert.All(BasePostProcessing.FilterDic.Values, type => Assert.Contains(type, FilterTypes()));
     }
 
@@ -71,6 +70,18 @@ public sealed class FilterFailureTests
             Assert.Empty(world.Main.GetComponents<BasePostProcessing>());
             Assert.Equal(0, world.Rig.BasePostProcessingNum);
             Assert.Equal(1, world.Scene.Logs("no camera filter of id 21", LogType.Error));
+        }
+
+        [Fact]
+        public void OnADeviceWithoutImageEffectsAStartedFilterEndsBeforeItsFirstFrame()
+        {
+            world.Device.DeviceCapabilities = DeviceCapabilities.Headless with { SupportsImageEffects = false };
+
+            world.Rig.LoadFilterEdx(5, 0, false, 0, null, []);
+            world.Frame();
+
+            Assert.Null(world.Main.GetComponent<Color_Invert>());
+            Assert.Equal(0, world.Rig.BasePostProcessingNum);
         }
 
         [Fact]

@@ -101,6 +101,7 @@ public sealed class FilterFamilyTests(FilterFamilyTests.World world) : IClassFix
         Row<Blur_Tilt_Shift_V>("Blur_Tilt_Shift_V", false, "", "_TimeX=1.015625 _Amount=3 _Value1=0.5 _Value2=0.5 _Value3=0.5"),
         Row<Blur_Tilt_Shift_Hole>("Blur_Tilt_Shift_Hole", true, "", "_TimeX=1.015625 _Amount=3 _Value1=0.5 _Value2=0.2 _Value3=0.5 _Value4=0.5"),
         Row<FX_8bits>("FX_8bits", false, "", "_TimeX=1.015625 _Distortion=0.001"),
+        Row<Lut_Simple>("Lut_Simple", false, "", "_Fade=0"),
         Row<D3Shield>("3D_Shield", false, "", "_TimeX=1.015625 _Near=0.4 _Far=0.5 _FixDistance=1.5 _LightIntensity=1.6 _Visualize=0 _FadeShield=0.75 _Value=0.2 _Value2=0.2 _Value3=0.3 _Value4=2.4 _FarCamera=1 _ScreenResolution=(400,600,0,0)"),
         Row<Snow>("Snow", false, "Blizzard1", "_TimeX=1.015625 _Value=1 _Value2=1 _Value4=1.65 _Value5=1 _Visualize=0 _FixDistance=5 Drop_Near=0.08 Drop_Far=0.55 Drop_With_Obj=1 _ScreenResolution=(400,600,0,0)"),
     ];
@@ -121,6 +122,7 @@ public sealed class FilterFamilyTests(FilterFamilyTests.World world) : IClassFix
         Start<Colors_Brightness>([], "_Val=1.5", targets: [1500, 1500, 0]),
         Start<AdjustColor>([500, 1500, 2000], "_Brightness=0.5 _Saturation=1.5 _Contrast=2"),
         Start<Color_RGB>([255, 128, 0], "_TimeX=1.015625 _ColorRGB=(255,128,0,1) _Fade=1 _ScreenResolution=(400,600,0,0)", targets: [1000, 1000, 0]),
+        Start<Lut_Simple>([1, 500], "_Fade=0.5", targets: [500, 500, 0]),
         Start<TV_WideScreenHorizontal>([100], "_TimeX=1.015625 _Value=0.5 _Value2=0.1 _Value3=1 _Value4=1 _ScreenResolution=(400,600,0,0)", targets: [500, 500, 0]),
         Start<Atmosphere_Rain_Pro>([500, -300, 2000, 0, 1000], "_TimeX=1.015625 _Value=0.4 _Value2=2 _Value3=-0.3 _Value4=0.5 _Value5=2 _Value6=0.01 _Value7=0 _Value8=1 _ScreenResolution=(400,600,0,0)"),
         // The twist moves from the first target to the second over the duration, from before the first step.

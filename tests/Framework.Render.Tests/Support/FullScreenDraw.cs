@@ -7,12 +7,13 @@ namespace CustomFramework.Tests.Render;
 internal sealed record FullScreenDraw(int MaterialId, int Pass, int TargetId, RectInt Area, List<(string Name, Vector4 Value)> Uniforms,
     List<(string Name, Matrix4x4 Value)> Matrices, List<int> Textures)
 {
-    // What the engine sends a pass by itself, not from the material.
-    private static readonly HashSet<string> EngineUniforms =
-        ["_MainTex_TexelSize", "_Time", "_ProjectionParams", "_WorldSpaceCameraPos", "_ScreenParams", "_MatrixInvVP"];
+    // What the engine sends a pass by itself, not from the material: its globals and the texel sizes of textures.
+    private static readonly HashSet<string> EngineUniforms = ["_Time", "_ProjectionParams", "_WorldSpaceCameraPos", "_ScreenParams", "_MatrixInvVP"];
+
+    private static bool FromEngine(string name) => EngineUniforms.Contains(name) || name.EndsWith("_TexelSize", StringComparison.Ordinal);
 
     /// <summary>The material's own uniforms, in the order sent, as <see cref="PropertyList"/> writes them.</summary>
-    public string Written => PropertyList.Format(Uniforms.Where(u => !EngineUniforms.Contains(u.Name)));
+    public string Written => PropertyList.Format(Uniforms.Where(u => !FromEngine(u.Name)));
 
     public static List<FullScreenDraw> In(IEnumerable<RenderCommand> commands)
     {

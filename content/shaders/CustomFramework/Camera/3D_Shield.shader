@@ -8,7 +8,7 @@ ztest Always
 cull off
 @vertex
 #version 330
-#include "include/filter.vert.glsl"
+#include "fullscreen.vert.glsl"
 @fragment
 #version 330
 #include "include/filter.frag.glsl"
@@ -25,11 +25,12 @@ uniform float _Value3;
 uniform float _Value4;
 uniform float _FarCamera;
 uniform vec4 _ScreenResolution;
-#include "include/depth.frag.glsl"
+uniform sampler2D _CameraDepthTexture;
+#include "depth.glsl"
 void main()
 {
     vec4 c = texture(_MainTex, fragTexCoord);
-    float depth = eyeDepth(fragTexCoord);
+    float depth = LinearEyeDepth(texture(_CameraDepthTexture, fragTexCoord).r);
     if (_Visualize > 0.5)
     {
         finalColor = vec4(vec3(clamp(depth * _FarCamera / 1000.0, 0.0, 1.0)), 1.0);

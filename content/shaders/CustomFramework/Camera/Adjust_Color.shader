@@ -8,7 +8,7 @@ ztest Always
 cull off
 @vertex
 #version 330
-#include "include/filter.vert.glsl"
+#include "fullscreen.vert.glsl"
 @fragment
 #version 330
 #include "include/filter.frag.glsl"
@@ -19,7 +19,7 @@ void main()
 {
     vec4 c = texture(_MainTex, fragTexCoord);
     vec3 rgb = c.rgb * _Brightness;
-    rgb = mix(vec3(luminance(rgb)), rgb, _Saturation);
+    rgb = mix(vec3(Luminance(rgb)), rgb, _Saturation);
     rgb = mix(vec3(0.5), rgb, _Contrast);
     finalColor = vec4(rgb, c.a);
 }

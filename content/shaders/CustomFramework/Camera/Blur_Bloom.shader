@@ -8,7 +8,7 @@ ztest Always
 cull off
 @vertex
 #version 330
-#include "include/filter.vert.glsl"
+#include "fullscreen.vert.glsl"
 @fragment
 #version 330
 #include "include/filter.frag.glsl"
@@ -16,7 +16,7 @@ uniform float _TimeX;
 uniform float _Amount;
 uniform float _Glow;
 uniform vec4 _ScreenResolution;
-vec3 bright(vec3 c) { return c * smoothstep(0.45, 1.0, luminance(c)); }
+vec3 bright(vec3 c) { return c * smoothstep(0.45, 1.0, Luminance(c)); }
 void main()
 {
     vec4 c = texture(_MainTex, fragTexCoord);

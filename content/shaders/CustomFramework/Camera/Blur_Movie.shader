@@ -8,7 +8,7 @@ ztest Always
 cull off
 @vertex
 #version 330
-#include "include/filter.vert.glsl"
+#include "fullscreen.vert.glsl"
 @fragment
 #version 330
 #include "include/filter.frag.glsl"
@@ -27,7 +27,7 @@ void main()
         float r = sqrt((float(i) + 0.5) / 32.0);
         float angle = float(i) * 2.39996 + _TimeX * 0.1;
         vec4 s = texture(_MainTex, fragTexCoord + vec2(cos(angle), sin(angle)) * r * pixel);
-        float w = 1.0 + pow(luminance(s.rgb), 4.0) * _Factor / 100.0;
+        float w = 1.0 + pow(Luminance(s.rgb), 4.0) * _Factor / 100.0;
         sum += s * w;
         total += w;
     }

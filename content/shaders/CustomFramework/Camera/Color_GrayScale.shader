@@ -8,7 +8,7 @@ ztest Always
 cull off
 @vertex
 #version 330
-#include "include/filter.vert.glsl"
+#include "fullscreen.vert.glsl"
 @fragment
 #version 330
 #include "include/filter.frag.glsl"
@@ -18,7 +18,7 @@ uniform vec4 _ScreenResolution;
 void main()
 {
     vec4 c = texture(_MainTex, fragTexCoord);
-    vec3 grey = vec3(luminance(c.rgb));
+    vec3 grey = vec3(Luminance(c.rgb));
     finalColor = vec4(mix(c.rgb, grey, _Fade) + dither(fragTexCoord, _ScreenResolution, _TimeX), c.a);
 }
 @end

@@ -8,7 +8,7 @@ ztest Always
 cull off
 @vertex
 #version 330
-#include "include/filter.vert.glsl"
+#include "fullscreen.vert.glsl"
 @fragment
 #version 330
 #include "include/filter.frag.glsl"

@@ -8,7 +8,7 @@ ztest Always
 cull off
 @vertex
 #version 330
-#include "include/filter.vert.glsl"
+#include "fullscreen.vert.glsl"
 @fragment
 #version 330
 #include "include/filter.frag.glsl"
@@ -18,14 +18,14 @@ uniform vec4 _ScreenResolution;
 void main()
 {
     vec2 pixel = 1.0 / _ScreenResolution.xy;
-    float tl = luminance(texture(_MainTex, fragTexCoord + vec2(-1.0, 1.0) * pixel).rgb);
-    float t = luminance(texture(_MainTex, fragTexCoord + vec2(0.0, 1.0) * pixel).rgb);
-    float tr = luminance(texture(_MainTex, fragTexCoord + vec2(1.0, 1.0) * pixel).rgb);
-    float l = luminance(texture(_MainTex, fragTexCoord + vec2(-1.0, 0.0) * pixel).rgb);
-    float r = luminance(texture(_MainTex, fragTexCoord + vec2(1.0, 0.0) * pixel).rgb);
-    float bl = luminance(texture(_MainTex, fragTexCoord + vec2(-1.0, -1.0) * pixel).rgb);
-    float b = luminance(texture(_MainTex, fragTexCoord + vec2(0.0, -1.0) * pixel).rgb);
-    float br = luminance(texture(_MainTex, fragTexCoord + vec2(1.0, -1.0) * pixel).rgb);
+    float tl = Luminance(texture(_MainTex, fragTexCoord + vec2(-1.0, 1.0) * pixel).rgb);
+    float t = Luminance(texture(_MainTex, fragTexCoord + vec2(0.0, 1.0) * pixel).rgb);
+    float tr = Luminance(texture(_MainTex, fragTexCoord + vec2(1.0, 1.0) * pixel).rgb);
+    float l = Luminance(texture(_MainTex, fragTexCoord + vec2(-1.0, 0.0) * pixel).rgb);
+    float r = Luminance(texture(_MainTex, fragTexCoord + vec2(1.0, 0.0) * pixel).rgb);
+    float bl = Luminance(texture(_MainTex, fragTexCoord + vec2(-1.0, -1.0) * pixel).rgb);
+    float b = Luminance(texture(_MainTex, fragTexCoord + vec2(0.0, -1.0) * pixel).rgb);
+    float br = Luminance(texture(_MainTex, fragTexCoord + vec2(1.0, -1.0) * pixel).rgb);
     float gx = tr + 2.0 * r + br - tl - 2.0 * l - bl;
     float gy = tl + 2.0 * t + tr - bl - 2.0 * b - br;
     float edge = clamp(length(vec2(gx, gy)) * _EdgeWeight, 0.0, 1.0);

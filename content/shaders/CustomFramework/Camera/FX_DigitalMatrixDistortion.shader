@@ -8,7 +8,7 @@ ztest Always
 cull off
 @vertex
 #version 330
-#include "include/filter.vert.glsl"
+#include "fullscreen.vert.glsl"
 @fragment
 #version 330
 #include "include/filter.frag.glsl"
@@ -26,7 +26,7 @@ void main()
     vec2 slip = vec2(0.0, hash(vec2(block.x, moment)) - 0.5) * _Value2 * 0.02 * lit;
     vec4 c = texture(_MainTex, fragTexCoord + slip);
     float rain = fract(fragTexCoord.y * cells.y * 0.1 + _TimeX * _Value5 + hash(vec2(block.x, 1.0)));
-    vec3 green = vec3(0.1, 1.0, 0.3) * luminance(c.rgb) * (0.5 + rain);
+    vec3 green = vec3(0.1, 1.0, 0.3) * Luminance(c.rgb) * (0.5 + rain);
     finalColor = vec4(mix(c.rgb, green, 0.35 + 0.4 * lit), c.a);
 }
 @end

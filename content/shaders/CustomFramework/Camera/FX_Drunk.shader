@@ -8,7 +8,7 @@ ztest Always
 cull off
 @vertex
 #version 330
-#include "include/filter.vert.glsl"
+#include "fullscreen.vert.glsl"
 @fragment
 #version 330
 #include "include/filter.frag.glsl"
@@ -34,7 +34,7 @@ void main()
     vec2 sway = vec2(sin(t), cos(t * 0.7)) * _Value * 0.002;
     vec4 drunk = (texture(_MainTex, uv + sway) + texture(_MainTex, uv - sway)) * 0.5;
     vec3 shifted = drunk.rgb + vec3(_ChangeRed, _ChangeGreen, _ChangeBlue) * _ColoredChange * (0.5 + 0.5 * sin(t * 0.5));
-    shifted = mix(vec3(luminance(shifted)), shifted, _Colored);
+    shifted = mix(vec3(Luminance(shifted)), shifted, _Colored);
     vec4 plain = texture(_MainTex, fragTexCoord);
     finalColor = vec4(mix(plain.rgb, shifted, _Fade), plain.a);
 }

@@ -30,11 +30,12 @@ uniform float _FogPosY;
 uniform float _FogDisappearHeight;
 uniform vec3 _WorldSpaceCameraPos;
 in vec3 viewRay;
-#include "include/depth.frag.glsl"
+uniform sampler2D _CameraDepthTexture;
+#include "depth.glsl"
 void main()
 {
     vec4 c = texture(_MainTex, fragTexCoord);
-    float depth = eyeDepth(fragTexCoord);
+    float depth = LinearEyeDepth(texture(_CameraDepthTexture, fragTexCoord).r);
     vec3 world = _WorldSpaceCameraPos + viewRay * depth;
     float above = (world.y - _FogPosY) / max(_FogDisappearHeight, 0.001);
     float height = 1.0 - clamp(above, 0.0, 1.0);

@@ -9,7 +9,7 @@ ztest Always
 cull off
 @vertex
 #version 330
-#include "include/filter.vert.glsl"
+#include "fullscreen.vert.glsl"
 @fragment
 #version 330
 #include "include/filter.frag.glsl"
@@ -25,11 +25,12 @@ uniform float Drop_Far;
 uniform float Drop_With_Obj;
 uniform vec4 _ScreenResolution;
 uniform sampler2D Texture2;
-#include "include/depth.frag.glsl"
+uniform sampler2D _CameraDepthTexture;
+#include "depth.glsl"
 void main()
 {
     vec4 c = texture(_MainTex, fragTexCoord);
-    float depth = eyeDepth(fragTexCoord) / max(_FixDistance, 0.001);
+    float depth = LinearEyeDepth(texture(_CameraDepthTexture, fragTexCoord).r) / max(_FixDistance, 0.001);
     if (_Visualize > 0.5)
     {
         finalColor = vec4(vec3(clamp(depth, 0.0, 1.0)), 1.0);

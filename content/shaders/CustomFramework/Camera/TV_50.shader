@@ -8,7 +8,7 @@ ztest Always
 cull off
 @vertex
 #version 330
-#include "include/filter.vert.glsl"
+#include "fullscreen.vert.glsl"
 @fragment
 #version 330
 #include "include/filter.frag.glsl"
@@ -18,7 +18,7 @@ uniform vec4 _ScreenResolution;
 void main()
 {
     vec4 c = texture(_MainTex, fragTexCoord);
-    float grey = luminance(c.rgb);
+    float grey = Luminance(c.rgb);
     float lines = 0.8 + 0.2 * sin(fragTexCoord.y * _ScreenResolution.y * PI * 0.5);
     float flicker = 0.95 + 0.05 * sin(_TimeX * 50.0) + 0.05 * sin((fragTexCoord.y - _TimeX * 0.2) * 8.0);
     vec2 centred = (fragTexCoord - 0.5) * vec2(aspectOf(_ScreenResolution), 1.0);

@@ -9,7 +9,7 @@ ztest Always
 cull off
 @vertex
 #version 330
-#include "include/filter.vert.glsl"
+#include "fullscreen.vert.glsl"
 @fragment
 #version 330
 #include "include/filter.frag.glsl"
@@ -22,7 +22,7 @@ void main()
 {
     vec2 uv = fragTexCoord + vec2(sin(fragTexCoord.y * 6.0 + _TimeX * 1.3), 0.0) * 0.004 * Distortion;
     vec4 c = texture(_MainTex, uv);
-    float grey = luminance(c.rgb);
+    float grey = Luminance(c.rgb);
     vec3 sick = vec3(grey * 0.7, grey * 1.0, grey * 0.6);
     float flicker = 0.75 + 0.25 * step(0.15, hash(vec2(floor(_TimeX * 12.0), 9.0)));
     vec3 stains = texture(Texture2, fragTexCoord * vec2(aspectOf(_ScreenResolution), 1.0) * 0.7 + vec2(0.0, _TimeX * 0.02)).rgb;

@@ -8,7 +8,7 @@ ztest Always
 cull off
 @vertex
 #version 330
-#include "include/filter.vert.glsl"
+#include "fullscreen.vert.glsl"
 @fragment
 #version 330
 #include "include/filter.frag.glsl"
@@ -19,7 +19,7 @@ void main()
     float moment = floor(_TimeX * 18.0);
     vec2 uv = fragTexCoord + vec2(hash(vec2(moment, 1.0)) - 0.5, hash(vec2(moment, 2.0)) - 0.5) * 0.004 * _Distortion;
     vec4 c = texture(_MainTex, uv);
-    float grey = luminance(c.rgb);
+    float grey = Luminance(c.rgb);
     vec3 sepia = vec3(grey * 1.07, grey * 0.86, grey * 0.62);
     float flicker = 0.9 + 0.1 * hash(vec2(moment, 3.0));
     float scratchX = hash(vec2(moment, 4.0));

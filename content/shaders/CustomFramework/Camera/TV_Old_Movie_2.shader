@@ -8,7 +8,7 @@ ztest Always
 cull off
 @vertex
 #version 330
-#include "include/filter.vert.glsl"
+#include "fullscreen.vert.glsl"
 @fragment
 #version 330
 #include "include/filter.frag.glsl"
@@ -24,7 +24,7 @@ void main()
     float frame = floor(_TimeX * max(_Value, 1.0));
     vec2 uv = fragTexCoord + vec2(0.0, (hash(vec2(frame, 1.0)) - 0.5) * 0.01);
     vec4 c = texture(_MainTex, uv);
-    float grey = luminance(c.rgb);
+    float grey = Luminance(c.rgb);
     grey = clamp((grey - 0.5) * (1.0 + _Value2) + 0.5, 0.0, 1.0);
     vec2 burnAt = vec2(hash(vec2(frame, 2.0)), hash(vec2(frame, 3.0)));
     float burn = _Value3 * (1.0 - smoothstep(0.0, 0.25, length((fragTexCoord - burnAt) * vec2(aspectOf(_ScreenResolution), 1.0))));

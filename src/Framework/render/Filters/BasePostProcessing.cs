@@ -32,6 +32,7 @@ public abstract class BasePostProcessing : Behaviour, IImageEffect
         [15] = typeof(Colors_Brightness),
         [16] = typeof(AdjustColor),
         [17] = typeof(Color_RGB),
+        [18] = typeof(Lut_Simple),
         [19] = typeof(SpeedLine),
         [20] = typeof(TV_WideScreenHorizontal),
     };
@@ -127,6 +128,12 @@ public abstract class BasePostProcessing : Behaviour, IImageEffect
     internal void CountRigStart() => rigCounts++;
 
     protected override void OnEnable() => FindMissing();
+
+    /// <summary>A device that cannot run image effects ends the filter before its first frame.</summary>
+    protected override void Start()
+    {
+        if (!SystemInfo.supportsImageEffects) OnReset();
+    }
 
     protected override void Update() => OnUpdate();
 
