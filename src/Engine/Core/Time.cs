@@ -20,6 +20,9 @@ public static class Time
     /// <summary>Real seconds since start, read live from the clock.</summary>
     public static float realtimeSinceStartup => (float)clock.Elapsed.TotalSeconds;
 
+    /// <inheritdoc cref="realtimeSinceStartup"/>
+    public static double realtimeSinceStartupAsDouble => clock.Elapsed.TotalSeconds;
+
     /// <summary>Frames started so far; 1 during the first frame.</summary>
     public static int frameCount { get; private set; }
 
