@@ -37,7 +37,7 @@ public sealed class WindowProbe
         Task<string> error = process.StandardError.ReadToEndAsync();
         if (!process.WaitForExit(Limit)) process.Kill(entireProcessTree: true);
         process.WaitForExit();
-        return new WindowProbe(process.ExitCode, output.Result, error.Result);
+        return new WindowProbe(process.ExitCode, Wait.For(output), Wait.For(error));
     }
 
     /// <summary>The probe's "pixel NAME R G B A" lines, by name.</summary>
