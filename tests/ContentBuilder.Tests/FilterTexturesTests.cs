@@ -12,7 +12,7 @@ public sealed class FilterTexturesTests : IDisposable
     private Texture2D Load(string name) => Texture2D.LoadPng(folder.Combine(FilterTextures.Folder, name + ".png"));
 
     [Fact]
-    public void Write_DrawsEachFilterTextureAsAPngTheSameEveryBuild()
+    public void Write_draws_each_filter_texture_as_a_png_the_same_every_build()
     {
         var first = new ContentBuildReport();
         FilterTextures.Write(folder.Path, first);
@@ -27,7 +27,7 @@ public sealed class FilterTexturesTests : IDisposable
     }
 
     [Fact]
-    public void TheMasksAreOpenInTheMiddleAndTheTilesHaveSomethingToShow()
+    public void The_masks_are_open_in_the_middle_and_the_tiles_have_something_to_show()
     {
         FilterTextures.Write(folder.Path, new ContentBuildReport());
 

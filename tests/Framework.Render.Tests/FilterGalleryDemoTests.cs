@@ -43,7 +43,7 @@ public sealed class FilterGalleryDemoTests : IDisposable
         scene.Logged.Where(l => l.Type == LogType.Error && !l.Message.Contains("game server")).Select(l => l.Message).ToList();
 
     [Fact]
-    public void TheGalleryStartsTheFiltersByIdOverTheBattleAndShowsWhatRuns()
+    public void The_gallery_starts_the_filters_by_id_over_the_battle_and_shows_what_runs()
     {
         Assert.Equal("scene_battle", IManager<SceneManager>.Instance!.GetController()?.SceneName);
         Assert.StartsWith("1  Blur_Focus", Info);
@@ -72,7 +72,7 @@ public sealed class FilterGalleryDemoTests : IDisposable
     }
 
     [Fact]
-    public void ThePageOfTheOtherFiltersPlacesEachThroughItsTemplateAndClosingLeavesNoFilter()
+    public void The_page_of_the_other_filters_places_each_through_its_template_and_closing_leaves_no_filter()
     {
         Key("T");
         scene.Step();

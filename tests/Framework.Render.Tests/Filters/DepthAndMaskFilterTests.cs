@@ -14,7 +14,7 @@ public sealed class DepthAndMaskFilterTests : IDisposable
     [InlineData(typeof(D3Shield))]
     [InlineData(typeof(Snow))]
     [InlineData(typeof(HighFog))]
-    public void TheDepthFiltersAskTheirCameraForADepthTextureAndReadIt(Type type)
+    public void The_depth_filters_ask_their_camera_for_a_depth_texture_and_read_it(Type type)
     {
         world.Main.depthTextureMode = DepthTextureMode.DepthNormals;
         var filter = (BasePostProcessing)world.Main.gameObject.AddComponent(type);
@@ -28,7 +28,7 @@ public sealed class DepthAndMaskFilterTests : IDisposable
     }
 
     [Fact]
-    public void TheShieldsSweepingEdgeJumpsToTheOtherEndOncePastIt()
+    public void The_shields_sweeping_edge_jumps_to_the_other_end_once_past_it()
     {
         var shield = world.Main.gameObject.AddComponent<D3Shield>();
         shield.AutoAnimatedNear = true;
@@ -41,7 +41,7 @@ public sealed class DepthAndMaskFilterTests : IDisposable
     }
 
     [Fact]
-    public void TheFogsRaysSpanTheMainCamerasOwnViewWithItsAspect()
+    public void The_fogs_rays_span_the_main_cameras_own_view_with_its_aspect()
     {
         Camera main = world.Main;
         main.transform.rotation = Quaternion.identity;
@@ -59,7 +59,7 @@ public sealed class DepthAndMaskFilterTests : IDisposable
     }
 
     [Fact]
-    public void WithoutTheRigsMainCameraTheFogPassesTheImage()
+    public void Without_the_rigs_main_camera_the_fog_passes_the_image()
     {
         var fog = world.Ui.gameObject.AddComponent<HighFog>();
         world.Rig.MainCamera = null;
@@ -71,7 +71,7 @@ public sealed class DepthAndMaskFilterTests : IDisposable
     }
 
     [Fact]
-    public void SpeedLinesLoadTheMaskTheScriptsRegisteredAndTakeTheirAlphaInWholeThousandths()
+    public void Speed_lines_load_the_mask_the_scripts_registered_and_take_their_alpha_in_whole_thousandths()
     {
         world.Rig.SetLutTexture(7, "filter/TV_Noise");
         world.Rig.LoadFilterEdx(19, 0, false, 0, null, [7, 50, 1000, 2000, 500, 300, 2000, 400, 1999]);
@@ -86,7 +86,7 @@ public sealed class DepthAndMaskFilterTests : IDisposable
     }
 
     [Fact]
-    public void SpeedLinesWithAnUnregisteredIdDrawWithoutAMaskAndSaySo()
+    public void Speed_lines_with_an_unregistered_id_draw_without_a_mask_and_say_so()
     {
         world.Rig.LoadFilterEdx(19, 0, false, 0, null, [8, 50, 1000, 2000, 500, 300, 2000, 400, 1000]);
 

@@ -18,7 +18,7 @@ public sealed class FilterFailureTests
     public static TheoryData<Type> AllFilters => [.. FilterTypes()];
 
     [Fact]
-    public void TheFamilyHasSixtyNineClassesAndTwentyOfThemStartById()
+    public void The_family_has_sixty_nine_classes_and_twenty_of_them_start_by_id()
     {
         Assert.Equal(69, FilterTypes().Count());
         Assert.Equal(Enumerable.Range(1, 20), BasePostProcessing.FilterDic.Keys.Order());
@@ -29,7 +29,7 @@ public sealed class FilterFailureTests
     {
         [Theory]
         [MemberData(nameof(AllFilters), MemberType = typeof(FilterFailureTests))]
-        public void AFilterWithoutItsShaderPassesTheImageUnchangedAndSaysSoOnce(Type type)
+        public void A_filter_without_its_shader_passes_the_image_unchanged_and_says_so_once(Type type)
         {
             FilterWorld filters = world.Filters;
             filters.Scene.Logged.Clear();
@@ -62,7 +62,7 @@ public sealed class FilterFailureTests
         public void Dispose() => world.Dispose();
 
         [Fact]
-        public void AnUnknownIdStartsNothingCountsNothingAndIsLoggedOnce()
+        public void An_unknown_id_starts_nothing_counts_nothing_and_is_logged_once()
         {
             world.Rig.LoadFilterEdx(0, 0, false, 1000, null, []);
             world.Rig.LoadFilterEdx(21, 0, false, 1000, null, []);
@@ -73,7 +73,7 @@ public sealed class FilterFailureTests
         }
 
         [Fact]
-        public void OnADeviceWithoutImageEffectsAStartedFilterEndsBeforeItsFirstFrame()
+        public void On_a_device_without_image_effects_a_started_filter_ends_before_its_first_frame()
         {
             world.Device.DeviceCapabilities = DeviceCapabilities.Headless with { SupportsImageEffects = false };
 
@@ -85,7 +85,7 @@ public sealed class FilterFailureTests
         }
 
         [Fact]
-        public void TooFewArgumentsAreRefusedWithOneLineNamingTheClassWhichKeepsItsValues()
+        public void Too_few_arguments_are_refused_with_one_line_naming_the_class_which_keeps_its_values()
         {
             world.Rig.LoadFilterEdx(11, 0, false, 1000, null, [20]);
 
@@ -98,7 +98,7 @@ public sealed class FilterFailureTests
         }
 
         [Fact]
-        public void AShaderThatDoesNotCompileCopiesTheImageAndIsReportedOnce()
+        public void A_shader_that_does_not_compile_copies_the_image_and_is_reported_once()
         {
             world.Device.FailCompilation = (_, fragment) => fragment.Contains("mix(c.rgb, grey, _Fade)", StringComparison.Ordinal);
             var grey = world.Main.gameObject.AddComponent<Color_GrayScale>();
@@ -112,7 +112,7 @@ public sealed class FilterFailureTests
         }
 
         [Fact]
-        public void AMissingTextureIsLoggedOnceAndTheShaderDrawsWithoutIt()
+        public void A_missing_texture_is_logged_once_and_the_shader_draws_without_it()
         {
             File.Delete(Path.Combine(world.Scene.Package, "Resources", FilterAssets.TexturePrefix + "Paper2.png"));
 

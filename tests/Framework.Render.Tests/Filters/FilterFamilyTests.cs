@@ -133,7 +133,7 @@ public sealed class FilterFamilyTests(FilterFamilyTests.World world) : IClassFix
 
     [Theory]
     [MemberData(nameof(Family))]
-    public void AFilterFindsItsShaderAndTextureAndItsFirstDrawSendsItsPropertiesFromItsDefaults(FilterRow row)
+    public void A_filter_finds_its_shader_and_texture_and_its_first_draw_sends_its_properties_from_its_defaults(FilterRow row)
     {
         BasePostProcessing filter = Add(row.Type);
         try
@@ -165,7 +165,7 @@ public sealed class FilterFamilyTests(FilterFamilyTests.World world) : IClassFix
 
     [Theory]
     [MemberData(nameof(Starts))]
-    public void AStartedFilterReadsItsArgumentsIntoTheProperties(StartRow row)
+    public void A_started_filter_reads_its_arguments_into_the_properties(StartRow row)
     {
         BasePostProcessing filter = Add(row.Type);
         try

@@ -15,7 +15,7 @@ public sealed class FilterPixelTests(FilterProbeRun run) : IClassFixture<FilterP
     [InlineData("rgb", 200, 50, 0)]
     // A table that turns red round: 255 - 200.
     [InlineData("lookup", 55, 100, 50)]
-    public void AFilteredFlatColourIsTheColourWorkedOutByHand(string name, int r, int g, int b)
+    public void A_filtered_flat_colour_is_the_colour_worked_out_by_hand(string name, int r, int g, int b)
     {
         Assert.True(run.Pixels.TryGetValue(name, out Color32 pixel), $"the probe read no pixel for {name}:\n{run.Output}");
         Assert.True(Math.Abs(pixel.r - r) <= 2 && Math.Abs(pixel.g - g) <= 2 && Math.Abs(pixel.b - b) <= 2, $"{name}: expected ({r}, {g}, {b}), got {pixel}");

@@ -52,7 +52,7 @@ public sealed class FilterTimingTests : IDisposable
 
     [Theory]
     [MemberData(nameof(Timings))]
-    public void TheDurationAndTheRampFollowTheFrameTime(string @case, int duration, int[]? targets, int frames, float runTime, float runtimeValue)
+    public void The_duration_and_the_ramp_follow_the_frame_time(string @case, int duration, int[]? targets, int frames, float runTime, float runtimeValue)
     {
         Rig.LoadFilterEdx(Brightness, 0, false, duration, targets, []);
 
@@ -74,7 +74,7 @@ public sealed class FilterTimingTests : IDisposable
     [Theory]
     [InlineData(true, -1f)]
     [InlineData(false, 0f)]
-    public void WithTheGameFrozenOnlyAFilterOnUnscaledTimeRuns(bool ignoreTimeScale, float runTime)
+    public void With_the_game_frozen_only_a_filter_on_unscaled_time_runs(bool ignoreTimeScale, float runTime)
     {
         Rig.LoadFilterEdx(Brightness, 0, ignoreTimeScale, 500, null, []);
         Time.timeScale = 0f;
@@ -86,7 +86,7 @@ public sealed class FilterTimingTests : IDisposable
     }
 
     [Fact]
-    public void StartingARunningFilterAgainTimesItsNewDurationFromTheRestart()
+    public void Starting_a_running_filter_again_times_its_new_duration_from_the_restart()
     {
         Rig.LoadFilterEdx(Brightness, 0, false, 2000, null, []);
         world.Scene.Steps(96);
@@ -105,7 +105,7 @@ public sealed class FilterTimingTests : IDisposable
     }
 
     [Fact]
-    public void AFilterPlacedByATemplateRunsWithItsFieldsAndEndsWithoutLoweringTheRigsCount()
+    public void A_filter_placed_by_a_template_runs_with_its_fields_and_ends_without_lowering_the_rigs_count()
     {
         Rig.LoadFilterEdx(Brightness, 0, false, 0, null, []);
         SceneObject placed = Engine.Object.Instantiate(Resources.Load("test_filter_camera")!);
@@ -119,7 +119,7 @@ public sealed class FilterTimingTests : IDisposable
     }
 
     [Fact]
-    public void RemovalsEndTheFiltersOfACameraOrAllAndAForeverRemovalLeavesTheCount()
+    public void Removals_end_the_filters_of_a_camera_or_all_and_a_forever_removal_leaves_the_count()
     {
         Rig.LoadFilterEdx(Brightness, 0, false, 0, null, []);
         Rig.LoadFilterEdx(5, 0, false, 0, null, []);
@@ -143,7 +143,7 @@ public sealed class FilterTimingTests : IDisposable
     }
 
     [Fact]
-    public void TheFrameAFilterEndsItsImageIsNoLongerDrawnThroughIt()
+    public void The_frame_a_filter_ends_its_image_is_no_longer_drawn_through_it()
     {
         Rig.LoadFilterEdx(5, 0, false, 1000, null, []);
         world.Scene.Steps(62);
@@ -156,7 +156,7 @@ public sealed class FilterTimingTests : IDisposable
     }
 
     [Fact]
-    public void TheTimeValueRunsFromOneAndWrapsToZeroPastAHundred()
+    public void The_time_value_runs_from_one_and_wraps_to_zero_past_a_hundred()
     {
         var filter = world.Main.gameObject.AddComponent<Color_GrayScale>();
         filter.TimeX = 99.99f;

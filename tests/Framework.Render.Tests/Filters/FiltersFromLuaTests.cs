@@ -13,7 +13,7 @@ public sealed class FiltersFromLuaTests : IDisposable
     public void Dispose() => world.Dispose();
 
     [Fact]
-    public void ScriptsStartRampCountAndRemoveFiltersByIdAndReachNoFilterClass()
+    public void Scripts_start_ramp_count_and_remove_filters_by_id_and_reach_no_filter_class()
     {
         LuaHost lua = world.Scene.BootLua(Main);
         world.Rig.BasePostProcessingNum = 0;

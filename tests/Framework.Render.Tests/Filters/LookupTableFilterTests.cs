@@ -24,7 +24,7 @@ public sealed class LookupTableFilterTests : IDisposable
     [Theory]
     [InlineData("strip16", 16)]
     [InlineData("strip32", 32)]
-    public void AStripOfSlicesSideBySideBecomesTheTableItDraws(string strip, int size)
+    public void A_strip_of_slices_side_by_side_becomes_the_table_it_draws(string strip, int size)
     {
         world.Rig.SetLutTexture(4, "textures/" + strip);
         world.Rig.LoadFilterEdx(Lut, 0, false, 0, [1000, 1000, 0], [4, 1000]);
@@ -43,7 +43,7 @@ public sealed class LookupTableFilterTests : IDisposable
     [Theory]
     [InlineData("strip15")]
     [InlineData("strip257")]
-    public void AStripOfAnotherShapeIsRefusedWithAWarningAndTheIdentityIsDrawn(string strip)
+    public void A_strip_of_another_shape_is_refused_with_a_warning_and_the_identity_is_drawn(string strip)
     {
         world.Rig.SetLutTexture(4, "textures/" + strip);
         world.Rig.LoadFilterEdx(Lut, 0, false, 0, null, [4, 1000]);
@@ -56,7 +56,7 @@ public sealed class LookupTableFilterTests : IDisposable
     }
 
     [Fact]
-    public void AnUnregisteredIdIsLoggedAndDrawsTheIdentity()
+    public void An_unregistered_id_is_logged_and_draws_the_identity()
     {
         world.Rig.LoadFilterEdx(Lut, 0, false, 0, null, [9, 1000]);
 
@@ -67,7 +67,7 @@ public sealed class LookupTableFilterTests : IDisposable
     }
 
     [Fact]
-    public void TheTableIsKeptForTheSameStripRebuiltForAnotherAndReleasedWhenTheFilterEnds()
+    public void The_table_is_kept_for_the_same_strip_rebuilt_for_another_and_released_when_the_filter_ends()
     {
         world.Rig.SetLutTexture(1, "textures/strip16");
         world.Rig.SetLutTexture(2, "textures/strip32");
@@ -91,7 +91,7 @@ public sealed class LookupTableFilterTests : IDisposable
     }
 
     [Fact]
-    public void TheFadeFollowsTheRuntimeValueUpToOne()
+    public void The_fade_follows_the_runtime_value_up_to_one()
     {
         world.Rig.SetLutTexture(1, "textures/strip16");
         world.Rig.LoadFilterEdx(Lut, 0, false, 0, [0, 2000, 1000], [1, 1000]);

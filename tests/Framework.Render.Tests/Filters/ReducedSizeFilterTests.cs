@@ -15,7 +15,7 @@ public sealed class ReducedSizeFilterTests : IDisposable
     [Theory]
     [InlineData(2, 200, 300)]
     [InlineData(3, 133, 200)]
-    public void TheMovieBlurDrawsAtItsReductionAndIsScaledBackUp(int reduction, int width, int height)
+    public void The_movie_blur_draws_at_its_reduction_and_is_scaled_back_up(int reduction, int width, int height)
     {
         var blur = world.Main.gameObject.AddComponent<Blur_Movie>();
         blur.FastFilter = reduction;
@@ -28,7 +28,7 @@ public sealed class ReducedSizeFilterTests : IDisposable
     [Theory]
     [InlineData(1)]
     [InlineData(0)]
-    public void TheMovieBlurBelowTwoDrawsOnceAtFullSize(int reduction)
+    public void The_movie_blur_below_two_draws_once_at_full_size(int reduction)
     {
         var blur = world.Main.gameObject.AddComponent<Blur_Movie>();
         blur.FastFilter = reduction;
@@ -40,7 +40,7 @@ public sealed class ReducedSizeFilterTests : IDisposable
     }
 
     [Fact]
-    public void TheTiltShiftBlursTwiceAtAnEighthTheSecondTimeTwiceAsWideThenLaysTheBlurUnderTheSharpImage()
+    public void The_tilt_shift_blurs_twice_at_an_eighth_the_second_time_twice_as_wide_then_lays_the_blur_under_the_sharp_image()
     {
         var tilt = world.Main.gameObject.AddComponent<Blur_Tilt_Shift_V>();
 
@@ -57,7 +57,7 @@ public sealed class ReducedSizeFilterTests : IDisposable
     }
 
     [Fact]
-    public void TheTiltShiftAtFullSizeIsOnePass()
+    public void The_tilt_shift_at_full_size_is_one_pass()
     {
         var hole = world.Main.gameObject.AddComponent<Blur_Tilt_Shift_Hole>();
         hole.FastFilter = 1;
@@ -68,7 +68,7 @@ public sealed class ReducedSizeFilterTests : IDisposable
     }
 
     [Fact]
-    public void EightBitsDrawsIntoItsSmallImageWhichIsCopiedUpToTheCamerasSize()
+    public void Eight_bits_draws_into_its_small_image_which_is_copied_up_to_the_cameras_size()
     {
         var eightBits = world.Main.gameObject.AddComponent<FX_8bits>();
         eightBits.ResolutionX = 80;

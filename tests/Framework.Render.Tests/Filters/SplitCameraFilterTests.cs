@@ -13,7 +13,7 @@ public sealed class SplitCameraFilterTests : IDisposable
     private static int Layer12 => 1 << DefineLayer.Layer12;
 
     [Fact]
-    public void AloneTheColourAdjustmentDrawsLayerTwelveAndTheChildCameraTheRestAfterIt()
+    public void Alone_the_colour_adjustment_draws_layer_twelve_and_the_child_camera_the_rest_after_it()
     {
         Camera main = world.Main;
         main.cullingMask = -1;
@@ -32,7 +32,7 @@ public sealed class SplitCameraFilterTests : IDisposable
     }
 
     [Fact]
-    public void WithASecondFilterTheCameraDrawsEverythingThroughBothAndTheMaskComesBackWhenItEnds()
+    public void With_a_second_filter_the_camera_draws_everything_through_both_and_the_mask_comes_back_when_it_ends()
     {
         Camera main = world.Main;
         main.cullingMask = 0b1011;
@@ -50,7 +50,7 @@ public sealed class SplitCameraFilterTests : IDisposable
     }
 
     [Fact]
-    public void OnTheUiCameraTheSplitIsTheUiCamerasOwn()
+    public void On_the_ui_camera_the_split_is_the_ui_cameras_own()
     {
         int mainMask = world.Main.cullingMask;
         world.Rig.LoadFilterEdx(16, 1, false, 0, null, [1000, 1000, 1000]);
@@ -64,7 +64,7 @@ public sealed class SplitCameraFilterTests : IDisposable
     }
 
     [Fact]
-    public void TheGaussianBlurWorksAtTheReducedSizeAndItsChildCameraDrawsTheWaterSharp()
+    public void The_gaussian_blur_works_at_the_reduced_size_and_its_child_camera_draws_the_water_sharp()
     {
         int mainMask = world.Main.cullingMask;
         world.Rig.LoadFilterEdx(14, 0, false, 0, null, [1500, 2]);
@@ -85,7 +85,7 @@ public sealed class SplitCameraFilterTests : IDisposable
     [Theory]
     [InlineData(0, 1, 400, 2)]
     [InlineData(4, 0, 100, 0)]
-    public void TheGaussianBlursDownSampleIsAtLeastOneAndNoIterationOnlyScalesTheImage(int downSample, int iterations, int reducedWidth, int blurDraws)
+    public void The_gaussian_blurs_down_sample_is_at_least_one_and_no_iteration_only_scales_the_image(int downSample, int iterations, int reducedWidth, int blurDraws)
     {
         var blur = world.Main.gameObject.AddComponent<Blur_Gaussian>();
         blur.DownSample = downSample;
@@ -99,7 +99,7 @@ public sealed class SplitCameraFilterTests : IDisposable
     }
 
     [Fact]
-    public void ATemplatesSecondCameraDrawsIntoATextureOfTheCamerasSizeBoundAsTheSecondImageAndFreedAtTheEnd()
+    public void A_templates_second_camera_draws_into_a_texture_of_the_cameras_size_bound_as_the_second_image_and_freed_at_the_end()
     {
         var second = new SceneObject("second camera").AddComponent<Camera>();
         var holder = new SceneObject("subtracting");

@@ -67,7 +67,7 @@ public sealed class GlobalShaderHelperTests : IDisposable
     }
 
     [Fact]
-    public void TheGlobalColourAndKeywordsFollowTheFieldsEveryFrame()
+    public void The_global_colour_and_keywords_follow_the_fields_every_frame()
     {
         Assert.Equal(new Color(0.5f, 0.5f, 0.5f, 0f), Shader.GetGlobalColor("_GlobalColor"));
         Assert.Equal((true, false, true), (Shader.IsKeywordEnabled("ENABLEEXTREALLIGHT_ON"), Shader.IsKeywordEnabled("_USEFX_ON"), Shader.IsKeywordEnabled("ENABLEGRAY_ON")));
@@ -81,7 +81,7 @@ public sealed class GlobalShaderHelperTests : IDisposable
     }
 
     [Fact]
-    public void AUiCamerasFieldOfViewGoesToTheUiOutlineValueOnly()
+    public void A_ui_cameras_field_of_view_goes_to_the_ui_outline_value_only()
     {
         var outline = helpers.GetComponent<SetFovForOutline>()!;
 
@@ -92,7 +92,7 @@ public sealed class GlobalShaderHelperTests : IDisposable
     }
 
     [Fact]
-    public void ALightPointingDownSetsTheSharedMaterialsThatHaveTheLightDirectionToUp()
+    public void A_light_pointing_down_sets_the_shared_materials_that_have_the_light_direction_to_up()
     {
         Material npr = helpers.transform.Find("npr")!.GetComponent<MeshRenderer>()!.sharedMaterials[0]!;
         Material plain = helpers.transform.Find("npr")!.GetComponent<MeshRenderer>()!.sharedMaterials[1]!;
@@ -104,7 +104,7 @@ public sealed class GlobalShaderHelperTests : IDisposable
     }
 
     [Fact]
-    public void TheValueHoldersKeepWhatTheTemplateSet()
+    public void The_value_holders_keep_what_the_template_set()
     {
         var switcher = helpers.GetComponent<MaterialSwitcher>()!;
 
@@ -116,7 +116,7 @@ public sealed class GlobalShaderHelperTests : IDisposable
     [InlineData(0.5f, 0.05f)]
     [InlineData(2f, 0.1f)]
     [InlineData(0f, 0f)]
-    public void AMovingUiRendererIsBlurredByATenthOfItsMoveUpToATenth(float moved, float distance)
+    public void A_moving_ui_renderer_is_blurred_by_a_tenth_of_its_move_up_to_a_tenth(float moved, float distance)
     {
         Transform moving = helpers.transform.Find("moving")!;
         Material blur = moving.GetComponent<Renderer>()!.material!;
