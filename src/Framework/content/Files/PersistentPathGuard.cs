@@ -37,7 +37,8 @@ internal static class PersistentPathGuard
     private static bool IsRootedOrDrive(string path) =>
         Path.IsPathRooted(path) || path.StartsWith('/') || path.StartsWith('\\') || (path.Length >= 2 && path[1] == ':');
 
-    private static bool IsInside(string root, string full)
+    /// <summary>Whether the full path <paramref name="full"/> lies below <paramref name="root"/>.</summary>
+    public static bool IsInside(string root, string full)
     {
         string prefix = Path.TrimEndingDirectorySeparator(Path.GetFullPath(root)) + Path.DirectorySeparatorChar;
         var comparison = OperatingSystem.IsWindows() ? StringComparison.OrdinalIgnoreCase : StringComparison.Ordinal;
