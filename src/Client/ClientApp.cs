@@ -30,6 +30,8 @@ internal static class ClientApp
         }
         using PersistentFolderLock? folderLock = PersistentFolderLock.TryTake(Application.persistentDataPath, out string? lockFailure);
         if (folderLock == null) return Fail(lockFailure!);
+        // A script removing or replacing the lock would let a second client in.
+        ScriptReach.Close(Path.Combine(Application.persistentDataPath, PersistentFolderLock.FileName));
 
         ClientServices services;
         try

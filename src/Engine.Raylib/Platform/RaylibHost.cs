@@ -18,22 +18,28 @@ public sealed class RaylibHost(WindowSettings settings) : IGameHost
 {
     private const string NoWindow = "Cannot open a window: no display. Run with --headless, or under xvfb-run.";
 
+    /// <summary>raylib's own lines the window shows: its warnings and errors.</summary>
+    internal const TraceLogLevel TraceLevel = TraceLogLevel.Warning;
+
     private static readonly Raylib_cs.Color Background = new(24, 26, 32, 255);
 
     private readonly FocusTracker focus = new();
-    private int appliedFrameRate = int.MinValue;
+    private readonly FramePacer pacer = new();
 
     public IClock Clock { get; } = new SystemClock();
 
     public void Run(EngineLoop loop, int? frameLimit)
     {
         if (!DisplayCheck.IsAvailable) throw new HostStartException(NoWindow);
-        SetTraceLogLevel(TraceLogLevel.Warning);
+        SetTraceLogLevel(TraceLevel);
         SetConfigFlags(ConfigFlags.ResizableWindow);
         InitWindow(settings.Width, settings.Height, settings.Title);
         if (!IsWindowReady()) throw new HostStartException(NoWindow);
         // Escape belongs to the game, not to closing the window.
         SetExitKey(KeyboardKey.Null);
+        // The frame's wait is ours: it reads the input while it waits.
+        SetTargetFPS(0);
+        MouseButtonEvents.TryInstall();
         Clipboard.Connect(() => GetClipboardText_() ?? "", text => SetClipboardText(text));
         try
         {
@@ -68,7 +74,6 @@ public sealed class RaylibHost(WindowSettings settings) : IGameHost
         int frames = 0;
         while (!WindowShouldClose())
         {
-            ApplyFrameRate();
             WindowInput.Poll();
             audio?.Update();
             loop.SetPaused(focus.IsPaused);
@@ -83,6 +88,7 @@ public sealed class RaylibHost(WindowSettings settings) : IGameHost
             if (!Engine.UI.CanvasSystem.DrewLastFrame && !GUI.HasVisibleCommands) gui.DrawTitle(settings.Title);
             Present(gui, capture: last);
             if (last) return;
+            pacer.WaitForNextFrame(PollWhileWaiting);
         }
         // Closed by the user: the last frame's GUI is drawn again to be saved.
         BeginFrame();
@@ -102,11 +108,12 @@ public sealed class RaylibHost(WindowSettings settings) : IGameHost
         EndDrawing();
     }
 
-    private void ApplyFrameRate()
+    // The window's events are read more than once a frame, so a click shorter than a frame is not lost: what
+    // the last fetch brought goes to the engine before the next fetch replaces it, and the frame's start reads
+    // the last one.
+    private static void PollWhileWaiting()
     {
-        int rate = DeviceProfile.Current.FrameRateFor(Application.targetFrameRate);
-        if (rate == appliedFrameRate) return;
-        SetTargetFPS(rate);
-        appliedFrameRate = rate;
+        WindowInput.Poll();
+        PollInputEvents();
     }
 }

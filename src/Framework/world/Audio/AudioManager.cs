@@ -12,7 +12,7 @@ namespace CustomFramework;
 [IWrapPriority(true)]
 public class AudioManager : IManager<AudioManager>
 {
-    public const int MaxVolume = 100;
+    internal const int MaxVolume = 100;
     private const int MaxBgmScale = 10000;
 
     /// <summary>The sound channel's volume, 0 to 100.</summary>

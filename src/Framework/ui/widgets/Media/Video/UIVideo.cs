@@ -34,7 +34,8 @@ public partial class UIVideo : MediaDisplay, IUIUpdatable, IOnReset, IWrap
     public void SetUrlVideo(string path, bool _loop, DelegateMethod0? _finishCallback, DelegateMethod0? _firstCallback)
     {
         bool allowed = WebUrl.IsHttp(path ?? "")
-            || path is { Length: > 0 } && Path.IsPathFullyQualified(path) && File.Exists(path) && PersistentPathGuard.IsInside(PathSettings.DeCompressPath, path);
+            || path is { Length: > 0 } && Path.IsPathFullyQualified(path) && File.Exists(path)
+            && ScriptReach.Access(PathSettings.DeCompressPath).Resolve(path, write: false, out _) != null;
         if (!allowed)
         {
             Refuse(_finishCallback, _firstCallback, "refused the video " + path + ": only http(s) URLs and files of the persistent folder play");
