@@ -5,7 +5,7 @@ namespace Engine;
 /// <summary>
 /// The frame loop. Creating one starts a fresh engine state (time, input, scenes, tasks) on the
 /// calling thread, which becomes the main thread. Each <see cref="RunFrame"/> runs, in order: input,
-/// a step of the waiting scene load and the host's queued answers; updates (the start-up component first, see
+/// a step of the waiting scene load and the host's queued answers; the fixed steps the frame's game time owes; updates (the start-up component first, see
 /// <see cref="ExecutionOrderAttribute"/>, then the others in creation order); tasks waiting a frame;
 /// animators and particle systems; late updates; the canvas phase (layout, meshes, batches); cameras,
 /// each with its canvases, then the overlay canvases; the GUI pass; tasks waiting for the end of the
@@ -62,6 +62,7 @@ public sealed class EngineLoop
         Input.State.Latch();
         SceneManager.StepLoads();
         HostBridge.DispatchMessages();
+        while (Time.TakeFixedStep()) ForEachActive(static b => { if (b.Started) b.FixedUpdate(); });
         ForEachActive(static b =>
         {
             if (!b.Started)
