@@ -11,7 +11,7 @@ local VIEW = "ui_view_media"
 local SCENE = "scene_battle"
 local VIDEO = "demo_intro"
 local MUSIC = "wav_bgm_demo"
-local WALK = { Vector3.New(-2.2, 0, 0.5), Vector3.New(1.2, 0, 0.5) }
+local WALK = { Vector3.New(-3, 0, -4.2), Vector3.New(0.6, 0, -4.2) }
 local WALK_SECONDS = 2.5
 
 local hero, brute
@@ -36,31 +36,42 @@ local function walk()
     AstarManager.Instance:AddMove(hero.gameObject, { target }, { WALK_SECONDS }, walk)
 end
 
+-- Characters stay under the character pool, out of the scene, so a tracking shot that hides the scene still shows them.
 local function spawn(name, at)
     local avatar = AssetManager.Instance:LoadAvatar(name, false)
-    avatar.transform.position = at
+    -- Not a battle figure: it keeps its own size whatever its depth.
+    avatar.IsBattleModel = false
+    avatar:SetRadiusHeight(0.4, 1.9, 1)
+    AstarManager.Instance:AddMove(avatar.gameObject, { at }, { 0.01 }, nil)
     return avatar
 end
+
+-- The battle scene's screen: a world-space picture the scene controller finds by its object's name.
+local function screen() return SceneManager.Instance:GetController():GetGameObjGreyController("video_screen") end
 
 local function enter()
     local cameras = CameraManager.Instance
     cameras:SetMainCameraFlag(1)
     cameras:LoadSkyBox("sky_battle")
     cameras:EnableRota(false, 0)
-    cameras:SetCamerPosAndRota(Vector3.New(0, 3.2, -7.5), Vector3.New(18, 0, 0))
-    cameras:ResetMainCamera()
-    hero = hero or spawn("avt_hero", WALK[1])
-    brute = brute or spawn("avt_brute", Vector3.New(2.6, 0, 1.2))
-    walk()
+    cameras:SetCameraPos(0, 420, -1150)
+    cameras:SetCameraRota({ 1600, 0, 0 }, SceneManager.Instance:GetController():GetMapTarget("centre"), { 70000, 10000 })
+    -- The pictures show once there is a video to show.
+    view():SetKActive("video", false)
+    screen():SetActive(false)
+    hero = spawn("avt_hero", WALK[1])
+    brute = spawn("avt_brute", Vector3.New(2.4, 0, -3.9))
+    Lua.utils.timer.after(0.1, walk)
     say("点按钮 · tap a button — every tap clicks")
 end
 
 local function playVideos()
+    view():SetKActive("video", true)
+    screen():SetActive(true)
     widget("video"):SetFileVideo(VIDEO, true, nil, function() say("视频首帧 · the video's first frame is up") end)
     local manager = VideoManager.Instance
     if screenPlayer then manager:DestroyInScene(screenPlayer) end
-    -- The battle scene's screen: a world-space picture the scene controller finds by its object's name.
-    screenPlayer = manager:PlayInScene(VIDEO, SceneManager.Instance:GetController():GetGameObjGreyController("video_screen"), nil)
+    screenPlayer = manager:PlayInScene(VIDEO, screen(), nil)
 end
 
 local actions = {
@@ -108,6 +119,8 @@ local actions = {
         AudioManager.Instance:StopBgm(true)
         if screenPlayer then VideoManager.Instance:DestroyInScene(screenPlayer) end
         screenPlayer = nil
+        for _, avatar in ipairs({ hero, brute }) do AssetManager.Instance:Recover(avatar.gameObject, POOL_TYPE.Avatar) end
+        hero, brute = nil, nil
         ui.close(VIEW)
     end,
 }
