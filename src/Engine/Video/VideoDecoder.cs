@@ -120,7 +120,9 @@ internal sealed class VideoDecoder : IDisposable
                 }
             };
             running.BeginErrorReadLine();
-            long decoded = ReadFrames(running.StandardOutput.BaseStream, probed);
+            Stream output = running.StandardOutput.BaseStream;
+            PipeCapacity.Widen(output, probed.Width * probed.Height * 4 * 2);
+            long decoded = ReadFrames(output, probed);
             if (decoded < 0) return false;
             running.WaitForExit();
             if (cancel.IsCancellationRequested) return false;
