@@ -50,15 +50,23 @@ internal static class VideoTools
             "-of", "json", source,
         ])) ?? throw new VideoException(Prober + " did not start");
         using CancellationTokenRegistration kill = cancel.Register(() => TryKill(process));
-        Task<string> errors = process.StandardError.ReadToEndAsync(cancel);
+        var errors = new System.Text.StringBuilder();
+        process.ErrorDataReceived += (_, line) =>
+        {
+            lock (errors) errors.AppendLine(line.Data);
+        };
+        process.BeginErrorReadLine();
         string output = process.StandardOutput.ReadToEnd();
         if (!process.WaitForExit(ProbeTimeOut))
         {
             TryKill(process);
             throw new VideoException($"{Prober} gave no answer on {source} within {ProbeTimeOut.TotalSeconds:0} s");
         }
+        // Lets the error stream's last lines arrive.
+        process.WaitForExit();
         cancel.ThrowIfCancellationRequested();
-        string reason = LastLine(errors.Wait(ProbeTimeOut) ? errors.Result : "");
+        string reason;
+        lock (errors) reason = LastLine(errors.ToString());
         if (process.ExitCode != 0) throw new VideoException($"{source} cannot be read: {(reason.Length > 0 ? reason : "exit code " + process.ExitCode)}");
         return Parse(output, source);
     }
