@@ -46,6 +46,8 @@ public static class ContentPackageBuilder
             CopyFolder(Path.Combine(contentDir, folder), Path.Combine(resources, folder), report);
         DemoModels.Write(Path.Combine(resources, PackageLayout.ModelsFolder), report);
         FilterTextures.Write(resources, report);
+        // Videos are fetched from the CDN into the persistent folder before they play.
+        CopyFolder(Path.Combine(contentDir, PackageLayout.VideoSourceFolder), Path.Combine(outDir, PackageLayout.CdnFolder, PackageLayout.VideoSourceFolder), report);
         return report;
     }
 

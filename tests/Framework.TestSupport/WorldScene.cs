@@ -72,6 +72,9 @@ public sealed class WorldScene : IDisposable
     /// <summary>Frames that do not advance the clock until the condition holds; scene files are read on a worker thread.</summary>
     public void RunUntil(Func<bool> done) => sandbox.RunUntil(done);
 
+    /// <summary>Plays the game until the condition holds: frames of game time while no web request is in flight.</summary>
+    public void PlayUntil(Func<bool> done) => sandbox.PlayUntil(done, Frame);
+
     /// <summary>Moves the pointer to a screen point and presses or releases it, in the frame that follows.</summary>
     public void Pointer(Vector2 at, bool pressed)
     {
