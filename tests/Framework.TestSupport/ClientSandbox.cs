@@ -205,6 +205,9 @@ public sealed class ClientSandbox : IDisposable
         CurveHelper.ResetState();
         TweenLibTools.ResetState();
         ShaderTools.ResetState();
+        PostEffectBase.ResetState();
+        TextureUtil.ResetState();
+        CustomCommandBuffer.ResetState();
         AssetBundleManager.ResetDoNotUnloadSearch();
         PathSettings.DownLoadPost = PathSettings.defaultCdn;
     }
