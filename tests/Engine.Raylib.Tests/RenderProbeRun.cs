@@ -1,43 +1,11 @@
-using System.Diagnostics;
-using System.Globalization;
-
 namespace Engine.Raylib.Tests;
 
-/// <summary>
-/// One run of the render probe in a real window (the session's display, or a virtual one from
-/// xvfb-run), shared by the pixel tests: the colours it read back, by "case/point".
-/// </summary>
+/// <summary>One run of the render probe's engine cases in a real window, shared by the pixel tests: the colours it read back, by "case/point".</summary>
 public sealed class RenderProbeRun
 {
-    private static readonly TimeSpan Limit = TimeSpan.FromMinutes(2);
+    private readonly RenderProbeProcess run = new();
 
-    public RenderProbeRun()
-    {
-        if (!Display.IsAvailable) return;
-        string probe = Path.Combine(AppContext.BaseDirectory, "RenderProbe.dll");
-        var info = Display.HasOwn
-            ? new ProcessStartInfo("dotnet") { ArgumentList = { probe, RepoPaths.Content } }
-            : new ProcessStartInfo(Display.XvfbRun!) { ArgumentList = { "-a", "-s", "-screen 0 640x480x24", "dotnet", probe, RepoPaths.Content } };
-        info.RedirectStandardOutput = true;
-        info.RedirectStandardError = true;
-        using var process = Process.Start(info)!;
-        Task<string> output = process.StandardOutput.ReadToEndAsync();
-        Task<string> error = process.StandardError.ReadToEndAsync();
-        // The limit only ends a hung probe; the tests then fail on the missing pixels.
-        if (!process.WaitForExit(Limit)) process.Kill(entireProcessTree: true);
-        Output = Wait.For(output);
-        Error = Wait.For(error);
-        foreach (string line in Output.Split('\n'))
-        {
-            string[] words = line.Trim().Split(' ');
-            if (words.Length == 6 && words[0] == "pixel")
-                Pixels[words[1]] = new Color32(Byte(words[2]), Byte(words[3]), Byte(words[4]), Byte(words[5]));
-        }
-    }
-
-    public string Output { get; } = "";
-    public string Error { get; } = "";
-    public Dictionary<string, Color32> Pixels { get; } = [];
-
-    private static byte Byte(string text) => byte.Parse(text, CultureInfo.InvariantCulture);
+    public string Output => run.Output;
+    public string Error => run.Error;
+    public Dictionary<string, Color32> Pixels => field ??= run.Pixels.ToDictionary(p => p.Key, p => new Color32(p.Value.R, p.Value.G, p.Value.B, p.Value.A));
 }

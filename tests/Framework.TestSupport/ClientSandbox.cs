@@ -208,6 +208,9 @@ public sealed class ClientSandbox : IDisposable
         PostEffectBase.ResetState();
         TextureUtil.ResetState();
         CustomCommandBuffer.ResetState();
+        GlassBlurRefraction.ResetState();
+        WaterReflection.ResetState();
+        RenderTexturePool.ResetState();
         AssetBundleManager.ResetDoNotUnloadSearch();
         PathSettings.DownLoadPost = PathSettings.defaultCdn;
     }

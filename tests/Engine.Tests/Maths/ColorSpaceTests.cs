@@ -6,7 +6,7 @@ public class ColorSpaceTests
     [InlineData(0f, 0f)]
     [InlineData(0.04045f, 0.0031308f)]
     [InlineData(0.5f, 0.214041f)]
-    [InlineData(0.85f, 0.693872f)]
+    [InlineData(0.85f, 0.692071f)]
     [InlineData(1f, 1f)]
     public void TheSrgbCurveMapsKnownValuesBothWays(float gamma, float linear)
     {

@@ -11,7 +11,7 @@ public sealed class ColorGradingProcessing : PostEffectBase
     public float brightness = 1f;
     public float saturation = 1f;
     public float contrast = 1f;
-    /// <summary>The lookup strip: square slices side by side, as wide as high times the slices.</summary>
+    /// <summary>The lookup strip: square slices side by side, as wide as high times the slices; without one the stack's is used.</summary>
     public Texture2D? lutTex;
     private bool _missingLutLogged;
 
@@ -24,7 +24,8 @@ public sealed class ColorGradingProcessing : PostEffectBase
     public override bool OnRenderImage(RenderTexture source_, RenderTexture? depth_, RenderTexture destination_)
     {
         if (!_isSupported || _material is null) return false;
-        if (!Engine.Object.IsValid(lutTex))
+        Texture2D? strip = Engine.Object.IsValid(lutTex) ? lutTex : _mainPost?.lutTex;
+        if (!Engine.Object.IsValid(strip))
         {
             // Without a lookup strip there is nothing to grade by: the image goes on unchanged.
             if (!_missingLutLogged) Debug.LogError("ColorGradingProcessing: no lookup texture; grading is skipped");
@@ -32,7 +33,7 @@ public sealed class ColorGradingProcessing : PostEffectBase
             return false;
         }
         _missingLutLogged = false;
-        Texture2D lut = lutTex!;
+        Texture2D lut = strip!;
         _material.SetFloat(ShaderPropertyID._Brightness_ID, brightness);
         _material.SetFloat(ShaderPropertyID._Saturation_ID, saturation);
         _material.SetTexture(ShaderPropertyID._UserLut, lut);

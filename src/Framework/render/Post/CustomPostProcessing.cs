@@ -94,7 +94,7 @@ public sealed partial class CustomPostProcessing : Behaviour, IImageEffect, ICam
 
     // Colour grading.
     public float brightness = 1f;
-    public float saturation;
+    public float saturation = 1f;
     public float contrast = 1f;
     public Texture2D? lutTex;
 

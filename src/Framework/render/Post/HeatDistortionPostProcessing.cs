@@ -20,7 +20,7 @@ public sealed class HeatDistortionPostProcessing : PostEffectBase
     private RenderTexture? _roleBloomMaskRenderTexture;
     private bool _missingMaskShaderLogged;
 
-    internal Camera? MaskCamera => _HeatDistortionCam;
+    internal Camera? HiddenCamera => _HeatDistortionCam;
     internal RenderTexture? MaskTexture => _roleBloomMaskRenderTexture;
 
     public override void Init(Camera cam_, CustomPostProcessing mainPost_, Material finalMaterial_)
@@ -50,11 +50,7 @@ public sealed class HeatDistortionPostProcessing : PostEffectBase
     public override void OnDestroy()
     {
         base.OnDestroy();
-        if (_HeatDistortionCam is not null)
-        {
-            _HeatDistortionCam.targetTexture = null;
-            Engine.Object.DestroyImmediate(_HeatDistortionCam.gameObject);
-        }
+        MaskCamera.Release(_HeatDistortionCam);
         _HeatDistortionCam = null;
         ReleaseMask();
     }
@@ -75,11 +71,7 @@ public sealed class HeatDistortionPostProcessing : PostEffectBase
         FitMask();
         if (!ReferenceEquals(mask.targetTexture, _roleBloomMaskRenderTexture)) mask.targetTexture = _roleBloomMaskRenderTexture;
         mask.cullingMask = HeatDistortionMask;
-        if (mask.orthographic != main.orthographic) mask.orthographic = main.orthographic;
-        if (mask.orthographicSize != main.orthographicSize) mask.orthographicSize = main.orthographicSize;
-        if (mask.nearClipPlane != main.nearClipPlane) mask.nearClipPlane = main.nearClipPlane;
-        if (mask.farClipPlane != main.farClipPlane) mask.farClipPlane = main.farClipPlane;
-        if (mask.fieldOfView != main.fieldOfView) mask.fieldOfView = main.fieldOfView;
+        MaskCamera.Follow(mask, main);
     }
 
     private bool CreateMaskCamera(Camera main)
@@ -91,20 +83,7 @@ public sealed class HeatDistortionPostProcessing : PostEffectBase
             _missingMaskShaderLogged = true;
             return false;
         }
-        var holder = new SceneObject(MaskCameraName);
-        holder.transform.SetParent(main.transform, false);
-        holder.transform.localRotation = Quaternion.identity;
-        holder.transform.localScale = Vector3.zero;
-        holder.transform.localPosition = Vector3.zero;
-        Camera mask = holder.GetOrAddComponent<Camera>();
-        mask.clearFlags = CameraClearFlags.SolidColor;
-        mask.backgroundColor = Color.black;
-        mask.SetReplacementShader(maskShader, "RenderType");
-        mask.allowMSAA = false;
-        mask.allowHDR = main.allowHDR;
-        // It renders only when the image step asks.
-        mask.enabled = false;
-        _HeatDistortionCam = mask;
+        _HeatDistortionCam = MaskCamera.Under(main, MaskCameraName, HeatDistortionMask, maskShader);
         return true;
     }
 

@@ -1,0 +1,47 @@
+namespace CustomFramework.Tests.Render;
+
+/// <summary>The post-processing effects drawn in a real window (the render probe's "post" cases): what each one does to known pixels.</summary>
+public sealed class PostPixelTests(PostPixelTests.PostProbeRun run) : IClassFixture<PostPixelTests.PostProbeRun>
+{
+    /// <summary>One run of the probe's post-processing cases, shared by the tests.</summary>
+    public sealed class PostProbeRun
+    {
+        public RenderProbeProcess Run { get; } = new("post");
+    }
+
+    [WindowedFact]
+    public void BloomSpreadsABrightSquareIntoTheDarkAroundItAndLeavesADarkOneAlone()
+    {
+        var brightHalo = Read("bloom/bright-halo");
+        var darkHalo = Read("bloom/dark-halo");
+
+        Assert.True(brightHalo.R > 20 && brightHalo.G > 20 && brightHalo.B > 20, $"beside the bright square: {brightHalo}");
+        Assert.True(darkHalo.R < 4, $"beside the dark square: {darkHalo}");
+        Assert.True(Read("bloom/bright-centre").R > 250);
+        Assert.InRange(Read("bloom/dark-centre").R, 70, 82);
+    }
+
+    [WindowedFact]
+    public void TheWaterShowsTheMarkerMirroredUnderItAndOnlyItsOwnColourBeside()
+    {
+        var mirrored = Read("water/mirrored");
+        var beside = Read("water/beside");
+
+        Assert.True(mirrored.R > 80 && mirrored.R > mirrored.B, $"under the marker: {mirrored}");
+        Assert.True(beside.R < 20 && beside.B > beside.R, $"beside it: {beside}");
+    }
+
+    [WindowedTheory]
+    [InlineData("grading/red", 0, 0, 255)]
+    [InlineData("grading/green", 0, 255, 0)]
+    [InlineData("grading/grey", 128, 128, 128)]
+    public void GradingMapsKnownColoursThroughTheLookupStrip(string point, int r, int g, int b)
+    {
+        var pixel = Read(point);
+
+        Assert.True(Math.Abs(pixel.R - r) <= 3 && Math.Abs(pixel.G - g) <= 3 && Math.Abs(pixel.B - b) <= 3, $"{point}: expected ({r}, {g}, {b}), got {pixel}");
+    }
+
+    private (byte R, byte G, byte B, byte A) Read(string point) =>
+        run.Run.Pixels.TryGetValue(point, out var pixel) ? pixel : throw new Xunit.Sdk.XunitException($"the probe read no {point}.\n{run.Run.Output}\n{run.Run.Error}");
+}
