@@ -38,6 +38,8 @@ public sealed class DofProcessing : PostEffectBase
     public float bokehRadius = 1f;
     private Material? extDOFMat;
 
+    internal Material? ExtendedMaterial => extDOFMat;
+
     public override void Init(Camera cam_, CustomPostProcessing mainPost_, Material finalMaterial_)
     {
         _mainPost = mainPost_;
