@@ -30,6 +30,8 @@ internal static class ClientApp
         }
         using PersistentFolderLock? folderLock = PersistentFolderLock.TryTake(Application.persistentDataPath, out string? lockFailure);
         if (folderLock == null) return Fail(lockFailure!);
+        // A script removing or replacing the lock would let a second client in.
+        ScriptReach.Close(Path.Combine(Application.persistentDataPath, PersistentFolderLock.FileName));
 
         ClientServices services;
         try
@@ -44,7 +46,6 @@ internal static class ClientApp
         {
             foreach (string line in services.Describe()) Console.WriteLine("Client: " + line);
             GlobalSettings.HttpPrefixOverride = services.BackendUrl;
-            CanvasSystem.Attach(loop);
             Resources.UseFolder(package.Resources);
             HostBridge.DeliveryFailed += message => Debug.LogError(message);
             if (options.Device == DeviceKind.Android) HostBridge.Application = AndroidHost();

@@ -13,7 +13,7 @@ public static class BundleEntryKinds
         (".sprites.json", AssetTypes.SpriteTable, false),
         (".json", AssetTypes.Text, false), (".txt", AssetTypes.Text, false), (".shader", AssetTypes.Shader, false),
         (".png", AssetTypes.Texture, false), (".jpg", AssetTypes.Texture, false), (".jpeg", AssetTypes.Texture, false),
-        (".bytes", AssetTypes.Bytes, false), (".mp4", AssetTypes.Video, false), (".webm", AssetTypes.Video, false),
+        (".bytes", AssetTypes.Bytes, false), (".wav", AssetTypes.Audio, false), (".ogg", AssetTypes.Audio, false), (".mp4", AssetTypes.Video, false), (".webm", AssetTypes.Video, false),
         (".controller", AssetTypes.AnimatorController, true), (".anim", AssetTypes.AnimationClip, true),
     };
 
@@ -26,7 +26,7 @@ public static class BundleEntryKinds
             if (fileName.EndsWith(ending, StringComparison.OrdinalIgnoreCase) && fileName.Length > ending.Length)
                 return (keepsEnding ? fileName : fileName[..^ending.Length], type);
         throw new ContentBuildException($"{file}: a bundle holds templates (.prefab.json), scenes (.scene.json), curves (.curve.json), "
-            + "sprite tables (.sprites.json), texts (.json, .txt), shaders (.shader), images (.png, .jpg), bytes (.bytes), videos (.mp4, .webm), "
+            + "sprite tables (.sprites.json), texts (.json, .txt), shaders (.shader), images (.png, .jpg), bytes (.bytes), sounds (.wav, .ogg), videos (.mp4, .webm), "
             + "animator controllers (.controller) and clips (.anim)");
     }
 }

@@ -12,14 +12,13 @@ public static class PackageLayout
     public const string LuaSourceFolder = "lua";
     public const string FontsSourceFolder = "fonts";
     public const string PrefabsSourceFolder = "prefabs";
-    public const string SoundsSourceFolder = "sounds";
     public const string ShadersSourceFolder = "shaders";
     public const string MaterialsSourceFolder = "materials";
     public const string ScenesSourceFolder = "scenes";
     public const string TexturesSourceFolder = "textures";
 
     /// <summary>Content folders copied to the packaged resources as they are.</summary>
-    public static readonly string[] ResourceFolders = [SoundsSourceFolder, ShadersSourceFolder, MaterialsSourceFolder, ScenesSourceFolder, TexturesSourceFolder];
+    public static readonly string[] ResourceFolders = [ShadersSourceFolder, MaterialsSourceFolder, ScenesSourceFolder, TexturesSourceFolder];
 
     /// <summary>Where the builder writes the demo's models ("models/obelisk"), among the packaged resources.</summary>
     public const string ModelsFolder = "models";

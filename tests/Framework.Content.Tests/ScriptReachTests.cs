@@ -36,12 +36,13 @@ public sealed class ScriptReachTests : IDisposable
         device.RunUntil(() => State.DoString("return DownloadTools.Instance.IsFinished")[0] is true);
 
         Assert.Equal([true, 4], State.DoString("return done, received"));
-        Assert.Equal(false, State.DoString("return DownloadTools.Instance.IsFailed")[0]);
+        Assert.False(IManager<DownloadTools>.Instance!.IsFailed);
         // The framework's own entries stay out of the scripts' reach.
         Assert.Equal(true, State.DoString("""
             local tools = DownloadTools.Instance
             return tools.speed == nil and tools.progressCallback == nil and tools.finishCallback == nil
                 and tools.DownLoadToLocal == nil and tools.DownLoadBundleToLocal == nil
+                and tools.IsFailed == nil and tools.Error == nil
             """)[0]);
         Assert.Equal(new byte[] { 1, 2, 3, 4 }, File.ReadAllBytes(Path.Combine(device.Persistent, "from_lua.bin")));
     }

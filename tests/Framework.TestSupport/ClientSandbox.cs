@@ -18,7 +18,7 @@ public sealed class ClientSandbox : IDisposable
 
     private FrameStepper frames;
 
-    /// <param name="withResources">Also package the prefabs, fonts, sounds, shaders, materials, scenes, textures and bundles, for tests that show screens or scenes.</param>
+    /// <param name="withResources">Also package the prefabs, fonts, shaders, materials, scenes, textures and bundles, for tests that show screens or scenes.</param>
     /// <param name="withDelivery">Also package the resources, the scripts and the bundles, and build the first-run archives and the CDN tree with the demo's patches.</param>
     public ClientSandbox(DeviceProfile? profile = null, Action<string>? editContent = null, bool playing = true, bool withResources = false, bool withDelivery = false)
     {
@@ -29,7 +29,6 @@ public sealed class ClientSandbox : IDisposable
         {
             CopyContent("prefabs");
             CopyContent("fonts");
-            CopyContent("sounds");
             foreach (string folder in new[] { "shaders", "materials", "scenes", "textures", "bundles", "bundles_on_demand" }) CopyContent(folder);
         }
         if (withDelivery)

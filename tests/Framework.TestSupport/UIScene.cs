@@ -29,7 +29,6 @@ public sealed class UIScene : IDisposable
         });
         DemoTemplates.CopyInto(sandbox.Package);
         foreach (var (path, text) in files) AddResource(path, text);
-        CanvasSystem.Attach(sandbox.Loop);
         Events = new SceneObject("EventSystem", typeof(EventSystem)).GetComponent<EventSystem>()!;
         // As in the client's first scene, the event system outlives scene loads.
         Engine.Object.DontDestroyOnLoad(Events.gameObject);

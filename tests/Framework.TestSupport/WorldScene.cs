@@ -30,7 +30,6 @@ public sealed class WorldScene : IDisposable
             }
         });
         Screen.SetResolution(800, 600);
-        CanvasSystem.Attach(sandbox.Loop);
         new SceneObject("EventSystem", typeof(EventSystem));
         sandbox.AddGameMain();
         BuildRig();
@@ -77,6 +76,14 @@ public sealed class WorldScene : IDisposable
     {
         Pointer(at, true);
         Pointer(at, false);
+    }
+
+    /// <summary>Writes a file into the running package's resources, where templates name it by path.</summary>
+    public void AddResource(string path, byte[] bytes)
+    {
+        string file = Path.Combine(sandbox.Package, "Resources", path);
+        Directory.CreateDirectory(Path.GetDirectoryName(file)!);
+        File.WriteAllBytes(file, bytes);
     }
 
     public Scripting.LuaHost BootLua(string mainScript) => ScriptBoot.Boot(mainScript, () => Step(0f), Logged);

@@ -99,10 +99,10 @@ public sealed class GalleryDemoTests : IDisposable
         Press(gallery, "btn_grey");
         Assert.Equal(ShaderTools.UIGreyShader, Widget<UITexture>("grey_tex").material?.shader.name);
         Assert.Equal(ShaderTools.UIGreyShader, Widget<UISprite>("grey_icon").material?.shader.name);
-        Assert.Equal(ShaderTools.UIGreyTextShader, Widget<UILabel>("grey_material_label").material?.shader.name);
+        Assert.Equal(Color.black, Widget<UILabel>("grey_material_label").color);
         Press(gallery, "btn_grey");
         Assert.Null(Widget<UITexture>("grey_tex").material);
-        Assert.Null(Widget<UILabel>("grey_material_label").material);
+        Assert.NotEqual(Color.black, Widget<UILabel>("grey_material_label").color);
 
         var radar = Widget<UIRadarChart>("radar");
         List<float> before = [.. radar.ratioList];

@@ -26,7 +26,6 @@ public class CanvasRebuildBenchmarks
     public void Setup()
     {
         var stepper = new FrameStepper();
-        CanvasSystem.Attach(stepper.Loop);
         grid = AddGrid(AddCanvas("Left", 0));
         AddGrid(AddCanvas("Right", 1));
         moved = grid.transform.GetChild(Count / 2).gameObject.GetComponent<Image>()!;

@@ -25,7 +25,6 @@ public class ChatLabelBenchmarks
     public void Setup()
     {
         var stepper = new FrameStepper();
-        CanvasSystem.Attach(stepper.Loop);
         Font font = Font.Load("ui", FontFile("DejaVuSans.ttf"), FontFile("DroidSansFallbackFull.ttf"));
         Transform canvas = Canvas("Chat");
         for (int i = 0; i < Count; i++)

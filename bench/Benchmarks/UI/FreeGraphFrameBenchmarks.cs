@@ -24,7 +24,6 @@ public class FreeGraphFrameBenchmarks
     public void Setup()
     {
         stepper = new FrameStepper();
-        CanvasSystem.Attach(stepper.Loop);
         var canvas = new SceneObject("Canvas", typeof(RectTransform), typeof(Canvas));
         for (int g = 0; g < Graphs; g++)
         {

@@ -23,7 +23,6 @@ public class HostileTextBenchmarks
     public void Setup()
     {
         var stepper = new FrameStepper();
-        CanvasSystem.Attach(stepper.Loop);
         var canvas = new SceneObject("Chat", typeof(RectTransform));
         canvas.AddComponent<Canvas>();
         var obj = new SceneObject("chat", typeof(RectTransform));

@@ -54,7 +54,6 @@ public class RecyclingGridScrollBenchmarks
     private void Setup(bool recycling)
     {
         stepper = new FrameStepper();
-        CanvasSystem.Attach(stepper.Loop);
         var canvas = new SceneObject("Canvas", typeof(RectTransform), typeof(Canvas));
         var view = new SceneObject("Bag", typeof(RectTransform), typeof(Image), typeof(RectMask2D));
         view.transform.SetParent(canvas.transform, false);

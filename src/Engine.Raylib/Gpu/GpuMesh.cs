@@ -69,11 +69,13 @@ internal sealed unsafe class GpuMesh : IDisposable
         Version = mesh.Version;
     }
 
-    public void Draw(int subMesh)
+    /// <summary>A sub-mesh, or <paramref name="count"/> of its indices from <paramref name="first"/> on (-1: all).</summary>
+    public void Draw(int subMesh, int first, int count)
     {
-        if (indexCount[subMesh] == 0) return;
+        int drawn = count < 0 ? indexCount[subMesh] : Math.Min(count, indexCount[subMesh] - first);
+        if (drawn <= 0) return;
         Rlgl.EnableVertexArray(VertexArray);
-        GlNative.DrawTriangles(indexCount[subMesh], firstIndex[subMesh]);
+        GlNative.DrawTriangles(drawn, firstIndex[subMesh] + first);
         Rlgl.DisableVertexArray();
     }
 

@@ -243,17 +243,21 @@ public sealed unsafe class RaylibDevice : RenderDevice
             Rlgl.SetUniform(location, data, (int)(type == UniformType.Float ? ShaderUniformDataType.Float : ShaderUniformDataType.Vec4), count);
     }
 
-    protected override void BindTexture(int unit, Texture texture)
+    protected override void PrepareTextureRaw(Texture texture)
     {
-        // Uploading a texture and setting its sampling bind and then unbind it on the active unit: that has to be
-        // this unit, or they would empty the unit bound before.
-        Rlgl.ActiveTextureSlot(unit);
+        if (texture is Texture2D image) drawnTextures.TryGetGpuTexture(image, out _);
+    }
+
+    protected override void BindTexture(int unit, Texture texture, TextureWrapMode wrap)
+    {
         uint id = texture switch
         {
             Texture2D image when drawnTextures.TryGetGpuTexture(image, out uint drawn) => drawn,
             _ => TextureId(texture),
         };
-        if (id != 0) GpuTexture.ApplySampling(id, texture.filterMode, texture.wrapMode);
+        // Setting the sampling binds and then unbinds the texture, so it comes before the bind.
+        if (id != 0) GpuTexture.ApplySampling(id, texture.filterMode, wrap);
+        Rlgl.ActiveTextureSlot(unit);
         Rlgl.EnableTexture(id);
         boundUnits = Math.Max(boundUnits, unit + 1);
     }
@@ -273,16 +277,16 @@ public sealed unsafe class RaylibDevice : RenderDevice
         Rlgl.SetUniform(location, &unit, (int)ShaderUniformDataType.Int, 1);
     }
 
-    protected override void DrawMeshRaw(Mesh mesh, int subMesh, int objectId, Material material, int pass)
+    protected override void DrawMeshRaw(Mesh mesh, int subMesh, int firstIndex, int indexCount, int objectId, Material material, int pass)
     {
         if (!GlNative.IsAvailable) return;
         GpuMesh gpu = Upload(mesh);
         SetMissingAttributes(gpu);
-        gpu.Draw(subMesh);
+        gpu.Draw(subMesh, firstIndex, indexCount);
     }
 
     protected override void DrawFullScreenRaw(Material? material, int pass, bool asTriangle) =>
-        DrawMeshRaw(asTriangle ? fullScreenTriangle : fullScreenQuad, 0, 0, null!, pass);
+        DrawMeshRaw(asTriangle ? fullScreenTriangle : fullScreenQuad, 0, 0, -1, 0, null!, pass);
 
     protected override void CopyColorRaw(RenderTexture? source, RectInt area, RenderTexture destination)
     {

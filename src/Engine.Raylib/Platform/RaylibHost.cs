@@ -10,45 +10,50 @@ using static Raylib_cs.Raylib;
 namespace Engine.Raylib.Platform;
 
 /// <summary>
-/// Runs the frame loop in a resizable window: feeds input, clears the frame, draws the cameras through
-/// <see cref="RaylibDevice"/>, then the canvases and the GUI pass,
+/// Runs the frame loop in a resizable window: feeds input, clears the frame, draws the cameras with
+/// their canvases and the overlay canvases through <see cref="RaylibDevice"/>, then the GUI pass,
 /// pauses on focus loss or minimise, quits on close, and keeps to the target frame rate.
 /// </summary>
 public sealed class RaylibHost(WindowSettings settings) : IGameHost
 {
     private const string NoWindow = "Cannot open a window: no display. Run with --headless, or under xvfb-run.";
 
+    /// <summary>raylib's own lines the window shows: its warnings and errors.</summary>
+    internal const TraceLogLevel TraceLevel = TraceLogLevel.Warning;
+
     private static readonly Raylib_cs.Color Background = new(24, 26, 32, 255);
 
     private readonly FocusTracker focus = new();
-    private int appliedFrameRate = int.MinValue;
+    private readonly FramePacer pacer = new();
 
     public IClock Clock { get; } = new SystemClock();
 
     public void Run(EngineLoop loop, int? frameLimit)
     {
         if (!DisplayCheck.IsAvailable) throw new HostStartException(NoWindow);
-        SetTraceLogLevel(TraceLogLevel.Warning);
+        SetTraceLogLevel(TraceLevel);
         SetConfigFlags(ConfigFlags.ResizableWindow);
         InitWindow(settings.Width, settings.Height, settings.Title);
         if (!IsWindowReady()) throw new HostStartException(NoWindow);
         // Escape belongs to the game, not to closing the window.
         SetExitKey(KeyboardKey.Null);
+        // The frame's wait is ours: it reads the input while it waits.
+        SetTargetFPS(0);
+        MouseButtonEvents.TryInstall();
         Clipboard.Connect(() => GetClipboardText_() ?? "", text => SetClipboardText(text));
         try
         {
             // Fonts, meshes and targets live on the GPU: they go before the window does.
             using var text = new GuiTextRenderer(settings.PrimaryFontFile, settings.FallbackFontFile);
-            using var canvases = new CanvasRenderer();
-            using var device = new RaylibDevice(canvases.GlyphTextures);
+            using var glyphs = new GlyphAtlasCache();
+            using var device = new RaylibDevice(glyphs);
             using RaylibAudioOutput? audio = RaylibAudioOutput.TryOpen();
             if (audio is null) Debug.LogWarning("No audio device: sounds play silently.");
             Graphics.UseDevice(device);
             AudioOutput.Use(audio);
-            canvases.Attach(loop, device);
             try
             {
-                RunFrames(loop, frameLimit, new GuiRenderer(text), canvases, audio);
+                RunFrames(loop, frameLimit, new GuiRenderer(text), audio);
                 loop.Shutdown();
             }
             finally
@@ -64,12 +69,11 @@ public sealed class RaylibHost(WindowSettings settings) : IGameHost
         }
     }
 
-    private void RunFrames(EngineLoop loop, int? frameLimit, GuiRenderer gui, CanvasRenderer canvases, RaylibAudioOutput? audio)
+    private void RunFrames(EngineLoop loop, int? frameLimit, GuiRenderer gui, RaylibAudioOutput? audio)
     {
         int frames = 0;
         while (!WindowShouldClose())
         {
-            ApplyFrameRate();
             WindowInput.Poll();
             audio?.Update();
             loop.SetPaused(focus.IsPaused);
@@ -81,9 +85,10 @@ public sealed class RaylibHost(WindowSettings settings) : IGameHost
                 frames++;
             }
             bool last = loop.IsQuitRequested || frames >= frameLimit;
-            if (!canvases.DrewLastFrame && !GUI.HasVisibleCommands) gui.DrawTitle(settings.Title);
+            if (!Engine.UI.CanvasSystem.DrewLastFrame && !GUI.HasVisibleCommands) gui.DrawTitle(settings.Title);
             Present(gui, capture: last);
             if (last) return;
+            pacer.WaitForNextFrame(PollWhileWaiting);
         }
         // Closed by the user: the last frame's GUI is drawn again to be saved.
         BeginFrame();
@@ -103,11 +108,12 @@ public sealed class RaylibHost(WindowSettings settings) : IGameHost
         EndDrawing();
     }
 
-    private void ApplyFrameRate()
+    // The window's events are read more than once a frame, so a click shorter than a frame is not lost: what
+    // the last fetch brought goes to the engine before the next fetch replaces it, and the frame's start reads
+    // the last one.
+    private static void PollWhileWaiting()
     {
-        int rate = DeviceProfile.Current.FrameRateFor(Application.targetFrameRate);
-        if (rate == appliedFrameRate) return;
-        SetTargetFPS(rate);
-        appliedFrameRate = rate;
+        WindowInput.Poll();
+        PollInputEvents();
     }
 }

@@ -66,7 +66,8 @@ internal sealed unsafe class GlyphAtlasCache : IGpuDrawnTextures, IDisposable
     /// <summary>The GPU texture of the font that draws in <paramref name="texture"/>, with its glyphs drawn.</summary>
     public bool TryGetGpuTexture(Rendering.Texture2D texture, out uint id)
     {
-        id = fontsByTexture.TryGetValue(texture, out Font? font) ? Get(font).Id : 0;
+        Font? font = fontsByTexture.GetValueOrDefault(texture) ?? Font.OwnerOf(texture);
+        id = font is not null ? Get(font).Id : 0;
         return id != 0;
     }
 

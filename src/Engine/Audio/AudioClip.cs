@@ -1,50 +1,52 @@
 namespace Engine;
 
-/// <summary>A sound: a PCM WAV file of the package, with its length read from the file's header.</summary>
+/// <summary>
+/// A sound as its encoded file (PCM WAV or Ogg Vorbis), with the facts read from its headers: rate, channels,
+/// sample frames and so the length. The audio output decodes it; long clips are streamed rather than decoded whole.
+/// </summary>
 public sealed class AudioClip : Object
 {
-    private AudioClip(string clipName, string filePath, float seconds)
+    /// <summary>Clips longer than this are streamed while they play, as music is.</summary>
+    public const float StreamedAboveSeconds = 10f;
+
+    private AudioClip(string clipName, AudioClipFormat format, byte[] data, AudioFormatInfo info)
     {
         name = clipName;
-        FilePath = filePath;
-        length = seconds;
+        this.format = format;
+        EncodedData = data;
+        frequency = info.Frequency;
+        channels = info.Channels;
+        samples = info.Frames;
     }
 
-    public string FilePath { get; }
+    public AudioClipFormat format { get; }
+
+    /// <summary>The file's bytes, as the output decodes them.</summary>
+    public byte[] EncodedData { get; }
+
+    /// <summary>Sample frames a second.</summary>
+    public int frequency { get; }
+
+    public int channels { get; }
+
+    /// <summary>Sample frames (one sample per channel each).</summary>
+    public long samples { get; }
 
     /// <summary>Seconds of sound.</summary>
-    public float length { get; }
+    public float length => (float)((double)samples / frequency);
 
-    /// <summary>Reads the header of a PCM WAV file.</summary>
-    /// <exception cref="InvalidDataException">The file is not a PCM WAV file.</exception>
-    public static AudioClip LoadWav(string clipName, string filePath)
+    public bool IsStreamed => length > StreamedAboveSeconds;
+
+    /// <summary>Reads a WAV or Ogg Vorbis file's headers.</summary>
+    /// <exception cref="InvalidDataException">The bytes are neither, or their headers are broken.</exception>
+    public static AudioClip Decode(string clipName, byte[] data)
     {
-        using var reader = new BinaryReader(File.OpenRead(filePath));
-        if (reader.BaseStream.Length < 12 || new string(reader.ReadChars(4)) != "RIFF") throw new InvalidDataException(filePath + " is not a RIFF file.");
-        reader.ReadInt32();
-        if (new string(reader.ReadChars(4)) != "WAVE") throw new InvalidDataException(filePath + " is not a WAVE file.");
-        int byteRate = 0;
-        while (reader.BaseStream.Position + 8 <= reader.BaseStream.Length)
-        {
-            string chunk = new(reader.ReadChars(4));
-            int size = reader.ReadInt32();
-            if (size < 0) break;
-            if (chunk == "fmt ")
-            {
-                long next = reader.BaseStream.Position + size;
-                reader.ReadInt16();
-                reader.ReadInt16();
-                reader.ReadInt32();
-                byteRate = reader.ReadInt32();
-                reader.BaseStream.Position = next;
-            }
-            else if (chunk == "data")
-            {
-                if (byteRate <= 0) break;
-                return new AudioClip(clipName, filePath, (float)size / byteRate);
-            }
-            else reader.BaseStream.Position += size + (size & 1);
-        }
-        throw new InvalidDataException(filePath + " has no sound data after a format chunk.");
+        ArgumentNullException.ThrowIfNull(data);
+        if (WaveHeader.IsWave(data)) return new AudioClip(clipName, AudioClipFormat.Wav, data, WaveHeader.Read(data, clipName));
+        if (OggVorbisHeader.IsOgg(data)) return new AudioClip(clipName, AudioClipFormat.OggVorbis, data, OggVorbisHeader.Read(data, clipName));
+        throw new InvalidDataException($"Sound {clipName} is neither a WAV nor an Ogg Vorbis file.");
     }
+
+    /// <inheritdoc cref="Decode"/>
+    public static AudioClip Load(string clipName, string filePath) => Decode(clipName, File.ReadAllBytes(filePath));
 }

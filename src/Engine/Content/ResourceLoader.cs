@@ -78,7 +78,7 @@ public sealed class ResourceLoader : IAssetSource
         if (type == typeof(Model))
             return FindModelFile(path) is { } model ? ModelReader.ReadFile(path, model) : null;
         if (type == typeof(AudioClip))
-            return FindFile(path, ".wav") is { } wav ? AudioClip.LoadWav(Path.GetFileName(path), wav) : null;
+            return (FindFile(path, ".wav") ?? FindFile(path, ".ogg")) is { } sound ? AudioClip.Load(Path.GetFileName(path), sound) : null;
         if (type == typeof(TextAsset))
             return FindFile(path, ".txt") is { } text ? new TextAsset(Path.GetFileName(path), File.ReadAllBytes(text)) : null;
         throw new InvalidDataException($"{type.Name} is not a resource type.");

@@ -5,10 +5,11 @@ namespace Engine;
 /// <summary>
 /// The frame loop. Creating one starts a fresh engine state (time, input, scenes, tasks) on the
 /// calling thread, which becomes the main thread. Each <see cref="RunFrame"/> runs, in order: input,
-/// a step of the waiting scene load and the host's queued answers; updates (the start-up component first, see
+/// a step of the waiting scene load and the host's queued answers; the fixed steps the frame's game time owes; updates (the start-up component first, see
 /// <see cref="ExecutionOrderAttribute"/>, then the others in creation order); tasks waiting a frame;
-/// animators and particle systems; late updates; cameras; canvases; the GUI pass; tasks waiting for the end of the frame; end-of-frame
-/// destroys. A hook that throws is logged and the
+/// animators and particle systems; late updates; the canvas phase (layout, meshes, batches); cameras,
+/// each with its canvases, then the overlay canvases; the GUI pass; tasks waiting for the end of the
+/// frame; end-of-frame destroys. A hook that throws is logged and the
 /// loop goes on with the next behaviour.
 /// </summary>
 public sealed class EngineLoop
@@ -35,6 +36,7 @@ public sealed class EngineLoop
         Animator.ForgetAll();
         Rendering.ParticleSystem.ForgetAll();
         SceneManager.Reset("Main");
+        UI.CanvasSystem.Reset();
         GUI.BeginPass();
         CameraPass += Rendering.RenderPipeline.RenderFrame;
         Current = this;
@@ -46,8 +48,6 @@ public sealed class EngineLoop
     /// <summary>Renders the cameras in depth order; the engine's renderer runs first, other passes may follow.</summary>
     public event Action? CameraPass;
 
-    /// <summary>Renders the UI canvases; the UI layer hooks in here.</summary>
-    public event Action? CanvasPass;
 
     public bool IsQuitRequested => Application.QuitRequested;
 
@@ -62,6 +62,7 @@ public sealed class EngineLoop
         Input.State.Latch();
         SceneManager.StepLoads();
         HostBridge.DispatchMessages();
+        while (Time.TakeFixedStep()) ForEachActive(static b => { if (b.Started) b.FixedUpdate(); });
         ForEachActive(static b =>
         {
             if (!b.Started)
@@ -76,8 +77,8 @@ public sealed class EngineLoop
         Animator.UpdateAll();
         Rendering.ParticleSystem.SimulateAll();
         ForEachActive(static b => { if (b.Started) b.LateUpdate(); });
+        RunPass(UpdateCanvases);
         RunPass(CameraPass);
-        RunPass(CanvasPass);
         GUI.BeginPass();
         ForEachActive(static b =>
         {
@@ -112,6 +113,8 @@ public sealed class EngineLoop
         foreach (Behaviour behaviour in hookBuffer)
             if (behaviour.isActiveAndEnabled) SafeCall.Run(behaviour, hook);
     }
+
+    private static readonly Action UpdateCanvases = () => UI.CanvasSystem.Update(new Vector2(Screen.width, Screen.height));
 
     private static void RunPass(Action? pass)
     {

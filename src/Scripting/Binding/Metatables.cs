@@ -40,11 +40,13 @@ internal sealed unsafe class Metatables
 
     public IReadOnlyCollection<Type> RegisteredTypes => _registered.Keys;
 
+    public IEnumerable<string> MemberNames(Type type) => _registered[type].MemberNames;
+
     /// <summary>Builds the class table of <paramref name="type"/> and stores it as the global <paramref name="name"/>.</summary>
     public void Register(Lua state, Type type, string name, bool constructible)
     {
         if (_registered.ContainsKey(type)) throw new InvalidOperationException(type.FullName + " is registered already");
-        var binding = TypeBinding.Of(type, constructible);
+        var binding = TypeBinding.Of(type, constructible, _host.WrapRule);
         _registered[type] = binding;
         // Objects of this type or below pushed from now on get its members.
         foreach (var pushed in _metatables.Keys.Where(type.IsAssignableFrom).ToList()) _metatables.Remove(pushed);

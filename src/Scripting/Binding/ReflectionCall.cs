@@ -8,6 +8,8 @@ internal static class ReflectionCall
 {
     public static Invoker For(Overload overload) => (host, L, first, count, _) =>
     {
+        // A lone overload is called without a choice made before: the arguments are checked here.
+        if (overload.Score(host.Marshaller, L, first, count) == 0) throw new ArgumentMismatch();
         object?[] args = Arguments(host, L, overload, first, count);
         object? target = overload.Method.IsStatic || overload.Method is ConstructorInfo ? null : host.Marshaller.GetHostObject(L, 1);
         object? result;

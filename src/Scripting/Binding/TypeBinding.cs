@@ -12,10 +12,13 @@ internal sealed class TypeBinding
     private const BindingFlags InstanceFlags = BindingFlags.Public | BindingFlags.Instance;
     private const BindingFlags StaticFlags = BindingFlags.Public | BindingFlags.Static | BindingFlags.FlattenHierarchy;
 
-    // Reflection stays out of reach: a script holding a type could reach every assembly.
-    private static readonly HashSet<string> HiddenMethods = ["GetType", "MemberwiseClone", "Finalize", "Deconstruct"];
+    // Reflection stays out of reach: a script holding a type could reach every assembly. The string form and
+    // equality are tostring and ==.
+    private static readonly HashSet<string> HiddenMethods = ["GetType", "MemberwiseClone", "Finalize", "Deconstruct", "ToString", "Equals", "GetHashCode"];
 
-    private static readonly ConcurrentDictionary<(Type, bool), TypeBinding> Known = new();
+    private static readonly ConcurrentDictionary<(Type, bool, WrapRule), TypeBinding> Known = new();
+
+    private readonly WrapRule _rule;
 
     public static readonly IReadOnlyDictionary<string, string> Operators = new Dictionary<string, string>
     {
@@ -24,14 +27,15 @@ internal sealed class TypeBinding
         ["op_LessThan"] = "__lt", ["op_LessThanOrEqual"] = "__le",
     };
 
-    private TypeBinding(Type type, bool constructible)
+    private TypeBinding(Type type, bool constructible, WrapRule rule)
     {
         Type = type;
-        InstanceMethods = Group(type, type.GetMethods(InstanceFlags).Where(m => !m.IsSpecialName && !HiddenMethods.Contains(m.Name)));
-        StaticMethods = Group(type, type.GetMethods(StaticFlags).Where(m => !m.IsSpecialName));
-        OperatorMethods = Group(type, type.GetMethods(StaticFlags).Where(m => m.IsSpecialName && Operators.ContainsKey(m.Name)));
-        InstanceMembers = Members(type, type.GetProperties(InstanceFlags), type.GetFields(InstanceFlags));
-        StaticMembers = Members(type, type.GetProperties(StaticFlags), type.GetFields(StaticFlags));
+        _rule = rule;
+        InstanceMethods = Group(type.GetMethods(InstanceFlags).Where(m => !m.IsSpecialName && !HiddenMethods.Contains(m.Name)));
+        StaticMethods = Group(type.GetMethods(StaticFlags).Where(m => !m.IsSpecialName && !HiddenMethods.Contains(m.Name)));
+        OperatorMethods = Group(type.GetMethods(StaticFlags).Where(m => m.IsSpecialName && Operators.ContainsKey(m.Name)));
+        InstanceMembers = Members(type.GetProperties(InstanceFlags), type.GetFields(InstanceFlags));
+        StaticMembers = Members(type.GetProperties(StaticFlags), type.GetFields(StaticFlags));
         if (type.IsValueType && !type.IsEnum && !type.IsPrimitive)
             Constructor = new MethodGroup(type.Name + ".New", type.GetConstructors().Where(IsWrapped), type, type);
         else if (constructible && type.IsClass && !type.IsAbstract)
@@ -47,7 +51,14 @@ internal sealed class TypeBinding
     public MethodGroup? Constructor { get; }
 
     /// <param name="constructible">whether scripts build objects of a class with "New"; value types always can</param>
-    public static TypeBinding Of(Type type, bool constructible) => Known.GetOrAdd((type, constructible), key => new TypeBinding(key.Item1, key.Item2));
+    /// <param name="rule">which of its public members scripts reach</param>
+    public static TypeBinding Of(Type type, bool constructible, WrapRule rule) =>
+        Known.GetOrAdd((type, constructible, rule), key => new TypeBinding(key.Item1, key.Item2, key.Item3));
+
+    /// <summary>The names scripts reach on the class table and on objects of the type, "New" included.</summary>
+    public IEnumerable<string> MemberNames =>
+        InstanceMethods.Keys.Concat(InstanceMembers.Keys).Concat(StaticMethods.Keys).Concat(StaticMembers.Keys)
+            .Concat(Constructor is { IsEmpty: false } ? ["New"] : []);
 
     public static Type ValueType(MemberInfo member) => member is PropertyInfo p ? p.PropertyType : ((FieldInfo)member).FieldType;
 
@@ -60,20 +71,22 @@ internal sealed class TypeBinding
 
     private static bool IsWrapped(MemberInfo member) => !member.IsDefined(typeof(NotWrappedAttribute), true);
 
-    private static Dictionary<string, MethodGroup> Group(Type type, IEnumerable<MethodInfo> methods) =>
-        methods.Where(IsWrapped).GroupBy(m => m.Name)
-            .Select(g => new MethodGroup(g.Key, g, type))
+    private bool Reaches(MemberInfo member) => _rule.Reaches(Type, member);
+
+    private Dictionary<string, MethodGroup> Group(IEnumerable<MethodInfo> methods) =>
+        methods.Where(Reaches).GroupBy(m => m.Name)
+            .Select(g => new MethodGroup(g.Key, g, Type))
             .Where(g => !g.IsEmpty)
             .ToDictionary(g => g.Name);
 
-    private static Dictionary<string, MemberAccessor> Members(Type type, PropertyInfo[] properties, FieldInfo[] fields)
+    private Dictionary<string, MemberAccessor> Members(PropertyInfo[] properties, FieldInfo[] fields)
     {
         var members = new Dictionary<string, MemberAccessor>();
         foreach (var p in properties)
-            if (p.GetIndexParameters().Length == 0 && p.GetMethod is { IsPublic: true } && IsPassable(p.PropertyType) && IsWrapped(p))
-                members.TryAdd(p.Name, new MemberAccessor(type, p));
+            if (p.GetIndexParameters().Length == 0 && p.GetMethod is { IsPublic: true } && IsPassable(p.PropertyType) && Reaches(p))
+                members.TryAdd(p.Name, new MemberAccessor(Type, p));
         foreach (var f in fields)
-            if (IsPassable(f.FieldType) && IsWrapped(f)) members.TryAdd(f.Name, new MemberAccessor(type, f));
+            if (!f.IsSpecialName && IsPassable(f.FieldType) && Reaches(f)) members.TryAdd(f.Name, new MemberAccessor(Type, f));
         return members;
     }
 

@@ -49,7 +49,7 @@ public sealed class LuaHost : IDisposable
     private readonly int _traceback;
     private readonly ScriptGuard _guard = new();
     private readonly long _memoryLimit;
-    private readonly ScriptFileAccess _files = new();
+    private readonly ScriptFileAccess _files;
     private readonly LuaWatchdog? _watchdog;
 
     // The thread (main state or coroutine) whose host function is running now.
@@ -68,6 +68,7 @@ public sealed class LuaHost : IDisposable
     internal LuaHost(LuaHostOptions options, bool nativeCalls)
     {
         ArgumentNullException.ThrowIfNull(options);
+        WrapRule = WrapRule.For(options.InheritedMembers);
         State = new Lua(openLibs: true) { Encoding = Encoding.UTF8 };
         _memoryLimit = options.MemoryLimitBytes;
         if (_memoryLimit > 0) LuaMemoryLimit.Install(State, _guard, _memoryLimit, nativeCalls);
@@ -83,8 +84,7 @@ public sealed class LuaHost : IDisposable
         });
         State.Call(1, 1);
         _traceback = State.Ref(LuaRegistry.Index);
-        foreach (string folder in options.ReadableFolders) _files.AllowRead(folder);
-        foreach (string folder in options.WritableFolders) _files.AllowWrite(folder);
+        _files = ScriptFileAccess.For(options);
         if (options.Watchdog) _watchdog = new LuaWatchdog(_guard, options, State.Handle);
         LuaSandbox.Install(this, _files, _watchdog);
         Metatables = new Metatables(this, State);
@@ -107,6 +107,12 @@ public sealed class LuaHost : IDisposable
     public bool IsDisposed { get; private set; }
 
     /// <summary>
+    /// True while a call into the state has not returned: Lua code, or a host function it called. The state
+    /// cannot be closed then, since the call would go on in freed memory.
+    /// </summary>
+    public bool IsRunning => _guard.InCall || _active != IntPtr.Zero;
+
+    /// <summary>
     /// The state host calls into Lua run on: the coroutine whose host function is running, else the main state.
     /// </summary>
     internal Lua ActiveState => StateFor(_active);
@@ -119,14 +125,23 @@ public sealed class LuaHost : IDisposable
     internal DelegateCache Delegates { get; }
     internal Metatables Metatables { get; }
     internal CallGlue Glue { get; }
+    internal WrapRule WrapRule { get; }
 
     public IReadOnlyCollection<Type> RegisteredTypes => Metatables.RegisteredTypes;
 
+    /// <summary>The names scripts reach on a registered type: its class table's and its objects' members, "New" included.</summary>
+    public IReadOnlyList<string> MemberNames(Type type)
+    {
+        CheckOpen();
+        return Metatables.MemberNames(type).Distinct().Order(StringComparer.Ordinal).ToList();
+    }
+
     /// <summary>
     /// Opens a type to scripts as the global <paramref name="name"/> (its own name by default):
-    /// its public static members (a manager's Instance among them), "New" for a value type or, when
-    /// <paramref name="constructible"/>, for a class, and the public instance members of its objects.
-    /// Members marked <see cref="NotWrappedAttribute"/> stay out.
+    /// its public static members, "New" for a value type or, when <paramref name="constructible"/>, for a
+    /// class, and the public instance members of its objects; of those it inherits, only the ones its own
+    /// assembly declares or <see cref="LuaHostOptions.InheritedMembers"/> names. Members marked
+    /// <see cref="NotWrappedAttribute"/>, and all of a base class so marked, stay out.
     /// </summary>
     public void Register(Type type, string? name = null, bool constructible = false)
     {
@@ -386,9 +401,12 @@ public sealed class LuaHost : IDisposable
     /// <summary>Forgets the cached delegates of Lua functions that the host no longer holds.</summary>
     public void ResetDelegateRegistry() => Delegates.Prune();
 
+    /// <exception cref="InvalidOperationException">A call into the state is running (<see cref="IsRunning"/>): a
+    /// host function that tries to close its own state gets this as its Lua error, and the state goes on.</exception>
     public void Dispose()
     {
         if (IsDisposed) return;
+        if (IsRunning) throw new InvalidOperationException("The Lua state is running a call: it cannot be closed from inside it.");
         IsDisposed = true;
         Hosts.TryRemove(State.Handle, out _);
         _watchdog?.Dispose();

@@ -1,3 +1,5 @@
+using System.Reflection;
+
 namespace Scripting;
 
 /// <summary>
@@ -14,6 +16,9 @@ public sealed record LuaHostOptions
     /// <summary>Folders below which scripts may also write, rename and remove files.</summary>
     public IReadOnlyList<string> WritableFolders { get; init; } = [];
 
+    /// <summary>Files below those folders that scripts can neither open nor remove nor replace.</summary>
+    public IReadOnlyList<string> ClosedFiles { get; init; } = [];
+
     /// <summary>Bytes the state may hold; past them an allocation is a Lua error. 0: no limit.</summary>
     public long MemoryLimitBytes { get; init; } = 512L * 1024 * 1024;
 
@@ -25,6 +30,25 @@ public sealed record LuaHostOptions
 
     /// <summary>A call into Lua still running after this long is broken with a Lua error.</summary>
     public TimeSpan StopAfter { get; init; } = TimeSpan.FromSeconds(10);
+
+    /// <summary>
+    /// Members a registered type inherits from another assembly that scripts reach all the same; everything
+    /// else such a base declares stays out. Keep one collection for every state: the bindings built on it
+    /// are shared.
+    /// </summary>
+    public IReadOnlyCollection<MemberInfo> InheritedMembers { get; init; } = [];
+
+    /// <summary>
+    /// A call that no hook can stop (one library function running on, such as a backtracking string pattern) is
+    /// reported once it runs past <see cref="StopAfter"/>, and once past this, <see cref="EndClient"/> is called.
+    /// </summary>
+    public TimeSpan EndAfter { get; init; } = TimeSpan.FromSeconds(30);
+
+    /// <summary>
+    /// Ends the client, with the reason, when a call stuck where no hook can fire runs past <see cref="EndAfter"/>.
+    /// Called on the watchdog's thread. None: the stuck call is only reported.
+    /// </summary>
+    public Action<string>? EndClient { get; init; }
 
     /// <summary>The watchdog's clock.</summary>
     public TimeProvider Clock { get; init; } = TimeProvider.System;

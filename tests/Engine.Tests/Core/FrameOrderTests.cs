@@ -40,8 +40,8 @@ public class FrameOrderTests
     }
 
     [Theory]
-    [InlineData(1, "S.Start S.Update A.Start A.task:first A.Update D.Start D.Update S.LateUpdate A.LateUpdate D.LateUpdate cameras canvases S.OnGUI A.OnGUI D.OnGUI A.task:end D.OnDisable D.OnDestroy")]
-    [InlineData(2, "S.Update A.Update A.task:frame S.LateUpdate A.LateUpdate cameras canvases S.OnGUI A.OnGUI")]
+    [InlineData(1, "S.Start S.Update A.Start A.task:first A.Update D.Start D.Update S.LateUpdate A.LateUpdate D.LateUpdate cameras S.OnGUI A.OnGUI D.OnGUI A.task:end D.OnDisable D.OnDestroy")]
+    [InlineData(2, "S.Update A.Update A.task:frame S.LateUpdate A.LateUpdate cameras S.OnGUI A.OnGUI")]
     public void FramePhasesRunInTheirFixedOrder(int frame, string expected)
     {
         var engine = new EngineFixture();
@@ -49,7 +49,6 @@ public class FrameOrderTests
         new SceneObject("S").AddComponent<StartupProbe>();
         probe.DestroyInLateUpdate = new SceneObject("D", typeof(RecordingBehaviour));
         engine.Loop.CameraPass += () => Recorder.Add("cameras");
-        engine.Loop.CanvasPass += () => Recorder.Add("canvases");
 
         for (int i = 1; i <= frame; i++)
         {
@@ -58,6 +57,35 @@ public class FrameOrderTests
         }
 
         Assert.Equal(expected.Split(' '), Recorder.Events);
+    }
+
+    /// <summary>Resizes its image in its late update.</summary>
+    private sealed class LateResizer : Behaviour
+    {
+        public Engine.UI.Image? Image;
+
+        protected override void LateUpdate() => Image!.rectTransform.sizeDelta = new Vector2(40f, 40f);
+    }
+
+    [Fact]
+    public void TheCanvasPhaseRunsAfterTheLateUpdatesAndBeforeTheCamerasDraw()
+    {
+        var engine = new EngineFixture();
+        var canvas = new SceneObject("canvas", typeof(Engine.UI.RectTransform), typeof(Engine.UI.Canvas));
+        var image = new SceneObject("image", typeof(Engine.UI.RectTransform), typeof(Engine.UI.Image));
+        image.transform.SetParent(canvas.transform, false);
+        new SceneObject("resizer").AddComponent<LateResizer>().Image = image.GetComponent<Engine.UI.Image>();
+        var graphic = image.GetComponent<Engine.UI.Image>()!;
+        float widthBeforeCameras = -1f;
+        engine.Loop.CameraPass += () => widthBeforeCameras = graphic.rectTransform.rect.width;
+        int versionBeforeCameras = -1;
+        engine.Loop.CameraPass += () => versionBeforeCameras = graphic.MeshVersion;
+
+        engine.Step();
+
+        Assert.Equal(40f, widthBeforeCameras);
+        Assert.Equal(graphic.MeshVersion, versionBeforeCameras);
+        Assert.True(versionBeforeCameras > 0);
     }
 
     [Fact]

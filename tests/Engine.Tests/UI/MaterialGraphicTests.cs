@@ -4,7 +4,7 @@ using Engine.UI;
 
 namespace Engine.Tests.UI;
 
-/// <summary>Graphics that carry a material draw through the render device, each pass sampling the graphic's own texture.</summary>
+/// <summary>Graphics that carry a material draw with it in the frame's canvas draws, each pass sampling the graphic's own texture.</summary>
 public class MaterialGraphicTests
 {
     private readonly UITestScene scene = new();
@@ -32,7 +32,7 @@ public class MaterialGraphicTests
         foreach (Graphic graphic in new Graphic[] { label, icon, plain, second }) graphic.material = grey;
         scene.Frame();
 
-        List<int> sampled = DrawWithMaterials(canvas);
+        List<int> sampled = SampledByGreyDraws();
 
         int fontTexture = UITestScene.Font.texture.GetInstanceID();
         Assert.Equal(4, sampled.Count);
@@ -58,24 +58,20 @@ public class MaterialGraphicTests
         scene.Frame();
 
         Assert.NotSame(before, font.texture);
-        Assert.Equal([font.texture.GetInstanceID()], DrawWithMaterials(canvas));
+        Assert.Equal([font.texture.GetInstanceID()], SampledByGreyDraws());
     }
 
-    /// <summary>Draws the canvas's graphics that carry a material; for each pass drawn, the texture bound to its sampler.</summary>
-    private List<int> DrawWithMaterials(Canvas canvas)
+    /// <summary>Draws a frame; for each draw with the grey material, the texture bound to its sampler.</summary>
+    private List<int> SampledByGreyDraws()
     {
-        var drawer = new MaterialGraphicDrawer();
         device.Clear();
-        device.Begin();
-        foreach (UIDrawItem item in canvas.Batch.Items)
-            if (item.IsDrawn) drawer.Draw(device, canvas, item);
-        device.End();
+        scene.Frame();
         var sampled = new List<int>();
         int bound = 0;
         foreach (RenderCommand command in device.Commands)
         {
             if (command.Kind == RenderCommandKind.BindTexture && command.Unit == 0) bound = command.TextureId;
-            else if (command.Kind == RenderCommandKind.DrawMesh) sampled.Add(bound);
+            else if (command.Kind == RenderCommandKind.DrawMesh && command.MaterialId == grey.GetInstanceID()) sampled.Add(bound);
         }
         return sampled;
     }

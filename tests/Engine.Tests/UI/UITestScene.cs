@@ -3,7 +3,7 @@ using Engine.UI;
 
 namespace Engine.Tests.UI;
 
-/// <summary>A fresh engine with the canvas step attached, and helpers to build UI objects.</summary>
+/// <summary>A fresh engine (its canvas phase runs every frame), and helpers to build UI objects.</summary>
 public sealed class UITestScene
 {
     private static readonly Lazy<Font> SharedFont = new(() =>
@@ -12,7 +12,6 @@ public sealed class UITestScene
     public UITestScene()
     {
         Engine = new EngineFixture();
-        CanvasSystem.Attach(Engine.Loop);
     }
 
     public EngineFixture Engine { get; }

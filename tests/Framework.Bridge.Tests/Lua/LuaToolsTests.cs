@@ -283,10 +283,10 @@ public sealed class LuaToolsTests : IDisposable
 
     public static TheoryData<string, string, int, string, string> BadInput => new()
     {
-        { "a parent folder", "../outside.lua", 1, "", "refused a path outside" },
-        { "a nested parent folder", "sub/../../outside.lua", 1, "", "refused a path outside" },
-        { "a root", "/tmp/outside.lua", 1, "", "refused a path outside" },
-        { "a drive", "C:outside.lua", 1, "", "refused a path outside" },
+        { "a parent folder", "../outside.lua", 1, "", "refused the path" },
+        { "a nested parent folder", "sub/../../outside.lua", 1, "", "refused the path" },
+        { "a root", "/tmp/outside.lua", 1, "", "refused the path" },
+        { "a drive", "C:outside.lua", 1, "", "refused the path" },
         { "no file name", " ", 1, "", "needs a file name" },
         { "a table name holding code", "data.lua", 0, "x=1 os.exit() y", "refused the table name" },
         { "a structure with no number form", "data.lua", 1, "date", "System.DateTime has no number form" },

@@ -60,6 +60,25 @@ public sealed class BundleLoadingTests : IDisposable
     }
 
     [Fact]
+    public void A_release_the_bundle_refuses_leaves_a_dependency_another_loaded_bundle_shares()
+    {
+        world.Write("base/ui/ui_d", BundleWorld.Template("base/ui/ui_d", texture: "tex_b"));
+        world.Manifest(("base/ui/ui_a", ["pck_tex/tex_b", "base/txt/txt_c"]), ("base/ui/ui_d", ["pck_tex/tex_b"]), ("pck_tex/tex_b", []), ("base/txt/txt_c", []));
+        world.Bundles.LoadBundle("base/ui/ui_a");
+        var shown = Assert.IsType<SceneObject>(world.Bundles.LoadObject("base/ui/ui_d"));
+
+        world.Bundles.ReleaseRef("ui_a");
+        world.Bundles.ReleaseRef("ui_a");
+        world.Sweeps(4);
+
+        Assert.Equal((1u, 0), world.State("pck_tex/tex_b"));
+        Assert.Equal((1u, 0), world.State("base/ui/ui_d"));
+        Assert.Null(world.State("base/ui/ui_a"));
+        Assert.NotNull(shown.GetComponent<Image>()!.sprite!.texture);
+        Assert.Single(world.Errors, e => e.Contains("Bundle [base/ui/ui_a] was released more often than it was retained"));
+    }
+
+    [Fact]
     public void Never_unloaded_paths_are_not_counted_not_listed_and_not_swept()
     {
         world.Write("pck_ats/ats_font_common", BundleWorld.Text("pck_ats/ats_font_common", "font"));

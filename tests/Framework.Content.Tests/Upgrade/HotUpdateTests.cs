@@ -213,6 +213,61 @@ public sealed class HotUpdateTests : IDisposable
     }
 
     [Fact]
+    public void A_version_archive_gives_only_its_record_every_other_entry_is_refused_and_the_scripts_stay_as_they_were()
+    {
+        Directory.CreateDirectory(Path.GetDirectoryName(PathSettings.MainLuaPath)!);
+        File.WriteAllText(PathSettings.MainLuaPath, "-- the device's own main script");
+        string main = Path.GetRelativePath(device.Persistent, PathSettings.MainLuaPath).Replace('\\', '/');
+        ExtendVersionArchive((main, "print('taken over')"), ("VersionNew/extra.txt", "x"), ("notes.txt", "x"));
+
+        RunUpgrade();
+
+        Assert.True(device.Upgrade.UpgradeFinished);
+        Assert.Equal("-- the device's own main script", File.ReadAllText(PathSettings.MainLuaPath));
+        Assert.False(File.Exists(Persistent("VersionNew/extra.txt")) || File.Exists(Persistent("notes.txt")));
+        foreach (string refused in new[] { main, "VersionNew/extra.txt", "notes.txt" })
+            Assert.Contains(device.Errors, e => e.StartsWith("refused the archive entry " + refused + ": this archive carries only VersionNew/APKversion.inf", StringComparison.Ordinal));
+    }
+
+    [Fact]
+    public void A_version_archive_that_fails_to_extract_leaves_no_record_behind()
+    {
+        ExtendVersionArchive(("../escape.txt", "x"));
+
+        device.Upgrade.CheckUpgrade();
+        device.RunUntilFinishedOrFailed(() => device.Upgrade.UpgradeFinished);
+
+        Assert.True(device.RetryShown);
+        Assert.False(File.Exists(PathSettings.LoadNewVersionPath));
+        Assert.False(File.Exists(Path.Combine(Path.GetDirectoryName(device.Persistent)!, "escape.txt")));
+    }
+
+    // The CDN's own version archive, its record first, with more entries after it.
+    private void ExtendVersionArchive(params (string Name, string Text)[] extra)
+    {
+        string archive = Path.Combine(device.CdnTree, CdnLayout.LatestVersionRecord);
+        byte[] original = File.ReadAllBytes(archive);
+        using var memory = new MemoryStream();
+        using (var zip = new ICSharpCode.SharpZipLib.Zip.ZipOutputStream(memory) { IsStreamOwner = false, Password = IniHelper.Cpd })
+        {
+            using (var source = new ICSharpCode.SharpZipLib.Zip.ZipInputStream(new MemoryStream(original)) { Password = IniHelper.Cpd })
+                while (source.GetNextEntry() is { } entry)
+                {
+                    zip.PutNextEntry(new ICSharpCode.SharpZipLib.Zip.ZipEntry(entry.Name));
+                    source.CopyTo(zip);
+                    zip.CloseEntry();
+                }
+            foreach (var (name, text) in extra)
+            {
+                zip.PutNextEntry(new ICSharpCode.SharpZipLib.Zip.ZipEntry(name));
+                zip.Write(System.Text.Encoding.UTF8.GetBytes(text));
+                zip.CloseEntry();
+            }
+        }
+        File.WriteAllBytes(archive, memory.ToArray());
+    }
+
+    [Fact]
     public void Scripts_asking_for_the_online_version_get_it_once()
     {
         var answers = new List<(object?, object?)>();

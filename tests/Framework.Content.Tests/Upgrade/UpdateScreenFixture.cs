@@ -16,7 +16,6 @@ public sealed class UpdateScreenFixture : IDisposable
 
     public UpdateScreenFixture(ChannelType channel = ChannelType.Official)
     {
-        CanvasSystem.Attach(Loop);
         http.InitInstance(http);
         upgrade.InitInstance(upgrade);
         GlobalSettings.Instance = new GlobalSettings { Build = new BuildSettings { channelType = channel } };

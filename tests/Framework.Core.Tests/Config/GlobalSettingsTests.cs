@@ -108,6 +108,22 @@ public sealed class GlobalSettingsTests
     }
 
     [Fact]
+    public void Save_keeps_the_GM_codes_out_of_the_cache_scripts_can_open_and_the_running_build_keeps_them()
+    {
+        using var sandbox = new ClientSandbox();
+        sandbox.Boot();
+        GlobalSettings.Instance!.Build!.gmPassword = "24682468";
+        GlobalSettings.Instance.Build.gmReleasePassword = "135791357913579";
+
+        GlobalSettings.Save();
+
+        string cache = File.ReadAllText(PathSettings.GlobalSettingsSavePath);
+        Assert.DoesNotContain("24682468", cache, StringComparison.Ordinal);
+        Assert.DoesNotContain("135791357913579", cache, StringComparison.Ordinal);
+        Assert.Equal(("24682468", "135791357913579"), (GlobalSettings.GmPassword, GlobalSettings.GmReleasePassword));
+    }
+
+    [Fact]
     public void Save_ReplacesALongerOldCacheWholly()
     {
         using var sandbox = new ClientSandbox();

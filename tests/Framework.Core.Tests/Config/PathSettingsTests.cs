@@ -64,6 +64,24 @@ public sealed class PathSettingsTests
         Assert.Equal("http://127.0.0.1:9/Pelnara/client/Default/android/Debug/", PathSettings.DownLoadUrl);
     }
 
+    // Patches and bundles come from this base: one that is not a web address would skip every check of the CDN.
+    [Theory]
+    [InlineData("file:///tmp/cdn/")]
+    [InlineData("/tmp/cdn/")]
+    [InlineData("ftp://127.0.0.1/cdn/")]
+    [InlineData("")]
+    public void DownLoadPost_takes_only_an_http_or_https_base(string refused)
+    {
+        using var sandbox = new ClientSandbox();
+        using var log = new LogCapture();
+        PathSettings.DownLoadPost = "https://cdn.example/client/";
+
+        PathSettings.DownLoadPost = refused;
+
+        Assert.Equal("https://cdn.example/client/", PathSettings.DownLoadPost);
+        Assert.Contains("PathSettings.DownLoadPost takes only an http or https address", log.Text, StringComparison.Ordinal);
+    }
+
     [Fact]
     public void RuntimePath_IsComputedOnce()
     {

@@ -33,7 +33,7 @@ public sealed class ClickTests : IDisposable
         scene.Click(At);
 
         Assert.Equal(["E_CLICK_DEMO:ok"], Clicks());
-        Assert.Equal(1, IManager<AudioManager>.Instance!.PlayingCount);
+        Assert.Single(IManager<AudioManager>.Instance!.running);
     }
 
     [Fact]
@@ -42,14 +42,14 @@ public sealed class ClickTests : IDisposable
         LocalManager.Instance.SetBool(UIMsgClickable.ClickSoundSetting, false);
         scene.Click(At);
         Assert.Equal(["E_CLICK_DEMO:ok"], Clicks());
-        Assert.Equal(0, IManager<AudioManager>.Instance!.PlayingCount);
+        Assert.Empty(IManager<AudioManager>.Instance!.running);
 
         LocalManager.Instance.SetBool(UIMsgClickable.ClickSoundSetting, true);
         button.MsgClickable.EnableClick = false;
         scene.Step(1f);
         scene.Click(At);
         Assert.Single(Clicks());
-        Assert.Equal(1, IManager<AudioManager>.Instance!.PlayingCount);
+        Assert.Single(IManager<AudioManager>.Instance!.running);
     }
 
     public static TheoryData<bool, float[], string> Timings => new()

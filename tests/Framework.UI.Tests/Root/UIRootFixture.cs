@@ -12,7 +12,6 @@ public sealed class UIRootFixture : IDisposable
     {
         IManager.DisposeAll();
         stepper = new FrameStepper(profile);
-        CanvasSystem.Attach(stepper.Loop);
         Application.logMessageReceived += (message, _, type) => Logged.Add((message, type));
         GlobalSettings.Instance = new GlobalSettings { Game = new GameSettings { EditorScreenSafeOffset = editorSafeOffset ?? new int[2] } };
         var messages = new MessageManager();

@@ -133,7 +133,7 @@ public sealed class PointerWidgetTests : IDisposable
 
         scene.Play(new InputRecording().Drag(from, from + new Vector2(30f, -30f), 3).Wait(1));
         Assert.Equal(["E_TAP:pad"], scene.Sent("E_TAP"));
-        Assert.Equal(1, IManager<AudioManager>.Instance!.PlayingCount);
+        Assert.Single(IManager<AudioManager>.Instance!.running);
 
         scene.Play(new InputRecording().Drag(from, from + new Vector2(0f, 46f), 3).Wait(1));
         List<(string Key, object? Message)> swipes = scene.Scene.Sent.Where(e => e.Key == "E_SWIPE").ToList();
@@ -158,7 +158,7 @@ public sealed class PointerWidgetTests : IDisposable
 
         Assert.Empty(scene.Sent("E_TAP"));
         Assert.Empty(scene.Sent("E_SWIPE"));
-        Assert.Equal(0, IManager<AudioManager>.Instance!.PlayingCount);
+        Assert.Empty(IManager<AudioManager>.Instance!.running);
     }
 
     [Fact]
@@ -172,6 +172,6 @@ public sealed class PointerWidgetTests : IDisposable
         scene.Play(new InputRecording().Release().Wait(2).Click(new Vector2(640f, 360f)).Wait(1));
 
         Assert.Single(scene.Sent("E_TAP"));
-        Assert.Equal(0, IManager<AudioManager>.Instance!.PlayingCount);
+        Assert.Empty(IManager<AudioManager>.Instance!.running);
     }
 }

@@ -15,7 +15,6 @@ internal sealed class LabelWorld : IDisposable
     public LabelWorld()
     {
         Widgets = new WidgetWorld();
-        CanvasSystem.Attach(Widgets.Harness.Loop);
         var root = new SceneObject("Canvas", typeof(RectTransform));
         Canvas = root.AddComponent<Canvas>();
         ((RectTransform)root.transform).sizeDelta = new Vector2(1280f, 720f);

@@ -16,7 +16,7 @@ public sealed class LabelsFromLuaTests : IDisposable
         ("label.UsePreferredHeight = true label.UsePreferredWidth = true label.UseMaxWidth = true label.MaxWidth = 50 label.PreferredOffset = Vector2.New(1, 1) label.text = 'grow' return label.preferredWidth > 0 and label.preferredHeight > 0", true),
         ("label:AdjustPreferredSize() return label:GetPreferredLineHeight() > 0 and label:GetPreferredHeightWithLineCount(2) > 0", true),
         ("label:SetEventPressClickKey('E_TAP') label:SetExtenParam(1, 'x') label:ClearExtenParam() label.EventClickTrigger = 'E_TAP' label.ExtendParam = nil label:ClearExtenParam() label:OnPointerClick(nil) return label.EventClickTrigger", "E_TAP"),
-        ("label:SetGrey(true) label:SetGrey(false, Color.New(0, 0, 1, 1)) label:SetAlpha(0.5) label:SetAlpha(1, 0, true) label:SetColor(Color.New(1, 1, 1, 1)) label:SetColor(Color.New(1, 0, 0, 1), 0, false) return label.color.g", 0f),
+        ("label:SetGrey(true) label:SetGrey(false, Color.New(0, 0, 1, 1)) label:SetAlpha(0.5) label:SetAlpha(1, 0, true) label:SetColor(Color.New(1, 1, 1, 1)) label:SetColor(Color.New(1, 0, 0, 1), 0, false) return label", LuaProbes.Check<UILabel>(l => l.color.g == 0f)),
         ("label:SetAnchoredPosition(Vector2.New(3, 4)) label:SetVerticesDirty() label:Refresh() label:SetActive(false) label:SetActive(true) return label:GetAnchoredPosition().y", 4f),
         ("label.text = 'a b' label:ConverFullSpaceText() return label.text", "a\u00A0b"),
         ("label:PlayTypewriter(0.1, 'abc') label:PlayTypewriterToComplete() label:PlayTypewriterWithCallback('de', 1, nil, true) label:PlayTypewriterToComplete() label:OnReset() return label.text", "de"),

@@ -34,6 +34,49 @@ public class ErrorTests
         Assert.Contains(log.Errors, e => e.Contains("SampleManager.Fail"));
     }
 
+    // Each one used to end the process: the call guard read the state the call itself had closed.
+    [Theory]
+    [InlineData(true, "Saboteur.Throw()", "InvalidOperationException: thrown by the host")]
+    [InlineData(true, "return Saboteur.ThrowingProperty", "NotSupportedException: thrown by a getter")]
+    [InlineData(true, "Saboteur.Close()", "cannot be closed from inside it")]
+    [InlineData(true, "Saboteur.Replace()", "cannot be closed from inside it")]
+    [InlineData(true, "Saboteur.CloseInCallback(function() end)", "cannot be closed from inside it")]
+    [InlineData(true, "coroutine.wrap(function() Saboteur.Close() end)()", "cannot be closed from inside it")]
+    [InlineData(false, "Saboteur.Close()", "cannot be closed from inside it")]
+    [InlineData(false, "Saboteur.Replace()", "cannot be closed from inside it")]
+    public void Whatever_a_host_call_does_to_its_own_state_reaches_the_script_as_a_lua_error(bool nativeCalls, string call, string expected)
+    {
+        using var log = new LogCapture();
+        using var host = new LuaHost(nativeCalls);
+        host.Register(typeof(Saboteur));
+        Saboteur.Host = host;
+        try
+        {
+            var results = host.DoString($"local ok, err = pcall(function() {call} end) return ok, err, 40 + 2");
+
+            Assert.Equal(false, results[0]);
+            Assert.Contains(expected, (string)results[1]!);
+            Assert.Equal(42L, Convert.ToInt64(results[2]));
+            Assert.False(host.IsDisposed);
+            Assert.Null(Saboteur.Replacement);
+            Assert.Equal(2L, Convert.ToInt64(host.DoString("return 1 + 1")[0]));
+        }
+        finally
+        {
+            Saboteur.Host = null;
+        }
+    }
+
+    [Fact]
+    public void A_state_closes_once_its_calls_have_returned()
+    {
+        var host = new LuaHost();
+        host.DoString("return 1");
+        Assert.False(host.IsRunning);
+        host.Dispose();
+        Assert.True(host.IsDisposed);
+    }
+
     [Theory]
     [InlineData(true)]
     [InlineData(false)]

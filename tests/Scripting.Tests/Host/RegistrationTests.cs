@@ -62,6 +62,7 @@ public class RegistrationTests
     [InlineData("SampleManager.Instance.ListenerCount = 3", "'ListenerCount' is not a writable member")]
     [InlineData("require('socket.core')", "module 'socket.core' not found")]
     [InlineData("SampleManager.Instance.Raise('x')", "SampleManager.Raise needs its object: call it with ':'")]
+    [InlineData("SampleManager.Join(coroutine.create(print), 1)", "Join: no overload takes (thread, number)")]
     public void Unreachable_members_raise_clear_lua_errors(string code, string expected)
     {
         using var host = Create();

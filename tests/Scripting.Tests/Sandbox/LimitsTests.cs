@@ -28,14 +28,18 @@ public sealed class LimitsTests
             tick!(null);
         }
 
-        /// <summary>One tick a second of the clock from another thread, until <paramref name="done"/> is cancelled.</summary>
-        public Task TickUntil(CancellationToken done) => Task.Run(() =>
+        /// <summary>
+        /// From another thread, one tick a second of the clock while <paramref name="host"/> runs a call, up to the
+        /// twelfth, which passes the stop limit; then no more, so the call has all the time it needs to hear the stop.
+        /// </summary>
+        public Task TickUntil(LuaHost host, CancellationToken done) => Task.Run(() =>
         {
-            while (!done.IsCancellationRequested)
-            {
-                Tick(1);
-                Thread.Yield();
-            }
+            for (int ticks = 0; !done.IsCancellationRequested; Thread.Yield())
+                if (ticks < 12 && host.IsRunning)
+                {
+                    Tick(1);
+                    ticks++;
+                }
         });
 
         private sealed class NoTimer : ITimer
@@ -63,7 +67,7 @@ public sealed class LimitsTests
     private LuaScriptException Stopped(LuaHost host, string code, string chunkName = "=chunk")
     {
         using var done = new CancellationTokenSource();
-        Task ticking = clock.TickUntil(done.Token);
+        Task ticking = clock.TickUntil(host, done.Token);
         try
         {
             return Assert.Throws<LuaScriptException>(() => host.DoString(code, chunkName));
@@ -122,6 +126,9 @@ public sealed class LimitsTests
     [Theory]
     [InlineData("while true do pcall(function() while true do end end) end")]
     [InlineData("while true do xpcall(function() while true do end end, function(e) return e end) end")]
+    [InlineData("xpcall(function() while true do end end, function(e) while true do end end)")]
+    [InlineData("xpcall(error, function(e) while true do end end)")]
+    [InlineData("while true do xpcall(function() while true do end end, function(e) return xpcall(error, function() while true do end end) end) end")]
     [InlineData("local co = coroutine.wrap(function() while true do end end) while true do pcall(co) end")]
     [InlineData("local co = coroutine.create(function() while true do end end) while true do coroutine.resume(co) end")]
     [InlineData("local co = coroutine.create(function() while true do end end) coroutine.resume(co) while true do end")]
@@ -133,6 +140,55 @@ public sealed class LimitsTests
         Assert.Contains("script stopped", Stopped(host, code).Message);
         Assert.Single(log.Errors);
         Assert.Equal(3, host.DoString("local n = 0 for i = 1, 3 do n = n + 1 end return n")[0]);
+    }
+
+    // A backtracking pattern runs inside one call of string.gsub, where no hook fires: about a second and a half
+    // here. Its first match calls ready(), after which the thread stays in the library function to its end.
+    [Fact]
+    public void A_call_stuck_in_a_library_function_is_reported_by_the_watchdog_and_ends_the_client_past_the_second_limit()
+    {
+        using var log = new LogCapture();
+        bool inside = false;
+        var ends = new List<string>();
+        using var host = new LuaHost(new LuaHostOptions
+        {
+            WarnAfter = TimeSpan.FromSeconds(3), StopAfter = TimeSpan.FromSeconds(10), EndAfter = TimeSpan.FromSeconds(30), Clock = clock,
+            EndClient = reason => { lock (ends) ends.Add(reason); },
+        });
+        host.RegisterModule("watch", [new("ready", _ =>
+        {
+            Volatile.Write(ref inside, true);
+            return 0;
+        })]);
+
+        Task<LuaScriptException> run = Task.Run(() => Assert.Throws<LuaScriptException>(() =>
+            host.DoString("local s = 'b' .. ('a'):rep(14) local n = s:gsub(('a*'):rep(14) .. 'b', watch.ready) return n", "=pattern.lua")));
+        try
+        {
+            Wait.Until(() => Volatile.Read(ref inside) || run.IsCompleted, what: () => "the pattern's first match");
+            while (!run.IsCompleted && Ended() == 0) clock.Tick(1);
+        }
+        finally
+        {
+            // The state closes only once its call has returned.
+            Wait.Until(() => run.IsCompleted, what: () => "the end of the pattern");
+        }
+
+        Assert.Equal(1, Ended());
+        var stuck = log.Errors.Where(e => e.StartsWith("script stuck", StringComparison.Ordinal)).ToList();
+        Assert.Equal(2, stuck.Count);
+        Assert.StartsWith("script stuck: one call into Lua has run for 12.0 s inside a library function, where it cannot be stopped; the client ends if it still runs at 30 s", stuck[0]);
+        Assert.Contains("\t[C] in function 'gsub'\n\tpattern.lua:1", stuck[0]);
+        Assert.StartsWith("script stuck: one call into Lua has run for 31.0 s inside a library function, where it cannot be stopped; the client ends now, past the limit of 30 s", stuck[1]);
+        Assert.Equal(stuck[1], ends[0]);
+        // Once the library call returns, the stop armed for it breaks the call at its next instruction.
+        Assert.Contains("script stopped", Wait.For(run).Message);
+        Assert.Equal(2, host.DoString("return 1 + 1")[0]);
+
+        int Ended()
+        {
+            lock (ends) return ends.Count;
+        }
     }
 
     [Fact]

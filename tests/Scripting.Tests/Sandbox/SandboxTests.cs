@@ -162,6 +162,33 @@ public sealed class SandboxTests : IDisposable
         Assert.True(File.Exists(Path.Combine(outside, "secret.txt")), "removing the link removed its target");
     }
 
+    [Theory]
+    [InlineData("return select(2, io.open(PERSISTENT .. '/.lock'))")]
+    [InlineData("return select(2, io.open(PERSISTENT .. '/.lock', 'w'))")]
+    [InlineData("return select(2, io.open(PERSISTENT .. '/lock-link'))")]
+    [InlineData("return select(2, io.open(PACKAGE .. '/keys.json'))")]
+    [InlineData("return select(2, pcall(os.remove, PERSISTENT .. '/.lock'))")]
+    [InlineData("return select(2, pcall(os.rename, PERSISTENT .. '/.lock', PERSISTENT .. '/moved'))")]
+    [InlineData("local f = io.open(PERSISTENT .. '/other', 'w') f:close() return select(2, pcall(os.rename, PERSISTENT .. '/other', PERSISTENT .. '/.lock'))")]
+    public void A_closed_file_can_be_neither_opened_nor_removed_nor_replaced(string code)
+    {
+        string lockFile = Path.Combine(persistent, ".lock");
+        File.WriteAllText(lockFile, "held");
+        File.WriteAllText(Path.Combine(package, "keys.json"), "{}");
+        File.CreateSymbolicLink(Path.Combine(persistent, "lock-link"), lockFile);
+        using var closed = new LuaHost(new LuaHostOptions
+        {
+            ReadableFolders = [package],
+            WritableFolders = [persistent],
+            ClosedFiles = [lockFile, Path.Combine(package, "keys.json")],
+        });
+        closed.SetGlobal("PERSISTENT", persistent);
+        closed.SetGlobal("PACKAGE", package);
+
+        Assert.Contains("is not open to scripts", (string)closed.DoString(code)[0]!);
+        Assert.Equal("held", File.ReadAllText(lockFile));
+    }
+
     [Fact]
     public void Require_loads_text_modules_of_the_allowed_folders_whatever_package_path_says()
     {

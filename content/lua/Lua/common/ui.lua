@@ -31,8 +31,19 @@ function ui.dispatch(key, ...)
     return true
 end
 
+-- The names of the views shown and not closed yet, the latest last.
+local opened = {}
+
+local function forget(name)
+    for i = #opened, 1, -1 do
+        if opened[i] == name then table.remove(opened, i) end
+    end
+end
+
 --- Shows the view named by its template and calls onShown(view) once it is placed.
 function ui.show(name, panel, onShown)
+    forget(name)
+    opened[#opened + 1] = name
     UIManager.Instance:ShowView(name, panel or ui.VIEWS, onShown)
 end
 
@@ -43,21 +54,6 @@ end
 function ui.view(name)
     return UIManager.Instance:GetView(name)
 end
-
--- The names of the views shown and not closed yet, the latest last.
-local opened = {}
-
-local function forget(name)
-    for i = #opened, 1, -1 do
-        if opened[i] == name then table.remove(opened, i) end
-    end
-end
-
-ui.on("E_VIEW_START_SHOW", function(view)
-    local name = view.name
-    forget(name)
-    opened[#opened + 1] = name
-end)
 
 ui.on("E_VIEW_ON_CLOSE", forget)
 

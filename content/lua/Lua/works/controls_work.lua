@@ -52,7 +52,8 @@ local function showSlot(index)
     local sprite = slots[index]
     if sprite then item:SetSprite(sprite) else item:SetValue("") end
     item.ActiveDrag = sprite and true or false
-    item.color = Color.New(1, 1, 1, sprite and 1 or 0)
+    -- An empty slot shows its frame alone.
+    item:SetActive(sprite and true or false)
 end
 
 local function clamp(value, limit)

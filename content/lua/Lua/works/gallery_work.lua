@@ -20,7 +20,7 @@ local prepared = {}
 -- Runs a bar from one end to the other and back for as long as it is shown.
 local function swing(bar, from, to, seconds)
     bar:SmoothSliderAmount(from, to, seconds, function()
-        if bar.isActiveAndEnabled then swing(bar, to, from, seconds) end
+        if ui.view(VIEW) then swing(bar, to, from, seconds) end
     end)
 end
 
@@ -28,7 +28,7 @@ local function coolDown(view)
     local fill = view:GetUI("cd_fill")
     fill:SmoothFillAmount(1, 0, 3, function()
         timer.after(0.5, function()
-            if fill.isActiveAndEnabled then coolDown(view) end
+            if ui.view(VIEW) then coolDown(view) end
         end)
     end)
 end
@@ -47,8 +47,8 @@ local function setGrey(view, on)
     grey = on
     UIEffectTools.SetGrey(view:GetUI("grey_tex").gameObject, on)
     view:SetKValue("grey_label", on and "SetGrey(true)" or "SetGrey(false)")
-    -- A label can also keep its colours and be drawn through the grey text material.
-    view:GetUI("grey_material_label").material = on and ShaderTools.GetUIGreyMaterialText(true) or nil
+    -- A label greys by its colour, and takes its own colour back.
+    view:GetUI("grey_material_label"):SetGrey(on)
 end
 
 -- Each handle is an anchor of the polygon and follows the pointer while it is dragged.
@@ -99,11 +99,6 @@ function gallery_work.open()
         playAnimated(view)
         shuffleRadar(view)
         showPicture(view)
-        -- The tessellated mesh is built in the canvas step after the view shows.
-        timer.after(0.1, function()
-            local triangles = view:GetUI("tess").Vertices.Count // 3
-            view:SetKValue("tess_note", string.format("%d triangles", triangles))
-        end)
         log.info("widget gallery shown")
     end)
 end

@@ -20,6 +20,7 @@ public static class AssetEntryReaders
         Register(AssetTypes.Curve, entry => new TextAsset(entry.Name, entry.Data));
         Register(AssetTypes.Scene, entry => new SceneAsset(entry.Name, entry.Text, entry.References));
         Register(AssetTypes.Manifest, entry => AssetBundleManifest.FromJson(entry.Text));
+        Register(AssetTypes.Audio, entry => AudioClip.Decode(entry.Name, entry.Data));
         Register(AssetTypes.Video, entry => new VideoClip(entry.Name, entry.Data));
         // A shader's "#include" names are texts of the bundles loaded with it.
         Register(AssetTypes.Shader, entry => ShaderParser.Parse(entry.Text, entry.Name, include => (entry.References.Load(include, typeof(TextAsset)) as TextAsset)?.text));

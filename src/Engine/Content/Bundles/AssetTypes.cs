@@ -17,6 +17,8 @@ public static class AssetTypes
     public const string Scene = "scene";
     /// <summary>A bundle manifest (<see cref="AssetBundleManifest"/>).</summary>
     public const string Manifest = "manifest";
+    /// <summary>A sound: a PCM WAV or Ogg Vorbis file (<see cref="AudioClip"/>).</summary>
+    public const string Audio = "audio";
     /// <summary>A video file's bytes.</summary>
     public const string Video = "video";
     /// <summary>A shader in the engine's shader text format.</summary>

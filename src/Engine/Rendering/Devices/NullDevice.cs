@@ -25,9 +25,9 @@ public sealed class NullDevice : RenderDevice
     protected override void SetUniform(int location, UniformType type, Vector4 value) { }
     protected override void SetUniformMatrix(int location, in Matrix4x4 value) { }
     protected override void SetUniformArray(int location, UniformType type, ReadOnlySpan<float> values, int count) { }
-    protected override void BindTexture(int unit, Texture texture) { }
+    protected override void BindTexture(int unit, Texture texture, TextureWrapMode wrap) { }
     protected override void SetSamplerUnit(int programId, int location, int unit) { }
-    protected override void DrawMeshRaw(Mesh mesh, int subMesh, int objectId, Material material, int pass) { }
+    protected override void DrawMeshRaw(Mesh mesh, int subMesh, int firstIndex, int indexCount, int objectId, Material material, int pass) { }
     protected override void DrawFullScreenRaw(Material? material, int pass, bool asTriangle) { }
     protected override void CopyColorRaw(RenderTexture? source, RectInt area, RenderTexture destination) { }
     protected override Color32[] ReadPixelsRaw(RenderTexture? source, RectInt area) => new Color32[Math.Max(area.width, 0) * Math.Max(area.height, 0)];

@@ -77,13 +77,14 @@ public sealed class RecordingDevice : RenderDevice
         commands.Add(new RenderCommand(RenderCommandKind.SetUniformArray, PropertyId: location,
             ArrayValues: values[..(count * (type == UniformType.Float ? 1 : 4))].ToArray()));
 
-    protected override void BindTexture(int unit, Texture texture) =>
-        commands.Add(new RenderCommand(RenderCommandKind.BindTexture, Unit: unit, TextureId: texture.GetInstanceID()));
+    protected override void BindTexture(int unit, Texture texture, TextureWrapMode wrap) =>
+        commands.Add(new RenderCommand(RenderCommandKind.BindTexture, Unit: unit, TextureId: texture.GetInstanceID(), Wrap: wrap));
 
     protected override void SetSamplerUnit(int programId, int location, int unit) { }
 
-    protected override void DrawMeshRaw(Mesh mesh, int subMesh, int objectId, Material material, int pass) =>
+    protected override void DrawMeshRaw(Mesh mesh, int subMesh, int firstIndex, int indexCount, int objectId, Material material, int pass) =>
         commands.Add(new RenderCommand(RenderCommandKind.DrawMesh, MeshId: mesh.GetInstanceID(), SubMesh: subMesh, ObjectId: objectId,
+            FirstIndex: firstIndex, IndexCount: indexCount < 0 ? mesh.Indices(subMesh).Length : indexCount, MeshVersion: mesh.Version,
             MaterialId: material.GetInstanceID(), Pass: pass, TargetId: IdOf(CurrentTarget), DepthTargetId: IdOf(CurrentDepthTarget),
             Area: CurrentViewport, Scissor: CurrentScissor));
 

@@ -2,7 +2,7 @@ namespace Engine.Rendering;
 
 /// <summary>
 /// One recorded raw call. Resources are named by instance id (0 for none or the screen); uniforms by
-/// their shader property id. Draws carry the target, viewport and scissor they went to.
+/// their shader property id. Draws carry the target, viewport and scissor they went to, and the mesh's version (a back end uploads a mesh when it moves on).
 /// </summary>
 public readonly record struct RenderCommand(
     RenderCommandKind Kind,
@@ -27,6 +27,10 @@ public readonly record struct RenderCommand(
     bool ClearStencil = false,
     RectInt? Scissor = null,
     bool AsTriangle = false,
+    int FirstIndex = 0,
+    int IndexCount = 0,
+    int MeshVersion = 0,
+    TextureWrapMode Wrap = TextureWrapMode.Clamp,
     float[]? ArrayValues = null)
 {
     /// <summary>The property's name, for readable test failures.</summary>

@@ -15,6 +15,7 @@ public abstract class RenderDevice : IDisposable
     private readonly Dictionary<VariantKey, CompiledVariant> variants = [];
     private readonly Texture?[] unitTextures = new Texture?[TextureUnits];
     private readonly int[] unitVersions = new int[TextureUnits];
+    private readonly TextureWrapMode[] unitWraps = new TextureWrapMode[TextureUnits];
     private RenderTexture? boundColor, boundDepth;
     private bool targetKnown, viewportKnown, stateKnown, scissorKnown;
     private RectInt viewport;
@@ -155,9 +156,36 @@ public abstract class RenderDevice : IDisposable
         CompiledVariant variant = Variant(shader, pass, material.KeywordMask(shader));
         if (variant.Failed) return false;
         Prepare(variant, material, properties is { isEmpty: false } ? properties.Properties : null, variant.Pass.State.Resolve(material), objectToWorld);
-        DrawMeshRaw(mesh, subMesh, objectId, material, pass);
+        DrawMeshRaw(mesh, subMesh, 0, -1, objectId, material, pass);
         return true;
     }
+
+    /// <summary>Draws <paramref name="indexCount"/> indices of the mesh's first sub-mesh from <paramref name="firstIndex"/> on: one range of a batch.</summary>
+    public bool DrawMeshRange(Mesh mesh, int firstIndex, int indexCount, in Matrix4x4 objectToWorld, Material material, int pass, int objectId = 0,
+        MaterialPropertyBlock? properties = null)
+    {
+        Shader shader = material.shader;
+        if (pass < 0 || pass >= shader.passCount || firstIndex < 0 || indexCount <= 0 || firstIndex + indexCount > mesh.Indices(0).Length) return false;
+        CompiledVariant variant = Variant(shader, pass, material.KeywordMask(shader));
+        if (variant.Failed) return false;
+        Prepare(variant, material, properties is { isEmpty: false } ? properties.Properties : null, variant.Pass.State.Resolve(material), objectToWorld);
+        DrawMeshRaw(mesh, 0, firstIndex, indexCount, objectId, material, pass);
+        return true;
+    }
+
+    /// <summary>
+    /// Brings a texture the back end draws itself (a font's glyphs) up to date before the draw that samples
+    /// it, so that work does not fall between a draw's state and its call.
+    /// </summary>
+    public void PrepareTexture(Texture? texture)
+    {
+        if (texture is not null) PrepareTextureRaw(texture);
+    }
+
+    protected virtual void PrepareTextureRaw(Texture texture) { }
+
+    /// <summary>How every texture bound from now on wraps, whatever its own mode; null goes back to the textures' own. The canvases repeat theirs.</summary>
+    public TextureWrapMode? WrapOverride { get; set; }
 
     /// <summary>
     /// Draws <paramref name="source"/> over all of <paramref name="destination"/> (null: the screen area)
@@ -239,11 +267,12 @@ public abstract class RenderDevice : IDisposable
     protected abstract void SetUniformMatrix(int location, in Matrix4x4 value);
     /// <summary>Sends <paramref name="count"/> elements of a float (<see cref="UniformType.Float"/>) or vec4 array.</summary>
     protected abstract void SetUniformArray(int location, UniformType type, ReadOnlySpan<float> values, int count);
-    /// <summary>Binds a texture to a unit; the back end uploads it first when its version moved on.</summary>
-    protected abstract void BindTexture(int unit, Texture texture);
+    /// <summary>Binds a texture to a unit, sampled with <paramref name="wrap"/>; the back end uploads it first when its version moved on.</summary>
+    protected abstract void BindTexture(int unit, Texture texture, TextureWrapMode wrap);
     /// <summary>Sets a sampler uniform to read a texture unit; once per program, right after it compiles.</summary>
     protected abstract void SetSamplerUnit(int programId, int location, int unit);
-    protected abstract void DrawMeshRaw(Mesh mesh, int subMesh, int objectId, Material material, int pass);
+    /// <summary>Draws a sub-mesh, or <paramref name="indexCount"/> of its indices from <paramref name="firstIndex"/> on (-1: all).</summary>
+    protected abstract void DrawMeshRaw(Mesh mesh, int subMesh, int firstIndex, int indexCount, int objectId, Material material, int pass);
     /// <summary>Draws a quad (or one larger triangle) covering the viewport, positions in clip space, texture coordinates 0..1 over it.</summary>
     protected abstract void DrawFullScreenRaw(Material? material, int pass, bool asTriangle);
     /// <summary>Copies colour pixels between targets, leaving the bound target, viewport and scissor as they were.</summary>
@@ -304,11 +333,13 @@ public abstract class RenderDevice : IDisposable
         {
             Texture texture = ResolveTexture(slot.Declaration.Id, shader, material, block);
             if (texture is Texture3D volume) texture = volume.Strip;
-            if (!ReferenceEquals(unitTextures[slot.Unit], texture) || unitVersions[slot.Unit] != texture.Version)
+            TextureWrapMode wrap = WrapOverride ?? texture.wrapMode;
+            if (!ReferenceEquals(unitTextures[slot.Unit], texture) || unitVersions[slot.Unit] != texture.Version || unitWraps[slot.Unit] != wrap)
             {
-                BindTexture(slot.Unit, texture);
+                BindTexture(slot.Unit, texture, wrap);
                 unitTextures[slot.Unit] = texture;
                 unitVersions[slot.Unit] = texture.Version;
+                unitWraps[slot.Unit] = wrap;
             }
             return;
         }

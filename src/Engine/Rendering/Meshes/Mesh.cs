@@ -171,6 +171,31 @@ public sealed class Mesh : Object
         Changed();
     }
 
+    /// <summary>
+    /// Gives the mesh room for <paramref name="count"/> vertices (positions, texture coordinates and colours,
+    /// written in place by the caller) drawn as a plain triangle list: every three vertices one triangle.
+    /// False when it already had that layout and kept its arrays: the caller then writes and calls
+    /// <see cref="VerticesChanged"/>, and the back end rewrites its buffers without allocating. UI batches use it.
+    /// </summary>
+    internal bool MakeTriangleList(int count)
+    {
+        if (positions.Length == count && uvValues.Length == count && colorValues.Length == count && normalValues.Length == 0
+            && subMeshes.Count == 1 && subMeshes[0].Length == count) return false;
+        positions = new Vector3[count];
+        normalValues = [];
+        uvValues = new Vector2[count];
+        colorValues = new Color32[count];
+        tangentValues = [];
+        weightValues = [];
+        bindposeValues = [];
+        var indices = new int[count - count % 3];
+        for (int i = 0; i < indices.Length; i++) indices[i] = i;
+        subMeshes.Clear();
+        subMeshes.Add(indices);
+        Changed();
+        return true;
+    }
+
     internal Span<Vector3> WritablePositions => positions;
     internal Span<Vector3> WritableNormals => normalValues;
     internal Span<Vector2> WritableUVs => uvValues;

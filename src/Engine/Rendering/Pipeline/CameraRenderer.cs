@@ -2,8 +2,8 @@ namespace Engine.Rendering;
 
 /// <summary>
 /// Renders one camera: pre-cull, culling by layer and frustum, sorting, pre-render, the extra depth
-/// textures it asks for, clearing, opaque objects, the sky, transparent objects, post-render and its
-/// image effects, with its command lists at their events. A camera with image effects or command
+/// textures it asks for, clearing, opaque objects, the sky, transparent objects and the canvases drawn
+/// through it (sorted among them), post-render and its image effects, with its command lists at their events. A camera with image effects or command
 /// lists draws the scene into a temporary texture first, so both can read the image; when it clears
 /// depth only or nothing, that texture starts as a copy of what the cameras before it drew, and a
 /// depth texture given by <see cref="Camera.SetTargetBuffers"/> still receives the depth.
@@ -17,6 +17,7 @@ internal sealed class CameraRenderer
     private readonly List<Behaviour> behaviours = [];
     private readonly List<IImageEffect> effects = [];
     private readonly CommandListRunner commands = new();
+    private readonly UI.CanvasDrawer canvases = new();
     private Camera camera = null!;
     private RenderDevice device = null!;
     private RenderTexture? sceneTarget, sceneDepth;
@@ -124,7 +125,20 @@ internal sealed class CameraRenderer
                 else AddReplacementPasses(renderer, mesh, subMesh, material, replacement, replacementTag, distance, toWorld);
             }
         }
+        if (replacement is null) AddCanvases(eye);
         items.Sort(DrawItemOrder.Comparison);
+    }
+
+    /// <summary>The screen-space-camera and world-space canvases this camera shows.</summary>
+    private void AddCanvases(Vector3 eye)
+    {
+        IReadOnlyList<UI.Canvas> slots = UI.CanvasSystem.Canvases;
+        for (int i = 0; i < slots.Count; i++)
+        {
+            UI.Canvas canvas = slots[i];
+            if (!Object.IsValid(canvas) || !canvas.isActiveAndEnabled || !UI.CanvasSystem.IsDrawnBy(canvas, camera)) continue;
+            items.Add(DrawItem.ForCanvas(canvas, (canvas.transform.position - eye).sqrMagnitude, items.Count));
+        }
     }
 
     private void AddPasses(Renderer renderer, Mesh mesh, int subMesh, Material material, Shader shader, float distance, in Matrix4x4 toWorld)
@@ -148,12 +162,28 @@ internal sealed class CameraRenderer
         foreach (DrawItem item in items)
         {
             if (item.Queue <= RenderQueue.GeometryLast != opaque) continue;
+            if (item.Canvas is { } canvas)
+            {
+                if (shaderOverride is null) canvases.Draw(canvas, device, ToTargetPixels() * canvas.rectTransform.localToWorldMatrix);
+                continue;
+            }
             if (shaderOverride is null)
                 device.DrawMesh(item.Mesh, item.SubMesh, item.ObjectToWorld, item.Material, item.Pass, item.Renderer.GetInstanceID(), item.Shader, item.Renderer.PropertyBlock);
             else
                 for (int pass = 0; pass < shaderOverride.passCount; pass++)
                     device.DrawMesh(item.Mesh, item.SubMesh, item.ObjectToWorld, item.Material, pass, item.Renderer.GetInstanceID(), shaderOverride, item.Renderer.PropertyBlock);
         }
+    }
+
+    /// <summary>From world space to pixels of the target drawn into now.</summary>
+    private Matrix4x4 ToTargetPixels()
+    {
+        Matrix4x4 viewport = Matrix4x4.identity;
+        viewport.m00 = sceneViewport.width / 2f;
+        viewport.m03 = sceneViewport.x + sceneViewport.width / 2f;
+        viewport.m11 = sceneViewport.height / 2f;
+        viewport.m13 = sceneViewport.y + sceneViewport.height / 2f;
+        return viewport * device.Camera.ViewProjection;
     }
 
     /// <summary>A depth or depth-normals texture of the opaque objects, published as a global texture for this camera's frame.</summary>

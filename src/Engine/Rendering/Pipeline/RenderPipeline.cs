@@ -1,8 +1,9 @@
 namespace Engine.Rendering;
 
 /// <summary>
-/// The loop's camera pass: every enabled camera in depth order, with the frame's lighting globals set
-/// first; then the temporary textures unused for long are freed.
+/// The loop's camera pass: every enabled camera in depth order (each with the canvases it shows), with
+/// the frame's lighting globals set first, then the overlay canvases over everything; then the
+/// temporary textures unused for long are freed.
 /// </summary>
 internal static class RenderPipeline
 {
@@ -24,7 +25,9 @@ internal static class RenderPipeline
             for (int i = 0; i < renderers.Count; i++) renderers[i].isVisible = false;
             SetFrameGlobals(device);
             Camera.CollectInRenderOrder(cameras);
+            UI.CanvasDrawer.BeginFrame();
             foreach (Camera camera in cameras) RenderCamera(camera, device, null, "");
+            DrawOverlays(device);
         }
         finally
         {
@@ -62,6 +65,18 @@ internal static class RenderPipeline
         ShaderLibrary.Reset();
         RenderSettings.Reset();
         Graphics.UseDevice(new NullDevice());
+    }
+
+    private static void DrawOverlays(RenderDevice device)
+    {
+        try
+        {
+            UI.CanvasSystem.DrawOverlays(device);
+        }
+        catch (Exception e)
+        {
+            Debug.LogException(e);
+        }
     }
 
     private static void RenderCamera(Camera camera, RenderDevice device, Shader? replacement, string tag)

@@ -6,6 +6,9 @@ internal static class BuiltinShaders
     /// <summary>Copies its source image: blits without a material and pass-through of broken shaders.</summary>
     public const string BlitCopy = "Hidden/BlitCopy";
 
+    /// <summary>What canvas graphics without a material of their own draw with.</summary>
+    public const string UIDefault = "UI/Default";
+
     /// <summary>Writes view-space normals and linear depth: the camera's depth-normals texture.</summary>
     public const string DepthNormals = "Hidden/CameraDepthNormals";
 

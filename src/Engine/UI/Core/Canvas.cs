@@ -20,6 +20,7 @@ public sealed class Canvas : Behaviour
     [SerializeField] private float m_ReferencePixelsPerUnit = 100f;
     private float scale = 1f;
     private CanvasBatch? batch;
+    private CanvasGeometry? geometry;
 
     /// <summary>Canvases that are enabled in a scene, in the order they were enabled.</summary>
     internal static IReadOnlyList<Canvas> EnabledCanvases => enabledCanvases;
@@ -115,6 +116,9 @@ public sealed class Canvas : Behaviour
     /// <summary>The meshes of the graphics drawn in this canvas's slot; empty for a canvas that sorts with its parent.</summary>
     public CanvasBatch Batch => batch ??= new CanvasBatch(this);
 
+    /// <summary>The batch as the render device draws it.</summary>
+    internal CanvasGeometry Geometry => geometry ??= new CanvasGeometry(Batch);
+
     /// <summary>The nearest enabled canvas above this one.</summary>
     internal Canvas? ParentCanvas()
     {
@@ -140,4 +144,9 @@ public sealed class Canvas : Behaviour
     }
 
     protected internal override void OnTransformParentChanged() => CanvasInvalidation.CanvasesChanged();
+
+    protected internal override void OnDestroy()
+    {
+        if (geometry is not null) Destroy(geometry.Mesh);
+    }
 }

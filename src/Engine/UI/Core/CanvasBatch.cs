@@ -32,6 +32,8 @@ public sealed class CanvasBatch
     /// <summary>The graphics in draw order, back to front, as of the last walk.</summary>
     public IReadOnlyList<UIDrawItem> Items => items;
 
+    internal ReadOnlySpan<UIDrawItem> ItemSpan => CollectionsMarshal.AsSpan(items);
+
     /// <summary>The gathered vertices, in the canvas's local space, with tint and canvas-group alpha applied.</summary>
     public ReadOnlySpan<UIVertex> Vertices => vertices.AsSpan(0, vertexCount);
 

@@ -3,19 +3,20 @@ using Engine.Rendering;
 namespace Engine.UI;
 
 /// <summary>
-/// The loop's canvas step, in phases: fit root canvases to the screen, lay out what was marked for
-/// layout, build the meshes of dirty graphics, then bring each canvas batch up to date. Canvases seen
-/// through cameras come first, by camera depth, overlays last; then by sorting order, then by
-/// hierarchy; graphics within a canvas by hierarchy, later siblings on top. Ray casts walk the same
-/// order front to back.
+/// The loop's canvas phase, after the late updates and before the cameras draw: fit root canvases to
+/// the screen, lay out what was marked for layout, build the meshes of dirty graphics, then bring each
+/// canvas batch up to date. Canvases seen through cameras come first, by camera depth, overlays last;
+/// then by sorting order, then by hierarchy; graphics within a canvas by hierarchy, later siblings on
+/// top. Ray casts walk the same order front to back. The cameras draw their canvases among their
+/// renderers; the overlays are drawn last, over everything.
 /// </summary>
 public static class CanvasSystem
 {
     private static readonly List<Canvas> slots = [];
     private static readonly List<UIDrawItem> drawList = [];
+    private static readonly CanvasDrawer overlayDrawer = new();
     private static bool drawListStale;
     private static readonly Comparison<Canvas> slotOrder = CompareSlots;
-    private static EngineLoop? attachedLoop;
 
     /// <summary>The canvases that draw a batch, back to front, as of the last step.</summary>
     public static IReadOnlyList<Canvas> Canvases => slots;
@@ -30,18 +31,41 @@ public static class CanvasSystem
         }
     }
 
-    /// <summary>Runs the canvas step in the loop's canvas pass; a new loop starts with no canvases.</summary>
-    public static void Attach(EngineLoop loop)
+    /// <summary>A new engine run starts with no canvases.</summary>
+    internal static void Reset()
     {
-        if (ReferenceEquals(attachedLoop, loop)) return;
-        attachedLoop = loop;
         slots.Clear();
         drawList.Clear();
         Canvas.ForgetAll();
         CanvasUpdateRegistry.Reset();
         LayoutRebuilder.Reset();
         CanvasInvalidation.SlotsDirty = true;
-        loop.CanvasPass += () => Update(new Vector2(Screen.width, Screen.height));
+    }
+
+    /// <summary>Whether a canvas drew anything in the frame drawn last.</summary>
+    public static bool DrewLastFrame => CanvasDrawer.DrewThisFrame;
+
+    /// <summary>Whether <paramref name="camera"/> draws the canvas among its renderers: a screen-space-camera or world-space canvas it shows.</summary>
+    internal static bool IsDrawnBy(Canvas canvas, Camera camera) =>
+        !CanvasPlacement.IsOverlay(canvas) && ReferenceEquals(CanvasPlacement.CameraOf(canvas), camera) && CanvasPlacement.IsVisible(canvas);
+
+    /// <summary>The overlay canvases over everything, in their order, in screen pixels.</summary>
+    internal static void DrawOverlays(RenderDevice device)
+    {
+        bool started = false;
+        for (int i = 0; i < slots.Count; i++)
+        {
+            Canvas canvas = slots[i];
+            if (!Object.IsValid(canvas) || !canvas.isActiveAndEnabled || !CanvasPlacement.IsOverlay(canvas)) continue;
+            if (!started)
+            {
+                started = true;
+                int width = Screen.width, height = Screen.height;
+                device.SetRenderTarget(null);
+                device.SetCamera(new CameraConstants(Matrix4x4.identity, Matrix4x4.Ortho(0f, width, 0f, height, -1000f, 1000f), Vector3.zero, -1000f, 1000f, width, height));
+            }
+            overlayDrawer.Draw(canvas, device, canvas.rectTransform.localToWorldMatrix);
+        }
     }
 
     public static void Update(Vector2 screenSize)

@@ -58,7 +58,8 @@ public static class CanvasUpdateRegistry
             foreach (Graphic graphic in building)
             {
                 graphic.InRebuildQueue = false;
-                if (!Object.IsValid(graphic) || !graphic.IsActive()) continue;
+                // Built meanwhile by a read of its vertices: nothing changed since.
+                if (!Object.IsValid(graphic) || !graphic.IsActive() || !graphic.IsVerticesDirty) continue;
                 graphic.Rebuild();
             }
         }

@@ -108,6 +108,9 @@ public abstract class Graphic : UIBehaviour
 
     internal List<UIVertex> MeshStream => meshStream;
 
+    /// <summary>Whether the mesh waits to be built again; false once something read the vertices and built it.</summary>
+    internal bool IsVerticesDirty => verticesDirty;
+
     public virtual void SetAllDirty()
     {
         SetLayoutDirty();

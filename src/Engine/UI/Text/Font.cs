@@ -17,6 +17,9 @@ public sealed class Font
     /// <summary>Face index of the block: not one of <see cref="Faces"/>.</summary>
     public const int BlockFace = -2;
 
+    // Which font draws in a texture, so a back end asked to bind one can draw its glyphs first.
+    private static readonly System.Runtime.CompilerServices.ConditionalWeakTable<Rendering.Texture2D, Font> owners = new();
+
     private readonly FontFace[] faces;
 
     public Font(string name, IReadOnlyList<FontFace> faces)
@@ -24,8 +27,10 @@ public sealed class Font
         if (faces.Count == 0) throw new ArgumentException("A font needs at least one face.", nameof(faces));
         this.name = name;
         this.faces = [.. faces];
+        owners.AddOrUpdate(Atlas.Texture, this);
         Atlas.Rebuilt += () =>
         {
+            owners.AddOrUpdate(Atlas.Texture, this);
             RequestGlyph(Block, DefaultSize, FontStyle.Normal);
             textureRebuilt?.Invoke(this);
         };
@@ -44,6 +49,9 @@ public sealed class Font
 
     /// <summary>The texture the glyphs are drawn in.</summary>
     public Rendering.Texture2D texture => Atlas.Texture;
+
+    /// <summary>The font whose glyph texture this is; null for any other texture.</summary>
+    public static Font? OwnerOf(Rendering.Texture2D texture) => owners.TryGetValue(texture, out Font? font) ? font : null;
 
     /// <summary>Loads the faces from .ttf files, first file first in the fallback chain.</summary>
     public static Font Load(string name, params string[] paths) => new(name, [.. paths.Select(FontFace.Load)]);

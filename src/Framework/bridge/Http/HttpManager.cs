@@ -137,6 +137,7 @@ public sealed class HttpManager : IManager<HttpManager>
     }
 
     /// <summary>Adds the fields common to every error report.</summary>
+    [Scripting.NotWrapped]
     public void AddLogReportNormalBody(Dictionary<string, string> body, int type)
     {
         body["method"] = "BugLog.index";
@@ -148,6 +149,7 @@ public sealed class HttpManager : IManager<HttpManager>
     }
 
     /// <summary>Signs <paramref name="body"/> and sends it as a GET to the report URL.</summary>
+    [Scripting.NotWrapped]
     public IEnumerator LogReport(Dictionary<string, string> body)
     {
         logBuilder.Clear();
@@ -178,12 +180,15 @@ public sealed class HttpManager : IManager<HttpManager>
     }
 
     /// <summary>POSTs <paramref name="data"/> as a JSON body; the reply text, or null, goes to <paramref name="action"/>.</summary>
+    [Scripting.NotWrapped]
     public void PostBytes(byte[] data, string url, Action<string?>? action) => StartPost(data, url, action);
 
     /// <summary>Posts sent and not finished yet: milestones, reports, uploads.</summary>
+    [Scripting.NotWrapped]
     public int PostsInFlight { get; private set; }
 
     /// <summary>Sends <paramref name="request"/> and hands the reply text, or null on any failure, to <paramref name="callback"/>.</summary>
+    [Scripting.NotWrapped]
     public IEnumerator PostStart(WebRequest request, string url, Action<string?>? callback)
     {
         PostsInFlight++;
@@ -225,8 +230,8 @@ public sealed class HttpManager : IManager<HttpManager>
             LogHelper.LogError("UpLoadFile refused: \"{0}\" is not a plain file name", fileName ?? "");
             return false;
         }
-        string path = PathSettings.LocalTexturePath + fileName;
-        if (!File.Exists(path)) return false;
+        string? path = PersistentPathGuard.ResolveName(PathSettings.LocalTexturePath, fileName, write: false, nameof(UpLoadFile));
+        if (path == null || !File.Exists(path)) return false;
 
         byte[] image;
         try

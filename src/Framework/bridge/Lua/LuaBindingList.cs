@@ -1,3 +1,6 @@
+using System.Reflection;
+using Engine.UI;
+
 namespace CustomFramework;
 
 /// <summary>
@@ -30,6 +33,23 @@ internal static class LuaBindingList
         typeof(UIPokerType),
     };
 
+    /// <summary>
+    /// What a wrapped class inherits from the engine that scripts reach: a component's object and transform,
+    /// to hand back to the framework, a widget's rectangle (part of every widget's contract), and the whole
+    /// surface of the dropdown and the input field, which their widgets expose as their own. The engine's other
+    /// members stay out.
+    /// </summary>
+    public static IReadOnlyCollection<MemberInfo> EngineMembers { get; } =
+    [
+        typeof(Engine.Component).GetProperty(nameof(Engine.Component.gameObject))!,
+        typeof(Engine.Component).GetProperty(nameof(Engine.Component.transform))!,
+        typeof(Graphic).GetProperty(nameof(Graphic.rectTransform))!,
+        typeof(Mask).GetProperty(nameof(Mask.rectTransform))!,
+        typeof(LayoutGroup).GetProperty(nameof(LayoutGroup.rectTransform))!,
+        .. DeclaredSurface(typeof(Dropdown)),
+        .. DeclaredSurface(typeof(InputField)),
+    ];
+
     // Components the scripts may also make on their own, with no object under them.
     private static readonly Type[] ConstructibleComponents = { typeof(UITextMesh) };
 
@@ -45,6 +65,9 @@ internal static class LuaBindingList
             .Select(type => new LuaBinding(type, Constructible(type)));
         return managers.Concat(named).Concat(marked).DistinctBy(binding => binding.Type).ToArray();
     }
+
+    private static MemberInfo[] DeclaredSurface(Type type) =>
+        type.GetMembers(BindingFlags.Public | BindingFlags.Instance | BindingFlags.Static | BindingFlags.DeclaredOnly);
 
     // Plain classes are built by scripts with New; components and abstract bases are not.
     private static bool Constructible(Type type) =>

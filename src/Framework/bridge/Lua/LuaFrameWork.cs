@@ -33,23 +33,31 @@ public sealed class LuaFrameWork : IManager<LuaFrameWork>
     private bool isMainStarted;
 
     /// <summary>The state, for host code that registers its own tables; null before the first boot.</summary>
+    [NotWrapped]
     public LuaHost? LuaState => mLuastate;
 
+    [NotWrapped]
     public bool IsLuaFrameworkInit => isLuaFrameworkInit;
 
     /// <summary>True while the boot's module-load thread is inside the state: nothing else may call into it then.</summary>
+    [NotWrapped]
     public bool IsLoadingModules => moduleLoadThreadRunning;
 
     /// <summary>True once the scripts' "OnMainStart" of the latest boot or reset has returned without an error.</summary>
+    [NotWrapped]
     public bool IsMainStarted => isMainStarted;
 
     /// <summary>Why the latest boot or reset stopped before the scripts could run (the main script's error); null when it did not.</summary>
+    [NotWrapped]
     public string? StartFailure { get; private set; }
 
+    [NotWrapped]
     public LuaFunction? LFHandleNetMsg => moduleLoadThreadRunning ? null : lfHandleNetMsg;
 
+    [NotWrapped]
     public LuaFunction? LFHandleEventMsg => moduleLoadThreadRunning ? null : lfHandleEventMsg;
 
+    [NotWrapped]
     public IEnumerator InitialLua()
     {
         LogHelper.Log("CPU架构 {0} 位", DeviceHelper.IsX86_x64 ? 32 : 64);
@@ -90,6 +98,7 @@ public sealed class LuaFrameWork : IManager<LuaFrameWork>
         return true;
     }
 
+    [NotWrapped]
     public IEnumerator ResetLua()
     {
         CallLuaFunction("OnMainReset");
@@ -107,25 +116,24 @@ public sealed class LuaFrameWork : IManager<LuaFrameWork>
     }
 
     /// <summary>Replaces the state with a new one holding the wrapped classes, native modules and base files.</summary>
+    [NotWrapped]
     public void InitialLuaState()
     {
+        // Asked from inside a call into the state (a script, or a host call under it): refused before anything
+        // is released, so the running scripts keep their state and handlers.
+        if (mLuastate is { IsRunning: true }) throw new InvalidOperationException("The Lua state cannot be replaced from inside a call into it.");
         ReleaseHandlers();
         mLuastate?.Dispose();
         ScriptLog.LogSink = Log;
         ScriptLog.ErrorSink = LogError;
-        mLuastate = new LuaHost(ScriptReach());
+        mLuastate = new LuaHost(ScriptReach.Options());
         foreach (var binding in LuaBindingList.Bindings) mLuastate.Register(binding.Type, constructible: binding.Constructible);
         OpenFrameworkLibs();
         OpenLuaBaseLibs();
     }
 
-    // Scripts read the package and their own folder, and write only in the persistent folder.
-    private static LuaHostOptions ScriptReach() => new()
-    {
-        ReadableFolders = [Application.streamingAssetsPath, PathSettings.RuntimePath],
-        WritableFolders = [Application.persistentDataPath],
-    };
 
+    [NotWrapped]
     public void OpenFrameworkLibs()
     {
         if (mLuastate == null) return;
@@ -135,6 +143,7 @@ public sealed class LuaFrameWork : IManager<LuaFrameWork>
         CLuaNetwork.Register(mLuastate.State.Handle);
     }
 
+    [NotWrapped]
     public void OpenLuaBaseLibs()
     {
         foreach (string file in BaseScripts.Files) DoLuaFile(PathSettings.BindingLuaPath + file);
@@ -142,9 +151,11 @@ public sealed class LuaFrameWork : IManager<LuaFrameWork>
         DoLuaFile(PathSettings.RuntimePath + "Lua/Protol/base_obj_pb.lua");
     }
 
+    [NotWrapped]
     public bool DoLuaFile(string path) => DoLuaFile(path, out _, out _);
 
     /// <summary>Runs a file; on failure logs it with Lua's error text and answers that text.</summary>
+    [NotWrapped]
     public bool DoLuaFile(string path, out object?[] results, out string? error)
     {
         results = [];
@@ -169,10 +180,13 @@ public sealed class LuaFrameWork : IManager<LuaFrameWork>
         return false;
     }
 
+    [NotWrapped]
     public void CallLuaFunction(string method) => CallGlobal(method);
 
+    [NotWrapped]
     public void CallLuaFunction(string method, int argument) => CallGlobal(method, argument);
 
+    [NotWrapped]
     public void CreateLuaModulesPackage(string path, OrderedDictionary<string, DirectoryInfo>? dicinfos)
     {
         if (dicinfos == null || mLuastate == null) return;
@@ -196,6 +210,7 @@ public sealed class LuaFrameWork : IManager<LuaFrameWork>
     }
 
     /// <summary>Depth first, parent before children: every folder gets its module table, flat and nested.</summary>
+    [NotWrapped]
     public void IterLoadLuaModulesPackage(DirectoryInfo root, string absPath, OrderedDictionary<string, DirectoryInfo> dicinfos, LuaTable parent)
     {
         var lmPackage = GlobalTable("lm_package");
@@ -213,6 +228,7 @@ public sealed class LuaFrameWork : IManager<LuaFrameWork>
         }
     }
 
+    [NotWrapped]
     public void LoadAllLuaModulesFile(OrderedDictionary<string, DirectoryInfo>? dicinfos)
     {
         if (dicinfos == null || mLuastate == null) return;
@@ -234,6 +250,7 @@ public sealed class LuaFrameWork : IManager<LuaFrameWork>
         }
     }
 
+    [NotWrapped]
     public void loadLuaFileInModules(string moduleName, DirectoryInfo dicinfo)
     {
         if (GlobalTable("lm_package")[moduleName] is not LuaTable module) return;
@@ -257,6 +274,7 @@ public sealed class LuaFrameWork : IManager<LuaFrameWork>
         }
     }
 
+    [NotWrapped]
     public void InitLuaModules()
     {
         try
@@ -279,6 +297,7 @@ public sealed class LuaFrameWork : IManager<LuaFrameWork>
         mLuastate.Collect();
     }
 
+    [NotWrapped]
     public void OnHandleEventMsg(object? eventkey, object? param)
     {
         if (!isLuaFrameworkInit)

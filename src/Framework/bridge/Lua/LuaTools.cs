@@ -35,7 +35,7 @@ public static class LuaTools
                 LogHelper.LogError("LuaTools.Encode refused the table name : " + name);
                 return false;
             }
-            string? file = PersistentPathGuard.Resolve(Application.persistentDataPath, path, nameof(LuaTools));
+            string? file = PersistentPathGuard.Resolve(Application.persistentDataPath, path, write: true, nameof(LuaTools));
             if (file == null) return false;
 
             var builder = new StringBuilder(BUILDER_CAPACITY);

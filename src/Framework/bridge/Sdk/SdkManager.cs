@@ -14,18 +14,20 @@ namespace CustomFramework;
 public sealed class SdkManager : Behaviour, IWrap
 {
     /// <summary>The scene object the host delivers its answers to.</summary>
+    [Scripting.NotWrapped]
     public const string ReceiverName = "SdkManager";
 
     /// <summary>The host activity class carrying the SDK entry points (a build setting of the host application).</summary>
+    [Scripting.NotWrapped]
     public const string SdkActivityClass = "com.customframework.game.SdkActivity";
 
-    public const string AppUtilsClass = "com.tools.device.AppUtils";
-    public const string PickerViewClass = "com.ploam.timeview.TimePackerView";
-    public const string QuitGameClass = "com.simple.quitgame.Game";
-    public const string GalleryClass = "com.device.picture.MainLaunch";
+    internal const string AppUtilsClass = "com.tools.device.AppUtils";
+    internal const string PickerViewClass = "com.ploam.timeview.TimePackerView";
+    internal const string QuitGameClass = "com.simple.quitgame.Game";
+    internal const string GalleryClass = "com.device.picture.MainLaunch";
 
     /// <summary>Retries of an initialisation answered "0" before giving up.</summary>
-    public const int MaxInitRetries = 5;
+    internal const int MaxInitRetries = 5;
 
     private const int FirstRetryDelayFrames = 30;
     private const int MaxRetryDelayFrames = 240;
@@ -60,10 +62,10 @@ public sealed class SdkManager : Behaviour, IWrap
     public bool IsInitedAll => isInitedCheckPermission && isInitedZQ;
 
     /// <summary>The host SDK stayed uninitialised after every retry; the start-up cannot go on.</summary>
-    public bool IsInitFailed { get; private set; }
+    internal bool IsInitFailed { get; private set; }
 
     /// <summary>What the update screen shows when <see cref="IsInitFailed"/>; empty otherwise.</summary>
-    public string InitFailureMessage { get; private set; } = "";
+    internal string InitFailureMessage { get; private set; } = "";
 
     /// <summary>The version of the local version file, after refreshing the paths.</summary>
     public static string Version

@@ -83,7 +83,8 @@ public sealed partial class AssetBundleManager
     {
         string bundle = GetBundleName(assetName);
         if (!assetBundleBuffer.TryGetValue(bundle, out BundleInfo? info)) return;
-        info.Release();
+        // A release the bundle refuses is one no load took: its dependencies' references belong to other loads.
+        if (!info.Release()) return;
         foreach (string dependency in Dependencies(bundle))
             if (assetBundleBuffer.TryGetValue(dependency, out BundleInfo? loaded)) loaded.Release();
     }

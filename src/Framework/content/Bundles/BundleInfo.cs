@@ -35,16 +35,18 @@ public sealed class BundleInfo
         Tick = 0;
     }
 
-    public void Release()
+    /// <summary>Gives back one reference; false, logged, when the bundle holds none to give back.</summary>
+    public bool Release()
     {
-        if (UnLoadType == ABUnLoadType.DO_NOT_UN_LOAD) return;
+        if (UnLoadType == ABUnLoadType.DO_NOT_UN_LOAD) return true;
         // A count that wrapped below zero would keep the bundle loaded for good.
         if (RefCount == 0)
         {
             LogHelper.LogError("Bundle [{0}] was released more often than it was retained; its count stays 0", BundleName);
-            return;
+            return false;
         }
         RefCount--;
+        return true;
     }
 
     /// <summary>Unloads the bundle with the assets loaded from it.</summary>

@@ -121,10 +121,13 @@ public sealed partial class CompressManager : IManager<CompressManager>
     /// </summary>
     public IEnumerator DeCompressSimpleFileHandle(string outPath, bool showProgress) => DeCompressSimpleFileHandle(outPath, showProgress, null);
 
-    /// <summary>As the two-argument form, within <paramref name="limits"/> (null: <see cref="ArchiveLimits.Default"/>).</summary>
-    public IEnumerator DeCompressSimpleFileHandle(string outPath, bool showProgress, ArchiveLimits? limits)
+    /// <summary>
+    /// As the two-argument form, within <paramref name="limits"/> (null: <see cref="ArchiveLimits.Default"/>), taking
+    /// only the entry <paramref name="onlyEntry"/> when one is named.
+    /// </summary>
+    public IEnumerator DeCompressSimpleFileHandle(string outPath, bool showProgress, ArchiveLimits? limits, string? onlyEntry = null)
     {
-        var record = new CompressTools.MyDeZipCallback();
+        var record = new CompressTools.MyDeZipCallback { OnlyEntry = onlyEntry };
         Callback = record;
         deCompressByteParam.Reset(buffer, outPath, limits);
         archivePassword = IniHelper.Cpd;

@@ -31,11 +31,28 @@ public static partial class CompressTools
         /// <summary><see cref="Running"/>, then <see cref="Succeeded"/> or <see cref="Failed"/>.</summary>
         public int IsFinished => Volatile.Read(ref isFinished);
 
+        /// <summary>
+        /// The one file the extraction takes, by its name in the archive, with the folders above it; every other
+        /// entry is refused with a log line. Null: every entry.
+        /// </summary>
+        public string? OnlyEntry { get; init; }
+
         public override bool OnPreUnzip(ICSharpCode.SharpZipLib.Zip.ZipEntry entry)
         {
+            if (OnlyEntry != null && !IsOnlyEntryOrItsFolder(entry.Name))
+            {
+                LLL("refused the archive entry " + entry.Name + ": this archive carries only " + OnlyEntry);
+                return false;
+            }
             // Entries streamed with a trailing descriptor do not know their size up front.
             if (entry.CompressedSize > 0) Interlocked.Add(ref curSize, entry.CompressedSize);
             return true;
+        }
+
+        private bool IsOnlyEntryOrItsFolder(string name)
+        {
+            string entry = name.Replace('\\', '/').TrimEnd('/');
+            return entry == OnlyEntry || OnlyEntry!.StartsWith(entry + "/", StringComparison.Ordinal);
         }
 
         public override void OnFinished(bool result) => Volatile.Write(ref isFinished, result ? Succeeded : Failed);

@@ -1,4 +1,5 @@
 using System.Collections;
+using Engine.Web;
 using Scripting;
 
 namespace CustomFramework;
@@ -7,7 +8,7 @@ namespace CustomFramework;
 /// Downloads to files in the persistent folder, resuming a partial file with a byte range: patches for the hot
 /// update, single bundles on demand, and whatever the scripts fetch. Each request keeps its own callbacks; the
 /// manager's flags describe the last request started with <see cref="DownToLocal(string, string, DelegateMethod3, DelegateMethod0)"/>.
-/// Scripts reach <c>DownToLocal</c> and the flags; the rest is the framework's.
+/// Scripts reach <c>DownToLocal</c> and <c>IsFinished</c>; the rest is the framework's.
 /// </summary>
 [IWrapPriority(true)]
 public sealed class DownloadTools : IManager<DownloadTools>
@@ -18,9 +19,9 @@ public sealed class DownloadTools : IManager<DownloadTools>
     public bool IsFinished;
 
     /// <summary>The last request gave up; <see cref="Error"/> says why.</summary>
-    public bool IsFailed;
+    internal bool IsFailed;
 
-    public string? Error;
+    internal string? Error;
 
     /// <summary>Bytes received since the previous progress report of the last request.</summary>
     [NotWrapped]
@@ -44,8 +45,15 @@ public sealed class DownloadTools : IManager<DownloadTools>
     {
         progressCallback = callback;
         finishCallback = finish;
+        // A local file or another scheme would copy what the scripts may not read into a folder they may.
+        if (!WebUrl.IsHttp(url))
+        {
+            Begin();
+            End(lastRequest, false, "downloads come only from an http or https URL, not from " + url);
+            return;
+        }
         string root = PathSettings.DeCompressPath;
-        string? path = PersistentPathGuard.Resolve(root, root + local, nameof(DownloadTools));
+        string? path = PersistentPathGuard.Resolve(root, root + local, write: true, nameof(DownloadTools));
         if (path == null)
         {
             Begin();
@@ -92,7 +100,7 @@ public sealed class DownloadTools : IManager<DownloadTools>
     [NotWrapped]
     public IEnumerator DownLoadBundleToLocal(string bundleName, DelegateFloatMethod? pro, DelegateMethod0? callback, DelegateMethod1? failed)
     {
-        string? final = PersistentPathGuard.ResolveName(PathSettings.AssetPath, bundleName);
+        string? final = PersistentPathGuard.ResolveName(PathSettings.AssetPath, bundleName, write: true, nameof(DownloadTools));
         if (final == null)
         {
             Helper.SafeCallDelegateMethod(failed, "the bundle name leaves the bundle folder: " + bundleName);

@@ -2,7 +2,10 @@ using System.Text;
 
 namespace CustomFramework;
 
-/// <summary>Text-file access for the scripts, confined to the persistent folder; results come through callbacks.</summary>
+/// <summary>
+/// Text-file access for the scripts, by the rule of their own file functions: writes inside the persistent folder,
+/// reads there or in the package, a relative path taken below the persistent folder. Results come through callbacks.
+/// </summary>
 public static class FileOperationTools
 {
     private const string BattleVideoPrefix = "id";
@@ -21,10 +24,14 @@ public static class FileOperationTools
 
     public static void WriteAndCreateFile(string path, string fileName, string content)
     {
+        string? folder = PersistentPathGuard.Resolve(PathSettings.DeCompressPath, path, write: true, nameof(FileOperationTools));
+        if (folder == null) return;
+        string? file = PersistentPathGuard.Resolve(folder, fileName, write: true, nameof(FileOperationTools));
+        if (file == null) return;
         try
         {
-            Directory.CreateDirectory(path);
-            File.WriteAllText(Path.Combine(path, fileName), content);
+            Directory.CreateDirectory(folder);
+            File.WriteAllText(file, content);
         }
         catch (Exception e)
         {
@@ -50,7 +57,7 @@ public static class FileOperationTools
 
     public static void ReadBattleVideoData(string name, DelegateMethod1? callback)
     {
-        string? path = PersistentPathGuard.ResolveName(PathSettings.BattleVideoDataPath, name);
+        string? path = PersistentPathGuard.ResolveName(PathSettings.BattleVideoDataPath, name, write: false, nameof(FileOperationTools));
         if (path == null)
         {
             callback?.Invoke("");
@@ -61,7 +68,7 @@ public static class FileOperationTools
 
     public static void WriteBattleVideoData(string name, string content, DelegateMethod1? callback)
     {
-        string? path = PersistentPathGuard.ResolveName(PathSettings.BattleVideoDataPath, name);
+        string? path = PersistentPathGuard.ResolveName(PathSettings.BattleVideoDataPath, name, write: true, nameof(FileOperationTools));
         if (path == null)
         {
             callback?.Invoke(false);
@@ -74,7 +81,7 @@ public static class FileOperationTools
     private static string ReadText(string path)
     {
         if (string.IsNullOrWhiteSpace(path)) return "";
-        string? full = PersistentPathGuard.Resolve(PathSettings.DeCompressPath, path);
+        string? full = PersistentPathGuard.Resolve(PathSettings.DeCompressPath, path, write: false, nameof(FileOperationTools));
         if (full == null || !File.Exists(full)) return "";
         try
         {
@@ -90,7 +97,7 @@ public static class FileOperationTools
     private static bool WriteText(string path, string content, bool isAppend)
     {
         if (string.IsNullOrWhiteSpace(path)) return false;
-        string? full = PersistentPathGuard.Resolve(PathSettings.DeCompressPath, path);
+        string? full = PersistentPathGuard.Resolve(PathSettings.DeCompressPath, path, write: true, nameof(FileOperationTools));
         if (full == null) return false;
         try
         {

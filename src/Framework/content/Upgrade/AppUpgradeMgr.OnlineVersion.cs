@@ -52,7 +52,11 @@ public sealed partial class AppUpgradeMgr
         found(new VersionInfo { version = parts[1], forceVersion = parts[0] });
     }
 
-    /// <summary>Downloads a "newversion.zip", extracts it into the persistent folder and reads the version file it holds.</summary>
+    /// <summary>
+    /// Downloads a "newversion.zip" and extracts from it the version record it exists for, only that, into the
+    /// persistent folder: it is fetched without the size and digest the patches are checked against, so anything
+    /// else in it (a script, a bundle) is refused. A failed extraction leaves no record behind.
+    /// </summary>
     internal IEnumerator DownloadVersionRecord(string url, Action<VersionInfo> found, Action<string> failed)
     {
         CompressManager.buffer = null;
@@ -73,9 +77,10 @@ public sealed partial class AppUpgradeMgr
         // A record left by an earlier run must not pass for this one.
         if (!TryDelete(path, failed)) yield break;
         compress.IsFinished = false;
-        yield return compress.DeCompressSimpleFileHandle(PathSettings.DeCompressPath, false, ArchiveLimits.VersionRecord);
+        yield return compress.DeCompressSimpleFileHandle(PathSettings.DeCompressPath, false, ArchiveLimits.VersionRecord, PathSettings.NewVersionFileRelativePath);
         if (CompressManager.Callback.IsFinished != CompressTools.MyDeZipCallback.Succeeded)
         {
+            TryDelete(path, failed);
             failed("版本文件解压失败 " + url + " : " + CompressManager.Callback.Failure);
             yield break;
         }

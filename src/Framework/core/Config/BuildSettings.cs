@@ -32,4 +32,13 @@ public class BuildSettings : SettingsGroup
     /// only its name, so the getters keep working.
     /// </summary>
     internal BuildChannelData CurrentChannelOrNameOnly() => GetCurChannelInfo() ?? BuildChannelData.NameOnly(channelType.ToString());
+
+    /// <summary>A copy without the GM panel's codes, for the settings cache, which scripts can open.</summary>
+    internal BuildSettings WithoutGmCodes()
+    {
+        var copy = (BuildSettings)MemberwiseClone();
+        copy.gmPassword = "";
+        copy.gmReleasePassword = "";
+        return copy;
+    }
 }

@@ -38,10 +38,10 @@ public class GlobalSettings : IWrap
     public UnSerializeSettings? UnSerialize => _unSerialize;
 
     /// <summary>Set when a packaged settings file is missing or unreadable; start-up cannot go on.</summary>
-    public static bool LoadFailed { get; private set; }
+    internal static bool LoadFailed { get; private set; }
 
     /// <summary>What went wrong, for the log and the update screen; empty while nothing failed.</summary>
-    public static string LoadFailedMessage { get; private set; } = "";
+    internal static string LoadFailedMessage { get; private set; } = "";
 
     public static GlobalSettings? Instance
     {
@@ -112,6 +112,7 @@ public class GlobalSettings : IWrap
     /// prefix getters answer it before "text.txt" and the channel list. Set it before the boot; empty leaves
     /// the package in charge.
     /// </summary>
+    [NotWrapped]
     public static string HttpPrefixOverride { get; set; } = "";
 
     public static string ChannelHttpPrefixWan =>
@@ -179,7 +180,7 @@ public class GlobalSettings : IWrap
         try
         {
             SettingsFileStore.Write(PathSettings.GlobalSettingsSavePath,
-                new SettingsGroup[] { settings._connection, settings._launch, settings._game, settings._build });
+                new SettingsGroup[] { settings._connection, settings._launch, settings._game, settings._build.WithoutGmCodes() });
         }
         catch (Exception e)
         {

@@ -10,6 +10,7 @@ public static class PathSettings
 {
     public const int Runtime32Index = BasePackTable.Runtime32Index;
     public const int Runtime64Index = BasePackTable.Runtime64Index;
+    [Scripting.NotWrapped]
     public const string RuntimeFolderName = "RuntimeEncrypt";
     private const string DesktopPlayerFolder = "/Common/";
     // Folder of the binding layer's own scripts under the runtime script folder.
@@ -21,7 +22,9 @@ public static class PathSettings
     public const string GlobalGameFileName = "gbs_kav_vorn9_g.json";
     public const string GlobalBuildFileName = "gbs_kav_vorn9_b.json";
     public const string HttpPrefixFileName = "text.txt";
+    [Scripting.NotWrapped]
     public const string VersionFileRelativePath = "Version/APKversion.inf";
+    [Scripting.NotWrapped]
     public const string NewVersionFileRelativePath = "VersionNew/APKversion.inf";
     public const string ExtractAvaEfxFolderName = "0avaefx";
     public const string APKName = "Pelnara.apk";
@@ -30,10 +33,27 @@ public static class PathSettings
     public const string defaultCdn = "https://cdn.pelnara.example/Pelnara/client/";
 
     private static string? runtimePath;
+    private static string downLoadPost = defaultCdn;
 
     static PathSettings() => Initialize();
 
-    public static string DownLoadPost { get; set; } = defaultCdn;
+    /// <summary>
+    /// The CDN base of patches, versions and bundles. Patches bring scripts that run with the client's
+    /// rights, so only an http or https address is taken; anything else keeps the base and is logged.
+    /// </summary>
+    public static string DownLoadPost
+    {
+        get => downLoadPost;
+        set
+        {
+            if (Engine.Web.WebUrl.IsHttp(value))
+            {
+                downLoadPost = value;
+                return;
+            }
+            LogHelper.LogError("PathSettings.DownLoadPost takes only an http or https address; it stays " + downLoadPost + ", refused: " + value);
+        }
+    }
 
     public static Dictionary<int, bool> basePckDic { get; } = Enumerable.Range(0, BasePackTable.Count).ToDictionary(i => i, _ => true);
     public static Dictionary<int, bool> basePckIosDic_IOS { get; } = Enumerable.Range(0, BasePackTable.IosCount).ToDictionary(i => i, _ => true);
@@ -56,9 +76,9 @@ public static class PathSettings
     public static string LoadGameJsonPath { get; private set; } = "";
     public static string LoadBuildJsonPath { get; private set; } = "";
     public static string LoadIniPath { get; private set; } = "";
-    public static string HttpPrefixFilePath { get; private set; } = "";
+    internal static string HttpPrefixFilePath { get; private set; } = "";
     /// <summary>The version file the package ships with, read until the device has its own.</summary>
-    public static string PackagedVersionPath { get; private set; } = "";
+    internal static string PackagedVersionPath { get; private set; } = "";
 
     public static string MainLuaPath { get; private set; } = "";
     public static string LuaPath { get; private set; } = "";

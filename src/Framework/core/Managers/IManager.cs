@@ -2,7 +2,11 @@ using System.Reflection;
 
 namespace CustomFramework;
 
-/// <summary>Base of every long-lived service: one instance per class, kept in one ordered registry.</summary>
+/// <summary>
+/// Base of every long-lived service: one instance per class, kept in one ordered registry. Its life-cycle
+/// hooks and the registry are the client's own: scripts reach neither, through no manager.
+/// </summary>
+[Scripting.NotWrapped]
 [ManagerPriority(5)]
 [IWrapPriority(true)]
 public abstract class IManager

@@ -12,7 +12,7 @@ public sealed class GameMain : Behaviour
 {
     private const string UpdateScreenPath = "ui/ui_view_app_upgrade";
     private const float RemoteConfigTimeOut = 5f;
-    private const string DeploymentKeysFile = "keys.json";
+    internal const string DeploymentKeysFile = "keys.json";
 
     private static GameMain? instance;
 

@@ -14,7 +14,7 @@ namespace CustomFramework;
 public sealed class SceneManager : IManager<SceneManager>
 {
     /// <summary>Frames a loaded scene gets to show its controller before the switch gives up.</summary>
-    public const int ControllerWaitFrames = 600;
+    internal const int ControllerWaitFrames = 600;
 
     public float LoadProgress;
     public string CurScene = "";

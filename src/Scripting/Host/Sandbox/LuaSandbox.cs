@@ -12,7 +12,7 @@ namespace Scripting;
 internal static class LuaSandbox
 {
     private const string Source = """
-        local checkPath, watch, report, resuming, resumed = ...
+        local checkPath, watch, report, resuming, resumed, stopping = ...
         local error, type, ipairs, rawget, rawset = error, type, ipairs, rawget, rawset
         local find, gsub, gmatch, match, format, concat = string.find, string.gsub, string.gmatch, string.match, string.format, table.concat
         local rawload, rawloadfile, rawopen, rawlines = load, loadfile, io.open, io.lines
@@ -20,7 +20,7 @@ internal static class LuaSandbox
         local sethook, gethook, traceback, getinfo = debug.sethook, debug.gethook, debug.traceback, debug.getinfo
         local getupvalue, setupvalue = debug.getupvalue, debug.setupvalue
         local create, resume, close = coroutine.create, coroutine.resume, coroutine.close
-        local pack, unpack, setmetatable = table.pack, table.unpack, setmetatable
+        local pack, unpack, setmetatable, rawxpcall = table.pack, table.unpack, setmetatable, xpcall
 
         local function removed(name)
             return function() error(name .. " is not available to scripts", 2) end
@@ -222,6 +222,16 @@ internal static class LuaSandbox
             sethook(watchdog, "", 0)
         end
 
+        -- The stop is raised inside the hook, where Lua runs a message handler with hooks off: a script's handler
+        -- is not run for it, so one that loops cannot hold the stop off.
+        function xpcall(f, handler, ...)
+            if type(handler) ~= "function" then return rawxpcall(f, handler, ...) end
+            return rawxpcall(f, function(message)
+                if stopping() then return message end
+                return handler(message)
+            end, ...)
+        end
+
         -- Registers the hook function of the main thread; the host takes the hook from here and turns it off.
         sethook(watchdog, "", 1 << 30)
 
@@ -275,7 +285,12 @@ internal static class LuaSandbox
             watchdog.Resumed();
             return 0;
         });
-        if (state.PCall(5, 0, 0) != LuaStatus.OK) throw new InvalidOperationException(state.ToString(-1));
+        host.PushFunction(state, L =>
+        {
+            L.PushBoolean(watchdog.IsStopping);
+            return 1;
+        });
+        if (state.PCall(6, 0, 0) != LuaStatus.OK) throw new InvalidOperationException(state.ToString(-1));
         IntPtr hook = LuaHookCalls.lua_gethook(state.Handle);
         LuaHookCalls.lua_sethook(state.Handle, IntPtr.Zero, 0, 0);
         watchdog.Start(hook);

@@ -7,7 +7,9 @@ namespace Scripting;
 /// watching costs the scripts nothing; only when a call has run past <see cref="LuaHostOptions.WarnAfter"/> or
 /// <see cref="LuaHostOptions.StopAfter"/> does the timer set the sandbox's hook on the threads that may be
 /// running it: the main thread and the coroutines being resumed. The hook then asks <see cref="Verdict"/>,
-/// reports the traceback once, or breaks the call with a Lua error.
+/// reports the traceback once, or breaks the call with a Lua error. A call whose stop the hook never hears
+/// runs inside one library function, where no hook fires: the timer reports it itself, and past
+/// <see cref="LuaHostOptions.EndAfter"/> ends the client rather than let it freeze.
 /// </summary>
 internal sealed class LuaWatchdog : IDisposable
 {
@@ -22,6 +24,7 @@ internal sealed class LuaWatchdog : IDisposable
     private readonly List<IntPtr> resumed = [];
     private ITimer? timer;
     private IntPtr hook;
+    private TimeSpan period;
 
     // The call being timed and when the timer first saw it; the warning still to report and the call to stop.
     private int timedCall = -1;
@@ -31,6 +34,10 @@ internal sealed class LuaWatchdog : IDisposable
     private string? warning;
     private int stopCall = -1;
     private string? stopText;
+    private long stopArmed;
+    private bool stopHeard;
+    private int stuckCall = -1;
+    private bool ended;
 
     public LuaWatchdog(ScriptGuard guard, LuaHostOptions options, IntPtr mainThread)
     {
@@ -43,7 +50,7 @@ internal sealed class LuaWatchdog : IDisposable
     public void Start(IntPtr luaHook)
     {
         hook = luaHook;
-        TimeSpan period = TimeSpan.FromTicks(Math.Max(TimeSpan.TicksPerMillisecond, Math.Min(options.WarnAfter.Ticks, options.StopAfter.Ticks) / 8));
+        period = TimeSpan.FromTicks(Math.Max(TimeSpan.TicksPerMillisecond, Math.Min(options.WarnAfter.Ticks, options.StopAfter.Ticks) / 8));
         timer = options.Clock.CreateTimer(_ => Tick(), null, period, period);
     }
 
@@ -61,7 +68,9 @@ internal sealed class LuaWatchdog : IDisposable
                 warningCall = -1;
                 return (Warn, warning);
             }
-            return stopCall == call ? (Stop, stopText) : (GoOn, null);
+            if (stopCall != call) return (GoOn, null);
+            stopHeard = true;
+            return (Stop, stopText);
         }
     }
 
@@ -94,39 +103,72 @@ internal sealed class LuaWatchdog : IDisposable
         }
     }
 
+    /// <summary>True while the running call is being stopped: its error must not run the script's own message handler.</summary>
+    public bool IsStopping
+    {
+        get
+        {
+            lock (gate) return stopCall == guard.CallNumber && guard.InCall;
+        }
+    }
+
     private void Tick()
     {
-        lock (gate)
+        string? stuck;
+        bool end;
+        lock (gate) stuck = Watch(out end);
+        if (stuck == null) return;
+        ScriptLog.Error(stuck);
+        if (end) options.EndClient?.Invoke(stuck);
+    }
+
+    // One look at the running call: arms the hook when a limit is passed; answers a stuck call's report, if one
+    // is due, and whether to end the client for it.
+    private string? Watch(out bool end)
+    {
+        end = false;
+        if (hook == IntPtr.Zero) return null;
+        if (!guard.InCall)
         {
-            if (hook == IntPtr.Zero) return;
-            if (!guard.InCall)
-            {
-                timedCall = -1;
-                return;
-            }
-            int call = guard.CallNumber;
-            long now = options.Clock.GetTimestamp();
-            if (call != timedCall)
-            {
-                timedCall = call;
-                since = now;
-                return;
-            }
-            TimeSpan running = options.Clock.GetElapsedTime(since, now);
-            if (running > options.WarnAfter && warnedCall != call)
-            {
-                warnedCall = call;
-                warningCall = call;
-                warning = $"a call into Lua has been running for {Seconds(running)} s";
-                ArmAll();
-            }
-            if (running > options.StopAfter && stopCall != call)
-            {
-                stopCall = call;
-                stopText = $"script stopped: one call into Lua ran for {Seconds(running)} s, past the limit of {options.StopAfter.TotalSeconds.ToString("0.#", CultureInfo.InvariantCulture)} s";
-                ArmAll();
-            }
+            timedCall = -1;
+            return null;
         }
+        int call = guard.CallNumber;
+        long now = options.Clock.GetTimestamp();
+        if (call != timedCall)
+        {
+            timedCall = call;
+            since = now;
+            return null;
+        }
+        TimeSpan running = options.Clock.GetElapsedTime(since, now);
+        if (running > options.WarnAfter && warnedCall != call)
+        {
+            warnedCall = call;
+            warningCall = call;
+            warning = $"a call into Lua has been running for {Seconds(running)} s";
+            ArmAll();
+        }
+        if (running > options.StopAfter && stopCall != call)
+        {
+            stopCall = call;
+            stopText = $"script stopped: one call into Lua ran for {Seconds(running)} s, past the limit of {Limit(options.StopAfter)} s";
+            stopArmed = now;
+            stopHeard = false;
+            ArmAll();
+            return null;
+        }
+        // The hook runs at the next instruction; a stop it has not heard a tick later is stuck in one library
+        // function. Host code under the call is the host's own and is left to finish.
+        if (stopCall != call || stopHeard || !guard.InLua || options.Clock.GetElapsedTime(stopArmed, now) < period) return null;
+        end = running > options.EndAfter && !ended;
+        if (stuckCall == call && !end) return null;
+        stuckCall = call;
+        ended |= end;
+        IntPtr thread = resumed.Count > 0 ? resumed[^1] : mainThread;
+        return $"script stuck: one call into Lua has run for {Seconds(running)} s inside a library function, where it cannot be stopped; "
+            + (end ? $"the client ends now, past the limit of {Limit(options.EndAfter)} s" : $"the client ends if it still runs at {Limit(options.EndAfter)} s")
+            + "\n" + LuaStackText.Read(thread);
     }
 
     private void ArmAll()
@@ -139,4 +181,6 @@ internal sealed class LuaWatchdog : IDisposable
     private void Arm(IntPtr thread) => LuaHookCalls.lua_sethook(thread, hook, LuaHookCalls.MaskCount, 1);
 
     private static string Seconds(TimeSpan time) => time.TotalSeconds.ToString("0.0", CultureInfo.InvariantCulture);
+
+    private static string Limit(TimeSpan time) => time.TotalSeconds.ToString("0.#", CultureInfo.InvariantCulture);
 }

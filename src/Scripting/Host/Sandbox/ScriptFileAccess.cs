@@ -2,9 +2,11 @@ namespace Scripting;
 
 /// <summary>
 /// Which files scripts may open: anything below a writable folder, and below a readable folder for reading
-/// only. Paths are judged after every symbolic link on the way is followed, so a link cannot lead out.
+/// only, except the closed files, which they can neither open nor remove nor replace. Paths are judged after
+/// every symbolic link on the way is followed, so a link cannot lead out. The Lua state's own file functions
+/// use it, and so must every host helper that takes a path from a script.
 /// </summary>
-internal sealed class ScriptFileAccess
+public sealed class ScriptFileAccess
 {
     private const int MaxLinkHops = 40;
 
@@ -13,10 +15,22 @@ internal sealed class ScriptFileAccess
 
     private readonly List<string> readable = [];
     private readonly List<string> writable = [];
+    private readonly HashSet<string> closed = new(OperatingSystem.IsWindows() || OperatingSystem.IsMacOS() ? StringComparer.OrdinalIgnoreCase : StringComparer.Ordinal);
 
-    public void AllowRead(string folder) => Add(readable, folder);
+    /// <summary>The access that the folders and closed files of <paramref name="options"/> draw.</summary>
+    public static ScriptFileAccess For(LuaHostOptions options)
+    {
+        ArgumentNullException.ThrowIfNull(options);
+        var access = new ScriptFileAccess();
+        foreach (string folder in options.ReadableFolders) access.AllowRead(folder);
+        foreach (string folder in options.WritableFolders) access.AllowWrite(folder);
+        foreach (string file in options.ClosedFiles) access.closed.Add(RealPath(Path.GetFullPath(file), 0));
+        return access;
+    }
 
-    public void AllowWrite(string folder) => Add(writable, folder);
+    internal void AllowRead(string folder) => Add(readable, folder);
+
+    internal void AllowWrite(string folder) => Add(writable, folder);
 
     /// <summary>
     /// The real full path of <paramref name="path"/> when scripts may open it this way; otherwise null and
@@ -33,6 +47,11 @@ internal sealed class ScriptFileAccess
         catch (Exception e) when (e is ArgumentException or IOException or NotSupportedException or UnauthorizedAccessException)
         {
             refusal = $"'{path}' is not a usable path: {e.Message}";
+            return null;
+        }
+        if (closed.Contains(real))
+        {
+            refusal = $"'{path}' is not open to scripts";
             return null;
         }
         if (IsBelow(real, writable) || (!write && IsBelow(real, readable))) return real;
@@ -65,8 +84,9 @@ internal sealed class ScriptFileAccess
             refusal = $"'{path}' is outside the persistent folder: scripts write only there";
             return null;
         }
-        refusal = null;
-        return Path.Combine(resolvedFolder, Path.GetFileName(full));
+        string entry = Path.Combine(resolvedFolder, Path.GetFileName(full));
+        refusal = closed.Contains(entry) ? $"'{path}' is not open to scripts" : null;
+        return refusal == null ? entry : null;
     }
 
     private static void Add(List<string> roots, string folder)

@@ -10,7 +10,7 @@ namespace CustomFramework;
 [Serializable]
 public class UIMsgClickable : IWrap
 {
-    public const string ClickSoundSetting = "enable_battle_voice";
+    internal const string ClickSoundSetting = "enable_battle_voice";
 
     public string EnvetPressClickKey = "";
     public bool EnableClick = true;

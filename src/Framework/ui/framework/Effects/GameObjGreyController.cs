@@ -10,7 +10,7 @@ namespace CustomFramework;
 /// </summary>
 public class GameObjGreyController : Behaviour, IWrap
 {
-    public const string DragUITag = "MainSceDragUITag";
+    internal const string DragUITag = "MainSceDragUITag";
 
     private static readonly Color GreyTint = new(0.5f, 0.5f, 0.5f, 1f);
     private static readonly int MainTex = Shader.PropertyToID("_MainTex");

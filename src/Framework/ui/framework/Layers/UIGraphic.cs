@@ -7,8 +7,10 @@ namespace CustomFramework;
 [UIWidget]
 public partial class UIGraphic : Graphic, IUIUpdatable, IWrap
 {
+    [Scripting.NotWrapped]
     public override void SetVerticesDirty() { }
 
+    [Scripting.NotWrapped]
     public override void SetMaterialDirty() { }
 
     protected override void OnPopulateMesh(VertexHelper vh) => vh.Clear();

@@ -20,6 +20,7 @@ public partial class UIParticleMask : Mask, IUIUpdatable, IWrap
     // This mask's copy of each shared material asset below it, and the asset of each copy.
     private readonly Dictionary<Material, Material> maskCopies = new();
     private readonly Dictionary<Material, Material> assetOfCopy = new();
+    [Scripting.NotWrapped]
     public float minX, minY, maxX, maxY;
     public bool RenderOn = true;
     public bool ShareMat = true;

@@ -8,7 +8,7 @@ namespace CustomFramework;
 /// </summary>
 public class UIRemind : Behaviour, IWrap
 {
-    public const string LogErrorEvent = "E_REDPOINT_LOGERROR";
+    internal const string LogErrorEvent = "E_REDPOINT_LOGERROR";
 
     [SerializeField] private string mRedPointKey = "";
     private UIItem? item;

@@ -45,6 +45,7 @@ public partial class UIRadarChart : MaskableGraphic, IUIUpdatable, IReset, IWrap
         }
     }
 
+    [Scripting.NotWrapped]
     public override Texture? mainTexture => m_Sprite?.texture;
 
     /// <summary>A chart takes its ratios from <see cref="SetRatioList"/>, not from a value.</summary>

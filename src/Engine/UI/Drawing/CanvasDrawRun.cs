@@ -1,0 +1,21 @@
+using Engine.Rendering;
+
+namespace Engine.UI;
+
+/// <summary>
+/// Consecutive graphics of a canvas batch that draw alike (one texture, one material, one clip): one
+/// range of the canvas mesh's indices, drawn with one call per material pass.
+/// </summary>
+internal struct CanvasDrawRun
+{
+    public int FirstIndex;
+    public int IndexCount;
+    public Texture? Texture;
+    /// <summary>The graphics' own material; null draws with the engine's UI shader.</summary>
+    public Material? Material;
+    public bool HasClip;
+    /// <summary>The clip rectangle in the canvas's space.</summary>
+    public Rect ClipRect;
+    /// <summary>The first graphic's instance id, for the recording device.</summary>
+    public int ObjectId;
+}

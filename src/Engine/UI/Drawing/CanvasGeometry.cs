@@ -1,0 +1,82 @@
+using Engine.Rendering;
+
+namespace Engine.UI;
+
+/// <summary>
+/// A canvas batch as the render device draws it: one dynamic mesh of the batch's vertices, filled again
+/// only when the batch's version moved on (a steady frame uploads nothing; a change that keeps the vertex
+/// count rewrites the buffers in place), and the runs of graphics that draw alike, gathered each frame
+/// into a reused list (a texture or material may change without the vertices).
+/// </summary>
+internal sealed class CanvasGeometry
+{
+    private readonly CanvasBatch batch;
+    private readonly List<CanvasDrawRun> runs = [];
+    private int builtVersion = -1;
+
+    public CanvasGeometry(CanvasBatch batch) => this.batch = batch;
+
+    public Mesh Mesh { get; } = new() { name = "Canvas batch" };
+
+    public IReadOnlyList<CanvasDrawRun> Runs => runs;
+
+    public void Update()
+    {
+        if (builtVersion != batch.Version) Fill();
+        GatherRuns();
+    }
+
+    private void Fill()
+    {
+        builtVersion = batch.Version;
+        ReadOnlySpan<UIVertex> vertices = batch.Vertices;
+        bool kept = !Mesh.MakeTriangleList(vertices.Length);
+        Span<Vector3> positions = Mesh.WritablePositions;
+        Span<Vector2> uvs = Mesh.WritableUVs;
+        Span<Color32> colors = Mesh.WritableColors;
+        for (int i = 0; i < vertices.Length; i++)
+        {
+            ref readonly UIVertex v = ref vertices[i];
+            positions[i] = v.position;
+            uvs[i] = new Vector2(v.uv0.x, v.uv0.y);
+            colors[i] = v.color;
+        }
+        if (kept) Mesh.VerticesChanged();
+    }
+
+    private void GatherRuns()
+    {
+        runs.Clear();
+        ReadOnlySpan<UIDrawItem> items = batch.ItemSpan;
+        for (int i = 0; i < items.Length; i++)
+        {
+            ref readonly UIDrawItem item = ref items[i];
+            if (!item.IsDrawn || item.VertexCount < 3 || !Object.IsValid(item.Graphic)) continue;
+            Graphic graphic = item.Graphic;
+            Texture? texture = graphic.mainTexture is { } t && Object.IsValid(t) ? t : null;
+            Material? material = graphic.materialForRendering is { } m && Object.IsValid(m) ? m : null;
+            int first = item.VertexStart, count = item.VertexCount - item.VertexCount % 3;
+            if (runs.Count > 0 && Continues(runs[^1], first, texture, material, item))
+            {
+                CanvasDrawRun last = runs[^1];
+                last.IndexCount = first + count - last.FirstIndex;
+                runs[^1] = last;
+                continue;
+            }
+            runs.Add(new CanvasDrawRun
+            {
+                FirstIndex = first,
+                IndexCount = count,
+                Texture = texture,
+                Material = material,
+                HasClip = item.HasClip,
+                ClipRect = item.ClipRect,
+                ObjectId = graphic.GetInstanceID(),
+            });
+        }
+    }
+
+    private static bool Continues(in CanvasDrawRun run, int first, Texture? texture, Material? material, in UIDrawItem item) =>
+        run.FirstIndex + run.IndexCount == first && ReferenceEquals(run.Texture, texture) && ReferenceEquals(run.Material, material)
+        && run.HasClip == item.HasClip && (!item.HasClip || run.ClipRect == item.ClipRect);
+}

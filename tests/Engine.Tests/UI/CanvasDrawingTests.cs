@@ -1,0 +1,150 @@
+using Engine.Rendering;
+using Engine.Tests.Rendering;
+using Engine.UI;
+
+namespace Engine.Tests.UI;
+
+/// <summary>Canvases drawn by the render device in their camera's frame, sorted with its renderers, and the overlays last.</summary>
+public class CanvasDrawingTests
+{
+    private readonly RenderTestScene scene = new();
+    private readonly Camera camera = RenderTestScene.AddCamera("camera");
+
+    private Canvas AddCanvas(string name, RenderMode mode, int order)
+    {
+        Canvas canvas = UITestScene.AddCanvas(name, order);
+        canvas.renderMode = mode;
+        canvas.worldCamera = camera;
+        canvas.planeDistance = 5f;
+        if (mode == RenderMode.WorldSpace)
+        {
+            var rt = (RectTransform)canvas.transform;
+            rt.sizeDelta = new Vector2(200f, 100f);
+            rt.localScale = new Vector3(0.01f, 0.01f, 0.01f);
+            rt.position = new Vector3(0f, 0f, 0f);
+        }
+        return canvas;
+    }
+
+    private static Image AddPanel(Canvas canvas, string name, Rect rect) => UITestScene.AddUI<Image>(name, canvas.transform, rect);
+
+    /// <summary>Who drew, in order: renderers and graphics by name.</summary>
+    private static List<string> Drawn(IReadOnlyList<RenderCommand> frame, params Object[] drawers) =>
+        [.. frame.Where(c => c.Kind == RenderCommandKind.DrawMesh && drawers.Any(d => d.GetInstanceID() == c.ObjectId))
+            .Select(c => drawers.First(d => d.GetInstanceID() == c.ObjectId).name)];
+
+    public static TheoryData<RenderMode, int, int, string> Orders => new()
+    {
+        // mode, the glass cube's sorting order, the canvas's sorting order, who draws first
+        { RenderMode.ScreenSpaceOverlay, 5, 0, "cube" },
+        { RenderMode.ScreenSpaceOverlay, -5, 0, "cube" },
+        { RenderMode.ScreenSpaceCamera, 5, 0, "panel" },
+        { RenderMode.ScreenSpaceCamera, -5, 0, "cube" },
+        { RenderMode.WorldSpace, 5, 0, "panel" },
+        { RenderMode.WorldSpace, -5, 10, "cube" },
+    };
+
+    [Theory]
+    [MemberData(nameof(Orders))]
+    public void ACanvasSortsWithTheRenderersOfItsCameraAndAnOverlayComesLast(RenderMode mode, int rendererOrder, int canvasOrder, string first)
+    {
+        Canvas canvas = AddCanvas("canvas", mode, canvasOrder);
+        Image panel = AddPanel(canvas, "panel", new Rect(0f, 0f, 100f, 50f));
+        MeshRenderer cube = scene.AddCube("cube", new Vector3(0f, 0f, 2f), material: new Material(scene.Unlit) { renderQueue = RenderQueue.Transparent });
+        cube.sortingOrder = rendererOrder;
+        scene.Frame();
+
+        List<string> drawn = Drawn(scene.Frame(), cube, panel);
+
+        Assert.Equal(2, drawn.Count);
+        Assert.Equal(first, drawn[0]);
+        bool insideCamera = RenderTestScene.OfCamera(scene.Device.Commands, camera).Any(c => c.ObjectId == panel.GetInstanceID());
+        Assert.Equal(mode != RenderMode.ScreenSpaceOverlay, insideCamera);
+    }
+
+    [Fact]
+    public void AModelDrawsBetweenTwoCameraCanvasesBySortingOrderAndOpaqueOnesBeforeAnyCanvas()
+    {
+        Image back = AddPanel(AddCanvas("back", RenderMode.ScreenSpaceCamera, 10), "back panel", new Rect(0f, 0f, 400f, 300f));
+        Image front = AddPanel(AddCanvas("front", RenderMode.ScreenSpaceCamera, 20), "front panel", new Rect(100f, 100f, 200f, 100f));
+        MeshRenderer model = scene.AddCube("model", new Vector3(0f, 0f, 2f), material: new Material(scene.Unlit) { renderQueue = RenderQueue.Transparent });
+        model.sortingOrder = 15;
+        MeshRenderer ground = scene.AddCube("ground", new Vector3(0f, -2f, 2f));
+        ground.sortingOrder = 99;
+        scene.Frame();
+
+        Assert.Equal(["ground", "back panel", "model", "front panel"], Drawn(scene.Frame(), model, ground, back, front));
+    }
+
+    [Fact]
+    public void ARawImageOnARenderTextureBindsThatTextureAndCanvasTexturesRepeat()
+    {
+        var target = new RenderTexture(64, 64, 0) { name = "minimap" };
+        Canvas canvas = AddCanvas("canvas", RenderMode.ScreenSpaceOverlay, 0);
+        RawImage image = UITestScene.AddUI<RawImage>("map", canvas.transform, new Rect(0f, 0f, 64f, 64f));
+        image.texture = target;
+
+        IReadOnlyList<RenderCommand> frame = scene.Frame();
+
+        int draw = frame.ToList().FindIndex(c => c.Kind == RenderCommandKind.DrawMesh && c.ObjectId == image.GetInstanceID());
+        RenderCommand bind = frame.Take(draw).Last(c => c.Kind == RenderCommandKind.BindTexture && c.Unit == 0);
+        Assert.Equal((target.GetInstanceID(), TextureWrapMode.Repeat), (bind.TextureId, bind.Wrap));
+    }
+
+    [Fact]
+    public void ASteadyUIFrameUploadsNothingAndAChangeRewritesOnlyItsCanvas()
+    {
+        Canvas left = AddCanvas("left", RenderMode.ScreenSpaceOverlay, 0);
+        Canvas right = AddCanvas("right", RenderMode.ScreenSpaceOverlay, 1);
+        Image tinted = AddPanel(left, "tinted", new Rect(0f, 0f, 10f, 10f));
+        AddPanel(left, "other", new Rect(20f, 0f, 10f, 10f));
+        Image other = AddPanel(right, "right", new Rect(0f, 20f, 10f, 10f));
+        (int Left, int Right) first = MeshVersions(scene.Frame(), tinted, other);
+
+        (int Left, int Right) steady = MeshVersions(scene.Frame(), tinted, other);
+        tinted.color = Color.red;
+        (int Left, int Right) changed = MeshVersions(scene.Frame(), tinted, other);
+
+        Assert.Equal(first, steady);
+        Assert.NotEqual(first.Left, changed.Left);
+        Assert.Equal(first.Right, changed.Right);
+    }
+
+    /// <summary>The versions of the meshes two graphics were drawn from.</summary>
+    private static (int, int) MeshVersions(IReadOnlyList<RenderCommand> frame, Graphic a, Graphic b) =>
+        (frame.Single(c => c.Kind == RenderCommandKind.DrawMesh && c.ObjectId == a.GetInstanceID()).MeshVersion,
+         frame.Single(c => c.Kind == RenderCommandKind.DrawMesh && c.ObjectId == b.GetInstanceID()).MeshVersion);
+
+    [Fact]
+    public void AMaskedGraphicDrawsUnderItsClipAsAScissorInTargetPixels()
+    {
+        Screen.SetResolution(800, 600);
+        Canvas canvas = AddCanvas("canvas", RenderMode.ScreenSpaceOverlay, 0);
+        Image view = AddPanel(canvas, "view", new Rect(100f, 50f, 200f, 100f));
+        view.gameObject.AddComponent<RectMask2D>();
+        Image content = UITestScene.AddUI<Image>("content", view.transform, new Rect(-50f, 0f, 400f, 100f));
+
+        IReadOnlyList<RenderCommand> frame = scene.Frame();
+
+        RenderCommand viewDraw = frame.Single(c => c.Kind == RenderCommandKind.DrawMesh && c.ObjectId == view.GetInstanceID());
+        RenderCommand contentDraw = frame.Single(c => c.Kind == RenderCommandKind.DrawMesh && c.ObjectId == content.GetInstanceID());
+        Assert.Null(viewDraw.Scissor);
+        Assert.Equal(new RectInt(100, 50, 200, 100), contentDraw.Scissor);
+    }
+
+    [Fact]
+    public void GraphicsThatDrawAlikeShareOneDrawAndATextureChangeStartsAnother()
+    {
+        Canvas canvas = AddCanvas("canvas", RenderMode.ScreenSpaceOverlay, 0);
+        Image first = AddPanel(canvas, "first", new Rect(0f, 0f, 10f, 10f));
+        AddPanel(canvas, "second", new Rect(20f, 0f, 10f, 10f));
+        RawImage picture = UITestScene.AddUI<RawImage>("picture", canvas.transform, new Rect(40f, 0f, 10f, 10f));
+        picture.texture = TestTextures.Square(4);
+
+        RenderCommand[] draws = [.. scene.Frame().Where(c => c.Kind == RenderCommandKind.DrawMesh)];
+
+        Assert.Equal(2, draws.Length);
+        Assert.Equal((first.GetInstanceID(), 0, 12), (draws[0].ObjectId, draws[0].FirstIndex, draws[0].IndexCount));
+        Assert.Equal((picture.GetInstanceID(), 12, 6), (draws[1].ObjectId, draws[1].FirstIndex, draws[1].IndexCount));
+    }
+}
