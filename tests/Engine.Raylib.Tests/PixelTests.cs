@@ -18,6 +18,8 @@ public sealed class PixelTests(RenderProbeRun run) : IClassFixture<RenderProbeRu
     [InlineData("image-effect/centre", 0, 255, 255)]
     [InlineData("image-effect/corner", 255, 255, 255)]
     [InlineData("broken-effect/centre", 255, 0, 0)]
+    [InlineData("two-textures/image", 255, 0, 0)]
+    [InlineData("two-textures/second", 0, 255, 0)]
     [InlineData("command-list/centre", 0, 255, 0)]
     [InlineData("command-list/corner", 0, 0, 0)]
     [InlineData("depth-only-effect/centre", 0, 255, 255)]

@@ -141,6 +141,18 @@ internal static class ProbeScenes
             Box(root, "box", Vector3.zero, Tint(Color.red));
         }, ("centre", 160, 120), ("corner", 5, 5)),
 
+        new("two-textures", root =>
+        {
+            Engine.Rendering.Camera camera = Camera(root, "camera", Color.black);
+            var green = new Texture2D(1, 1);
+            green.SetPixel(0, 0, Color.green);
+            green.Apply();
+            var both = new Material(ProbeShaders.TwoTextures);
+            both.SetTexture("_Second", green);
+            camera.gameObject.AddComponent<FullScreenEffect>().Material = both;
+            Box(root, "box", Vector3.zero, Tint(Color.red));
+        }, ("image", 160, 120), ("second", 300, 120)),
+
         new("broken-effect", root =>
         {
             Engine.Rendering.Camera camera = Camera(root, "camera", Color.black);

@@ -54,6 +54,9 @@ internal static class ProbeShaders
 
     public static Shader DepthAsGrey { get; } = FullScreen("Probe/DepthAsGrey", "float d = texture(_CameraDepthTexture, uv).r; finalColor = vec4(d, d, d, 1.0);", "uniform sampler2D _CameraDepthTexture;");
 
+    /// <summary>The camera's image on the left 60%, a second texture on the right: both texture units must hold theirs.</summary>
+    public static Shader TwoTextures { get; } = FullScreen("Probe/TwoTextures", "finalColor = uv.x < 0.6 ? texture(_MainTex, uv) : texture(_Second, uv);", "uniform sampler2D _Second;");
+
     public static Shader Broken { get; } = FullScreen("Probe/Broken", "finalColor = vec4(1.0) this is not glsl;");
 
     public static Shader Sky { get; } = ShaderParser.Parse("""
