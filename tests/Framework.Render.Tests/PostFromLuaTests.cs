@@ -19,9 +19,10 @@ public sealed class PostFromLuaTests : IDisposable
         CustomPostProcessing stack = world.Stack;
 
         lua.DoString("CameraManager.Instance:EnalbePlaxPostProcessing(1)");
-        Assert.True(stack.enabled && stack.isBloomOn);
+        world.Frame();
+        Assert.True(stack.enabled && stack.isBloomOn && stack.Bloom!.GetRunning());
         lua.DoString("CameraManager.Instance:SetBloomParam(0.4, 0.7, 0.5, 3)");
-        Assert.Equal((0.4f, 0.7f, 0.5f, 3f, 2), (stack.Bloom!.intensity, stack.Bloom.threshold, stack.Bloom.softKnee, stack.Bloom.radius, stack.Bloom.scale));
+        Assert.Equal((0.4f, 0.7f, 0.5f, 3f, 2), (stack.Bloom.intensity, stack.Bloom.threshold, stack.Bloom.softKnee, stack.Bloom.radius, stack.Bloom.scale));
 
         lua.DoString("CameraManager.Instance:EnableBloom(false)");
         Assert.False(stack.isBloomOn || stack.Bloom.GetRunning());

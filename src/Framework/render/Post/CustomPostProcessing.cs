@@ -321,6 +321,8 @@ public sealed partial class CustomPostProcessing : Behaviour, IImageEffect, ICam
             enabled = false;
             return;
         }
+        // The camera rig switches bloom by setting the field: the bloom pass follows it here.
+        if (_hunter2Post is not null && _hunter2Post.GetRunning() != isBloomOn) SetBloomEnable(isBloomOn);
         _radiaPost?.Update();
     }
 
