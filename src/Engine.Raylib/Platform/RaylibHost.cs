@@ -11,7 +11,7 @@ namespace Engine.Raylib.Platform;
 
 /// <summary>
 /// Runs the frame loop in a resizable window: feeds input, clears the frame, draws the cameras with
-/// their canvases and the overlay canvases through <see cref="RaylibDevice"/>, then the GUI pass,
+/// their canvases, the overlay canvases and the GUI pass through <see cref="RaylibDevice"/>,
 /// pauses on focus loss or minimise, quits on close, and keeps to the target frame rate.
 /// </summary>
 public sealed class RaylibHost(WindowSettings settings) : IGameHost
@@ -50,15 +50,17 @@ public sealed class RaylibHost(WindowSettings settings) : IGameHost
             using RaylibAudioOutput? audio = RaylibAudioOutput.TryOpen();
             if (audio is null) Debug.LogWarning("No audio device: sounds play silently.");
             Graphics.UseDevice(device);
+            GUI.font = GuiFont();
             AudioOutput.Use(audio);
             try
             {
-                RunFrames(loop, frameLimit, new GuiRenderer(text), audio);
+                RunFrames(loop, frameLimit, new TitleDrawer(text), audio);
                 loop.Shutdown();
             }
             finally
             {
                 Graphics.UseDevice(new NullDevice());
+                GUI.font = null;
                 AudioOutput.Use(null);
             }
         }
@@ -69,7 +71,7 @@ public sealed class RaylibHost(WindowSettings settings) : IGameHost
         }
     }
 
-    private void RunFrames(EngineLoop loop, int? frameLimit, GuiRenderer gui, RaylibAudioOutput? audio)
+    private void RunFrames(EngineLoop loop, int? frameLimit, TitleDrawer title, RaylibAudioOutput? audio)
     {
         int frames = 0;
         while (!WindowShouldClose())
@@ -85,14 +87,15 @@ public sealed class RaylibHost(WindowSettings settings) : IGameHost
                 frames++;
             }
             bool last = loop.IsQuitRequested || frames >= frameLimit;
-            if (!Engine.UI.CanvasSystem.DrewLastFrame && !GUI.HasVisibleCommands) gui.DrawTitle(settings.Title);
-            Present(gui, capture: last);
+            if (!Engine.UI.CanvasSystem.DrewLastFrame && !GUI.HasVisibleCommands) title.DrawTitle(settings.Title);
+            Present(capture: last);
             if (last) return;
             pacer.WaitForNextFrame(PollWhileWaiting);
         }
         // Closed by the user: the last frame's GUI is drawn again to be saved.
         BeginFrame();
-        Present(gui, capture: true);
+        GuiPass.Draw(Graphics.device);
+        Present(capture: true);
     }
 
     private static void BeginFrame()
@@ -101,11 +104,17 @@ public sealed class RaylibHost(WindowSettings settings) : IGameHost
         ClearBackground(Background);
     }
 
-    private void Present(GuiRenderer gui, bool capture)
+    private void Present(bool capture)
     {
-        gui.Draw(GUI.DrawCommands);
         if (capture && settings.ScreenshotFile is { } file) ScreenCapture.Save(file);
         EndDrawing();
+    }
+
+    /// <summary>The packaged fonts as the GUI pass's font; null when none is packaged.</summary>
+    private Engine.UI.Font? GuiFont()
+    {
+        string[] files = [.. new[] { settings.PrimaryFontFile, settings.FallbackFontFile }.Where(f => f is not null && File.Exists(f)).Select(f => f!)];
+        return files.Length > 0 ? Engine.UI.Font.Load("gui", files) : null;
     }
 
     // The window's events are read more than once a frame, so a click shorter than a frame is not lost: what

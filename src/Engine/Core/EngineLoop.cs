@@ -38,6 +38,7 @@ public sealed class EngineLoop
         SceneManager.Reset("Main");
         UI.CanvasSystem.Reset();
         GUI.BeginPass();
+        GuiPass.Reset();
         CameraPass += Rendering.RenderPipeline.RenderFrame;
         Current = this;
     }
@@ -86,6 +87,7 @@ public sealed class EngineLoop
             GUI.ResetState();
             b.OnGUI();
         });
+        RunPass(DrawGui);
         TaskScheduler.RunEndOfFramePhase();
         Destroyer.FlushPending();
     }
@@ -113,6 +115,8 @@ public sealed class EngineLoop
         foreach (Behaviour behaviour in hookBuffer)
             if (behaviour.isActiveAndEnabled) SafeCall.Run(behaviour, hook);
     }
+
+    private static readonly Action DrawGui = () => GuiPass.Draw(Rendering.Graphics.device);
 
     private static readonly Action UpdateCanvases = () => UI.CanvasSystem.Update(new Vector2(Screen.width, Screen.height));
 
