@@ -30,6 +30,7 @@ public class LuaLimitsBenchmarks
     [GlobalSetup]
     public void Setup()
     {
+        LuaValueTypes.Register(CustomFramework.EngineValueTypes.All);
         _off = Start(new LuaHostOptions { MemoryLimitBytes = 0, Watchdog = false });
         _on = Start(LuaHostOptions.Default);
         _offAdd = _off.GetFunction("Add")!;
