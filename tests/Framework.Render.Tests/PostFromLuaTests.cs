@@ -13,7 +13,7 @@ public sealed class PostFromLuaTests : IDisposable
     public void Dispose() => world.Dispose();
 
     [Fact]
-    public void ScriptsSwitchTheStackAndBloomThroughTheRigAndReachNoPostClass()
+    public void Scripts_switch_the_stack_and_bloom_through_the_rig_and_reach_no_post_class()
     {
         LuaHost lua = world.Scene.BootLua(Main);
         CustomPostProcessing stack = world.Stack;
@@ -41,7 +41,7 @@ public sealed class PostFromLuaTests : IDisposable
     }
 
     [Fact]
-    public void NotANumberFromAScriptKeepsTheBloomAsItWasAndTheFrameReachesTheScreen()
+    public void Not_a_number_from_a_script_keeps_the_bloom_as_it_was_and_the_frame_reaches_the_screen()
     {
         LuaHost lua = world.Scene.BootLua(Main);
         lua.DoString("CameraManager.Instance:EnalbePlaxPostProcessing(1)");

@@ -8,7 +8,7 @@ public class ColorSpaceTests
     [InlineData(0.5f, 0.214041f)]
     [InlineData(0.85f, 0.692071f)]
     [InlineData(1f, 1f)]
-    public void TheSrgbCurveMapsKnownValuesBothWays(float gamma, float linear)
+    public void The_srgb_curve_maps_known_values_both_ways(float gamma, float linear)
     {
         Assert.Equal(linear, Mathf.GammaToLinearSpace(gamma), 4);
         Assert.Equal(gamma, Mathf.LinearToGammaSpace(linear), 4);

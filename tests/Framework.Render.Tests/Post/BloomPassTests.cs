@@ -22,7 +22,7 @@ public sealed class BloomPassTests : IDisposable
     [InlineData(1, 2, 0f, 1, 0.5f)]
     // Never more than sixteen levels.
     [InlineData(1 << 21, 2, 5.5f, 16, 1f)]
-    public void ThePyramidsLevelsAndSampleScaleFollowTheImageHeight(int height, int scale, float radius, int levels, float sampleScale)
+    public void The_pyramids_levels_and_sample_scale_follow_the_image_height(int height, int scale, float radius, int levels, float sampleScale)
     {
         (int gotLevels, float gotScale) = BloomPostProcessing.Pyramid(height, scale, radius);
 
@@ -31,7 +31,7 @@ public sealed class BloomPassTests : IDisposable
     }
 
     [Fact]
-    public void TheBrightPassThenHalvingDownAndDoublingUpEachAsOneTriangle()
+    public void The_bright_pass_then_halving_down_and_doubling_up_each_as_one_triangle()
     {
         Stack.SetBloomEnable(true);
 
@@ -48,7 +48,7 @@ public sealed class BloomPassTests : IDisposable
     }
 
     [Fact]
-    public void TheBloomTextureIsNotHandedToAnotherPassBeforeTheFinalDrawReadsIt()
+    public void The_bloom_texture_is_not_handed_to_another_pass_before_the_final_draw_reads_it()
     {
         // The radial pass's reduced copy (800/4 x 600/4, default format) is just like the bloom texture.
         Stack.SetBloomEnable(true);
@@ -64,7 +64,7 @@ public sealed class BloomPassTests : IDisposable
     }
 
     [Fact]
-    public void TheThresholdReadsBackInLinearSpaceWhatWasWritten()
+    public void The_threshold_reads_back_in_linear_space_what_was_written()
     {
         BloomPostProcessing bloom = Stack.Bloom!;
 
@@ -75,7 +75,7 @@ public sealed class BloomPassTests : IDisposable
     }
 
     [Fact]
-    public void TheBrightPassGetsTheSoftKneeCurveAndTheRingOnlyWhileTheScanWaveRunsWithDepth()
+    public void The_bright_pass_gets_the_soft_knee_curve_and_the_ring_only_while_the_scan_wave_runs_with_depth()
     {
         Stack.SetBloomValue(0.2f, 0.5f, 0.5f, 4f, false);
         Stack.SetBloomEnable(true);
@@ -99,7 +99,7 @@ public sealed class BloomPassTests : IDisposable
     }
 
     [Fact]
-    public void ABloomShaderThatIsMissingIsLoggedOnceAndTheImageStillReachesTheScreen()
+    public void A_bloom_shader_that_is_missing_is_logged_once_and_the_image_still_reaches_the_screen()
     {
         PostWorld.HideShader(BloomPostProcessing.ShaderName);
         CustomPostProcessing stack = world.NewStack();

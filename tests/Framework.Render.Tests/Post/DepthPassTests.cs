@@ -13,7 +13,7 @@ public sealed class DepthPassTests : IDisposable
     private CustomPostProcessing Stack => world.Stack;
 
     [Fact]
-    public void TheCameraDrawsItsDepthIntoTheStacksTextureAndTheListRunsBeforeTheOpaqueImageEffects()
+    public void The_camera_draws_its_depth_into_the_stacks_texture_and_the_list_runs_before_the_opaque_image_effects()
     {
         world.Scene.Step();
         var cube = new SceneObject("cube");
@@ -34,7 +34,7 @@ public sealed class DepthPassTests : IDisposable
     }
 
     [Fact]
-    public void TheDepthOfFieldGrabsTheSceneOnceBlursAHalfSizeCopyAndMixesItBack()
+    public void The_depth_of_field_grabs_the_scene_once_blurs_a_half_size_copy_and_mixes_it_back()
     {
         Stack.SetDofEnable(true);
 
@@ -50,7 +50,7 @@ public sealed class DepthPassTests : IDisposable
     [Theory]
     [InlineData(0, 0)]
     [InlineData(3, 6)]
-    public void TheBlurRoundsFollowTheBlurCount(int blurCount, int blurPasses)
+    public void The_blur_rounds_follow_the_blur_count(int blurCount, int blurPasses)
     {
         Stack.SetDofValue(0.02f, 0.002f, blurCount);
         Stack.SetDofEnable(true);
@@ -61,7 +61,7 @@ public sealed class DepthPassTests : IDisposable
     }
 
     [Fact]
-    public void LightShaftsWithDepthOfFieldAreAddedInTheDepthOfFieldsFirstCopy()
+    public void Light_shafts_with_depth_of_field_are_added_in_the_depth_of_fields_first_copy()
     {
         Stack.SetGodRayValue(Color.grey, 8f, 2, 3, new Vector3(0f, 4.44f, 66.3f), 0.73f, 3f, 0f, 0f, 0.001f, false, Color.grey);
         Stack.SetDofEnable(true);
@@ -76,7 +76,7 @@ public sealed class DepthPassTests : IDisposable
     }
 
     [Fact]
-    public void LightShaftsAloneDrawTheirShaftsOverTheImageInTheImageStep()
+    public void Light_shafts_alone_draw_their_shafts_over_the_image_in_the_image_step()
     {
         Stack.SetGodRayValue(Color.grey, 8f, 0, 3, new Vector3(0f, 4.44f, 66.3f), 0.73f, 3f, 0f, 0f, 0.001f, false, Color.grey);
         Stack.SetGodRayEnable(true);
@@ -87,7 +87,7 @@ public sealed class DepthPassTests : IDisposable
     }
 
     [Fact]
-    public void ValuesSetAfterTheListWasRecordedTakeEffectInTheNextFrame()
+    public void Values_set_after_the_list_was_recorded_take_effect_in_the_next_frame()
     {
         Stack.SetDofEnable(true);
         world.Frame();
@@ -99,7 +99,7 @@ public sealed class DepthPassTests : IDisposable
     }
 
     [Fact]
-    public void TheLightsPlaceOnScreenFollowsTheCameraAndLockedItsXFollowsTheCamerasX()
+    public void The_lights_place_on_screen_follows_the_camera_and_locked_its_x_follows_the_cameras_x()
     {
         Stack.SetGodRayValue(Color.grey, 8f, 1, 3, new Vector3(0f, 4.44f, 66.3f), 0.73f, 3f, 0f, 0f, 0.001f, true, Color.grey);
         Stack.SetGodRayEnable(true);
@@ -116,7 +116,7 @@ public sealed class DepthPassTests : IDisposable
     }
 
     [Fact]
-    public void HeightFogAloneIsDrawnInTheListAndTheFinalMaterialGetsTheDepth()
+    public void Height_fog_alone_is_drawn_in_the_list_and_the_final_material_gets_the_depth()
     {
         Stack.SetHeightFogEnable(true);
 
@@ -128,7 +128,7 @@ public sealed class DepthPassTests : IDisposable
     }
 
     [Fact]
-    public void TheFullDepthOfFieldSpreadsDiscsThroughItsOwnTemporaries()
+    public void The_full_depth_of_field_spreads_discs_through_its_own_temporaries()
     {
         Stack.extVersion = true;
         Stack.Dof!.extVersion = true;
@@ -142,7 +142,7 @@ public sealed class DepthPassTests : IDisposable
     }
 
     [Fact]
-    public void TheScanWavesRingGrowsBySpeedPerSecondOfGameTime()
+    public void The_scan_waves_ring_grows_by_speed_per_second_of_game_time()
     {
         Stack.StartScanFx(new Vector3(1f, 0f, 3f), Color.cyan, 2f, 16f);
 
@@ -158,7 +158,7 @@ public sealed class DepthPassTests : IDisposable
     }
 
     [Fact]
-    public void TheListGoesWhenNoPassRecordsIntoItAndTheTexturesWhenNoPassNeedsDepth()
+    public void The_list_goes_when_no_pass_records_into_it_and_the_textures_when_no_pass_needs_depth()
     {
         Stack.SetDofEnable(true);
         Stack.SetHeightFogEnable(true);
@@ -175,7 +175,7 @@ public sealed class DepthPassTests : IDisposable
     }
 
     [Fact]
-    public void TheSceneGrabIsRecordedOnceAndAnEndWithoutABeginRecordsNothing()
+    public void The_scene_grab_is_recorded_once_and_an_end_without_a_begin_records_nothing()
     {
         var list = new CommandBuffer();
         CustomCommandBuffer grab = CustomCommandBuffer.Instance;

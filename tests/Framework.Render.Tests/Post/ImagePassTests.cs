@@ -13,7 +13,7 @@ public sealed class ImagePassTests : IDisposable
     private CustomPostProcessing Stack => world.Stack;
 
     [Fact]
-    public void ARadialBurstFadesOverItsTimeAndEndsOnTheSixtyFirstThirtiethOfASecond()
+    public void A_radial_burst_fades_over_its_time_and_ends_on_the_sixty_first_thirtieth_of_a_second()
     {
         Stack.SetRadiaValue(400f, 300f, 4f, 2f, 0.5f, 0.01f, 0.1f, 0.05f);
         Material radial = Stack.Radial!.OwnMaterial!;
@@ -30,7 +30,7 @@ public sealed class ImagePassTests : IDisposable
     }
 
     [Fact]
-    public void ABurstLastsItsTimeWhateverTheFrameRateAndTellsTheScriptsOnce()
+    public void A_burst_lasts_its_time_whatever_the_frame_rate_and_tells_the_scripts_once()
     {
         Stack.SetRadiaValue(400f, 300f, 4f, 2f, 0.5f, 0.01f, 0.1f, 0.05f);
         int frames = 0;
@@ -47,7 +47,7 @@ public sealed class ImagePassTests : IDisposable
     }
 
     [Fact]
-    public void TheBurstBlursAReducedCopyOverTheSharpImage()
+    public void The_burst_blurs_a_reduced_copy_over_the_sharp_image()
     {
         Stack.SetRadiaValue(400f, 300f, 4f, 2f, 0.5f, 0.01f, 0.1f, 0.05f);
 
@@ -62,7 +62,7 @@ public sealed class ImagePassTests : IDisposable
     }
 
     [Fact]
-    public void InDirectModeABurstThatFadesToNothingStopsWithoutSettingAnything()
+    public void In_direct_mode_a_burst_that_fades_to_nothing_stops_without_setting_anything()
     {
         RadialRenderPost radial = Stack.Radial!;
         radial.mode = 0;
@@ -77,7 +77,7 @@ public sealed class ImagePassTests : IDisposable
     }
 
     [Fact]
-    public void TheReducedCopysSizeIsTheScreenDividedAndTruncated()
+    public void The_reduced_copys_size_is_the_screen_divided_and_truncated()
     {
         Screen.SetResolution(1280, 720);
 
@@ -87,7 +87,7 @@ public sealed class ImagePassTests : IDisposable
     }
 
     [Fact]
-    public void GradingWithoutALookupStripIsSkippedWithOneLine()
+    public void Grading_without_a_lookup_strip_is_skipped_with_one_line()
     {
         Stack.SetColorEnable(true);
 
@@ -99,7 +99,7 @@ public sealed class ImagePassTests : IDisposable
     }
 
     [Fact]
-    public void GradingSendsTheStripsSizeContrastBrightnessAndSaturation()
+    public void Grading_sends_the_strips_size_contrast_brightness_and_saturation()
     {
         Stack.lutTex = PostWorld.IdentityLut();
         Stack.SetColorValue(0.25f, 1.5f, 0.8f);
@@ -113,7 +113,7 @@ public sealed class ImagePassTests : IDisposable
     }
 
     [Fact]
-    public void AntiAliasingOnlySetsTheFinalMaterial()
+    public void Anti_aliasing_only_sets_the_final_material()
     {
         Stack.SetFXAAParams(0.05f, 0.2f, 0.75f);
         Stack.SetAntialiasingEnable(true);
@@ -127,7 +127,7 @@ public sealed class ImagePassTests : IDisposable
     }
 
     [Fact]
-    public void AKeywordAlreadyInTheWantedStateIsLeftAsItIs()
+    public void A_keyword_already_in_the_wanted_state_is_left_as_it_is()
     {
         var material = new Material(Stack.FinalMaterial!);
         material.EnableKeyword("FXAA");
@@ -141,7 +141,7 @@ public sealed class ImagePassTests : IDisposable
     }
 
     [Fact]
-    public void HeatRendersItsMaskCameraByItsMaskLayersAndTheFinalMaterialShimmersByTheMask()
+    public void Heat_renders_its_mask_camera_by_its_mask_layers_and_the_final_material_shimmers_by_the_mask()
     {
         HeatDistortionPostProcessing heat = Stack.Heat!;
         heat.HeatDistortionMask = 1 << 11;
@@ -160,7 +160,7 @@ public sealed class ImagePassTests : IDisposable
     }
 
     [Fact]
-    public void TheHeatMaskFollowsTheMainCamerasViewAndTheScreensSize()
+    public void The_heat_mask_follows_the_main_cameras_view_and_the_screens_size()
     {
         Stack.SetHeatEnable(true);
         world.Frame();
@@ -174,7 +174,7 @@ public sealed class ImagePassTests : IDisposable
     }
 
     [Fact]
-    public void TheOutlineAsksForTheDepthNormalsAndDrawsWithTheViewMatrix()
+    public void The_outline_asks_for_the_depth_normals_and_draws_with_the_view_matrix()
     {
         Stack.SetOutLineFxEnable(true);
 

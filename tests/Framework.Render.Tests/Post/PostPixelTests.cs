@@ -10,7 +10,7 @@ public sealed class PostPixelTests(PostPixelTests.PostProbeRun run) : IClassFixt
     }
 
     [WindowedFact]
-    public void BloomSpreadsABrightSquareIntoTheDarkAroundItAndLeavesADarkOneAlone()
+    public void Bloom_spreads_a_bright_square_into_the_dark_around_it_and_leaves_a_dark_one_alone()
     {
         var brightHalo = Read("bloom/bright-halo");
         var darkHalo = Read("bloom/dark-halo");
@@ -22,7 +22,7 @@ public sealed class PostPixelTests(PostPixelTests.PostProbeRun run) : IClassFixt
     }
 
     [WindowedFact]
-    public void TheWaterShowsTheMarkerMirroredUnderItAndOnlyItsOwnColourBeside()
+    public void The_water_shows_the_marker_mirrored_under_it_and_only_its_own_colour_beside()
     {
         var mirrored = Read("water/mirrored");
         var beside = Read("water/beside");
@@ -35,7 +35,7 @@ public sealed class PostPixelTests(PostPixelTests.PostProbeRun run) : IClassFixt
     [InlineData("grading/red", 0, 0, 255)]
     [InlineData("grading/green", 0, 255, 0)]
     [InlineData("grading/grey", 128, 128, 128)]
-    public void GradingMapsKnownColoursThroughTheLookupStrip(string point, int r, int g, int b)
+    public void Grading_maps_known_colours_through_the_lookup_strip(string point, int r, int g, int b)
     {
         var pixel = Read(point);
 

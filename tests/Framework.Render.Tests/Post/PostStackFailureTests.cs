@@ -11,7 +11,7 @@ public sealed class PostStackFailureTests : IDisposable
     public void Dispose() => world.Dispose();
 
     [Fact]
-    public void WithoutTheFinalShaderOneLineIsLoggedAndTheImageStillReachesTheScreenWhenTheRigTurnsItOn()
+    public void Without_the_final_shader_one_line_is_logged_and_the_image_still_reaches_the_screen_when_the_rig_turns_it_on()
     {
         PostWorld.HideShader(CustomPostProcessing.FinalShaderName);
         CustomPostProcessing stack = world.NewStack();
@@ -30,7 +30,7 @@ public sealed class PostStackFailureTests : IDisposable
     }
 
     [Fact]
-    public void ADeviceWithoutDepthTexturesRefusesTheDepthPassesFromTheFirstRequest()
+    public void A_device_without_depth_textures_refuses_the_depth_passes_from_the_first_request()
     {
         world.Device.DeviceCapabilities = DeviceCapabilities.Headless with
         {
@@ -57,7 +57,7 @@ public sealed class PostStackFailureTests : IDisposable
     }
 
     [Fact]
-    public void AMinimisedWindowLogsOnceAndTheDepthPathWaitsForItsSize()
+    public void A_minimised_window_logs_once_and_the_depth_path_waits_for_its_size()
     {
         world.Stack.SetDofEnable(true);
         Screen.SetResolution(0, 0);
@@ -73,7 +73,7 @@ public sealed class PostStackFailureTests : IDisposable
     }
 
     [Fact]
-    public void ResizingTheWindowRemakesTheDepthPathsTexturesAtTheNewSize()
+    public void Resizing_the_window_remakes_the_depth_paths_textures_at_the_new_size()
     {
         world.Stack.SetDofEnable(true);
         world.Frame();
@@ -86,7 +86,7 @@ public sealed class PostStackFailureTests : IDisposable
     }
 
     [Fact]
-    public void ACameraRemovedWhileTheStackRunsStopsItWithOneLine()
+    public void A_camera_removed_while_the_stack_runs_stops_it_with_one_line()
     {
         world.Stack.SetBloomEnable(true);
         world.Stack.SetDofEnable(true);

@@ -14,7 +14,7 @@ public sealed class PostStackTests : IDisposable
     private Material Final => Stack.FinalMaterial!;
 
     [Fact]
-    public void AFreshStackBuildsEveryPassInOrderAndRunsOnlyWhileOneRuns()
+    public void A_fresh_stack_builds_every_pass_in_order_and_runs_only_while_one_runs()
     {
         Assert.False(Stack.enabled);
         Assert.Equal(["GodRayPostProcessing", "DofProcessing", "HeightFogPostProcessing", "ScanFxPostProcessing", "OutLinePostProcessing",
@@ -50,7 +50,7 @@ public sealed class PostStackTests : IDisposable
 
     [Theory]
     [MemberData(nameof(Switches))]
-    public void EverySwitchRunsItsPassSetsItsFieldAndItsKeyword(string operation, string field, string? keyword)
+    public void Every_switch_runs_its_pass_sets_its_field_and_its_keyword(string operation, string field, string? keyword)
     {
         string[] before = Final.shaderKeywords;
 
@@ -69,7 +69,7 @@ public sealed class PostStackTests : IDisposable
     }
 
     [Fact]
-    public void OnlyThePassesThatNeedDepthTurnOnTheDepthPath()
+    public void Only_the_passes_that_need_depth_turn_on_the_depth_path()
     {
         Stack.SetBloomEnable(true);
         Stack.SetColorEnable(true);
@@ -90,7 +90,7 @@ public sealed class PostStackTests : IDisposable
     }
 
     [Fact]
-    public void WritingPassesPingPongAndTheFinalDrawReadsTheLastImage()
+    public void Writing_passes_ping_pong_and_the_final_draw_reads_the_last_image()
     {
         Stack.lutTex = PostWorld.IdentityLut();
         Stack.SetColorEnable(true);
@@ -114,7 +114,7 @@ public sealed class PostStackTests : IDisposable
     }
 
     [Fact]
-    public void BloomAloneComposesInTheFinalDrawWithoutAFullScreenCopyOfItsOwn()
+    public void Bloom_alone_composes_in_the_final_draw_without_a_full_screen_copy_of_its_own()
     {
         Stack.SetBloomEnable(true);
 
@@ -128,7 +128,7 @@ public sealed class PostStackTests : IDisposable
     }
 
     [Fact]
-    public void FastBloomStartsAtAQuarterOfTheImage()
+    public void Fast_bloom_starts_at_a_quarter_of_the_image()
     {
         Stack.SetBloomValue(0.2f, 0.8f, 0.5f, 4f, true);
         Assert.Equal(4, Stack.Bloom!.scale);
@@ -138,7 +138,7 @@ public sealed class PostStackTests : IDisposable
     }
 
     [Fact]
-    public void ValueSettersReachTheirPassesAndTheStacksCopy()
+    public void Value_setters_reach_their_passes_and_the_stacks_copy()
     {
         Stack.SetColorValue(0.3f, 1.2f, 0.9f);
         Stack.SetDofValue(0.02f, 0.003f, 2);
@@ -158,7 +158,7 @@ public sealed class PostStackTests : IDisposable
     }
 
     [Fact]
-    public void TheStacksSettingsReachThePassesWhenItWakesWithOneDefaultForTheLightsLock()
+    public void The_stacks_settings_reach_the_passes_when_it_wakes_with_one_default_for_the_lights_lock()
     {
         Assert.False(Stack.isLockX);
         Assert.False(Stack.GodRay!.isLockX);
@@ -167,7 +167,7 @@ public sealed class PostStackTests : IDisposable
     }
 
     [Fact]
-    public void NotANumberFromTheScriptsIsRefusedWithOneLineAndTheFrameStillReachesTheScreen()
+    public void Not_a_number_from_the_scripts_is_refused_with_one_line_and_the_frame_still_reaches_the_screen()
     {
         Stack.SetBloomEnable(true);
         int before = world.Scene.Logs("not a usable number");
@@ -182,7 +182,7 @@ public sealed class PostStackTests : IDisposable
     }
 
     [Fact]
-    public void KeywordsAndTexturesGoToTheFinalMaterialByName()
+    public void Keywords_and_textures_go_to_the_final_material_by_name()
     {
         var texture = new Texture2D(2, 2);
 
@@ -196,7 +196,7 @@ public sealed class PostStackTests : IDisposable
     }
 
     [Fact]
-    public void SetEnableNeedsABuiltPass()
+    public void Set_enable_needs_a_built_pass()
     {
         Stack.SetEnable(true);
         Assert.True(Stack.enabled);
@@ -205,7 +205,7 @@ public sealed class PostStackTests : IDisposable
     }
 
     [Fact]
-    public void TemporaryTexturesAllGoBackAndThePoolStopsGrowing()
+    public void Temporary_textures_all_go_back_and_the_pool_stops_growing()
     {
         Stack.lutTex = PostWorld.IdentityLut();
         Stack.ColorGrading!.lutTex = Stack.lutTex;

@@ -11,7 +11,7 @@ public sealed class PostUtilityTests : IDisposable
     public void Dispose() => world.Dispose();
 
     [Fact]
-    public void TheFactoryNamesItsTexturesTakesThemBackAndRefusesOthers()
+    public void The_factory_names_its_textures_takes_them_back_and_refuses_others()
     {
         var factory = new RenderTextureFactory();
         RenderTexture a = factory.Get(64, 32, 0, RenderTextureFormat.ARGBHalf, RenderTextureReadWrite.Linear, FilterMode.Point, TextureWrapMode.Repeat);
@@ -42,7 +42,7 @@ public sealed class PostUtilityTests : IDisposable
 
     [Theory]
     [MemberData(nameof(Choices))]
-    public void TheColourFormatIsThePreferredOneOrTheFirstSupportedOrTheDefault(RenderTextureFormat prefer, RenderTextureFormat[] supported, RenderTextureFormat chosen)
+    public void The_colour_format_is_the_preferred_one_or_the_first_supported_or_the_default(RenderTextureFormat prefer, RenderTextureFormat[] supported, RenderTextureFormat chosen)
     {
         // The preferred format is the first one the device has; the rest of the list is what it has besides.
         world.Device.DeviceCapabilities = DeviceCapabilities.Headless with
@@ -54,7 +54,7 @@ public sealed class PostUtilityTests : IDisposable
     }
 
     [Fact]
-    public void TheDefaultHdrFormatIsPassedOverWhereItIsALowRangeOne()
+    public void The_default_hdr_format_is_passed_over_where_it_is_a_low_range_one()
     {
         TextureUtil.probedDefaultHDR = RenderTextureFormat.ARGB32;
 
@@ -62,7 +62,7 @@ public sealed class PostUtilityTests : IDisposable
     }
 
     [Fact]
-    public void TheWhiteTextureIsOneWhitePixelMadeOnce()
+    public void The_white_texture_is_one_white_pixel_made_once()
     {
         Texture2D white = GraphicsUtils.whiteTexture;
 
@@ -71,7 +71,7 @@ public sealed class PostUtilityTests : IDisposable
     }
 
     [Fact]
-    public void TheCullingMaskOfLayersTakesEachModThirtyTwo()
+    public void The_culling_mask_of_layers_takes_each_mod_thirty_two()
     {
         Assert.Equal(19, CustomCommandBuffer.GetCullingMasks([0, 4, 33]));
     }

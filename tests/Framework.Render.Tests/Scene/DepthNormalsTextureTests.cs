@@ -11,7 +11,7 @@ public sealed class DepthNormalsTextureTests : IDisposable
     public void Dispose() => world.Dispose();
 
     [Fact]
-    public void TheDepthTextureIsRenderedOneStepEarlierIntoATextureAsItsFieldsDescribe()
+    public void The_depth_texture_is_rendered_one_step_earlier_into_a_texture_as_its_fields_describe()
     {
         world.Main.depth = 0f;
 
@@ -30,7 +30,7 @@ public sealed class DepthNormalsTextureTests : IDisposable
     }
 
     [Fact]
-    public void TheNormalsTextureIsColourAndTheChildFollowsItsCameraBeforeEveryRender()
+    public void The_normals_texture_is_colour_and_the_child_follows_its_camera_before_every_render()
     {
         CustomNormalsTexture normals = world.Main.gameObject.AddComponent<CustomNormalsTexture>();
         world.Frame();
@@ -46,7 +46,7 @@ public sealed class DepthNormalsTextureTests : IDisposable
     }
 
     [Fact]
-    public void DisablingDestroysTheTextureAndTheChildAndClearsTheGlobalName()
+    public void Disabling_destroys_the_texture_and_the_child_and_clears_the_global_name()
     {
         CustomDepthTexture depth = world.Main.gameObject.AddComponent<CustomDepthTexture>();
         Camera child = depth.camera!;
@@ -59,7 +59,7 @@ public sealed class DepthNormalsTextureTests : IDisposable
     }
 
     [Fact]
-    public void AMissingReplacementShaderMakesNothingAndLogsItsLine()
+    public void A_missing_replacement_shader_makes_nothing_and_logs_its_line()
     {
         PostWorld.HideShader("Hidden/CustomNormalsTexture");
 

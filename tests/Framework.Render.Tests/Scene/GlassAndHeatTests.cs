@@ -11,7 +11,7 @@ public sealed class GlassAndHeatTests : IDisposable
     public void Dispose() => world.Dispose();
 
     [Fact]
-    public void TwoGlassesShareOneGrabThatStaysUntilTheLastOneGoes()
+    public void Two_glasses_share_one_grab_that_stays_until_the_last_one_goes()
     {
         GlassBlurRefraction first = Glass("first"), second = Glass("second");
 
@@ -25,7 +25,7 @@ public sealed class GlassAndHeatTests : IDisposable
     }
 
     [Fact]
-    public void TheGrabCopiesTheImageAfterTheSkyIntoASquareTexturePublishedForTheGlass()
+    public void The_grab_copies_the_image_after_the_sky_into_a_square_texture_published_for_the_glass()
     {
         Glass("glass", width: 256);
 
@@ -39,7 +39,7 @@ public sealed class GlassAndHeatTests : IDisposable
     }
 
     [Fact]
-    public void AGlassWithoutAMainCameraGrabsNothing()
+    public void A_glass_without_a_main_camera_grabs_nothing()
     {
         world.Main.gameObject.tag = "Untagged";
 
@@ -49,7 +49,7 @@ public sealed class GlassAndHeatTests : IDisposable
     }
 
     [Fact]
-    public void TheScreenDistortionRendersTheDistortLayersHeatIntoAHalfSizeMaskAndDrawsThroughIt()
+    public void The_screen_distortion_renders_the_distort_layers_heat_into_a_half_size_mask_and_draws_through_it()
     {
         EditorHeatDistortion heat = world.Main.gameObject.AddComponent<EditorHeatDistortion>();
 
@@ -70,7 +70,7 @@ public sealed class GlassAndHeatTests : IDisposable
     }
 
     [Fact]
-    public void WithoutTheDistortLayerTheScreenDistortionIsRefusedWithOneLineAndCopiesTheImage()
+    public void Without_the_distort_layer_the_screen_distortion_is_refused_with_one_line_and_copies_the_image()
     {
         LayerTable.Use(["Default", "TransparentFx"]);
         try
@@ -91,7 +91,7 @@ public sealed class GlassAndHeatTests : IDisposable
     }
 
     [Fact]
-    public void TheScreenDistortionsMaskCameraGoesWithIt()
+    public void The_screen_distortions_mask_camera_goes_with_it()
     {
         EditorHeatDistortion heat = world.Main.gameObject.AddComponent<EditorHeatDistortion>();
         world.Frame();

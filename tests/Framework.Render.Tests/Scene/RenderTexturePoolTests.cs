@@ -14,7 +14,7 @@ public sealed class RenderTexturePoolTests : IDisposable
     }
 
     [Fact]
-    public void TwoGetsWithoutAReleaseAreTwoTexturesAndAPreloadedOneComesOutFirst()
+    public void Two_gets_without_a_release_are_two_textures_and_a_preloaded_one_comes_out_first()
     {
         RenderTexture a = Get("shadow", 512), b = Get("shadow", 512);
         Assert.NotSame(a, b);
@@ -27,7 +27,7 @@ public sealed class RenderTexturePoolTests : IDisposable
     }
 
     [Fact]
-    public void AReleasedTextureComesBackUnderItsNameWhenItFitsTheRequest()
+    public void A_released_texture_comes_back_under_its_name_when_it_fits_the_request()
     {
         RenderTexture kept = Get("shadow", 512);
         RenderTexturePool.Release("shadow", kept);
@@ -36,7 +36,7 @@ public sealed class RenderTexturePoolTests : IDisposable
     }
 
     [Fact]
-    public void AnIdleTextureOfAnotherSizeIsNotHandedOutAndGoesBackToTheEngine()
+    public void An_idle_texture_of_another_size_is_not_handed_out_and_goes_back_to_the_engine()
     {
         RenderTexture big = Get("shadow", 512);
         RenderTexturePool.Release("shadow", big);
@@ -48,7 +48,7 @@ public sealed class RenderTexturePoolTests : IDisposable
     }
 
     [Fact]
-    public void ATextureReleasedUnderANameInUseGoesBackToTheEngineInsteadOfLeaking()
+    public void A_texture_released_under_a_name_in_use_goes_back_to_the_engine_instead_of_leaking()
     {
         RenderTexture first = Get("shadow", 128), second = Get("shadow", 128);
         RenderTexturePool.Release("shadow", first);
@@ -62,7 +62,7 @@ public sealed class RenderTexturePoolTests : IDisposable
     }
 
     [Fact]
-    public void ReleaseAllFreesTheIdleTexturesAndLeavesTheHeldOnes()
+    public void Release_all_frees_the_idle_textures_and_leaves_the_held_ones()
     {
         RenderTexture held = Get("held", 64);
         RenderTexture idle = Get("idle", 64);

@@ -17,7 +17,7 @@ public sealed class WaterReflectionTests : IDisposable
     [InlineData(0f, 1f, 0f, -2f, 1f, 3f, 5f, 1f, 1f, 5f)]
     // The plane x = 1.
     [InlineData(1f, 0f, 0f, -1f, 4f, 2f, 0f, -2f, 2f, 0f)]
-    public void TheReflectionMatrixMirrorsPointsAtThePlane(float nx, float ny, float nz, float d, float px, float py, float pz, float mx, float my, float mz)
+    public void The_reflection_matrix_mirrors_points_at_the_plane(float nx, float ny, float nz, float d, float px, float py, float pz, float mx, float my, float mz)
     {
         Matrix4x4 mirror = WaterReflection.CalculateReflectionMatrix(new Vector4(nx, ny, nz, d));
 
@@ -27,7 +27,7 @@ public sealed class WaterReflectionTests : IDisposable
     }
 
     [Fact]
-    public void TheReflectionMatrixOfATiltedPlaneIsTheHandWorkedOne()
+    public void The_reflection_matrix_of_a_tilted_plane_is_the_hand_worked_one()
     {
         float s = MathF.Sqrt(0.5f);
 
@@ -41,7 +41,7 @@ public sealed class WaterReflectionTests : IDisposable
     }
 
     [Fact]
-    public void TheObliqueProjectionReplacesTheNearPlaneByTheClipPlane()
+    public void The_oblique_projection_replaces_the_near_plane_by_the_clip_plane()
     {
         // 90 degrees, square, near 1, far 100; the clip plane z = -2 in view space, its far side visible.
         Matrix4x4 projection = Matrix4x4.Perspective(90f, 1f, 1f, 100f);
@@ -61,7 +61,7 @@ public sealed class WaterReflectionTests : IDisposable
     }
 
     [Fact]
-    public void AViewSpacePlaneIsTheSurfaceMovedByTheOffsetSeenFromTheCamera()
+    public void A_view_space_plane_is_the_surface_moved_by_the_offset_seen_from_the_camera()
     {
         WaterReflection water = Water(out _);
         Camera camera = world.Main;
@@ -75,7 +75,7 @@ public sealed class WaterReflectionTests : IDisposable
     }
 
     [Fact]
-    public void TheMainCameraGetsAMirroredCameraRenderedOnceAFrameIntoAQuarterSizeTexture()
+    public void The_main_camera_gets_a_mirrored_camera_rendered_once_a_frame_into_a_quarter_size_texture()
     {
         WaterReflection water = Water(out Material material);
         world.Main.transform.position = new Vector3(0f, 3f, -8f);
@@ -99,7 +99,7 @@ public sealed class WaterReflectionTests : IDisposable
     }
 
     [Fact]
-    public void TheMirroredCameraDrawsItsTrianglesWithCullingTurnedRound()
+    public void The_mirrored_camera_draws_its_triangles_with_culling_turned_round()
     {
         Water(out _);
         var cube = new SceneObject("cube");
@@ -120,7 +120,7 @@ public sealed class WaterReflectionTests : IDisposable
     [Theory]
     [InlineData(WaterReflection.DownSampler.High, 1280, 720)]
     [InlineData(WaterReflection.DownSampler.SuperLow, 80, 45)]
-    public void TheTexturesReductionFollowsTheSamplerType(WaterReflection.DownSampler sampler, int width, int height)
+    public void The_textures_reduction_follows_the_sampler_type(WaterReflection.DownSampler sampler, int width, int height)
     {
         Screen.SetResolution(1280, 720);
         WaterReflection water = Water(out _, sampler);
@@ -131,7 +131,7 @@ public sealed class WaterReflectionTests : IDisposable
     }
 
     [Fact]
-    public void TheReflectionTextureFollowsTheWindowsSize()
+    public void The_reflection_texture_follows_the_windows_size()
     {
         WaterReflection water = Water(out Material material);
         world.Frame();
@@ -145,7 +145,7 @@ public sealed class WaterReflectionTests : IDisposable
     }
 
     [Fact]
-    public void AnotherCameraDrawsTheWaterWithoutAReflectionAndReflectionOffMakesNone()
+    public void Another_camera_draws_the_water_without_a_reflection_and_reflection_off_makes_none()
     {
         WaterReflection water = Water(out _);
         world.Main.enabled = false;
