@@ -250,8 +250,8 @@ public sealed unsafe class RaylibDevice : RenderDevice
 
     protected override void BindTexture(int unit, Texture texture, TextureWrapMode wrap)
     {
-        // Uploading a texture and setting its sampling bind and then unbind it on the active unit: that has to be
-        // this unit, or they would empty the unit bound before.
+        // Uploading a texture and setting its sampling bind it and then unbind it on the active unit: this unit, so
+        // the units bound before keep their textures.
         Rlgl.ActiveTextureSlot(unit);
         uint id = texture switch
         {
