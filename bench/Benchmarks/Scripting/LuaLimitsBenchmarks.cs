@@ -92,7 +92,7 @@ public class LuaLimitsBenchmarks
     private static object? CallAdd(LuaFunction add)
     {
         object? last = null;
-        for (int i = 0; i < Calls; i++) last = add.Call(i, 1)[0];
+        for (int i = 0; i < Calls; i++) last = add.Call<int, int, int>(i, 1);
         return last;
     }
 }
