@@ -14,6 +14,7 @@ public class SkeletonGraphic : MaskableGraphic
     [SerializeField] private string m_StartingAnimation = "";
     [SerializeField] private bool m_StartingLoop;
     [SerializeField] private bool m_Freeze;
+    [SerializeField] private float m_TimeScale = 1f;
 
     /// <summary>The skeleton asset shown; setting it takes effect at the next <see cref="Initialize"/>.</summary>
     public SkeletonData? skeletonData
@@ -50,6 +51,17 @@ public class SkeletonGraphic : MaskableGraphic
         set => m_Freeze = value;
     }
 
+    /// <summary>Speed of the animation state, kept when the skeleton is built again; 0 halts it.</summary>
+    public float timeScale
+    {
+        get => m_TimeScale;
+        set
+        {
+            m_TimeScale = value;
+            if (AnimationState is not null) AnimationState.TimeScale = value;
+        }
+    }
+
     /// <summary>The posed skeleton; null until built from a skeleton asset.</summary>
     public Skeleton2D? Skeleton { get; private set; }
 
@@ -70,7 +82,7 @@ public class SkeletonGraphic : MaskableGraphic
         if (m_SkeletonData is { } data && Object.IsValid(data))
         {
             Skeleton = new Skeleton2D(data);
-            AnimationState = new SkeletonAnimationState(data);
+            AnimationState = new SkeletonAnimationState(data) { TimeScale = m_TimeScale };
             if (m_InitialSkinName.Length > 0) Skeleton.SetSkin(m_InitialSkinName);
             if (m_StartingAnimation.Length > 0) AnimationState.SetAnimation(0, m_StartingAnimation, m_StartingLoop);
             Advance(0f);

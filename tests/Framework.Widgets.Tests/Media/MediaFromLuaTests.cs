@@ -1,0 +1,47 @@
+using Scripting;
+
+namespace CustomFramework.Tests.Widgets;
+
+/// <summary>Each member of the skeleton, model, map and drawing widgets the scripts reach, called once from Lua on the real boot.</summary>
+[Collection(StaticStateCollection.Name)]
+public sealed class MediaFromLuaTests : IDisposable
+{
+    // Lua chunk, then the value it returns (nil as null), or a check of it.
+    private static readonly (string Probe, object? Expected)[] Probes =
+    {
+        ("skel.IsAutoNative = false skel:SetLoop(true) skel:SetSkeleton('ske_mascot') return skel.UpdateKey .. tostring(skel.Target == skel and skel.rectTransform ~= nil)", "mascottrue"),
+        ("skel:SetValue('ske_mascot') skel:SetSkin('red') skel:SetSpeed(2) skel:SetFreeze(false) skel:SetRaycastTarget(false) return skel",
+            Check<UISkelAnim>(s => s.Skeleton!.Skin!.Name == "red" && s.AnimationState!.TimeScale == 2f && !s.raycastTarget)),
+        ("done = 0 skel:PlayAction('jump', false, function() done = done + 1 end) return skel", Check<UISkelAnim>(s => s.AnimationState!.GetCurrent(0)!.Clip.Name == "jump")),
+        ("skel:SetGrey(true) skel:SetAlpha(0.5) skel:SetAlpha(1, 0, true) skel:SetColor(Color.New(1, 1, 1, 1)) skel:SetColor(Color.New(1, 0, 0, 1), 0, false) skel:SetActive(true) return skel",
+            Check<UISkelAnim>(s => s.tintColor == Engine.Color.red)),
+    };
+
+    // Public members the scripts do not reach, and the classes that are not theirs.
+    private static readonly string[] Unreached =
+    {
+        "skel.Skeleton", "skel.AnimationState", "skel.skeletonData", "skel.Initialize", "skel.Advance", "skel.freeze", "UISkeletonAsset",
+    };
+
+    private readonly WidgetWorld world = new();
+
+    public MediaFromLuaTests() => SkeletonBundles.Write(world.Bundles);
+
+    public void Dispose() => world.Dispose();
+
+    private static Func<object?, bool> Check<T>(Func<T, bool> holds) => LuaProbes.Check(holds);
+
+    [Fact]
+    public void Every_reached_member_answers_from_lua_and_the_kept_ones_are_nil()
+    {
+        LuaHost lua = world.BootLua();
+        lua.SetGlobal("skel", WidgetWorld.Widget<UISkelAnim>("skel", 300f, 300f, key: "mascot"));
+        world.Step();
+
+        List<string> failures = LuaProbes.Failures(lua, Probes, Unreached);
+        world.Steps(80);
+
+        Assert.True(failures.Count == 0, string.Join("\n", failures));
+        Assert.Equal(1, Convert.ToInt32(lua.DoString("return done")[0]));
+    }
+}
