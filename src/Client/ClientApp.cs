@@ -1,3 +1,4 @@
+using LocalServices.Host;
 using System.Net.Sockets;
 using CustomFramework;
 using Engine;
@@ -12,8 +13,12 @@ internal static class ClientApp
 {
     private const int StartFailed = 1;
 
+    /// <summary>The product's name: the window's title and the default persistent folder's.</summary>
+    public const string ProductName = "CustomFramework";
+
     public static int Run(ClientOptions options)
     {
+        Application.productName = ProductName;
         ClientPackage package = ClientPackage.At(options.PackagePath);
         IGameHost host = options.Headless ? new HeadlessHost() : new RaylibHost(WindowSettingsFor(options, package));
         var loop = new EngineLoop(host.Clock, options.Device == DeviceKind.Android ? DeviceProfile.Android() : DeviceProfile.Desktop());
@@ -88,6 +93,7 @@ internal static class ClientApp
     }
 
     private static WindowSettings WindowSettingsFor(ClientOptions options, ClientPackage package) => new(
+        Title: ProductName,
         PrimaryFontFile: Path.Combine(package.Fonts, "DejaVuSans.ttf"),
         FallbackFontFile: Path.Combine(package.Fonts, "DroidSansFallbackFull.ttf"),
         ScreenshotFile: options.ScreenshotPath);

@@ -106,7 +106,7 @@ public class ClientProcessTests
     }
 
     [WindowedFact]
-    public async Task AWindowedRunSavesANonBlankScreenshot()
+    public async Task AWindowedRunSavesANonBlankScreenshotAndOpensTheSoundDeviceQuietly()
     {
         using var folder = new TempFolder();
         string screenshot = Path.Combine(folder.Path, "shots", "last.png");
@@ -117,6 +117,10 @@ public class ClientProcessTests
             : await ClientProcess.RunAsync(Display.XvfbRun!, ["-a", "dotnet", .. clientArgs]);
 
         Assert.True(result.ExitCode == 0, result.Error);
+        // Without a sound device (as under xvfb) the audio libraries stay quiet and the client says so once.
+        string[] lines = (result.Output + result.Error).Split('\n');
+        Assert.DoesNotContain(lines, line => line.StartsWith("ALSA lib", StringComparison.Ordinal) || line.Contains("AUDIO:", StringComparison.Ordinal));
+        Assert.True(lines.Count(line => line.Contains("No audio device", StringComparison.Ordinal)) <= 1);
         PngImage image = PngImage.Load(screenshot);
         Assert.Equal((1280, 720), (image.Width, image.Height));
         Assert.True(image.DistinctColours() > 1, "The screenshot is a single colour.");

@@ -208,6 +208,31 @@ internal static class ProbeScenes
             Box(root, "box", Vector3.zero, colours);
         }, ("centre", 160, 120)),
 
+        new("model-between-panels", root =>
+        {
+            // Sorting orders decide: the model (15) draws over the back canvas (10) and under the front one (20).
+            Engine.Rendering.Camera camera = Camera(root, "camera", Color.black);
+            UIImage(UICameraCanvas(root, camera, "back", 10), "back panel", new Rect(0f, 0f, 320f, 240f), Color.blue);
+            UIImage(UICameraCanvas(root, camera, "front", 20), "front panel", new Rect(160f, 0f, 160f, 240f), Color.green);
+            Material glass = Tint(Color.red);
+            glass.renderQueue = RenderQueue.Transparent;
+            Box(root, "model", Vector3.zero, glass);
+            root.GetComponentInChildren<MeshRenderer>()!.sortingOrder = 15;
+        }, ("in-front-of-panel", 150, 120), ("behind-next-panel", 170, 120), ("panel", 20, 20)),
+
+        new("render-texture-in-ui", root =>
+        {
+            var target = new RenderTexture(64, 64, 24) { name = "battle view" };
+            Engine.Rendering.Camera battle = Camera(root, "battle", Color.black);
+            battle.targetTexture = target;
+            Box(root, "box", Vector3.zero, Tint(Color.red), scale: 3f);
+            Engine.Rendering.Camera screen = Camera(root, "screen", new Color(0f, 0f, 1f, 1f), depth: 1f);
+            screen.cullingMask = 0;
+            RectTransform canvas = UICanvas(root);
+            RawImage view = UIRect(canvas, "view", new Rect(120f, 80f, 80f, 80f)).gameObject.AddComponent<RawImage>();
+            view.texture = target;
+        }, ("image", 160, 120), ("beside", 20, 20)),
+
         new("skybox", root =>
         {
             Engine.Rendering.Camera camera = Camera(root, "camera", Color.black);
@@ -327,6 +352,19 @@ internal static class ProbeScenes
         rt.sizeDelta = screen.size;
         rt.anchoredPosition = screen.position - parentCorner;
         return rt;
+    }
+
+    /// <summary>A canvas in front of <paramref name="camera"/>, drawn among its renderers by its sorting order.</summary>
+    private static RectTransform UICameraCanvas(SceneObject root, Engine.Rendering.Camera camera, string name, int order)
+    {
+        var obj = new SceneObject(name, typeof(RectTransform), typeof(Canvas));
+        obj.transform.SetParent(root.transform, false);
+        Canvas canvas = obj.GetComponent<Canvas>()!;
+        canvas.renderMode = RenderMode.ScreenSpaceCamera;
+        canvas.worldCamera = camera;
+        canvas.planeDistance = 3f;
+        canvas.sortingOrder = order;
+        return (RectTransform)obj.transform;
     }
 
     /// <summary>An overlay canvas covering the window.</summary>

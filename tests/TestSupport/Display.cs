@@ -9,6 +9,9 @@ public static class Display
 
     public static bool IsAvailable => HasOwn || XvfbRun is not null;
 
+    /// <summary>The program that sends clicks and keys to a window, for the windowed input tests.</summary>
+    public static string? Xdotool { get; } = FindOnPath("xdotool");
+
     /// <summary>Why a windowed test is skipped.</summary>
     public const string Missing = "No display and no xvfb-run on this machine.";
 

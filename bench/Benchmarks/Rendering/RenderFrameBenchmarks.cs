@@ -14,7 +14,7 @@ public class RenderFrameBenchmarks
 {
     private const int Count = 1000;
 
-    private const string Unlit = """
+    internal const string Unlit = """
         shader Bench/Unlit
         property _Color color 1 1 1 1
         pass Forward

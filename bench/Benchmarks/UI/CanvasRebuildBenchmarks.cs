@@ -77,7 +77,7 @@ public class CanvasRebuildBenchmarks
     [Benchmark]
     public void SteadyFrame() => CanvasSystem.Update(ScreenSize);
 
-    private static Canvas AddCanvas(string name, int order)
+    internal static Canvas AddCanvas(string name, int order)
     {
         var obj = new SceneObject(name, typeof(RectTransform), typeof(Canvas), typeof(GraphicRaycaster));
         Canvas canvas = obj.GetComponent<Canvas>()!;
@@ -85,7 +85,7 @@ public class CanvasRebuildBenchmarks
         return canvas;
     }
 
-    private static GridLayoutGroup AddGrid(Canvas canvas)
+    internal static GridLayoutGroup AddGrid(Canvas canvas)
     {
         var panel = new SceneObject("Grid", typeof(RectTransform));
         panel.transform.SetParent(canvas.transform, false);

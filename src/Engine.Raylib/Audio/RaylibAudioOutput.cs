@@ -1,4 +1,5 @@
 using System.Runtime.InteropServices;
+using Engine.Raylib.Platform;
 using Raylib_cs;
 using static Raylib_cs.Raylib;
 
@@ -18,13 +19,21 @@ public sealed unsafe class RaylibAudioOutput : IAudioOutput, IDisposable
 
     private RaylibAudioOutput() { }
 
-    /// <summary>The device's output, or null when the machine has no audio device.</summary>
+    /// <summary>
+    /// The device's output, or null when the machine has no audio device. Opened quietly: the audio libraries'
+    /// own messages while they look for a device are dropped, and the caller says once that sound is off.
+    /// </summary>
     public static RaylibAudioOutput? TryOpen()
     {
-        InitAudioDevice();
-        if (IsAudioDeviceReady()) return new RaylibAudioOutput();
-        CloseAudioDevice();
-        return null;
+        using (new SilencedStandardError())
+        {
+            // raylib's own lines go to standard output: only its errors are kept for the opening.
+            SetTraceLogLevel(TraceLogLevel.Error);
+            InitAudioDevice();
+            SetTraceLogLevel(RaylibHost.TraceLevel);
+        }
+        // A device that failed to open is closed already.
+        return IsAudioDeviceReady() ? new RaylibAudioOutput() : null;
     }
 
     public int Start(AudioClip clip, float volume, float pitch, bool loop)

@@ -3,7 +3,10 @@ using static Raylib_cs.Raylib;
 
 namespace Engine.Raylib.Devices;
 
-/// <summary>Reads the window's mouse, keyboard, typed text and size into the engine, once a frame.</summary>
+/// <summary>
+/// Reads the window's mouse, keyboard, typed text and size into the engine: what raylib's last fetch of the
+/// window's events brought. Read once after each fetch (presses and text are queued per fetch).
+/// </summary>
 internal static class WindowInput
 {
     private static readonly MouseButton[] Buttons = [MouseButton.Left, MouseButton.Right, MouseButton.Middle];

@@ -11,29 +11,35 @@ namespace Engine.Raylib.Platform;
 
 /// <summary>
 /// Runs the frame loop in a resizable window: feeds input, clears the frame, draws the cameras with
-/// their canvases and the overlay canvases through <see cref="RaylibDevice"/>, then the GUI pass,
+/// their canvases, the overlay canvases and the GUI pass through <see cref="RaylibDevice"/>,
 /// pauses on focus loss or minimise, quits on close, and keeps to the target frame rate.
 /// </summary>
 public sealed class RaylibHost(WindowSettings settings) : IGameHost
 {
     private const string NoWindow = "Cannot open a window: no display. Run with --headless, or under xvfb-run.";
 
+    /// <summary>raylib's own lines the window shows: its warnings and errors.</summary>
+    internal const TraceLogLevel TraceLevel = TraceLogLevel.Warning;
+
     private static readonly Raylib_cs.Color Background = new(24, 26, 32, 255);
 
     private readonly FocusTracker focus = new();
-    private int appliedFrameRate = int.MinValue;
+    private readonly FramePacer pacer = new();
 
     public IClock Clock { get; } = new SystemClock();
 
     public void Run(EngineLoop loop, int? frameLimit)
     {
         if (!DisplayCheck.IsAvailable) throw new HostStartException(NoWindow);
-        SetTraceLogLevel(TraceLogLevel.Warning);
+        SetTraceLogLevel(TraceLevel);
         SetConfigFlags(ConfigFlags.ResizableWindow);
         InitWindow(settings.Width, settings.Height, settings.Title);
         if (!IsWindowReady()) throw new HostStartException(NoWindow);
         // Escape belongs to the game, not to closing the window.
         SetExitKey(KeyboardKey.Null);
+        // The frame's wait is ours: it reads the input while it waits.
+        SetTargetFPS(0);
+        MouseButtonEvents.TryInstall();
         Clipboard.Connect(() => GetClipboardText_() ?? "", text => SetClipboardText(text));
         try
         {
@@ -44,15 +50,17 @@ public sealed class RaylibHost(WindowSettings settings) : IGameHost
             using RaylibAudioOutput? audio = RaylibAudioOutput.TryOpen();
             if (audio is null) Debug.LogWarning("No audio device: sounds play silently.");
             Graphics.UseDevice(device);
+            GUI.font = GuiFont();
             AudioOutput.Use(audio);
             try
             {
-                RunFrames(loop, frameLimit, new GuiRenderer(text), audio);
+                RunFrames(loop, frameLimit, new TitleDrawer(text), audio);
                 loop.Shutdown();
             }
             finally
             {
                 Graphics.UseDevice(new NullDevice());
+                GUI.font = null;
                 AudioOutput.Use(null);
             }
         }
@@ -63,12 +71,11 @@ public sealed class RaylibHost(WindowSettings settings) : IGameHost
         }
     }
 
-    private void RunFrames(EngineLoop loop, int? frameLimit, GuiRenderer gui, RaylibAudioOutput? audio)
+    private void RunFrames(EngineLoop loop, int? frameLimit, TitleDrawer title, RaylibAudioOutput? audio)
     {
         int frames = 0;
         while (!WindowShouldClose())
         {
-            ApplyFrameRate();
             WindowInput.Poll();
             audio?.Update();
             loop.SetPaused(focus.IsPaused);
@@ -80,13 +87,15 @@ public sealed class RaylibHost(WindowSettings settings) : IGameHost
                 frames++;
             }
             bool last = loop.IsQuitRequested || frames >= frameLimit;
-            if (!Engine.UI.CanvasSystem.DrewLastFrame && !GUI.HasVisibleCommands) gui.DrawTitle(settings.Title);
-            Present(gui, capture: last);
+            if (!Engine.UI.CanvasSystem.DrewLastFrame && !GUI.HasVisibleCommands) title.DrawTitle(settings.Title);
+            Present(capture: last);
             if (last) return;
+            pacer.WaitForNextFrame(PollWhileWaiting);
         }
         // Closed by the user: the last frame's GUI is drawn again to be saved.
         BeginFrame();
-        Present(gui, capture: true);
+        GuiPass.Draw(Graphics.device);
+        Present(capture: true);
     }
 
     private static void BeginFrame()
@@ -95,18 +104,25 @@ public sealed class RaylibHost(WindowSettings settings) : IGameHost
         ClearBackground(Background);
     }
 
-    private void Present(GuiRenderer gui, bool capture)
+    private void Present(bool capture)
     {
-        gui.Draw(GUI.DrawCommands);
         if (capture && settings.ScreenshotFile is { } file) ScreenCapture.Save(file);
         EndDrawing();
     }
 
-    private void ApplyFrameRate()
+    /// <summary>The packaged fonts as the GUI pass's font; null when none is packaged.</summary>
+    private Engine.UI.Font? GuiFont()
     {
-        int rate = DeviceProfile.Current.FrameRateFor(Application.targetFrameRate);
-        if (rate == appliedFrameRate) return;
-        SetTargetFPS(rate);
-        appliedFrameRate = rate;
+        string[] files = [.. new[] { settings.PrimaryFontFile, settings.FallbackFontFile }.Where(f => f is not null && File.Exists(f)).Select(f => f!)];
+        return files.Length > 0 ? Engine.UI.Font.Load("gui", files) : null;
+    }
+
+    // The window's events are read more than once a frame, so a click shorter than a frame is not lost: what
+    // the last fetch brought goes to the engine before the next fetch replaces it, and the frame's start reads
+    // the last one.
+    private static void PollWhileWaiting()
+    {
+        WindowInput.Poll();
+        PollInputEvents();
     }
 }

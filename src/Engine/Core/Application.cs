@@ -3,7 +3,7 @@ namespace Engine;
 /// <summary>The running application: play state, frame rate, folders, quit, and the main-thread log event.</summary>
 public static class Application
 {
-    private const string ProductFolder = "CustomFramework";
+    private static string? persistentPath;
 
     [ThreadStatic] private static bool raisingLog;
 
@@ -24,8 +24,15 @@ public static class Application
 
     public static NetworkReachability internetReachability => DeviceProfile.Current.Network;
 
-    /// <summary>The per-user writable folder; the client sets it from its options at start.</summary>
-    public static string persistentDataPath { get; set; } = DefaultPersistentPath();
+    /// <summary>The product's name, given by the application (the client); it names the default persistent folder.</summary>
+    public static string productName { get; set; } = "Application";
+
+    /// <summary>The per-user writable folder: the one set (the client sets it from its options), else one named after <see cref="productName"/>.</summary>
+    public static string persistentDataPath
+    {
+        get => persistentPath ?? DefaultPersistentPath();
+        set => persistentPath = value;
+    }
 
     /// <summary>The folder of files packaged with the application.</summary>
     public static string streamingAssetsPath { get; set; } = Path.Combine(AppContext.BaseDirectory, "StreamingAssets");
@@ -73,5 +80,5 @@ public static class Application
     }
 
     private static string DefaultPersistentPath() =>
-        Path.Combine(Environment.GetFolderPath(Environment.SpecialFolder.LocalApplicationData, Environment.SpecialFolderOption.DoNotVerify), ProductFolder);
+        Path.Combine(Environment.GetFolderPath(Environment.SpecialFolder.LocalApplicationData, Environment.SpecialFolderOption.DoNotVerify), productName);
 }

@@ -5,7 +5,7 @@ namespace Engine;
 /// <summary>
 /// The frame loop. Creating one starts a fresh engine state (time, input, scenes, tasks) on the
 /// calling thread, which becomes the main thread. Each <see cref="RunFrame"/> runs, in order: input,
-/// a step of the waiting scene load and the host's queued answers; updates (the start-up component first, see
+/// a step of the waiting scene load and the host's queued answers; the fixed steps the frame's game time owes; updates (the start-up component first, see
 /// <see cref="ExecutionOrderAttribute"/>, then the others in creation order); tasks waiting a frame;
 /// animators and particle systems; late updates; the canvas phase (layout, meshes, batches); cameras,
 /// each with its canvases, then the overlay canvases; the GUI pass; tasks waiting for the end of the
@@ -38,6 +38,7 @@ public sealed class EngineLoop
         SceneManager.Reset("Main");
         UI.CanvasSystem.Reset();
         GUI.BeginPass();
+        GuiPass.Reset();
         CameraPass += Rendering.RenderPipeline.RenderFrame;
         Current = this;
     }
@@ -62,6 +63,7 @@ public sealed class EngineLoop
         Input.State.Latch();
         SceneManager.StepLoads();
         HostBridge.DispatchMessages();
+        while (Time.TakeFixedStep()) ForEachActive(static b => { if (b.Started) b.FixedUpdate(); });
         ForEachActive(static b =>
         {
             if (!b.Started)
@@ -85,6 +87,7 @@ public sealed class EngineLoop
             GUI.ResetState();
             b.OnGUI();
         });
+        RunPass(DrawGui);
         TaskScheduler.RunEndOfFramePhase();
         Destroyer.FlushPending();
     }
@@ -112,6 +115,8 @@ public sealed class EngineLoop
         foreach (Behaviour behaviour in hookBuffer)
             if (behaviour.isActiveAndEnabled) SafeCall.Run(behaviour, hook);
     }
+
+    private static readonly Action DrawGui = () => GuiPass.Draw(Rendering.Graphics.device);
 
     private static readonly Action UpdateCanvases = () => UI.CanvasSystem.Update(new Vector2(Screen.width, Screen.height));
 

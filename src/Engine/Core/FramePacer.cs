@@ -1,21 +1,36 @@
-using System.Diagnostics;
-
 namespace Engine;
 
-/// <summary>Waits out the rest of a frame so the loop runs at <see cref="Application.targetFrameRate"/>.</summary>
-internal sealed class FramePacer
+/// <summary>
+/// Waits out the rest of a frame so the loop runs at <see cref="Application.targetFrameRate"/>. A host that
+/// reads its input while the frame waits gets a call every <see cref="PollInterval"/> of the wait, so a press
+/// and release that both fall between two frames are still seen.
+/// </summary>
+public sealed class FramePacer(IClock clock, Action<TimeSpan> sleep)
 {
-    private readonly Stopwatch stopwatch = Stopwatch.StartNew();
-    private TimeSpan frameStart;
+    public static readonly TimeSpan PollInterval = TimeSpan.FromMilliseconds(1);
 
-    public void WaitForNextFrame()
+    private TimeSpan frameStart = clock.Elapsed;
+
+    public FramePacer() : this(new SystemClock(), Thread.Sleep) { }
+
+    /// <param name="poll">Called after each short sleep of the wait; null sleeps the wait out in one go.</param>
+    public void WaitForNextFrame(Action? poll = null)
     {
         int rate = DeviceProfile.Current.FrameRateFor(Application.targetFrameRate);
         if (rate > 0)
         {
-            TimeSpan remaining = frameStart + TimeSpan.FromSeconds(1.0 / rate) - stopwatch.Elapsed;
-            if (remaining > TimeSpan.Zero) Thread.Sleep(remaining);
+            TimeSpan end = frameStart + TimeSpan.FromSeconds(1.0 / rate);
+            for (TimeSpan remaining = end - clock.Elapsed; remaining > TimeSpan.Zero; remaining = end - clock.Elapsed)
+            {
+                if (poll is null)
+                {
+                    sleep(remaining);
+                    break;
+                }
+                sleep(remaining < PollInterval ? remaining : PollInterval);
+                poll();
+            }
         }
-        frameStart = stopwatch.Elapsed;
+        frameStart = clock.Elapsed;
     }
 }

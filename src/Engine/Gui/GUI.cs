@@ -2,7 +2,7 @@ namespace Engine;
 
 /// <summary>
 /// Immediate-mode GUI for behaviours' OnGUI. Positions are in pixels from the top-left corner of the
-/// screen. Calls are recorded as draw commands that the back end renders after the pass.
+/// screen. Calls are recorded as draw commands, which the render device draws after the pass, on top.
 /// </summary>
 public static class GUI
 {
@@ -24,6 +24,9 @@ public static class GUI
         get => currentSkin ?? defaultSkin;
         set => currentSkin = value;
     }
+
+    /// <summary>The font GUI texts are drawn with; the window host gives its packaged one. Without one only button faces draw.</summary>
+    public static UI.Font? font { get; set; }
 
     /// <summary>What the last GUI pass drew, in call order.</summary>
     public static IReadOnlyList<GuiDrawCommand> DrawCommands => commands;

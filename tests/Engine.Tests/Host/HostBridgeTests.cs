@@ -1,3 +1,4 @@
+using LocalServices.Host;
 using Engine.Host;
 
 namespace Engine.Tests.Host;

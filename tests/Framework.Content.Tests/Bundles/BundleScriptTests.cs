@@ -38,7 +38,7 @@ public sealed class BundleScriptTests : IDisposable
             results.afterGC = bundles:GetMonitor("")
             assets:AsyncLoadScene("sce_city", function() results.scene = true end)
             results.video = assets:LoadVideo("mov_intro") ~= nil
-            results.avatar = assets:LoadAvatar("ui_card", false) ~= nil
+            results.avatar = assets:LoadAvatar("avt_card", false) ~= nil
             results.item = assets:LoadUIItem("ui_row") ~= nil
             assets:DisposePool()
             results.clip = assets:LoadAnimationClip("hero_01", "idle") ~= nil
@@ -53,13 +53,15 @@ public sealed class BundleScriptTests : IDisposable
     public BundleScriptTests()
     {
         world.Write("base/ui/ui_card", BundleWorld.Template("base/ui/ui_card"));
+        world.Write("base/avt/avt_card", new AssetBundleWriter().Add("avt_card", AssetTypes.Prefab,
+            """{ "name": "avt_card", "children": [{ "name": "model" }] }"""u8.ToArray(), isMain: true));
         world.Write("base/ui/ui_row", new AssetBundleWriter().Add("ui_row", AssetTypes.Prefab,
             """{ "name": "ui_row", "components": [{ "type": "RectTransform" }, { "type": "CustomFramework.UIItem" }] }"""u8.ToArray()));
         world.Write("base/sce/sce_city", new AssetBundleWriter().Add("sce_city", AssetTypes.Scene, "{}"u8.ToArray()));
         world.Write("base/mov/mov_intro", new AssetBundleWriter().Add("mov_intro", AssetTypes.Video, [0, 0, 0, 24]));
         world.Write("base_source/avatar_source/hero/hero_01", new AssetBundleWriter()
             .Add("hero_01@idle.anim", AssetTypes.Bytes, [1]).Add("hero_01_controller.controller", AssetTypes.Bytes, [2]));
-        world.Manifest(("base/ui/ui_card", []), ("base/ui/ui_row", []), ("base/sce/sce_city", []), ("base/mov/mov_intro", []), ("base_source/avatar_source/hero/hero_01", []));
+        world.Manifest(("base/ui/ui_card", []), ("base/avt/avt_card", []), ("base/ui/ui_row", []), ("base/sce/sce_city", []), ("base/mov/mov_intro", []), ("base_source/avatar_source/hero/hero_01", []));
         Write(PathSettings.MainLuaPath, MainScript);
         foreach (string file in BaseScripts.Files)
             Write(PathSettings.BindingLuaPath + file, File.ReadAllText(Path.Combine(BaseScripts.Folder, file)));

@@ -1,3 +1,4 @@
+using LocalServices.Host;
 using System.Text.Json.Nodes;
 using Engine;
 using Engine.Host;

@@ -91,7 +91,9 @@ public sealed class ControlsFromLuaTests : IDisposable
         lua.SetGlobal("stick", stick);
         lua.SetGlobal("gesture", scene.Add<UIGesture>("ge_lua", new Vector2(900f, 500f), new Vector2(200f, 200f)));
         lua.SetGlobal("follow", scene.Add<UIFollow>("fo_lua", new Vector2(600f, 600f), new Vector2(80f, 20f), withImage: false));
-        lua.SetGlobal("hero", new SceneObject("hero").AddComponent<AvatarController>());
+        var hero = new SceneObject("hero");
+        new SceneObject("model").transform.SetParent(hero.transform, false);
+        lua.SetGlobal("hero", hero.AddComponent<AvatarController>());
         lua.SetGlobal("clock", scene.Add<UIClock>("cl_lua", new Vector2(100f, 650f), new Vector2(80f, 20f), withImage: false));
         lua.SetGlobal("fclock", scene.Add<UIFClock>("fc_lua", new Vector2(300f, 650f), new Vector2(80f, 20f), withImage: false));
         scene.Step();

@@ -19,7 +19,10 @@ public sealed class FollowTests : IDisposable
         eye.transform.position = new Vector3(0f, 0f, -10f);
         world = eye.AddComponent<Camera>();
         IManager<CameraManager>.Instance!.MainCamera = world;
-        hero = new SceneObject("hero").AddComponent<AvatarController>();
+        // A character finds its model under the child "model".
+        var body = new SceneObject("hero");
+        new SceneObject("model").transform.SetParent(body.transform, false);
+        hero = body.AddComponent<AvatarController>();
         hero.transform.position = new Vector3(1f, 0f, 0f);
         plate = scene.Add<UIFollow>("plate", Vector2.zero, new Vector2(120f, 30f));
         scene.Step();

@@ -93,21 +93,29 @@ public sealed class CardHandTests : IDisposable
 
     private static List<int> Indices(UIPokerGroup row) => row.PokerList.Select(c => c.pokerIndex).ToList();
 
+    [Theory]
+    [InlineData(1, 2, 5)]
+    [InlineData(1, 2, 13)]
+    [InlineData(2, 0, 13)]
+    public void A_press_released_where_it_began_is_a_tap_however_long_and_moves_no_card(int row, int index, int frames)
+    {
+        UIPoker card = rows[row].PokerList[index];
+        card.EventClick = "E_CARD_TAP";
+
+        new InputRecording().MoveTo(On(row, index)).NextFrame().Press().Wait(frames).Release().NextFrame().Play(() => lists.Step());
+
+        Assert.Equal([$"E_CARD_TAP:0,{row},{index}"], Sent());
+        Assert.Same(card, rows[row].PokerList[index]);
+        Assert.Same(rows[row], table.GroupList[row]);
+        Assert.True(rows[row].gameObject.activeSelf);
+    }
+
     [Fact]
-    public void A_short_press_is_a_tap_and_a_long_one_a_drop_even_where_it_started()
+    public void A_card_that_cannot_be_dragged_still_reports_taps()
     {
         UIPoker card = rows[1].PokerList[2];
         card.EventClick = "E_CARD_TAP";
 
-        new InputRecording().MoveTo(On(1, 2)).NextFrame().Press().Wait(5).Release().NextFrame().Play(() => lists.Step());
-        Assert.Equal(["E_CARD_TAP:0,1,2"], Sent());
-
-        lists.Scene.Sent.Clear();
-        new InputRecording().MoveTo(On(1, 2)).NextFrame().Press().Wait(13).Release().NextFrame().Play(() => lists.Step());
-        Assert.Equal(["E_CARD_MOVED:1,2,1,2"], Sent());
-        Assert.Same(card, rows[1].PokerList[2]);
-
-        lists.Scene.Sent.Clear();
         card.SetEnableDrag(false);
         new InputRecording().MoveTo(On(1, 2)).NextFrame().Press().Wait(3).Release().NextFrame().Play(() => lists.Step());
         Assert.Equal(["E_CARD_TAP:0,1,2"], Sent());
@@ -169,14 +177,17 @@ public sealed class CardHandTests : IDisposable
     }
 
     [Fact]
-    public void Lifting_the_last_card_of_a_row_moves_the_row_to_the_end_and_the_rows_after_it_up()
+    public void Landing_the_last_card_of_a_row_elsewhere_moves_the_row_to_the_end_and_the_rows_after_it_up()
     {
         UIPokerGroup emptied = rows[2], third = rows[3];
         Drag(On(2, 0), new Vector2(20f + 85f + 10f, 150f), () =>
         {
-            Assert.Equal(DefineEvent.E_MOVE_GROUP_TO_END + ":2,0", Sent()[0]);
-            Assert.False(emptied.gameObject.activeSelf);
+            // Nothing is settled while the card is in the air: the row keeps its place.
+            Assert.Empty(Sent());
+            Assert.Same(emptied, table.GroupList[2]);
         });
+        Assert.Equal(DefineEvent.E_MOVE_GROUP_TO_END + ":2,0", Sent()[0]);
+        Assert.False(emptied.gameObject.activeSelf);
 
         Assert.Equal([0, 1, 2, 3, 4, 5], table.GroupList.Select(r => r.GroupIndex));
         Assert.Same(emptied, table.GroupList[5]);
@@ -249,15 +260,48 @@ public sealed class CardHandTests : IDisposable
     }
 
     [Fact]
-    public void A_drag_with_nowhere_to_land_puts_the_card_back_in_its_row()
+    public void A_cancelled_drag_of_a_row_s_last_card_puts_it_back_in_its_row_which_never_moved()
+    {
+        UIPoker card = rows[2].PokerList[0];
+        new InputRecording().MoveTo(On(2, 0)).NextFrame().Press().Wait(12).MoveTo(new Vector2(700f, 400f)).NextFrame().Play(() => lists.Step());
+        card.SetEnableDrag(false);
+        new InputRecording().Release().NextFrame().Play(() => lists.Step());
+
+        Assert.Empty(Sent());
+        Assert.Same(rows[2], table.GroupList[2]);
+        Assert.Same(card, rows[2].PokerList[0]);
+        Assert.True(rows[2].gameObject.activeSelf);
+        Assert.Equal(2, card.group);
+        Assert.Equal(Vector2.zero, card.rectTransform!.anchoredPosition);
+    }
+
+    [Fact]
+    public void A_dragged_card_draws_over_every_row_and_back_among_them_once_it_lands()
+    {
+        UIPoker card = rows[0].PokerList[0];
+        bool overAll = false;
+        Drag(On(0, 0), new Vector2(RowLeft(1) + 50f + 10f, 150f), () =>
+        {
+            List<Graphic> drawn = CanvasSystem.DrawList.Select(item => item.Graphic).ToList();
+            int at = drawn.IndexOf(card.GetComponent<Image>()!);
+            overAll = rows.SelectMany(r => r.PokerList).All(other => drawn.IndexOf(other.GetComponent<Image>()!) < at);
+        });
+
+        Assert.True(overAll);
+        Assert.False(card.GetComponent<Canvas>()!.enabled);
+    }
+
+    [Fact]
+    public void A_drag_with_nowhere_else_to_land_puts_the_card_back_in_its_row()
     {
         foreach (int i in new[] { 0, 1, 3 }) rows[i].gameObject.SetActive(false);
         lists.Step();
         UIPoker card = rows[2].PokerList[0];
         Drag(On(2, 0), new Vector2(700f, 400f));
 
-        Assert.Same(card, table.GroupList[^1].PokerList[0]);
-        Assert.True(table.GroupList[^1].gameObject.activeSelf);
+        Assert.Same(card, rows[2].PokerList[0]);
+        Assert.Same(rows[2], table.GroupList[2]);
+        Assert.True(rows[2].gameObject.activeSelf);
         Assert.Equal(new Vector2(0f, 0f), card.rectTransform!.anchoredPosition);
         Assert.Equal(Vector3.one, card.transform.localScale);
 

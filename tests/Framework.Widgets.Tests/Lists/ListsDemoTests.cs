@@ -89,6 +89,22 @@ public sealed class ListsDemoTests : IDisposable
     }
 
     [Fact]
+    public void Drag_handlers_called_with_a_pointer_record_of_the_caller_s_own_move_the_pages_by_the_pointer_s_travel()
+    {
+        var paging = Widget<UIPagingGrid>("paging");
+        Scene.Steps(30);
+        float start = paging.transform.localPosition.x;
+        // A record the engine did not fill: no press camera.
+        var pointer = new PointerEventData(EventSystem.current) { position = new Vector2(300f, 300f) };
+
+        paging.OnBeginDrag(pointer);
+        pointer.position = new Vector2(280f, 300f);
+        paging.OnDrag(pointer);
+
+        Assert.Equal(-20f, paging.transform.localPosition.x - start, 1);
+    }
+
+    [Fact]
     public void The_chat_follows_new_messages_until_the_reader_scrolls_up()
     {
         var chat = Widget<UIFixedGrid>("chat");

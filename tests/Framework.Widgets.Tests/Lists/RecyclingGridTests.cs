@@ -256,6 +256,69 @@ public sealed class RecyclingGridTests : IDisposable
         Assert.Equal(Range(1, 5), Children(grid).Select(c => c.UpdateKey));
     }
 
+    [Fact]
+    public void A_grid_dragged_a_row_on_and_straight_back_to_where_it_rested_shows_its_first_rows_again_in_a_clamped_view()
+    {
+        UIGrid grid = Grid(100);
+        view.SetMovementType(2);
+        // The first step starts the drag; then up by more than a row in one frame and straight back to where
+        // the drag began, which puts the content exactly where it rested.
+        new InputRecording().MoveTo(new Vector2(190f, 560f)).NextFrame().Press().NextFrame()
+            .MoveTo(new Vector2(190f, 570f)).NextFrame().MoveTo(new Vector2(190f, 650f)).NextFrame().MoveTo(new Vector2(190f, 570f)).NextFrame()
+            .Release().Wait(3).Play(() => lists.Step());
+
+        Assert.Equal(0f, grid.rectTransform!.anchoredPosition.y);
+        Assert.Equal(6, changes.Count);
+        AssertWindow(grid, 0f);
+    }
+
+    /// <summary>A grid over a list of names that shrinks as the script removes from it: each item shows its name and carries its index.</summary>
+    private (UIGrid Grid, List<string> Names) NamedGrid(int count)
+    {
+        var names = Enumerable.Range(0, count).Select(i => "n" + i).ToList();
+        UIGrid grid = Grid(count);
+        grid.SetOnItemReposListener((index, item, _) => item.SetKValue("name", names[index]));
+        for (int i = 0; i < grid.ChildCount; i++) Children(grid)[i].SetKValue("name", names[i]);
+        return (grid, names);
+    }
+
+    private static void AssertShowsItsNames(UIGrid grid, List<string> names)
+    {
+        List<UIItem> children = Children(grid);
+        int first = int.Parse(children[0].UpdateKey);
+        for (int j = 0; j < children.Count; j++)
+        {
+            Assert.Equal((first + j).ToString(), children[j].UpdateKey);
+            Assert.Same(children[j], grid.GetUI(children[j].UpdateKey));
+            Assert.True(first + j < names.Count, $"item {first + j} of {names.Count}");
+            Assert.Equal(names[first + j], ((UILabel)children[j].GetUI("name")!).text);
+        }
+    }
+
+    [Fact]
+    public void Removing_items_that_have_no_object_keeps_every_shown_item_on_its_own_data()
+    {
+        (UIGrid grid, List<string> names) = NamedGrid(100);
+        ScrollTo(grid, 10f * Pitch + 1f);
+        AssertShowsItsNames(grid, names);
+
+        // Before the window, then after it.
+        foreach (int index in new[] { 2, 90 })
+        {
+            names.RemoveAt(index);
+            grid.RemoveItem(index);
+            AssertShowsItsNames(grid, names);
+        }
+
+        float end = grid.rectTransform!.sizeDelta.y - ViewHeight;
+        ScrollTo(grid, end);
+        AssertShowsItsNames(grid, names);
+        names.RemoveAt(5);
+        grid.RemoveItem(5);
+        AssertShowsItsNames(grid, names);
+        Assert.Equal((names.Count - 1).ToString(), Children(grid)[^1].UpdateKey);
+    }
+
     private static IEnumerable<string> Range(int from, int count) => Enumerable.Range(from, count).Select(i => i.ToString());
 
     [Fact]

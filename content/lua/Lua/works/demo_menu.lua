@@ -16,6 +16,7 @@ demo_menu.entries = {
     { id = "controls", title = "操作  Controls", module = "controls_work" },
     { id = "lists", title = "列表  Lists", module = "lists_work" },
     { id = "bundles", title = "资源包  Bundles and pools", module = "bundles_work" },
+    { id = "device", title = "一帧一设备  One device", module = "device_work" },
 }
 
 -- The keys the screens give their Back or close buttons.

@@ -25,11 +25,15 @@ internal sealed class CanvasDrawer
     {
         CanvasGeometry geometry = canvas.Geometry;
         geometry.Update();
-        IReadOnlyList<CanvasDrawRun> runs = geometry.Runs;
+        DrawRuns(geometry.Mesh, geometry.Runs, device, canvas.rectTransform.localToWorldMatrix, canvasToPixels);
+    }
+
+    /// <summary>Draws runs of a UI mesh whose vertices are in a space <paramref name="toWorld"/> places in the world.</summary>
+    public void DrawRuns(Mesh mesh, IReadOnlyList<CanvasDrawRun> runs, RenderDevice device, in Matrix4x4 toWorld, in Matrix4x4 toPixels)
+    {
         if (runs.Count == 0) return;
         Material fallback = defaultMaterial ??= new Material(ShaderLibrary.Find(BuiltinShaders.UIDefault)
             ?? throw new InvalidOperationException("The engine's UI shader is missing.")) { name = "UI default" };
-        Matrix4x4 toWorld = canvas.rectTransform.localToWorldMatrix;
         device.WrapOverride = TextureWrapMode.Repeat;
         try
         {
@@ -37,12 +41,12 @@ internal sealed class CanvasDrawer
             {
                 CanvasDrawRun run = runs[r];
                 device.PrepareTexture(run.Texture);
-                device.SetScissor(run.HasClip ? PixelRect(run.ClipRect, canvasToPixels) : null);
+                device.SetScissor(run.HasClip ? PixelRect(run.ClipRect, toPixels) : null);
                 block.Properties.SetTexture(MainTexId, run.Texture);
                 Material material = run.Material ?? fallback;
                 for (int pass = 0; pass < material.passCount; pass++)
                     if (material.IsPassEnabled(pass))
-                        DrewThisFrame |= device.DrawMeshRange(geometry.Mesh, run.FirstIndex, run.IndexCount, toWorld, material, pass, run.ObjectId, block);
+                        DrewThisFrame |= device.DrawMeshRange(mesh, run.FirstIndex, run.IndexCount, toWorld, material, pass, run.ObjectId, block);
             }
         }
         finally

@@ -3,10 +3,10 @@ using Engine.Rendering;
 namespace Engine.UI;
 
 /// <summary>
-/// A canvas batch as the render device draws it: one dynamic mesh of the batch's vertices, filled again
-/// only when the batch's version moved on (a steady frame uploads nothing; a change that keeps the vertex
-/// count rewrites the buffers in place), and the runs of graphics that draw alike, gathered each frame
-/// into a reused list (a texture or material may change without the vertices).
+/// A canvas batch as the render device draws it: one dynamic mesh of the batch's vertices and the runs of
+/// graphics that draw alike, both made again only when the batch's version moved on (a new texture or
+/// material walks the batch again, so it moves the version too). A steady frame uploads nothing; a change
+/// that keeps the vertex count rewrites the buffers in place.
 /// </summary>
 internal sealed class CanvasGeometry
 {
@@ -22,7 +22,8 @@ internal sealed class CanvasGeometry
 
     public void Update()
     {
-        if (builtVersion != batch.Version) Fill();
+        if (builtVersion == batch.Version) return;
+        Fill();
         GatherRuns();
     }
 

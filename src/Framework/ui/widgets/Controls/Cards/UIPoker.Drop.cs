@@ -60,9 +60,9 @@ public partial class UIPoker
             return;
         }
         else row.AddPokerToIndex(this, slot);
-        sourceRow = null;
         CleanCurrentGroup();
-        Send(EventDragChange, group, pokerIndex, oldGroup, oldIndex);
+        int from = LeaveEmptiedRow(oldGroup);
+        Send(EventDragChange, group, pokerIndex, from, oldIndex);
     }
 
     /// <summary>
@@ -83,7 +83,7 @@ public partial class UIPoker
     {
         mIsDragging = false;
         CleanCurrentGroup();
-        sourceRow = null;
+        group = LeaveEmptiedRow(group);
         IManager<AssetManager>.Instance?.Recover(gameObject, POOL_TYPE.UI);
         Send(key, group, pokerIndex);
     }

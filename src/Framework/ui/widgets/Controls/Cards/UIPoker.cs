@@ -4,12 +4,13 @@ using Engine.UI;
 namespace CustomFramework;
 
 /// <summary>
-/// One card of a card table. A press shorter than <see cref="CHECK_DRAG_INTERVAL"/> is a tap, reported to
-/// the scripts; a longer one lifts the card out of its row and drags it under the first touch: over a row
-/// it opens a gap where it would go, and dropped it lands there, starts a fresh row past the end of a row
-/// whose next row is empty, or goes onto a discard or finish spot. A special card (any kind but
-/// <see cref="UIPokerType.Poker"/>) never lands in a row: its drops become requests to the scripts.
-/// Every outcome reaches the scripts as an event with whole-number arguments; they answer by changing the cards.
+/// One card of a card table. A press held for <see cref="CHECK_DRAG_INTERVAL"/> and moving lifts the card
+/// out of its row and drags it under the first touch, drawn over the rows: over a row it opens a gap where
+/// it would go, and dropped it lands there, starts a fresh row past the end of a row whose next row is
+/// empty, or goes onto a discard or finish spot. Any other press is a tap, reported to the scripts. A
+/// special card (any kind but <see cref="UIPokerType.Poker"/>) never lands in a row: its drops become
+/// requests to the scripts. Every outcome reaches the scripts as an event with whole-number arguments; they
+/// answer by changing the cards.
 /// </summary>
 public partial class UIPoker : UIItem, IPointerDownHandler, IPointerUpHandler
 {
@@ -38,9 +39,12 @@ public partial class UIPoker : UIItem, IPointerDownHandler, IPointerUpHandler
     private Vector3 mSourceScale;
     private Vector3 offset;
     private bool isInitDrag;
-    // The row and place the card was lifted from, to put it back when the drag is cancelled.
+    // The row and place the card was lifted from, to put it back when the drag is cancelled. A row the lift
+    // emptied stays in its place until the card lands elsewhere.
     private UIPokerGroup? sourceRow;
     private int sourceIndex;
+    // Draws the lifted card over the rows while it is dragged.
+    private Canvas? liftedCanvas;
 
     /// <summary>The card's place in the table's parent space, through the row it lies or hovers in.</summary>
     public Vector3 GetUIPosition
@@ -94,16 +98,17 @@ public partial class UIPoker : UIItem, IPointerDownHandler, IPointerUpHandler
         mMousePosition = DeviceInput.PressPosition(0);
     }
 
+    /// <summary>A release before the card was lifted is a tap, however long the press: a card held still moves nowhere.</summary>
     public virtual void OnPointerUp(PointerEventData eventData)
     {
         if (!DeviceInput.Up(0)) return;
-        if (Now - downTimestamp < CHECK_DRAG_INTERVAL)
+        if (isInitDrag)
         {
-            if (!string.IsNullOrEmpty(EventClick)) Send(EventClick, (int)PokerType, group, pokerIndex);
-            mIsDragging = false;
+            if (mIsDragging) Drop(eventData);
+            return;
         }
-        else if (isInitDrag && mIsDragging) Drop(eventData);
-        else mIsDragging = false;
+        if (!string.IsNullOrEmpty(EventClick)) Send(EventClick, (int)PokerType, group, pokerIndex);
+        mIsDragging = false;
     }
 
     protected override void Update()
@@ -121,9 +126,12 @@ public partial class UIPoker : UIItem, IPointerDownHandler, IPointerUpHandler
             else mIsDragging = false;
             return;
         }
-        if (Now - downTimestamp < CHECK_DRAG_INTERVAL) return;
-        if (!isInitDrag) SetUpDrag();
         Vector3 touch = DeviceInput.PressPosition(0);
+        if (!isInitDrag)
+        {
+            if (Now - downTimestamp < CHECK_DRAG_INTERVAL || !Travelled(touch)) return;
+            SetUpDrag();
+        }
         transform.position = ScreenToWorld(touch, transform.position.z);
         if (rectTransform is { } rect) rect.anchoredPosition -= new Vector2(offset.x, offset.y);
         HoverTest();
@@ -142,17 +150,47 @@ public partial class UIPoker : UIItem, IPointerDownHandler, IPointerUpHandler
         offset = (rectTransform?.anchoredPosition3D ?? Vector3.zero) - before;
         sourceRow = group >= 0 && GroupList != null && group < GroupList.GroupList.Count ? GroupList.GroupList[group] : null;
         sourceIndex = pokerIndex;
-        // The card travels on the table, above the rows, until it hovers over one.
+        // The card travels on the table until it hovers over a row, drawn over every row all the while.
         if (GroupList != null) transform.SetParent(GroupList.transform, true);
-        if (sourceRow == null) return;
-        sourceRow.RemovePoker(this);
-        if (sourceRow.PokerList.Count == 0)
+        DrawOverTheRows(true);
+        sourceRow?.RemovePoker(this);
+    }
+
+    /// <summary>
+    /// The drag is over and the card landed: a row the lift emptied moves to the end of the table and hides,
+    /// the scripts hearing it before the outcome. Returns the row the card counts as coming from: that row's
+    /// new index when it moved, else <paramref name="oldGroup"/>.
+    /// </summary>
+    private int LeaveEmptiedRow(int oldGroup)
+    {
+        DrawOverTheRows(false);
+        UIPokerGroup? row = sourceRow;
+        sourceRow = null;
+        if (row == null || row.PokerList.Count > 0 || GroupList == null) return oldGroup;
+        Send(DefineEvent.E_MOVE_GROUP_TO_END, row.GroupIndex, sourceIndex);
+        GroupList.MoveGroupToEnd(row);
+        row.gameObject.TrySetActive(false);
+        return row.GroupIndex;
+    }
+
+    /// <summary>While lifted the card sorts on its own, just over the canvas of the table.</summary>
+    private void DrawOverTheRows(bool on)
+    {
+        if (on && liftedCanvas == null) liftedCanvas = gameObject.AddComponent<Canvas>();
+        if (liftedCanvas == null) return;
+        if (on)
         {
-            Send(DefineEvent.E_MOVE_GROUP_TO_END, sourceRow.GroupIndex, pokerIndex);
-            GroupList!.MoveGroupToEnd(sourceRow);
-            group = sourceRow.GroupIndex;
+            liftedCanvas.overrideSorting = true;
+            liftedCanvas.sortingOrder = (GroupList != null ? GroupList.GetComponentInParent<Canvas>()?.sortingOrder ?? 0 : 0) + 1;
         }
-        sourceRow.gameObject.TrySetActive(sourceRow.PokerList.Count > 0);
+        liftedCanvas.enabled = on;
+    }
+
+    /// <summary>Whether the finger has moved from the press by more than the event system's drag threshold.</summary>
+    private bool Travelled(Vector3 touch)
+    {
+        float threshold = EventSystem.current != null ? EventSystem.current.pixelDragThreshold : 0f;
+        return ((Vector2)(touch - mMousePosition)).sqrMagnitude > threshold * threshold;
     }
 
     /// <summary>The last active row whose left edge, less a step, the card has passed becomes the one it hovers over.</summary>
@@ -177,6 +215,7 @@ public partial class UIPoker : UIItem, IPointerDownHandler, IPointerUpHandler
     /// <summary>Puts the card back as it was before the drag; a card lifted out of a row goes back into it.</summary>
     private void BackToSource()
     {
+        DrawOverTheRows(false);
         transform.localScale = mSourceScale;
         transform.SetParent(sParent, true);
         transform.localPosition = mSourcePosition;
@@ -184,7 +223,6 @@ public partial class UIPoker : UIItem, IPointerDownHandler, IPointerUpHandler
         mIsDragging = false;
         if (sourceRow == null || PokerType != UIPokerType.Poker) return;
         sourceRow.AddPokerToIndex(this, Math.Min(sourceIndex, sourceRow.PokerList.Count));
-        sourceRow.gameObject.TrySetActive(true);
         sourceRow = null;
     }
 

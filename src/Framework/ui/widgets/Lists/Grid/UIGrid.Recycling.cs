@@ -34,7 +34,8 @@ public partial class UIGrid
         }
         bool moved = IsVertical ? RecycleVertically(position.y) : RecycleHorizontally(position.x);
         // Settled: nothing left to move at this position, so the next frames skip the test until the grid moves.
-        if (!moved) mGirdAnchoredPosBuf[axis] = position[axis];
+        // After a move the next frame tests again wherever the grid is, even back where it last settled.
+        mGirdAnchoredPosBuf[axis] = moved ? float.NaN : position[axis];
         FlushChangeBuffer();
     }
 

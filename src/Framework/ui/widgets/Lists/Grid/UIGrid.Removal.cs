@@ -24,13 +24,16 @@ public partial class UIGrid
         if (index < 0 || index >= ItemCount) return;
         int countBefore = ItemCount;
         RefreshGridSize(ItemCount - 1);
-        // A data item of a virtualised grid without an object of its own only shrinks the count.
-        if (GetUI(IndexKeys.Of(index)) is not UIItem item || item.rectTransform is not { } cell || !mDicTransToUpdatable.ContainsKey(cell)) return;
+        UIItem? item = GetUI(IndexKeys.Of(index)) as UIItem;
+        RectTransform? cell = item != null ? item.rectTransform : null;
+        bool shown = cell != null && mDicTransToUpdatable.ContainsKey(cell);
+        // A data item of a virtualised grid without an object after the shown ones only shrinks the count;
+        // one before them moves every shown item's data down by one, as a shown one after them does.
+        if (!shown && index >= ItemRePosIdx) return;
         int c = ChildCount;
-        int sibling = cell.GetSiblingIndex();
-        if (ItemCount < c)
+        if (shown && ItemCount < c)
         {
-            TakeOut(item, cell, resetUKey, needRepos, sibling, index);
+            TakeOut(item!, cell!, resetUKey, needRepos, cell!.GetSiblingIndex(), index);
             return;
         }
         if (ItemRePosIdx != 0 && ItemRePosIdx + MaxShowItemCount == countBefore)
@@ -43,7 +46,8 @@ public partial class UIGrid
             ShiftKeys(0, ItemCount - c, resetUKey);
             return;
         }
-        ShiftKeys(sibling, index, resetUKey);
+        if (shown) ShiftKeys(cell!.GetSiblingIndex(), index, resetUKey);
+        else ShiftKeys(0, ItemRePosIdx, resetUKey);
     }
 
     /// <summary>The item's object goes back to the pool, and the children after it move up a place and a key.</summary>

@@ -1,4 +1,5 @@
 using Engine;
+using Engine.Rendering;
 using Engine.UI;
 
 namespace CustomFramework;
@@ -180,6 +181,8 @@ public partial class UIPagingGrid
     private Vector2 PointerInParent(PointerEventData eventData)
     {
         if (transform.parent is not RectTransform parent) return eventData.position;
-        return RectTransformUtility.ScreenPointToLocalPointInRectangle(parent, eventData.position, eventData.pressEventCamera, out Vector2 local) ? local : eventData.position;
+        // A record the event system did not fill (a script's own) names no camera: the pages' canvas does.
+        Camera? camera = eventData.pressEventCamera ?? GetComponentInParent<GraphicRaycaster>()?.eventCamera;
+        return RectTransformUtility.ScreenPointToLocalPointInRectangle(parent, eventData.position, camera, out Vector2 local) ? local : eventData.position;
     }
 }

@@ -1,7 +1,9 @@
 using System.Globalization;
 using System.Text.Json;
 
-namespace Engine.Host;
+using Engine.Host;
+
+namespace LocalServices.Host;
 
 /// <summary>
 /// Plays the host application on the desktop: the SDK activity (initialisation, login, account switch,

@@ -1,4 +1,6 @@
-namespace Engine.Host;
+using Engine.Host;
+
+namespace LocalServices.Host;
 
 /// <summary>What <see cref="DesktopHost"/> answers in the host application's place.</summary>
 public sealed class DesktopHostSettings

@@ -1,0 +1,36 @@
+namespace CustomFramework;
+
+/// <summary>Ids of a character's mark points (the names are parts of a car); an id outside the list serves as long as a <see cref="MarkPoint"/> carries it.</summary>
+public enum MarkType
+{
+    LogicRoot = 0,
+    LongTou = 1,
+    FengWei = 2,
+    ActionRoot = 3,
+    DaoLun_Head_Left = 11,
+    DaoLun_Head_Right = 12,
+    DaoLun_Back_Left = 13,
+    DaoLun_Back_Right = 14,
+    DaoLun_Mid_Left = 15,
+    DaoLun_Mid_Right = 16,
+    LunTai_Head_Left = 21,
+    LunTai_Head_Right = 22,
+    LunTai_Back_Left = 23,
+    LunTai_Back_Right = 24,
+    LunTai_Head_Left_UnRota = 25,
+    LunTai_Head_Right_UnRota = 26,
+    LunTai_Back_Left_UnRota = 27,
+    LunTai_Back_Right_UnRota = 28,
+    MaDa = 31,
+    DiPan = 32,
+    WoLun = 33,
+    DianChiLeft = 40,
+    DianchiRight = 41,
+    XinPian = 51,
+    N2o1 = 61,
+    N2o2 = 62,
+    N2o3 = 63,
+    N2o4 = 64,
+    N2o5 = 65,
+    N2o6 = 66,
+}
