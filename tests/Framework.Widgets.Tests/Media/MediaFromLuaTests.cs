@@ -15,12 +15,15 @@ public sealed class MediaFromLuaTests : IDisposable
         ("done = 0 skel:PlayAction('jump', false, function() done = done + 1 end) return skel", Check<UISkelAnim>(s => s.AnimationState!.GetCurrent(0)!.Clip.Name == "jump")),
         ("skel:SetGrey(true) skel:SetAlpha(0.5) skel:SetAlpha(1, 0, true) skel:SetColor(Color.New(1, 1, 1, 1)) skel:SetColor(Color.New(1, 0, 0, 1), 0, false) skel:SetActive(true) return skel",
             Check<UISkelAnim>(s => s.tintColor == Engine.Color.red)),
+        ("board.PenSize = 4 board.MiniPenSize = 1 board.PenHard = 1 board.PenPressure = 0 board.DrawingRate = 0.9 board.EventPenPressDown = 'E_DOWN' board.EventPenPressUp = 'E_UP' board.Param = 'p' board:Clear() board:SetVerticesDirty() return board.UpdateKey .. tostring(board.Target == board)", "boardtrue"),
+        ("board:OnPointerDown(nil) board:SetValue(1) board:SetActive(true) board:Clean() return board", Check<UIDrawingBoard>(b => !b.enabled && b.PenSize == 4f)),
     };
 
     // Public members the scripts do not reach, and the classes that are not theirs.
     private static readonly string[] Unreached =
     {
         "skel.Skeleton", "skel.AnimationState", "skel.skeletonData", "skel.Initialize", "skel.Advance", "skel.freeze", "UISkeletonAsset",
+        "board.PenColor", "board.BackGroundColor", "board.OnPointerUp", "board.DrawCircle", "board.Apply", "board.SetColor", "board.InitPaper", "board.texture",
     };
 
     private readonly WidgetWorld world = new();
@@ -36,6 +39,7 @@ public sealed class MediaFromLuaTests : IDisposable
     {
         LuaHost lua = world.BootLua();
         lua.SetGlobal("skel", WidgetWorld.Widget<UISkelAnim>("skel", 300f, 300f, key: "mascot"));
+        lua.SetGlobal("board", WidgetWorld.Widget<UIDrawingBoard>("board", 64f, 32f));
         world.Step();
 
         List<string> failures = LuaProbes.Failures(lua, Probes, Unreached);
