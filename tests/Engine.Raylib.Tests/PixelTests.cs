@@ -43,6 +43,8 @@ public sealed class PixelTests(RenderProbeRun run) : IClassFixture<RenderProbeRu
     [InlineData("ui-texture/upper", 255, 0, 0)]
     [InlineData("ui-texture/lower", 0, 0, 255)]
     [InlineData("ui-texture/repeated", 0, 0, 255)]
+    [InlineData("ui-recolour/first", 255, 0, 0)]
+    [InlineData("ui-recolour/second", 0, 255, 0)]
     [InlineData("ui-material/plain", 255, 0, 0)]
     [InlineData("ui-material/grey", 76, 76, 76)]
     [InlineData("ui-text-grey/glyph", 76, 76, 76)]

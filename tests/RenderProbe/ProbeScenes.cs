@@ -75,6 +75,8 @@ internal static class ProbeScenes
             ("plain-lower-half", 160, 40), ("plain-above-half", 160, 85)),
 
         TextOutgrowingItsGlyphTexture(),
+        UIRecolouredInPlace(),
+
         GuiTextLoadingNewGlyphs(),
 
         new("opaque", root =>
@@ -282,6 +284,22 @@ internal static class ProbeScenes
     ];
 
     // The block is drawn from a small glyph texture; a frame later enough new large glyphs outgrow it.
+    // The second image's colour changes after a frame: only its vertices are written again, in place.
+    private static ProbeCase UIRecolouredInPlace()
+    {
+        Image? second = null;
+        return new("ui-recolour", root =>
+        {
+            Camera(root, "camera", Color.black);
+            RectTransform canvas = UICanvas(root);
+            UIImage(canvas, "first", new Rect(20f, 20f, 100f, 100f), Color.red);
+            second = UIImage(canvas, "second", new Rect(200f, 20f, 100f, 100f), Color.blue);
+        }, ("first", 70, 70), ("second", 250, 70))
+        {
+            NextFrame = () => second!.color = Color.green,
+        };
+    }
+
     private static ProbeCase TextOutgrowingItsGlyphTexture()
     {
         Font? font = null;

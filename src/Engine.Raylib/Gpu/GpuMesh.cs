@@ -59,13 +59,14 @@ internal sealed unsafe class GpuMesh : IDisposable
     public bool HasColors { get; }
     public bool HasTangents { get; }
 
-    /// <summary>Rewrites the vertex values of a mesh laid out as when this was made.</summary>
+    /// <summary>Rewrites the vertex values written in place since the last time, of a mesh laid out as when this was made.</summary>
     public void Update(Mesh mesh)
     {
-        Rewrite(positionBuffer, mesh.Positions);
-        if (HasUVs) Rewrite(uvBuffer, mesh.UVs);
-        if (HasNormals) Rewrite(normalBuffer, mesh.Normals);
-        if (HasColors) Rewrite(colorBuffer, mesh.Colors);
+        (int first, int count) = mesh.TakeChangedVertices();
+        Rewrite(positionBuffer, mesh.Positions, first, count);
+        if (HasUVs) Rewrite(uvBuffer, mesh.UVs, first, count);
+        if (HasNormals) Rewrite(normalBuffer, mesh.Normals, first, count);
+        if (HasColors) Rewrite(colorBuffer, mesh.Colors, first, count);
         Version = mesh.Version;
     }
 
@@ -95,9 +96,10 @@ internal sealed unsafe class GpuMesh : IDisposable
         return buffer;
     }
 
-    private static void Rewrite<T>(uint buffer, ReadOnlySpan<T> values) where T : unmanaged
+    private static void Rewrite<T>(uint buffer, ReadOnlySpan<T> values, int first, int count) where T : unmanaged
     {
-        if (values.Length == 0) return;
-        fixed (T* data = values) Rlgl.UpdateVertexBuffer(buffer, data, values.Length * sizeof(T), 0);
+        count = Math.Min(count, values.Length - first);
+        if (count <= 0) return;
+        fixed (T* data = values.Slice(first, count)) Rlgl.UpdateVertexBuffer(buffer, data, count * sizeof(T), first * sizeof(T));
     }
 }

@@ -17,6 +17,8 @@ public sealed class Mesh : Object
     private Matrix4x4[] bindposeValues = [];
     private readonly List<int[]> subMeshes = [[]];
     private Mesh? layoutSource;
+    // Vertices written in place since the back end last rewrote its buffers.
+    private int changedFirst = int.MaxValue, changedEnd;
     private int layoutSourceVersion;
 
     public Mesh() => name = "Mesh";
@@ -202,7 +204,24 @@ public sealed class Mesh : Object
     internal Span<Color32> WritableColors => colorValues;
 
     /// <summary>Vertex values were written in place: the back end rewrites them into the buffers it has.</summary>
-    internal void VerticesChanged() => Version++;
+    internal void VerticesChanged() => VerticesChanged(0, positions.Length);
+
+    /// <summary><paramref name="count"/> vertices from <paramref name="first"/> on were written in place: the back end rewrites only those.</summary>
+    internal void VerticesChanged(int first, int count)
+    {
+        changedFirst = Math.Min(changedFirst, first);
+        changedEnd = Math.Max(changedEnd, first + count);
+        Version++;
+    }
+
+    /// <summary>The vertices written in place since the back end last took them (first, count), and forgets them.</summary>
+    internal (int First, int Count) TakeChangedVertices()
+    {
+        (int First, int Count) range = changedEnd > changedFirst ? (changedFirst, changedEnd - changedFirst) : (0, 0);
+        changedFirst = int.MaxValue;
+        changedEnd = 0;
+        return range;
+    }
 
     public void RecalculateBounds()
     {
@@ -274,6 +293,9 @@ public sealed class Mesh : Object
         Version++;
         LayoutVersion++;
         layoutSource = null;
+        // A new layout is uploaded whole.
+        changedFirst = int.MaxValue;
+        changedEnd = 0;
     }
 
     internal override void OnAssetDestroyed() => GpuReleaseQueue.Add(this);

@@ -23,6 +23,8 @@ public sealed class CanvasBatch
     // Re-placing a moved subtree writes over its items from here; -1 appends (a full walk).
     private int overwriteAt = -1;
     private bool overwriteFailed;
+    // The vertices written since the batch's mesh last took them.
+    private int dirtyFirst = int.MaxValue, dirtyEnd;
 
     /// <summary>More moved rectangles than this in one frame walk the whole canvas instead.</summary>
     private const int MaxMovedSubtrees = 32;
@@ -314,7 +316,23 @@ public sealed class CanvasBatch
             at += item.VertexCount;
         }
         vertexCount = at;
+        MarkDirty(0, at);
         Version++;
+    }
+
+    /// <summary>The vertices written since the last call (first, count), and forgets them: the batch's mesh copies only those.</summary>
+    internal (int First, int Count) TakeDirtyVertices()
+    {
+        (int First, int Count) range = dirtyEnd > dirtyFirst ? (dirtyFirst, dirtyEnd - dirtyFirst) : (0, 0);
+        dirtyFirst = int.MaxValue;
+        dirtyEnd = 0;
+        return range;
+    }
+
+    private void MarkDirty(int first, int count)
+    {
+        dirtyFirst = Math.Min(dirtyFirst, first);
+        dirtyEnd = Math.Max(dirtyEnd, first + count);
     }
 
     private bool TryPatch(Graphic graphic)
@@ -325,6 +343,7 @@ public sealed class CanvasBatch
         if (!item.IsDrawn) return true;
         if (graphic.MeshStream.Count != item.VertexCount) return false;
         Write(item, item.VertexStart);
+        MarkDirty(item.VertexStart, item.VertexCount);
         return true;
     }
 

@@ -5,8 +5,9 @@ namespace Engine.UI;
 /// <summary>
 /// A canvas batch as the render device draws it: one dynamic mesh of the batch's vertices and the runs of
 /// graphics that draw alike, both made again only when the batch's version moved on (a new texture or
-/// material walks the batch again, so it moves the version too). A steady frame uploads nothing; a change
-/// that keeps the vertex count rewrites the buffers in place.
+/// material walks the batch; a font texture laid out again rewrites its texts' vertices: either moves the
+/// version). A steady frame uploads nothing; a change that keeps the vertex count copies and uploads only
+/// the vertices the batch rewrote.
 /// </summary>
 internal sealed class CanvasGeometry
 {
@@ -27,22 +28,26 @@ internal sealed class CanvasGeometry
         GatherRuns();
     }
 
+    /// <summary>Copies the vertices the batch wrote since the last fill: all of them when the count changed.</summary>
     private void Fill()
     {
         builtVersion = batch.Version;
         ReadOnlySpan<UIVertex> vertices = batch.Vertices;
-        bool kept = !Mesh.MakeTriangleList(vertices.Length);
+        (int first, int count) = batch.TakeDirtyVertices();
+        bool fresh = Mesh.MakeTriangleList(vertices.Length);
+        if (fresh) (first, count) = (0, vertices.Length);
         Span<Vector3> positions = Mesh.WritablePositions;
         Span<Vector2> uvs = Mesh.WritableUVs;
         Span<Color32> colors = Mesh.WritableColors;
-        for (int i = 0; i < vertices.Length; i++)
+        int end = Math.Min(first + count, vertices.Length);
+        for (int i = first; i < end; i++)
         {
             ref readonly UIVertex v = ref vertices[i];
             positions[i] = v.position;
             uvs[i] = new Vector2(v.uv0.x, v.uv0.y);
             colors[i] = v.color;
         }
-        if (kept) Mesh.VerticesChanged();
+        if (!fresh) Mesh.VerticesChanged(first, end - first);
     }
 
     private void GatherRuns()
