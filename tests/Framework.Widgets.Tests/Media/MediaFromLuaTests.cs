@@ -17,18 +17,31 @@ public sealed class MediaFromLuaTests : IDisposable
             Check<UISkelAnim>(s => s.tintColor == Engine.Color.red)),
         ("board.PenSize = 4 board.MiniPenSize = 1 board.PenHard = 1 board.PenPressure = 0 board.DrawingRate = 0.9 board.EventPenPressDown = 'E_DOWN' board.EventPenPressUp = 'E_UP' board.Param = 'p' board:Clear() board:SetVerticesDirty() return board.UpdateKey .. tostring(board.Target == board)", "boardtrue"),
         ("board:OnPointerDown(nil) board:SetValue(1) board:SetActive(true) board:Clean() return board", Check<UIDrawingBoard>(b => !b.enabled && b.PenSize == 4f)),
+        ("map.PositionRatio = 2 map.PositionOffset = Vector2.New(1, 0) map:SetForm(hero) local item = map:CreateUIItem('ui_item_marker', hero) map:SetUpdateRotate(false) return item.UpdateKey", "marker"),
+        ("map:OnReset() return map", Check<UIMap>(m => m.Markers.Count == 0 && m.Form != null && m.PositionRatio == 2f)),
+        ("gyro.ShowWidthPercent = 0.5 gyro.ShowHeightPercent = 0.8 gyro.border = 0.2 return gyro.texture.UpdateKey", "sky"),
     };
 
     // Public members the scripts do not reach, and the classes that are not theirs.
     private static readonly string[] Unreached =
     {
         "skel.Skeleton", "skel.AnimationState", "skel.skeletonData", "skel.Initialize", "skel.Advance", "skel.freeze", "UISkeletonAsset",
+        "map.Form", "map.Parent", "map.ParentOffset", "map.IsUpdateRotate", "map.Markers",
         "board.PenColor", "board.BackGroundColor", "board.OnPointerUp", "board.DrawCircle", "board.Apply", "board.SetColor", "board.InitPaper", "board.texture",
     };
 
     private readonly WidgetWorld world = new();
 
-    public MediaFromLuaTests() => SkeletonBundles.Write(world.Bundles);
+    private const string MarkerTemplate = """
+        { "name": "ui_item_marker", "components": [{ "type": "RectTransform" }, { "type": "CustomFramework.UIItem", "fields": { "mUpdateKey": "marker" } }] }
+        """;
+
+    public MediaFromLuaTests()
+    {
+        SkeletonBundles.Write(world.Bundles);
+        world.Bundles.Write("base/ui/ui_item_marker", new Engine.AssetBundleWriter()
+            .Add("ui_item_marker", Engine.AssetTypes.Prefab, System.Text.Encoding.UTF8.GetBytes(MarkerTemplate), isMain: true));
+    }
 
     public void Dispose() => world.Dispose();
 
@@ -40,6 +53,12 @@ public sealed class MediaFromLuaTests : IDisposable
         LuaHost lua = world.BootLua();
         lua.SetGlobal("skel", WidgetWorld.Widget<UISkelAnim>("skel", 300f, 300f, key: "mascot"));
         lua.SetGlobal("board", WidgetWorld.Widget<UIDrawingBoard>("board", 64f, 32f));
+        lua.SetGlobal("map", WidgetWorld.Widget<UIMap>("map", key: "map"));
+        lua.SetGlobal("hero", new Engine.SceneObject("hero"));
+        UITexture sky = WidgetWorld.Widget<UITexture>("sky", key: "sky");
+        UIGyro gyro = sky.gameObject.AddComponent<UIGyro>();
+        gyro.texture = sky;
+        lua.SetGlobal("gyro", gyro);
         world.Step();
 
         List<string> failures = LuaProbes.Failures(lua, Probes, Unreached);
