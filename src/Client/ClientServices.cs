@@ -9,6 +9,12 @@ namespace Client;
 /// </summary>
 internal sealed class ClientServices : IDisposable
 {
+    /// <summary>
+    /// The in-process backend's port when it is free: its address stays the same from one run to the next, so
+    /// what the client keeps by URL (the gallery's picture in its cache) is found again. Taken, any free port serves.
+    /// </summary>
+    public const int PreferredBackendPort = 47880;
+
     // Keys and remote configuration of the in-process backend, copied next to the client by the build.
     private static readonly string ContentFolder = Path.Combine(AppContext.BaseDirectory, "LocalServicesContent");
 
@@ -38,16 +44,33 @@ internal sealed class ClientServices : IDisposable
         if (options.Backend != null && options.Game != null)
             return new ClientServices(null, AsBase(options.Backend), options.Game, "");
 
-        LocalServicesHost local = LocalServicesHost.Start(new LocalServicesOptions
+        var services = new LocalServicesOptions
         {
             ContentDirectory = ContentFolder,
             StartBackend = options.Backend == null,
             GameServerAddress = options.Game,
             CdnBase = options.Cdn?.AbsoluteUri ?? "",
             CdnDirectory = package.Cdn,
-        });
+        };
+        LocalServicesHost local = StartOnPreferredPort(services);
         string backend = options.Backend != null ? AsBase(options.Backend) : local.BackendUrl;
         return new ClientServices(local, backend, local.GameAddress, local.CdnBase);
+    }
+
+    /// <exception cref="ArgumentException">The in-process backend lacks its keys.</exception>
+    /// <exception cref="IOException">A local service cannot listen.</exception>
+    internal static LocalServicesHost StartOnPreferredPort(LocalServicesOptions services)
+    {
+        if (!services.StartBackend) return LocalServicesHost.Start(services);
+        try
+        {
+            return LocalServicesHost.Start(services with { HttpPort = PreferredBackendPort });
+        }
+        catch (IOException)
+        {
+            // Another client, or anything else, listens there.
+            return LocalServicesHost.Start(services);
+        }
     }
 
     /// <summary>One line a server, saying which ones run in this process.</summary>

@@ -5,13 +5,13 @@ namespace Client.Tests;
 public class ClientOptionsTests
 {
     [Fact]
-    public void NoOptionsMeanAWindowedDesktopRunAgainstTheLocalServices()
+    public void No_options_mean_a_windowed_desktop_run_against_the_local_services()
     {
         Assert.Equal(new ClientOptions(), ClientOptions.Parse([]));
     }
 
     [Fact]
-    public void EveryOptionLandsInItsField()
+    public void Every_option_lands_in_its_field()
     {
         ClientOptions options = ClientOptions.Parse(
         [
@@ -46,7 +46,7 @@ public class ClientOptionsTests
     [InlineData("--cdn", "not a url")]
     [InlineData("--screenshot", "folder/")]
     [InlineData("--package", "no/such/package")]
-    public void UnclearValuesAreRefused(string option, string value)
+    public void Unclear_values_are_refused(string option, string value)
     {
         var error = Assert.Throws<ClientOptionsException>(() => ClientOptions.Parse([option, value]));
         Assert.Contains(option, error.Message);

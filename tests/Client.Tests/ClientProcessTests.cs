@@ -37,7 +37,7 @@ public class ClientProcessTests
     }
 
     [Fact]
-    public async Task ABrokenMainScriptMakesTheSameRunExitNonZeroWithLuaSError()
+    public async Task A_broken_main_script_makes_the_same_run_exit_non_zero_with_lua_s_error()
     {
         using var client = new TempFolder();
         ClientCopy.WithContent(client.Path, content =>
@@ -62,7 +62,7 @@ public class ClientProcessTests
     [InlineData("--game", "--game needs HOST:PORT with a port from 1 to 65535, not \"host:99999\".", "--game", "host:99999")]
     [InlineData("--screenshot", "--screenshot needs the window; it cannot be used with --headless.", "--headless", "--screenshot", "a.png")]
     [InlineData("--headless", "--headless is given more than once.", "--headless", "--headless")]
-    public async Task ABadOptionPrintsWhatIsWrongAndExitsWithTwo(string option, string message, params string[] args)
+    public async Task A_bad_option_prints_what_is_wrong_and_exits_with_two(string option, string message, params string[] args)
     {
         var result = await ClientProcess.RunAsync(args);
 
@@ -72,7 +72,7 @@ public class ClientProcessTests
     }
 
     [Fact]
-    public async Task HelpListsTheOptions()
+    public async Task Help_lists_the_options()
     {
         var result = await ClientProcess.RunAsync("--help");
 
@@ -82,7 +82,7 @@ public class ClientProcessTests
     }
 
     [Fact]
-    public async Task AnUnusablePersistentFolderIsReportedWithExitCodeOne()
+    public async Task An_unusable_persistent_folder_is_reported_with_exit_code_one()
     {
         using var folder = new TempFolder();
         string blocker = Path.Combine(folder.Path, "file");
@@ -106,7 +106,7 @@ public class ClientProcessTests
     }
 
     [WindowedFact]
-    public async Task AWindowedRunSavesANonBlankScreenshotAndOpensTheSoundDeviceQuietly()
+    public async Task A_windowed_run_saves_a_non_blank_screenshot_and_opens_the_sound_device_quietly()
     {
         using var folder = new TempFolder();
         string screenshot = Path.Combine(folder.Path, "shots", "last.png");

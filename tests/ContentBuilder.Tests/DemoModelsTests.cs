@@ -54,7 +54,7 @@ public sealed class DemoModelsTests : IDisposable
     [Theory]
     [InlineData("avt_hero", 0.95f)]
     [InlineData("avt_brute", 0.7f)]
-    public void TheFiguresReadBackAsSkinnedModelsWithTheirJointsWeightsAndClips(string name, float hipHeight)
+    public void The_figures_read_back_as_skinned_models_with_their_joints_weights_and_clips(string name, float hipHeight)
     {
         DemoModels.Write(folder.Path, new ContentBuildReport());
 

@@ -22,7 +22,7 @@ public sealed class InstantClickTests
         // The limit only ends a hung probe; what it counted decides.
         if (!process.WaitForExit(Limit)) process.Kill(entireProcessTree: true);
 
-        Assert.True(process.ExitCode == 0, error.Result);
-        Assert.Contains("clicks 10 of 10", output.Result);
+        Assert.True(process.ExitCode == 0, Wait.For(error));
+        Assert.Contains("clicks 10 of 10", Wait.For(output));
     }
 }

@@ -59,7 +59,7 @@ public sealed class PixelTests(RenderProbeRun run) : IClassFixture<RenderProbeRu
     [InlineData("gui-text-reload/block", 255, 255, 255)]
     [InlineData("ui-guide-mask/hole", 0, 0, 0)]
     [InlineData("ui-guide-mask/dimmed", 255, 0, 0)]
-    public void EachKindOfPassDrawsWhatItShould(string point, int r, int g, int b)
+    public void Each_kind_of_pass_draws_what_it_should(string point, int r, int g, int b)
     {
         Color32 pixel = Read(point);
 
@@ -67,7 +67,7 @@ public sealed class PixelTests(RenderProbeRun run) : IClassFixture<RenderProbeRu
     }
 
     [WindowedFact]
-    public void TheSkyShadesByViewDirectionBehindTheGeometry()
+    public void The_sky_shades_by_view_direction_behind_the_geometry()
     {
         Color32 top = Read("skybox/top"), bottom = Read("skybox/bottom");
 
@@ -75,7 +75,7 @@ public sealed class PixelTests(RenderProbeRun run) : IClassFixture<RenderProbeRu
     }
 
     [WindowedFact]
-    public void TheDepthTextureIsNearerWhereTheBoxIsThanWhereNothingIs()
+    public void The_depth_texture_is_nearer_where_the_box_is_than_where_nothing_is()
     {
         Color32 box = Read("depth-texture/box"), empty = Read("depth-texture/empty");
 
@@ -84,7 +84,7 @@ public sealed class PixelTests(RenderProbeRun run) : IClassFixture<RenderProbeRu
     }
 
     [WindowedFact]
-    public void ACameraWithAnEffectAndSplitTargetsStillWritesItsDepthTexture()
+    public void A_camera_with_an_effect_and_split_targets_still_writes_its_depth_texture()
     {
         Color32 box = Read("split-target-effect/box"), empty = Read("split-target-effect/empty");
 
@@ -93,7 +93,7 @@ public sealed class PixelTests(RenderProbeRun run) : IClassFixture<RenderProbeRu
     }
 
     [WindowedFact]
-    public void ABrokenShaderIsReportedOnce()
+    public void A_broken_shader_is_reported_once()
     {
         Assert.Single(run.Output.Split('\n'), l => l.StartsWith("log Error:") && l.Contains("Probe/Broken"));
     }

@@ -153,4 +153,38 @@ public sealed class DemoScreensTests : IDisposable
         Assert.False(overlay.ShowFps || overlay.ShowMemory || overlay.ShowLuaGarbage);
         Assert.Empty(ScriptErrors());
     }
+
+    [Fact]
+    public void The_canvas_screen_shows_which_canvas_took_the_click_and_the_safe_offset_after_F5()
+    {
+        EnterLobby();
+        Press((UIItem)View("ui_view_lobby").GetUI("menu_canvas")!, "button");
+        scene.Step();
+        string Status() => ((UILabel)View("ui_view_canvas_demo").GetUI("status")!).text;
+        Assert.StartsWith("shown: safe offset", Status());
+
+        // Where the top canvas's button lies over the middle one's.
+        new Engine.InputRecording().Click(new Engine.Vector2(1125f, 275f)).Wait(2).Play(() => scene.Step());
+        Assert.Contains("reached the top canvas", Status());
+
+        new Engine.InputRecording().Tap(Engine.KeyCode.F5).Wait(2).Play(() => scene.Step());
+        Assert.StartsWith("F5: safe offset", Status());
+        Assert.Empty(ScriptErrors());
+    }
+
+    [Fact]
+    public void After_F12_reloads_the_scripts_the_lobby_shows_each_row_once_with_its_own_red_point()
+    {
+        EnterLobby();
+        new Engine.InputRecording().Tap(Engine.KeyCode.F12).Play(() => scene.Step());
+        // The new state opens the login view again once its modules have loaded on their worker thread.
+        Wait.Until(() => scene.UI.GetTopViewName(true) == "login", () => scene.Step(), () => "the login view after the reset");
+
+        EnterLobby();
+
+        UIView lobby = View("ui_view_lobby");
+        Assert.Single(lobby.GetComponentsInChildren<UIItem>(true), item => item.UpdateKey == "shop");
+        Assert.False(((UIItem)((UIItem)lobby.GetUI("shop")!).GetUI("red")!).gameObject.activeSelf);
+        Assert.Empty(ScriptErrors());
+    }
 }

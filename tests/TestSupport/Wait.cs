@@ -22,7 +22,10 @@ public static class Wait
         {
             if (clock.Elapsed > HangCap) throw new TimeoutException($"still waiting after {HangCap.TotalMinutes} minutes: {what?.Invoke() ?? "the condition"}");
             meanwhile?.Invoke();
+            // The one sleep the tests have.
+#pragma warning disable RS0030
             if (sleep) Thread.Sleep(1);
+#pragma warning restore RS0030
             else Thread.Yield();
         }
     }

@@ -1,3 +1,4 @@
+using System.Runtime.InteropServices;
 using BenchmarkDotNet.Attributes;
 using CustomFramework;
 using Scripting;
@@ -8,7 +9,7 @@ namespace Benchmarks.Lua;
 /// One frame's hand-over of received packets to the scripts: N queued packets moved out of the receive
 /// queue and delivered to an "OnHandleNetMsg" that reads each body with Network.getData. The baseline
 /// queues and recovers the same packets without Lua, so the difference is the cost of delivery.
-/// Per-packet cost = mean / PacketsPerFrame.
+/// Per-packet cost = mean / PacketsPerFrame; a frame of 2000 packets should cost about ten of 200.
 /// </summary>
 [MemoryDiagnoser]
 public class NetMessageDeliveryBenchmarks
@@ -20,7 +21,7 @@ public class NetMessageDeliveryBenchmarks
     private LuaHost _host = null!;
     private LuaFunction _handler = null!;
 
-    [Params(1, 100, 1000)]
+    [Params(1, 100, 200, 1000, 2000)]
     public int PacketsPerFrame { get; set; }
 
     [GlobalSetup]
@@ -53,7 +54,7 @@ public class NetMessageDeliveryBenchmarks
         List<NetDataPacket> queue = _manager.ListReceiveNetDataPacket;
         lock (queue)
         {
-            foreach (NetDataPacket packet in queue) _manager.RecoverNetDataPacket(packet);
+            _manager.RecoverNetDataPackets(CollectionsMarshal.AsSpan(queue));
             queue.Clear();
         }
     }

@@ -1,15 +1,20 @@
+using System.Runtime.InteropServices;
 using System.Net;
 using System.Net.Sockets;
 using BenchmarkDotNet.Attributes;
 using CustomFramework;
+using Scripting;
+using LuaFunction = Scripting.LuaFunction;
 
 namespace Benchmarks.Net;
 
 /// <summary>
 /// Packets through the client's receive path on loopback: framing, the socket, one receive of at most
-/// 4096 bytes, cutting into packets and queueing for the main thread. The baseline copies the same
-/// bytes through a raw socket pair with the same receive size: the ceiling the framework can reach.
-/// Each operation moves one batch of about 256 KB; packets per second = PacketsPerBatch / mean time.
+/// 4096 bytes, cutting into packets and queueing for the main thread; then the same up to the scripts'
+/// "OnHandleNetMsg", which reads each body with Network.getData, with the hand-over run after every
+/// receive. The baseline copies the same bytes through a raw socket pair with the same receive size: the
+/// ceiling the framework can reach. Each operation moves one batch of about 256 KB; packets per second =
+/// PacketsPerBatch / mean time.
 /// </summary>
 [MemoryDiagnoser]
 public class PacketPipelineBenchmarks
@@ -29,6 +34,8 @@ public class PacketPipelineBenchmarks
     private Socket _rawReceiver = null!;
     private byte[] _body = null!;
     private byte[] _rawBytes = null!;
+    private LuaHost _lua = null!;
+    private LuaFunction _handler = null!;
 
     [Params(16, 512, 8192)]
     public int BodySize { get; set; }
@@ -51,6 +58,17 @@ public class PacketPipelineBenchmarks
         _rawReceiver.Blocking = false;
         _rawSender = Accepted();
 
+        _manager.InitInstance(_manager);
+        _lua = new LuaHost();
+        CLuaNetwork.Register(_lua.State.Handle);
+        _lua.DoString("""
+            bytes = 0
+            function OnHandleNetMsg(id)
+                bytes = bytes + #Network.getData()
+            end
+            """);
+        _handler = _lua.GetFunction("OnHandleNetMsg")!;
+
         _body = Enumerable.Range(0, BodySize).Select(i => (byte)i).ToArray();
         FrameBatch();
         _rawBytes = _frames.Buffer.AsSpan(0, _frames.DataSize).ToArray();
@@ -60,6 +78,9 @@ public class PacketPipelineBenchmarks
     [GlobalCleanup]
     public void Cleanup()
     {
+        _handler.Dispose();
+        _lua.Dispose();
+        _manager.Dispose();
         _receiver.Dispose();
         _sender.Dispose();
         _rawSender.Dispose();
@@ -82,20 +103,26 @@ public class PacketPipelineBenchmarks
     }
 
     [Benchmark]
-    public long FrameSendCutQueue()
+    public long FrameSendCutQueue() => SendBatchThrough(TakeQueued);
+
+    [Benchmark]
+    public long FrameSendCutDeliverToLua() => SendBatchThrough(DeliverToLua);
+
+    /// <summary>Sends one framed batch and receives it in 4096-byte reads, each followed by the main thread's part.</summary>
+    private long SendBatchThrough(Func<int> mainThread)
     {
         FrameBatch();
         int sent = 0;
-        int queued = 0;
+        int taken = 0;
         int expected = PacketsPerBatch;
-        while (queued < expected)
+        while (taken < expected)
         {
             if (sent < _frames.DataSize) sent += SendSome(_sender, _frames.Buffer, sent, _frames.DataSize);
             _manager.ReadNetData(_receiver);
-            queued += TakeQueued();
+            taken += mainThread();
         }
         _frames.clear();
-        return queued;
+        return taken;
     }
 
     private void FrameBatch()
@@ -109,17 +136,26 @@ public class PacketPipelineBenchmarks
         }
     }
 
-    /// <summary>What the main thread does each frame: take every queued packet and give it back to the pool.</summary>
+    /// <summary>The main thread without scripts: take every queued packet and give them back to the pool.</summary>
     private int TakeQueued()
     {
         List<NetDataPacket> queue = _manager.ListReceiveNetDataPacket;
         lock (queue)
         {
             int count = queue.Count;
-            foreach (NetDataPacket packet in queue) _manager.RecoverNetDataPacket(packet);
+            _manager.RecoverNetDataPackets(CollectionsMarshal.AsSpan(queue));
             queue.Clear();
             return count;
         }
+    }
+
+    /// <summary>The main thread's hand-over of every queued packet to the scripts.</summary>
+    private int DeliverToLua()
+    {
+        int count;
+        lock (_manager.ListReceiveNetDataPacket) count = _manager.ListReceiveNetDataPacket.Count;
+        CLuaNetwork.Loop(_handler);
+        return count;
     }
 
     private Socket Accepted()

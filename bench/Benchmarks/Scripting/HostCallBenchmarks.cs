@@ -47,6 +47,7 @@ public class HostCallBenchmarks
     [GlobalSetup]
     public void Setup()
     {
+        LuaValueTypes.Register(CustomFramework.EngineValueTypes.All);
         _host = new LuaHost();
         // The same calls where the build has no C side: host functions wrapped in Lua closures.
         _wrapped = new LuaHost(nativeCalls: false);

@@ -30,6 +30,7 @@ public class LuaLimitsBenchmarks
     [GlobalSetup]
     public void Setup()
     {
+        LuaValueTypes.Register(CustomFramework.EngineValueTypes.All);
         _off = Start(new LuaHostOptions { MemoryLimitBytes = 0, Watchdog = false });
         _on = Start(LuaHostOptions.Default);
         _offAdd = _off.GetFunction("Add")!;
@@ -91,7 +92,7 @@ public class LuaLimitsBenchmarks
     private static object? CallAdd(LuaFunction add)
     {
         object? last = null;
-        for (int i = 0; i < Calls; i++) last = add.Call(i, 1)[0];
+        for (int i = 0; i < Calls; i++) last = add.Call<int, int, int>(i, 1);
         return last;
     }
 }

@@ -6,7 +6,8 @@ namespace Benchmarks.World;
 /// <summary>
 /// One search corner to corner of a 256 x 256 grid with a fifth of its cells blocked: the framework's A*
 /// beside a plain binary-heap A* written here, with the same neighbour order, heuristic and step costs
-/// (plain cells cost nothing), so both expand the same cells.
+/// (plain cells cost nothing), so both expand the same cells. The baseline keeps its arrays from one
+/// search to the next, as the framework's does; the same search allocating its arrays each time is beside it.
 /// </summary>
 [MemoryDiagnoser]
 public class AstarBenchmarks
@@ -15,6 +16,7 @@ public class AstarBenchmarks
 
     private readonly AstarManager manager = new();
     private bool[] blocked = [];
+    private readonly PlainAstar plain = new(Size * Size);
 
     [GlobalSetup]
     public void Setup()
@@ -29,29 +31,33 @@ public class AstarBenchmarks
                 blocked[y * Size + x] = wall;
                 manager.SetWalkable(x, y, !wall);
             }
-        int framework = manager.FindPath(0, 0, Size - 1, Size - 1, true).Count, plain = PlainAstar.Find(blocked, Size, 0, 0, Size - 1, Size - 1);
-        if (framework == 0 || framework != plain) throw new InvalidOperationException($"the two searches disagree: {framework} and {plain} steps");
+        int framework = manager.FindPath(0, 0, Size - 1, Size - 1, true).Count, steps = plain.Find(blocked, Size, 0, 0, Size - 1, Size - 1);
+        if (framework == 0 || framework != steps) throw new InvalidOperationException($"the two searches disagree: {framework} and {steps} steps");
     }
 
     [Benchmark(Baseline = true)]
-    public int PlainBinaryHeap() => PlainAstar.Find(blocked, Size, 0, 0, Size - 1, Size - 1);
+    public int PlainBinaryHeapReused() => plain.Find(blocked, Size, 0, 0, Size - 1, Size - 1);
+
+    [Benchmark]
+    public int PlainBinaryHeapAllocating() => new PlainAstar(Size * Size).Find(blocked, Size, 0, 0, Size - 1, Size - 1);
 
     [Benchmark]
     public int FrameworkFindPath() => manager.FindPath(0, 0, Size - 1, Size - 1, true).Count;
 
     /// <summary>A textbook A* over a flag grid: arrays for the per-cell state and a binary heap of cells by (F, order opened).</summary>
-    private static class PlainAstar
+    private sealed class PlainAstar(int cells)
     {
         private static readonly (int Dx, int Dy)[] Steps = [(0, -1), (0, 1), (-1, 0), (1, 0), (-1, -1), (-1, 1), (1, 1), (1, -1)];
 
-        public static int Find(bool[] blocked, int size, int sx, int sy, int gx, int gy)
+        private readonly byte[] state = new byte[cells];
+        private readonly int[] parent = new int[cells];
+        private readonly float[] f = new float[cells];
+        private readonly int[] order = new int[cells];
+        private readonly int[] heap = new int[cells];
+
+        public int Find(bool[] blocked, int size, int sx, int sy, int gx, int gy)
         {
-            int count = size * size;
-            var state = new byte[count];
-            var parent = new int[count];
-            var f = new float[count];
-            var order = new int[count];
-            var heap = new int[count];
+            Array.Clear(state, 0, size * size);
             int heapCount = 0, opened = 0;
             int start = sy * size + sx, goal = gy * size + gx;
 

@@ -11,7 +11,10 @@ public sealed class FramePacer(IClock clock, Action<TimeSpan> sleep)
 
     private TimeSpan frameStart = clock.Elapsed;
 
+    // Sleeping out the rest of the frame is what pacing is.
+#pragma warning disable RS0030
     public FramePacer() : this(new SystemClock(), Thread.Sleep) { }
+#pragma warning restore RS0030
 
     /// <param name="poll">Called after each short sleep of the wait; null sleeps the wait out in one go.</param>
     public void WaitForNextFrame(Action? poll = null)

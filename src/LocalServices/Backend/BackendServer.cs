@@ -46,6 +46,9 @@ public sealed class BackendServer : IDisposable
     /// <summary>The CDN base handed out as "qx_acdn_path": the configured one, else this backend's own "cdn/" once started.</summary>
     public string CdnBase { get; private set; } = "";
 
+    /// <summary>The running web host's services, for tests of how it is built.</summary>
+    internal IServiceProvider? Services => app?.Services;
+
     /// <summary>A snapshot of the requests received so far, oldest first.</summary>
     public IReadOnlyList<ReceivedRequest> Requests
     {
@@ -56,11 +59,7 @@ public sealed class BackendServer : IDisposable
     public string Start()
     {
         if (app != null) throw new InvalidOperationException("the backend is already started");
-        WebApplicationBuilder builder = WebApplication.CreateSlimBuilder();
-        builder.Logging.ClearProviders();
-        builder.Services.AddSingleton<IHostLifetime, EmbeddedLifetime>();
-        builder.WebHost.UseKestrel(k => k.Listen(IPAddress.Loopback, options.Port));
-        WebApplication web = builder.Build();
+        WebApplication web = EmptyHost();
         MapRoutes(web);
         try
         {
@@ -77,6 +76,20 @@ public sealed class BackendServer : IDisposable
         BaseUrl = address.TrimEnd('/') + "/";
         CdnBase = options.CdnBase.Length > 0 ? options.CdnBase : BaseUrl + CdnPath + "/";
         return BaseUrl;
+    }
+
+    /// <summary>
+    /// A web host with nothing it does not use: no configuration files or variables (so nothing watches the
+    /// working folder for changes), no log providers, its content root the program's own folder.
+    /// </summary>
+    private WebApplication EmptyHost()
+    {
+        WebApplicationBuilder builder = WebApplication.CreateEmptyBuilder(new WebApplicationOptions { ContentRootPath = AppContext.BaseDirectory });
+        builder.Services.AddLogging();
+        builder.Services.AddRoutingCore();
+        builder.Services.AddSingleton<IHostLifetime, EmbeddedLifetime>();
+        builder.WebHost.UseKestrelCore().ConfigureKestrel(k => k.Listen(IPAddress.Loopback, options.Port));
+        return builder.Build();
     }
 
     public void Stop()

@@ -87,6 +87,7 @@ public sealed class LuaHost : IDisposable
         _files = ScriptFileAccess.For(options);
         if (options.Watchdog) _watchdog = new LuaWatchdog(_guard, options, State.Handle);
         LuaSandbox.Install(this, _files, _watchdog);
+        InlineValues.Seal();
         Metatables = new Metatables(this, State);
         foreach (var type in InlineValues.Types) Register(type);
         Hosts[State.Handle] = this;

@@ -12,7 +12,7 @@ public sealed class AnimatorControllerReaderTests
     private readonly Assets assets = new(ArmModel.Read());
 
     [Fact]
-    public void AControllerFileNamesItsStatesClipsLoopsSpeedsAndDefault()
+    public void A_controller_file_names_its_states_clips_loops_speeds_and_default()
     {
         AnimatorController controller = AnimatorControllerReader.Read("arm_controller", """
             {
@@ -48,7 +48,7 @@ public sealed class AnimatorControllerReaderTests
     }
 
     [Fact]
-    public void AClipFileIsOneClipOfAModel()
+    public void A_clip_file_is_one_clip_of_a_model()
     {
         AnimationClip clip = AnimatorControllerReader.ReadClipFile("arm@bend.anim", """{"model": {"asset": "arm"}, "clip": "bend"}""", assets);
 

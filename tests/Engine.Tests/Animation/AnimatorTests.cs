@@ -21,7 +21,7 @@ public sealed class AnimatorTests
     }
 
     [Fact]
-    public void AStatePlaysFromTheNormalisedTimeAskedAndAdvancesWithTheFrameTimesItsSpeed()
+    public void A_state_plays_from_the_normalised_time_asked_and_advances_with_the_frame_times_its_speed()
     {
         animator.Play("bend", 0, 0.25f);
         animator.speed = 0.5f;
@@ -41,7 +41,7 @@ public sealed class AnimatorTests
     [Theory]
     [InlineData("wave", 2.5f, 0.25f, 1.25f)]
     [InlineData("bend", 2.5f, 1f, 2.5f)]
-    public void ALoopingStateWrapsAndAOnceStateHoldsItsLastFrame(string state, float seconds, float clipFraction, float normalised)
+    public void A_looping_state_wraps_and_a_once_state_holds_its_last_frame(string state, float seconds, float clipFraction, float normalised)
     {
         animator.Play(state, 0, 0f);
 
@@ -59,7 +59,7 @@ public sealed class AnimatorTests
     }
 
     [Fact]
-    public void SpeedZeroHoldsTheFrameAndUnscaledAnimatorsIgnoreTheTimeScale()
+    public void Speed_zero_holds_the_frame_and_unscaled_animators_ignore_the_time_scale()
     {
         animator.Play("bend", 0, 0.5f);
         animator.speed = 0f;
@@ -76,7 +76,7 @@ public sealed class AnimatorTests
     }
 
     [Fact]
-    public void ADisabledAnimatorNeitherAdvancesNorPoses()
+    public void A_disabled_animator_neither_advances_nor_poses()
     {
         animator.Play("bend", 0, 0f);
         animator.enabled = false;
@@ -88,7 +88,7 @@ public sealed class AnimatorTests
     }
 
     [Fact]
-    public void TheControllerStartsInItsDefaultStateAndAnUnknownStateIsLoggedAndChangesNothing()
+    public void The_controller_starts_in_its_default_state_and_an_unknown_state_is_logged_and_changes_nothing()
     {
         engine.Step();
         Assert.True(animator.GetCurrentAnimatorStateInfo(0).IsName("wave"));
@@ -102,7 +102,7 @@ public sealed class AnimatorTests
     }
 
     [Fact]
-    public void AnOverrideReplacesAClipByTheNameOfTheClipItStandsFor()
+    public void An_override_replaces_a_clip_by_the_name_of_the_clip_it_stands_for()
     {
         var controller = (AnimatorController)animator.runtimeAnimatorController!;
         var overrides = new AnimatorOverrideController(controller) { ["bend"] = arm.FindClip("wave") };
@@ -123,7 +123,7 @@ public sealed class AnimatorTests
     }
 
     [Fact]
-    public void AnimatorsPoseAfterTheUpdatesAndBeforeTheLateUpdatesOfTheSameFrame()
+    public void Animators_pose_after_the_updates_and_before_the_late_updates_of_the_same_frame()
     {
         var seen = new List<string>();
         root.AddComponent<PoseWatcher>().Watch(elbow, seen);

@@ -13,7 +13,7 @@ public sealed class ModelReaderTests : IDisposable
     public void Dispose() => folder.Dispose();
 
     [Fact]
-    public void NodesJointsWeightsAndBindPosesComeMirroredIntoOurLeftHandedWorld()
+    public void Nodes_joints_weights_and_bind_poses_come_mirrored_into_our_left_handed_world()
     {
         Model model = ArmModel.Read();
 
@@ -33,7 +33,7 @@ public sealed class ModelReaderTests : IDisposable
     }
 
     [Fact]
-    public void ClipsKeepTheirNamesLengthsAndStepKeys()
+    public void Clips_keep_their_names_lengths_and_step_keys()
     {
         Model model = ArmModel.Read();
         var root = new SceneObject("arm");
@@ -61,7 +61,7 @@ public sealed class ModelReaderTests : IDisposable
 
     [Theory]
     [MemberData(nameof(BrokenFiles))]
-    public void ABrokenFileIsRefusedWithTheModelsNameAndWhy(string broken, Func<byte[]> bytes, string reason)
+    public void A_broken_file_is_refused_with_the_models_name_and_why(string broken, Func<byte[]> bytes, string reason)
     {
         var error = Assert.Throws<InvalidDataException>(() => ModelReader.ReadGlb("arm", bytes()));
         Assert.StartsWith("Model arm: ", error.Message);
@@ -70,7 +70,7 @@ public sealed class ModelReaderTests : IDisposable
     }
 
     [Fact]
-    public void PackagedModelsLoadAsModelsAndAsMeshesHeadless()
+    public void Packaged_models_load_as_models_and_as_meshes_headless()
     {
         File.WriteAllBytes(folder.Combine("arm.glb"), ArmModel.Glb());
         var resources = new ResourceLoader(folder.Path);
@@ -84,7 +84,7 @@ public sealed class ModelReaderTests : IDisposable
     }
 
     [Fact]
-    public void ATextModelMayNotReadSideFilesOutsideItsFolder()
+    public void A_text_model_may_not_read_side_files_outside_its_folder()
     {
         string inner = Directory.CreateDirectory(folder.Combine("models")).FullName;
         ModelRoot.ParseGLB(ArmModel.Glb()).SaveGLTF(Path.Combine(inner, "arm.gltf"));

@@ -35,7 +35,7 @@ public sealed class PrefabModelTests : IDisposable
     public void Dispose() => folder.Dispose();
 
     [Fact]
-    public void AModelsNodesAreBuiltBelowTheObjectAndEntriesWithAPathAddToThem()
+    public void A_models_nodes_are_built_below_the_object_and_entries_with_a_path_add_to_them()
     {
         SceneObject hero = PrefabReader.Read("hero", Hero, resources);
 
@@ -49,7 +49,7 @@ public sealed class PrefabModelTests : IDisposable
     }
 
     [Fact]
-    public void ACopyOfTheTemplateIsSkinnedToItsOwnJoints()
+    public void A_copy_of_the_template_is_skinned_to_its_own_joints()
     {
         SceneObject template = PrefabReader.Read("hero", Hero, resources);
 

@@ -11,7 +11,7 @@ public class ExceptionIsolationTests
     }
 
     [Fact]
-    public void AThrowingHookIsLoggedAndTheLoopGoesOnWithTheNextBehaviour()
+    public void A_throwing_hook_is_logged_and_the_loop_goes_on_with_the_next_behaviour()
     {
         var engine = new EngineFixture();
         new SceneObject("Faulty", typeof(Faulty));
@@ -27,7 +27,7 @@ public class ExceptionIsolationTests
     }
 
     [Fact]
-    public void AFailingHookPassIsLoggedAndTheGuiPassStillRuns()
+    public void A_failing_hook_pass_is_logged_and_the_gui_pass_still_runs()
     {
         var engine = new EngineFixture();
         new SceneObject("G", typeof(RecordingBehaviour));

@@ -25,7 +25,7 @@ public sealed class FixedStepTests
     }
 
     [Fact]
-    public void FixedStepsComeFromTheGameTimeAFrameAddsBeforeItsUpdatesAndTheRestCarriesOver()
+    public void Fixed_steps_come_from_the_game_time_a_frame_adds_before_its_updates_and_the_rest_carries_over()
     {
         engine.Step(5f / 64f);
         Assert.Equal(["fixed", "fixed", "update"], counter.Seen);
@@ -35,7 +35,7 @@ public sealed class FixedStepTests
     }
 
     [Fact]
-    public void NoGameTimeMeansNoFixedStepsAndALongFrameRunsABoundedNumber()
+    public void No_game_time_means_no_fixed_steps_and_a_long_frame_runs_a_bounded_number()
     {
         Time.timeScale = 0f;
         engine.Steps(10);

@@ -42,7 +42,7 @@ public class FrameOrderTests
     [Theory]
     [InlineData(1, "S.Start S.Update A.Start A.task:first A.Update D.Start D.Update S.LateUpdate A.LateUpdate D.LateUpdate cameras S.OnGUI A.OnGUI D.OnGUI A.task:end D.OnDisable D.OnDestroy")]
     [InlineData(2, "S.Update A.Update A.task:frame S.LateUpdate A.LateUpdate cameras S.OnGUI A.OnGUI")]
-    public void FramePhasesRunInTheirFixedOrder(int frame, string expected)
+    public void Frame_phases_run_in_their_fixed_order(int frame, string expected)
     {
         var engine = new EngineFixture();
         var probe = new SceneObject("A").AddComponent<TaskProbe>();
@@ -68,7 +68,7 @@ public class FrameOrderTests
     }
 
     [Fact]
-    public void TheCanvasPhaseRunsAfterTheLateUpdatesAndBeforeTheCamerasDraw()
+    public void The_canvas_phase_runs_after_the_late_updates_and_before_the_cameras_draw()
     {
         var engine = new EngineFixture();
         var canvas = new SceneObject("canvas", typeof(Engine.UI.RectTransform), typeof(Engine.UI.Canvas));
@@ -89,7 +89,7 @@ public class FrameOrderTests
     }
 
     [Fact]
-    public void WakeAndEnableRunWhenAddedToAnActiveObjectAndStartWaitsForTheFirstFrame()
+    public void Wake_and_enable_run_when_added_to_an_active_object_and_start_waits_for_the_first_frame()
     {
         var engine = new EngineFixture();
         Recorder.Events.Clear();
@@ -102,7 +102,7 @@ public class FrameOrderTests
     }
 
     [Fact]
-    public void InactiveObjectsWakeOnlyWhenActivatedAndDisabledBehavioursNeverUpdate()
+    public void Inactive_objects_wake_only_when_activated_and_disabled_behaviours_never_update()
     {
         var engine = new EngineFixture();
         var parent = new SceneObject("P");
@@ -128,7 +128,7 @@ public class FrameOrderTests
     }
 
     [Fact]
-    public void PauseAndQuitReachEveryActiveBehaviour()
+    public void Pause_and_quit_reach_every_active_behaviour()
     {
         var engine = new EngineFixture();
         new SceneObject("X", typeof(RecordingBehaviour));

@@ -17,7 +17,7 @@ public class HeadlessHostTests
     [Theory]
     [InlineData(5, int.MaxValue, 5)]
     [InlineData(100, 3, 3)]
-    public void TheHostRunsUntilTheFrameLimitOrAQuitAndThenShutsTheLoopDown(int frameLimit, int quitFrame, int expectedFrames)
+    public void The_host_runs_until_the_frame_limit_or_a_quit_and_then_shuts_the_loop_down(int frameLimit, int quitFrame, int expectedFrames)
     {
         var host = new HeadlessHost();
         var loop = new EngineLoop(host.Clock);

@@ -21,6 +21,14 @@ public sealed class LogSinkTests : IDisposable
 
     private static string Unique(string text) => Guid.NewGuid().ToString("N") + text;
 
+    // What the console got from the line of this message on: on a busy run, other threads of the process may write first.
+    private string WrittenFrom(string message)
+    {
+        string text = written.ToString();
+        int at = text.IndexOf(message[..32], StringComparison.Ordinal);
+        return at < 0 ? text : text[(text.LastIndexOf('\n', at) + 1)..];
+    }
+
     [Theory]
     [InlineData("plain text, 中文", "plain text, 中文")]
     [InlineData("chat hi\r\nlogin ok: player 1 name admin", "chat hi\n    login ok: player 1 name admin")]
@@ -59,7 +67,7 @@ public sealed class LogSinkTests : IDisposable
 
         Debug.Log(message);
 
-        string[] lines = written.ToString().Split(Environment.NewLine, StringSplitOptions.RemoveEmptyEntries);
+        string[] lines = WrittenFrom(message).Split(Environment.NewLine, StringSplitOptions.RemoveEmptyEntries);
         Assert.Equal(LogText.MaxLines + 1, lines.Length);
         Assert.Equal(LogText.ContinuationIndent + "... folded: " + (64_000 - LogText.MaxLines + 1) + " more line breaks, " + (message.Length - message.IndexOf('\n') - 2 * (LogText.MaxLines - 1)) + " more characters", lines[^1]);
     }
@@ -71,7 +79,7 @@ public sealed class LogSinkTests : IDisposable
 
         Debug.LogWarning(message);
 
-        string shown = written.ToString().TrimEnd();
+        string shown = WrittenFrom(message).TrimEnd();
         Assert.StartsWith("Warning: " + message[..LogText.MaxCharacters], shown);
         Assert.EndsWith("... folded: 0 more line breaks, " + (message.Length - LogText.MaxCharacters) + " more characters", shown);
         Assert.InRange(shown.Length, 0, LogText.MaxCharacters + 100);

@@ -5,7 +5,7 @@ namespace Engine.Tests.Core;
 public class LogTests
 {
     [Fact]
-    public void MainThreadMessagesReachTheLogEventWithTheirType()
+    public void Main_thread_messages_reach_the_log_event_with_their_type()
     {
         var engine = new EngineFixture();
 
@@ -21,7 +21,7 @@ public class LogTests
     }
 
     [Fact]
-    public void AListenerThatLogsDoesNotReenterItself()
+    public void A_listener_that_logs_does_not_reenter_itself()
     {
         var engine = new EngineFixture();
         Application.logMessageReceived += (_, _, _) => Debug.Log("echo");
@@ -32,7 +32,7 @@ public class LogTests
     }
 
     [Fact]
-    public void TheDeviceProfileFeedsSystemInfoScreenAndPlatform()
+    public void The_device_profile_feeds_system_info_screen_and_platform()
     {
         _ = new EngineFixture(DeviceProfile.Android());
 

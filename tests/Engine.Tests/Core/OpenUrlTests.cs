@@ -19,7 +19,7 @@ public sealed class OpenUrlTests : IDisposable
     [InlineData("javascript:alert(1)", false)]
     [InlineData("mailto:someone@example.test", false)]
     [InlineData("", false)]
-    public void OnlyWebAddressesReachTheHandler(string url, bool handed)
+    public void Only_web_addresses_reach_the_handler(string url, bool handed)
     {
         var engine = new EngineFixture();
 

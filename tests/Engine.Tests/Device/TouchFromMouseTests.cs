@@ -17,7 +17,7 @@ public class TouchFromMouseTests
     }
 
     [Fact]
-    public void TheLeftButtonIsTouchZeroBeganMovedStationaryEnded()
+    public void The_left_button_is_touch_zero_began_moved_stationary_ended()
     {
         List<Touch[]> frames = Record(new InputRecording()
             .MoveTo(new Vector2(10f, 20f)).NextFrame()
@@ -36,7 +36,7 @@ public class TouchFromMouseTests
     }
 
     [Fact]
-    public void TheWheelWithNoButtonHeldIsATwoFingerSpread()
+    public void The_wheel_with_no_button_held_is_a_two_finger_spread()
     {
         List<Touch[]> frames = Record(new InputRecording().MoveTo(new Vector2(300f, 200f)).Scroll(new Vector2(0f, 2f)).NextFrame().NextFrame());
 
@@ -50,7 +50,7 @@ public class TouchFromMouseTests
     }
 
     [Fact]
-    public void TypedTextAndKeyRepeatsLastOneFrame()
+    public void Typed_text_and_key_repeats_last_one_frame()
     {
         var engine = new EngineFixture();
         InputFeed.AddText("ab");
@@ -70,7 +70,7 @@ public class TouchFromMouseTests
     }
 
     [Fact]
-    public void AKeyTappedWithinOneFrameIsDownForTheNextFrameAndUpTheFrameAfter()
+    public void A_key_tapped_within_one_frame_is_down_for_the_next_frame_and_up_the_frame_after()
     {
         var engine = new EngineFixture();
         var seen = new List<(bool Down, bool Held, bool Up)>();
@@ -85,7 +85,7 @@ public class TouchFromMouseTests
     }
 
     [Fact]
-    public void AClickWithinOneFrameIsATouchThatBeginsAndThenEnds()
+    public void A_click_within_one_frame_is_a_touch_that_begins_and_then_ends()
     {
         List<Touch[]> frames = Record(new InputRecording().MoveTo(new Vector2(40f, 50f)).Press().Release().NextFrame().NextFrame().NextFrame());
 
@@ -95,7 +95,7 @@ public class TouchFromMouseTests
     }
 
     [Fact]
-    public void AKeyHeldAcrossFramesIsDownOnceAndItsReleaseIsSeenAtOnce()
+    public void A_key_held_across_frames_is_down_once_and_its_release_is_seen_at_once()
     {
         var engine = new EngineFixture();
         var downs = new List<bool>();

@@ -29,7 +29,7 @@ public sealed class GuiPassTests : IDisposable
     public void Dispose() => GUI.font = null;
 
     [Fact]
-    public void TheGuiDrawsLastThroughTheDeviceOnTheScreenFacesThenGlyphsAndAnInvisibleButtonNotAtAll()
+    public void The_gui_draws_last_through_the_device_on_the_screen_faces_then_glyphs_and_an_invisible_button_not_at_all()
     {
         Camera camera = RenderTestScene.AddCamera("camera");
         scene.AddCube("cube", Vector3.zero);
@@ -50,7 +50,7 @@ public sealed class GuiPassTests : IDisposable
     }
 
     [Fact]
-    public void AnUnchangedGuiKeepsItsMeshAndAChangedTextMakesItAgain()
+    public void An_unchanged_gui_keeps_its_mesh_and_a_changed_text_makes_it_again()
     {
         Overlay overlay = new SceneObject("overlay").AddComponent<Overlay>();
         int first = scene.Frame().First(c => c.Kind == RenderCommandKind.DrawMesh).MeshVersion;

@@ -37,7 +37,7 @@ public class GuiTests
     }
 
     [Fact]
-    public void TheGuiPassRecordsDrawCommandsWithTheirColours()
+    public void The_gui_pass_records_draw_commands_with_their_colours()
     {
         var engine = new EngineFixture();
         new SceneObject("ui").AddComponent<OneButton>();
@@ -50,7 +50,7 @@ public class GuiTests
     }
 
     [Fact]
-    public void KeysAreDownAndUpForExactlyOneFrame()
+    public void Keys_are_down_and_up_for_exactly_one_frame()
     {
         var engine = new EngineFixture();
         var seen = new List<string>();
@@ -74,7 +74,7 @@ public class GuiTests
     [InlineData(GuiElement.Label, "", 1f, 1f, false)]
     [InlineData(GuiElement.Label, "fps", 0f, 1f, false)]
     [InlineData(GuiElement.Label, "fps", 1f, 0f, true)]
-    public void OnlyCommandsThatPutPixelsOnTheScreenAreVisible(GuiElement element, string text, float textAlpha, float backgroundAlpha, bool visible)
+    public void Only_commands_that_put_pixels_on_the_screen_are_visible(GuiElement element, string text, float textAlpha, float backgroundAlpha, bool visible)
     {
         var command = new GuiDrawCommand(element, new Rect(0f, 0f, 10f, 10f), text,
             new Color(1f, 1f, 1f, textAlpha), new Color(1f, 1f, 1f, backgroundAlpha), 14);

@@ -18,7 +18,7 @@ public class RaycastTests
         Assert.True((expected - actual).magnitude < 1e-3f, $"expected {expected}, got {actual}");
 
     [Fact]
-    public void ARayHitsTheNearestColliderWithItsPointNormalAndDistance()
+    public void A_ray_hits_the_nearest_collider_with_its_point_normal_and_distance()
     {
         Add<BoxCollider>("far", new Vector3(0f, 0f, 10f));
         BoxCollider near = Add<BoxCollider>("near", new Vector3(0f, 0f, 5f));
@@ -32,7 +32,7 @@ public class RaycastTests
     }
 
     [Fact]
-    public void AScaledRotatedBoxIsHitOnItsTransformedFace()
+    public void A_scaled_rotated_box_is_hit_on_its_transformed_face()
     {
         BoxCollider box = Add<BoxCollider>("box", new Vector3(3f, 0f, 0f));
         box.transform.localScale = new Vector3(2f, 1f, 1f);
@@ -48,7 +48,7 @@ public class RaycastTests
     }
 
     [Fact]
-    public void ASphereIsHitWhereTheRayEntersItsScaledRadius()
+    public void A_sphere_is_hit_where_the_ray_enters_its_scaled_radius()
     {
         SphereCollider ball = Add<SphereCollider>("ball", new Vector3(0f, 10f, 0f));
         ball.transform.localScale = new Vector3(1f, 4f, 1f);
@@ -60,7 +60,7 @@ public class RaycastTests
     }
 
     [Fact]
-    public void AMeshIsHitOnTheFrontOfItsTrianglesOnly()
+    public void A_mesh_is_hit_on_the_front_of_its_triangles_only()
     {
         var obj = new SceneObject("ground");
         obj.AddComponent<MeshFilter>().sharedMesh = MeshPrimitives.Plane();
@@ -75,7 +75,7 @@ public class RaycastTests
     }
 
     [Fact]
-    public void MaskedLayersDisabledCollidersInactiveObjectsAndFarHitsAreSkipped()
+    public void Masked_layers_disabled_colliders_inactive_objects_and_far_hits_are_skipped()
     {
         Add<BoxCollider>("ignored", new Vector3(0f, 0f, 2f), layer: 2);
         Add<BoxCollider>("disabled", new Vector3(0f, 0f, 3f)).enabled = false;
@@ -91,7 +91,7 @@ public class RaycastTests
     }
 
     [Fact]
-    public void ARayFromInsideAShapeDoesNotHitIt()
+    public void A_ray_from_inside_a_shape_does_not_hit_it()
     {
         Add<BoxCollider>("box", Vector3.zero);
         Add<SphereCollider>("ball", Vector3.zero);
@@ -100,7 +100,7 @@ public class RaycastTests
     }
 
     [Fact]
-    public void NoCollidersMeansNoHit()
+    public void No_colliders_means_no_hit()
     {
         Assert.False(Engine.Physics.Raycast(new Ray(Vector3.zero, Vector3.forward), out RaycastHit hit));
         Assert.Null(hit.collider);

@@ -31,7 +31,7 @@ public class CameraCompositingTests
 
     [Theory]
     [MemberData(nameof(ClearFlagsAndIntermediates))]
-    public void ACameraThatKeepsTheImageStartsItsTemporaryFromWhatIsBeneath(CameraClearFlags flags, bool effect, bool copies)
+    public void A_camera_that_keeps_the_image_starts_its_temporary_from_what_is_beneath(CameraClearFlags flags, bool effect, bool copies)
     {
         RenderTestScene.AddCamera("back");
         Camera front = RenderTestScene.AddCamera("front", depth: 1f);
@@ -54,7 +54,7 @@ public class CameraCompositingTests
     }
 
     [Fact]
-    public void ACameraOnATextureThatKeepsTheImageCopiesThatTexture()
+    public void A_camera_on_a_texture_that_keeps_the_image_copies_that_texture()
     {
         Camera camera = RenderTestScene.AddCamera("camera");
         camera.targetTexture = new RenderTexture(128, 64, 24) { name = "target" };
@@ -69,7 +69,7 @@ public class CameraCompositingTests
     [Theory]
     [InlineData(true)]
     [InlineData(false)]
-    public void SplitTargetsGetTheSceneDepthWithAnEffectOrACommandListToo(bool effect)
+    public void Split_targets_get_the_scene_depth_with_an_effect_or_a_command_list_too(bool effect)
     {
         Camera camera = RenderTestScene.AddCamera("camera");
         var colour = new RenderTexture(800, 600, 0) { name = "colour" };
@@ -88,7 +88,7 @@ public class CameraCompositingTests
     }
 
     [Fact]
-    public void ARendererHearsOncePerCameraThatDrawsItWithThatCameraCurrent()
+    public void A_renderer_hears_once_per_camera_that_draws_it_with_that_camera_current()
     {
         RenderTestScene.AddCamera("first");
         RenderTestScene.AddCamera("second", depth: 1f);
@@ -105,7 +105,7 @@ public class CameraCompositingTests
     }
 
     [Fact]
-    public void SortingLayersComeBeforeSortingOrdersAndQueues()
+    public void Sorting_layers_come_before_sorting_orders_and_queues()
     {
         Camera camera = RenderTestScene.AddCamera("camera");
         var glass = new Material(scene.Unlit) { renderQueue = RenderQueue.Transparent };

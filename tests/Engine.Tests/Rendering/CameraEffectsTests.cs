@@ -30,7 +30,7 @@ public class CameraEffectsTests
     public CameraEffectsTests() => Effect.Log.Clear();
 
     [Fact]
-    public void ImageEffectsRunInComponentOrderEachReadingThePreviousOnesImageTheLastWritingTheScreen()
+    public void Image_effects_run_in_component_order_each_reading_the_previous_ones_image_the_last_writing_the_screen()
     {
         Camera camera = RenderTestScene.AddCamera("camera");
         camera.rect = new Rect(0f, 0f, 0.5f, 0.5f);
@@ -55,7 +55,7 @@ public class CameraEffectsTests
     }
 
     [Fact]
-    public void ABrokenEffectIsLoggedAndTheImageGoesOnUnchanged()
+    public void A_broken_effect_is_logged_and_the_image_goes_on_unchanged()
     {
         Camera camera = RenderTestScene.AddCamera("camera");
         camera.gameObject.AddComponent<BrokenEffect>();
@@ -67,7 +67,7 @@ public class CameraEffectsTests
     }
 
     [Fact]
-    public void CommandListsRunAtTheirEventsBetweenTheCamerasOwnSteps()
+    public void Command_lists_run_at_their_events_between_the_cameras_own_steps()
     {
         Camera camera = RenderTestScene.AddCamera("camera");
         MeshRenderer opaque = scene.AddCube("opaque", Vector3.zero);
@@ -95,7 +95,7 @@ public class CameraEffectsTests
     }
 
     [Fact]
-    public void ARemovedCommandListNoLongerRuns()
+    public void A_removed_command_list_no_longer_runs()
     {
         Camera camera = RenderTestScene.AddCamera("camera");
         var buffer = new CommandBuffer();
@@ -110,7 +110,7 @@ public class CameraEffectsTests
     }
 
     [Fact]
-    public void AReplacementShaderDrawsOnlyObjectsWhoseTagMatchesOneOfItsPasses()
+    public void A_replacement_shader_draws_only_objects_whose_tag_matches_one_of_its_passes()
     {
         Shader replacement = ShaderParser.Parse("""
             shader Test/Replacement
@@ -137,7 +137,7 @@ public class CameraEffectsTests
     }
 
     [Fact]
-    public void ADepthTextureModeDrawsTheOpaqueObjectsIntoASampleableDepthTextureFirst()
+    public void A_depth_texture_mode_draws_the_opaque_objects_into_a_sampleable_depth_texture_first()
     {
         Camera camera = RenderTestScene.AddCamera("camera");
         camera.depthTextureMode = DepthTextureMode.Depth;
@@ -152,7 +152,7 @@ public class CameraEffectsTests
     }
 
     [Fact]
-    public void TheSkyIsDrawnAfterTheOpaqueObjectsFromTheCamerasSkyboxOrTheScenes()
+    public void The_sky_is_drawn_after_the_opaque_objects_from_the_cameras_skybox_or_the_scenes()
     {
         Camera camera = RenderTestScene.AddCamera("camera");
         var sceneSky = new Material(scene.Unlit) { name = "scene sky" };

@@ -7,7 +7,7 @@ public class CameraRenderingTests
     private readonly RenderTestScene scene = new();
 
     [Fact]
-    public void CamerasDrawInDepthOrderEachOnlyTheLayersOfItsCullingMask()
+    public void Cameras_draw_in_depth_order_each_only_the_layers_of_its_culling_mask()
     {
         Camera world = RenderTestScene.AddCamera("world", depth: 0f);
         world.cullingMask = 1 << 0;
@@ -28,7 +28,7 @@ public class CameraRenderingTests
     }
 
     [Fact]
-    public void ObjectsOutsideTheViewAndDisabledRenderersAreNotDrawn()
+    public void Objects_outside_the_view_and_disabled_renderers_are_not_drawn()
     {
         Camera camera = RenderTestScene.AddCamera("camera");
         MeshRenderer front = scene.AddCube("front", Vector3.zero);
@@ -49,7 +49,7 @@ public class CameraRenderingTests
     [InlineData(CameraClearFlags.SolidColor, true, true)]
     [InlineData(CameraClearFlags.Depth, false, true)]
     [InlineData(CameraClearFlags.Nothing, false, false)]
-    public void ClearFlagsClearColourAndDepthOfTheViewportOnly(CameraClearFlags flags, bool colour, bool depth)
+    public void Clear_flags_clear_colour_and_depth_of_the_viewport_only(CameraClearFlags flags, bool colour, bool depth)
     {
         Camera camera = RenderTestScene.AddCamera("camera");
         camera.clearFlags = flags;
@@ -70,7 +70,7 @@ public class CameraRenderingTests
     }
 
     [Fact]
-    public void EachCameraDrawsInItsOwnViewportOfTheScreen()
+    public void Each_camera_draws_in_its_own_viewport_of_the_screen()
     {
         Camera left = RenderTestScene.AddCamera("left");
         left.rect = new Rect(0f, 0f, 0.5f, 1f);
@@ -85,7 +85,7 @@ public class CameraRenderingTests
     }
 
     [Fact]
-    public void ACameraWithATargetTextureDrawsIntoIt()
+    public void A_camera_with_a_target_texture_draws_into_it()
     {
         Camera camera = RenderTestScene.AddCamera("camera");
         camera.targetTexture = new RenderTexture(128, 64, 24);
@@ -98,7 +98,7 @@ public class CameraRenderingTests
     }
 
     [Fact]
-    public void OpaqueQueuesDrawNearFirstTransparentOnesFarFirstAndSortingOrderComesBeforeDistance()
+    public void Opaque_queues_draw_near_first_transparent_ones_far_first_and_sorting_order_comes_before_distance()
     {
         Camera camera = RenderTestScene.AddCamera("camera");
         var glass = new Material(scene.Unlit) { renderQueue = RenderQueue.Transparent };
@@ -115,7 +115,7 @@ public class CameraRenderingTests
     }
 
     [Fact]
-    public void EnabledCamerasRenderEveryFrameADisabledOneOnlyWhenAsked()
+    public void Enabled_cameras_render_every_frame_a_disabled_one_only_when_asked()
     {
         Camera onDemand = RenderTestScene.AddCamera("on demand");
         onDemand.enabled = false;
@@ -129,7 +129,7 @@ public class CameraRenderingTests
     }
 
     [Fact]
-    public void UnchangedUniformsAreNotSentAgainInTheNextFrame()
+    public void Unchanged_uniforms_are_not_sent_again_in_the_next_frame()
     {
         RenderTestScene.AddCamera("camera");
         scene.AddCube("cube", Vector3.zero);

@@ -21,7 +21,7 @@ public class CameraTests
         Assert.True((expected - actual).magnitude < tolerance, $"expected {expected}, got {actual}");
 
     [Fact]
-    public void APointStraightAheadLandsInTheViewportCentreAtItsDistance()
+    public void A_point_straight_ahead_lands_in_the_viewport_centre_at_its_distance()
     {
         Camera camera = MakeCamera(position: new Vector3(1f, 2f, 3f));
 
@@ -31,7 +31,7 @@ public class CameraTests
     }
 
     [Fact]
-    public void TheWorldIsLeftHandedRightIsRightAndUpIsUpOnScreen()
+    public void The_world_is_left_handed_right_is_right_and_up_is_up_on_screen()
     {
         Camera camera = MakeCamera();
 
@@ -45,7 +45,7 @@ public class CameraTests
     }
 
     [Fact]
-    public void TheVerticalFieldOfViewSpansTheViewportHeight()
+    public void The_vertical_field_of_view_spans_the_viewport_height()
     {
         Camera camera = MakeCamera();
         camera.fieldOfView = 90f;
@@ -59,7 +59,7 @@ public class CameraTests
     }
 
     [Fact]
-    public void AnOrthographicViewIsTwiceItsSizeHighAtAnyDistance()
+    public void An_orthographic_view_is_twice_its_size_high_at_any_distance()
     {
         Camera camera = MakeCamera();
         camera.orthographic = true;
@@ -82,7 +82,7 @@ public class CameraTests
 
     [Theory]
     [MemberData(nameof(RoundTrips))]
-    public void ScreenToWorldUndoesWorldToScreen(bool orthographic, float[] position, float[] euler, float[] viewport)
+    public void Screen_to_world_undoes_world_to_screen(bool orthographic, float[] position, float[] euler, float[] viewport)
     {
         Camera camera = MakeCamera(position: new Vector3(position[0], position[1], position[2]), euler: new Vector3(euler[0], euler[1], euler[2]));
         camera.orthographic = orthographic;
@@ -99,7 +99,7 @@ public class CameraTests
     [Theory]
     [InlineData(false)]
     [InlineData(true)]
-    public void AScreenPointsRayStartsOnTheNearPlaneAndPassesThroughTheWorldPointUnderIt(bool orthographic)
+    public void A_screen_points_ray_starts_on_the_near_plane_and_passes_through_the_world_point_under_it(bool orthographic)
     {
         Camera camera = MakeCamera(position: new Vector3(0f, 5f, -5f), euler: new Vector3(30f, 20f, 0f));
         camera.orthographic = orthographic;
@@ -115,7 +115,7 @@ public class CameraTests
     }
 
     [Fact]
-    public void TheCentreRayRunsAlongTheCamerasForward()
+    public void The_centre_ray_runs_along_the_cameras_forward()
     {
         Camera camera = MakeCamera(euler: new Vector3(10f, 80f, 0f));
 
@@ -126,7 +126,7 @@ public class CameraTests
     }
 
     [Fact]
-    public void TheViewportIsAFractionOfTheScreenOrOfTheTargetTexture()
+    public void The_viewport_is_a_fraction_of_the_screen_or_of_the_target_texture()
     {
         Camera camera = MakeCamera();
         camera.rect = new Rect(0.5f, 0f, 0.5f, 0.5f);
@@ -143,7 +143,7 @@ public class CameraTests
     }
 
     [Fact]
-    public void AViewportOutsideTheTargetIsClampedToIt()
+    public void A_viewport_outside_the_target_is_clamped_to_it()
     {
         Camera camera = MakeCamera();
 
@@ -153,7 +153,7 @@ public class CameraTests
     }
 
     [Fact]
-    public void SetMatricesOverrideTheTransformAndSettingsUntilReset()
+    public void Set_matrices_override_the_transform_and_settings_until_reset()
     {
         Camera camera = MakeCamera(position: new Vector3(0f, 0f, -10f));
         Matrix4x4 ownView = camera.worldToCameraMatrix, ownProjection = camera.projectionMatrix;
@@ -178,7 +178,7 @@ public class CameraTests
     }
 
     [Fact]
-    public void CamerasRenderByDepthThenInTheOrderTheyWereEnabled()
+    public void Cameras_render_by_depth_then_in_the_order_they_were_enabled()
     {
         Camera front = MakeCamera("front");
         front.depth = 5f;
@@ -194,7 +194,7 @@ public class CameraTests
     }
 
     [Fact]
-    public void TheMainCameraIsTheFirstEnabledOneTaggedMainCamera()
+    public void The_main_camera_is_the_first_enabled_one_tagged_main_camera()
     {
         MakeCamera("plain");
         Camera disabled = MakeCamera("disabled");
@@ -209,7 +209,7 @@ public class CameraTests
     }
 
     [Fact]
-    public void CopyFromTakesEverySettingButNotThePlacement()
+    public void Copy_from_takes_every_setting_but_not_the_placement()
     {
         Camera source = MakeCamera("source", new Vector3(1f, 2f, 3f));
         source.orthographic = true;

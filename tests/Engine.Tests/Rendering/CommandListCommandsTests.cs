@@ -9,7 +9,7 @@ public class CommandListCommandsTests
     private readonly int mvpId = Shader.PropertyToID("_MatrixMVP");
 
     [Fact]
-    public void ViewAndProjectionHoldForTheListsDrawsAndTheCamerasComeBackAfter()
+    public void View_and_projection_hold_for_the_lists_draws_and_the_cameras_come_back_after()
     {
         Camera camera = RenderTestScene.AddCamera("camera");
         MeshRenderer cube = scene.AddCube("cube", Vector3.zero);
@@ -27,7 +27,7 @@ public class CommandListCommandsTests
     }
 
     [Fact]
-    public void KeywordCommandsSwitchGlobalKeywords()
+    public void Keyword_commands_switch_global_keywords()
     {
         var list = new CommandBuffer();
         list.EnableShaderKeyword("_FOG");
@@ -41,7 +41,7 @@ public class CommandListCommandsTests
     }
 
     [Fact]
-    public void CopyingTheCameraTargetCopiesItsPixelsAndASplitTargetBindsColourAndDepth()
+    public void Copying_the_camera_target_copies_its_pixels_and_a_split_target_binds_colour_and_depth()
     {
         Camera camera = RenderTestScene.AddCamera("camera");
         int grabId = Shader.PropertyToID("_SceneTexture");

@@ -18,7 +18,7 @@ public class ContentShaderTests
 
     [Theory]
     [MemberData(nameof(ContentShaders))]
-    public void EveryShaderOfTheDemoContentLoadsByItsName(string name)
+    public void Every_shader_of_the_demo_content_loads_by_its_name(string name)
     {
         Resources.UseFolder(RepoPaths.Content);
 

@@ -36,7 +36,7 @@ public class DeviceStateTests
 
     [Theory]
     [MemberData(nameof(FixedStates))]
-    public void APassesStateReachesTheDeviceAsWritten(string line, RenderState expected)
+    public void A_passes_state_reaches_the_device_as_written(string line, RenderState expected)
     {
         RenderTestScene.AddCamera("camera");
         scene.AddCube("cube", Vector3.zero, material: new Material(WithState(line)));
@@ -47,7 +47,7 @@ public class DeviceStateTests
     }
 
     [Fact]
-    public void StencilPartsAndTheColourMaskCanBeReadFromTheMaterial()
+    public void Stencil_parts_and_the_colour_mask_can_be_read_from_the_material()
     {
         RenderTestScene.AddCamera("camera");
         var material = new Material(WithState("stencil ref [_Stencil] comp [_StencilComp] pass [_StencilOp] readmask [_ReadMask] writemask [_WriteMask]\ncolormask [_ColorMask]",
@@ -72,7 +72,7 @@ public class DeviceStateTests
     [InlineData("stencil mask 1", "\"mask\" is not a part of the stencil")]
     [InlineData("colormask RGBX", "colormask is 0 or letters of RGBA")]
     [InlineData("blendop Multiply", "\"Multiply\" is not one of Add, Subtract")]
-    public void ABadStateLineIsRefusedWithItsReason(string line, string message)
+    public void A_bad_state_line_is_refused_with_its_reason(string line, string message)
     {
         var error = Assert.Throws<ShaderFormatException>(() => WithState(line));
 
@@ -80,7 +80,7 @@ public class DeviceStateTests
     }
 
     [Fact]
-    public void TheScissorIsSentOnChangeAndCutsClearsAndDrawsUntilLifted()
+    public void The_scissor_is_sent_on_change_and_cuts_clears_and_draws_until_lifted()
     {
         RenderDevice device = scene.Device;
         device.Begin();
@@ -98,7 +98,7 @@ public class DeviceStateTests
     }
 
     [Fact]
-    public void InvertedCullingSwapsFrontAndBackAndLeavesTwoSidedPassesAlone()
+    public void Inverted_culling_swaps_front_and_back_and_leaves_two_sided_passes_alone()
     {
         RenderTestScene.AddCamera("camera");
         scene.AddCube("back", Vector3.zero);
@@ -114,7 +114,7 @@ public class DeviceStateTests
     }
 
     [Fact]
-    public void ABlitCanCoverItsTargetWithOneTriangle()
+    public void A_blit_can_cover_its_target_with_one_triangle()
     {
         var target = new RenderTexture(64, 64, 0);
         var source = new Texture2D(1, 1);

@@ -8,7 +8,7 @@ public class EngineTextureTypesTests
     private readonly RenderTestScene scene = new();
 
     [Fact]
-    public void AVolumeLiesSliceBySliceInItsStripAndShadersBindTheStrip()
+    public void A_volume_lies_slice_by_slice_in_its_strip_and_shaders_bind_the_strip()
     {
         var volume = new Texture3D(2, 2, 3);
         var colours = new Color32[12];
@@ -31,7 +31,7 @@ public class EngineTextureTypesTests
     }
 
     [Fact]
-    public void SamplesAndColourSpaceTellTemporariesApart()
+    public void Samples_and_colour_space_tell_temporaries_apart()
     {
         RenderTexture plain = RenderTexture.GetTemporary(64, 64, 0, RenderTextureFormat.ARGB32, RenderTextureReadWrite.Linear);
         RenderTexture srgb = RenderTexture.GetTemporary(64, 64, 0, RenderTextureFormat.ARGB32, RenderTextureReadWrite.sRGB, antiAliasing: 4);
@@ -46,7 +46,7 @@ public class EngineTextureTypesTests
     }
 
     [Fact]
-    public void SamplesAreSetBeforeTheTextureIsCreatedAndOnlyToCountsThatExist()
+    public void Samples_are_set_before_the_texture_is_created_and_only_to_counts_that_exist()
     {
         var target = new RenderTexture(32, 32, 24) { antiAliasing = 8 };
         target.Create();
@@ -57,7 +57,7 @@ public class EngineTextureTypesTests
     }
 
     [Fact]
-    public void SystemInfoAnswersFromTheDeviceInUse()
+    public void System_info_answers_from_the_device_in_use()
     {
         Assert.True(SystemInfo.SupportsRenderTextureFormat(RenderTextureFormat.Depth));
         Assert.True(SystemInfo.supportsImageEffects);

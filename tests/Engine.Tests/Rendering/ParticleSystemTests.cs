@@ -21,7 +21,7 @@ public sealed class ParticleSystemTests
     }
 
     [Fact]
-    public void TheRateEmitsItsCountPerSecondAndBurstsFireAtTheirTimeInEveryCycle()
+    public void The_rate_emits_its_count_per_second_and_bursts_fire_at_their_time_in_every_cycle()
     {
         ParticleSystem rate = System("rate", s => s.rateOverTime = 10f);
         ParticleSystem bursts = System("bursts", s =>
@@ -41,7 +41,7 @@ public sealed class ParticleSystemTests
     }
 
     [Fact]
-    public void ParticlesDieAtTheEndOfTheirLifeAndAStoppedSystemEndsWithItsLastOne()
+    public void Particles_die_at_the_end_of_their_life_and_a_stopped_system_ends_with_its_last_one()
     {
         ParticleSystem system = System("short", s =>
         {
@@ -60,7 +60,7 @@ public sealed class ParticleSystemTests
     }
 
     [Fact]
-    public void GravityPullsParticlesDownAndWorldSpaceParticlesStayWhereTheyWereEmitted()
+    public void Gravity_pulls_particles_down_and_world_space_particles_stay_where_they_were_emitted()
     {
         ParticleSystem local = System("local", s => { s.startSpeed = 0f; s.gravityModifier = 1f; });
         ParticleSystem world = System("world", s => { s.startSpeed = 0f; s.simulationSpace = ParticleSystemSimulationSpace.World; });
@@ -80,7 +80,7 @@ public sealed class ParticleSystemTests
     }
 
     [Fact]
-    public void PlayStopAndClearTakeTheChildSystemsAlongAndSimulateAdvancesByHand()
+    public void Play_stop_and_clear_take_the_child_systems_along_and_simulate_advances_by_hand()
     {
         ParticleSystem parent = System("parent", s => s.playOnAwake = false);
         ParticleSystem child = System("child", s => { s.playOnAwake = false; s.rateOverTime = 4f; }, parent.transform);
@@ -100,7 +100,7 @@ public sealed class ParticleSystemTests
     }
 
     [Fact]
-    public void TheRendererDrawsOneCameraFacingQuadPerParticleAndNothingWithoutParticles()
+    public void The_renderer_draws_one_camera_facing_quad_per_particle_and_nothing_without_particles()
     {
         Camera camera = RenderTestScene.AddCamera("camera");
         ParticleSystem system = System("sparks", s => { s.startSpeed = 0f; s.startSize = 2f; s.playOnAwake = false; });

@@ -8,7 +8,7 @@ public class PropertyBlockTests
     private readonly int colorId = Shader.PropertyToID("_Color");
 
     [Fact]
-    public void TwoRenderersShareAMaterialAndDrawWithTheirOwnBlocksValues()
+    public void Two_renderers_share_a_material_and_draw_with_their_own_blocks_values()
     {
         RenderTestScene.AddCamera("camera");
         scene.SharedMaterial.color = Color.white;
@@ -31,7 +31,7 @@ public class PropertyBlockTests
     }
 
     [Fact]
-    public void ABlockReadsBackAsACopyAndAnEmptyOneTakesTheValuesAway()
+    public void A_block_reads_back_as_a_copy_and_an_empty_one_takes_the_values_away()
     {
         MeshRenderer cube = scene.AddCube("cube", Vector3.zero);
         var block = new MaterialPropertyBlock();

@@ -7,7 +7,7 @@ public class RendererMaterialTests
     private readonly RenderTestScene scene = new();
 
     [Fact]
-    public void ReadingMaterialsGivesTheRendererItsOwnCopiesSharedOnesStayAsTheyWere()
+    public void Reading_materials_gives_the_renderer_its_own_copies_shared_ones_stay_as_they_were()
     {
         MeshRenderer a = scene.AddCube("a", Vector3.zero);
         MeshRenderer b = scene.AddCube("b", Vector3.zero);
@@ -23,7 +23,7 @@ public class RendererMaterialTests
     }
 
     [Fact]
-    public void AMaterialDrawsOnlyThePassesItHasNotSwitchedOff()
+    public void A_material_draws_only_the_passes_it_has_not_switched_off()
     {
         Shader twoPass = ShaderParser.Parse("""
             shader Test/TwoPass
@@ -56,7 +56,7 @@ public class RendererMaterialTests
     }
 
     [Fact]
-    public void AMaterialCopyTakesValuesKeywordsQueueAndPassSwitches()
+    public void A_material_copy_takes_values_keywords_queue_and_pass_switches()
     {
         var source = new Material(scene.Unlit) { renderQueue = 2100 };
         source.SetFloat("_Brightness", 0.5f);
@@ -72,7 +72,7 @@ public class RendererMaterialTests
     }
 
     [Fact]
-    public void ACopyOfAnObjectKeepsItsMeshMaterialsCameraAndColliderSettings()
+    public void A_copy_of_an_object_keeps_its_mesh_materials_camera_and_collider_settings()
     {
         MeshRenderer original = scene.AddCube("original", Vector3.zero);
         original.sortingOrder = 3;

@@ -50,7 +50,7 @@ public class ShaderAssetTests
     private static Shader ParseGlass() => ShaderParser.Parse(Glass, "glass", name => name == "common.glsl" ? "uniform mat4 _MatrixMVP;\n" : null);
 
     [Fact]
-    public void AShaderFileGivesNameTagsQueuePropertiesKeywordsAndPasses()
+    public void A_shader_file_gives_name_tags_queue_properties_keywords_and_passes()
     {
         Shader shader = ParseGlass();
 
@@ -66,7 +66,7 @@ public class ShaderAssetTests
     }
 
     [Fact]
-    public void AMaterialReadsTheShadersDefaultsUntilItSetsItsOwnByNameOrId()
+    public void A_material_reads_the_shaders_defaults_until_it_sets_its_own_by_name_or_id()
     {
         var material = new Material(ParseGlass());
 
@@ -84,7 +84,7 @@ public class ShaderAssetTests
     }
 
     [Fact]
-    public void TheRenderStateComesFromTheFileOrFromTheMaterialsProperties()
+    public void The_render_state_comes_from_the_file_or_from_the_materials_properties()
     {
         RenderTestScene.AddCamera("camera");
         var material = new Material(ParseGlass());
@@ -115,7 +115,7 @@ public class ShaderAssetTests
 
     [Theory]
     [MemberData(nameof(BrokenFiles))]
-    public void ABrokenFileIsRefusedWithItsLineAndReason(string text, string message)
+    public void A_broken_file_is_refused_with_its_line_and_reason(string text, string message)
     {
         var error = Assert.Throws<ShaderFormatException>(() => ShaderParser.Parse(text, "broken.shader"));
 
@@ -124,7 +124,7 @@ public class ShaderAssetTests
     }
 
     [Fact]
-    public void EachKeywordSetCompilesOnceOnFirstUseWithItsDefinesAfterTheVersionLine()
+    public void Each_keyword_set_compiles_once_on_first_use_with_its_defines_after_the_version_line()
     {
         RenderTestScene.AddCamera("camera");
         MeshRenderer cube = scene.AddCube("cube", Vector3.zero);
@@ -144,7 +144,7 @@ public class ShaderAssetTests
     }
 
     [Fact]
-    public void AGlobalKeywordSwitchesTheVariantOfEveryMaterialThatDeclaresIt()
+    public void A_global_keyword_switches_the_variant_of_every_material_that_declares_it()
     {
         RenderTestScene.AddCamera("camera");
         scene.AddCube("cube", Vector3.zero);
@@ -157,7 +157,7 @@ public class ShaderAssetTests
     }
 
     [Fact]
-    public void AShaderThatDoesNotCompileDrawsNothingPassesBlitsThroughAndLogsOnce()
+    public void A_shader_that_does_not_compile_draws_nothing_passes_blits_through_and_logs_once()
     {
         scene.Device.FailCompilation = (_, fragment) => fragment.Contains("_Brightness");
         Shader glass = ParseGlass();
@@ -178,7 +178,7 @@ public class ShaderAssetTests
     }
 
     [Fact]
-    public void AMissingShaderIsNotFoundAndABlitWithoutAMaterialCopiesTheImage()
+    public void A_missing_shader_is_not_found_and_a_blit_without_a_material_copies_the_image()
     {
         Assert.Null(Shader.Find("Test/Nowhere"));
         var source = new RenderTexture(32, 32, 0);
@@ -191,7 +191,7 @@ public class ShaderAssetTests
     }
 
     [Fact]
-    public void BlittingWithPassMinusOneRunsEveryPassOfTheMaterial()
+    public void Blitting_with_pass_minus_one_runs_every_pass_of_the_material()
     {
         var material = new Material(ParseGlass());
         var source = new RenderTexture(16, 16, 0);
@@ -204,7 +204,7 @@ public class ShaderAssetTests
     }
 
     [Fact]
-    public void PackagedShadersAreFoundByNameUnderTheShaderFolder()
+    public void Packaged_shaders_are_found_by_name_under_the_shader_folder()
     {
         using var folder = new TempFolder();
         Directory.CreateDirectory(Path.Combine(folder.Path, "shaders", "Test"));

@@ -30,7 +30,7 @@ public sealed class ShaderIncludeTests : IDisposable
         """;
 
     [Fact]
-    public void AContentShaderReachesItsOwnIncludesAndTheEnginesAndTheContentsWinOnAClash()
+    public void A_content_shader_reaches_its_own_includes_and_the_engines_and_the_contents_win_on_a_clash()
     {
         Write("include/own.glsl", "float Own() { return 1.0; }");
         Write("fullscreen.vert.glsl", "// the content's own full-screen stage\nin vec3 vertexPosition;\nvoid main() { gl_Position = vec4(vertexPosition, 1.0); }");
@@ -51,7 +51,7 @@ public sealed class ShaderIncludeTests : IDisposable
     [InlineData("fullscreen.vert.glsl", "gl_Position = vec4(vertexPosition.xy, 0.0, 1.0);")]
     [InlineData("post.glsl", "float Luminance(vec3 color)")]
     [InlineData("depth.glsl", "void DecodeDepthNormal(vec4 encoded, out float depth, out vec3 normal)")]
-    public void TheEnginesIncludesNeedNoContent(string include, string expected)
+    public void The_engines_includes_need_no_content(string include, string expected)
     {
         Shader shader = ShaderParser.Parse($"shader S\npass P\n@vertex\n#version 330\n#include \"{include}\"\nvoid main() {{ }}\n@fragment\n#version 330\nout vec4 c;\nvoid main() {{ c = vec4(1.0); }}\n@end", "s.shader");
 

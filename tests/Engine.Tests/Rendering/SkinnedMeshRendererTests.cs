@@ -18,7 +18,7 @@ public sealed class SkinnedMeshRendererTests
     }
 
     [Fact]
-    public void ThePoseMatchesTheJointMatricesWorkedOutByHand()
+    public void The_pose_matches_the_joint_matrices_worked_out_by_hand()
     {
         var (root, renderer) = Arm();
         root.transform.position = new Vector3(5, 0, 0);
@@ -43,7 +43,7 @@ public sealed class SkinnedMeshRendererTests
     }
 
     [Fact]
-    public void TheCameraDrawsTheSkinnedMeshWhoseBoundsFollowThePose()
+    public void The_camera_draws_the_skinned_mesh_whose_bounds_follow_the_pose()
     {
         var (root, renderer) = Arm();
         Camera camera = RenderTestScene.AddCamera("camera");
@@ -61,7 +61,7 @@ public sealed class SkinnedMeshRendererTests
     }
 
     [Fact]
-    public void AMeshWithoutBoneWeightsIsDrawnAsItIs()
+    public void A_mesh_without_bone_weights_is_drawn_as_it_is()
     {
         var obj = new SceneObject("plain");
         SkinnedMeshRenderer renderer = obj.AddComponent<SkinnedMeshRenderer>();
@@ -76,7 +76,7 @@ public sealed class SkinnedMeshRendererTests
     }
 
     [Fact]
-    public void MaterialInstancesAreMadeOnFirstAccessAndTheMeshStaysShared()
+    public void Material_instances_are_made_on_first_access_and_the_mesh_stays_shared()
     {
         var (_, first) = Arm();
         var (_, second) = Arm();

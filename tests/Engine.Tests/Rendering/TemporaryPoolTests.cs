@@ -7,7 +7,7 @@ public class TemporaryPoolTests
     private readonly RenderTestScene scene = new();
 
     [Fact]
-    public void AReleasedTextureComesBackForTheSameDescriptorWithItsContentsUntouched()
+    public void A_released_texture_comes_back_for_the_same_descriptor_with_its_contents_untouched()
     {
         RenderTexture first = RenderTexture.GetTemporary(256, 256, 0, RenderTextureFormat.ARGBHalf);
         Graphics.Blit(null, first);
@@ -25,7 +25,7 @@ public class TemporaryPoolTests
     }
 
     [Fact]
-    public void TwoRequestsWithoutAReleaseGetTwoTexturesAndTheLastReleasedComesOutFirst()
+    public void Two_requests_without_a_release_get_two_textures_and_the_last_released_comes_out_first()
     {
         RenderTexture a = RenderTexture.GetTemporary(64, 64);
         RenderTexture b = RenderTexture.GetTemporary(64, 64);
@@ -38,7 +38,7 @@ public class TemporaryPoolTests
     }
 
     [Fact]
-    public void ATextureIdleForFifteenFramesIsFreedOnTheDevice()
+    public void A_texture_idle_for_fifteen_frames_is_freed_on_the_device()
     {
         RenderTexture texture = RenderTexture.GetTemporary(32, 32);
         Graphics.Blit(null, texture);
@@ -56,7 +56,7 @@ public class TemporaryPoolTests
     }
 
     [Fact]
-    public void GivingBackATextureThatIsNotPooledIsRefusedWithALogLine()
+    public void Giving_back_a_texture_that_is_not_pooled_is_refused_with_a_log_line()
     {
         var own = new RenderTexture(16, 16, 0);
 

@@ -10,7 +10,7 @@ public class TextureTests
     [Theory]
     [InlineData("top_red_bottom_blue.png", 0)]
     [InlineData("top_red_bottom_blue.jpg", 8)]
-    public void PngAndJpegDecodeOnTheCpuWithRowZeroAtTheBottom(string file, int tolerance)
+    public void Png_and_jpeg_decode_on_the_cpu_with_row_zero_at_the_bottom(string file, int tolerance)
     {
         Texture2D texture = Texture2D.Decode("image", Fixture(file));
 
@@ -20,7 +20,7 @@ public class TextureTests
     }
 
     [Fact]
-    public void PixelsWrittenInCodeReadBackAndApplyMarksThemForUpload()
+    public void Pixels_written_in_code_read_back_and_apply_marks_them_for_upload()
     {
         var texture = new Texture2D(4, 2);
         int version = texture.Version;
@@ -34,7 +34,7 @@ public class TextureTests
     }
 
     [Fact]
-    public void BytesThatAreNoImageAreRefused()
+    public void Bytes_that_are_no_image_are_refused()
     {
         Assert.Throws<InvalidDataException>(() => Texture2D.Decode("junk", [1, 2, 3, 4]));
         var texture = new Texture2D(2, 2);

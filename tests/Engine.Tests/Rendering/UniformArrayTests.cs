@@ -29,7 +29,7 @@ public class UniformArrayTests
         frame.Where(c => c.Kind == RenderCommandKind.SetUniformArray && c.PropertyId == id);
 
     [Fact]
-    public void MaterialAndGlobalArraysReachTheShaderCutToItsLengthAndAreSentOnlyWhenTheyChange()
+    public void Material_and_global_arrays_reach_the_shader_cut_to_its_length_and_are_sent_only_when_they_change()
     {
         RenderTestScene.AddCamera("camera");
         var material = new Material(ShaderParser.Parse(ArrayShader, "arrays.shader"));
@@ -49,7 +49,7 @@ public class UniformArrayTests
     }
 
     [Fact]
-    public void ArraysReadBackAsCopiesAndAnUnsetOneReadsAsNull()
+    public void Arrays_read_back_as_copies_and_an_unset_one_reads_as_null()
     {
         var material = new Material(ShaderParser.Parse(ArrayShader, "arrays.shader"));
         float[] weights = [0.5f, 0.25f];

@@ -5,7 +5,7 @@ namespace Engine.Tests.Scenes;
 public class DestroyTests
 {
     [Fact]
-    public void DestroyTakesEffectAtTheEndOfTheFrameAndTheObjectThenComparesAsNull()
+    public void Destroy_takes_effect_at_the_end_of_the_frame_and_the_object_then_compares_as_null()
     {
         var engine = new EngineFixture();
         var root = new SceneObject("Root", typeof(RecordingBehaviour));
@@ -30,7 +30,7 @@ public class DestroyTests
     }
 
     [Fact]
-    public void DestroyImmediateRemovesAComponentAtOnce()
+    public void Destroy_immediate_removes_a_component_at_once()
     {
         var engine = new EngineFixture();
         var obj = new SceneObject("Obj");
@@ -46,7 +46,7 @@ public class DestroyTests
     }
 
     [Fact]
-    public void ATransformCannotBeDestroyedOnItsOwn()
+    public void A_transform_cannot_be_destroyed_on_its_own()
     {
         var engine = new EngineFixture();
         var obj = new SceneObject("Obj");

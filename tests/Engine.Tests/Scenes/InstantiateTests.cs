@@ -31,7 +31,7 @@ public class InstantiateTests
     }
 
     [Fact]
-    public void ACopyPointsItsReferencesIntoTheCopyAndKeepsOutsideOnes()
+    public void A_copy_points_its_references_into_the_copy_and_keeps_outside_ones()
     {
         _ = new EngineFixture();
         var outside = new SceneObject("Outside");
@@ -70,7 +70,7 @@ public class InstantiateTests
     }
 
     [Fact]
-    public void ATemplateRunsNoHooksAndItsCopiesWakeUnderTheirParent()
+    public void A_template_runs_no_hooks_and_its_copies_wake_under_their_parent()
     {
         _ = new EngineFixture();
         SceneObject template = SceneObject.CreateDetached("Template", typeof(Linked));
@@ -89,7 +89,7 @@ public class InstantiateTests
     }
 
     [Fact]
-    public void ACopyWithoutAParentKeepsTheOriginalsWorldPlacementAndTemplatesCanBeQueried()
+    public void A_copy_without_a_parent_keeps_the_originals_world_placement_and_templates_can_be_queried()
     {
         _ = new EngineFixture();
         var parent = new SceneObject("Parent");
@@ -110,7 +110,7 @@ public class InstantiateTests
     }
 
     [Fact]
-    public void InstantiatingAMissingObjectIsAnError()
+    public void Instantiating_a_missing_object_is_an_error()
     {
         _ = new EngineFixture();
         var gone = new SceneObject("Gone");

@@ -60,7 +60,7 @@ public sealed class SceneFileTests : IDisposable
     private void StepUntil(Func<bool> condition) => Wait.Until(condition, () => engine.Step(0f), () => "the load");
 
     [Fact]
-    public void ASceneFileLoadsAsynchronouslyHeldAtNinetyPercentUntilActivationIsAllowed()
+    public void A_scene_file_loads_asynchronously_held_at_ninety_percent_until_activation_is_allowed()
     {
         var kept = new SceneObject("rig");
         Object.DontDestroyOnLoad(kept);
@@ -89,7 +89,7 @@ public sealed class SceneFileTests : IDisposable
     }
 
     [Fact]
-    public void TheSceneCarriesItsCamerasLightsMeshesMaterialsAndColliders()
+    public void The_scene_carries_its_cameras_lights_meshes_materials_and_colliders()
     {
         SceneManager.LoadScene("battle");
 
@@ -109,7 +109,7 @@ public sealed class SceneFileTests : IDisposable
     [Theory]
     [InlineData("nowhere", "there is no scene file scenes/nowhere.json.")]
     [InlineData("broken", "unknown component type \"NoSuchThing\"")]
-    public void AMissingOrBrokenSceneFailsTheLoadWithItsReasonAndKeepsTheCurrentScene(string name, string reason)
+    public void A_missing_or_broken_scene_fails_the_load_with_its_reason_and_keeps_the_current_scene(string name, string reason)
     {
         var current = new SceneObject("current");
 
@@ -122,7 +122,7 @@ public sealed class SceneFileTests : IDisposable
     }
 
     [Fact]
-    public void ASceneInALoadedBundleIsTakenBeforeThePackagedFileAndNamesPackagedAssets()
+    public void A_scene_in_a_loaded_bundle_is_taken_before_the_packaged_file_and_names_packaged_assets()
     {
         const string FromBundle = """{ "objects": [ { "name": "from bundle", "components": [ { "type": "MeshRenderer", "fields": { "sharedMaterials": [ { "asset": "materials/red" } ] } } ] } ] }""";
         AssetBundle bundle = AssetBundle.LoadFromMemory(new AssetBundleWriter().Add("city", AssetTypes.Scene, System.Text.Encoding.UTF8.GetBytes(FromBundle), isMain: true).ToArray())!;
@@ -142,7 +142,7 @@ public sealed class SceneFileTests : IDisposable
     }
 
     [Fact]
-    public void LoadsAskedForTogetherRunOneAfterTheOtherInOrder()
+    public void Loads_asked_for_together_run_one_after_the_other_in_order()
     {
         var order = new List<string>();
         AsyncOperation first = SceneManager.LoadSceneAsync("city");

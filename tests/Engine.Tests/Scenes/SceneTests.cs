@@ -21,7 +21,7 @@ public class SceneTests
     [InlineData("b/c", null)]
     [InlineData("a/x", null)]
     [InlineData("missing", null)]
-    public void ObjectsAreFoundByNameOrByPath(string query, string? expected)
+    public void Objects_are_found_by_name_or_by_path(string query, string? expected)
     {
         _ = new EngineFixture();
         Chain();
@@ -30,7 +30,7 @@ public class SceneTests
     }
 
     [Fact]
-    public void InactiveObjectsAreNotFound()
+    public void Inactive_objects_are_not_found()
     {
         _ = new EngineFixture();
         var (_, b, _) = Chain();
@@ -44,7 +44,7 @@ public class SceneTests
     private sealed class Marker : Behaviour;
 
     [Fact]
-    public void ComponentsInChildrenComeInPreOrder()
+    public void Components_in_children_come_in_pre_order()
     {
         _ = new EngineFixture();
         var (a, b, c) = Chain();
@@ -62,7 +62,7 @@ public class SceneTests
     }
 
     [Fact]
-    public void SiblingOrderCanBeChanged()
+    public void Sibling_order_can_be_changed()
     {
         _ = new EngineFixture();
         var parent = new SceneObject("p");
@@ -77,7 +77,7 @@ public class SceneTests
     }
 
     [Fact]
-    public void LoadingASceneDestroysAllButTheObjectsKeptAcrossLoads()
+    public void Loading_a_scene_destroys_all_but_the_objects_kept_across_loads()
     {
         var engine = new EngineFixture();
         var kept = new SceneObject("Kept", typeof(RecordingBehaviour));
@@ -101,7 +101,7 @@ public class SceneTests
     }
 
     [Fact]
-    public void ParentingUnderADescendantIsRefused()
+    public void Parenting_under_a_descendant_is_refused()
     {
         var engine = new EngineFixture();
         var (a, _, c) = Chain();
@@ -115,7 +115,7 @@ public class SceneTests
     [Theory]
     [InlineData(-1)]
     [InlineData(32)]
-    public void LayersOutsideTheirRangeAreRefused(int layer)
+    public void Layers_outside_their_range_are_refused(int layer)
     {
         _ = new EngineFixture();
         Assert.Throws<ArgumentOutOfRangeException>(() => new SceneObject("x").layer = layer);
@@ -124,7 +124,7 @@ public class SceneTests
     private sealed class PanelTransform : Transform;
 
     [Fact]
-    public void AnObjectCanBeCreatedWithASpecialisedTransform()
+    public void An_object_can_be_created_with_a_specialised_transform()
     {
         _ = new EngineFixture();
 

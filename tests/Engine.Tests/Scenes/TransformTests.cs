@@ -27,7 +27,7 @@ public class TransformTests
     [InlineData(1f, 0f, 0f)]
     [InlineData(0f, 0f, 1f)]
     [InlineData(-3f, 5f, 0.5f)]
-    public void WorldAndLocalPositionsRoundTrip(float x, float y, float z)
+    public void World_and_local_positions_round_trip(float x, float y, float z)
     {
         _ = new EngineFixture();
         var (parent, child) = Pair();
@@ -45,7 +45,7 @@ public class TransformTests
     }
 
     [Fact]
-    public void AChildFollowsItsRotatedScaledParent()
+    public void A_child_follows_its_rotated_scaled_parent()
     {
         _ = new EngineFixture();
         var (_, child) = Pair();
@@ -63,7 +63,7 @@ public class TransformTests
     [InlineData(450f, 90f)]
     [InlineData(360f, 0f)]
     [InlineData(30f, 30f)]
-    public void EulerAnglesStayWithin0To360(float yaw, float expected)
+    public void Euler_angles_stay_within_0_to_360(float yaw, float expected)
     {
         _ = new EngineFixture();
         var t = new SceneObject("t").transform;
@@ -78,7 +78,7 @@ public class TransformTests
     [Theory]
     [InlineData(true)]
     [InlineData(false)]
-    public void ReparentingKeepsWorldOrLocalPlacement(bool worldPositionStays)
+    public void Reparenting_keeps_world_or_local_placement(bool worldPositionStays)
     {
         _ = new EngineFixture();
         var (parent, _) = Pair();
@@ -91,7 +91,7 @@ public class TransformTests
     }
 
     [Fact]
-    public void LookAtTurnsForwardTowardTheTarget()
+    public void Look_at_turns_forward_toward_the_target()
     {
         _ = new EngineFixture();
         var eye = new SceneObject("eye").transform;
@@ -106,7 +106,7 @@ public class TransformTests
     }
 
     [Fact]
-    public void AMatrixTimesItsInverseIsTheIdentity()
+    public void A_matrix_times_its_inverse_is_the_identity()
     {
         Matrix4x4 m = Matrix4x4.TRS(new Vector3(1f, -2f, 3f), Quaternion.Euler(10f, 20f, 30f), new Vector3(1f, 2f, 3f));
 

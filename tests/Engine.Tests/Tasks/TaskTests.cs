@@ -33,7 +33,7 @@ public class TaskTests
 
     [Theory]
     [MemberData(nameof(Waits))]
-    public void ATaskResumesWhenItsWaitHolds(string wait, float timeScale, int expectedFrame)
+    public void A_task_resumes_when_its_wait_holds(string wait, float timeScale, int expectedFrame)
     {
         var engine = new EngineFixture();
         var host = new SceneObject("Host").AddComponent<TaskHost>();
@@ -64,7 +64,7 @@ public class TaskTests
     }
 
     [Fact]
-    public void TheFirstStepRunsInsideStartAndNestedIteratorsRunInPlace()
+    public void The_first_step_runs_inside_start_and_nested_iterators_run_in_place()
     {
         var engine = new EngineFixture();
         var host = new SceneObject("Host").AddComponent<TaskHost>();
@@ -87,7 +87,7 @@ public class TaskTests
     }
 
     [Fact]
-    public void ATaskWaitsForAnotherTaskToFinish()
+    public void A_task_waits_for_another_task_to_finish()
     {
         var engine = new EngineFixture();
         var host = new SceneObject("Host").AddComponent<TaskHost>();
@@ -101,7 +101,7 @@ public class TaskTests
     }
 
     [Fact]
-    public void TwoTasksYieldingOneSharedWaitEachWaitTheirOwnTime()
+    public void Two_tasks_yielding_one_shared_wait_each_wait_their_own_time()
     {
         var engine = new EngineFixture();
         var host = new SceneObject("Host").AddComponent<TaskHost>();
@@ -125,7 +125,7 @@ public class TaskTests
     }
 
     [Fact]
-    public void AnExceptionEndsThatTaskOnlyAndIsLogged()
+    public void An_exception_ends_that_task_only_and_is_logged()
     {
         var engine = new EngineFixture();
         var host = new SceneObject("Host").AddComponent<TaskHost>();
@@ -155,7 +155,7 @@ public class TaskTests
     [InlineData("destroy")]
     [InlineData("stop")]
     [InlineData("stop all")]
-    public void TasksStopWithTheirHost(string how)
+    public void Tasks_stop_with_their_host(string how)
     {
         var engine = new EngineFixture();
         var host = new SceneObject("Host").AddComponent<TaskHost>();
@@ -178,7 +178,7 @@ public class TaskTests
     }
 
     [Fact]
-    public void ATaskCannotStartOnADisabledHost()
+    public void A_task_cannot_start_on_a_disabled_host()
     {
         var engine = new EngineFixture();
         var host = new SceneObject("Host").AddComponent<TaskHost>();

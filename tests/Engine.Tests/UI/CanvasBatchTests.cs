@@ -20,7 +20,7 @@ public class CanvasBatchTests
     }
 
     [Fact]
-    public void ASteadyFrameLeavesEveryBatchAlone()
+    public void A_steady_frame_leaves_every_batch_alone()
     {
         var (scene, left, right, _) = TwoCanvases(20);
         int leftVersion = left.Batch.Version, rightVersion = right.Batch.Version;
@@ -34,7 +34,7 @@ public class CanvasBatchTests
     }
 
     [Fact]
-    public void AColourChangeRewritesOnlyThatGraphicsVerticesInPlace()
+    public void A_colour_change_rewrites_only_that_graphics_vertices_in_place()
     {
         var (scene, left, right, images) = TwoCanvases(20);
         int gathers = left.Batch.GatherCount, walks = left.Batch.WalkCount, rightVersion = right.Batch.Version;
@@ -50,7 +50,7 @@ public class CanvasBatchTests
     }
 
     [Fact]
-    public void MovingAGraphicReplacesOnlyItsItemsAndReorderingWalksOnlyItsCanvas()
+    public void Moving_a_graphic_replaces_only_its_items_and_reordering_walks_only_its_canvas()
     {
         var (scene, left, right, images) = TwoCanvases(5);
         int leftWalks = left.Batch.WalkCount, leftGathers = left.Batch.GatherCount, rightWalks = right.Batch.WalkCount;
@@ -71,7 +71,7 @@ public class CanvasBatchTests
     }
 
     [Fact]
-    public void TintAndCanvasGroupAlphaFadeTheGatheredVerticesNotTheMesh()
+    public void Tint_and_canvas_group_alpha_fade_the_gathered_vertices_not_the_mesh()
     {
         var (scene, left, _, images) = TwoCanvases(2);
         images[0].tintColor = new Color(1f, 1f, 1f, 0.5f);
@@ -84,7 +84,7 @@ public class CanvasBatchTests
     }
 
     [Fact]
-    public void AGraphicWhoseMeshGrowsIsGatheredWithTheOthersShifted()
+    public void A_graphic_whose_mesh_grows_is_gathered_with_the_others_shifted()
     {
         var (scene, left, _, images) = TwoCanvases(3);
         int gathers = left.Batch.GatherCount;

@@ -46,7 +46,7 @@ public class CanvasDrawingTests
 
     [Theory]
     [MemberData(nameof(Orders))]
-    public void ACanvasSortsWithTheRenderersOfItsCameraAndAnOverlayComesLast(RenderMode mode, int rendererOrder, int canvasOrder, string first)
+    public void A_canvas_sorts_with_the_renderers_of_its_camera_and_an_overlay_comes_last(RenderMode mode, int rendererOrder, int canvasOrder, string first)
     {
         Canvas canvas = AddCanvas("canvas", mode, canvasOrder);
         Image panel = AddPanel(canvas, "panel", new Rect(0f, 0f, 100f, 50f));
@@ -63,7 +63,7 @@ public class CanvasDrawingTests
     }
 
     [Fact]
-    public void AModelDrawsBetweenTwoCameraCanvasesBySortingOrderAndOpaqueOnesBeforeAnyCanvas()
+    public void A_model_draws_between_two_camera_canvases_by_sorting_order_and_opaque_ones_before_any_canvas()
     {
         Image back = AddPanel(AddCanvas("back", RenderMode.ScreenSpaceCamera, 10), "back panel", new Rect(0f, 0f, 400f, 300f));
         Image front = AddPanel(AddCanvas("front", RenderMode.ScreenSpaceCamera, 20), "front panel", new Rect(100f, 100f, 200f, 100f));
@@ -77,7 +77,7 @@ public class CanvasDrawingTests
     }
 
     [Fact]
-    public void ARawImageOnARenderTextureBindsThatTextureAndCanvasTexturesRepeat()
+    public void A_raw_image_on_a_render_texture_binds_that_texture_and_canvas_textures_repeat()
     {
         var target = new RenderTexture(64, 64, 0) { name = "minimap" };
         Canvas canvas = AddCanvas("canvas", RenderMode.ScreenSpaceOverlay, 0);
@@ -92,7 +92,7 @@ public class CanvasDrawingTests
     }
 
     [Fact]
-    public void ASteadyUIFrameUploadsNothingAndAChangeRewritesOnlyItsCanvas()
+    public void A_steady_UI_frame_uploads_nothing_and_a_change_rewrites_only_its_canvas()
     {
         Canvas left = AddCanvas("left", RenderMode.ScreenSpaceOverlay, 0);
         Canvas right = AddCanvas("right", RenderMode.ScreenSpaceOverlay, 1);
@@ -116,7 +116,7 @@ public class CanvasDrawingTests
          frame.Single(c => c.Kind == RenderCommandKind.DrawMesh && c.ObjectId == b.GetInstanceID()).MeshVersion);
 
     [Fact]
-    public void AMaskedGraphicDrawsUnderItsClipAsAScissorInTargetPixels()
+    public void A_masked_graphic_draws_under_its_clip_as_a_scissor_in_target_pixels()
     {
         Screen.SetResolution(800, 600);
         Canvas canvas = AddCanvas("canvas", RenderMode.ScreenSpaceOverlay, 0);
@@ -133,7 +133,7 @@ public class CanvasDrawingTests
     }
 
     [Fact]
-    public void GraphicsThatDrawAlikeShareOneDrawAndATextureChangeStartsAnother()
+    public void Graphics_that_draw_alike_share_one_draw_and_a_texture_change_starts_another()
     {
         Canvas canvas = AddCanvas("canvas", RenderMode.ScreenSpaceOverlay, 0);
         Image first = AddPanel(canvas, "first", new Rect(0f, 0f, 10f, 10f));

@@ -33,7 +33,7 @@ public class ControlTests
     }
 
     [Fact]
-    public void AToggleGroupKeepsExactlyOneOnUnlessSwitchingOffIsAllowed()
+    public void A_toggle_group_keeps_exactly_one_on_unless_switching_off_is_allowed()
     {
         var (scene, canvas) = Build();
         ToggleGroup group = new SceneObject("Group", typeof(RectTransform)).AddComponent<ToggleGroup>();
@@ -56,7 +56,7 @@ public class ControlTests
     }
 
     [Fact]
-    public void ASliderFollowsThePointerWithinItsRangeAndRoundsInWholeNumberMode()
+    public void A_slider_follows_the_pointer_within_its_range_and_rounds_in_whole_number_mode()
     {
         var (scene, canvas) = Build();
         Slider slider = UITestScene.AddUI<Image>("Slider", canvas.transform, new Rect(100f, 100f, 200f, 20f)).gameObject.AddComponent<Slider>();
@@ -80,7 +80,7 @@ public class ControlTests
     }
 
     [Fact]
-    public void ADropdownOpensAListOverEverythingChoosesTheClickedOptionAndCloses()
+    public void A_dropdown_opens_a_list_over_everything_chooses_the_clicked_option_and_closes()
     {
         var (scene, canvas) = Build();
         Canvas top = UITestScene.AddCanvas("Top", sortingOrder: 100);
@@ -141,7 +141,7 @@ public class ControlTests
     }
 
     [Fact]
-    public void TypingFillsAFocusedFieldAndTheEditingKeysWork()
+    public void Typing_fills_a_focused_field_and_the_editing_keys_work()
     {
         var (scene, field, label) = Field();
         var ended = new List<string>();
@@ -162,7 +162,7 @@ public class ControlTests
     }
 
     [Fact]
-    public void TheClipboardCopiesAndPastesAndTheLimitCutsWhatDoesNotFit()
+    public void The_clipboard_copies_and_pastes_and_the_limit_cuts_what_does_not_fit()
     {
         var (scene, field, _) = Field(limit: 8);
         Clipboard.text = "";
@@ -176,7 +176,7 @@ public class ControlTests
     }
 
     [Fact]
-    public void EscapeEndsTheEntryAndPutsBackTheTextItStartedWith()
+    public void Escape_ends_the_entry_and_puts_back_the_text_it_started_with()
     {
         var (scene, field, _) = Field();
         field.text = "before";

@@ -38,7 +38,7 @@ public class DragEventTests
     }
 
     [Fact]
-    public void ADragPastTheThresholdBeginsDragsWithDeltasDropsOnWhatIsUnderAndEndsWithoutAClick()
+    public void A_drag_past_the_threshold_begins_drags_with_deltas_drops_on_what_is_under_and_ends_without_a_click()
     {
         var (scene, source, target) = Build();
 
@@ -50,7 +50,7 @@ public class DragEventTests
     }
 
     [Fact]
-    public void AMoveWithinTheThresholdIsStillAClickAndQuickPressesCountUp()
+    public void A_move_within_the_threshold_is_still_a_click_and_quick_presses_count_up()
     {
         var (scene, source, _) = Build();
 
@@ -61,7 +61,7 @@ public class DragEventTests
     }
 
     [Fact]
-    public void TheWheelReachesTheObjectUnderThePointer()
+    public void The_wheel_reaches_the_object_under_the_pointer()
     {
         var (scene, source, target) = Build();
 
@@ -72,7 +72,7 @@ public class DragEventTests
     }
 
     [Fact]
-    public void AnEventTriggerHandsEachEventToTheEntriesOfItsType()
+    public void An_event_trigger_hands_each_event_to_the_entries_of_its_type()
     {
         var (scene, source, _) = Build();
         EventTrigger trigger = source.gameObject.AddComponent<EventTrigger>();

@@ -5,7 +5,7 @@ namespace Engine.Tests.UI;
 public class GeometryTests
 {
     [Fact]
-    public void AQuadIsTwoTrianglesTopLeftTopRightBottomRightThenBottomRightBottomLeftTopLeft()
+    public void A_quad_is_two_triangles_top_left_top_right_bottom_right_then_bottom_right_bottom_left_top_left()
     {
         var vh = new VertexHelper();
         vh.AddQuad(new Vector2(1f, 2f), new Vector2(5f, 8f), Color.white, new Vector2(0.25f, 0.5f), new Vector2(0.75f, 1f));
@@ -19,7 +19,7 @@ public class GeometryTests
     }
 
     [Fact]
-    public void SlicedCornersKeepTheirSizeAndEdgesStretch()
+    public void Sliced_corners_keep_their_size_and_edges_stretch()
     {
         var vh = new VertexHelper();
         SlicedGeometry.Build(vh, new Rect(0f, 0f, 100f, 60f), new Vector4(10f, 5f, 20f, 15f),
@@ -37,7 +37,7 @@ public class GeometryTests
     }
 
     [Fact]
-    public void SlicedBordersShrinkInProportionWhenTheRectIsTooSmallAndTheCentreCanBeLeftOut()
+    public void Sliced_borders_shrink_in_proportion_when_the_rect_is_too_small_and_the_centre_can_be_left_out()
     {
         var vh = new VertexHelper();
         SlicedGeometry.Build(vh, new Rect(0f, 0f, 15f, 100f), new Vector4(10f, 10f, 20f, 10f),

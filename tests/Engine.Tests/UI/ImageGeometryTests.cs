@@ -39,13 +39,13 @@ public class ImageGeometryTests
     [InlineData(FillMethod.Radial360, 0.75f, 3, 7500f)]
     [InlineData(FillMethod.Radial360, 1f, 0, 10000f)]
     [InlineData(FillMethod.Radial360, 0f, 0, 0f)]
-    public void AFillCoversItsShareOfTheRectangle(FillMethod method, float amount, int origin, float area)
+    public void A_fill_covers_its_share_of_the_rectangle(FillMethod method, float amount, int origin, float area)
     {
         Assert.Equal(area, Area(Filled(method, amount, origin)), 1);
     }
 
     [Fact]
-    public void ARadialFillStartsAtItsOriginAndTurnsTheWayItIsTold()
+    public void A_radial_fill_starts_at_its_origin_and_turns_the_way_it_is_told()
     {
         // A quarter from the bottom, clockwise, is the bottom-left quadrant; counter-clockwise the bottom-right.
         List<UIVertex> clockwise = Filled(FillMethod.Radial360, 0.25f, 0, clockwise: true);
@@ -57,7 +57,7 @@ public class ImageGeometryTests
     }
 
     [Fact]
-    public void ATiledImageRepeatsItsTileAndCutsTheLastOnesTexture()
+    public void A_tiled_image_repeats_its_tile_and_cuts_the_last_ones_texture()
     {
         var vh = new VertexHelper();
         TiledGeometry.Build(vh, new Rect(0f, 0f, 25f, 10f), new Vector2(10f, 10f), Vector4.zero, FullUv, FullUv, Color.white, fillCenter: true);
@@ -71,7 +71,7 @@ public class ImageGeometryTests
     }
 
     [Fact]
-    public void AnImageKeepsItsSpritesAspectPlacedByThePivotAndTakesItsNativeSize()
+    public void An_image_keeps_its_sprites_aspect_placed_by_the_pivot_and_takes_its_native_size()
     {
         var scene = new UITestScene();
         Canvas canvas = UITestScene.AddCanvas("Canvas");

@@ -32,7 +32,7 @@ public class LayoutTests
     }
 
     [Fact]
-    public void AHorizontalGroupLinesChildrenUpWithPaddingSpacingAndSharesTheSpareWidthByFlexibility()
+    public void A_horizontal_group_lines_children_up_with_padding_spacing_and_shares_the_spare_width_by_flexibility()
     {
         var (scene, group) = Panel(new Vector2(300f, 100f));
         HorizontalLayoutGroup layout = group.gameObject.AddComponent<HorizontalLayoutGroup>();
@@ -51,7 +51,7 @@ public class LayoutTests
     }
 
     [Fact]
-    public void AVerticalGroupAlignsAFixedBlockAndIgnoresChildrenThatOptOut()
+    public void A_vertical_group_aligns_a_fixed_block_and_ignores_children_that_opt_out()
     {
         var (scene, group) = Panel(new Vector2(100f, 300f));
         VerticalLayoutGroup layout = group.gameObject.AddComponent<VerticalLayoutGroup>();
@@ -78,7 +78,7 @@ public class LayoutTests
     [InlineData(GridLayoutGroup.Constraint.FixedRowCount, 1, GridLayoutGroup.Corner.UpperLeft, GridLayoutGroup.Axis.Horizontal, 120f, 0f, 170f)]
     [InlineData(GridLayoutGroup.Constraint.FixedColumnCount, 2, GridLayoutGroup.Corner.LowerRight, GridLayoutGroup.Axis.Horizontal, 60f, 0f, 110f)]
     [InlineData(GridLayoutGroup.Constraint.FixedColumnCount, 2, GridLayoutGroup.Corner.UpperLeft, GridLayoutGroup.Axis.Vertical, 60f, 0f, 110f)]
-    public void AGridPutsChildrenInCellsFromItsStartCorner(GridLayoutGroup.Constraint constraint, int count, GridLayoutGroup.Corner corner, GridLayoutGroup.Axis axis, float x, float y, float preferredWidth)
+    public void A_grid_puts_children_in_cells_from_its_start_corner(GridLayoutGroup.Constraint constraint, int count, GridLayoutGroup.Corner corner, GridLayoutGroup.Axis axis, float x, float y, float preferredWidth)
     {
         var (scene, group) = Panel(new Vector2(110f, 300f));
         GridLayoutGroup grid = group.gameObject.AddComponent<GridLayoutGroup>();
@@ -96,7 +96,7 @@ public class LayoutTests
     }
 
     [Fact]
-    public void AContentSizeFitterFollowsItsGroupAndTextChangesLayOutInTheNextFrame()
+    public void A_content_size_fitter_follows_its_group_and_text_changes_lay_out_in_the_next_frame()
     {
         var (scene, group) = Panel(new Vector2(100f, 100f));
         VerticalLayoutGroup layout = group.gameObject.AddComponent<VerticalLayoutGroup>();
@@ -119,7 +119,7 @@ public class LayoutTests
     }
 
     [Fact]
-    public void AnImmediateRebuildLaysOutWithoutAFrame()
+    public void An_immediate_rebuild_lays_out_without_a_frame()
     {
         var (_, group) = Panel(new Vector2(200f, 50f));
         HorizontalLayoutGroup layout = group.gameObject.AddComponent<HorizontalLayoutGroup>();

@@ -20,7 +20,7 @@ public class MaterialGraphicTests
     }
 
     [Fact]
-    public void AMaterialSharedByTextAndImagesSamplesEachGraphicsOwnTexture()
+    public void A_material_shared_by_text_and_images_samples_each_graphics_own_texture()
     {
         Canvas canvas = UITestScene.AddCanvas("canvas");
         Text label = UITestScene.AddText(canvas, "label", new Rect(0f, 0f, 300f, 40f), UITestScene.Font, 24, "Disabled");
@@ -45,7 +45,7 @@ public class MaterialGraphicTests
     }
 
     [Fact]
-    public void AGreyTextSamplesTheGlyphTextureItsFontDrawsInNowAfterTheTextureGrew()
+    public void A_grey_text_samples_the_glyph_texture_its_font_draws_in_now_after_the_texture_grew()
     {
         // A font of its own, so its glyph texture starts at its smallest.
         var font = Font.Load("fresh", Path.Combine(ContentFolder.Fonts, "DejaVuSans.ttf"));

@@ -27,7 +27,7 @@ public class PointerEventTests
     private static readonly Vector2 Inside = new(150f, 120f), Outside = new(400f, 400f);
 
     [Fact]
-    public void APressAndReleaseOverTheSameObjectEntersDownsUpsAndClicks()
+    public void A_press_and_release_over_the_same_object_enters_downs_ups_and_clicks()
     {
         var (_, events, target) = Build();
         PointerLog log = target.gameObject.AddComponent<PointerLog>();
@@ -43,7 +43,7 @@ public class PointerEventTests
     }
 
     [Fact]
-    public void ReleasingElsewhereSendsUpToThePressedObjectButNoClick()
+    public void Releasing_elsewhere_sends_up_to_the_pressed_object_but_no_click()
     {
         var (_, events, target) = Build();
         PointerLog log = target.gameObject.AddComponent<PointerLog>();
@@ -56,7 +56,7 @@ public class PointerEventTests
     }
 
     [Fact]
-    public void EventsBubbleToTheFirstHandlerUpTheHierarchy()
+    public void Events_bubble_to_the_first_handler_up_the_hierarchy()
     {
         var (scene, events, target) = Build();
         UITestScene.AddUI<Image>("Label", target.transform, new Rect(0f, 0f, 100f, 50f));
@@ -72,7 +72,7 @@ public class PointerEventTests
     }
 
     [Fact]
-    public void AButtonClicksOnlyWhileInteractableAndTintsItsGraphicByState()
+    public void A_button_clicks_only_while_interactable_and_tints_its_graphic_by_state()
     {
         var (_, events, target) = Build();
         Button button = target.gameObject.AddComponent<Button>();
@@ -105,7 +105,7 @@ public class PointerEventTests
     }
 
     [Fact]
-    public void AFailingListenerIsLoggedAndTheOthersStillRun()
+    public void A_failing_listener_is_logged_and_the_others_still_run()
     {
         var (scene, events, target) = Build();
         Button button = target.gameObject.AddComponent<Button>();
@@ -121,7 +121,7 @@ public class PointerEventTests
     }
 
     [Fact]
-    public void TheMouseDrivesPointerZeroThroughTheFrameLoop()
+    public void The_mouse_drives_pointer_zero_through_the_frame_loop()
     {
         var (scene, _, target) = Build();
         Button button = target.gameObject.AddComponent<Button>();
@@ -140,7 +140,7 @@ public class PointerEventTests
     }
 
     [Fact]
-    public void AStateChangeCrossFadesTheTintOverTheFadeDurationInUnscaledTime()
+    public void A_state_change_cross_fades_the_tint_over_the_fade_duration_in_unscaled_time()
     {
         var (scene, _, target) = Build();
         Button button = target.gameObject.AddComponent<Button>();

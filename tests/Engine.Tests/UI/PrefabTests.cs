@@ -80,7 +80,7 @@ public sealed class PrefabTests : IDisposable
     }
 
     [Fact]
-    public void APrefabLoadsAsAnInertTemplateAndItsCopyPointsIntoItself()
+    public void A_prefab_loads_as_an_inert_template_and_its_copy_points_into_itself()
     {
         var scene = new UITestScene();
         Resources.UseFolder(root);
@@ -139,7 +139,7 @@ public sealed class PrefabTests : IDisposable
     [InlineData("../outside")]
     [InlineData("ui/../../outside")]
     [InlineData("/etc/passwd")]
-    public void PathsOutsideTheResourceFolderAreRefused(string path)
+    public void Paths_outside_the_resource_folder_are_refused(string path)
     {
         var scene = new UITestScene();
         Resources.UseFolder(Path.Combine(root, "ui"));
@@ -150,7 +150,7 @@ public sealed class PrefabTests : IDisposable
     }
 
     [Fact]
-    public void AMissingResourceIsNullAndAFileThatIsNoPngIsRefused()
+    public void A_missing_resource_is_null_and_a_file_that_is_no_png_is_refused()
     {
         var scene = new UITestScene();
         Resources.UseFolder(root);

@@ -15,7 +15,7 @@ public class RaycastTests
     }
 
     [Fact]
-    public void HitsComeFrontToBackBySortingOrderThenHierarchyOrder()
+    public void Hits_come_front_to_back_by_sorting_order_then_hierarchy_order()
     {
         var scene = new UITestScene();
         Canvas top = UITestScene.AddCanvas("Top", sortingOrder: 10);
@@ -39,7 +39,7 @@ public class RaycastTests
     }
 
     [Fact]
-    public void NonTargetsGroupsThatLetRaysThroughAndCanvasesWithoutARaycasterAreSkipped()
+    public void Non_targets_groups_that_let_rays_through_and_canvases_without_a_raycaster_are_skipped()
     {
         var scene = new UITestScene();
         Canvas canvas = UITestScene.AddCanvas("Canvas");
@@ -62,7 +62,7 @@ public class RaycastTests
     }
 
     [Fact]
-    public void CanvasGroupAlphasMultiplyIntoTheDrawList()
+    public void Canvas_group_alphas_multiply_into_the_draw_list()
     {
         var scene = new UITestScene();
         Canvas canvas = UITestScene.AddCanvas("Canvas");
@@ -83,7 +83,7 @@ public class RaycastTests
     [Theory]
     [InlineData(true)]
     [InlineData(false)]
-    public void MasksClipHitsAndCullWhatLiesOutside(bool rectMask)
+    public void Masks_clip_hits_and_cull_what_lies_outside(bool rectMask)
     {
         var scene = new UITestScene();
         Canvas canvas = UITestScene.AddCanvas("Canvas");
@@ -110,7 +110,7 @@ public class RaycastTests
     }
 
     [Fact]
-    public void ARaycastFilterUpTheHierarchyCanRefuseAHit()
+    public void A_raycast_filter_up_the_hierarchy_can_refuse_a_hit()
     {
         var scene = new UITestScene();
         Canvas canvas = UITestScene.AddCanvas("Canvas");
@@ -126,7 +126,7 @@ public class RaycastTests
     [Theory]
     [InlineData(false)]
     [InlineData(true)]
-    public void ACameraCanvasIsHitWhereItShowsOnScreen(bool orthographic)
+    public void A_camera_canvas_is_hit_where_it_shows_on_screen(bool orthographic)
     {
         var scene = new UITestScene();
         var eye = new SceneObject("Camera").AddComponent<Camera>();

@@ -88,7 +88,7 @@ public class RectTransformTests
     }
 
     [Fact]
-    public void ResizingTheParentStretchesChildrenAndKeepsTheirAnchoredPositions()
+    public void Resizing_the_parent_stretches_children_and_keeps_their_anchored_positions()
     {
         _ = new UITestScene();
         var parent = new SceneObject("Parent", typeof(RectTransform));
@@ -115,7 +115,7 @@ public class RectTransformTests
     }
 
     [Fact]
-    public void OffsetsMoveOneEdgeOnly()
+    public void Offsets_move_one_edge_only()
     {
         _ = new UITestScene();
         var parent = new SceneObject("Parent", typeof(RectTransform));
@@ -139,7 +139,7 @@ public class RectTransformTests
     }
 
     [Fact]
-    public void ARootCanvasCoversTheScreenInScaledUnits()
+    public void A_root_canvas_covers_the_screen_in_scaled_units()
     {
         var scene = new UITestScene();
         Canvas canvas = UITestScene.AddCanvas("Root");
@@ -156,7 +156,7 @@ public class RectTransformTests
     }
 
     [Fact]
-    public void ACopyOrAMovedChildKeepsItsAnchoredPlaceInTheNewParent()
+    public void A_copy_or_a_moved_child_keeps_its_anchored_place_in_the_new_parent()
     {
         var scene = new UITestScene();
         Canvas canvas = UITestScene.AddCanvas("Canvas");
@@ -194,7 +194,7 @@ public class RectTransformTests
     [Theory]
     [InlineData(false)]
     [InlineData(true)]
-    public void ScreenPointsMeetARectangleThroughAPerspectiveOrOrthographicCamera(bool orthographic)
+    public void Screen_points_meet_a_rectangle_through_a_perspective_or_orthographic_camera(bool orthographic)
     {
         _ = new UITestScene();
         Camera eye = new SceneObject("Camera").AddComponent<Camera>();

@@ -44,7 +44,7 @@ public class ScrollRectTests
     }
 
     [Fact]
-    public void AClampedViewStopsAtBothEndsOfItsContent()
+    public void A_clamped_view_stops_at_both_ends_of_its_content()
     {
         var (scene, scroll, content) = Build(ScrollRect.MovementType.Clamped);
 
@@ -60,7 +60,7 @@ public class ScrollRectTests
     [Theory]
     [InlineData(false)]
     [InlineData(true)]
-    public void ADragMovesTheContentAsFarAsThePointerOnAnyCanvas(bool throughCamera)
+    public void A_drag_moves_the_content_as_far_as_the_pointer_on_any_canvas(bool throughCamera)
     {
         var (scene, _, content) = Build(ScrollRect.MovementType.Unrestricted, throughCamera: throughCamera);
 
@@ -70,7 +70,7 @@ public class ScrollRectTests
     }
 
     [Fact]
-    public void AnElasticViewStretchesPastAnEndWithResistanceAndSpringsBack()
+    public void An_elastic_view_stretches_past_an_end_with_resistance_and_springs_back()
     {
         var (scene, _, content) = Build(ScrollRect.MovementType.Elastic);
 
@@ -85,7 +85,7 @@ public class ScrollRectTests
     }
 
     [Fact]
-    public void InertiaCarriesTheContentOnAfterAFlickAndDiesDown()
+    public void Inertia_carries_the_content_on_after_a_flick_and_dies_down()
     {
         var (scene, scroll, content) = Build(ScrollRect.MovementType.Clamped, inertia: true);
 
@@ -101,7 +101,7 @@ public class ScrollRectTests
     }
 
     [Fact]
-    public void TheWheelScrollsByItsSensitivityAndTheNormalisedPositionMovesTheContent()
+    public void The_wheel_scrolls_by_its_sensitivity_and_the_normalised_position_moves_the_content()
     {
         var (scene, scroll, content) = Build(ScrollRect.MovementType.Clamped);
         scroll.scrollSensitivity = 30f;
@@ -115,7 +115,7 @@ public class ScrollRectTests
     }
 
     [Fact]
-    public void ContentScrolledOutOfTheViewIsClippedAndCulled()
+    public void Content_scrolled_out_of_the_view_is_clipped_and_culled()
     {
         var (scene, _, content) = Build(ScrollRect.MovementType.Clamped);
         Image row = UITestScene.AddUI<Image>("Row", content, new Rect(0f, 380f, 100f, 20f));

@@ -8,7 +8,7 @@ public class SpriteTableTests
     private static readonly Texture2D Sheet = TestTextures.Sized(128, 64);
 
     [Fact]
-    public void ATableCutsNamedSpritesWithTheirBordersPivotsAndPixelsPerUnit()
+    public void A_table_cuts_named_sprites_with_their_borders_pivots_and_pixels_per_unit()
     {
         Sprite[] sprites = SpriteTableReader.Read(Sheet, """
             {"sprites": [
@@ -41,7 +41,7 @@ public class SpriteTableTests
     }
 
     [Fact]
-    public void APackagedAtlasLoadsAsItsSpritesAndABrokenOneIsLoggedAsMissing()
+    public void A_packaged_atlas_loads_as_its_sprites_and_a_broken_one_is_logged_as_missing()
     {
         var engine = new EngineFixture();
         using var folder = new TempFolder();

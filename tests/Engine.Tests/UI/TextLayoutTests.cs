@@ -28,7 +28,7 @@ public class TextLayoutTests
     }
 
     [Fact]
-    public void ThePackagedFacesCoverLatinAndCjkBetweenThem()
+    public void The_packaged_faces_cover_latin_and_cjk_between_them()
     {
         FontFace latin = Font.Faces[0], cjk = Font.Faces[1];
         Assert.True(latin.HasGlyph('A'));
@@ -43,7 +43,7 @@ public class TextLayoutTests
     }
 
     [Fact]
-    public void MixedTextTakesEachCharacterFromTheFirstFaceThatHasItAndPutsItsGlyphInTheTexture()
+    public void Mixed_text_takes_each_character_from_the_first_face_that_has_it_and_puts_its_glyph_in_the_texture()
     {
         var font = Font.Load("fresh", Path.Combine(ContentFolder.Fonts, "DejaVuSans.ttf"), Path.Combine(ContentFolder.Fonts, "DroidSansFallbackFull.ttf"));
         var settings = Settings(1000f, 100f);
@@ -62,7 +62,7 @@ public class TextLayoutTests
     [Theory]
     [InlineData(RichTextTags.MaxTagLength, true)]
     [InlineData(RichTextTags.MaxTagLength + 1, false)]
-    public void ATagIsReadUpToItsLengthBoundAndALongerOneShowsAsWritten(int length, bool isTag)
+    public void A_tag_is_read_up_to_its_length_bound_and_a_longer_one_shows_as_written(int length, bool isTag)
     {
         // "<quad" + padding + "/>" is a quad whatever its attributes say.
         string tag = "<quad" + new string(' ', length - 7) + "/>";
@@ -73,7 +73,7 @@ public class TextLayoutTests
     }
 
     [Fact]
-    public void WordsWrapAtSpacesAndALongWordBreaksWhereItMust()
+    public void Words_wrap_at_spaces_and_a_long_word_breaks_where_it_must()
     {
         float word = Font.Faces[0].GetAdvance('a', 20f) * 5f;
         TextLayout layout = TextGenerator.Generate("aaaaa aaaaa aaaaaaaaaaaaaaa", Settings(word * 2f, 500f));
@@ -83,7 +83,7 @@ public class TextLayoutTests
     }
 
     [Fact]
-    public void CjkTextBreaksBetweenAnyTwoCharactersAndNewLinesAlwaysBreak()
+    public void Cjk_text_breaks_between_any_two_characters_and_new_lines_always_break()
     {
         TextLayout layout = TextGenerator.Generate("正在检查版本更新\n完成", Settings(65f, 500f));
 
@@ -94,7 +94,7 @@ public class TextLayoutTests
     [InlineData(TextAnchor.UpperLeft, 0f, 1f)]
     [InlineData(TextAnchor.MiddleCenter, 0.5f, 0.5f)]
     [InlineData(TextAnchor.LowerRight, 1f, 0f)]
-    public void AlignmentPlacesTheBlockInsideTheRect(TextAnchor alignment, float horizontal, float vertical)
+    public void Alignment_places_the_block_inside_the_rect(TextAnchor alignment, float horizontal, float vertical)
     {
         const float width = 300f, height = 200f;
         TextLayout layout = TextGenerator.Generate("更新", Settings(width, height, alignment));
@@ -110,7 +110,7 @@ public class TextLayoutTests
     }
 
     [Fact]
-    public void LinesThatDoNotFitAreDroppedUnlessOverflowIsAllowed()
+    public void Lines_that_do_not_fit_are_dropped_unless_overflow_is_allowed()
     {
         float lineHeight = Font.GetLineHeight(20);
         string text = "one\ntwo\nthree";
@@ -124,7 +124,7 @@ public class TextLayoutTests
     }
 
     [Fact]
-    public void ColourTagsColourTheirCharactersAndAreNotShown()
+    public void Colour_tags_colour_their_characters_and_are_not_shown()
     {
         TextLayout layout = TextGenerator.Generate("a<color=#ff0000>b<color=#00ff0080>c</color>d</color>e<color=oops>", Settings(1000f, 100f));
 
@@ -137,7 +137,7 @@ public class TextLayoutTests
     }
 
     [Fact]
-    public void ACollectionOrAnUnknownFileIsRefusedWithAClearMessage()
+    public void A_collection_or_an_unknown_file_is_refused_with_a_clear_message()
     {
         byte[] collection = [(byte)'t', (byte)'t', (byte)'c', (byte)'f', 0, 1, 0, 0, 0, 0, 0, 1];
         var e = Assert.Throws<InvalidDataException>(() => FontFace.Parse("cjk", "", collection));

@@ -7,7 +7,7 @@ namespace CustomFramework.Tests.Bridge;
 public sealed class DeviceInputTests
 {
     [Fact]
-    public void ABeganTouchIsDownAndPressedAndOutOfRangeIndicesAnswerNothing()
+    public void A_began_touch_is_down_and_pressed_and_out_of_range_indices_answer_nothing()
     {
         using var input = new InputFixture();
         input.Play(new InputRecording().MoveTo(new Vector2(30f, 40f)).Press().NextFrame());
@@ -30,7 +30,7 @@ public sealed class DeviceInputTests
     [InlineData(0f, 50f, 0f, 1f)]
     [InlineData(0f, -10f, 0f, -0.5f)]
     [InlineData(-30f, 4f, -1f, 0.2f)]
-    public void DragDeltasAreDividedByTheZoomAndClamped(float dx, float dy, float horizontal, float vertical)
+    public void Drag_deltas_are_divided_by_the_zoom_and_clamped(float dx, float dy, float horizontal, float vertical)
     {
         using var input = new InputFixture();
         var start = new Vector2(200f, 200f);
@@ -51,7 +51,7 @@ public sealed class DeviceInputTests
 
     [Theory]
     [MemberData(nameof(Spreads))]
-    public void TwoFingersSpreadByTheRightAndUpperFingersMovement(TouchPhase first, TouchPhase second, float expected)
+    public void Two_fingers_spread_by_the_right_and_upper_fingers_movement(TouchPhase first, TouchPhase second, float expected)
     {
         using var input = new InputFixture();
 
@@ -63,7 +63,7 @@ public sealed class DeviceInputTests
     }
 
     [Fact]
-    public void TheWheelIsATwoFingerSpread()
+    public void The_wheel_is_a_two_finger_spread()
     {
         using var input = new InputFixture();
 
@@ -76,7 +76,7 @@ public sealed class DeviceInputTests
     [Theory]
     [InlineData(0.2f, true)]
     [InlineData(0.4f, false)]
-    public void TwoTapsWithinTheWindowAreADoubleTap(float gap, bool doubled)
+    public void Two_taps_within_the_window_are_a_double_tap(float gap, bool doubled)
     {
         using var input = new InputFixture();
         var answers = new List<bool>();
@@ -97,7 +97,7 @@ public sealed class DeviceInputTests
     }
 
     [Fact]
-    public void TwoCallersPollingTheSameTapInOneFrameDoNotMakeItADoubleTap()
+    public void Two_callers_polling_the_same_tap_in_one_frame_do_not_make_it_a_double_tap()
     {
         using var input = new InputFixture();
 
@@ -109,7 +109,7 @@ public sealed class DeviceInputTests
     }
 
     [Fact]
-    public void ThePointerIsOverTheUIOnlyOverAGraphicOfACanvasWithAnEventSystem()
+    public void The_pointer_is_over_the_UI_only_over_a_graphic_of_a_canvas_with_an_event_system()
     {
         using var input = new InputFixture();
         input.Scene.Events.enabled = false;

@@ -16,7 +16,7 @@ public sealed class InputManagerTests
     [InlineData(KeyCode.F7, "F7")]
     [InlineData(KeyCode.F8, "F8")]
     [InlineData(KeyCode.F10, "F10")]
-    public void AKeyPressedSendsItsNameToTheScriptsInTheFrameItGoesDown(KeyCode key, string name)
+    public void A_key_pressed_sends_its_name_to_the_scripts_in_the_frame_it_goes_down(KeyCode key, string name)
     {
         using var input = new InputFixture();
 
@@ -30,7 +30,7 @@ public sealed class InputManagerTests
     [InlineData(KeyCode.A)]
     [InlineData(KeyCode.Space)]
     [InlineData(KeyCode.F1)]
-    public void KeysOutsideTheFixedSetSendNothing(KeyCode key)
+    public void Keys_outside_the_fixed_set_send_nothing(KeyCode key)
     {
         using var input = new InputFixture();
 
@@ -40,7 +40,7 @@ public sealed class InputManagerTests
     }
 
     [Fact]
-    public void F5GoesToTheScriptsThenToTheFrameworkAndKeypadPlusAndMinusFireOnRelease()
+    public void F5_goes_to_the_scripts_then_to_the_framework_and_keypad_plus_and_minus_fire_on_release()
     {
         using var input = new InputFixture();
 
@@ -52,7 +52,7 @@ public sealed class InputManagerTests
     }
 
     [Fact]
-    public void HeldArrowsSetTheArrowFactorOfTheTimeScaleAndReleasingEitherPutsItBack()
+    public void Held_arrows_set_the_arrow_factor_of_the_time_scale_and_releasing_either_puts_it_back()
     {
         using var input = new InputFixture();
 
@@ -66,7 +66,7 @@ public sealed class InputManagerTests
     }
 
     [Fact]
-    public void OnAPhoneThatIsNotWhiteListedInAReleaseBuildOnlyTheBackKeyReachesTheScripts()
+    public void On_a_phone_that_is_not_white_listed_in_a_release_build_only_the_back_key_reaches_the_scripts()
     {
         IManager.DisposeAll();
         var stepper = new FrameStepper(DeviceProfile.Android());
@@ -97,7 +97,7 @@ public sealed class InputManagerTests
     }
 
     [Fact]
-    public void NothingIsSentBeforeTheSettingsAreLoaded()
+    public void Nothing_is_sent_before_the_settings_are_loaded()
     {
         using var input = new InputFixture();
         GlobalSettings.IsLoad = false;

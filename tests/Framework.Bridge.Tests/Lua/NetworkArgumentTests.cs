@@ -108,4 +108,45 @@ public sealed class NetworkArgumentTests : IDisposable
         Assert.Equal("addConnection,addIgnorableProtocode,checkConnected,checkConnectionExist,closeAllConnection,closeConnection,getData,readBigNetData,resetData,sendProtocolMessage,setData,setHeartBeatInternal,setHeartBeatProtocode,setMaxNetPackageBufferCount", results[0]);
         Assert.Equal(new object?[] { 3, true, 0 }, results[1..]);
     }
+    [Fact]
+    public void Each_handler_call_reads_its_own_body_and_the_last_body_outlives_its_packet()
+    {
+        scene.State.DoString("""
+            bodies = {}
+            function OnHandleNetMsg(id) bodies[#bodies + 1] = string.format("%x=%s", id, Network.getData()) end
+            """);
+        Queue(("a", 0x30001), ("bb", 0x30002), ("ccc", 0x30003));
+        using (LuaFunction handler = scene.State.GetFunction("OnHandleNetMsg")!) CLuaNetwork.Loop(handler);
+        // The pool hands the delivered packets out again and their buffers are written over.
+        var reused = Enumerable.Range(0, 3).Select(_ => scene.Network.CreateNetDataPacket()).ToArray();
+        foreach (NetDataPacket packet in reused) packet.SetBodyBuffer("zzzz"u8.ToArray(), 4);
+
+        Assert.Equal(new object?[] { "30001=a,30002=bb,30003=ccc", "ccc" }, scene.State.DoString("return table.concat(bodies, ','), Network.getData()"));
+        Assert.Equal("ccc"u8.ToArray(), NetworkManager.data);
+        scene.Network.RecoverNetDataPacket(reused);
+    }
+
+    [Fact]
+    public void A_body_the_last_handler_set_is_the_shared_body_after_the_hand_over()
+    {
+        scene.State.DoString("function OnHandleNetMsg(id) Network.setData('reply') end");
+        Queue(("a", 0x30001));
+        using (LuaFunction handler = scene.State.GetFunction("OnHandleNetMsg")!) CLuaNetwork.Loop(handler);
+
+        Assert.Equal("reply"u8.ToArray(), NetworkManager.data);
+    }
+
+    private void Queue(params (string Body, int Id)[] packets)
+    {
+        lock (scene.Network.ListReceiveNetDataPacket)
+        {
+            foreach (var (body, id) in packets)
+            {
+                NetDataPacket packet = scene.Network.CreateNetDataPacket();
+                packet.SetProtocolID(id);
+                packet.SetBodyBuffer(System.Text.Encoding.ASCII.GetBytes(body), body.Length);
+                scene.Network.ListReceiveNetDataPacket.Add(packet);
+            }
+        }
+    }
 }

@@ -1,5 +1,6 @@
 using System.Buffers.Binary;
 using CustomFramework;
+using CustomFramework.Tests.Support;
 using LocalServices.Game;
 
 namespace CustomFramework.Tests.Bridge;
@@ -177,6 +178,20 @@ public sealed class NetworkManagerTests : IDisposable
         List<(int Id, string Body)> queued = _net.TakeQueued();
         Assert.Equal(100, queued.Count);
         Assert.Equal(Hex.Of(Sequence(50)), queued[0].Body);
+    }
+
+    [Fact]
+    public void The_pool_keeps_every_packet_given_back_past_its_first_thousand_and_hands_them_out_again()
+    {
+        using var log = new LogCapture();
+        NetDataPacket[] first = Enumerable.Range(0, 2500).Select(_ => _net.Manager.CreateNetDataPacket()).ToArray();
+        _net.Manager.RecoverNetDataPacket(first);
+
+        NetDataPacket[] again = Enumerable.Range(0, 2500).Select(_ => _net.Manager.CreateNetDataPacket()).ToArray();
+
+        Assert.Equal(first.ToHashSet(ReferenceEqualityComparer.Instance), again.ToHashSet(ReferenceEqualityComparer.Instance));
+        Assert.DoesNotContain("is Full", log.Text);
+        _net.Manager.RecoverNetDataPacket(again);
     }
 
     [Fact]

@@ -1,63 +1,48 @@
-using ContentBuilder;
 using Engine;
-using Scripting;
 
 namespace CustomFramework.Tests.Content;
 
-/// <summary>The demo's bundles screen on the demo content as ContentBuilder packs it, scrambled as the demo INI says.</summary>
+/// <summary>The demo's bundles screen on its real scripts and the demo content as ContentBuilder packs it.</summary>
+[Collection(StaticStateCollection.Name)]
 public sealed class BundleDemoTests : IDisposable
 {
-    private readonly BundleWorld world = new(scrambled: true);
-    private readonly TempFolder package = new();
+    private const string View = "ui_view_bundles_demo";
 
-    public BundleDemoTests()
-    {
-        ContentPackageBuilder.Build(RepoPaths.Content, package.Path);
-        CopyFolder(Path.Combine(package.Path, PackageLayout.StreamingAssetsFolder, PackageLayout.BundlesFolder), PathSettings.AssetPath);
-        CopyFolder(Path.Combine(package.Path, PackageLayout.StreamingAssetsFolder, PackageLayout.RuntimeScriptsFolder), PathSettings.RuntimePath);
-        Resources.UseFolder(Path.Combine(package.Path, PackageLayout.ResourcesFolder));
-        world.Bundles.LoadManifest();
-    }
+    private readonly OpenedDemo demo = new("bundles");
 
-    public void Dispose()
-    {
-        world.Dispose();
-        package.Dispose();
-    }
+    public void Dispose() => demo.Dispose();
+
+    private static AssetBundleManager Bundles => IManager<AssetBundleManager>.Instance!;
+
+    private string Shown(string key) => ((UILabel)demo.Open(View).GetUI(key)!).text;
+
+    private uint? Count(string bundle) => Bundles.GetBundleInfo(bundle)?.RefCount;
 
     [Fact]
-    public void The_view_goes_back_to_the_pool_its_bundles_unload_when_idle_and_only_the_undes_token_survives_the_sweep()
+    public void The_screen_shows_its_bundles_and_pools_and_back_gives_the_panels_back_so_their_bundles_unload_when_idle()
     {
-        LuaHost lua = world.BootLua().LuaState!;
-        Assert.Equal(["pck_tex/tex_demo_crate"], world.Bundles.Manifest!.GetAllDependencies("base/ui/ui_demo_bundles"));
+        UIView view = demo.Open(View);
+        Assert.NotNull(((UIContent)view.GetUI("ui_demo_bundles")!).Content);
+        Assert.NotNull(((UIContent)view.GetUI("ui_demo_remote")!).Content);
+        Assert.Equal(["pck_tex/tex_demo_crate"], Bundles.Manifest!.GetAllDependencies("base/ui/ui_demo_bundles"));
+        Assert.Contains("[ui_demo_bundles]  R:1", Shown("bundles"));
+        Assert.Contains("[tex_demo_crate]  R:2", Shown("bundles"));
+        Assert.Contains("ui_demo_token_undes", Shown("pool"));
+        Assert.Contains("on the device", Shown("download"));
 
-        lua.DoString("Lua.works.bundles_work.open()");
-        Logged("bundles shown: [tex_demo_crate]  R:2 T:0; [ui_demo_bundles]  R:1 T:0; [ui_demo_token]  R:1 T:0; [ui_demo_token_undes]  R:1 T:0; [ui_demo_remote]  R:1 T:0");
-        Logged("pool shown: ui_demo_token      num:1; ui_demo_token_undes      num:1");
+        OpenedDemo.Press(view, "btn_back");
+        Assert.Null(demo.Scene.UI.GetView(View));
+        Assert.Equal("lobby", demo.Scene.UI.GetTopViewName(true));
+        string pooled = IManager<AssetManager>.Instance!.GetPoolList("demo");
+        Assert.Contains("ui_demo_bundles", pooled);
+        Assert.Contains("ui_demo_remote", pooled);
 
-        world.Harness.Step(5f);
-        Logged("pool recovered: ui_demo_token      num:1; ui_demo_token_undes      num:1; ui_demo_bundles      num:1");
-
-        // The pool's first sweep takes the view and the plain token; their bundles' counts fall to 0.
-        world.Harness.Step(5f);
-        Assert.Equal((0u, 0), world.State("base/ui/ui_demo_bundles"));
-        world.Sweeps(4);
-        Logged("pool 10 s after recovery: ui_demo_token_undes      num:1");
-        Logged("bundles 30 s after recovery: [tex_demo_crate]  R:1 T:0; [ui_demo_bundles]  R:0 T:30; [ui_demo_token]  R:0 T:30; [ui_demo_token_undes]  R:1 T:0; [ui_demo_remote]  R:1 T:0");
-        Logged("bundles 40 s after recovery: [tex_demo_crate]  R:1 T:0; [ui_demo_token_undes]  R:1 T:0; [ui_demo_remote]  R:1 T:0");
-        Assert.Null(world.State("base/ui/ui_demo_bundles"));
-    }
-
-    private void Logged(string line) =>
-        Assert.True(world.Logged(line), line + " was not logged; lines: " + string.Join(" | ", world.Logs.Select(l => l.Message).Where(m => m.StartsWith("bundles") || m.StartsWith("pool"))));
-
-    private static void CopyFolder(string source, string target)
-    {
-        foreach (string file in Directory.EnumerateFiles(source, "*", SearchOption.AllDirectories))
-        {
-            string destination = Path.Combine(target, Path.GetRelativePath(source, file));
-            Directory.CreateDirectory(Path.GetDirectoryName(destination)!);
-            File.Copy(file, destination, overwrite: true);
-        }
+        // The pool lets the panels go at its first sweeps; their bundles, idle from then on, unload three sweeps later.
+        for (int sweep = 0; sweep < 6; sweep++) demo.Scene.Step(10f);
+        Assert.Null(Count("base/ui/ui_demo_bundles"));
+        Assert.Null(Count("base/ui/ui_demo_remote"));
+        Assert.Equal("ui_demo_token_undes      num:1\n", IManager<AssetManager>.Instance!.GetPoolList("demo_token"));
+        // Long frames without a backend log its report failures; nothing of the bundles goes wrong.
+        Assert.DoesNotContain(demo.ScriptErrors(), e => e.Contains("demo", StringComparison.Ordinal) || e.Contains("Bundle", StringComparison.Ordinal) || e.Contains("event", StringComparison.Ordinal));
     }
 }

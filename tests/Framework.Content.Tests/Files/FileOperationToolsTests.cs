@@ -42,7 +42,7 @@ public sealed class FileOperationToolsTests
     [InlineData("C:/Windows/win.ini")]
     [InlineData("C:outside.txt")]
     [InlineData("\\outside.txt")]
-    public void PathsLeavingThePersistentFolderAreRefused(string path)
+    public void Paths_leaving_the_persistent_folder_are_refused(string path)
     {
         using var sandbox = new ClientSandbox();
         File.WriteAllText(Path.Combine(sandbox.Root, "outside.txt"), "secret");
@@ -78,7 +78,7 @@ public sealed class FileOperationToolsTests
     }
 
     [Fact]
-    public void ACallbackThatThrowsIsCalledOnce()
+    public void A_callback_that_throws_is_called_once()
     {
         using var sandbox = new ClientSandbox();
         string path = Path.Combine(Directory.CreateDirectory(sandbox.Persistent).FullName, "a.txt");

@@ -13,7 +13,7 @@ public sealed class AppUpgradeViewTests : IDisposable
     private AppUpgradeView View => screen.View;
 
     [Fact]
-    public void ThePackagedScreenFillsTheRootAndWakesWithItsPartsWired()
+    public void The_packaged_screen_fills_the_root_and_wakes_with_its_parts_wired()
     {
         AppUpgradeView view = View;
 
@@ -27,7 +27,7 @@ public sealed class AppUpgradeViewTests : IDisposable
     }
 
     [Fact]
-    public void TheTitleLaysOutOnOneLineWithItsChineseGlyphsFromTheFallbackFace()
+    public void The_title_lays_out_on_one_line_with_its_chinese_glyphs_from_the_fallback_face()
     {
         Text title = screen.Screen.transform.Find("lb_title")!.gameObject.GetComponent<Text>()!;
 
@@ -43,7 +43,7 @@ public sealed class AppUpgradeViewTests : IDisposable
     [InlineData(0.0, "0.00%", 0f)]
     [InlineData(1.0, "100.00%", 1f)]
     [InlineData(0.255, "25.50%", 0.255f)]
-    public void ProgressAsARatioShowsTheBarAndAPercentWithTwoDecimals(double value, string label, float bar)
+    public void Progress_as_a_ratio_shows_the_bar_and_a_percent_with_two_decimals(double value, string label, float bar)
     {
         View.SetProgress(value);
 
@@ -53,7 +53,7 @@ public sealed class AppUpgradeViewTests : IDisposable
     }
 
     [Fact]
-    public void ProgressOfAPartAndAWholeFollowsTheWholeAndIgnoresNothingDone()
+    public void Progress_of_a_part_and_a_whole_follows_the_whole_and_ignores_nothing_done()
     {
         View.SetProgress(10f, 2.5f);
         Assert.Equal(("25.00%", 0.25f), (View.lb_percent!.text, View.sl_progress!.value));
@@ -66,7 +66,7 @@ public sealed class AppUpgradeViewTests : IDisposable
     }
 
     [Fact]
-    public void AWordFormatComesFromTheRemoteConfigurationElseTheKeyIsShown()
+    public void A_word_format_comes_from_the_remote_configuration_else_the_key_is_shown()
     {
         UpdateScreenFixture.SetRemoteConfig(new() { ["hotFix_progress"] = "正在下载补丁 {0:F2}{2}/{1:F2}{2}" });
 
@@ -84,7 +84,7 @@ public sealed class AppUpgradeViewTests : IDisposable
     [Theory]
     [InlineData("进度 {0")]
     [InlineData("进度 {3}")]
-    public void AMalformedRemoteFormatIsShownAsItCameInsteadOfFailing(string format)
+    public void A_malformed_remote_format_is_shown_as_it_came_instead_of_failing(string format)
     {
         UpdateScreenFixture.SetRemoteConfig(new() { ["hotFix_progress"] = format });
 
@@ -142,7 +142,7 @@ public sealed class AppUpgradeViewTests : IDisposable
     [InlineData(ChannelType.Official, "ini", "QX_dec_start", "packaged text")]
     [InlineData(ChannelType.Runner, "remote", "dec_start", "remote text")]
     [InlineData(ChannelType.QDPkg4, "ini", "dec_start", "packaged text")]
-    public void ANoticeIsLookedUpUnderTheChannelsKeyRemoteFirstThenPackaged(ChannelType channel, string source, string storedKey, string expected)
+    public void A_notice_is_looked_up_under_the_channels_key_remote_first_then_packaged(ChannelType channel, string source, string storedKey, string expected)
     {
         GlobalSettings.Instance = new GlobalSettings { Build = new BuildSettings { channelType = channel } };
         if (source == "remote") UpdateScreenFixture.SetRemoteConfig(new() { [storedKey] = "remote text" });
@@ -154,7 +154,7 @@ public sealed class AppUpgradeViewTests : IDisposable
     }
 
     [Fact]
-    public void AnErrorShowsInTheNoticeLine()
+    public void An_error_shows_in_the_notice_line()
     {
         View.Hide();
 
@@ -165,7 +165,7 @@ public sealed class AppUpgradeViewTests : IDisposable
     }
 
     [Fact]
-    public void TheReloadPanelShowsAndItsButtonQuitsWithoutOpeningAnAddressThatIsNotTheWeb()
+    public void The_reload_panel_shows_and_its_button_quits_without_opening_an_address_that_is_not_the_web()
     {
         View.DisplayReDownloadApp("file:///etc/passwd");
 
@@ -176,7 +176,7 @@ public sealed class AppUpgradeViewTests : IDisposable
     }
 
     [Fact]
-    public void ConfirmingTheMobileDataHintHidesItAndLetsTheDownloadGoOn()
+    public void Confirming_the_mobile_data_hint_hides_it_and_lets_the_download_go_on()
     {
         screen.Upgrade.StartDownLoad300 = false;
         View.Display300Hint(true);
@@ -190,7 +190,7 @@ public sealed class AppUpgradeViewTests : IDisposable
     }
 
     [Fact]
-    public void CancellingTheMobileDataHintHidesItAndQuits()
+    public void Cancelling_the_mobile_data_hint_hides_it_and_quits()
     {
         View.Display300Hint(true);
 
@@ -201,7 +201,7 @@ public sealed class AppUpgradeViewTests : IDisposable
     }
 
     [Fact]
-    public void AFailedStepShowsItsReasonAndTheRetryButtonTriesAgain()
+    public void A_failed_step_shows_its_reason_and_the_retry_button_tries_again()
     {
         Assert.False(View.ob_retry!.activeSelf);
         View.DisplayRetry("补丁下载失败 http://cdn/3/patches3.zip : HTTP 404");
@@ -216,7 +216,7 @@ public sealed class AppUpgradeViewTests : IDisposable
     }
 
     [Fact]
-    public void WorkOfUnknownSizeSweepsTheBarUntilTheNextProgress()
+    public void Work_of_unknown_size_sweeps_the_bar_until_the_next_progress()
     {
         View.SetProgressUnknown();
         var values = new HashSet<float>();
@@ -235,7 +235,7 @@ public sealed class AppUpgradeViewTests : IDisposable
     }
 
     [Fact]
-    public void HidingDeactivatesTheWholeScreen()
+    public void Hiding_deactivates_the_whole_screen()
     {
         View.Hide();
         screen.Step();

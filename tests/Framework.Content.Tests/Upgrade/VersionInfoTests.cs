@@ -86,7 +86,7 @@ public sealed class VersionInfoTests
     }
 
     [Fact]
-    public void APatchListedWithoutANumberStopsThePlan()
+    public void A_patch_listed_without_a_number_stops_the_plan()
     {
         using var sandbox = new ClientSandbox();
         var online = new VersionInfo { version = "13", PatchesLengthList = { new VersioPatchLength { version = "12a", Length = 1 } } };

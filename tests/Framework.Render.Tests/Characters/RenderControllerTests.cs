@@ -28,7 +28,7 @@ public sealed class RenderControllerTests : IDisposable
     [InlineData(false, 0.01f, 0f)]
     [InlineData(true, 1f, 0.05f)]
     [InlineData(false, 1f, 1f)]
-    public void AFadeOfAtMostOneHundredthIsAtOnceAndALongerOneStartsFromItsFirstValue(bool fadeIn, float seconds, float now)
+    public void A_fade_of_at_most_one_hundredth_is_at_once_and_a_longer_one_starts_from_its_first_value(bool fadeIn, float seconds, float now)
     {
         if (fadeIn) hero.Render.FadeInt(seconds);
         else hero.Render.FadeOut(seconds);
@@ -37,7 +37,7 @@ public sealed class RenderControllerTests : IDisposable
     }
 
     [Fact]
-    public void FadesRunTheirTimeClampedAndEndExactlyAtTheirValue()
+    public void Fades_run_their_time_clamped_and_end_exactly_at_their_value()
     {
         var values = new List<float>();
         hero.Render.FadeInt(0.5f);
@@ -59,7 +59,7 @@ public sealed class RenderControllerTests : IDisposable
     }
 
     [Fact]
-    public void AfterImagesComeAtTheirIntervalOnePerMeshReusingPooledGhostsAndTheirMaterials()
+    public void After_images_come_at_their_interval_one_per_mesh_reusing_pooled_ghosts_and_their_materials()
     {
         var shadow = new SceneObject("shadow_plane");
         shadow.transform.SetParent(hero.transform, false);
@@ -96,7 +96,7 @@ public sealed class RenderControllerTests : IDisposable
     }
 
     [Fact]
-    public void ADirectionalDissolveRunsItsTimeEndsOnToThenCallsBackAndCleansUpOneFrameLater()
+    public void A_directional_dissolve_runs_its_time_ends_on_to_then_calls_back_and_cleans_up_one_frame_later()
     {
         hero.UsePanchromatic(true);
         var clips = new List<float>();
@@ -121,7 +121,7 @@ public sealed class RenderControllerTests : IDisposable
     }
 
     [Fact]
-    public void AResetDuringADissolveStopsItWithoutItsCallback()
+    public void A_reset_during_a_dissolve_stops_it_without_its_callback()
     {
         hero.Render.EnableDirDissolve(true, true, "tex_dissolve_mask", Dissolve, () => called.Add("gone"));
         world.Steps(5);
@@ -135,7 +135,7 @@ public sealed class RenderControllerTests : IDisposable
     }
 
     [Fact]
-    public void AShortParameterArrayIsRefusedWithOneLine()
+    public void A_short_parameter_array_is_refused_with_one_line()
     {
         hero.Render.EnableDirDissolve(true, false, "tex_dissolve_mask", [0, 1000, 500], () => called.Add("gone"));
         world.Steps(60);
@@ -146,7 +146,7 @@ public sealed class RenderControllerTests : IDisposable
     }
 
     [Fact]
-    public void ATexturePropertyHoldsOneBundleReferenceUntilReplaced()
+    public void A_texture_property_holds_one_bundle_reference_until_replaced()
     {
         AssetBundleManager bundles = IManager<AssetBundleManager>.Instance!;
 
@@ -159,7 +159,7 @@ public sealed class RenderControllerTests : IDisposable
     }
 
     [Fact]
-    public void ShaderKeywordVectorAndColourSettersReachEveryMaterialAndAnUnknownShaderChangesNothing()
+    public void Shader_keyword_vector_and_colour_setters_reach_every_material_and_an_unknown_shader_changes_nothing()
     {
         hero.Render.SetBoolProperty("_USEEMISSION_ON", true);
         hero.Render.SetVectorProperty("_ShadowLightDir", new Vector4(1f, 2f, 3f, 4f));

@@ -6,7 +6,7 @@ namespace CustomFramework.Tests.Render;
 public sealed class ShaderPropertyIdTests
 {
     [Fact]
-    public void EightyIdsNameSeventyNineShaderPropertiesTheRenamedOnesByTheirShaderNames()
+    public void Eighty_ids_name_seventy_nine_shader_properties_the_renamed_ones_by_their_shader_names()
     {
         int[] ids = [.. typeof(ShaderPropertyID).GetProperties(BindingFlags.Public | BindingFlags.Static).Select(p => (int)p.GetValue(null)!)];
 

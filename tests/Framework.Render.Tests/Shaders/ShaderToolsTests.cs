@@ -31,7 +31,7 @@ public sealed class ShaderToolsTests : IDisposable
     }
 
     [Fact]
-    public void AFoundShaderIsCachedUnderItsFullNameAndAMissIsAskedAgain()
+    public void A_found_shader_is_cached_under_its_full_name_and_a_miss_is_asked_again()
     {
         Shader first = ShaderTools.Find("Test/Camera/Blur_Focus")!;
         Shader other = ShaderTools.Find("Other/Camera/Blur_Near")!;
@@ -46,7 +46,7 @@ public sealed class ShaderToolsTests : IDisposable
     }
 
     [Fact]
-    public void SharedMaterialsAreOneAShaderFreshOnesNewEachTime()
+    public void Shared_materials_are_one_a_shader_fresh_ones_new_each_time()
     {
         Assert.Same(ShaderTools.GetUIGreyMaterial(true), ShaderTools.GetUIGreyMaterial(true));
         Assert.NotSame(ShaderTools.GetUIGreyMaterial(false), ShaderTools.GetUIGreyMaterial(false));
@@ -56,7 +56,7 @@ public sealed class ShaderToolsTests : IDisposable
     }
 
     [Fact]
-    public void AMaterialOfAMissingShaderIsNoneWithAnErrorAndNothingCached()
+    public void A_material_of_a_missing_shader_is_none_with_an_error_and_nothing_cached()
     {
         Assert.Null(ShaderTools.GetShareMaterial("Test/Missing"));
         Assert.Null(ShaderTools.GetMaterial("Test/Missing"));
@@ -65,7 +65,7 @@ public sealed class ShaderToolsTests : IDisposable
     }
 
     [Fact]
-    public void ShadersInfoListsEachCachedShaderWithSupportAndLevelOfDetail()
+    public void Shaders_info_lists_each_cached_shader_with_support_and_level_of_detail()
     {
         Assert.Equal("Shader Info: \n", ShaderTools.GetShadersInfo());
 
@@ -76,7 +76,7 @@ public sealed class ShaderToolsTests : IDisposable
     }
 
     [Fact]
-    public void ResetShaderRebindsTheActiveRenderersMaterialsToTheShadersFound()
+    public void Reset_shader_rebinds_the_active_renderers_materials_to_the_shaders_found()
     {
         Shader stale = ShaderParser.Parse(string.Format(Tint, "Plain"), "stale copy");
         var obj = new SceneObject("model");

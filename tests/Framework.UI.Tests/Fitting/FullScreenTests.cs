@@ -46,7 +46,7 @@ public sealed class FullScreenTests
     [Theory]
     [InlineData(UIFullScreen.IgnoreAnchorVertical.Top, 40f)]
     [InlineData(UIFullScreen.IgnoreAnchorVertical.Bottom, -40f)]
-    public void TopAndBottomLeaveOutOneVerticalEdge(UIFullScreen.IgnoreAnchorVertical ignore, float shift)
+    public void Top_and_bottom_leave_out_one_vertical_edge(UIFullScreen.IgnoreAnchorVertical ignore, float shift)
     {
         using var ui = UIRootFixture.Editor(30, 40);
         RectTransform rect = Element(ui, new Vector2(0.5f, 0f), new Vector2(0.5f, 1f));
@@ -61,7 +61,7 @@ public sealed class FullScreenTests
     }
 
     [Fact]
-    public void RefreshesStartFromTheCapturedStateEvenWhenItWasZero()
+    public void Refreshes_start_from_the_captured_state_even_when_it_was_zero()
     {
         using var ui = UIRootFixture.Editor(30, 40);
         RectTransform rect = Element(ui, new Vector2(0f, 0f), new Vector2(0f, 0f));
@@ -81,7 +81,7 @@ public sealed class FullScreenTests
     [InlineData(1f, 1f, 30f, 40f)]
     [InlineData(0f, 0f, -30f, -40f)]
     [InlineData(0.5f, 0.5f, 0f, 0f)]
-    public void APinnedElementMovesOutwardsOnceWhenItWakes(float anchorX, float anchorY, float shiftX, float shiftY)
+    public void A_pinned_element_moves_outwards_once_when_it_wakes(float anchorX, float anchorY, float shiftX, float shiftY)
     {
         using var ui = UIRootFixture.Editor(30, 40);
         RectTransform rect = Element(ui, new Vector2(anchorX, anchorY), new Vector2(anchorX, anchorY));
@@ -91,7 +91,7 @@ public sealed class FullScreenTests
     }
 
     [Fact]
-    public void AnAlignedElementFollowsItsTargetInXAndYOnly()
+    public void An_aligned_element_follows_its_target_in_x_and_y_only()
     {
         using var ui = new UIRootFixture();
         RectTransform target = Element(ui, new Vector2(0.5f, 0.5f), new Vector2(0.5f, 0.5f));

@@ -15,7 +15,7 @@ public sealed class LayerComponentTests
     }
 
     [Fact]
-    public void AnOrderLayerShiftsRecordedRenderersAndCanvasesAndPutsThemBackWhenDisabled()
+    public void An_order_layer_shifts_recorded_renderers_and_canvases_and_puts_them_back_when_disabled()
     {
         using var ui = new UIRootFixture();
         var effect = new SceneObject("Effect", typeof(RectTransform));
@@ -40,7 +40,7 @@ public sealed class LayerComponentTests
     }
 
     [Fact]
-    public void AnOrderLayerOverCanvasesAloneStillShiftsThem()
+    public void An_order_layer_over_canvases_alone_still_shifts_them()
     {
         using var ui = new UIRootFixture();
         var effect = new SceneObject("Effect", typeof(RectTransform));
@@ -56,7 +56,7 @@ public sealed class LayerComponentTests
     }
 
     [Fact]
-    public void AnObjectLaysItselfOverATargetMeasuredInTheTargetsParentAndStaysWithItsOwn()
+    public void An_object_lays_itself_over_a_target_measured_in_the_targets_parent_and_stays_with_its_own()
     {
         using var ui = new UIRootFixture();
         RectTransform targetParent = Under<Image>(ui.Root.transform, "TargetParent").rectTransform;
@@ -85,7 +85,7 @@ public sealed class LayerComponentTests
     }
 
     [Fact]
-    public void AnInvisibleGraphicDrawsNothingButIsHit()
+    public void An_invisible_graphic_draws_nothing_but_is_hit()
     {
         using var ui = new UIRootFixture();
         ui.UI.AddCanvasPanel("CANVAS_VIEW", 10, 0f);
@@ -99,7 +99,7 @@ public sealed class LayerComponentTests
     }
 
     [Fact]
-    public void ParticleMasksWriteTheirOwnRectanglesEvenOverOneSharedMaterial()
+    public void Particle_masks_write_their_own_rectangles_even_over_one_shared_material()
     {
         using var ui = new UIRootFixture();
         var shared = new Material(Shader.Find("Hidden/BlitCopy")!);

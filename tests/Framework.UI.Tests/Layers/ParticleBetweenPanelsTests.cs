@@ -42,7 +42,7 @@ public sealed class ParticleBetweenPanelsTests
     }
 
     [Fact]
-    public void AParticleUnderAParticleMaskDrawsBetweenThePanelsItsOrderLayerPutsItBetween()
+    public void A_particle_under_a_particle_mask_draws_between_the_panels_its_order_layer_puts_it_between()
     {
         using var ui = new UIRootFixture();
         var device = new RecordingDevice();

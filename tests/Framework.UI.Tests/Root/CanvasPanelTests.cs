@@ -8,7 +8,7 @@ namespace CustomFramework.Tests.UI;
 public sealed class CanvasPanelTests
 {
     [Fact]
-    public void APanelIsAStretchedSortedCanvasWithARaycasterAndASafeAreaAndKeepsItsFirstOrder()
+    public void A_panel_is_a_stretched_sorted_canvas_with_a_raycaster_and_a_safe_area_and_keeps_its_first_order()
     {
         using var ui = new UIRootFixture();
         ui.UI.AddCanvasPanel("CANVAS_TOP", 300, -5f);
@@ -28,7 +28,7 @@ public sealed class CanvasPanelTests
     }
 
     [Fact]
-    public void AddingToAPanelKeepsTheWorldPlacementOrResetsIt()
+    public void Adding_to_a_panel_keeps_the_world_placement_or_resets_it()
     {
         using var ui = new UIRootFixture();
         ui.UI.AddCanvasPanel("CANVAS_VIEW", 10, 0f);
@@ -47,7 +47,7 @@ public sealed class CanvasPanelTests
     }
 
     [Fact]
-    public void AWorldSpacePanelStandsAtTheSceneRootScaledForTheRigsMainCamera()
+    public void A_world_space_panel_stands_at_the_scene_root_scaled_for_the_rigs_main_camera()
     {
         using var ui = new UIRootFixture();
         // A scene's own tagged camera is not the one the world is seen through.
@@ -66,7 +66,7 @@ public sealed class CanvasPanelTests
     }
 
     [Fact]
-    public void WithoutAUICameraStartUpStops()
+    public void Without_AUI_camera_start_up_stops()
     {
         IManager.DisposeAll();
         _ = new FrameStepper();
@@ -84,7 +84,7 @@ public sealed class CanvasPanelTests
     }
 
     [Fact]
-    public void ScreenPointsPassThroughTheUICameraToTheRootAndBack()
+    public void Screen_points_pass_through_the_UI_camera_to_the_root_and_back()
     {
         using var ui = new UIRootFixture();
         ui.AddCameraManager();

@@ -16,7 +16,7 @@ public sealed class SafeOffsetTests
 
     [Theory]
     [MemberData(nameof(Platforms))]
-    public void TheOffsetIsAQuarterOfTheUnsafePixelsOnPhonesAndNoneOnTheDesktop(RuntimePlatform platform, int width, int height, float safeWidth, float safeHeight, float x, float y)
+    public void The_offset_is_a_quarter_of_the_unsafe_pixels_on_phones_and_none_on_the_desktop(RuntimePlatform platform, int width, int height, float safeWidth, float safeHeight, float x, float y)
     {
         using var ui = new UIRootFixture(UIRootFixture.Phone(platform, width, height, new Rect(0f, 0f, safeWidth, safeHeight)));
 
@@ -24,7 +24,7 @@ public sealed class SafeOffsetTests
     }
 
     [Fact]
-    public void TheEditorTakesItsSettingAsItIs()
+    public void The_editor_takes_its_setting_as_it_is()
     {
         using var ui = new UIRootFixture(UIRootFixture.Phone(RuntimePlatform.LinuxEditor, 1280, 720, new Rect(0f, 0f, 1280f, 720f)), editorSafeOffset: [40, 80]);
 
@@ -36,7 +36,7 @@ public sealed class SafeOffsetTests
     [InlineData(10f, 33f, -20f, -66f)]
     [InlineData(7.9f, -0.5f, -14f, 0f)]
     [InlineData(-40f, 0f, 80f, 0f)]
-    public void ASafeAreaShrinksItsPanelByTheWholePartOfTheOffsetOnEveryEdge(float x, float y, float width, float height)
+    public void A_safe_area_shrinks_its_panel_by_the_whole_part_of_the_offset_on_every_edge(float x, float y, float width, float height)
     {
         using var ui = new UIRootFixture(editorSafeOffset: [0, 0]);
         SafeArea area = ui.AddStretched<SafeArea>("Panel");
@@ -51,7 +51,7 @@ public sealed class SafeOffsetTests
     }
 
     [Fact]
-    public void ASafeAreaWithoutARectangleSaysSoOnceAndDoesNothing()
+    public void A_safe_area_without_a_rectangle_says_so_once_and_does_nothing()
     {
         using var ui = new UIRootFixture();
         SafeArea area = new SceneObject("Plain").AddComponent<SafeArea>();
@@ -62,7 +62,7 @@ public sealed class SafeOffsetTests
     }
 
     [Fact]
-    public void F5OnTheFrameworkChannelMeasuresAgainAndRefreshesPanelsAndFullScreenElements()
+    public void F5_on_the_framework_channel_measures_again_and_refreshes_panels_and_full_screen_elements()
     {
         DeviceProfile phone = UIRootFixture.Phone(RuntimePlatform.Android, 1280, 720, new Rect(40f, 0f, 1200f, 720f));
         using var ui = new UIRootFixture(phone);

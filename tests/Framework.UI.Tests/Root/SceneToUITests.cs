@@ -12,7 +12,7 @@ public sealed class SceneToUITests
     private static readonly Vector3 RigAt = new(0f, 0f, -10f);
 
     [Fact]
-    public void ScenePointsAreSeenThroughTheRigsMainCameraNotTheSceneTaggedOne()
+    public void Scene_points_are_seen_through_the_rigs_main_camera_not_the_scene_tagged_one()
     {
         using var ui = new UIRootFixture();
         Camera stray = SceneCameras.AddTagged("Scene Camera", new Vector3(1000f, 0f, -10f), 360f);
@@ -35,7 +35,7 @@ public sealed class SceneToUITests
     [Theory]
     [InlineData(false)]
     [InlineData(true)]
-    public void WithoutTheRigsMainCameraAScenePointStaysAsItIs(bool rigCameraDestroyed)
+    public void Without_the_rigs_main_camera_a_scene_point_stays_as_it_is(bool rigCameraDestroyed)
     {
         using var ui = new UIRootFixture();
         SceneCameras.AddTagged("Scene Camera", RigAt, 360f);

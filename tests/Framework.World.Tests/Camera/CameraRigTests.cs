@@ -25,7 +25,7 @@ public sealed class CameraRigTests : IDisposable
     }
 
     [Fact]
-    public void TheRigFindsItsObjectsAndKeepsItsObjectAcrossSceneLoads()
+    public void The_rig_finds_its_objects_and_keeps_its_object_across_scene_loads()
     {
         Assert.Equal("Mc", Rig.Mc!.name);
         Assert.Equal("Main Camera", Rig.MainCamera!.name);
@@ -44,7 +44,7 @@ public sealed class CameraRigTests : IDisposable
     }
 
     [Fact]
-    public void PositionsAndAnglesComeInHundredthsAndTheLimitsInThousandths()
+    public void Positions_and_angles_come_in_hundredths_and_the_limits_in_thousandths()
     {
         Rig.MainCamera!.transform.localPosition = new Vector3(1f, 1f, 1f);
 
@@ -65,7 +65,7 @@ public sealed class CameraRigTests : IDisposable
     }
 
     [Fact]
-    public void CameraPropertiesReachTheSelectedCamera()
+    public void Camera_properties_reach_the_selected_camera()
     {
         Camera main = Rig.MainCamera!, ui = Rig.UiCamera!;
         main.cullingMask = 0;
@@ -86,7 +86,7 @@ public sealed class CameraRigTests : IDisposable
     }
 
     [Fact]
-    public void TheFieldOfViewAnimatesFrameByFrameOnScaledTimeAndCallsBackOnce()
+    public void The_field_of_view_animates_frame_by_frame_on_scaled_time_and_calls_back_once()
     {
         int done = 0, broken = 0;
         Rig.SmoothFov(30f, 60f, 1f, () => done++, () => broken++);
@@ -107,7 +107,7 @@ public sealed class CameraRigTests : IDisposable
     }
 
     [Fact]
-    public void AnInstantAnimationJumpsWithoutCallbacksAndBreaksTheOneRunning()
+    public void An_instant_animation_jumps_without_callbacks_and_breaks_the_one_running()
     {
         int done = 0, broken = 0, instant = 0;
         Rig.SmoothFov(30f, 60f, 1f, () => done++, () => broken++);
@@ -123,7 +123,7 @@ public sealed class CameraRigTests : IDisposable
     }
 
     [Fact]
-    public void TheViewportAnimatesAndStoppingPutsItBackToTheFullScreen()
+    public void The_viewport_animates_and_stopping_puts_it_back_to_the_full_screen()
     {
         Rig.StopSmoothVRect(false);
         Assert.Equal(new Rect(0f, 0f, 1f, 1f), Rig.MainCamera!.rect);
@@ -140,7 +140,7 @@ public sealed class CameraRigTests : IDisposable
     }
 
     [Fact]
-    public void TheTouchOrbitTurnsAboutTheCentreAndKeepsThePitchWithinTheLimits()
+    public void The_touch_orbit_turns_about_the_centre_and_keeps_the_pitch_within_the_limits()
     {
         var center = new SceneObject("centre");
         Rig.SetCameraPos(0f, 0f, -1000f);
@@ -162,7 +162,7 @@ public sealed class CameraRigTests : IDisposable
     }
 
     [Fact]
-    public void FiltersStartByIdOnTheChosenCameraAndAreCounted()
+    public void Filters_start_by_id_on_the_chosen_camera_and_are_counted()
     {
         BasePostProcessing.FilterDic[TestFilter.Id] = typeof(TestFilter);
 
@@ -182,7 +182,7 @@ public sealed class CameraRigTests : IDisposable
     }
 
     [Fact]
-    public void DistortionRequestsNeverCountBelowZero()
+    public void Distortion_requests_never_count_below_zero()
     {
         Rig.SetDistort(false);
         Rig.SetDistort(true);
@@ -191,7 +191,7 @@ public sealed class CameraRigTests : IDisposable
     }
 
     [Fact]
-    public void APostProcessingSwitchReachesTheStackAndBloomLeavesItAsItWas()
+    public void A_post_processing_switch_reaches_the_stack_and_bloom_leaves_it_as_it_was()
     {
         Rig.Inited();
         Rig.EnalbePlaxPostProcessing(1);

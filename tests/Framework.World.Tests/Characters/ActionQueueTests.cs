@@ -38,7 +38,7 @@ public sealed class ActionQueueTests : IDisposable
     [InlineData(0.5f, 1f, AnimatorUpdateMode.Normal, 104)]
     [InlineData(1f, 2f, AnimatorUpdateMode.Normal, 27)]
     [InlineData(0f, 1f, AnimatorUpdateMode.UnscaledTime, 53)]
-    public void AQueuedStateEndsWhenItsClipHasPlayedOutInTheAnimatorsOwnTime(float timeScale, float speed, AnimatorUpdateMode mode, int finishFrame)
+    public void A_queued_state_ends_when_its_clip_has_played_out_in_the_animators_own_time(float timeScale, float speed, AnimatorUpdateMode mode, int finishFrame)
     {
         Time.timeScale = timeScale;
         hero.modelAnimator!.updateMode = mode;
@@ -51,7 +51,7 @@ public sealed class ActionQueueTests : IDisposable
     }
 
     [Fact]
-    public void EachStateOfAQueueStartsTheFrameAfterTheLastEndedAndReportsItsOwnName()
+    public void Each_state_of_a_queue_starts_the_frame_after_the_last_ended_and_reports_its_own_name()
     {
         var playing = new List<string>();
 
@@ -71,7 +71,7 @@ public sealed class ActionQueueTests : IDisposable
     }
 
     [Fact]
-    public void PlayNowEndsTheQueueItsEntriesGoBackAndNoCallbackFires()
+    public void Play_now_ends_the_queue_its_entries_go_back_and_no_callback_fires()
     {
         int pooledBefore = ActionQueueClip.Pooled;
         hero.Action.PlayQueue("attack;hit", Finish);
@@ -89,7 +89,7 @@ public sealed class ActionQueueTests : IDisposable
     [Theory]
     [InlineData("")]
     [InlineData(";;;")]
-    public void AQueueOfNoNamesChangesNothing(string queue)
+    public void A_queue_of_no_names_changes_nothing(string queue)
     {
         hero.Action.PlayQueue("attack", Finish);
         Frames(2);
@@ -101,7 +101,7 @@ public sealed class ActionQueueTests : IDisposable
     }
 
     [Fact]
-    public void ANameWithoutAClipIsSkippedWithOneLineAndAQueueOfOnlySuchNamesEnds()
+    public void A_name_without_a_clip_is_skipped_with_one_line_and_a_queue_of_only_such_names_ends()
     {
         hero.Action.PlayQueue("jump", Finish);
         Assert.True(hero.Action.IsPlayingQueue);
@@ -113,7 +113,7 @@ public sealed class ActionQueueTests : IDisposable
     }
 
     [Fact]
-    public void ReusedFromThePoolACharacterHearsNothingOfItsEarlierQueue()
+    public void Reused_from_the_pool_a_character_hears_nothing_of_its_earlier_queue()
     {
         hero.Action.PlayQueue("attack;hit", Finish);
         Frames(10);
@@ -129,7 +129,7 @@ public sealed class ActionQueueTests : IDisposable
     }
 
     [Fact]
-    public void AFinishCallbackThatThrowsIsLoggedAndTheQueueGoesOn()
+    public void A_finish_callback_that_throws_is_logged_and_the_queue_goes_on()
     {
         hero.Action.PlayQueue("hit;attack", _ => throw new InvalidOperationException("script failed"));
         Frames(40);
@@ -139,7 +139,7 @@ public sealed class ActionQueueTests : IDisposable
     }
 
     [Fact]
-    public void ASolidFrameHoldsTheStatesMiddleUntilASpeedIsGiven()
+    public void A_solid_frame_holds_the_states_middle_until_a_speed_is_given()
     {
         hero.Action.PlaySolidFrame("attack", 0.5f);
         Frames(30);
@@ -152,7 +152,7 @@ public sealed class ActionQueueTests : IDisposable
     }
 
     [Fact]
-    public void AReplacedClipIsFoundByItsNameASecondReplacementTakesThePlaceOfTheFirstAndTheControllerComesBack()
+    public void A_replaced_clip_is_found_by_its_name_a_second_replacement_takes_the_place_of_the_first_and_the_controller_comes_back()
     {
         AnimationClip heavy = (AnimationClip)world.Assets.LoadAnimationClip("avt_hero", "attack_heavy")!;
         AnimationClip run = hero.modelAnimator!.runtimeAnimatorController!.animationClips.Single(c => c.name == "run");
@@ -176,7 +176,7 @@ public sealed class ActionQueueTests : IDisposable
     }
 
     [Fact]
-    public void ResettingTheControllerBeforeAnyReplacementLeavesTheAnimatorAsItIs()
+    public void Resetting_the_controller_before_any_replacement_leaves_the_animator_as_it_is()
     {
         RuntimeAnimatorController own = hero.modelAnimator!.runtimeAnimatorController!;
 

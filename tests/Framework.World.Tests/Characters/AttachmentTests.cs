@@ -16,7 +16,7 @@ public sealed class AttachmentTests : IDisposable
     public void Dispose() => world.Dispose();
 
     [Fact]
-    public void AMountSitsOnItsMarkAndItsOwnMarksAnswerUntilItIsRemoved()
+    public void A_mount_sits_on_its_mark_and_its_own_marks_answer_until_it_is_removed()
     {
         Transform hand = hero.Attach.FindTransform((int)MarkType.ActionRoot)!;
 
@@ -31,7 +31,7 @@ public sealed class AttachmentTests : IDisposable
     }
 
     [Fact]
-    public void MountingDuringAQueueLetsTheQueuePlayOn()
+    public void Mounting_during_a_queue_lets_the_queue_play_on()
     {
         var finished = new List<object?>();
         hero.Action.PlayQueue("attack", finished.Add);
@@ -44,7 +44,7 @@ public sealed class AttachmentTests : IDisposable
     }
 
     [Fact]
-    public void TheLaterOfTwoMarksOfOneIdWins()
+    public void The_later_of_two_marks_of_one_id_wins()
     {
         var second = new SceneObject("second_head");
         second.transform.SetParent(hero.transform.Find("plate"), false);
@@ -58,7 +58,7 @@ public sealed class AttachmentTests : IDisposable
     [Theory]
     [InlineData(5, "5")]
     [InlineData((int)MarkType.MaDa, "MaDa")]
-    public void AMissingMarkIsLoggedByNameAndNothingIsMounted(int id, string shown)
+    public void A_missing_mark_is_logged_by_name_and_nothing_is_mounted(int id, string shown)
     {
         hero.Attach.Attach(id, 0, "wpn_sword");
 

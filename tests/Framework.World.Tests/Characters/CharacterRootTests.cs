@@ -28,7 +28,7 @@ public sealed class CharacterRootTests : IDisposable
     [InlineData("back", 0f, 0.9f, -0.4f)]
     [InlineData("lefttop", -0.2f, 1.8f, 0.2f)]
     [InlineData("righttop", 0.2f, 1.8f, 0f)]
-    public void NamedMarkPointsAreOffsetInWorldAxesWhateverTheFacing(string mark, float x, float y, float z)
+    public void Named_mark_points_are_offset_in_world_axes_whatever_the_facing(string mark, float x, float y, float z)
     {
         hero.transform.rotation = Quaternion.Euler(0f, 180f, 0f);
 
@@ -36,14 +36,14 @@ public sealed class CharacterRootTests : IDisposable
     }
 
     [Fact]
-    public void OtherMarkNamesAreTransformsOfTheModelOrTheModelRoot()
+    public void Other_mark_names_are_transforms_of_the_model_or_the_model_root()
     {
         Assert.Equal(hero.transform.Find("model/hips/spine/chest/head")!.position, hero.FindMarkPoint("head"));
         Assert.Equal(hero.modelRoot!.position, hero.FindMarkPoint("no_such_node"));
     }
 
     [Fact]
-    public void ABattleModelKeepsItsSizeOnScreenAsItMovesInDepth()
+    public void A_battle_model_keeps_its_size_on_screen_as_it_moves_in_depth()
     {
         hero.SetScale(2f);
         hero.transform.position = new Vector3(0f, 0f, 20f);
@@ -56,7 +56,7 @@ public sealed class CharacterRootTests : IDisposable
     }
 
     [Fact]
-    public void AScaleSetAtTheCameraPlaneGivesNoInfiniteScale()
+    public void A_scale_set_at_the_camera_plane_gives_no_infinite_scale()
     {
         hero.transform.position = new Vector3(0f, 0f, -10f);
         hero.SetScale(1f);
@@ -68,7 +68,7 @@ public sealed class CharacterRootTests : IDisposable
     }
 
     [Fact]
-    public void AFrostThawedHalfWayRunsDownFromOneOverOneAndAHalfSecondsThenTheNormalLookIsBack()
+    public void A_frost_thawed_half_way_runs_down_from_one_over_one_and_a_half_seconds_then_the_normal_look_is_back()
     {
         var powers = new List<float>();
         hero.EnableFrost(true);
@@ -91,7 +91,7 @@ public sealed class CharacterRootTests : IDisposable
     }
 
     [Fact]
-    public void ALookLoadsItsTexturesOnceAndReleasesThemWithTheLook()
+    public void A_look_loads_its_textures_once_and_releases_them_with_the_look()
     {
         AssetBundleManager bundles = IManager<AssetBundleManager>.Instance!;
         hero.EnableStone(true);
@@ -105,7 +105,7 @@ public sealed class CharacterRootTests : IDisposable
     }
 
     [Fact]
-    public void EmissionAndPanchromaticTurnOffForReal()
+    public void Emission_and_panchromatic_turn_off_for_real()
     {
         hero.UseEmission(true);
         hero.UsePanchromatic(true);
@@ -119,7 +119,7 @@ public sealed class CharacterRootTests : IDisposable
     }
 
     [Fact]
-    public void PausedTheCharacterStandsStillWhileItsDissolveGoesOn()
+    public void Paused_the_character_stands_still_while_its_dissolve_goes_on()
     {
         hero.EnableStone(true);
         hero.Motion.MoveByLine(new Vector3(5f, 0f, 5f), 1f, () => { });
@@ -132,7 +132,7 @@ public sealed class CharacterRootTests : IDisposable
     }
 
     [Fact]
-    public void AHiddenPetGoesInactiveOnlyWhenItsShrinkEnds()
+    public void A_hidden_pet_goes_inactive_only_when_its_shrink_ends()
     {
         hero.DisplayPet(false, 5f);
         world.Steps(36);
@@ -146,7 +146,7 @@ public sealed class CharacterRootTests : IDisposable
     }
 
     [Fact]
-    public void MapTargetsAreSwappedByNameAndAnUnknownNameChangesNothing()
+    public void Map_targets_are_swapped_by_name_and_an_unknown_name_changes_nothing()
     {
         var sign = new SceneObject("sign");
         SceneObject plate = hero.transform.Find("plate")!.gameObject;
@@ -160,7 +160,7 @@ public sealed class CharacterRootTests : IDisposable
     }
 
     [Fact]
-    public void AnXRayCloneIsACopyDrawnWithTheXRayShaderAndAPooledOneTakesTheColourAskedNow()
+    public void An_x_ray_clone_is_a_copy_drawn_with_the_x_ray_shader_and_a_pooled_one_takes_the_colour_asked_now()
     {
         AvatarController clone = hero.GetCloneAvatarByColor(Color.red);
         world.Step();
@@ -178,7 +178,7 @@ public sealed class CharacterRootTests : IDisposable
     }
 
     [Fact]
-    public void ACharacterTakenBackFromThePoolIsClean()
+    public void A_character_taken_back_from_the_pool_is_clean()
     {
         hero.IsPause = true;
         hero.UsePanchromatic(true);

@@ -10,7 +10,7 @@ public sealed class CharacterTemplateTests : IDisposable
     public void Dispose() => world.Dispose();
 
     [Fact]
-    public void LoadAvatarGivesASkinnedAnimatedCharacterPlayingIdleWithItsMarksAndTable()
+    public void Load_avatar_gives_a_skinned_animated_character_playing_idle_with_its_marks_and_table()
     {
         AvatarController hero = world.Load();
         world.Steps(8);
@@ -29,7 +29,7 @@ public sealed class CharacterTemplateTests : IDisposable
     }
 
     [Fact]
-    public void ACharacterWithoutAModelChildUsesItsFirstChildAndSaysSoOnce()
+    public void A_character_without_a_model_child_uses_its_first_child_and_says_so_once()
     {
         var root = new SceneObject("avt_odd");
         root.SetActive(false);

@@ -17,7 +17,7 @@ public sealed class MotionTests : IDisposable
     public void Dispose() => world.Dispose();
 
     [Fact]
-    public void AStraightMoveRunsThereFacingItThenIdlesAndCallsBackOnce()
+    public void A_straight_move_runs_there_facing_it_then_idles_and_calls_back_once()
     {
         hero.Motion.MoveByLine(new Vector3(4f, 0f, 0f), 1f, () => called.Add("arrived"));
         world.Step();
@@ -37,7 +37,7 @@ public sealed class MotionTests : IDisposable
     }
 
     [Fact]
-    public void ANewMoveCallsBackTheOneStillRunningAndAStoppedMoveDropsItsCallback()
+    public void A_new_move_calls_back_the_one_still_running_and_a_stopped_move_drops_its_callback()
     {
         hero.Motion.MoveByLine(new Vector3(4f, 0f, 0f), 1f, () => called.Add("first"));
         world.Steps(16);
@@ -52,7 +52,7 @@ public sealed class MotionTests : IDisposable
     }
 
     [Fact]
-    public void FacingAPointStraightAboveLeavesTheHeadingAlone()
+    public void Facing_a_point_straight_above_leaves_the_heading_alone()
     {
         hero.transform.eulerAngles = new Vector3(0f, 30f, 0f);
 
@@ -64,7 +64,7 @@ public sealed class MotionTests : IDisposable
     }
 
     [Fact]
-    public void PositionsAroundTheRootFollowItsFacing()
+    public void Positions_around_the_root_follow_its_facing()
     {
         hero.Motion.SetRootWorldRotation(new Vector3(0f, 90f, 0f));
 
@@ -74,7 +74,7 @@ public sealed class MotionTests : IDisposable
     }
 
     [Fact]
-    public void AHitRecoilLastsItsSetsMillisecondsAlongTheFacingAndEnds()
+    public void A_hit_recoil_lasts_its_sets_milliseconds_along_the_facing_and_ends()
     {
         hero.transform.eulerAngles = new Vector3(0f, 90f, 0f);
 

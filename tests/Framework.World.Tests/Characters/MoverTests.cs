@@ -17,7 +17,7 @@ public sealed class MoverTests : IDisposable
     public void Dispose() => world.Dispose();
 
     [Fact]
-    public void ABounceRisesAlongItsCurveAndEndsExactlyWhereItBegan()
+    public void A_bounce_rises_along_its_curve_and_ends_exactly_where_it_began()
     {
         hero.PlayHitCurve("cur_hit_bounce", 0.5f);
         world.Steps(10);
@@ -29,7 +29,7 @@ public sealed class MoverTests : IDisposable
     }
 
     [Fact]
-    public void AnArcMoveEndsAtItsGoalAndCallsBackOneUpdateLaterWhileTheModelTurnsAlongIt()
+    public void An_arc_move_ends_at_its_goal_and_calls_back_one_update_later_while_the_model_turns_along_it()
     {
         hero.PlayMoveCurve(new Vector3(5f, 0f, 2f), 0.5f, "cur_move_arc", () => called.Add("landed"));
         world.Steps(16);
@@ -48,7 +48,7 @@ public sealed class MoverTests : IDisposable
     }
 
     [Fact]
-    public void AMoveToAnEntityFollowsItInTheRootsParentSpace()
+    public void A_move_to_an_entity_follows_it_in_the_roots_parent_space()
     {
         var parent = new SceneObject("seats");
         parent.transform.position = new Vector3(10f, 0f, 0f);
@@ -67,7 +67,7 @@ public sealed class MoverTests : IDisposable
     }
 
     [Fact]
-    public void AFlightRisesHoversBetweenItsBoundsAndComesDownExactlyWhereItStarted()
+    public void A_flight_rises_hovers_between_its_bounds_and_comes_down_exactly_where_it_started()
     {
         var heights = new List<float>();
         hero.transform.eulerAngles = new Vector3(0f, 45f, 0f);
@@ -90,7 +90,7 @@ public sealed class MoverTests : IDisposable
     }
 
     [Fact]
-    public void AFallWithoutAFlightIsIgnoredAndAPausedCharactersMoversStandStill()
+    public void A_fall_without_a_flight_is_ignored_and_a_paused_characters_movers_stand_still()
     {
         hero.PlayFly(false);
         world.Steps(40);

@@ -10,7 +10,7 @@ public sealed class SmallComponentTests : IDisposable
     public void Dispose() => world.Dispose();
 
     [Fact]
-    public void LookAtTargetTurnsInTheUpdateOrInTheLateUpdateAndEveryFixedStep()
+    public void Look_at_target_turns_in_the_update_or_in_the_late_update_and_every_fixed_step()
     {
         var target = new SceneObject("target");
         target.transform.position = new Vector3(5f, 0f, 0f);
@@ -29,7 +29,7 @@ public sealed class SmallComponentTests : IDisposable
     }
 
     [Fact]
-    public void AnAfterImageFadesOverItsRateAndGoesBackToThePool()
+    public void An_after_image_fades_over_its_rate_and_goes_back_to_the_pool()
     {
         var ghost = new SceneObject(DefineCommon.AfterModelName);
         ghost.AddComponent<MeshFilter>();
@@ -50,7 +50,7 @@ public sealed class SmallComponentTests : IDisposable
     }
 
     [Fact]
-    public void ABillboardTurnsOnlyAboutTheVerticalTowardTheCamera()
+    public void A_billboard_turns_only_about_the_vertical_toward_the_camera()
     {
         var sign = new SceneObject("sign");
         sign.transform.position = new Vector3(0f, 3f, 0f);
@@ -62,7 +62,7 @@ public sealed class SmallComponentTests : IDisposable
     }
 
     [Fact]
-    public void ACarShadowFeedsItsHeightToItsMaterial()
+    public void A_car_shadow_feeds_its_height_to_its_material()
     {
         var car = new SceneObject("car");
         car.AddComponent<MeshFilter>().sharedMesh = MeshPrimitives.Cube();
@@ -92,7 +92,7 @@ public sealed class SmallComponentTests : IDisposable
     }
 
     [Fact]
-    public void AnArcOfTwoPointsIsStraightAndInnerPointsJitterWithinTheirReach()
+    public void An_arc_of_two_points_is_straight_and_inner_points_jitter_within_their_reach()
     {
         LightningArc straight = Arc("straight", 2, 10f, new Vector3(4f, 0f, 0f));
         LightningArc jagged = Arc("jagged", 5, 10f, new Vector3(5f, 0f, 0f));
@@ -113,7 +113,7 @@ public sealed class SmallComponentTests : IDisposable
     }
 
     [Fact]
-    public void EachArcChangesCellsAtItsOwnRateAcrossColumnsAndRowsAndBlinks()
+    public void Each_arc_changes_cells_at_its_own_rate_across_columns_and_rows_and_blinks()
     {
         LightningArc fast = Arc("fast", 3, 16f, new Vector3(3f, 0f, 0f));
         LightningArc slow = Arc("slow", 3, 4f, new Vector3(3f, 0f, 0f));

@@ -20,13 +20,13 @@ public sealed class AstarTests : IDisposable
     [InlineData(0, 0, 4, 4, "1,1 2,2 3,3 4,4")]
     [InlineData(0, 0, 2, 0, "1,0 2,0")]
     [InlineData(4, 2, 0, 2, "3,2 2,2 1,2 0,2")]
-    public void OnAnOpenGridThePathRunsStraightOrDiagonallyInTheFixedNeighbourOrder(int sx, int sy, int ex, int ey, string expected)
+    public void On_an_open_grid_the_path_runs_straight_or_diagonally_in_the_fixed_neighbour_order(int sx, int sy, int ex, int ey, string expected)
     {
         Assert.Equal(expected, Cells(Grid(5, 5).FindPath(sx, sy, ex, ey, true)));
     }
 
     [Fact]
-    public void APathGoesAroundAWallThroughItsGapOnWalkableNeighbouringCells()
+    public void A_path_goes_around_a_wall_through_its_gap_on_walkable_neighbouring_cells()
     {
         // A wall at x = 3 from y = 0 to y = 5; the gap is at y = 6.
         AstarManager paths = Grid(7, 7, (3, 0), (3, 1), (3, 2), (3, 3), (3, 4), (3, 5));
@@ -45,13 +45,13 @@ public sealed class AstarTests : IDisposable
     }
 
     [Fact]
-    public void DiagonalStepsCutCornersBetweenTwoBlockedCells()
+    public void Diagonal_steps_cut_corners_between_two_blocked_cells()
     {
         Assert.Equal("1,1", Cells(Grid(3, 3, (1, 0), (0, 1)).FindPath(0, 0, 1, 1, true)));
     }
 
     [Fact]
-    public void ABlockedGoalIsReachedOnlyWhenItNeedNotBeFree()
+    public void A_blocked_goal_is_reached_only_when_it_need_not_be_free()
     {
         AstarManager paths = Grid(5, 5, (4, 4));
 
@@ -60,7 +60,7 @@ public sealed class AstarTests : IDisposable
     }
 
     [Fact]
-    public void AnEnclosedGoalGivesAnEmptyPathAfterSearchingOnlyTheReachableCells()
+    public void An_enclosed_goal_gives_an_empty_path_after_searching_only_the_reachable_cells()
     {
         // The goal (4, 4) sits in a closed ring.
         AstarManager paths = Grid(7, 7, (3, 3), (4, 3), (5, 3), (3, 4), (5, 4), (3, 5), (4, 5), (5, 5));
@@ -73,13 +73,13 @@ public sealed class AstarTests : IDisposable
     [InlineData(-1, 0, 2, 2)]
     [InlineData(0, 0, 5, 2)]
     [InlineData(0, 0, 0, 0)]
-    public void PointsOutsideTheGridOrTheStartItselfGiveAnEmptyPath(int sx, int sy, int ex, int ey)
+    public void Points_outside_the_grid_or_the_start_itself_give_an_empty_path(int sx, int sy, int ex, int ey)
     {
         Assert.Empty(Grid(5, 5).FindPath(sx, sy, ex, ey, true));
     }
 
     [Fact]
-    public void PointsFromPathListTheGoalFirstAndTheStartLast()
+    public void Points_from_path_list_the_goal_first_and_the_start_last()
     {
         AstarManager paths = Grid(3, 3);
 
@@ -89,7 +89,7 @@ public sealed class AstarTests : IDisposable
     }
 
     [Fact]
-    public void TheGridIsRebuiltByResetCellAndItsCellsAreSharedWithThePathsHandedOut()
+    public void The_grid_is_rebuilt_by_reset_cell_and_its_cells_are_shared_with_the_paths_handed_out()
     {
         AstarManager paths = Grid(3, 3);
         List<AstarCell> path = paths.FindPath(0, 0, 2, 2, true);
@@ -104,7 +104,7 @@ public sealed class AstarTests : IDisposable
     }
 
     [Fact]
-    public void AMoveCarriesSpareTimeIntoTheNextLegAndCompletesWithOneCallback()
+    public void A_move_carries_spare_time_into_the_next_leg_and_completes_with_one_callback()
     {
         var box = new Engine.SceneObject("box");
         int finished = 0;
@@ -124,7 +124,7 @@ public sealed class AstarTests : IDisposable
     }
 
     [Fact]
-    public void CleanMoveStopsEveryMoveWhereItIsWithoutCallbacks()
+    public void Clean_move_stops_every_move_where_it_is_without_callbacks()
     {
         var box = new Engine.SceneObject("box");
         int finished = 0;
@@ -138,7 +138,7 @@ public sealed class AstarTests : IDisposable
     }
 
     [Fact]
-    public void AMoveWithoutPointsOrWithTooFewDurationsIsRefusedWithALogLine()
+    public void A_move_without_points_or_with_too_few_durations_is_refused_with_a_log_line()
     {
         var box = new Engine.SceneObject("box");
 

@@ -22,7 +22,7 @@ public sealed class PickingTests : IDisposable
         .Select(e => e.Key + ":" + (e.Message is string[] parts ? string.Join("|", parts) : e.Message)).ToList();
 
     [Fact]
-    public void ATapOnABoxTriggersItsComponentWhichReportsTheTapAndTurnsItsToggleOn()
+    public void A_tap_on_a_box_triggers_its_component_which_reports_the_tap_and_turns_its_toggle_on()
     {
         ComRaycastHit box = WorldScene.AddTappable("box", Vector3.zero, "box1");
         int clicks = 0;
@@ -37,7 +37,7 @@ public sealed class PickingTests : IDisposable
     }
 
     [Fact]
-    public void NoPickingWhenItIsOffWhenTheTouchIsOverUIOrWhenNothingIsHit()
+    public void No_picking_when_it_is_off_when_the_touch_is_over_UI_or_when_nothing_is_hit()
     {
         ComRaycastHit box = WorldScene.AddTappable("box", Vector3.zero, "box1");
 
@@ -56,7 +56,7 @@ public sealed class PickingTests : IDisposable
     }
 
     [Fact]
-    public void WithoutAMainCameraARayHitsNothing()
+    public void Without_a_main_camera_a_ray_hits_nothing()
     {
         ComRaycastHit box = WorldScene.AddTappable("box", Vector3.zero, "box1");
         scene.Cameras.MainCamera = null;
@@ -67,7 +67,7 @@ public sealed class PickingTests : IDisposable
     }
 
     [Fact]
-    public void EveryNewTouchReachesTheThreeListenersAndAFailingOneDoesNotStopTheOthers()
+    public void Every_new_touch_reaches_the_three_listeners_and_a_failing_one_does_not_stop_the_others()
     {
         Vector2? ui = null;
         Vector3? uiWorld = null, world = null;
@@ -89,7 +89,7 @@ public sealed class PickingTests : IDisposable
     }
 
     [Fact]
-    public void ATapThatCannotToggleStillReportsItself()
+    public void A_tap_that_cannot_toggle_still_reports_itself()
     {
         ComRaycastHit box = WorldScene.AddTappable("box", Vector3.zero, "box1", activeToggle: false);
 
@@ -100,7 +100,7 @@ public sealed class PickingTests : IDisposable
     }
 
     [Fact]
-    public void AGroupIsARadioGroupThatCancelsOnlyWhenAllowed()
+    public void A_group_is_a_radio_group_that_cancels_only_when_allowed()
     {
         var group = new SceneObject("group").AddComponent<ComRaycastHitGroup>();
         ComRaycastHit left = WorldScene.AddTappable("left", new Vector3(-3f, 0f, 0f), "left", group);
@@ -130,7 +130,7 @@ public sealed class PickingTests : IDisposable
     [InlineData("hero", "E_TAP:hero")]
     [InlineData("hero;", "E_TAP:hero|")]
     [InlineData("", null)]
-    public void TheParamIsSentSplitAtSemicolonsWhenItHasPartsAndNotAtAllWhenEmpty(string param, string? expected)
+    public void The_param_is_sent_split_at_semicolons_when_it_has_parts_and_not_at_all_when_empty(string param, string? expected)
     {
         WorldScene.AddTappable("box", Vector3.zero, param, activeToggle: false);
 
@@ -142,7 +142,7 @@ public sealed class PickingTests : IDisposable
     [Theory]
     [InlineData(null, "E_TAP", "E_ON")]
     [InlineData("box1", null, null)]
-    public void ASignOrEventNamesClearedToNilSendNothingButTheTapStillToggles(string? param, string? tapEvent, string? toggleEvent)
+    public void A_sign_or_event_names_cleared_to_nil_send_nothing_but_the_tap_still_toggles(string? param, string? tapEvent, string? toggleEvent)
     {
         // What a script's "hit.param = nil" leaves in the fields.
         ComRaycastHit box = WorldScene.AddTappable("box", Vector3.zero, "box1");
@@ -168,7 +168,7 @@ public sealed class PickingTests : IDisposable
     [InlineData("triangle 7.5", false)]
     [InlineData("circle", true)]
     [InlineData("circle too near", false)]
-    public void RangeTestsMeasureFromTheFacingOfSelf(string test, bool expected)
+    public void Range_tests_measure_from_the_facing_of_self(string test, bool expected)
     {
         Transform self = new SceneObject("self").transform;
         Transform target = new SceneObject("target").transform;

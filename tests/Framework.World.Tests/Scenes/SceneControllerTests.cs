@@ -23,7 +23,7 @@ public sealed class SceneControllerTests : IDisposable
     [Theory]
     [InlineData(2412, 8.5f, 19f)]
     [InlineData(1206, 17f, 38f)]
-    public void TheBackgroundOfA2DSceneIsScaledToTheScreenHeight(int height, float x, float y)
+    public void The_background_of_a_2D_scene_is_scaled_to_the_screen_height(int height, float x, float y)
     {
         Screen.SetResolution(1080, height);
 
@@ -33,7 +33,7 @@ public sealed class SceneControllerTests : IDisposable
     }
 
     [Fact]
-    public void AtWakeTheSeatsAreHiddenAndThe3DMaterialsWithBrightnessAreCollected()
+    public void At_wake_the_seats_are_hidden_and_the_3D_materials_with_brightness_are_collected()
     {
         SceneController battle = Load("battle");
 
@@ -44,7 +44,7 @@ public sealed class SceneControllerTests : IDisposable
     }
 
     [Fact]
-    public void ABrightnessFadeDropsHoldsAndComesBackAndANewOneStartsFromOne()
+    public void A_brightness_fade_drops_holds_and_comes_back_and_a_new_one_starts_from_one()
     {
         SceneController city = Load("city");
 
@@ -67,7 +67,7 @@ public sealed class SceneControllerTests : IDisposable
     }
 
     [Fact]
-    public void TheBackgroundTextureIsLoadedByNameOnlyWhenItChanges()
+    public void The_background_texture_is_loaded_by_name_only_when_it_changes()
     {
         SceneController city = Load("city");
         Material background = SceneObject.Find("2d_bg")!.GetComponent<MeshRenderer>()!.material!;
@@ -81,7 +81,7 @@ public sealed class SceneControllerTests : IDisposable
     }
 
     [Fact]
-    public void SeatsOutsideTheListsGiveTheirDefaults()
+    public void Seats_outside_the_lists_give_their_defaults()
     {
         SceneController battle = Load("battle");
 
@@ -95,7 +95,7 @@ public sealed class SceneControllerTests : IDisposable
     }
 
     [Fact]
-    public void MapTargetsAreFoundByNameAndAMissingOneIsLogged()
+    public void Map_targets_are_found_by_name_and_a_missing_one_is_logged()
     {
         SceneController battle = Load("battle");
 
@@ -107,7 +107,7 @@ public sealed class SceneControllerTests : IDisposable
     }
 
     [Fact]
-    public void DynamicTargetsCountFromZeroAndAFailedOneIsMinusOne()
+    public void Dynamic_targets_count_from_zero_and_a_failed_one_is_minus_one()
     {
         SceneController battle = Load("battle");
 
@@ -122,7 +122,7 @@ public sealed class SceneControllerTests : IDisposable
     }
 
     [Fact]
-    public void TweensOfADynamicTargetAreKilledByIdAndRecoveringAnUnknownIdStillClearsItsList()
+    public void Tweens_of_a_dynamic_target_are_killed_by_id_and_recovering_an_unknown_id_still_clears_its_list()
     {
         SceneController battle = Load("battle");
         int crate = battle.CreateDynamicTarget("crate", Vector3.zero, Vector3.one, Vector3.zero);
@@ -140,7 +140,7 @@ public sealed class SceneControllerTests : IDisposable
     }
 
     [Fact]
-    public void SceneryMovesOnAndItsFrontPieceGoesToTheBackOnceItPassesTheLineUntilStopped()
+    public void Scenery_moves_on_and_its_front_piece_goes_to_the_back_once_it_passes_the_line_until_stopped()
     {
         var scenery = new SceneObject("scenery");
         scenery.SetActive(false);
@@ -171,7 +171,7 @@ public sealed class SceneControllerTests : IDisposable
     }
 
     [Fact]
-    public void SceneryOfOnePieceNeverMoves()
+    public void Scenery_of_one_piece_never_moves()
     {
         Load("battle");
         Transform only = SceneObject.Find("battle")!.transform.Find("scenery/only")!;

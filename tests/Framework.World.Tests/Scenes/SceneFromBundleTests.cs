@@ -28,7 +28,7 @@ public sealed class SceneFromBundleTests : IDisposable
     private static AssetBundleManager Bundles => IManager<AssetBundleManager>.Instance!;
 
     [Fact]
-    public void ASwitchLoadsTheScenesBundleAndItsDependenciesThenBuildsTheSceneFromIt()
+    public void A_switch_loads_the_scenes_bundle_and_its_dependencies_then_builds_the_scene_from_it()
     {
         Assert.Null(Bundles.GetBundleInfo("base/sce/sce_harbour"));
         var progress = new List<float>();
@@ -51,7 +51,7 @@ public sealed class SceneFromBundleTests : IDisposable
     }
 
     [Fact]
-    public void ASceneWithNoBundleFailsInTheContentLayerAndTheEngineWithoutACallback()
+    public void A_scene_with_no_bundle_fails_in_the_content_layer_and_the_engine_without_a_callback()
     {
         bool called = false;
 

@@ -29,7 +29,7 @@ public sealed class SceneSwitchTests : IDisposable
     }
 
     [Fact]
-    public void ASwitchReportsNoProgressUntilTheLoadIsDoneThenCallsBackBeforeTheControllersOwnEvent()
+    public void A_switch_reports_no_progress_until_the_load_is_done_then_calls_back_before_the_controllers_own_event()
     {
         var log = new List<string>();
         var rig = new SceneObject("rig");
@@ -62,7 +62,7 @@ public sealed class SceneSwitchTests : IDisposable
     }
 
     [Fact]
-    public void TheCurrentScenesNameCallsBackAtOnceWithoutResettingAnything()
+    public void The_current_scenes_name_calls_back_at_once_without_resetting_anything()
     {
         Switch("battle", new List<string>());
         SceneController controller = Scenes.GetController()!;
@@ -77,7 +77,7 @@ public sealed class SceneSwitchTests : IDisposable
     }
 
     [Fact]
-    public void DuringASwitchThereIsNoControllerAndDisplayDoesNothing()
+    public void During_a_switch_there_is_no_controller_and_display_does_nothing()
     {
         Switch("city", new List<string>());
         SceneController city = Scenes.GetController()!;
@@ -90,7 +90,7 @@ public sealed class SceneSwitchTests : IDisposable
     }
 
     [Fact]
-    public void ASwitchAskedForDuringAnotherWaitsItsTurnAndTheSameSceneCallsBackWhenItIsThere()
+    public void A_switch_asked_for_during_another_waits_its_turn_and_the_same_scene_calls_back_when_it_is_there()
     {
         var log = new List<string>();
         Scenes.LoadScene("city", () => log.Add("city " + Scenes.GetController()?.SceneName));
@@ -106,7 +106,7 @@ public sealed class SceneSwitchTests : IDisposable
     }
 
     [Fact]
-    public void AMissingSceneIsLoggedWithoutACallbackAndCanBeAskedForAgain()
+    public void A_missing_scene_is_logged_without_a_callback_and_can_be_asked_for_again()
     {
         int calls = 0;
         Scenes.LoadScene("nowhere", () => calls++);
@@ -120,7 +120,7 @@ public sealed class SceneSwitchTests : IDisposable
     [Theory]
     [InlineData(null)]
     [InlineData("")]
-    public void ASwitchWithoutANameIsRefusedAndLeavesTheCurrentSceneInPlace(string? name)
+    public void A_switch_without_a_name_is_refused_and_leaves_the_current_scene_in_place(string? name)
     {
         Switch("city", new List<string>());
         SceneController city = Scenes.GetController()!;
@@ -137,7 +137,7 @@ public sealed class SceneSwitchTests : IDisposable
     }
 
     [Fact]
-    public void AControllerOfAnotherNameIsNeverTakenAndTheSwitchGivesUpWithALogLine()
+    public void A_controller_of_another_name_is_never_taken_and_the_switch_gives_up_with_a_log_line()
     {
         int calls = 0;
         Scenes.LoadScene("wrong_name", () => calls++);

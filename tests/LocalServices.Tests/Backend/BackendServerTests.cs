@@ -4,6 +4,9 @@ using System.Security.Cryptography;
 using System.Text;
 using System.Text.Json;
 using LocalServices.Backend;
+using Microsoft.AspNetCore.Hosting;
+using Microsoft.Extensions.Configuration;
+using Microsoft.Extensions.DependencyInjection;
 
 namespace LocalServices.Tests.Backend;
 
@@ -32,6 +35,17 @@ public sealed class BackendServerTests : IDisposable
         Assert.Equal(baseUrl + "log/report?", map["LogReportUrl"]);
         Assert.StartsWith("http://127.0.0.1:", baseUrl);
         Assert.Equal("""{"key":"update_remote_config"}""", server.Requests.Single().Body);
+    }
+
+    [Fact]
+    public void The_web_host_reads_no_configuration_files_and_its_root_is_the_programs_folder()
+    {
+        var configuration = (IConfigurationRoot)server.Services!.GetRequiredService<IConfiguration>();
+        var environment = server.Services!.GetRequiredService<IWebHostEnvironment>();
+
+        // A file source would watch its folder for changes, and from "/" that is the whole disk.
+        Assert.DoesNotContain(configuration.Providers, p => p is FileConfigurationProvider);
+        Assert.Equal(Path.TrimEndingDirectorySeparator(AppContext.BaseDirectory), Path.TrimEndingDirectorySeparator(environment.ContentRootPath));
     }
 
     [Fact]

@@ -47,7 +47,7 @@ public sealed class StateTests : IDisposable
         using var host = new LuaHost();
         host.DoString("function Add(a, b) return a + b, 'sum' end");
         Assert.Equal(new object?[] { 5, "sum" }, host.CallFunction("Add", 2, 3));
-        using (var add = host.GetFunction("Add")!) Assert.Equal(9.5, add.Call(4.5, 5)[0]);
+        using (var add = host.GetFunction("Add")!) Assert.Equal(9.5, add.Call(new object?[] { 4.5, 5 })[0]);
         Assert.Empty(host.CallFunction("OnMissing"));
         Assert.Null(host.GetFunction("OnMissing"));
         Assert.Equal(2, log.Errors.Count(e => e == "Lua function OnMissing not exists"));

@@ -8,20 +8,35 @@ local canvas_work = {}
 
 local VIEW = "ui_view_canvas_demo"
 
+local function status(format, ...)
+    local text = string.format(format, ...)
+    log.info("canvas demo: %s", text)
+    local view = ui.view(VIEW)
+    if view then view:SetKValue("status", text) end
+end
+
+local function showSafeOffset(moment)
+    local offset = UIManager.Instance.SafeOffset
+    status("%s: safe offset %.1f, %.1f", moment, offset.x, offset.y)
+end
+
 -- The view's buttons report "E_CANVAS_DEMO" with the canvas they sit on.
 local function onClick(which)
     if which == "close" then return ui.close(VIEW) end
-    log.info("canvas demo: the click reached the %s canvas", which)
+    status("点击 the click reached the %s canvas", which)
 end
 
 function canvas_work.open()
     ui.on("E_CANVAS_DEMO", onClick)
     -- Windows go on a panel that keeps clear of a phone's notch: F5 measures the safe area again
     -- and moves the panel's edges in, while the full-screen background grows back out.
-    ui.show(VIEW, ui.WINDOWS, function()
-        local offset = UIManager.Instance.SafeOffset
-        log.info("canvas demo shown: safe offset %.1f, %.1f", offset.x, offset.y)
-    end)
+    ui.show(VIEW, ui.WINDOWS, function() showSafeOffset("shown") end)
+end
+
+--- F5 reaches the scripts before the UI manager measures the safe area again: the new offset is read a frame later.
+function canvas_work.onSafeAreaKey()
+    if not ui.view(VIEW) then return end
+    Lua.utils.timer.after(0, function() showSafeOffset("F5") end)
 end
 
 return canvas_work

@@ -1,6 +1,6 @@
 -- The demo's example screens, listed as buttons in the lobby. Each entry names its button's id and
 -- the module under Lua.works that shows it. Escape works as the Back button of the screen on top,
--- and F10 shows or hides the debug overlay.
+-- F10 shows or hides the debug overlay, and F5 (the safe area measured again) is shown by the canvas screen.
 local log = Lua.common.log
 local ui = Lua.common.ui
 
@@ -15,12 +15,12 @@ demo_menu.entries = {
     { id = "text", title = "文本  Text view", module = "text_work" },
     { id = "controls", title = "操作  Controls", module = "controls_work" },
     { id = "lists", title = "列表  Lists", module = "lists_work" },
-    { id = "bundles", title = "资源包  Bundles and pools", module = "bundles_work" },
+    { id = "bundles", title = "资源包  Bundles", module = "bundles_work" },
     { id = "device", title = "一帧一设备  One device", module = "device_work" },
 }
 
 -- The keys the screens give their Back or close buttons.
-local BACK_BUTTONS = { "btn_back", "bt_back", "btn_close", "bt_close" }
+local BACK_BUTTONS = { "btn_close", "bt_close", "btn_back", "bt_back" }
 
 function demo_menu.open(id)
     for _, entry in ipairs(demo_menu.entries) do
@@ -69,6 +69,8 @@ function demo_menu.onKey(keyName)
         demo_menu.back()
     elseif keyName == "F10" then
         toggleOverlay()
+    elseif keyName == "F5" then
+        Lua.works.canvas_work.onSafeAreaKey()
     end
 end
 

@@ -26,15 +26,21 @@ end
 
 -- The examples panel's free band below its title, in the view's centred units: the menu buttons
 -- share it, so a longer demo menu makes them slimmer instead of running out of the panel.
-local MENU_TOP, MENU_SPAN, MENU_WIDTH, MENU_MAX_STEP, MENU_GAP = 185, 440, 480, 80, 10
+local MENU_TOP, MENU_SPAN, MENU_WIDTH, MENU_MAX_STEP, MENU_GAP = 185, 420, 480, 80, 10
 
 local function place(item, x, y)
     item:SetAnchoredPosition(Vector2.New(x, y))
 end
 
+-- A lobby still open under other screens (after F12 reloads the scripts) has its rows already: they are
+-- written again, not added twice.
+local function child(view, template, key)
+    return view:GetUI(key) or view:AddChild(template, key)
+end
+
 local function build(view)
     for i, row in ipairs(lobby_view.rows) do
-        local item = view:AddChild(ROW, row.key)
+        local item = child(view, ROW, row.key)
         item:SetKValue("name", row.name)
         item:SetKValue("desc", row.desc)
         item:GetUI("button"):SetExtenParam(row.key)
@@ -43,7 +49,7 @@ local function build(view)
     local entries = Lua.works.demo_menu.entries
     local step = math.min(MENU_MAX_STEP, MENU_SPAN / #entries)
     for i, entry in ipairs(entries) do
-        local item = view:AddChild(MENU_BUTTON, "menu_" .. entry.id)
+        local item = child(view, MENU_BUTTON, "menu_" .. entry.id)
         item:SetKValue("title", entry.title)
         item:GetUI("button"):SetExtenParam(entry.id)
         UIManager.Instance:SetRectWidthHeight(item.rectTransform, MENU_WIDTH, step - MENU_GAP)
@@ -52,6 +58,7 @@ local function build(view)
     refreshRedPoints(view)
     local player = Lua.datas.player
     view:SetKValue("player", player.isLoggedIn() and ("玩家  " .. player.name) or "离线  offline")
+    view:SetKValue("content", Lua.works.content_work.summary())
 end
 
 function lobby_view.open()

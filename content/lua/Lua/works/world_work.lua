@@ -1,7 +1,7 @@
 -- The world: a 2D city scene and a 3D battle scene, switched through the scene manager with the load
 -- progress on the HUD. In the battle three boxes are a radio group, dragging orbits the camera rig
 -- within its pitch limits, and tapping two grid cells draws the A* path and walks a ball along it.
--- Pressing the key again goes from the city to the battle and back.
+-- Opening it again from the demo menu goes from the city to the battle and back.
 local ui = Lua.common.ui
 local log = Lua.common.log
 local timer = Lua.utils.timer

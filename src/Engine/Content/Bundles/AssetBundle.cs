@@ -105,7 +105,10 @@ public sealed class AssetBundle : Object
             if (assets.ContainsKey(index)) return new AssetBundleRequest(Task.CompletedTask, () => Deliver(index, type, null));
         }
         Task<Bytes> reading = Task.Run(() => ReadBytes(index));
+        // The request delivers once the read has finished, so the result is there.
+#pragma warning disable RS0030
         return new AssetBundleRequest(reading, () => Deliver(index, type, reading.Result));
+#pragma warning restore RS0030
     }
 
     /// <summary>Closes the bundle; with <paramref name="unloadAllLoadedObjects"/> the templates made from it are destroyed too.</summary>

@@ -10,5 +10,8 @@ public sealed class AssetBundleCreateRequest : AsyncRequest
 
     public AssetBundle? assetBundle => isDone ? bundle : null;
 
+    // Called once the open has finished, so the result is there.
+#pragma warning disable RS0030
     protected override void Finish() => bundle = AssetBundle.Complete(opening.Result);
+#pragma warning restore RS0030
 }

@@ -1,4 +1,5 @@
 using System.Collections.Concurrent;
+using System.Runtime.InteropServices;
 using KeraLua;
 using Scripting;
 using LuaFunction = Scripting.LuaFunction;
@@ -76,16 +77,20 @@ public static class CLuaNetwork
         if (mNetDataPackets.Count == 0) return;
         try
         {
+            // Every change numbered before one of these packets was queued before the packet was: one look
+            // at the waiting changes now tells which packets they must precede.
+            long nextChange = NextPendingChange();
             foreach (NetDataPacket packet in mNetDataPackets)
             {
                 // A connection's OPENED (and any change before a packet) reaches the scripts before the packet does.
-                DeliverPendingStateChanges(before: packet.arrivalOrder);
+                if (packet.arrivalOrder > nextChange) nextChange = DeliverPendingStateChanges(before: packet.arrivalOrder);
                 Deliver(luafunction, packet);
             }
         }
         finally
         {
-            foreach (NetDataPacket packet in mNetDataPackets) manager.RecoverNetDataPacket(packet);
+            SharedNetBody.KeepReceived();
+            manager.RecoverNetDataPackets(CollectionsMarshal.AsSpan(mNetDataPackets));
             mNetDataPackets.Clear();
         }
     }
@@ -109,7 +114,7 @@ public static class CLuaNetwork
     {
         try
         {
-            NetworkManager.data = packet.BodyBuffer.Data.ToArray();
+            SharedNetBody.ShowReceived(packet.BodyBuffer);
             luafunction.Call(LuaArguments.ProtocolIdForScripts(packet.protocolID));
         }
         catch (Exception e)
@@ -150,8 +155,11 @@ public static class CLuaNetwork
         DeliverPendingStateChanges(before: long.MaxValue);
     }
 
-    /// <summary>Tells the scripts every queued change older than <paramref name="before"/>, oldest first.</summary>
-    private static void DeliverPendingStateChanges(long before)
+    /// <summary>
+    /// Tells the scripts every queued change older than <paramref name="before"/>, oldest first; answers the
+    /// order of the next change still waiting (none: the largest order).
+    /// </summary>
+    private static long DeliverPendingStateChanges(long before)
     {
         // While the module-load thread is inside the state, changes wait; they stay queued in their order.
         if (LuaFrameWork.Instance is { IsLoadingModules: true })
@@ -163,14 +171,17 @@ public static class CLuaNetwork
                 waiting.Deferred = true;
             }
             QueueDelivery();
-            return;
+            return long.MaxValue;
         }
         while (mPendingStateChanges.TryPeek(out StateChange? change) && change.Order < before)
         {
             mPendingStateChanges.TryDequeue(out _);
             Deliver(change);
         }
+        return NextPendingChange();
     }
+
+    private static long NextPendingChange() => mPendingStateChanges.TryPeek(out StateChange? next) ? next.Order : long.MaxValue;
 
     private static void Deliver(StateChange change)
     {
@@ -291,8 +302,8 @@ public static class CLuaNetwork
 
     private static int GetData(Lua L)
     {
-        byte[] body = NetworkManager.data ?? throw new ScriptError("'getData': no message body has been set or received yet");
-        L.PushBuffer(body);
+        if (!SharedNetBody.TryRead(out ReadOnlySpan<byte> body)) throw new ScriptError("'getData': no message body has been set or received yet");
+        LuaBytes.Push(L, body);
         return 1;
     }
 

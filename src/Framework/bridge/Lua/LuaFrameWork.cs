@@ -126,6 +126,7 @@ public sealed class LuaFrameWork : IManager<LuaFrameWork>
         mLuastate?.Dispose();
         ScriptLog.LogSink = Log;
         ScriptLog.ErrorSink = LogError;
+        LuaValueTypes.Register(EngineValueTypes.All);
         mLuastate = new LuaHost(ScriptReach.Options());
         foreach (var binding in LuaBindingList.Bindings) mLuastate.Register(binding.Type, constructible: binding.Constructible);
         OpenFrameworkLibs();

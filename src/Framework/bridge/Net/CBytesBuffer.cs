@@ -159,6 +159,20 @@ public class CBytesBuffer
         _len_free -= bytes.Length;
     }
 
+    /// <summary>At least <paramref name="count"/> free bytes after the data, grown as needed, to be filled and then <see cref="Commit"/>ted.</summary>
+    internal Span<byte> FreeSpace(int count)
+    {
+        EnsureFree(count);
+        return _buffer.AsSpan(DataSize, _len_free);
+    }
+
+    /// <summary>Makes the first <paramref name="count"/> bytes written into <see cref="FreeSpace"/> part of the data.</summary>
+    internal void Commit(int count)
+    {
+        ArgumentOutOfRangeException.ThrowIfGreaterThan(count, _len_free);
+        _len_free -= count;
+    }
+
     /// <summary>The stored data, without copying or consuming it.</summary>
     internal ReadOnlySpan<byte> Data => _buffer.AsSpan(0, DataSize);
 

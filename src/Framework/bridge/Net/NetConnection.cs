@@ -24,7 +24,6 @@ public class NetConnection
     private readonly string mHost;
     private readonly int mPort;
     private readonly string mHostPort;
-    private readonly byte[] mReceiveBytes = new byte[RECEIVE_SIZE];
 
     public NetConnection(string host, int port)
     {
@@ -148,14 +147,19 @@ public class NetConnection
         return StartConnect(socket, address);
     }
 
-    /// <summary>One receive of at most 4096 bytes when the socket is readable; the byte count appended.</summary>
+    /// <summary>
+    /// One receive of at most 4096 bytes when the socket is readable, straight into the end of
+    /// <paramref name="readbuffer"/>; the byte count appended. A connected socket is non-blocking, so the
+    /// receive itself says whether there was anything to read: no poll is spent before it.
+    /// </summary>
     public int Receive(CBytesBuffer? readbuffer)
     {
         Socket? socket = mSocket;
         if (readbuffer == null || mState != NETCONNECT_STATE.OPENED || socket == null) return 0;
-        if (!socket.Poll(POLL_MICROSECONDS, SelectMode.SelectRead)) return 0;
+        if (socket.Blocking && !socket.Poll(POLL_MICROSECONDS, SelectMode.SelectRead)) return 0;
 
-        int received = socket.Receive(mReceiveBytes, 0, mReceiveBytes.Length, SocketFlags.None, out SocketError error);
+        Span<byte> free = readbuffer.FreeSpace(RECEIVE_SIZE)[..RECEIVE_SIZE];
+        int received = socket.Receive(free, SocketFlags.None, out SocketError error);
         if (error == SocketError.WouldBlock) return 0;
         if (error != SocketError.Success)
         {
@@ -170,7 +174,7 @@ public class NetConnection
             NetLog.Error("Socket readable size is zero, check if socket is break | {0}", mHostPort);
             return 0;
         }
-        readbuffer.Write(mReceiveBytes, received);
+        readbuffer.Commit(received);
         return received;
     }
 

@@ -69,17 +69,25 @@ public class NetDataPacket
     /// </summary>
     internal NetFrameRead ReadFrame(ReadOnlySpan<byte> data, out int consumed)
     {
-        consumed = 0;
+        NetFrameRead read = PeekFrame(data, out consumed);
+        if (read != NetFrameRead.Complete) return read;
+        int bodySize = consumed - HEAD_SIZE;
+        protocolID = BinaryPrimitives.ReadInt32BigEndian(data[2..]);
+        size = (ushort)bodySize;
+        BodyBuffer.Append(data.Slice(HEAD_SIZE, bodySize));
+        return NetFrameRead.Complete;
+    }
+
+    /// <summary>Whether a whole frame is at the front of <paramref name="data"/>, and its size with the head when it is.</summary>
+    internal static NetFrameRead PeekFrame(ReadOnlySpan<byte> data, out int frameSize)
+    {
+        frameSize = 0;
         if (data.Length < HEAD_SIZE) return NetFrameRead.Incomplete;
         ushort length = BinaryPrimitives.ReadUInt16BigEndian(data);
         if (length < ID_SIZE) return NetFrameRead.Malformed;
         int bodySize = length - ID_SIZE;
         if (data.Length - HEAD_SIZE < bodySize) return NetFrameRead.Incomplete;
-
-        protocolID = BinaryPrimitives.ReadInt32BigEndian(data[2..]);
-        size = (ushort)bodySize;
-        BodyBuffer.Append(data.Slice(HEAD_SIZE, bodySize));
-        consumed = HEAD_SIZE + bodySize;
+        frameSize = HEAD_SIZE + bodySize;
         return NetFrameRead.Complete;
     }
 

@@ -1,3 +1,5 @@
+using System.Runtime.InteropServices;
+
 namespace CustomFramework;
 
 /// <summary>
@@ -9,12 +11,17 @@ namespace CustomFramework;
 [IWrapPriority(false)]
 public class NetworkManager : IManager<NetworkManager>
 {
+    // Spare packets kept from the start; the pool grows past it when more packets are alive at once.
     private const int PACKET_POOL_SIZE = 1000;
     private const int QUEUE_HARD_LIMIT_FACTOR = 10;
     private static readonly TimeSpan QuitJoinTimeout = TimeSpan.FromSeconds(2);
 
     /// <summary>Shared body: what a script set before a send, or the body of the packet being handed to the scripts.</summary>
-    public static byte[]? data;
+    public static byte[]? data
+    {
+        get => SharedNetBody.Array;
+        set => SharedNetBody.Array = value;
+    }
 
     private readonly List<NetConnection> mListNetConnections = new();
     private readonly List<NetConnection> mListNetTick = new();
@@ -23,7 +30,9 @@ public class NetworkManager : IManager<NetworkManager>
     private readonly List<NetConnection> mListNetErrors = new();
     private readonly List<NetDataPacket> mListReceiveNetDataPacket = new();
     private readonly NetDataPacket mProtocolDataPacketCache = new();
-    private readonly TStack<NetDataPacket> mNetDataPacketPool = new(PACKET_POOL_SIZE);
+    private readonly Stack<NetDataPacket> mNetDataPacketPool = new(PACKET_POOL_SIZE);
+    // The packets one ReadNetData cut, taken from the pool and queued under one lock each; network thread only.
+    private readonly List<NetDataPacket> mCutPackets = new();
     private readonly HashSet<int> mListIgnorableProtocode = new();
     private readonly ManualResetEventSlim mQuitSignal = new(false);
 
@@ -148,10 +157,10 @@ public class NetworkManager : IManager<NetworkManager>
             }
             if (connection.ConnectState == NETCONNECT_STATE.OPENED)
             {
-                byte[] body = data ?? Array.Empty<byte>();
+                SharedNetBody.TryRead(out ReadOnlySpan<byte> body);
                 mProtocolDataPacketCache.Reset();
                 mProtocolDataPacketCache.SetProtocolID(protocol);
-                mProtocolDataPacketCache.SetBodyBuffer(body, body.Length);
+                mProtocolDataPacketCache.BodyBuffer.Append(body);
                 mProtocolDataPacketCache.WritePacketToBuffer(connection.WriteBuffer);
                 ResetData();
                 return;
@@ -206,59 +215,70 @@ public class NetworkManager : IManager<NetworkManager>
     {
         lock (mNetDataPacketPool)
         {
-            return mNetDataPacketPool.Pop() ?? new NetDataPacket();
+            return mNetDataPacketPool.TryPop(out NetDataPacket? packet) ? packet : new NetDataPacket();
         }
     }
 
     public void RecoverNetDataPacket(NetDataPacket? value)
     {
         if (value == null) return;
-        lock (mNetDataPacketPool)
-        {
-            ReturnToPool(value);
-        }
+        RecoverNetDataPackets(new ReadOnlySpan<NetDataPacket>(ref value));
     }
 
     public void RecoverNetDataPacket(NetDataPacket[]? values)
     {
-        if (values == null) return;
+        if (values != null) RecoverNetDataPackets(values);
+    }
+
+    /// <summary>Resets the packets and gives them back to the pool under one lock; none entries are skipped.</summary>
+    internal void RecoverNetDataPackets(ReadOnlySpan<NetDataPacket> values)
+    {
+        if (values.IsEmpty) return;
+        foreach (NetDataPacket value in values) value?.Reset();
         lock (mNetDataPacketPool)
         {
             foreach (NetDataPacket value in values)
-                if (value != null) ReturnToPool(value);
+                if (value != null) mNetDataPacketPool.Push(value);
         }
     }
 
     /// <summary>
-    /// One receive, then every whole frame of the read buffer into the queue. A frame whose length cannot
-    /// hold its protocol id closes the connection: the stream cannot be resynchronised after it.
+    /// One receive, then every whole frame of the read buffer into the queue: the frames are counted first, so
+    /// their packets come from the pool under one lock and go into the queue under one lock. A frame whose
+    /// length cannot hold its protocol id closes the connection: the stream cannot be resynchronised after it.
     /// </summary>
     public void ReadNetData(NetConnection connection)
     {
         connection.Receive(connection.ReadBuffer);
         CBytesBuffer buffer = connection.ReadBuffer;
         ReadOnlySpan<byte> received = buffer.Data;
-        int cut = 0;
-        while (received.Length - cut >= NetDataPacket.HEAD_SIZE)
+        int frames = 0;
+        int whole = 0;
+        NetFrameRead read;
+        while ((read = NetDataPacket.PeekFrame(received[whole..], out int frameSize)) == NetFrameRead.Complete)
         {
-            NetDataPacket packet = CreateNetDataPacket();
-            NetFrameRead read = packet.ReadFrame(received[cut..], out int consumed);
-            if (read == NetFrameRead.Complete)
-            {
-                cut += consumed;
-                EnqueueReceived(packet);
-                continue;
-            }
-            RecoverNetDataPacket(packet);
-            if (read == NetFrameRead.Malformed)
-            {
-                NetLog.Error("NetPacket frame length[{0}] is below the protocol id's size, closing {1}", (received[cut] << 8) | received[cut + 1], connection.HostPort);
-                connection.changeConnectState(NETCONNECT_STATE.CLOSED);
-            }
-            break;
+            whole += frameSize;
+            frames++;
         }
-        if (cut > 0) buffer.PopBytes(cut);
-        EnforceQueueHardLimit();
+        if (frames > 0)
+        {
+            TakeFromPool(frames, mCutPackets);
+            int cut = 0;
+            foreach (NetDataPacket packet in mCutPackets)
+            {
+                packet.ReadFrame(received[cut..], out int consumed);
+                cut += consumed;
+            }
+            EnqueueReceived(mCutPackets);
+            mCutPackets.Clear();
+            buffer.PopBytes(whole);
+        }
+        if (read == NetFrameRead.Malformed)
+        {
+            ReadOnlySpan<byte> head = buffer.Data;
+            NetLog.Error("NetPacket frame length[{0}] is below the protocol id's size, closing {1}", (head[0] << 8) | head[1], connection.HostPort);
+            connection.changeConnectState(NETCONNECT_STATE.CLOSED);
+        }
     }
 
     /// <summary>Drops every queued packet whose protocol id the scripts marked ignorable, keeping the others in order.</summary>
@@ -395,11 +415,13 @@ public class NetworkManager : IManager<NetworkManager>
         CloseConnection(connection);
     }
 
-    /// <summary>A full pool refuses the packet (with its own warning) and it is left to the collector.</summary>
-    private void ReturnToPool(NetDataPacket packet)
+    private void TakeFromPool(int count, List<NetDataPacket> into)
     {
-        packet.Reset();
-        mNetDataPacketPool.Push(packet);
+        lock (mNetDataPacketPool)
+        {
+            for (int i = 0; i < count; i++)
+                into.Add(mNetDataPacketPool.TryPop(out NetDataPacket? packet) ? packet : new NetDataPacket());
+        }
     }
 
     /// <summary>
@@ -408,25 +430,25 @@ public class NetworkManager : IManager<NetworkManager>
     /// </summary>
     internal long NextArrivalOrder() => Interlocked.Increment(ref mArrivalOrder);
 
-    private void EnqueueReceived(NetDataPacket packet)
+    /// <summary>
+    /// Numbers the packets in arrival order and appends them, each under the drop rule; past ten times the
+    /// queue limit the oldest packets go, so a flooding peer cannot exhaust memory.
+    /// </summary>
+    private void EnqueueReceived(List<NetDataPacket> packets)
     {
-        packet.arrivalOrder = NextArrivalOrder();
-        lock (mListReceiveNetDataPacket)
-        {
-            if (mListReceiveNetDataPacket.Count >= mMaxNetPackageBufferCount) PackIgnorableNetDataPacket(mListReceiveNetDataPacket);
-            mListReceiveNetDataPacket.Add(packet);
-        }
-    }
-
-    /// <summary>Past ten times the queue limit the oldest packets go, so a flooding peer cannot exhaust memory.</summary>
-    private void EnforceQueueHardLimit()
-    {
+        long order = Interlocked.Add(ref mArrivalOrder, packets.Count) - packets.Count;
+        foreach (NetDataPacket packet in packets) packet.arrivalOrder = ++order;
         long limit = (long)Math.Max(mMaxNetPackageBufferCount, 1) * QUEUE_HARD_LIMIT_FACTOR;
         lock (mListReceiveNetDataPacket)
         {
+            foreach (NetDataPacket packet in packets)
+            {
+                if (mListReceiveNetDataPacket.Count >= mMaxNetPackageBufferCount) PackIgnorableNetDataPacket(mListReceiveNetDataPacket);
+                mListReceiveNetDataPacket.Add(packet);
+            }
             int excess = (int)Math.Max(0, mListReceiveNetDataPacket.Count - limit);
             if (excess == 0) return;
-            for (int i = 0; i < excess; i++) RecoverNetDataPacket(mListReceiveNetDataPacket[i]);
+            RecoverNetDataPackets(CollectionsMarshal.AsSpan(mListReceiveNetDataPacket)[..excess]);
             mListReceiveNetDataPacket.RemoveRange(0, excess);
             NetLog.Warn("NetDataPacket Buffer List passed its hard limit[{0}], the {1} oldest packets have been dropped", limit, excess);
         }

@@ -3,7 +3,8 @@ namespace CustomFramework;
 /// <summary>
 /// A* over a grid of cells with eight neighbours; diagonal steps may cut corners. The open set is a
 /// binary heap ordered by F, ties going to the node opened first, and the search keeps its per-cell
-/// state in arrays reused from one search to the next, so a search allocates only its result.
+/// state in arrays, and the nodes of <see cref="finalPath"/>, from one search to the next, so a search
+/// allocates only the lists it answers.
 /// </summary>
 public sealed class Astar
 {
@@ -12,6 +13,7 @@ public sealed class Astar
 
     private const byte Unseen = 0, Open = 1, Closed = 2;
 
+    /// <summary>The last search's path, goal first; its nodes are written over by the next search.</summary>
     public List<Node> finalPath = new();
     public AstarCell[,] map = new AstarCell[0, 0];
     public int mapWidth;
@@ -26,6 +28,7 @@ public sealed class Astar
     private int[] heap = [];
     private int heapCount;
     private int openCounter;
+    private readonly List<Node> nodes = new();
 
     /// <summary>A cell of the finished path.</summary>
     public sealed class Node
@@ -143,11 +146,18 @@ public sealed class Astar
         for (int at = goal; at >= 0; at = parent[at])
         {
             int x = at % mapWidth, y = at / mapWidth;
-            var node = new Node { x = x, y = y, G = g[at], H = h[at], F = g[at] + h[at], cell = map[x, y] };
+            Node node = ReusedNode(finalPath.Count);
+            (node.x, node.y, node.G, node.H, node.F, node.parent, node.cell) = (x, y, g[at], h[at], g[at] + h[at], null, map[x, y]);
             if (child is not null) child.parent = node;
             finalPath.Add(node);
             child = node;
         }
+    }
+
+    private Node ReusedNode(int index)
+    {
+        if (index == nodes.Count) nodes.Add(new Node());
+        return nodes[index];
     }
 
     // Heap order: lower F first, then the node opened first (as a scan of an append-only list would pick).
