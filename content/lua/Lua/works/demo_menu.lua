@@ -17,6 +17,7 @@ demo_menu.entries = {
     { id = "lists", title = "列表  Lists", module = "lists_work" },
     { id = "bundles", title = "资源包  Bundles", module = "bundles_work" },
     { id = "device", title = "一帧一设备  One device", module = "device_work" },
+    { id = "media", title = "媒体  Media", module = "media_work" },
 }
 
 -- The keys the screens give their Back or close buttons.
