@@ -19,6 +19,7 @@ demo_menu.entries = {
     { id = "device", title = "一帧一设备  One device", module = "device_work" },
     { id = "filters", title = "滤镜  Camera filters", module = "filter_work" },
     { id = "media", title = "媒体  Media", module = "media_work" },
+    { id = "stage", title = "舞台  Stage", module = "stage_work" },
 }
 
 -- The keys the screens give their Back or close buttons.

@@ -28,6 +28,7 @@ public static class AssetEntryReaders
         Register(AssetTypes.Model, entry => ModelReader.ReadGlb(entry.Name, entry.Data));
         Register(AssetTypes.AnimationClip, entry => AnimatorControllerReader.ReadClipFile(entry.Name, entry.Text, entry.References));
         Register(AssetTypes.AnimatorController, entry => AnimatorControllerReader.Read(entry.Name, entry.Text, entry.References));
+        Register(AssetTypes.Skeleton, entry => SkeletonReader.Read(entry.Name, entry.Text, atlas => entry.References.Load(atlas, typeof(Sprite[])) as Sprite[]));
     }
 
     // A sprite table cuts the texture it names, looked up like any other asset an entry names.

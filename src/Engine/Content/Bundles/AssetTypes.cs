@@ -31,4 +31,6 @@ public static class AssetTypes
     public const string AnimationClip = "clip";
     /// <summary>An animator controller file (<see cref="AnimatorControllerReader"/>).</summary>
     public const string AnimatorController = "controller";
+    /// <summary>A 2D skeleton file naming its atlas's sprite table (<see cref="SkeletonReader"/>).</summary>
+    public const string Skeleton = "skeleton";
 }

@@ -92,6 +92,21 @@ public sealed class Texture2D : Texture
         pixels = (Color32[])colors.Clone();
     }
 
+    /// <summary>The pixels themselves, bottom row first, to write in place; <see cref="Apply"/> uploads them.</summary>
+    public Span<Color32> GetPixelData() => Pixels();
+
+    /// <summary>A new size; the pixels are blank until written.</summary>
+    public void Reinitialize(int width, int height)
+    {
+        if (width <= 0 || height <= 0) throw new ArgumentOutOfRangeException(nameof(width), $"A texture needs a size above zero, not {width}x{height}.");
+        if (width == textureWidth && height == textureHeight) return;
+        textureWidth = width;
+        textureHeight = height;
+        pixels = new Color32[width * height];
+        EncodedData = [];
+        Touch();
+    }
+
     /// <summary>Marks the pixels changed, so the back end uploads them before the texture is next drawn.</summary>
     public void Apply() => Touch();
 

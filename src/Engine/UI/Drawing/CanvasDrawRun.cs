@@ -4,7 +4,8 @@ namespace Engine.UI;
 
 /// <summary>
 /// Consecutive graphics of a canvas batch that draw alike (one texture, one material, one clip): one
-/// range of the canvas mesh's indices, drawn with one call per material pass.
+/// range of the canvas mesh's indices, drawn with one call per material pass. Or one 3D renderer below a
+/// renderer mask, drawn in its place with its own mesh and materials.
 /// </summary>
 internal struct CanvasDrawRun
 {
@@ -18,4 +19,6 @@ internal struct CanvasDrawRun
     public Rect ClipRect;
     /// <summary>The first graphic's instance id, for the recording device.</summary>
     public int ObjectId;
+    /// <summary>Set for a renderer drawn in the canvas's order; the index range is then empty.</summary>
+    public Rendering.Renderer? Renderer;
 }

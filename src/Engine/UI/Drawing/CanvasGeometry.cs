@@ -54,8 +54,12 @@ internal sealed class CanvasGeometry
     {
         runs.Clear();
         ReadOnlySpan<UIDrawItem> items = batch.ItemSpan;
+        IReadOnlyList<CanvasRendererSlot> renderers = batch.Renderers;
+        int nextRenderer = 0;
         for (int i = 0; i < items.Length; i++)
         {
+            // The batch so far is drawn before a renderer that sits ahead of this graphic.
+            while (nextRenderer < renderers.Count && renderers[nextRenderer].BeforeItem <= i) AddRenderer(renderers[nextRenderer++]);
             ref readonly UIDrawItem item = ref items[i];
             if (!item.IsDrawn || item.VertexCount < 3 || !Object.IsValid(item.Graphic)) continue;
             Graphic graphic = item.Graphic;
@@ -80,9 +84,19 @@ internal sealed class CanvasGeometry
                 ObjectId = graphic.GetInstanceID(),
             });
         }
+        while (nextRenderer < renderers.Count) AddRenderer(renderers[nextRenderer++]);
     }
 
+    private void AddRenderer(in CanvasRendererSlot slot) =>
+        runs.Add(new CanvasDrawRun
+        {
+            Renderer = slot.Renderer,
+            HasClip = true,
+            ClipRect = slot.ClipRect,
+            ObjectId = slot.Renderer.GetInstanceID(),
+        });
+
     private static bool Continues(in CanvasDrawRun run, int first, Texture? texture, Material? material, in UIDrawItem item) =>
-        run.FirstIndex + run.IndexCount == first && ReferenceEquals(run.Texture, texture) && ReferenceEquals(run.Material, material)
+        run.Renderer is null && run.FirstIndex + run.IndexCount == first && ReferenceEquals(run.Texture, texture) && ReferenceEquals(run.Material, material)
         && run.HasClip == item.HasClip && (!item.HasClip || run.ClipRect == item.ClipRect);
 }
