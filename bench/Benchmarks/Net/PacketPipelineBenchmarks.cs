@@ -36,6 +36,8 @@ public class PacketPipelineBenchmarks
     private byte[] _rawBytes = null!;
     private LuaHost _lua = null!;
     private LuaFunction _handler = null!;
+    private Func<int> _takeQueued = null!;
+    private Func<int> _deliverToLua = null!;
 
     [Params(16, 512, 8192)]
     public int BodySize { get; set; }
@@ -68,6 +70,8 @@ public class PacketPipelineBenchmarks
             end
             """);
         _handler = _lua.GetFunction("OnHandleNetMsg")!;
+        _takeQueued = TakeQueued;
+        _deliverToLua = DeliverToLua;
 
         _body = Enumerable.Range(0, BodySize).Select(i => (byte)i).ToArray();
         FrameBatch();
@@ -102,10 +106,10 @@ public class PacketPipelineBenchmarks
     }
 
     [Benchmark]
-    public long SendCutQueue() => SendBatchThrough(TakeQueued);
+    public long SendCutQueue() => SendBatchThrough(_takeQueued);
 
     [Benchmark]
-    public long SendCutDeliverToLua() => SendBatchThrough(DeliverToLua);
+    public long SendCutDeliverToLua() => SendBatchThrough(_deliverToLua);
 
     /// <summary>Sends the framed batch and receives it in 4096-byte reads, each followed by the main thread's part.</summary>
     private long SendBatchThrough(Func<int> mainThread)
