@@ -1,4 +1,3 @@
-using System.Numerics;
 using Engine.Rendering;
 
 namespace Engine.UI;
@@ -35,7 +34,7 @@ internal sealed class CanvasGeometry
         builtVersion = batch.Version;
         ReadOnlySpan<UIVertex> vertices = batch.Vertices;
         (int first, int count) = batch.TakeDirtyVertices();
-        bool fresh = Mesh.MakeTriangleList(Capacity(vertices.Length));
+        bool fresh = Mesh.MakeTriangleListWithRoom(vertices.Length);
         if (fresh) (first, count) = (0, vertices.Length);
         Span<Vector3> positions = Mesh.WritablePositions;
         Span<Vector2> uvs = Mesh.WritableUVs;
@@ -49,18 +48,6 @@ internal sealed class CanvasGeometry
             colors[i] = v.color;
         }
         if (!fresh) Mesh.VerticesChanged(first, end - first);
-    }
-
-    // The runs index only the batch's vertices, so the mesh keeps room to spare: a text that grows or shrinks
-    // by a few glyphs rewrites vertices in place instead of making the mesh's arrays again.
-    private int Capacity(int needed)
-    {
-        int current = Mesh.vertexCount;
-        if (needed <= current && needed > current / 4) return current;
-        if (needed == 0) return 0;
-        // A whole number of triangles, or the mesh would not count as the same layout next time.
-        int room = Math.Max(64, (int)BitOperations.RoundUpToPowerOf2((uint)needed));
-        return room + (3 - room % 3) % 3;
     }
 
     private void GatherRuns()
