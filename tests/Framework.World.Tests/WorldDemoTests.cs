@@ -60,4 +60,26 @@ public sealed class WorldDemoTests : IDisposable
         Assert.Null(SceneObject.Find("scene_city"));
         Assert.True(ScriptErrors().Count == 0, string.Join("\n", ScriptErrors()));
     }
+
+    private string CharacterLog => ((UILabel)scene.UI.GetView("ui_view_world")!.GetUI("charlog")!).text;
+
+    [Fact]
+    public void The_battle_seats_its_two_characters_whose_queue_reports_each_finish_and_the_city_takes_them_back()
+    {
+        SwitchFromTheMenu("scene_city");
+        SwitchFromTheMenu("scene_battle");
+        AvatarController[] seated = [.. Engine.SceneManager.activeScene.GetRootGameObjects().Concat(IManager<AssetManager>.Instance!.AvatarReleasePool!.transform.Cast<Transform>().Select(t => t.gameObject))
+            .Select(o => o.GetComponent<AvatarController>()).OfType<AvatarController>().Where(a => a.gameObject.activeInHierarchy)];
+        Assert.Equal(["avt_brute", "avt_hero"], seated.Select(a => a.name).Order());
+        Assert.All(seated, a => Assert.True(a.Action.IsPlaying(DefineAction.IDLE)));
+
+        lua.DoString("Lua.common.ui.dispatch('E_CLICK_CHARACTER', 'queue')");
+        scene.PlayUntil(() => CharacterLog.Contains("finished hit", StringComparison.Ordinal));
+
+        Assert.Contains("the hero finished attack", CharacterLog);
+        Assert.Contains("the hero finished hit", CharacterLog);
+        SwitchFromTheMenu("scene_city");
+        Assert.All(seated, a => Assert.False(a.gameObject.activeSelf));
+        Assert.True(ScriptErrors().Count == 0, string.Join("\n", ScriptErrors()));
+    }
 }

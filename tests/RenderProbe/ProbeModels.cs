@@ -42,4 +42,35 @@ internal static class ProbeModels
             """);
         return json.ToString();
     }
+
+    /// <summary>
+    /// A skinned strip 0.3 wide from y = -1 (joint "base") to y = 1 (joint "tip", at the origin), its upper corners
+    /// following the tip, which is turned -90 degrees about Z: skinned on the CPU, its top lies at x = 1.
+    /// </summary>
+    public static void BentStrip(SceneObject root, Material material)
+    {
+        var strip = new SceneObject("strip");
+        strip.transform.SetParent(root.transform, false);
+        var bottom = new SceneObject("base");
+        bottom.transform.SetParent(strip.transform, false);
+        bottom.transform.localPosition = new Vector3(0f, -1f, 0f);
+        var tip = new SceneObject("tip");
+        tip.transform.SetParent(bottom.transform, false);
+        tip.transform.localPosition = new Vector3(0f, 1f, 0f);
+        tip.transform.localRotation = Quaternion.Euler(0f, 0f, -90f);
+        var mesh = new Mesh
+        {
+            vertices = [new(-0.15f, -1f, 0f), new(-0.15f, 1f, 0f), new(0.15f, 1f, 0f), new(0.15f, -1f, 0f)],
+            triangles = [0, 1, 2, 0, 2, 3],
+            boneWeights = [Bone(0), Bone(1), Bone(1), Bone(0)],
+            bindposes = [Matrix4x4.Translate(new Vector3(0f, 1f, 0f)), Matrix4x4.identity],
+        };
+        mesh.RecalculateBounds();
+        SkinnedMeshRenderer skinned = strip.AddComponent<SkinnedMeshRenderer>();
+        skinned.sharedMesh = mesh;
+        skinned.bones = [bottom.transform, tip.transform];
+        skinned.sharedMaterial = material;
+
+        static BoneWeight Bone(int index) => new() { boneIndex0 = index, weight0 = 1f };
+    }
 }

@@ -281,6 +281,23 @@ internal static class ProbeScenes
             Camera(root, "camera", Color.black);
             Box(root, "triangle", Vector3.zero, Tint(Color.red), mesh: ProbeModels.LoadTriangle());
         }, ("left", 130, 113), ("right", 190, 113)),
+
+        // A red texture on the first unit times a white one on the second: red, the first unit kept as it was bound.
+        new("two-textures", root =>
+        {
+            Camera(root, "camera", Color.black);
+            var material = new Material(ProbeShaders.TwoTextures);
+            material.SetTexture("_First", Solid(Color.red));
+            material.SetTexture("_Second", Solid(Color.white));
+            Box(root, "box", Vector3.zero, material);
+        }, ("centre", 160, 120)),
+
+        // A strip from y = -1 to 1 whose upper joint turns a right angle: its top swings over to the right.
+        new("skinned", root =>
+        {
+            Camera(root, "camera", Color.black);
+            ProbeModels.BentStrip(root, Tint(Color.green));
+        }, ("bent", 181, 99), ("unbent", 160, 145)),
     ];
 
     // The block is drawn from a small glyph texture; a frame later enough new large glyphs outgrow it.
@@ -406,6 +423,14 @@ internal static class ProbeScenes
     }
 
     private static Material Tint(Color color) => new(ProbeShaders.Unlit) { color = color };
+
+    private static Texture2D Solid(Color color)
+    {
+        var texture = new Texture2D(2, 2);
+        for (int i = 0; i < 4; i++) texture.SetPixel(i % 2, i / 2, color);
+        texture.Apply();
+        return texture;
+    }
 
     private static void Box(SceneObject root, string name, Vector3 position, Material material, Mesh? mesh = null, float scale = 1f, float yaw = 0f)
     {

@@ -50,6 +50,15 @@ internal static class ProbeShaders
         void main() { finalColor = vec4(_Colors[2].rgb * Luminance(_Colors[0].rgb) * _Scales[1], 1.0); }
         """, "");
 
+    /// <summary>The product of two textures on two units: each unit must keep its own.</summary>
+    public static Shader TwoTextures { get; } = Parse("Probe/TwoTextures", "", """
+        uniform sampler2D _First;
+        uniform sampler2D _Second;
+        in vec2 uv;
+        out vec4 finalColor;
+        void main() { finalColor = texture(_First, uv) * texture(_Second, uv); }
+        """, "property _First texture white\nproperty _Second texture white");
+
     public static Shader Invert { get; } = FullScreen("Probe/Invert", "finalColor = vec4(1.0 - texture(_MainTex, uv).rgb, 1.0);");
 
     public static Shader DepthAsGrey { get; } = FullScreen("Probe/DepthAsGrey", "float d = texture(_CameraDepthTexture, uv).r; finalColor = vec4(d, d, d, 1.0);", "uniform sampler2D _CameraDepthTexture;");

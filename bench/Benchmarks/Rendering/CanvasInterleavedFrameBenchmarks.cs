@@ -40,7 +40,7 @@ public class CanvasInterleavedFrameBenchmarks
         Camera camera = new SceneObject("camera").AddComponent<Camera>();
         camera.transform.position = new Vector3(0f, 0f, -60f);
         Mesh cube = MeshPrimitives.Cube();
-        Shader shader = ShaderParser.Parse(RenderFrameBenchmarks.Unlit, "bench");
+        Shader shader = BenchShaders.Unlit();
         var opaque = new Material(shader);
         var glass = new Material(shader) { renderQueue = RenderQueue.Transparent };
         for (int i = 0; i < Renderers; i++)

@@ -14,23 +14,6 @@ public class RenderFrameBenchmarks
 {
     private const int Count = 1000;
 
-    internal const string Unlit = """
-        shader Bench/Unlit
-        property _Color color 1 1 1 1
-        pass Forward
-        @vertex
-        #version 330
-        in vec3 vertexPosition;
-        uniform mat4 _MatrixMVP;
-        void main() { gl_Position = _MatrixMVP * vec4(vertexPosition, 1.0); }
-        @fragment
-        #version 330
-        uniform vec4 _Color;
-        out vec4 finalColor;
-        void main() { finalColor = _Color; }
-        @end
-        """;
-
     private readonly RecordingDevice device = new();
     private readonly Transform[] boxes = new Transform[Count];
     private FrameStepper stepper = null!;
@@ -47,7 +30,7 @@ public class RenderFrameBenchmarks
         camera = new SceneObject("camera").AddComponent<Camera>();
         camera.transform.position = new Vector3(0f, 0f, -60f);
         cube = MeshPrimitives.Cube();
-        material = new Material(ShaderParser.Parse(Unlit, "bench"));
+        material = new Material(BenchShaders.Unlit());
         for (int i = 0; i < Count; i++)
         {
             var box = new SceneObject("box" + i);

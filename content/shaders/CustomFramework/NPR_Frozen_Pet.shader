@@ -49,8 +49,10 @@ out vec4 finalColor;
 void main()
 {
     vec4 base = characterBase();
-    float grey = dot(base.rgb, vec3(0.299, 0.587, 0.114));
-    vec3 look = texture(_FrozenTex, uv).rgb * _FrozenColor.rgb * (0.45 + 0.55 * grey);
+    // The look's own shading: its colours run above 1, so they are scaled to the light's two bands.
+    float light = dot(normalize(worldNormal), normalize(_WorldSpaceLightDir0.xyz));
+    float band = 0.5 + 0.5 * smoothstep(-0.2, 0.3, light);
+    vec3 look = texture(_FrozenTex, uv).rgb * _FrozenColor.rgb * 0.45 * band;
     look += _FresnelColor.rgb * _FresnelScale * pow(1.0 - viewFacing(), 1.0 + _FresnelPower * 100.0);
     float cover = 1.0;
 #ifdef _DISSOLVE_ON

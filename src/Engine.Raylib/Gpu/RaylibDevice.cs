@@ -250,14 +250,15 @@ public sealed unsafe class RaylibDevice : RenderDevice
 
     protected override void BindTexture(int unit, Texture texture, TextureWrapMode wrap)
     {
+        // Uploading a texture and setting its sampling bind it and then unbind it on the active unit: this unit, so
+        // the units bound before keep their textures.
+        Rlgl.ActiveTextureSlot(unit);
         uint id = texture switch
         {
             Texture2D image when drawnTextures.TryGetGpuTexture(image, out uint drawn) => drawn,
             _ => TextureId(texture),
         };
-        // Setting the sampling binds and then unbinds the texture, so it comes before the bind.
         if (id != 0) GpuTexture.ApplySampling(id, texture.filterMode, wrap);
-        Rlgl.ActiveTextureSlot(unit);
         Rlgl.EnableTexture(id);
         boundUnits = Math.Max(boundUnits, unit + 1);
     }

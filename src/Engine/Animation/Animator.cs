@@ -35,8 +35,6 @@ public sealed class Animator : Behaviour
     [field: SerializeField]
     public AnimatorUpdateMode updateMode { get; set; }
 
-    public bool isInitialized => controller is not null;
-
     /// <summary>The id of a state name, as <see cref="HasState"/> and <see cref="AnimatorStateInfo.shortNameHash"/> use it.</summary>
     public static int StringToHash(string name)
     {
@@ -59,18 +57,12 @@ public sealed class Animator : Behaviour
         Play(StringToHash(stateName), layer, normalizedTime, stateName);
     }
 
-    public void Play(int stateNameHash, int layer = -1, float normalizedTime = float.NegativeInfinity) =>
-        Play(stateNameHash, layer, normalizedTime, null);
-
     public AnimatorStateInfo GetCurrentAnimatorStateInfo(int layerIndex)
     {
         AnimatorState? current = layerIndex == 0 ? CurrentState() : null;
         float length = current is null ? 0f : ClipOf(current)?.length ?? 0f;
         return new AnimatorStateInfo(current, length, length > 0f ? stateTime / length : 0f, speed * (current?.speed ?? 1f));
     }
-
-    public int GetCurrentAnimatorClipInfoCount(int layerIndex) =>
-        layerIndex == 0 && CurrentState() is { } current && ClipOf(current) is not null ? 1 : 0;
 
     public AnimatorClipInfo[] GetCurrentAnimatorClipInfo(int layerIndex) =>
         layerIndex == 0 && CurrentState() is { } current && ClipOf(current) is { } clip ? [new AnimatorClipInfo(clip, 1f)] : [];
@@ -107,11 +99,11 @@ public sealed class Animator : Behaviour
 
     protected internal override void OnDisable() => enabledAnimators.Remove(this);
 
-    private void Play(int hash, int layer, float normalizedTime, string? stateName)
+    private void Play(int hash, int layer, float normalizedTime, string stateName)
     {
         if (layer > 0 || controller?.Source.FindState(hash) is not { } target)
         {
-            Debug.LogWarning($"Animator on {(isAttached ? gameObject.name : name)}: no state {stateName ?? hash.ToString(System.Globalization.CultureInfo.InvariantCulture)} on layer {Math.Max(layer, 0)}.");
+            Debug.LogWarning($"Animator on {(isAttached ? gameObject.name : name)}: no state {stateName} on layer {Math.Max(layer, 0)}.");
             return;
         }
         bool samePlaying = ReferenceEquals(CurrentState(), target);

@@ -37,27 +37,6 @@ public sealed class AnimatorOverrideController : RuntimeAnimatorController
         }
     }
 
-    public AnimationClip? this[AnimationClip originalClip]
-    {
-        get => this[originalClip.name];
-        set => this[originalClip.name] = value;
-    }
-
-    /// <summary>Sets every pair's replacement (a null one removes it).</summary>
-    public void ApplyOverrides(IList<KeyValuePair<AnimationClip, AnimationClip?>> pairs)
-    {
-        ArgumentNullException.ThrowIfNull(pairs);
-        foreach (var (original, replacement) in pairs) this[original] = replacement;
-    }
-
-    /// <summary>Fills <paramref name="pairs"/> with every clip of the base and its replacement (null when it plays itself).</summary>
-    public void GetOverrides(List<KeyValuePair<AnimationClip, AnimationClip?>> pairs)
-    {
-        ArgumentNullException.ThrowIfNull(pairs);
-        pairs.Clear();
-        foreach (AnimationClip clip in baseController?.animationClips ?? []) pairs.Add(new(clip, this[clip.name]));
-    }
-
     public override AnimationClip[] animationClips
     {
         get

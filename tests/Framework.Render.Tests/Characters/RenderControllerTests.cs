@@ -121,6 +121,22 @@ public sealed class RenderControllerTests : IDisposable
     }
 
     [Fact]
+    public void A_dissolve_its_callback_starts_runs_to_its_own_end()
+    {
+        int[] back = [1000, 0, 250, 700, 60, 200, 1000, 1000, 600, 200, 1000];
+        hero.Render.EnableDirDissolve(true, false, "tex_dissolve_mask", Dissolve, () =>
+            hero.Render.EnableDirDissolve(true, false, "tex_dissolve_mask", back, () => called.Add("back")));
+        world.Steps(36);
+        Assert.True(Body.IsKeywordEnabled("_DISSOLVE_DIR_ON"));
+
+        world.Steps(20);
+
+        Assert.Equal(["back"], called);
+        Assert.Equal(0f, Body.GetFloat("_Clip"));
+        Assert.False(Body.IsKeywordEnabled("_DISSOLVE_DIR_ON"));
+    }
+
+    [Fact]
     public void A_reset_during_a_dissolve_stops_it_without_its_callback()
     {
         hero.Render.EnableDirDissolve(true, true, "tex_dissolve_mask", Dissolve, () => called.Add("gone"));

@@ -195,7 +195,7 @@ public sealed class CharacterRootTests : IDisposable
         Assert.False(again.IsPause);
         Assert.Equal(Vector3.zero, again.transform.localEulerAngles);
         Assert.Equal(0, again.gameObject.layer);
-        Assert.Empty(again.GetComponentsInChildren<MeshRenderer>());
+        Assert.Null(again.transform.Find("model/hips/spine/chest/arm_r/hand_r/wpn_sword"));
         Assert.All(Materials, m => Assert.Equal(("CustomFramework/NPR_Pet", false, false), (m.shader.name, m.IsKeywordEnabled("_DISSOLVE_ON"), m.IsKeywordEnabled("_USEPANCHROMATIC_ON"))));
         Assert.True(again.Action.IsPlaying(DefineAction.IDLE));
         Assert.Null(again.Attach.FindTransform((int)MarkType.N2o1));

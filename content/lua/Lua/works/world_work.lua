@@ -1,10 +1,12 @@
 -- The world: a 2D city scene and a 3D battle scene, switched through the scene manager with the load
 -- progress on the HUD. In the battle three boxes are a radio group, dragging orbits the camera rig
--- within its pitch limits, and tapping two grid cells draws the A* path and walks a ball along it.
--- Opening it again from the demo menu goes from the city to the battle and back.
+-- within its pitch limits, tapping two grid cells draws the A* path and walks a ball along it, and the
+-- two characters of characters_work stand on their seats. Opening it again from the demo menu goes from
+-- the city to the battle and back.
 local ui = Lua.common.ui
 local log = Lua.common.log
 local timer = Lua.utils.timer
+local characters = Lua.works.characters_work
 
 local world_work = {}
 
@@ -58,6 +60,7 @@ local function enterCity(scene)
     cameras:SetCamerPosAndRota(Vector3.New(0, 0, -13.5), Vector3.New(0, 0, 0))
     cameras:ResetMainCamera()
     RayCastManager.Instance:SetEnableRayHit(false)
+    characters.leave()
     scene:SetBgTexture("tex_demo_city")
     scene:SetBgBrightness(0.35, 0, 0, 0.8, false)
     say("hint", "城市夜景 · the city at dusk — press 2 or Battle for the battle")
@@ -74,6 +77,7 @@ local function enterBattle(scene)
     RayCastManager.Instance:SetEnableRayHit(true)
     buildGrid()
     pathStart = nil
+    characters.enter(scene)
     say("hint", "拖动旋转 · drag to orbit   点击方块 · tap a box   点两格 · tap two cells for a path")
 end
 
@@ -123,6 +127,7 @@ ui.on("E_CLICK_WORLD", function(action)
     elseif action == "battle" then
         world_work.goTo(BATTLE)
     elseif action == "back" then
+        characters.leave()
         clearPath()
         current = nil
         RayCastManager.Instance:SetEnableRayHit(false)
@@ -142,6 +147,7 @@ end)
 
 ui.on("E_WORLD_CELL", function(_, x, y)
     x, y = tonumber(x), tonumber(y)
+    if characters.tapCell(cellPosition(x, y, 0)) then return end
     if not pathStart then
         clearPath()
         AstarManager.Instance:CleanMove()

@@ -12,6 +12,9 @@ internal static class BuiltinShaders
     /// <summary>Writes view-space normals and linear depth: the camera's depth-normals texture.</summary>
     public const string DepthNormals = "Hidden/CameraDepthNormals";
 
+    /// <summary>Draws a <see cref="TextMesh"/> whose renderer has no material of its own.</summary>
+    public const string TextMesh = "Hidden/TextMesh";
+
     private const string ResourcePrefix = "Engine.Rendering.Shaders.Builtin.";
 
     public static Dictionary<string, Shader> Load()

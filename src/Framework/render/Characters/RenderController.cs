@@ -248,6 +248,7 @@ public sealed class RenderController : BaseController
         // The task ends by itself: it is forgotten first, so the clean-up does not stop it mid-step.
         mDirDissolverCoroutine = null;
         Helper.SafeCallDelegateMethod(finish);
-        RecoverFromDissolve();
+        // A dissolve the callback started (back again, say) is left to run.
+        if (mDirDissolverCoroutine is null) RecoverFromDissolve();
     }
 }
