@@ -5,7 +5,7 @@ namespace ContentBuilder;
 
 /// <summary>
 /// The bundles each bundle needs: those holding the assets its templates, scenes, controllers and clips name with
-/// {"asset": ...}, and the textures its sprite tables cut ("texture"). A name no bundle holds must be a packaged resource (fonts, the update screen's images).
+/// {"asset": ...}, the textures its sprite tables cut ("texture") and the atlases its skeletons show ("atlas"). A name no bundle holds must be a packaged resource (fonts, the update screen's images).
 /// </summary>
 public static class BundleDependencies
 {
@@ -24,7 +24,7 @@ public static class BundleDependencies
         {
             var needed = new List<string>();
             foreach (BundleEntrySource entry in bundle.Entries.Where(e => e.Type is AssetTypes.Prefab or AssetTypes.Scene or AssetTypes.SpriteTable
-                or AssetTypes.AnimatorController or AssetTypes.AnimationClip))
+                or AssetTypes.AnimatorController or AssetTypes.AnimationClip or AssetTypes.Skeleton))
             {
                 foreach (string asset in AssetsNamedIn(entry))
                 {
@@ -48,13 +48,17 @@ public static class BundleDependencies
         var found = new List<string>();
         try
         {
-            string text = File.ReadAllText(entry.File);
+            string text = entry.ReadText();
             if (entry.Type == AssetTypes.SpriteTable)
             {
                 found.Add(SpriteTableReader.TextureOf(text, entry.File));
                 return found;
             }
             using var document = JsonDocument.Parse(text, new JsonDocumentOptions { CommentHandling = JsonCommentHandling.Skip, AllowTrailingCommas = true });
+            // A skeleton names its atlas's sprite table by name.
+            if (entry.Type == AssetTypes.Skeleton && document.RootElement.TryGetProperty("atlas", out JsonElement atlas)
+                && atlas.ValueKind == JsonValueKind.String && atlas.GetString() is { Length: > 0 } table)
+                found.Add(table);
             Walk(document.RootElement, found);
         }
         catch (JsonException e)

@@ -19,7 +19,7 @@ public static class BundlePacker
         var made = new HashSet<string>(StringComparer.Ordinal);
         foreach (BundleSource bundle in bundles)
         {
-            DateTime sources = bundle.Entries.Select(e => File.GetLastWriteTimeUtc(e.File)).Append(settingsTime).Max();
+            DateTime sources = bundle.Entries.Select(e => e.LastWriteTimeUtc).Append(settingsTime).Max();
             foreach (string folder in new[] { bundleFolder, cdnFolder })
                 WriteIfStale(Path.Combine(folder, bundle.BundleName), sources, () => scramble.Apply(Pack(bundle)), report);
             made.Add(bundle.BundleName);
@@ -68,7 +68,7 @@ public static class BundlePacker
     private static byte[] Pack(BundleSource bundle)
     {
         var writer = new AssetBundleWriter();
-        foreach (BundleEntrySource entry in bundle.Entries) writer.Add(entry.Name, entry.Type, File.ReadAllBytes(entry.File), entry.IsMain);
+        foreach (BundleEntrySource entry in bundle.Entries) writer.Add(entry.Name, entry.Type, entry.ReadBytes(), entry.IsMain);
         return writer.ToArray();
     }
 

@@ -10,6 +10,7 @@ namespace ContentBuilder;
 /// "folder/name.bundle/" is the bundle "folder/name" holding an entry per file, the one named "name" being its main
 /// entry. The shaders of "shaders/" make the shader package, each named by its file name without ".shader"
 /// (the last segment of the shader's name); the other files there are the texts they include, named by their path.
+/// The demo's mascot (<see cref="DemoMascot"/>) is made in code.
 /// </summary>
 public static class BundleSourceScanner
 {
@@ -24,6 +25,7 @@ public static class BundleSourceScanner
         Collect(Path.Combine(contentDir, BundlesFolder), onDemand: false, bundles);
         Collect(Path.Combine(contentDir, OnDemandFolder), onDemand: true, bundles);
         bundles.Add(new BundleSource(ShaderTools.ShaderPackageBundle, ShaderEntries(Path.Combine(contentDir, ShadersFolder)), OnDemand: false));
+        bundles.Add(DemoMascot.Bundle());
         return Checked(bundles);
     }
 

@@ -36,7 +36,7 @@ public sealed class BundlePackerTests : IDisposable
         Assert.Equal(["pck_tex/tex_crate"], manifest.GetAllDependencies("base/ui/ui_crate"));
         Assert.Equal(["pck_tex/tex_crate"], manifest.GetAllDependencies("base/ui/ui_pair"));
         Assert.Empty(manifest.GetAllDependencies("base/txt/txt_sizes"));
-        Assert.Equal(new[] { "base/txt/txt_sizes", "base/ui/ui_crate", "base/ui/ui_pair", "efx_far/efx_far", ShaderTools.ShaderPackageBundle, "pck_tex/tex_crate" },
+        Assert.Equal(new[] { "base/txt/txt_sizes", "base/ui/ui_crate", "base/ui/ui_pair", "efx_far/efx_far", ShaderTools.ShaderPackageBundle, DemoMascot.BundleName, "pck_tex/tex_crate" },
             manifest.GetAllAssetBundles().Order(StringComparer.Ordinal));
 
         using (Loaded("pck_tex/tex_crate", out _))

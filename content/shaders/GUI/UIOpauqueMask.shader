@@ -1,18 +1,24 @@
-# A 3D model shown in the UI: its texture and colour, opaque.
+# The backdrop of a 3D model in the UI: it draws no colour and puts the depth in its rectangle at the far
+# plane, so the model drawn after it there hides only behind itself, whatever the cameras before left.
 shader GUI/UIOpauqueMask
 tag RenderType Opaque
-property _MainTex texture white
-property _Color color 1 1 1 1
 
-pass Model
+pass Mask
+colormask 0
+ztest Always
+zwrite on
+cull off
 @vertex
 #version 330
-#include "include/mesh.vert.glsl"
+in vec3 vertexPosition;
+uniform mat4 _MatrixMVP;
+void main() { gl_Position = _MatrixMVP * vec4(vertexPosition, 1.0); }
 @fragment
 #version 330
-in vec2 uv;
-uniform sampler2D _MainTex;
-uniform vec4 _Color;
 out vec4 finalColor;
-void main() { finalColor = vec4((texture(_MainTex, uv) * _Color).rgb, 1.0); }
+void main()
+{
+    finalColor = vec4(0.0);
+    gl_FragDepth = 1.0;
+}
 @end

@@ -4,8 +4,8 @@ using static Raylib_cs.Raylib;
 namespace Engine.Raylib.Devices;
 
 /// <summary>
-/// Reads the window's mouse, keyboard, typed text and size into the engine: what raylib's last fetch of the
-/// window's events brought. Read once after each fetch (presses and text are queued per fetch).
+/// Reads the window's mouse, keyboard, typed text and size into the engine, and the pointer as a simulated
+/// gyroscope: what raylib's last fetch of the window's events brought. Read once after each fetch (presses and text are queued per fetch).
 /// </summary>
 internal static class WindowInput
 {
@@ -20,6 +20,9 @@ internal static class WindowInput
         System.Numerics.Vector2 mouse = GetMousePosition();
         InputFeed.SetMousePosition(new Vector2(mouse.X, height - mouse.Y));
         for (int i = 0; i < Buttons.Length; i++) InputFeed.SetMouseButton(i, IsMouseButtonDown(Buttons[i]));
+        // A desktop has no gyroscope: the pointer tilts a simulated one.
+        InputFeed.SetGyroscope(true);
+        InputFeed.SetGyroAttitude(PointerTilt.Attitude(new Vector2(mouse.X, height - mouse.Y), width, height));
         System.Numerics.Vector2 wheel = GetMouseWheelMoveV();
         if (wheel != System.Numerics.Vector2.Zero) InputFeed.AddScroll(new Vector2(wheel.X, wheel.Y));
         // The press queue keeps a key tapped and let go within one frame, which the held state misses.

@@ -24,6 +24,12 @@ public static class Input
 
     public static bool multiTouchEnabled { get; set; } = true;
 
+    /// <summary>The device's gyroscope; its attitude stays level where <see cref="isGyroAvailable"/> is false.</summary>
+    public static Gyroscope gyro { get; } = new();
+
+    /// <summary>Whether the device has a gyroscope (the window simulates one with the pointer).</summary>
+    public static bool isGyroAvailable => State.GyroAvailable;
+
     public static bool anyKey => State.AnyKeyHeld;
 
     public static bool GetKey(KeyCode key) => State.KeyHeld(key);
@@ -41,5 +47,6 @@ public static class Input
     {
         State = new InputState();
         multiTouchEnabled = true;
+        gyro.enabled = false;
     }
 }

@@ -30,6 +30,12 @@ public static class InputFeed
     /// </summary>
     public static void AddTouch(Touch touch) => Input.State.FeedTouch(touch);
 
+    /// <summary>Whether the device has a gyroscope; until told, it has none.</summary>
+    public static void SetGyroscope(bool available) => Input.State.GyroAvailable = available;
+
+    /// <summary>The gyroscope's attitude for the next frame.</summary>
+    public static void SetGyroAttitude(Quaternion attitude) => Input.State.FedGyroAttitude = attitude;
+
     /// <summary>Adds typed text; what was typed since the last frame becomes that frame's input string.</summary>
     public static void AddText(string text) => Input.State.FeedText(text);
 }

@@ -36,6 +36,9 @@ public sealed class InputRecording
     /// <summary>The system repeats a held key in this frame.</summary>
     public InputRecording KeyRepeat(KeyCode key) => Add(() => InputFeed.RepeatKey(key));
 
+    /// <summary>The gyroscope's attitude from this frame on.</summary>
+    public InputRecording Tilt(Quaternion attitude) => Add(() => InputFeed.SetGyroAttitude(attitude));
+
     /// <summary>Characters typed in this frame.</summary>
     public InputRecording Text(string text) => Add(() => InputFeed.AddText(text));
 

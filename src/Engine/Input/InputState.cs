@@ -40,6 +40,9 @@ internal sealed class InputState
     public Vector2 ScrollDelta { get; private set; }
     public string TypedText { get; private set; } = "";
     public int TouchCount { get; private set; }
+    public bool GyroAvailable { get; set; }
+    public Quaternion FedGyroAttitude { get; set; } = Quaternion.identity;
+    public Quaternion GyroAttitude { get; private set; } = Quaternion.identity;
 
     public void FeedKey(KeyCode key, bool held)
     {
@@ -89,6 +92,7 @@ internal sealed class InputState
         fedScroll = Vector2.zero;
         TypedText = fedText.Length == 0 ? "" : fedText.ToString();
         fedText.Clear();
+        GyroAttitude = FedGyroAttitude;
         LatchTouches(previousMouse);
     }
 

@@ -29,6 +29,7 @@ public static class AssetEntryReaders
         Register(AssetTypes.AnimationClip, entry => AnimatorControllerReader.ReadClipFile(entry.Name, entry.Text, entry.References));
         Register(AssetTypes.AnimatorController, entry => AnimatorControllerReader.Read(entry.Name, entry.Text, entry.References));
         Register(AssetTypes.RenderTexture, entry => RenderTextureReader.Read(entry.Name, entry.Text));
+        Register(AssetTypes.Skeleton, entry => SkeletonReader.Read(entry.Name, entry.Text, atlas => entry.References.Load(atlas, typeof(Sprite[])) as Sprite[]));
     }
 
     // A sprite table cuts the texture it names, looked up like any other asset an entry names.

@@ -33,4 +33,6 @@ public static class AssetTypes
     public const string AnimatorController = "controller";
     /// <summary>A render texture's size, depth and format (<see cref="RenderTextureReader"/>), for cameras to draw into and the UI to show.</summary>
     public const string RenderTexture = "rendertexture";
+    /// <summary>A 2D skeleton file naming its atlas's sprite table (<see cref="SkeletonReader"/>).</summary>
+    public const string Skeleton = "skeleton";
 }

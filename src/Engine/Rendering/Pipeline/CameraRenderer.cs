@@ -109,7 +109,7 @@ internal sealed class CameraRenderer
         for (int r = 0; r < renderers.Count; r++)
         {
             Renderer renderer = renderers[r];
-            if (!renderer.isActiveAndEnabled || (mask & (1 << renderer.gameObject.layer)) == 0) continue;
+            if (!renderer.isActiveAndEnabled || (mask & (1 << renderer.gameObject.layer)) == 0 || renderer.IsDrawnByCanvas) continue;
             if (renderer.CurrentMesh is not { vertexCount: > 0 } mesh) continue;
             Matrix4x4 toWorld = renderer.transform.localToWorldMatrix;
             Bounds box = mesh.bounds.Transformed(toWorld);

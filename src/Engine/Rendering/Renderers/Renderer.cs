@@ -111,11 +111,25 @@ public abstract class Renderer : Behaviour
 
     internal static IReadOnlyList<Renderer> Enabled => enabledRenderers;
 
+    /// <summary>The canvas that draws the renderer in place of the cameras (it sits below a renderer mask), as of its last walk.</summary>
+    internal UI.Canvas? DrawingCanvas { get; set; }
+
+    /// <summary>Whether an enabled canvas draws this renderer this frame.</summary>
+    internal bool IsDrawnByCanvas => DrawingCanvas is { } canvas && Object.IsValid(canvas) && canvas.isActiveAndEnabled;
+
     internal static void ForgetAll() => enabledRenderers.Clear();
 
-    protected internal override void OnEnable() => enabledRenderers.Add(this);
+    protected internal override void OnEnable()
+    {
+        enabledRenderers.Add(this);
+        UI.CanvasInvalidation.RendererChanged(this);
+    }
 
-    protected internal override void OnDisable() => enabledRenderers.Remove(this);
+    protected internal override void OnDisable()
+    {
+        enabledRenderers.Remove(this);
+        UI.CanvasInvalidation.RendererChanged(this);
+    }
 
     private void EnsureOwnCopies()
     {

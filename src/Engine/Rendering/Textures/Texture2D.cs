@@ -92,8 +92,36 @@ public sealed class Texture2D : Texture
         pixels = (Color32[])colors.Clone();
     }
 
+    /// <summary>The pixels themselves, bottom row first, to write in place; <see cref="Apply"/> uploads them.</summary>
+    public Span<Color32> GetPixelData() => Pixels();
+
+    /// <summary>A new size; the pixels are blank until written.</summary>
+    public void Reinitialize(int width, int height)
+    {
+        if (width <= 0 || height <= 0) throw new ArgumentOutOfRangeException(nameof(width), $"A texture needs a size above zero, not {width}x{height}.");
+        if (width == textureWidth && height == textureHeight) return;
+        textureWidth = width;
+        textureHeight = height;
+        pixels = new Color32[width * height];
+        EncodedData = [];
+        Touch();
+    }
+
     /// <summary>Marks the pixels changed, so the back end uploads them before the texture is next drawn.</summary>
     public void Apply() => Touch();
+
+    /// <summary>
+    /// Takes <paramref name="next"/> (bottom row first, width x height) as the pixels and hands back the array they
+    /// were in, for a producer that fills frames in place without copying them.
+    /// </summary>
+    internal Color32[] SwapPixels(Color32[] next)
+    {
+        if (next.Length != textureWidth * textureHeight) throw new ArgumentException($"Expected {textureWidth * textureHeight} pixels, got {next.Length}.", nameof(next));
+        Color32[] previous = Pixels();
+        pixels = next;
+        Touch();
+        return previous;
+    }
 
     /// <summary>The pixels, bottom row first, decoded if needed; the back end uploads from here.</summary>
     internal Color32[] Pixels()

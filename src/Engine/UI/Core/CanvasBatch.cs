@@ -1,4 +1,5 @@
 using System.Runtime.InteropServices;
+using Engine.Rendering;
 
 namespace Engine.UI;
 
@@ -13,6 +14,7 @@ public sealed class CanvasBatch
 {
     private readonly Canvas owner;
     private readonly List<UIDrawItem> items = [];
+    private readonly List<CanvasRendererSlot> renderers = [];
     private readonly List<Graphic> patched = [];
     private readonly List<Transform> moved = [];
     private readonly List<Transform> path = [];
@@ -35,6 +37,9 @@ public sealed class CanvasBatch
     public IReadOnlyList<UIDrawItem> Items => items;
 
     internal ReadOnlySpan<UIDrawItem> ItemSpan => CollectionsMarshal.AsSpan(items);
+
+    /// <summary>The renderers below renderer masks as of the last walk, each with the graphic it draws before.</summary>
+    internal IReadOnlyList<CanvasRendererSlot> Renderers => renderers;
 
     /// <summary>The gathered vertices, in the canvas's local space, with tint and canvas-group alpha applied.</summary>
     public ReadOnlySpan<UIVertex> Vertices => vertices.AsSpan(0, vertexCount);
@@ -123,6 +128,7 @@ public sealed class CanvasBatch
         ClearPatches();
         moved.Clear();
         items.Clear();
+        ReleaseRenderers();
         RectTransform root = owner.rectTransform;
         var state = WalkState.Inherited(root);
         Visit(root, Matrix4x4.identity, isRoot: true, state);
@@ -138,13 +144,21 @@ public sealed class CanvasBatch
             if (CanvasInvalidation.EnabledCanvasOn(node) is { overrideSorting: true }) return;
         }
         Matrix4x4 toCanvas = isRoot ? parentToCanvas : parentToCanvas * Matrix4x4.TRS(node.localPosition, node.localRotation, node.localScale);
-        Mask? mask = ApplyOwn(node, ref state, out bool clips);
+        Mask? mask = ApplyOwn(node, ref state, out bool clips, out bool masksRenderers);
         var rt = node as RectTransform;
         Graphic? shape = rt is not null ? mask?.ShapeGraphic(toCanvas) : null;
         int writer = -1;
+        if (rt is not null && masksRenderers) state.ClipRenderers(Bounds(rt.rect, toCanvas));
         IReadOnlyList<Component> components = obj.Components;
         for (int i = 0; i < components.Count; i++)
         {
+            if (components[i] is Renderer { enabled: true, IsAlive: true } renderer)
+            {
+                if (!state.DrawsRenderers) continue;
+                renderer.DrawingCanvas = owner;
+                renderers.Add(new CanvasRendererSlot(renderer, items.Count, state.RendererClipRect));
+                continue;
+            }
             if (components[i] is not Graphic { enabled: true, IsAlive: true } graphic || rt is null) continue;
             bool hidden = mask is not null && !mask.showMaskGraphic && ReferenceEquals(mask.graphic, graphic);
             bool clipped = state.HasClip && graphic is not MaskableGraphic { maskable: false };
@@ -278,6 +292,8 @@ public sealed class CanvasBatch
         IReadOnlyList<Component> components = node.gameObject.Components;
         for (int i = 0; i < components.Count; i++)
         {
+            // A renderer's place and clip are taken at a walk: a moved subtree holding one the canvas draws walks again.
+            if (components[i] is Renderer renderer && ReferenceEquals(renderer.DrawingCanvas, owner)) return false;
             if (components[i] is not Graphic graphic || !ReferenceEquals(graphic.Slot, owner)) continue;
             int index = graphic.SlotIndex;
             if (index >= items.Count || !ReferenceEquals(items[index].Graphic, graphic)) return false;
@@ -293,22 +309,28 @@ public sealed class CanvasBatch
     /// <summary>What an ancestor passes down: its canvas groups, its raycaster and its mask's clip, by rectangle or by shape.</summary>
     private static void ApplyNode(Transform node, Matrix4x4 toCanvas, ref WalkState state)
     {
-        Mask? mask = ApplyOwn(node, ref state, out bool clips);
+        Mask? mask = ApplyOwn(node, ref state, out bool clips, out _);
         if (node is not RectTransform rt) return;
         if (clips) state.Clip(Bounds(rt.rect, toCanvas));
         if (mask?.ShapeGraphic(toCanvas) is not null) state.StencilDepth++;
     }
 
-    /// <summary>Takes in a node's canvas groups and raycaster; returns its mask, and whether it clips what lies below.</summary>
-    private static Mask? ApplyOwn(Transform node, ref WalkState state, out bool clips)
+    /// <summary>
+    /// Takes in a node's canvas groups and raycaster; returns its mask, whether it clips the graphics below and
+    /// whether it draws the renderers below (<see cref="IRendererMask"/>).
+    /// </summary>
+    private static Mask? ApplyOwn(Transform node, ref WalkState state, out bool clips, out bool masksRenderers)
     {
         IReadOnlyList<Component> components = node.gameObject.Components;
         Mask? mask = null;
-        clips = false;
+        clips = masksRenderers = false;
         for (int i = 0; i < components.Count; i++)
         {
             switch (components[i])
             {
+                case IRendererMask when components[i] is Behaviour { enabled: true, IsAlive: true }:
+                    masksRenderers = true;
+                    break;
                 case CanvasGroup { enabled: true, IsAlive: true } group:
                     state.Apply(group);
                     break;
@@ -401,6 +423,14 @@ public sealed class CanvasBatch
         return mesh.Count;
     }
 
+    // Renderers no longer inside go back to being drawn by the cameras that see them.
+    private void ReleaseRenderers()
+    {
+        foreach (CanvasRendererSlot slot in renderers)
+            if (ReferenceEquals(slot.Renderer.DrawingCanvas, owner)) slot.Renderer.DrawingCanvas = null;
+        renderers.Clear();
+    }
+
     private void ClearPatches()
     {
         foreach (Graphic graphic in patched) graphic.PatchQueued = false;
@@ -423,7 +453,7 @@ public sealed class CanvasBatch
         return Rect.MinMaxRect(xMin, yMin, xMax, yMax);
     }
 
-    /// <summary>What a walk carries down the tree: canvas groups, the nearest raycaster, the clip rectangle and how many shape masks clip.</summary>
+    /// <summary>What a walk carries down the tree: canvas groups, the nearest raycaster, the clip rectangle, how many shape masks clip and the renderer mask's rectangle.</summary>
     private struct WalkState
     {
         public float Alpha;
@@ -432,6 +462,9 @@ public sealed class CanvasBatch
         public bool HasClip;
         public Rect ClipRect;
         public int StencilDepth;
+        /// <summary>Below a renderer mask: the canvas draws the renderers, within <see cref="RendererClipRect"/>.</summary>
+        public bool DrawsRenderers;
+        public Rect RendererClipRect;
 
         /// <summary>The state above a canvas slot's root: canvas groups and the raycaster of enclosing canvases.</summary>
         public static WalkState Inherited(Transform root)
@@ -462,6 +495,14 @@ public sealed class CanvasBatch
         {
             ClipRect = HasClip ? Intersect(ClipRect, rect) : rect;
             HasClip = true;
+        }
+
+        /// <summary>A renderer mask's rectangle, within the masks above it.</summary>
+        public void ClipRenderers(Rect rect)
+        {
+            Rect within = DrawsRenderers ? Intersect(RendererClipRect, rect) : rect;
+            RendererClipRect = HasClip ? Intersect(ClipRect, within) : within;
+            DrawsRenderers = true;
         }
 
         private static Rect Intersect(Rect a, Rect b)

@@ -47,6 +47,13 @@ internal static class CanvasInvalidation
 
     public static void GraphicEnabled(Graphic graphic) => SlotOf(graphic.transform)?.Batch.MarkWalk();
 
+    /// <summary>A renderer was switched on or off: the canvas it sits in, if any, takes it in or lets it go.</summary>
+    public static void RendererChanged(Rendering.Renderer renderer)
+    {
+        if (renderer.DrawingCanvas is { } drawing) drawing.Batch.MarkWalk();
+        else SlotOf(renderer.transform)?.Batch.MarkWalk();
+    }
+
     public static void GraphicDisabled(Graphic graphic)
     {
         graphic.Slot?.Batch.MarkWalk();

@@ -6,7 +6,7 @@ namespace Engine.UI;
 /// Consecutive graphics of a canvas batch that draw alike (one texture, one material, one clip, one stencil
 /// depth): one range of the canvas mesh's indices, drawn with one call per material pass. A shape mask's
 /// graphic also gives two runs of its own, which write its shape into the stencil before its subtree and
-/// take it out after.
+/// take it out after. Or one 3D renderer below a renderer mask, drawn in its place with its own mesh and materials.
 /// </summary>
 internal struct CanvasDrawRun
 {
@@ -23,4 +23,6 @@ internal struct CanvasDrawRun
     public MaskStencilWrite StencilWrite;
     /// <summary>The first graphic's instance id, for the recording device.</summary>
     public int ObjectId;
+    /// <summary>Set for a renderer drawn in the canvas's order; the index range is then empty.</summary>
+    public Rendering.Renderer? Renderer;
 }

@@ -9,7 +9,8 @@ namespace Engine.UI;
 /// a canvas that has one clears the stencil first; a mask's shape is written alpha-tested, without colour,
 /// raising the stencil by one where its parent's shape is, and lowered again after its subtree; the graphics
 /// inside draw where the stencil holds their depth. Textures repeat beyond 0..1 on a canvas, as a raw image's
-/// UV rectangle expects. A camera draws its canvases among its renderers; the overlays come last.
+/// UV rectangle expects. A camera draws its canvases among its renderers; the overlays come last. Renderers
+/// below a renderer mask are drawn at their place in the canvas's order, through the same camera, clipped to the mask.
 /// </summary>
 internal sealed class CanvasDrawer
 {
@@ -53,8 +54,16 @@ internal sealed class CanvasDrawer
             for (int r = 0; r < runs.Count; r++)
             {
                 CanvasDrawRun run = runs[r];
-                device.PrepareTexture(run.Texture);
                 device.SetScissor(run.HasClip ? PixelRect(run.ClipRect, toPixels) : null);
+                if (run.Renderer is { } renderer)
+                {
+                    // A model's textures sample as they are set, not repeated as the canvas's are.
+                    device.WrapOverride = null;
+                    DrawRenderer(renderer, device);
+                    device.WrapOverride = TextureWrapMode.Repeat;
+                    continue;
+                }
+                device.PrepareTexture(run.Texture);
                 Describe(run);
                 Material material = run.Material ?? fallback;
                 for (int pass = 0; pass < material.passCount; pass++)
@@ -89,6 +98,22 @@ internal sealed class CanvasDrawer
         if (run.StencilWrite == MaskStencilWrite.None) return;
         properties.SetVector(ColorMaskId, new Vector4((int)ColorWriteMask.None, 0f, 0f, 0f));
         properties.SetVector(CutoffId, new Vector4(MaskShape.AlphaThreshold, 0f, 0f, 0f));
+    }
+
+    /// <summary>A renderer inside the canvas, through the camera drawing the canvas: every pass of every material on its mesh.</summary>
+    private static void DrawRenderer(Renderer renderer, RenderDevice device)
+    {
+        if (renderer.CurrentMesh is not { vertexCount: > 0 } mesh) return;
+        renderer.isVisible = true;
+        Matrix4x4 toWorld = renderer.transform.localToWorldMatrix;
+        for (int m = 0; m < renderer.MaterialCount; m++)
+        {
+            if (renderer.MaterialAt(m) is not { } material) continue;
+            int subMesh = Math.Min(m, mesh.subMeshCount - 1);
+            for (int pass = 0; pass < material.passCount; pass++)
+                if (material.IsPassEnabled(pass))
+                    DrewThisFrame |= device.DrawMesh(mesh, subMesh, toWorld, material, pass, renderer.GetInstanceID(), material.shader, renderer.PropertyBlock);
+        }
     }
 
     /// <summary>The whole pixels a canvas-space rectangle touches.</summary>

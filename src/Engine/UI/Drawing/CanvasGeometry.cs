@@ -39,7 +39,7 @@ internal sealed class CanvasGeometry
         builtVersion = batch.Version;
         ReadOnlySpan<UIVertex> vertices = batch.Vertices;
         (int first, int count) = batch.TakeDirtyVertices();
-        bool fresh = Mesh.MakeTriangleList(vertices.Length);
+        bool fresh = Mesh.MakeTriangleListWithRoom(vertices.Length);
         if (fresh) (first, count) = (0, vertices.Length);
         Span<Vector3> positions = Mesh.WritablePositions;
         Span<Vector2> uvs = Mesh.WritableUVs;
@@ -62,8 +62,12 @@ internal sealed class CanvasGeometry
         openMasks.Clear();
         WritesStencil = false;
         ReadOnlySpan<UIDrawItem> items = batch.ItemSpan;
+        IReadOnlyList<CanvasRendererSlot> renderers = batch.Renderers;
+        int nextRenderer = 0;
         for (int i = 0; i < items.Length; i++)
         {
+            // The batch so far is drawn before a renderer that sits ahead of this graphic.
+            while (nextRenderer < renderers.Count && renderers[nextRenderer].BeforeItem <= i) AddRenderer(renderers[nextRenderer++]);
             while (openMasks.Count > 0 && items[openMasks[^1]].MaskEnd <= i) CloseMask(items);
             ref readonly UIDrawItem item = ref items[i];
             if (item.VertexCount < 3 || !Object.IsValid(item.Graphic)) continue;
@@ -74,6 +78,7 @@ internal sealed class CanvasGeometry
                 openMasks.Add(i);
             }
         }
+        while (nextRenderer < renderers.Count) AddRenderer(renderers[nextRenderer++]);
         while (openMasks.Count > 0) CloseMask(items);
     }
 
@@ -117,8 +122,17 @@ internal sealed class CanvasGeometry
         ObjectId = item.Graphic.GetInstanceID(),
     };
 
+    private void AddRenderer(in CanvasRendererSlot slot) =>
+        runs.Add(new CanvasDrawRun
+        {
+            Renderer = slot.Renderer,
+            HasClip = true,
+            ClipRect = slot.ClipRect,
+            ObjectId = slot.Renderer.GetInstanceID(),
+        });
+
     private static bool Continues(in CanvasDrawRun run, int first, in UIDrawItem item) =>
-        run.StencilWrite == MaskStencilWrite.None && run.FirstIndex + run.IndexCount == first
+        run.Renderer is null && run.StencilWrite == MaskStencilWrite.None && run.FirstIndex + run.IndexCount == first
         && ReferenceEquals(run.Texture, item.DrawnTexture) && ReferenceEquals(run.Material, item.DrawnMaterial)
         && run.StencilDepth == item.StencilDepth && run.HasClip == item.HasClip && (!item.HasClip || run.ClipRect == item.ClipRect);
 }
