@@ -15,7 +15,6 @@ namespace Benchmarks.UI;
 [MemoryDiagnoser]
 public class CanvasRunReuseBenchmarks
 {
-    private const int Count = 2000;
     private static readonly Vector2 ScreenSize = new(1280f, 720f);
     private static readonly TimeSpan Frame = TimeSpan.FromSeconds(1.0 / 60.0);
 
@@ -27,12 +26,7 @@ public class CanvasRunReuseBenchmarks
     public void Setup()
     {
         var stepper = new FrameStepper();
-        Screen.SetResolution(1280, 720);
-        Graphics.UseDevice(new NullDevice());
-        Canvas left = CanvasRebuildBenchmarks.AddCanvas("Left", 0);
-        CanvasRebuildBenchmarks.AddGrid(left);
-        CanvasRebuildBenchmarks.AddGrid(CanvasRebuildBenchmarks.AddCanvas("Right", 1));
-        tinted = left.transform.GetChild(0).GetChild(Count / 3).gameObject.GetComponent<Image>()!;
+        (Canvas left, tinted) = CanvasRebuildBenchmarks.AddGridsOnTheDevice();
         var holder = new SceneObject("Picture", typeof(RectTransform));
         holder.transform.SetParent(left.transform, false);
         ((RectTransform)holder.transform).sizeDelta = new Vector2(20f, 20f);
