@@ -3,8 +3,9 @@
 -- within its pitch limits, tapping two grid cells draws the A* path and walks a ball along it, and the
 -- two characters of characters_work stand on their seats, mirrored in a pool before them; a frosted pane
 -- blurs the left obelisk and the air shimmers above a brazier on the right. The panel on the left switches
--- the main camera's bloom and sets its intensity, threshold and radius. Opening it again from the
--- demo menu goes from the city to the battle and back.
+-- the main camera's bloom, sets its intensity, threshold and radius, and shows the battle's depth and
+-- normals textures on two panels. Opening it again from the demo menu goes from the city to the battle
+-- and back.
 local ui = Lua.common.ui
 local log = Lua.common.log
 local timer = Lua.utils.timer
@@ -31,6 +32,7 @@ local BLOOM_SOFT_KNEE = 0.5
 local current
 local pathStart
 local bloomOn = false
+local depthShown = false
 local pathDots = {}
 
 local function view() return ui.view(VIEW) end
@@ -69,6 +71,14 @@ local function setBloom(on)
 end
 
 local function controller() return SceneManager.Instance:GetController() end
+
+--- The battle's debug panels of the depth and normals textures beside the video screen.
+local function showDepth(on)
+    depthShown = on
+    local scene = controller()
+    if current == BATTLE and scene then scene:DisplayTarget("depth_debug", on) end
+    say("depth", on and "深度与法线 Depth & normals  开" or "深度与法线 Depth & normals")
+end
 
 local function clearPath()
     local scene = controller()
@@ -125,6 +135,7 @@ end
 
 local function entered(name)
     local scene = controller()
+    showDepth(false)
     say("title", "世界  " .. name)
     say("status", string.format("载入 %s  %d%%  ·  loaded", name, math.floor(SceneManager.Instance.LoadProgress * 100)))
     if name == CITY then enterCity(scene) else enterBattle(scene) end
@@ -173,6 +184,9 @@ ui.on("E_CLICK_WORLD", function(action)
         world_work.goTo(BATTLE)
     elseif action == "bloom" then
         setBloom(not bloomOn)
+    elseif action == "depth" then
+        if current ~= BATTLE then return say("status", "深度与法线 · the depth and normals panels are in the battle") end
+        showDepth(not depthShown)
     elseif action == "back" then
         setBloom(false)
         characters.leave()
