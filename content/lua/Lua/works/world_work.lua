@@ -136,6 +136,7 @@ end
 local function entered(name)
     local scene = controller()
     showDepth(false)
+    applyBloom()
     say("title", "世界  " .. name)
     say("status", string.format("载入 %s  %d%%  ·  loaded", name, math.floor(SceneManager.Instance.LoadProgress * 100)))
     if name == CITY then enterCity(scene) else enterBattle(scene) end
@@ -156,10 +157,7 @@ function world_work.open()
         world_work.goTo(current == CITY and BATTLE or CITY)
         return
     end
-    ui.show(VIEW, ui.VIEWS, function()
-        applyBloom()
-        world_work.goTo(CITY)
-    end)
+    ui.show(VIEW, ui.VIEWS, function() world_work.goTo(CITY) end)
 end
 
 local function walk(path)
