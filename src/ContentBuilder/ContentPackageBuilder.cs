@@ -45,6 +45,9 @@ public static class ContentPackageBuilder
         foreach (string folder in PackageLayout.ResourceFolders)
             CopyFolder(Path.Combine(contentDir, folder), Path.Combine(resources, folder), report);
         DemoModels.Write(Path.Combine(resources, PackageLayout.ModelsFolder), report);
+        FilterTextures.Write(resources, report);
+        // Videos are fetched from the CDN into the persistent folder before they play.
+        CopyFolder(Path.Combine(contentDir, PackageLayout.VideoSourceFolder), Path.Combine(outDir, PackageLayout.CdnFolder, PackageLayout.VideoSourceFolder), report);
         return report;
     }
 

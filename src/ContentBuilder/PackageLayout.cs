@@ -16,6 +16,8 @@ public static class PackageLayout
     public const string MaterialsSourceFolder = "materials";
     public const string ScenesSourceFolder = "scenes";
     public const string TexturesSourceFolder = "textures";
+    /// <summary>Videos, served at the CDN's root folder of the same name ("video/NAME.mp4").</summary>
+    public const string VideoSourceFolder = "video";
 
     /// <summary>Content folders copied to the packaged resources as they are.</summary>
     public static readonly string[] ResourceFolders = [ShadersSourceFolder, MaterialsSourceFolder, ScenesSourceFolder, TexturesSourceFolder];

@@ -46,7 +46,7 @@ public sealed class AndroidBootTests : IDisposable
     [Fact]
     public async Task A_device_installs_and_updates_once_runs_current_later_and_starts_over_with_a_new_package()
     {
-        var desktop = await ClientProcess.BootAsync(persistent.Path, ClientProcess.BootFrames, Servers);
+        var desktop = await ClientProcess.BootAsync(persistent.Path, ClientProcess.UntilBootIsOver, Servers);
         Assert.Contains(230, desktop.Milestones);
         Backend.ClearRequests();
 
@@ -69,7 +69,7 @@ public sealed class AndroidBootTests : IDisposable
         Assert.True(PersistentFiles.LocalBool(persistent.Path, "first_mark_30"));
 
         Backend.ClearRequests();
-        var second = await ClientProcess.BootAsync(persistent.Path, DeviceBootFrames, ["--device", "android", .. Servers]);
+        var second = await ClientProcess.BootAsync(persistent.Path, ClientProcess.UntilBootIsOver, ["--device", "android", .. Servers]);
 
         Assert.True(second.ExitCode == 0, second.Error);
         Assert.Equal(LaterMilestones, WithoutTimeOut(second.Milestones));
@@ -86,7 +86,7 @@ public sealed class AndroidBootTests : IDisposable
         using var newer = new TestPackage(content => TestPackage.EditSettings(content, "launcher.json", launcher => launcher["BuildTime"] = "202701011200"));
         Backend.ClearRequests();
 
-        var updated = await ClientProcess.BootAsync(persistent.Path, DeviceBootFrames, ["--device", "android", "--package", newer.Root, .. Servers]);
+        var updated = await ClientProcess.BootAsync(persistent.Path, ClientProcess.UntilBootIsOver, ["--device", "android", "--package", newer.Root, .. Servers]);
 
         Assert.Contains(ResetLine, updated.Output);
         // The old folders went, and the first-run extraction filled them again.

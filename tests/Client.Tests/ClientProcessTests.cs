@@ -31,7 +31,7 @@ public class ClientProcessTests
         Assert.Equal(4, PersistentFiles.ReadGlobalSettings(persistent.Path).Count);
 
         // The folder is free and the local data whole: the next client counts on from it.
-        var next = await ClientProcess.BootAsync(persistent.Path, 1);
+        var next = await ClientProcess.BootAsync(persistent.Path, ClientProcess.UntilBootIsOver);
         Assert.True(next.ExitCode == 0, next.Error);
         Assert.Contains("run 2 on this device", next.Output);
     }
@@ -43,7 +43,7 @@ public class ClientProcessTests
         ClientCopy.WithContent(client.Path, content =>
             File.WriteAllText(Path.Combine(content, "lua", "Main.lua"), "function OnMainStart(\n  print('never')\n"));
 
-        var result = await ClientProcess.RunAsync("dotnet", [Path.Combine(client.Path, "Client.dll"), "--headless", "--frames", ClientProcess.BootFrames.ToString(CultureInfo.InvariantCulture), "--persistent", Path.Combine(client.Path, "persistent")]);
+        var result = await ClientProcess.RunAsync("dotnet", [Path.Combine(client.Path, "Client.dll"), "--headless", "--frames", ClientProcess.UntilBootIsOver.ToString(CultureInfo.InvariantCulture), "--persistent", Path.Combine(client.Path, "persistent")]);
 
         Assert.NotEqual(0, result.ExitCode);
         Assert.Contains("Main.lua:", result.Output + result.Error);

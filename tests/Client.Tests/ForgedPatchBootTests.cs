@@ -45,14 +45,14 @@ public sealed class ForgedPatchBootTests : IDisposable
     {
         PublishPatch4(ForgedManifestBundle());
 
-        var first = await ClientProcess.BootAsync(persistent.Path, ClientProcess.DeviceBootFrames, Device);
+        var first = await ClientProcess.BootAsync(persistent.Path, ClientProcess.UntilBootIsOver, Device);
 
         Assert.True(first.ExitCode == 0, first.Error);
         Assert.Equal("4", PersistentFiles.Version(persistent.Path));
         Assert.Contains(Refusal, first.Error + first.Output);
         Assert.Contains(230, first.Milestones);
 
-        var second = await ClientProcess.BootAsync(persistent.Path, ClientProcess.DeviceBootFrames, Device);
+        var second = await ClientProcess.BootAsync(persistent.Path, ClientProcess.UntilBootIsOver, Device);
 
         Assert.True(second.ExitCode == 0, second.Error);
         Assert.Contains(Refusal, second.Error + second.Output);

@@ -17,7 +17,7 @@ public class HostileBackendTests
         using var hostile = new HostileWebServer(reply);
         using var persistent = new TempFolder();
 
-        using var client = RunningClient.Start("--headless", "--frames", ClientProcess.BootFrames.ToString(CultureInfo.InvariantCulture),
+        using var client = RunningClient.Start("--headless", "--frames", ClientProcess.UntilBootIsOver.ToString(CultureInfo.InvariantCulture),
             "--persistent", persistent.Path, "--backend", hostile.BaseUrl);
         (int exitCode, long peak) = await client.WaitForExit();
 

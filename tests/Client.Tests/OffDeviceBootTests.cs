@@ -6,10 +6,6 @@ namespace Client.Tests;
 /// <summary>Desktop boots of the built client: the milestones and the CDN base they end with.</summary>
 public class OffDeviceBootTests
 {
-    // The remote configuration times out after five seconds (600 frames at 120 a second); the scripts' load
-    // after it takes frames in proportion to how busy the machine is.
-    private const int TimeOutFrames = 900;
-
     [Theory]
     [InlineData(null)]
     [InlineData("https://cdn.example/client/")]
@@ -17,8 +13,7 @@ public class OffDeviceBootTests
     {
         using var persistent = new TempFolder();
 
-        // One frame asked for: a counted run goes on until the boot is over, however long it takes here.
-        var run = await ClientProcess.BootAsync(persistent.Path, 1, cdnOption is null ? [] : ["--cdn", cdnOption]);
+        var run = await ClientProcess.BootAsync(persistent.Path, ClientProcess.UntilBootIsOver, cdnOption is null ? [] : ["--cdn", cdnOption]);
 
         Assert.True(run.ExitCode == 0, run.Error);
         // The 5-second time-out is never cancelled: on a busy machine its 45 may come at any point after 30.
@@ -37,7 +32,8 @@ public class OffDeviceBootTests
         using var persistent = new TempFolder();
         using var silent = new SilentBackend();
 
-        var run = await ClientProcess.BootAsync(persistent.Path, TimeOutFrames, "--backend", silent.BaseUrl);
+        // The boot waits out the remote configuration's five-second time-out before it is over.
+        var run = await ClientProcess.BootAsync(persistent.Path, ClientProcess.UntilBootIsOver, "--backend", silent.BaseUrl);
 
         Assert.True(run.ExitCode == 0, run.Error);
         Assert.Equal([10, 20, 30, 45, 50, 200], run.Milestones.Take(6));

@@ -93,7 +93,7 @@ public sealed class ResumeAfterKillTests : IDisposable
         Assert.False(File.Exists(Persistent(BigFile)));
 
         Backend.CdnFaults.Clear();
-        var last = await ClientProcess.BootAsync(persistent.Path, ClientProcess.DeviceBootFrames + 300, Args);
+        var last = await ClientProcess.BootAsync(persistent.Path, ClientProcess.UntilBootIsOver, Args);
 
         Assert.True(last.ExitCode == 0, last.Error);
         Assert.Contains("content version 3: ", last.Output);

@@ -9,7 +9,7 @@ public class StoredSettingsTests
     public async Task A_second_run_restores_the_cached_launcher_values_and_takes_the_build_group_from_the_package()
     {
         using var persistent = new TempFolder();
-        var first = await ClientProcess.BootAsync(persistent.Path, ClientProcess.BootFrames);
+        var first = await ClientProcess.BootAsync(persistent.Path, ClientProcess.UntilBootIsOver);
         Assert.Contains(230, first.Milestones);
 
         // What a finished first-run extraction leaves behind, and a build group the cache must not win with.
@@ -19,7 +19,7 @@ public class StoredSettingsTests
         cache[3]!["devType"] = 2;
         PersistentFiles.WriteGlobalSettings(persistent.Path, cache);
 
-        var second = await ClientProcess.BootAsync(persistent.Path, ClientProcess.BootFrames);
+        var second = await ClientProcess.BootAsync(persistent.Path, ClientProcess.UntilBootIsOver);
 
         Assert.True(second.ExitCode == 0, second.Error);
         Assert.Contains(230, second.Milestones);
@@ -35,7 +35,7 @@ public class StoredSettingsTests
         using var persistent = new TempFolder();
         using var package = new TestPackage(content => File.WriteAllText(Path.Combine(content, "settings", "keys.json"), """{"http_key":"k"}"""));
 
-        var run = await ClientProcess.BootAsync(persistent.Path, 30, "--package", package.Root);
+        var run = await ClientProcess.BootAsync(persistent.Path, ClientProcess.UntilBootIsOver, "--package", package.Root);
 
         Assert.Equal(1, run.ExitCode);
         Assert.Matches("Client: start-up stopped: .*keys.json", run.Error);

@@ -28,8 +28,9 @@ public sealed class ContentPackageBuilderTests : IDisposable
         Assert.True(File.Exists(PackagePath("Resources/fonts/a.ttf")));
         Assert.True(File.Exists(PackagePath("Resources/ui/ui_view_app_upgrade.json")));
         Assert.False(File.Exists(PackagePath("StreamingAssets/text.txt")));
-        // Besides: the settings resource, the shader package and the demo mascot, in the package and on the CDN, the bundle manifest and the three demo models.
-        Assert.Equal(11 + BindingScripts().Count + 8, report.Written);
+        // Besides: the settings resource, the shader package and the demo mascot, in the package and on the CDN, the bundle manifest,
+        // the three demo models and the filter textures.
+        Assert.Equal(11 + BindingScripts().Count + 8 + FilterTextures.Names.Count(), report.Written);
     }
 
     [Fact]

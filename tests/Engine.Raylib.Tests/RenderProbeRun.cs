@@ -1,6 +1,3 @@
-using System.Diagnostics;
-using System.Globalization;
-
 namespace Engine.Raylib.Tests;
 
 /// <summary>
@@ -9,35 +6,16 @@ namespace Engine.Raylib.Tests;
 /// </summary>
 public sealed class RenderProbeRun
 {
-    private static readonly TimeSpan Limit = TimeSpan.FromMinutes(2);
-
     public RenderProbeRun()
     {
         if (!Display.IsAvailable) return;
-        string probe = Path.Combine(AppContext.BaseDirectory, "RenderProbe.dll");
-        var info = Display.HasOwn
-            ? new ProcessStartInfo("dotnet") { ArgumentList = { probe, RepoPaths.Content } }
-            : new ProcessStartInfo(Display.XvfbRun!) { ArgumentList = { "-a", "-s", "-screen 0 640x480x24", "dotnet", probe, RepoPaths.Content } };
-        info.RedirectStandardOutput = true;
-        info.RedirectStandardError = true;
-        using var process = Process.Start(info)!;
-        Task<string> output = process.StandardOutput.ReadToEndAsync();
-        Task<string> error = process.StandardError.ReadToEndAsync();
-        // The limit only ends a hung probe; the tests then fail on the missing pixels.
-        if (!process.WaitForExit(Limit)) process.Kill(entireProcessTree: true);
-        Output = Wait.For(output);
-        Error = Wait.For(error);
-        foreach (string line in Output.Split('\n'))
-        {
-            string[] words = line.Trim().Split(' ');
-            if (words.Length == 6 && words[0] == "pixel")
-                Pixels[words[1]] = new Color32(Byte(words[2]), Byte(words[3]), Byte(words[4]), Byte(words[5]));
-        }
+        WindowProbe probe = WindowProbe.Run("RenderProbe.dll", RepoPaths.Content);
+        Output = probe.Output;
+        Error = probe.Error;
+        foreach (var (point, (r, g, b, a)) in probe.Pixels()) Pixels[point] = new Color32(r, g, b, a);
     }
 
     public string Output { get; } = "";
     public string Error { get; } = "";
     public Dictionary<string, Color32> Pixels { get; } = [];
-
-    private static byte Byte(string text) => byte.Parse(text, CultureInfo.InvariantCulture);
 }

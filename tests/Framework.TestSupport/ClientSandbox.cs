@@ -204,6 +204,12 @@ public sealed class ClientSandbox : IDisposable
         CurveHelper.ResetState();
         TweenLibTools.ResetState();
         ShaderTools.ResetState();
+        PostEffectBase.ResetState();
+        TextureUtil.ResetState();
+        CustomCommandBuffer.ResetState();
+        GlassBlurRefraction.ResetState();
+        WaterReflection.ResetState();
+        RenderTexturePool.ResetState();
         AssetBundleManager.ResetDoNotUnloadSearch();
         PathSettings.DownLoadPost = PathSettings.defaultCdn;
     }

@@ -17,7 +17,11 @@ public sealed class WorldScene : IDisposable
     private readonly ClientSandbox sandbox;
 
     /// <param name="files">Content files: path under the content folder, text.</param>
-    public WorldScene(params (string Path, string Text)[] files)
+    public WorldScene(params (string Path, string Text)[] files) : this(null, files) { }
+
+    /// <param name="editContent">Changes the content folder before it is built, after <paramref name="files"/> are written.</param>
+    /// <param name="files">Content files: path under the content folder, text.</param>
+    public WorldScene(Action<string>? editContent, params (string Path, string Text)[] files)
     {
         sandbox = new ClientSandbox(withResources: true, editContent: content =>
         {
@@ -28,6 +32,7 @@ public sealed class WorldScene : IDisposable
                 Directory.CreateDirectory(Path.GetDirectoryName(file)!);
                 File.WriteAllText(file, text);
             }
+            editContent?.Invoke(content);
         });
         Screen.SetResolution(800, 600);
         new SceneObject("EventSystem", typeof(EventSystem));
@@ -35,11 +40,17 @@ public sealed class WorldScene : IDisposable
         BuildRig();
         Application.logMessageReceived += (message, _, type) => Logged.Add((message, type));
         sandbox.Step(Frame);
+        // The boot stops before its end, which takes the update screen away: left up, it would cover the
+        // world and swallow the tests' taps.
+        AppUpgradeView.Instance?.Hide();
         // Templates and scenes come from the package's own resources, by path.
         IManager<AssetManager>.Instance!.CurrentLoader = new CustomFramework.ResourceLoader();
         IManager<MessageManager>.Instance!.AddReceicer(EventMsgType.LUA, (key, message) =>
             Sent.Add((key as string ?? "", message is string[] strings ? strings.ToArray() : message)));
     }
+
+    /// <summary>The application package built from the content.</summary>
+    public string Package => sandbox.Package;
 
     public CameraManager Cameras => IManager<CameraManager>.Instance!;
     public SceneManager Scenes => IManager<SceneManager>.Instance!;
@@ -63,6 +74,9 @@ public sealed class WorldScene : IDisposable
 
     /// <summary>Frames that do not advance the clock until the condition holds; scene files are read on a worker thread.</summary>
     public void RunUntil(Func<bool> done) => sandbox.RunUntil(done);
+
+    /// <summary>Plays the game until the condition holds: frames of game time while no web request is in flight.</summary>
+    public void PlayUntil(Func<bool> done) => sandbox.PlayUntil(done, Frame);
 
     /// <summary>Moves the pointer to a screen point and presses or releases it, in the frame that follows.</summary>
     public void Pointer(Vector2 at, bool pressed)

@@ -6,6 +6,9 @@ namespace RenderProbe;
 /// <summary>Builds one case a frame, reads its sample points once the frame is drawn, prints them, and quits after the last.</summary>
 internal sealed class ProbeRunner : Behaviour
 {
+    /// <summary>The cases to draw: the engine's render passes unless the probe was asked for another set.</summary>
+    public static IReadOnlyList<ProbeCase> Cases { get; set; } = ProbeScenes.All;
+
     protected override void Start() => StartCoroutine(RunCases());
 
     private IEnumerator RunCases()
@@ -13,7 +16,7 @@ internal sealed class ProbeRunner : Behaviour
         // The first frames of a new window can be blank on some drivers.
         yield return null;
         yield return null;
-        foreach (ProbeCase probe in ProbeScenes.All)
+        foreach (ProbeCase probe in Cases)
         {
             var root = new SceneObject("case " + probe.Name);
             probe.Build(root);

@@ -410,7 +410,7 @@ internal static class ProbeScenes
         return (RectTransform)obj.transform;
     }
 
-    private static Engine.Rendering.Camera Camera(SceneObject root, string name, Color background, float depth = 0f)
+    internal static Engine.Rendering.Camera Camera(SceneObject root, string name, Color background, float depth = 0f)
     {
         var obj = new SceneObject(name);
         obj.transform.SetParent(root.transform, false);
@@ -422,7 +422,7 @@ internal static class ProbeScenes
         return camera;
     }
 
-    private static Material Tint(Color color) => new(ProbeShaders.Unlit) { color = color };
+    internal static Material Tint(Color color) => new(ProbeShaders.Unlit) { color = color };
 
     private static Texture2D Solid(Color color)
     {
@@ -432,7 +432,7 @@ internal static class ProbeScenes
         return texture;
     }
 
-    private static void Box(SceneObject root, string name, Vector3 position, Material material, Mesh? mesh = null, float scale = 1f, float yaw = 0f)
+    internal static void Box(SceneObject root, string name, Vector3 position, Material material, Mesh? mesh = null, float scale = 1f, float yaw = 0f)
     {
         var obj = new SceneObject(name);
         obj.transform.SetParent(root.transform, false);

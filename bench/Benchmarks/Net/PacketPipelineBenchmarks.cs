@@ -9,12 +9,12 @@ using LuaFunction = Scripting.LuaFunction;
 namespace Benchmarks.Net;
 
 /// <summary>
-/// Packets through the client's receive path on loopback: framing, the socket, one receive of at most
-/// 4096 bytes, cutting into packets and queueing for the main thread; then the same up to the scripts'
+/// Packets through the client's receive path on loopback: the socket, one receive of at most 4096 bytes,
+/// cutting into packets and queueing for the main thread; then the same up to the scripts'
 /// "OnHandleNetMsg", which reads each body with Network.getData, with the hand-over run after every
-/// receive. The baseline copies the same bytes through a raw socket pair with the same receive size: the
-/// ceiling the framework can reach. Each operation moves one batch of about 256 KB; packets per second =
-/// PacketsPerBatch / mean time.
+/// receive. The baseline copies the same framed bytes through a raw socket pair with the same receive
+/// size: the ceiling the framework can reach. Each operation moves one batch of about 256 KB, framed
+/// once at the start; packets per second = PacketsPerBatch / mean time.
 /// </summary>
 [MemoryDiagnoser]
 public class PacketPipelineBenchmarks
@@ -36,6 +36,8 @@ public class PacketPipelineBenchmarks
     private byte[] _rawBytes = null!;
     private LuaHost _lua = null!;
     private LuaFunction _handler = null!;
+    private Func<int> _takeQueued = null!;
+    private Func<int> _deliverToLua = null!;
 
     [Params(16, 512, 8192)]
     public int BodySize { get; set; }
@@ -68,11 +70,12 @@ public class PacketPipelineBenchmarks
             end
             """);
         _handler = _lua.GetFunction("OnHandleNetMsg")!;
+        _takeQueued = TakeQueued;
+        _deliverToLua = DeliverToLua;
 
         _body = Enumerable.Range(0, BodySize).Select(i => (byte)i).ToArray();
         FrameBatch();
         _rawBytes = _frames.Buffer.AsSpan(0, _frames.DataSize).ToArray();
-        _frames.clear();
     }
 
     [GlobalCleanup]
@@ -103,25 +106,23 @@ public class PacketPipelineBenchmarks
     }
 
     [Benchmark]
-    public long FrameSendCutQueue() => SendBatchThrough(TakeQueued);
+    public long SendCutQueue() => SendBatchThrough(_takeQueued);
 
     [Benchmark]
-    public long FrameSendCutDeliverToLua() => SendBatchThrough(DeliverToLua);
+    public long SendCutDeliverToLua() => SendBatchThrough(_deliverToLua);
 
-    /// <summary>Sends one framed batch and receives it in 4096-byte reads, each followed by the main thread's part.</summary>
+    /// <summary>Sends the framed batch and receives it in 4096-byte reads, each followed by the main thread's part.</summary>
     private long SendBatchThrough(Func<int> mainThread)
     {
-        FrameBatch();
         int sent = 0;
         int taken = 0;
         int expected = PacketsPerBatch;
         while (taken < expected)
         {
-            if (sent < _frames.DataSize) sent += SendSome(_sender, _frames.Buffer, sent, _frames.DataSize);
+            if (sent < _rawBytes.Length) sent += SendSome(_sender, _rawBytes, sent, _rawBytes.Length);
             _manager.ReadNetData(_receiver);
             taken += mainThread();
         }
-        _frames.clear();
         return taken;
     }
 

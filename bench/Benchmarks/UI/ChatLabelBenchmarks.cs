@@ -7,8 +7,9 @@ namespace Benchmarks.UI;
 
 /// <summary>
 /// Setting the text of 200 chat labels, 100 characters each of Chinese and Latin with an emoji tag, then the
-/// canvas step that lays them out and builds their meshes; per label. Beside it the engine's plain text
-/// graphic given the same texts, and the chat's own path: the player text escaped first.
+/// canvas step that lays them out and builds their meshes; per label. The baseline lays the same texts out
+/// by hand, glyph by glyph into quads of a reused array (what any layout must at least do); beside it the
+/// engine's plain text graphic, the chat label, and the chat's own path: the player text escaped first.
 /// </summary>
 [MemoryDiagnoser]
 public class ChatLabelBenchmarks
@@ -19,13 +20,15 @@ public class ChatLabelBenchmarks
     private readonly string[][] texts = new string[2][];
     private readonly Text[] plain = new Text[Count];
     private readonly UILabel[] labels = new UILabel[Count];
+    private readonly UIVertex[] handQuads = new UIVertex[4 * 128];
+    private Font font = null!;
     private int round;
 
     [GlobalSetup]
     public void Setup()
     {
         var stepper = new FrameStepper();
-        Font font = Font.Load("ui", FontFile("DejaVuSans.ttf"), FontFile("DroidSansFallbackFull.ttf"));
+        font = Font.Load("ui", FontFile("DejaVuSans.ttf"), FontFile("DroidSansFallbackFull.ttf"));
         Transform canvas = Canvas("Chat");
         for (int i = 0; i < Count; i++)
         {
@@ -42,6 +45,15 @@ public class ChatLabelBenchmarks
     }
 
     [Benchmark(Baseline = true, OperationsPerInvoke = Count)]
+    public float HandWrittenGlyphLayout()
+    {
+        string[] shown = texts[round ^= 1];
+        float last = 0f;
+        for (int i = 0; i < Count; i++) last = LayOutByHand(shown[i], 400f, 18);
+        return last;
+    }
+
+    [Benchmark(OperationsPerInvoke = Count)]
     public void PlainTextGraphics() => SetPlain(round ^= 1);
 
     [Benchmark(OperationsPerInvoke = Count)]
@@ -60,6 +72,33 @@ public class ChatLabelBenchmarks
     {
         for (int i = 0; i < Count; i++) labels[i].text = escape ? UILabel.EscapePlayerText(texts[r][i]) : texts[r][i];
         CanvasSystem.Update(ScreenSize);
+    }
+
+    // Pen moves glyph by glyph, a line breaks where the next glyph would pass the width; four vertices a glyph.
+    private float LayOutByHand(string text, float width, int size)
+    {
+        float x = 0f, y = 0f, line = font.GetLineHeight(size);
+        float texel = 1f / font.Atlas.Width;
+        for (int i = 0; i < text.Length; i++)
+        {
+            int face = font.FindFace(text[i]);
+            float advance = font.GetAdvance(face, text[i], size);
+            if (x + advance > width)
+            {
+                x = 0f;
+                y -= line;
+            }
+            font.Atlas.TryGet(new GlyphKey(face, text[i], size, FontStyle.Normal), out GlyphCell cell);
+            Vector2 uvMin = new(cell.X * texel, cell.Y * texel), uvMax = new((cell.X + cell.Width) * texel, (cell.Y + cell.Height) * texel);
+            float left = x - cell.Padding, bottom = y - cell.Descent - cell.Padding;
+            int v = i * 4 % handQuads.Length;
+            handQuads[v] = UIVertex.Make(new Vector3(left, bottom + cell.Height, 0f), Color.white, new Vector2(uvMin.x, uvMax.y));
+            handQuads[v + 1] = UIVertex.Make(new Vector3(left + cell.Width, bottom + cell.Height, 0f), Color.white, uvMax);
+            handQuads[v + 2] = UIVertex.Make(new Vector3(left + cell.Width, bottom, 0f), Color.white, new Vector2(uvMax.x, uvMin.y));
+            handQuads[v + 3] = UIVertex.Make(new Vector3(left, bottom, 0f), Color.white, uvMin);
+            x += advance;
+        }
+        return x + y;
     }
 
     // 100 characters: a name, Chinese and Latin words and one emoji tag.

@@ -15,6 +15,7 @@ internal static class GuiPass
     private static readonly List<CanvasDrawRun> runs = [];
     private static readonly List<GuiDrawCommand> drawn = [];
     private static readonly CanvasDrawer drawer = new();
+    private static readonly TextLayout layout = new();
     private static Mesh? mesh;
 
     public static void Draw(RenderDevice device)
@@ -72,7 +73,7 @@ internal static class GuiPass
             if (command.Text.Length > 0 && command.TextColor.a > 0f && GUI.font is { } font) AddText(command, screen, font, button);
         }
         mesh ??= new Mesh { name = "GUI pass" };
-        bool kept = !mesh.MakeTriangleList(vertices.Count);
+        bool kept = !mesh.MakeTriangleListWithRoom(vertices.Count);
         Span<Vector3> positions = mesh.WritablePositions;
         Span<Vector2> uvs = mesh.WritableUVs;
         Span<Color32> colors = mesh.WritableColors;
@@ -94,7 +95,7 @@ internal static class GuiPass
 
     private static void AddText(in GuiDrawCommand command, Rect screen, Font font, bool centred)
     {
-        TextLayout layout = TextGenerator.Generate(command.Text, new TextGenerationSettings
+        TextGenerator.Generate(command.Text, new TextGenerationSettings
         {
             font = font,
             fontSize = command.FontSize,
@@ -105,7 +106,7 @@ internal static class GuiPass
             lineSpacing = 1f,
             extents = screen.size,
             scaleFactor = 1f,
-        });
+        }, layout);
         IReadOnlyList<UIVertex> glyphs = layout.Vertices;
         var offset = new Vector3(screen.xMin, screen.yMin, 0f);
         for (int i = 0; i + 3 < glyphs.Count; i += 4)

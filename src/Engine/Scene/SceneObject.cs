@@ -136,6 +136,13 @@ public sealed class SceneObject : Object
         return [.. found];
     }
 
+    /// <summary>Fills <paramref name="results"/>, cleared first, with the matches in pre-order: per-frame callers keep one list.</summary>
+    public void GetComponentsInChildren<T>(bool includeInactive, List<T> results) where T : class
+    {
+        results.Clear();
+        CollectInChildren(results, includeInactive);
+    }
+
     public T? GetComponentInParent<T>() where T : class
     {
         for (Transform? t = transform; t is not null; t = t.parent)

@@ -28,7 +28,7 @@ public sealed class LuaFunction : LuaReference
         }
         finally
         {
-            state.SetTop(top);
+            Interop.LuaNative.lua_settop(state.Handle, top);
         }
     }
 
@@ -41,7 +41,7 @@ public sealed class LuaFunction : LuaReference
         }
         finally
         {
-            state.SetTop(top);
+            Interop.LuaNative.lua_settop(state.Handle, top);
         }
     }
 
@@ -55,7 +55,7 @@ public sealed class LuaFunction : LuaReference
         }
         finally
         {
-            state.SetTop(top);
+            Interop.LuaNative.lua_settop(state.Handle, top);
         }
     }
 
@@ -70,7 +70,7 @@ public sealed class LuaFunction : LuaReference
         }
         finally
         {
-            state.SetTop(top);
+            Interop.LuaNative.lua_settop(state.Handle, top);
         }
     }
 
@@ -86,7 +86,7 @@ public sealed class LuaFunction : LuaReference
         }
         finally
         {
-            state.SetTop(top);
+            Interop.LuaNative.lua_settop(state.Handle, top);
         }
     }
 
@@ -101,7 +101,7 @@ public sealed class LuaFunction : LuaReference
         }
         finally
         {
-            state.SetTop(top);
+            Interop.LuaNative.lua_settop(state.Handle, top);
         }
     }
 
@@ -116,7 +116,7 @@ public sealed class LuaFunction : LuaReference
         }
         finally
         {
-            state.SetTop(top);
+            Interop.LuaNative.lua_settop(state.Handle, top);
         }
     }
 
@@ -132,7 +132,7 @@ public sealed class LuaFunction : LuaReference
         }
         finally
         {
-            state.SetTop(top);
+            Interop.LuaNative.lua_settop(state.Handle, top);
         }
     }
 
@@ -152,7 +152,7 @@ public sealed class LuaFunction : LuaReference
         }
         finally
         {
-            state.SetTop(top);
+            Interop.LuaNative.lua_settop(state.Handle, top);
         }
     }
 
@@ -161,7 +161,7 @@ public sealed class LuaFunction : LuaReference
     {
         CheckValid();
         var state = Host.ActiveState;
-        top = state.GetTop();
+        top = Interop.LuaNative.lua_gettop(state.Handle);
         PushTo(state);
         return state;
     }

@@ -329,15 +329,18 @@ public sealed class LuaHost : IDisposable
     /// </summary>
     public bool ProtectedCall(Lua state, int arguments, int results, out string? error)
     {
-        int function = state.GetTop() - arguments;
-        state.RawGetInteger(LuaRegistry.Index, _traceback);
-        state.Insert(function);
+        // Only the call itself runs Lua code: the stack work around it skips the GC transition.
+        IntPtr L = state.Handle;
+        int function = LuaNative.lua_gettop(L) - arguments;
+        LuaNative.lua_rawgeti(L, LuaNative.RegistryIndex, _traceback);
+        LuaNative.lua_rotate(L, function, 1);
         bool wasInLua = _guard.EnterLua();
         var status = state.PCall(arguments, results, function);
         _guard.LeaveLua(wasInLua);
         if (status == LuaStatus.OK)
         {
-            state.Remove(function);
+            LuaNative.lua_rotate(L, function, -1);
+            LuaNative.lua_settop(L, -2);
             error = null;
             return true;
         }

@@ -1,4 +1,5 @@
 using KeraLua;
+using Scripting.Interop;
 
 namespace Scripting;
 
@@ -13,7 +14,7 @@ internal static class RawGlobals
     public static LuaType Push(Lua state, string name)
     {
         state.PushGlobalTable();
-        state.PushString(name);
+        StringPusher.Push(state.Handle, name);
         LuaType type = state.RawGet(-2);
         state.Remove(-2);
         return type;
@@ -23,7 +24,7 @@ internal static class RawGlobals
     public static void Pop(Lua state, string name)
     {
         state.PushGlobalTable();
-        state.PushString(name);
+        StringPusher.Push(state.Handle, name);
         // value, globals, name -> globals, name, value
         state.Rotate(-3, -1);
         state.RawSet(-3);

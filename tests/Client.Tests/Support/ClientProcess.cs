@@ -8,14 +8,21 @@ namespace Client.Tests.Support;
 public static partial class ClientProcess
 {
     /// <summary>
+    /// For a run that needs nothing after the boot: a counted run goes on until the boot is over and its reports
+    /// are sent, however long that takes here, so one frame asked for ends it as soon as the boot allows. Frames
+    /// are paced in real time: each one asked for beyond the boot is a sixtieth of a second of waiting.
+    /// </summary>
+    public const int UntilBootIsOver = 1;
+
+    /// <summary>
     /// A desktop boot waits 0.1 s and 1 s at 120 and 60 frames a second, then loads the scripts: this
-    /// covers it up to the scripts' main start with room to spare.
+    /// covers it up to the scripts' main start, and the frames of the login screen after it.
     /// </summary>
     public const int BootFrames = 300;
 
     /// <summary>
     /// A first device boot also extracts the 18 packages and downloads and extracts the patches, in about 300
-    /// frames here: twice that leaves room on a busy machine.
+    /// frames here: twice that leaves the demo frames after the boot to sign in through the host's SDK.
     /// </summary>
     public const int DeviceBootFrames = 600;
 

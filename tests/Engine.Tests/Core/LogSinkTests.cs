@@ -5,7 +5,7 @@ public sealed class LogSinkTests : IDisposable
 {
     private readonly TextWriter output = Console.Out;
     private readonly TextWriter error = Console.Error;
-    private readonly StringWriter written = new();
+    private readonly ConsoleText written = new();
 
     public LogSinkTests()
     {
@@ -21,12 +21,44 @@ public sealed class LogSinkTests : IDisposable
 
     private static string Unique(string text) => Guid.NewGuid().ToString("N") + text;
 
-    // What the console got from the line of this message on: on a busy run, other threads of the process may write first.
-    private string WrittenFrom(string message)
+    // The lines one message wrote: its first and the continuation lines under it. Threads of earlier tests may
+    // write before or after it on a busy run, but never inside it: a message is one write.
+    private string[] LinesOf(string message)
     {
-        string text = written.ToString();
-        int at = text.IndexOf(message[..32], StringComparison.Ordinal);
-        return at < 0 ? text : text[(text.LastIndexOf('\n', at) + 1)..];
+        string[] lines = written.ToString().Split(Environment.NewLine);
+        int first = Array.FindIndex(lines, line => line.Contains(message[..32], StringComparison.Ordinal));
+        Assert.True(first >= 0, "the message never reached the console");
+        int end = first + 1;
+        while (end < lines.Length && lines[end].StartsWith(LogText.ContinuationIndent, StringComparison.Ordinal)) end++;
+        return lines[first..end];
+    }
+
+    /// <summary>The console's text, read whole while other threads may still be writing to it.</summary>
+    private sealed class ConsoleText : TextWriter
+    {
+        private readonly System.Text.StringBuilder text = new();
+
+        public override System.Text.Encoding Encoding => System.Text.Encoding.UTF8;
+
+        public override void Write(char value)
+        {
+            lock (text) text.Append(value);
+        }
+
+        public override void Write(string? value)
+        {
+            lock (text) text.Append(value);
+        }
+
+        public override void Write(char[] buffer, int index, int count)
+        {
+            lock (text) text.Append(buffer, index, count);
+        }
+
+        public override string ToString()
+        {
+            lock (text) return text.ToString();
+        }
     }
 
     [Theory]
@@ -67,7 +99,7 @@ public sealed class LogSinkTests : IDisposable
 
         Debug.Log(message);
 
-        string[] lines = WrittenFrom(message).Split(Environment.NewLine, StringSplitOptions.RemoveEmptyEntries);
+        string[] lines = LinesOf(message);
         Assert.Equal(LogText.MaxLines + 1, lines.Length);
         Assert.Equal(LogText.ContinuationIndent + "... folded: " + (64_000 - LogText.MaxLines + 1) + " more line breaks, " + (message.Length - message.IndexOf('\n') - 2 * (LogText.MaxLines - 1)) + " more characters", lines[^1]);
     }
@@ -79,7 +111,7 @@ public sealed class LogSinkTests : IDisposable
 
         Debug.LogWarning(message);
 
-        string shown = WrittenFrom(message).TrimEnd();
+        string shown = string.Join(Environment.NewLine, LinesOf(message));
         Assert.StartsWith("Warning: " + message[..LogText.MaxCharacters], shown);
         Assert.EndsWith("... folded: 0 more line breaks, " + (message.Length - LogText.MaxCharacters) + " more characters", shown);
         Assert.InRange(shown.Length, 0, LogText.MaxCharacters + 100);

@@ -31,6 +31,26 @@ public class CameraTests
     }
 
     [Fact]
+    public void View_rays_reach_the_corners_of_the_viewport_one_unit_ahead_wherever_the_camera_turns()
+    {
+        Camera camera = MakeCamera(position: new Vector3(5f, 0f, 0f), euler: new Vector3(0f, 90f, 0f));
+        camera.fieldOfView = 90f;
+        camera.rect = new Rect(0f, 0f, 0.5f, 1f);
+        var corners = new Vector3[4];
+
+        camera.GetViewRayCorners(corners);
+
+        // Turned to look along +X: its right is -Z; the 400x600 viewport is two thirds as wide as high.
+        AssertNear(new Vector3(1f, -1f, 2f / 3f), corners[0]);
+        AssertNear(new Vector3(1f, -1f, -2f / 3f), corners[1]);
+        AssertNear(new Vector3(1f, 1f, 2f / 3f), corners[2]);
+        AssertNear(new Vector3(1f, 1f, -2f / 3f), corners[3]);
+        Vector3 farCorner = camera.ViewportToWorldPoint(new Vector3(1f, 1f, 10f));
+        AssertNear(camera.transform.position + corners[3] * 10f, farCorner);
+        Assert.Throws<ArgumentException>(() => camera.GetViewRayCorners(new Vector3[3]));
+    }
+
+    [Fact]
     public void The_world_is_left_handed_right_is_right_and_up_is_up_on_screen()
     {
         Camera camera = MakeCamera();

@@ -29,8 +29,10 @@ public class TemporaryPoolTests
     {
         RenderTexture a = RenderTexture.GetTemporary(64, 64);
         RenderTexture b = RenderTexture.GetTemporary(64, 64);
+        Assert.Equal((2, 2), (RenderTexture.temporaryInUse, RenderTexture.temporaryCount));
         RenderTexture.ReleaseTemporary(a);
         RenderTexture.ReleaseTemporary(b);
+        Assert.Equal((0, 2), (RenderTexture.temporaryInUse, RenderTexture.temporaryCount));
 
         Assert.NotSame(a, b);
         Assert.Same(b, RenderTexture.GetTemporary(64, 64));

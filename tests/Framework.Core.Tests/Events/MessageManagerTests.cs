@@ -155,7 +155,7 @@ public sealed class MessageManagerTests
     {
         var constants = typeof(DefineEvent).GetFields().Where(field => field.IsLiteral).ToList();
 
-        Assert.Equal(30, constants.Count);
+        Assert.Equal(31, constants.Count);
         Assert.All(constants, field => Assert.Equal(field.Name, field.GetValue(null)));
     }
 }

@@ -197,6 +197,8 @@ public sealed class BootSequenceTests : IDisposable
             sdk = new SceneObject(SdkManager.ReceiverName).AddComponent<SdkManager>();
         });
 
+        // On a device the packaged files are read through web requests, which take real time.
+        sandbox.RunUntil(() => milestones.Contains(10));
         Assert.True(sandbox.StepUntil(() => sdk.IsInitFailed, Step));
         for (int i = 0; i < 5; i++) sandbox.Step(Step);
 

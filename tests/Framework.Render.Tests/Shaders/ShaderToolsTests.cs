@@ -18,7 +18,7 @@ public sealed class ShaderToolsTests : IDisposable
         """;
 
     private readonly WorldScene scene = new(
-        ("shaders/Test/Camera/Blur_Focus.shader", string.Format(Tint, "Test/Camera/Blur_Focus")),
+        ("shaders/Test/Camera/Probe_Focus.shader", string.Format(Tint, "Test/Camera/Probe_Focus")),
         ("shaders/Other/Camera/Blur_Near.shader", string.Format(Tint, "Other/Camera/Blur_Near")),
         ("shaders/Plain.shader", string.Format(Tint, "Plain")));
 
@@ -33,11 +33,11 @@ public sealed class ShaderToolsTests : IDisposable
     [Fact]
     public void A_found_shader_is_cached_under_its_full_name_and_a_miss_is_asked_again()
     {
-        Shader first = ShaderTools.Find("Test/Camera/Blur_Focus")!;
+        Shader first = ShaderTools.Find("Test/Camera/Probe_Focus")!;
         Shader other = ShaderTools.Find("Other/Camera/Blur_Near")!;
 
         Assert.NotSame(first, other);
-        Assert.Same(first, ShaderTools.GetShader("Test/Camera/Blur_Focus"));
+        Assert.Same(first, ShaderTools.GetShader("Test/Camera/Probe_Focus"));
         Assert.Equal("Plain", ShaderTools.Find("Plain")?.name);
         Assert.Null(ShaderTools.Find("Test/Later"));
         scene.Logged.Clear();

@@ -22,6 +22,8 @@ public sealed class CameraRigTests : IDisposable
         public int Starts;
 
         public override void Init(bool ignore_timscale, int dura, int[]? target, int[]? args) => Starts++;
+
+        protected override void RenderImage(RenderTexture source, RenderTexture? destination) => Graphics.Blit(source, destination);
     }
 
     [Fact]
@@ -195,13 +197,17 @@ public sealed class CameraRigTests : IDisposable
     {
         Rig.Inited();
         Rig.EnalbePlaxPostProcessing(1);
+        scene.Step();
         Assert.True(Rig.plaxPostProcessing!.enabled && Rig.plaxPostProcessing.isBloomOn);
 
         Rig.EnableBloom(false);
         Rig.SetBloomParam(0.5f, 0.6f, 0.7f, 3f);
 
-        Assert.True(Rig.plaxPostProcessing.enabled);
+        // With bloom off no pass runs, so the stack is off too.
+        Assert.False(Rig.plaxPostProcessing.enabled);
         Assert.False(Rig.plaxPostProcessing.isBloomOn);
         Assert.Equal(0.5f, Rig.plaxPostProcessing.bloom_intensity);
+        Rig.EnableBloom(true);
+        Assert.True(Rig.plaxPostProcessing.enabled && Rig.plaxPostProcessing.isBloomOn);
     }
 }

@@ -17,7 +17,9 @@ demo_menu.entries = {
     { id = "lists", title = "列表  Lists", module = "lists_work" },
     { id = "bundles", title = "资源包  Bundles", module = "bundles_work" },
     { id = "device", title = "一帧一设备  One device", module = "device_work" },
+    { id = "filters", title = "滤镜  Camera filters", module = "filter_work" },
     { id = "media", title = "媒体  Media", module = "media_work" },
+    { id = "stage", title = "舞台  Stage", module = "stage_work" },
 }
 
 -- The keys the screens give their Back or close buttons.
@@ -72,6 +74,11 @@ function demo_menu.onKey(keyName)
         toggleOverlay()
     elseif keyName == "F5" then
         Lua.works.canvas_work.onSafeAreaKey()
+    end
+    -- Other keys go to the screens that take them while they are open.
+    for _, entry in ipairs(demo_menu.entries) do
+        local module = Lua.works[entry.module]
+        if module and module.onKey and module.onKey(keyName) then return end
     end
 end
 

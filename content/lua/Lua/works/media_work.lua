@@ -1,173 +1,148 @@
--- The media view: the mascot (a 2D skeleton) idling, with buttons for "wave" and "jump" whose completion is
--- printed, a skin switch and a speed slider; a hero in a UI panel turned by dragging, a tap playing
--- "ui_show", with its reflection; a mini-map of the battle scene following the hero with a marker per
--- character; a parallax background the mouse tilts as a gyroscope; a scratch card that clears itself once
--- 60% is scratched, and a drawing board.
+-- Effects, sound and video over the battle scene: a hero walks to and fro beside a brute; buttons spawn an effect
+-- at the hero's mark point, one following it and one flying from the button, start music with a fade-in, play a
+-- sound, fly a tracking shot onto the hero and back, and fetch the demo video from the CDN (resuming a cut
+-- download) to play it in a panel and on the scene's screen, looping. Two sliders set the music and sound volumes.
 local ui = Lua.common.ui
 local log = Lua.common.log
 
 local media_work = {}
 
 local VIEW = "ui_view_media"
-local BATTLE = "scene_battle"
-local MASCOT = "ske_mascot"
-local MARKER = "ui_item_map_marker"
-local SKINS = { "default", "red" }
+local SCENE = "scene_battle"
+local VIDEO = "demo_intro"
+local MUSIC = "wav_bgm_demo"
+local WALK = { Vector3.New(-3, 0, -4.2), Vector3.New(0.6, 0, -4.2) }
+local WALK_SECONDS = 2.5
 
--- The battle's grid, as the world screen lays it out: cell spacing and the first cell's centre.
-local CELL, ORIGIN = 1.1, -3.85
--- Each walker goes round its own loop of cells, one leg a second and a half.
-local LEG_SECONDS = 1.5
-local LOOPS = {
-    hero = { name = "avt_hero", label = "H", cells = { { 1, 1 }, { 1, 4 }, { 2, 7 }, { 6, 7 }, { 6, 2 } } },
-    brute = { name = "avt_brute", label = "B", cells = { { 5, 0 }, { 7, 3 }, { 4, 5 } } },
-}
-
-local skin = 1
-local shown = false
-local walkers = {}
-local panelModel
+local hero, brute
+local walkTo = 2
+local follower
+local screenPlayer
 
 local function view() return ui.view(VIEW) end
 
 local function widget(key) return view():GetUI(key) end
 
-local function say(key, text)
+local function say(text, ...)
     local v = view()
-    if v then v:SetKValue(key, text) end
+    if v then v:SetKValue("status", string.format(text, ...)) end
+    log.info("media: " .. text, ...)
 end
 
-local function cellPosition(cell)
-    return Vector3.New(ORIGIN + cell[1] * CELL, 0, ORIGIN + cell[2] * CELL)
+local function walk()
+    if not hero then return end
+    local target = WALK[walkTo]
+    walkTo = 3 - walkTo
+    AstarManager.Instance:AddMove(hero.gameObject, { target }, { WALK_SECONDS }, walk)
 end
 
--- The mascot -------------------------------------------------------------------------------------
-
-local function playOnce(action)
-    local mascot = widget("mascot")
-    say("skel_status", "播放 · playing " .. action)
-    mascot:PlayAction(action, false, function()
-        log.info("mascot: %s completed", action)
-        say("skel_status", action .. " 完成 · completed")
-        mascot:PlayAction("idle", true, nil)
-    end)
+-- Characters stay under the character pool, out of the scene, so a tracking shot that hides the scene still shows them.
+local function spawn(name, at)
+    local avatar = AssetManager.Instance:LoadAvatar(name, false)
+    -- Not a battle figure: it keeps its own size whatever its depth.
+    avatar.IsBattleModel = false
+    avatar:SetRadiusHeight(0.4, 1.9, 1)
+    AstarManager.Instance:AddMove(avatar.gameObject, { at }, { 0.01 }, nil)
+    return avatar
 end
 
-local function showMascot()
-    local mascot = widget("mascot")
-    mascot:SetSkeleton(MASCOT)
-    mascot:SetSkin(SKINS[skin])
-    say("skel_status", "待机 · idle, skin " .. SKINS[skin])
+-- The battle scene's screen: a world-space picture the scene controller finds by its object's name.
+local function screen() return SceneManager.Instance:GetController():GetGameObjGreyController("video_screen") end
+
+local function enter()
+    local cameras = CameraManager.Instance
+    cameras:SetMainCameraFlag(1)
+    cameras:LoadSkyBox("sky_battle")
+    cameras:EnableRota(false, 0)
+    cameras:SetCameraPos(0, 420, -1150)
+    cameras:SetCameraRota({ 1600, 0, 0 }, SceneManager.Instance:GetController():GetMapTarget("centre"), { 70000, 10000 })
+    -- The pictures show once there is a video to show.
+    view():SetKActive("video", false)
+    screen():SetActive(false)
+    hero = spawn("avt_hero", WALK[1])
+    brute = spawn("avt_brute", Vector3.New(2.4, 0, -3.9))
+    Lua.utils.timer.after(0.1, walk)
+    say("点按钮 · tap a button — every tap clicks")
 end
 
--- The hero in the panel --------------------------------------------------------------------------
-
-local function showModel()
-    local model = widget("model")
-    panelModel = AssetManager.Instance:LoadAvatar("avt_hero", false)
-    if not panelModel then return log.error("media: the panel's hero did not load") end
-    model:SetModel(panelModel.gameObject)
-    model:SetScale(85)
-    model:SetEuler(0, 200, 0)
-    say("model_hint", "拖动旋转 · drag to turn    点击 · tap: ui_show")
+local function playVideos()
+    view():SetKActive("video", true)
+    screen():SetActive(true)
+    widget("video"):SetFileVideo(VIDEO, true, nil, function() say("视频首帧 · the video's first frame is up") end)
+    local manager = VideoManager.Instance
+    if screenPlayer then manager:DestroyInScene(screenPlayer) end
+    screenPlayer = manager:PlayInScene(VIDEO, screen(), nil)
 end
 
--- The mini-map over the battle -------------------------------------------------------------------
+local actions = {
+    music = function()
+        AudioManager.Instance:PlayBgm(MUSIC, true, 2, 100)
+        say("音乐 · the music fades in over 2 s")
+    end,
+    coin = function()
+        AudioManager.Instance:Play("wav_coin", false, 0, 100, false, nil)
+        say("音效 · a coin")
+    end,
+    mark = function()
+        EfxManager.Instance:PlayToTarget("efx_burst", hero, "top", false, 1500, false, false)
+        say("特效 · a burst at the hero's top mark")
+    end,
+    follow = function()
+        local efx = EfxManager.Instance
+        if follower then efx:Stop(follower) end
+        follower = efx:PlayToTarget("efx_halo", hero, "center", false, 6000, true, false)
+        say("跟随 · a glow follows the hero for 6 s")
+    end,
+    fly = function()
+        local button = widget("btn_fly")
+        EfxManager.Instance:PlayMoveToUI("efx_ui_star", button, button, false, 900, 1400, 1, 0)
+        AudioManager.Instance:Play("wav_whoosh", false, 0, 100, false, nil)
+        say("飞出 · stars fly from the button")
+    end,
+    shot = function()
+        CameraManager.Instance:OpenTrackShot(hero.gameObject, brute.gameObject, 0, 300, 2500, 1200, 0, 25, 600)
+        say("跟拍 · the camera flies in and follows the hero")
+    end,
+    shot_back = function()
+        CameraManager.Instance:CloseTrackShot(function() say("镜头返回 · the camera is back") end)
+    end,
+    video = function()
+        say("下载视频 · fetching the video from the CDN")
+        VideoManager.Instance:DownloadVideoToLocal(VIDEO, function()
+            say("视频已下载 · downloaded: playing in the panel and on the screen")
+            playVideos()
+        end)
+    end,
+    back = function()
+        CameraManager.Instance:StopTrack()
+        AstarManager.Instance:CleanMove()
+        AudioManager.Instance:StopBgm(true)
+        if screenPlayer then VideoManager.Instance:DestroyInScene(screenPlayer) end
+        screenPlayer = nil
+        for _, avatar in ipairs({ hero, brute }) do AssetManager.Instance:Recover(avatar.gameObject, POOL_TYPE.Avatar) end
+        hero, brute = nil, nil
+        ui.close(VIEW)
+    end,
+}
 
-local function face(walker, from, to)
-    local dx, dz = to.x - from.x, to.z - from.z
-    UIManager.Instance:SetLocalEulerAngles(walker.avatar.transform, 0, math.deg(math.atan(dx, dz)), 0)
-end
+ui.on("E_CLICK_MEDIA", function(action)
+    local act = actions[action]
+    if act then act() end
+end)
 
-local function walkOn(walker)
-    if not shown then return end
-    local cells = walker.loop.cells
-    local from = cellPosition(cells[walker.at])
-    walker.at = walker.at % #cells + 1
-    local to = cellPosition(cells[walker.at])
-    face(walker, from, to)
-    AstarManager.Instance:AddMove(walker.avatar.gameObject, { to }, { LEG_SECONDS }, function() walkOn(walker) end)
-end
+ui.on("E_MEDIA_VOLUME", function(key)
+    local percent = math.floor(widget(key).value * 100 + 0.5)
+    AudioManager.Instance:SetVolume(key == "sl_music" and 0 or 1, percent)
+    say("%s %d%%", key == "sl_music" and "音乐音量 · music volume" or "音效音量 · sound volume", percent)
+end)
 
-local function spawnWalkers()
-    local map = widget("map")
-    for key, loop in pairs(LOOPS) do
-        local avatar = AssetManager.Instance:LoadAvatar(loop.name, false)
-        if avatar then
-            local walker = { avatar = avatar, loop = loop, at = 1 }
-            walkers[key] = walker
-            local start = cellPosition(loop.cells[1])
-            UIManager.Instance:SetPostion(avatar.transform, start.x, start.y, start.z)
-            local marker = map:CreateUIItem(MARKER, avatar.gameObject)
-            if marker then marker:SetKValue("name", loop.label) end
-            walkOn(walker)
-        end
-    end
-    if walkers.hero then map:SetForm(walkers.hero.avatar.gameObject) end
-    say("map_hint", "地图跟随 H · the map follows the hero")
-end
-
-local function clearWalkers()
-    AstarManager.Instance:CleanMove()
-    for _, walker in pairs(walkers) do walker.avatar:OnReset() end
-    walkers = {}
-end
-
--- The view ---------------------------------------------------------------------------------------
+ui.on("E_VIDEO_DOWNLOAD_FAILED", function(name, reason)
+    say("视频下载失败 · %s: %s", name, reason)
+end)
 
 function media_work.open()
     if view() then return end
-    ui.show(VIEW, ui.VIEWS, function()
-        shown = true
-        showMascot()
-        showModel()
-        say("map_hint", "载入战场 · loading the battle")
-        SceneManager.Instance:LoadScene(BATTLE, function()
-            if shown then spawnWalkers() end
-        end)
-        log.info("media view shown")
-    end)
+    ui.show(VIEW, ui.VIEWS, function() SceneManager.Instance:LoadScene(SCENE, enter) end)
 end
-
-local function close()
-    shown = false
-    clearWalkers()
-    local v = view()
-    if v then
-        v:GetUI("map"):OnReset()
-        v:GetUI("model"):Clear()
-        v:GetUI("mascot"):SetValue(nil)
-    end
-    panelModel = nil
-    ui.close(VIEW)
-end
-
-ui.on("E_CLICK_MEDIA", function(action)
-    if action == "wave" or action == "jump" then
-        playOnce(action)
-    elseif action == "skin" then
-        skin = skin % #SKINS + 1
-        widget("mascot"):SetSkin(SKINS[skin])
-        say("skel_status", "换装 · skin " .. SKINS[skin])
-    elseif action == "card" then
-        widget("scratch"):Clear()
-        say("scratch_status", "新卡 · a new card")
-    elseif action == "clear" then
-        widget("board"):Clear()
-    elseif action == "back" then
-        close()
-    end
-end)
-
-ui.on("E_MEDIA_SPEED", function()
-    -- The slider runs from a quarter speed to double speed.
-    local speed = 0.25 + widget("sl_speed").value * 1.75
-    widget("mascot"):SetSpeed(speed)
-    say("speed_label", string.format("速度  speed x%.2f", speed))
-end)
-
-ui.on("E_MEDIA_SCRATCH", function()
-    say("scratch_status", "刮 · scratching")
-end)
 
 return media_work

@@ -66,13 +66,23 @@ local function enterCity(scene)
     say("hint", "城市夜景 · the city at dusk — press 2 or Battle for the battle")
 end
 
-local function enterBattle(scene)
+-- Where the battle is seen from, in hundredths of a unit and of a degree.
+world_work.BATTLE_EYE = { position = { 0, 750, -1250 }, angles = { 2800, 0, 0 } }
+
+--- The battle seen from the south side, its sky, the orbit's pitch limits round the centre.
+function world_work.placeBattleCamera(scene)
     local cameras = CameraManager.Instance
+    local eye = world_work.BATTLE_EYE
     cameras:SetMainCameraFlag(1)
     cameras:LoadSkyBox("sky_battle")
-    cameras:SetCameraPos(0, 750, -1250)
+    cameras:SetCameraPos(eye.position[1], eye.position[2], eye.position[3])
     -- Pitch limits in thousandths of a degree: between 10 and 70 degrees.
-    cameras:SetCameraRota({ 2800, 0, 0 }, scene:GetMapTarget("centre"), { 70000, 10000 })
+    cameras:SetCameraRota(eye.angles, scene:GetMapTarget("centre"), { 70000, 10000 })
+end
+
+local function enterBattle(scene)
+    local cameras = CameraManager.Instance
+    world_work.placeBattleCamera(scene)
     cameras:EnableRota(true, 120)
     RayCastManager.Instance:SetEnableRayHit(true)
     buildGrid()

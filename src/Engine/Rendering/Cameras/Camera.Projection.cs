@@ -37,6 +37,23 @@ public sealed partial class Camera
 
     public void ResetWorldToCameraMatrix() => customView = null;
 
+    /// <summary>
+    /// World-space rays from the eye through the corners of the view, in the order bottom-left, bottom-right,
+    /// top-left, top-right, each reaching one unit ahead: the point at view depth d along a ray is the eye
+    /// plus d times the ray. Full-screen passes rebuild world positions from a depth texture with them.
+    /// </summary>
+    public void GetViewRayCorners(Span<Vector3> corners)
+    {
+        if (corners.Length < 4) throw new ArgumentException($"Four corners are written, the span holds {corners.Length}.", nameof(corners));
+        float halfHeight = MathF.Tan(fieldOfView * MathF.PI / 360f);
+        Transform view = transform;
+        Vector3 ahead = view.forward, up = view.up * halfHeight, side = view.right * (halfHeight * aspect);
+        corners[0] = ahead - up - side;
+        corners[1] = ahead - up + side;
+        corners[2] = ahead + up - side;
+        corners[3] = ahead + up + side;
+    }
+
     public void ResetProjectionMatrix() => customProjection = null;
 
     public Vector3 WorldToViewportPoint(Vector3 position)

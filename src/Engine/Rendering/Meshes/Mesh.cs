@@ -174,6 +174,21 @@ public sealed class Mesh : Object
     }
 
     /// <summary>
+    /// <see cref="MakeTriangleList"/> with room to spare, for meshes drawn by ranges of their first
+    /// <paramref name="needed"/> vertices (UI batches, the GUI pass): a count that grows or shrinks a little
+    /// keeps the arrays, so a text that changes length is rewritten in place. The room is a power of two, in
+    /// whole triangles, at least 64 vertices; it shrinks only below a quarter of use.
+    /// </summary>
+    internal bool MakeTriangleListWithRoom(int needed)
+    {
+        int current = positions.Length;
+        if (needed <= current && needed > current / 4) return MakeTriangleList(current);
+        if (needed == 0) return MakeTriangleList(0);
+        int room = Math.Max(64, (int)System.Numerics.BitOperations.RoundUpToPowerOf2((uint)needed));
+        return MakeTriangleList(room + (3 - room % 3) % 3);
+    }
+
+    /// <summary>
     /// Gives the mesh room for <paramref name="count"/> vertices (positions, texture coordinates and colours,
     /// written in place by the caller) drawn as a plain triangle list: every three vertices one triangle.
     /// False when it already had that layout and kept its arrays: the caller then writes and calls

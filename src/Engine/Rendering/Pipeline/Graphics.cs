@@ -18,13 +18,16 @@ public static class Graphics
 
     public static void Blit(Texture? source, RenderTexture? dest) => Blit(source, dest, null, -1);
 
-    /// <summary>Draws <paramref name="source"/> over <paramref name="dest"/> (null: the screen, or the camera's area of it) through a material pass; -1 runs all passes.</summary>
-    public static void Blit(Texture? source, RenderTexture? dest, Material? mat, int pass = -1)
+    /// <summary>
+    /// Draws <paramref name="source"/> over <paramref name="dest"/> (null: the screen, or the camera's area of it) through a material pass; -1 runs all passes.
+    /// <paramref name="asTriangle"/> covers the target with one triangle instead of a quad.
+    /// </summary>
+    public static void Blit(Texture? source, RenderTexture? dest, Material? mat, int pass = -1, bool asTriangle = false)
     {
         device.Begin();
         try
         {
-            device.Blit(source, dest, mat, pass);
+            device.Blit(source, dest, mat, pass, asTriangle);
             RenderTexture.active = dest;
         }
         finally

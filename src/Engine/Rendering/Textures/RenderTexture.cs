@@ -96,6 +96,12 @@ public sealed class RenderTexture : Texture
         if (Array.IndexOf(SampleCounts, samples) < 0) throw new ArgumentOutOfRangeException(nameof(samples), samples, "Samples per pixel are 1, 2, 4 or 8.");
     }
 
+    /// <summary>Temporary textures handed out and not yet given back: a steady frame ends with none.</summary>
+    public static int temporaryInUse => TemporaryRenderTextures.InUse;
+
+    /// <summary>Temporary textures the pool holds, in use or free.</summary>
+    public static int temporaryCount => TemporaryRenderTextures.Count;
+
     /// <summary>Gives a texture from <see cref="GetTemporary(int, int, int, RenderTextureFormat)"/> back to the pool.</summary>
     public static void ReleaseTemporary(RenderTexture? texture) => TemporaryRenderTextures.Release(texture);
 }

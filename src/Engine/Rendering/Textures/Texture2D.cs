@@ -110,6 +110,19 @@ public sealed class Texture2D : Texture
     /// <summary>Marks the pixels changed, so the back end uploads them before the texture is next drawn.</summary>
     public void Apply() => Touch();
 
+    /// <summary>
+    /// Takes <paramref name="next"/> (bottom row first, width x height) as the pixels and hands back the array they
+    /// were in, for a producer that fills frames in place without copying them.
+    /// </summary>
+    internal Color32[] SwapPixels(Color32[] next)
+    {
+        if (next.Length != textureWidth * textureHeight) throw new ArgumentException($"Expected {textureWidth * textureHeight} pixels, got {next.Length}.", nameof(next));
+        Color32[] previous = Pixels();
+        pixels = next;
+        Touch();
+        return previous;
+    }
+
     /// <summary>The pixels, bottom row first, decoded if needed; the back end uploads from here.</summary>
     internal Color32[] Pixels()
     {

@@ -34,7 +34,7 @@ internal sealed class CanvasGeometry
         builtVersion = batch.Version;
         ReadOnlySpan<UIVertex> vertices = batch.Vertices;
         (int first, int count) = batch.TakeDirtyVertices();
-        bool fresh = Mesh.MakeTriangleList(vertices.Length);
+        bool fresh = Mesh.MakeTriangleListWithRoom(vertices.Length);
         if (fresh) (first, count) = (0, vertices.Length);
         Span<Vector3> positions = Mesh.WritablePositions;
         Span<Vector2> uvs = Mesh.WritableUVs;

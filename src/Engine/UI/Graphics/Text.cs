@@ -22,6 +22,8 @@ public class Text : MaskableGraphic, ILayoutElement
     [SerializeField] private int m_MinSize = 10;
     [SerializeField] private int m_MaxSize = 40;
     private TextLayout? layout;
+    // Laid out again in place whenever the text or its settings change.
+    private readonly TextLayout ownLayout = new();
     private TextGenerationSettings layoutSettings;
     private string layoutText = "";
     private bool ignoreFontChanges;
@@ -162,7 +164,7 @@ public class Text : MaskableGraphic, ILayoutElement
         TextGenerationSettings settings = GetGenerationSettings(new Vector2(size.x + extraExtent, size.y + extraExtent));
         if (layout is null || layoutText != value || !SameSettings(settings, layoutSettings) || layout.AtlasGeneration != (m_Font?.Atlas.Generation ?? -1))
         {
-            layout = TextGenerator.Generate(value, settings);
+            layout = TextGenerator.Generate(value, settings, ownLayout);
             layoutText = value;
             layoutSettings = settings;
         }

@@ -18,17 +18,15 @@ public static class TextGenerator
     // another text out before this one is done: each layout takes scratch lists of its own.
     private static readonly Stack<Builder> builders = new();
 
-    public static TextLayout Generate(string? text, TextGenerationSettings settings) =>
-        Run(text, settings, TextLayout.Empty, (builder, value, font) => builder.Generate(value, settings, font));
+    public static TextLayout Generate(string? text, TextGenerationSettings settings) => Generate(text, settings, new TextLayout());
 
-    private static T Run<T>(string? text, TextGenerationSettings settings, T empty, Func<Builder, string, Font, T> step)
+    /// <summary>Lays the text out into <paramref name="into"/>, written over in place, and answers it.</summary>
+    public static TextLayout Generate(string? text, TextGenerationSettings settings, TextLayout into)
     {
-        Font? font = settings.font;
-        if (font is null || string.IsNullOrEmpty(text) || settings.fontSize <= 0) return empty;
-        Builder builder = builders.Count > 0 ? builders.Pop() : new Builder();
+        if (!TryLease(text, settings, out Builder builder)) return into.Clear();
         try
         {
-            return step(builder, text, font);
+            return builder.Generate(text!, settings, settings.font!, into);
         }
         finally
         {
@@ -40,13 +38,38 @@ public static class TextGenerator
     public static float GetPreferredWidth(string? text, TextGenerationSettings settings)
     {
         settings.horizontalOverflow = HorizontalWrapMode.Overflow;
-        return Run(text, settings, 0f, (builder, value, font) => builder.Measure(value, settings, font).Width) / Scale(settings);
+        if (!TryLease(text, settings, out Builder builder)) return 0f;
+        try
+        {
+            return builder.Measure(text!, settings, settings.font!).Width / Scale(settings);
+        }
+        finally
+        {
+            builders.Push(builder);
+        }
     }
 
     /// <summary>Height of all lines of the text wrapped at the settings' width, in units.</summary>
     public static float GetPreferredHeight(string? text, TextGenerationSettings settings)
     {
-        return Run(text, settings, 0f, (builder, value, font) => builder.Measure(value, settings, font).Height) / Scale(settings);
+        if (!TryLease(text, settings, out Builder builder)) return 0f;
+        try
+        {
+            return builder.Measure(text!, settings, settings.font!).Height / Scale(settings);
+        }
+        finally
+        {
+            builders.Push(builder);
+        }
+    }
+
+    // A builder for a text there is something to lay out of; the caller pushes it back when done.
+    private static bool TryLease(string? text, TextGenerationSettings settings, out Builder builder)
+    {
+        builder = null!;
+        if (settings.font is null || string.IsNullOrEmpty(text) || settings.fontSize <= 0) return false;
+        builder = builders.Count > 0 ? builders.Pop() : new Builder();
+        return true;
     }
 
     private static float Scale(TextGenerationSettings settings) => settings.scaleFactor > 0f ? settings.scaleFactor : 1f;
@@ -54,10 +77,10 @@ public static class TextGenerator
     /// <summary>The scratch lists and steps of one layout.</summary>
     private sealed class Builder
     {
-        public TextLayout Generate(string text, TextGenerationSettings settings, Font font)
+        public TextLayout Generate(string text, TextGenerationSettings settings, Font font, TextLayout into)
         {
             int size = Lines(text, settings, font, out Vector2 extents);
-            return Place(settings, font, size, extents);
+            return Place(settings, font, size, extents, into);
         }
 
         /// <summary>Width of the widest line and height of all lines, in pixels, without placing a glyph.</summary>
@@ -265,7 +288,7 @@ public static class TextGenerator
             return width;
         }
 
-        private TextLayout Place(TextGenerationSettings settings, Font font, int size, Vector2 extents)
+        private TextLayout Place(TextGenerationSettings settings, Font font, int size, Vector2 extents, TextLayout into)
         {
             int shown = lines.Count;
             float preferredHeight = 0f;
@@ -287,9 +310,10 @@ public static class TextGenerator
 
             int glyphCount = shown == 0 ? 0 : lines[shown - 1].End;
             RequestGlyphs(font, glyphCount);
-            var glyphs = new TextGlyph[glyphCount];
-            var vertices = new UIVertex[glyphCount * 4];
-            var placed = new TextLine[shown];
+            into.Resize(glyphCount, shown);
+            Span<TextGlyph> glyphs = into.GlyphSpan;
+            Span<UIVertex> vertices = into.VertexSpan;
+            Span<TextLine> placed = into.LineSpan;
             float widest = 0f;
             for (int l = 0; l < shown; l++)
             {
@@ -303,13 +327,14 @@ public static class TextGenerator
                     Item item = items[i];
                     bool drawn = item.Kind == ItemKind.Glyph && item.Face != -1;
                     glyphs[i] = new TextGlyph(item.Codepoint, drawn ? item.Face : -1, new Vector2(x, baseline), item.Advance, item.Color);
-                    WriteQuad(vertices.AsSpan(i * 4, 4), item, drawn, font, x, baseline);
+                    WriteQuad(vertices.Slice(i * 4, 4), item, drawn, font, x, baseline);
                     x += item.Advance;
                 }
                 placed[l] = new TextLine(line.Start, line.End - line.Start, line.Width, baseline);
                 top -= height;
             }
-            return new TextLayout(glyphs, vertices, placed, widest, preferredHeight, LineHeight(settings, font, size), size, font.Atlas.Generation);
+            into.SetMeasures(widest, preferredHeight, LineHeight(settings, font, size), size, font.Atlas.Generation);
+            return into;
         }
 
         // Every glyph is in the texture before any texture coordinate is read: adding one may move the others.

@@ -116,11 +116,17 @@ public static class LuaTweenUtils
         return held;
     }
 
-    private static void Call(LuaFunction function, params object?[] arguments)
+    private static void Call(LuaFunction function) => Guarded(function, 0f, withValue: false);
+
+    // Called at every update of a number tween: typed, so the value is not boxed.
+    private static void Call(LuaFunction function, float value) => Guarded(function, value, withValue: true);
+
+    private static void Guarded(LuaFunction function, float value, bool withValue)
     {
         try
         {
-            function.Call(arguments);
+            if (withValue) function.Call(value);
+            else function.Call();
         }
         catch (LuaScriptException e)
         {

@@ -21,9 +21,13 @@ public class NetDataPacket
     // Its place among received packets and connection-state changes, so the scripts hear them in that order.
     internal long arrivalOrder;
 
-    private CBytesBuffer? mBodyBuffer = new(1024);
+    // Most game messages are a few dozen bytes: a body starts small and grows (and stays grown in the pool) for
+    // the large ones, so thousands of pooled packets do not spread over megabytes the caches cannot hold.
+    private const int InitialBodyCapacity = 64;
 
-    public CBytesBuffer BodyBuffer => mBodyBuffer ??= new CBytesBuffer(1024);
+    private CBytesBuffer? mBodyBuffer = new(InitialBodyCapacity);
+
+    public CBytesBuffer BodyBuffer => mBodyBuffer ??= new CBytesBuffer(InitialBodyCapacity);
 
     public void Reset()
     {

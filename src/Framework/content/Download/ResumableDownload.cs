@@ -25,14 +25,15 @@ internal sealed class ResumableDownload
     private string? refusal;
 
     /// <param name="logName">The file as the log lines name it.</param>
-    public ResumableDownload(string url, string path, string logName, DownloadCheck? check = null, Action<ResumableDownload, DownloadReport>? report = null)
+    public ResumableDownload(string url, string path, string logName, DownloadCheck? check = null, Action<ResumableDownload, DownloadReport>? report = null,
+        DownloadRetry? retry = null)
     {
         Url = url;
         Path = path;
         LogName = logName;
         Check = check ?? DownloadCheck.None;
         this.report = report;
-        Retry = new DownloadRetry(url);
+        Retry = retry ?? new DownloadRetry(url);
     }
 
     public string Url { get; }

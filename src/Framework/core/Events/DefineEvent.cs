@@ -33,4 +33,6 @@ public static class DefineEvent
     public const string E_SDK_PAY_NOTIFY = "E_SDK_PAY_NOTIFY";
     public const string E_SDK_GET_CONFIG_NOTIFY = "E_SDK_GET_CONFIG_NOTIFY";
     public const string E_SDK_EVENT_POST_NOTIFY = "E_SDK_EVENT_POST_NOTIFY";
+    /// <summary>A video download gave up after its last try; the video name and the reason follow.</summary>
+    public const string E_VIDEO_DOWNLOAD_FAILED = "E_VIDEO_DOWNLOAD_FAILED";
 }

@@ -99,9 +99,15 @@ public sealed partial class CameraManager
     /// <summary>Starts filter <paramref name="type"/> on the main (0) or UI (other) camera for <paramref name="dura"/> milliseconds.</summary>
     public void LoadFilterEdx(int type, int camear, bool ignoreTimeScale, int dura, int[]? target, int[]? args)
     {
-        if (!BasePostProcessing.FilterDic.TryGetValue(type, out Type? filterType) || FilterCamera(camear) is not { } camera) return;
+        if (!BasePostProcessing.FilterDic.TryGetValue(type, out Type? filterType))
+        {
+            LogHelper.LogError("LoadFilterEdx: there is no camera filter of id {0}", type);
+            return;
+        }
+        if (FilterCamera(camear) is not { } camera) return;
         var filter = (BasePostProcessing)(camera.gameObject.GetComponent(filterType) ?? camera.gameObject.AddComponent(filterType));
         BasePostProcessingNum++;
+        filter.CountRigStart();
         filter.Init(ignoreTimeScale, dura, target, args);
     }
 

@@ -11,7 +11,7 @@ public sealed class Astar
     // The fixed neighbour order: the four sides, then the four corners.
     private static readonly (int Dx, int Dy)[] Steps = [(0, -1), (0, 1), (-1, 0), (1, 0), (-1, -1), (-1, 1), (1, 1), (1, -1)];
 
-    private const byte Unseen = 0, Open = 1, Closed = 2;
+    private const byte Unseen = 0, Open = 1, Closed = 2, Blocked = 3;
 
     /// <summary>The last search's path, goal first; its nodes are written over by the next search.</summary>
     public List<Node> finalPath = new();
@@ -22,6 +22,8 @@ public sealed class Astar
     private byte[] state = [];
     private float[] g = [];
     private float[] h = [];
+    private float[] f = [];
+    private float[] stepCost = [];
     private int[] parent = [];
     private int[] opened = [];
     private int[] heapSlot = [];
@@ -53,6 +55,7 @@ public sealed class Astar
         int start = Index(startCell.x, startCell.y), goal = Index(goalCell.x, goalCell.y);
         g[start] = 0f;
         h[start] = Heuristic(startCell.x, startCell.y, goalCell);
+        f[start] = h[start];
         parent[start] = -1;
         Push(start);
 
@@ -70,21 +73,31 @@ public sealed class Astar
             {
                 int nx = cx + dx, ny = cy + dy;
                 if (nx < 0 || nx >= mapWidth || ny < 0 || ny >= mapHeight) continue;
-                AstarCell cell = cells[nx, ny];
-                if (!cell.IsWalkable() && (targetCellMustBeFree || !ReferenceEquals(cell, goalCell))) continue;
                 int next = Index(nx, ny);
-                if (state[next] == Closed) continue;
-                float cost = g[current] + cell.MovementCost();
-                if (state[next] == Open)
+                byte seen = state[next];
+                // A cell is asked once a search: closed and blocked ones are passed over, an open one keeps its step cost.
+                if (seen >= Closed) continue;
+                if (seen == Open)
                 {
-                    if (cost >= g[next]) continue;
-                    g[next] = cost;
+                    float through = g[current] + stepCost[next];
+                    if (through >= g[next]) continue;
+                    g[next] = through;
+                    f[next] = through + h[next];
                     parent[next] = current;
                     SiftUp(heapSlot[next]);
                     continue;
                 }
+                AstarCell cell = cells[nx, ny];
+                if (!cell.IsWalkable() && (targetCellMustBeFree || !ReferenceEquals(cell, goalCell)))
+                {
+                    state[next] = Blocked;
+                    continue;
+                }
+                stepCost[next] = cell.MovementCost();
+                float cost = g[current] + stepCost[next];
                 g[next] = cost;
                 h[next] = Heuristic(nx, ny, goalCell);
+                f[next] = cost + h[next];
                 parent[next] = current;
                 Push(next);
             }
@@ -127,6 +140,8 @@ public sealed class Astar
             state = new byte[size];
             g = new float[size];
             h = new float[size];
+            f = new float[size];
+            stepCost = new float[size];
             parent = new int[size];
             opened = new int[size];
             heapSlot = new int[size];
@@ -161,11 +176,7 @@ public sealed class Astar
     }
 
     // Heap order: lower F first, then the node opened first (as a scan of an append-only list would pick).
-    private bool Before(int a, int b)
-    {
-        float fa = g[a] + h[a], fb = g[b] + h[b];
-        return fa < fb || (fa == fb && opened[a] < opened[b]);
-    }
+    private bool Before(int a, int b) => f[a] < f[b] || (f[a] == f[b] && opened[a] < opened[b]);
 
     private void Push(int node)
     {
@@ -179,40 +190,44 @@ public sealed class Astar
     private int Pop()
     {
         int top = heap[0];
-        heap[0] = heap[--heapCount];
-        heapSlot[heap[0]] = 0;
-        SiftDown(0);
+        int last = heap[--heapCount];
+        if (heapCount > 0) SiftDown(last);
         return top;
     }
 
+    // The node moving up is written once where it stops; the ones it passes move down a slot each.
     private void SiftUp(int slot)
     {
+        int node = heap[slot];
         while (slot > 0)
         {
             int up = (slot - 1) / 2;
-            if (!Before(heap[slot], heap[up])) return;
-            Swap(slot, up);
+            if (!Before(node, heap[up])) break;
+            Place(heap[up], slot);
             slot = up;
         }
+        Place(node, slot);
     }
 
-    private void SiftDown(int slot)
+    // Fills the emptied root with the last node, moving the smaller child up past it.
+    private void SiftDown(int node)
     {
+        int slot = 0;
         while (true)
         {
-            int left = slot * 2 + 1, right = left + 1, best = slot;
-            if (left < heapCount && Before(heap[left], heap[best])) best = left;
-            if (right < heapCount && Before(heap[right], heap[best])) best = right;
-            if (best == slot) return;
-            Swap(slot, best);
-            slot = best;
+            int left = slot * 2 + 1;
+            if (left >= heapCount) break;
+            int right = left + 1, child = right < heapCount && Before(heap[right], heap[left]) ? right : left;
+            if (!Before(heap[child], node)) break;
+            Place(heap[child], slot);
+            slot = child;
         }
+        Place(node, slot);
     }
 
-    private void Swap(int a, int b)
+    private void Place(int node, int slot)
     {
-        (heap[a], heap[b]) = (heap[b], heap[a]);
-        heapSlot[heap[a]] = a;
-        heapSlot[heap[b]] = b;
+        heap[slot] = node;
+        heapSlot[node] = slot;
     }
 }

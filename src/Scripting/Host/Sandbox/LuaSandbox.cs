@@ -210,7 +210,8 @@ internal static class LuaSandbox
         if not watch then return end
 
         -- The watchdog's hook. It is off while all is well; the host turns it on in the threads that may be
-        -- running a call gone on too long, and it asks the host what to do.
+        -- running a call gone on too long, and it asks the host what to do. The host turns it off again when
+        -- the answer is to go on.
         local function watchdog()
             local verdict, text = watch()
             if verdict == 1 then
@@ -219,7 +220,6 @@ internal static class LuaSandbox
             end
             -- A stop leaves the hook on, so no pcall or coroutine can hold the call: every instruction raises again.
             if verdict == 2 then error(text, 2) end
-            sethook(watchdog, "", 0)
         end
 
         -- The stop is raised inside the hook, where Lua runs a message handler with hooks off: a script's handler
@@ -323,7 +323,7 @@ internal static class LuaSandbox
 
     private static int Verdict(Lua L, LuaWatchdog watchdog)
     {
-        (int verdict, string? text) = watchdog.Verdict();
+        (int verdict, string? text) = watchdog.Verdict(L.Handle);
         L.PushInteger(verdict);
         if (text == null) return 1;
         L.PushString(text);

@@ -56,9 +56,11 @@ internal sealed class LuaWatchdog : IDisposable
 
     /// <summary>
     /// What the hook is to do in the running call, and the text to say with it: a warning once, before a stop.
-    /// Lua thread.
+    /// With nothing to do, the hook of <paramref name="thread"/> goes off here, under the gate: a stop the timer
+    /// arms meanwhile then finds it off and arms it again, where a hook turning itself off after this answer
+    /// could undo that stop and let the call run for ever. Lua thread.
     /// </summary>
-    public (int Verdict, string? Text) Verdict()
+    public (int Verdict, string? Text) Verdict(IntPtr thread)
     {
         lock (gate)
         {
@@ -68,9 +70,13 @@ internal sealed class LuaWatchdog : IDisposable
                 warningCall = -1;
                 return (Warn, warning);
             }
-            if (stopCall != call) return (GoOn, null);
-            stopHeard = true;
-            return (Stop, stopText);
+            if (stopCall == call)
+            {
+                stopHeard = true;
+                return (Stop, stopText);
+            }
+            LuaHookCalls.lua_sethook(thread, IntPtr.Zero, 0, 0);
+            return (GoOn, null);
         }
     }
 
@@ -177,7 +183,7 @@ internal sealed class LuaWatchdog : IDisposable
         foreach (IntPtr thread in resumed) Arm(thread);
     }
 
-    // Every instruction calls the hook from now on; the hook turns itself off again once it has acted.
+    // Every instruction calls the hook from now on, until it is told to go on (see Verdict).
     private void Arm(IntPtr thread) => LuaHookCalls.lua_sethook(thread, hook, LuaHookCalls.MaskCount, 1);
 
     private static string Seconds(TimeSpan time) => time.TotalSeconds.ToString("0.0", CultureInfo.InvariantCulture);
