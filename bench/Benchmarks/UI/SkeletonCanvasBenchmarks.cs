@@ -21,7 +21,7 @@ public class SkeletonCanvasBenchmarks
     private const int Skeletons = 100;
     private const int Bones = 30;
     private const float Delta = 1f / 60f;
-    // Long enough that no mix ends during a run, short enough that both clips carry weight from the start.
+    // Long enough that no mix ends during a run: both clips are posed every frame, the incoming one at a small, growing weight.
     private const float MixSeconds = 3600f;
     private static readonly TimeSpan Frame = TimeSpan.FromSeconds(Delta);
     private static readonly Color32 White = new(255, 255, 255, 255);
