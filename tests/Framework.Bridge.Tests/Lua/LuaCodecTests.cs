@@ -8,13 +8,10 @@ namespace CustomFramework.Tests.Bridge;
 public sealed class LuaCodecTests : IDisposable
 {
     private static readonly string Scripts = Path.Combine(RepoPaths.Root, "content", "lua", "Lua");
-    private readonly LuaHost lua;
+    private readonly LuaHost lua = new();
 
     public LuaCodecTests()
     {
-        // The first host of the process fixes the value types for every host after it: the boot's list.
-        LuaValueTypes.Register(EngineValueTypes.All);
-        lua = new LuaHost();
         StructModule.Open(lua);
         var lm = lua.NewTable();
         var thirdParty = lua.NewTable();
