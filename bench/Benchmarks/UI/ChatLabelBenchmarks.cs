@@ -29,11 +29,12 @@ public class ChatLabelBenchmarks
     {
         var stepper = new FrameStepper();
         font = Font.Load("ui", FontFile("DejaVuSans.ttf"), FontFile("DroidSansFallbackFull.ttf"));
-        Transform canvas = Canvas("Chat");
+        // A canvas each, so neither case pays to gather the other's vertices into its batch.
+        Transform plainCanvas = Canvas("Plain"), chatCanvas = Canvas("Chat");
         for (int i = 0; i < Count; i++)
         {
-            plain[i] = Add<Text>(canvas, i, font);
-            labels[i] = Add<UILabel>(canvas, i, font);
+            plain[i] = Add<Text>(plainCanvas, i, font);
+            labels[i] = Add<UILabel>(chatCanvas, i, font);
             labels[i].UseLabelSprite = true;
             labels[i].UsePreferredHeight = true;
         }
