@@ -8,14 +8,10 @@ namespace CustomFramework.Tests.Bridge;
 public sealed class LuaCodecTests : IDisposable
 {
     private static readonly string Scripts = Path.Combine(RepoPaths.Root, "content", "lua", "Lua");
-    private readonly LuaHost lua;
+    private readonly LuaHost lua = new();
 
     public LuaCodecTests()
     {
-        // The first host made fixes the value types for all: made first (tests run side by side), this one must
-        // not fix an empty list under the boots of the other tests.
-        LuaValueTypes.Register(EngineValueTypes.All);
-        lua = new LuaHost();
         StructModule.Open(lua);
         var lm = lua.NewTable();
         var thirdParty = lua.NewTable();
