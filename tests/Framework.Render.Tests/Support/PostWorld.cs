@@ -7,51 +7,16 @@ namespace CustomFramework.Tests.Render;
 /// The world scene drawn on a recording device, with the post-processing stack the camera rig put on the
 /// main camera (which sees the whole 800x600 screen) and the demo's shaders.
 /// </summary>
-internal sealed class PostWorld : IDisposable
+internal sealed class PostWorld : RecordedWorld
 {
-    public PostWorld(params (string Path, string Text)[] files)
+    public PostWorld(params (string Path, string Text)[] files) : base(new WorldScene(files))
     {
-        Scene = new WorldScene(files);
         // As the start-up does once all managers exist: the rig puts the stack on the main camera.
         Rig.Inited();
         FreshDevice();
     }
 
-    public WorldScene Scene { get; }
-    public RecordingDevice Device { get; private set; } = null!;
-    public CameraManager Rig => Scene.Cameras;
-    public Camera Main => Rig.MainCamera!;
     public CustomPostProcessing Stack => Rig.plaxPostProcessing!;
-
-    /// <summary>A new recording device: no program compiled, no uniform sent yet.</summary>
-    public void FreshDevice()
-    {
-        Device = new RecordingDevice();
-        Graphics.UseDevice(Device);
-    }
-
-    /// <summary>Runs a frame and returns what the main camera drew in it.</summary>
-    public List<RenderCommand> Frame(float seconds = WorldScene.Frame)
-    {
-        Device.Clear();
-        Scene.Step(seconds);
-        return Of(Main);
-    }
-
-    /// <summary>The commands between the camera's begin and end of the last frame.</summary>
-    public List<RenderCommand> Of(Camera camera)
-    {
-        int id = camera.GetInstanceID();
-        var own = new List<RenderCommand>();
-        bool inside = false;
-        foreach (RenderCommand command in Device.Commands)
-        {
-            if (command.Kind == RenderCommandKind.BeginCamera && command.CameraId == id) inside = true;
-            else if (command.Kind == RenderCommandKind.EndCamera && command.CameraId == id) inside = false;
-            else if (inside) own.Add(command);
-        }
-        return own;
-    }
 
     /// <summary>The packaged shader file goes away, and so does every lookup that had found it.</summary>
     public static void HideShader(string shaderName)
@@ -86,10 +51,5 @@ internal sealed class PostWorld : IDisposable
                     lut.SetPixel(b * size + r, g, map(r / (size - 1f), g / (size - 1f), b / (size - 1f)));
         lut.Apply();
         return lut;
-    }
-
-    public void Dispose()
-    {
-        Scene.Dispose();
     }
 }
