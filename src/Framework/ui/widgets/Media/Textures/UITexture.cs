@@ -77,7 +77,10 @@ public partial class UITexture : RawImage, IUIUpdatable, IUIColorEffectable, IRe
         }
         if (!isActiveAndEnabled) return;
         downloadUrl = url!;
-        downloadCoroutine = StartCoroutine(Download(url!, key, file));
+        Coroutine started = StartCoroutine(Download(url!, key, file));
+        // A task runs up to its first wait inside the call: a reply that was in by then has ended the download
+        // and cleared its state already, which keeping the finished handle would undo (downloading for ever).
+        if (downloadUrl.Length > 0) downloadCoroutine = started;
     }
 
     /// <summary>A string is shown as <see cref="SetTexture"/> shows it; null or any other value shows nothing.</summary>
