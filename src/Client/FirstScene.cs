@@ -41,7 +41,7 @@ internal static class FirstScene
         new SceneObject(GameMainName).AddComponent<GameMain>();
     }
 
-    /// <summary>"Mc" and its "Main Camera", which sees every layer but the UI's; the camera manager keeps the rig across scene loads.</summary>
+    /// <summary>"Mc" and its "Main Camera", which sees every layer but the UI's and shimmers by its heat mask; the camera manager keeps the rig across scene loads.</summary>
     private static void AddCameraRig()
     {
         var rig = new SceneObject(CameraManager.RigName);
@@ -53,6 +53,8 @@ internal static class FirstScene
         camera.backgroundColor = EmptyBackground;
         camera.cullingMask = ~(1 << LayerTable.NameToLayer("UI"));
         main.AddComponent<TweenTransform>();
+        // Heat sources that scenes put on the "distort" layer make the air above them shimmer.
+        main.AddComponent<EditorHeatDistortion>();
     }
 
     /// <summary>The UI root: a canvas in front of its own orthographic camera, which draws over the scene cameras.</summary>

@@ -44,19 +44,27 @@ public sealed class DemoScreensTests : IDisposable
     }
 
     [Fact]
-    public void Every_example_button_lies_inside_the_examples_panel_below_the_one_before()
+    public void Every_example_button_lies_inside_the_examples_panel_apart_from_the_others_with_its_title_on_one_line_inside_it()
     {
         EnterLobby();
         UIView lobby = View("ui_view_lobby");
 
         Engine.Rect panel = WorldRect(lobby.transform.Find("panel_menu")!);
-        List<Engine.Rect> buttons = lobby.gameObject.GetComponentsInChildren<UIItem>(true)
-            .Where(item => item.UpdateKey.StartsWith("menu_", StringComparison.Ordinal))
-            .Select(item => WorldRect(item.transform)).ToList();
+        List<UIItem> items = lobby.gameObject.GetComponentsInChildren<UIItem>(true)
+            .Where(item => item.UpdateKey.StartsWith("menu_", StringComparison.Ordinal)).ToList();
+        List<Engine.Rect> buttons = items.Select(item => WorldRect(item.transform)).ToList();
 
         Assert.True(buttons.Count >= 7);
         Assert.All(buttons, b => Assert.True(b.xMin >= panel.xMin && b.xMax <= panel.xMax && b.yMin >= panel.yMin && b.yMax <= panel.yMax, $"{b} outside {panel}"));
-        for (int i = 1; i < buttons.Count; i++) Assert.True(buttons[i].yMax <= buttons[i - 1].yMin, $"{buttons[i]} overlaps {buttons[i - 1]}");
+        for (int i = 0; i < buttons.Count; i++)
+            for (int j = i + 1; j < buttons.Count; j++) Assert.False(buttons[i].Overlaps(buttons[j]), $"{buttons[i]} overlaps {buttons[j]}");
+        Assert.All(items, item =>
+        {
+            var title = (UILabel)item.GetUI("title")!;
+            Engine.Rect box = title.rectTransform.rect, inWorld = WorldRect(title.transform), button = WorldRect(item.transform);
+            Assert.True(inWorld.xMin >= button.xMin && inWorld.xMax <= button.xMax && inWorld.yMin >= button.yMin && inWorld.yMax <= button.yMax, $"{title.text}'s box {inWorld} sticks out of its button {button}");
+            Assert.True(title.preferredWidth <= box.width && title.fontSize <= box.height, $"{title.text} ({title.preferredWidth} wide at {title.fontSize}) does not fit {box}");
+        });
     }
 
     private static Engine.Rect WorldRect(Engine.Transform transform)

@@ -1,4 +1,5 @@
 using Engine;
+using Engine.Rendering;
 
 namespace CustomFramework.Tests.World;
 
@@ -80,6 +81,36 @@ public sealed class WorldDemoTests : IDisposable
         Assert.Contains("the hero finished hit", CharacterLog);
         SwitchFromTheMenu("scene_city");
         Assert.All(seated, a => Assert.False(a.gameObject.activeSelf));
+        Assert.True(ScriptErrors().Count == 0, string.Join("\n", ScriptErrors()));
+    }
+
+    private string WorldLabel(string key) => ((UILabel)scene.UI.GetView("ui_view_world")!.GetUI(key)!).text;
+
+    [Fact]
+    public void The_battles_panel_switches_bloom_sets_it_from_its_sliders_and_shows_the_depth_and_normals_textures()
+    {
+        SwitchFromTheMenu("scene_city");
+        SwitchFromTheMenu("scene_battle");
+        // The sandbox makes its managers without their all-made step, where the rig takes its stack.
+        IManager<CameraManager>.Instance!.Inited();
+        CustomPostProcessing stack = IManager<CameraManager>.Instance!.plaxPostProcessing!;
+        var threshold = (UISlider)scene.UI.GetView("ui_view_world")!.GetUI("sl_bloom_threshold")!;
+
+        lua.DoString("Lua.common.ui.dispatch('E_CLICK_WORLD', 'bloom')");
+        Assert.True(stack.enabled && stack.isBloomOn);
+        threshold.value = 1f;
+        lua.DoString("Lua.common.ui.dispatch('E_WORLD_BLOOM', 'threshold')");
+        Assert.Equal(1.5f, stack.bloom_threshold);
+        Assert.Equal("阈值 threshold  1.50", WorldLabel("bloom_threshold"));
+
+        lua.DoString("Lua.common.ui.dispatch('E_CLICK_WORLD', 'depth')");
+        scene.Step();
+        Assert.True(Scenes.GetController()!.GetMapTarget("depth_debug")!.activeInHierarchy);
+        Assert.NotNull(Shader.GetGlobalTexture("_CustomDepthTexture"));
+        Assert.NotNull(Shader.GetGlobalTexture("_CameraNormalsTexture"));
+
+        lua.DoString("Lua.common.ui.dispatch('E_CLICK_WORLD', 'back')");
+        Assert.False(stack.isBloomOn || stack.enabled);
         Assert.True(ScriptErrors().Count == 0, string.Join("\n", ScriptErrors()));
     }
 }

@@ -27,6 +27,18 @@ public class CameraEffectsTests
         public void OnRenderImage(RenderTexture source, RenderTexture? destination) => throw new InvalidOperationException("effect failed");
     }
 
+    /// <summary>Renders a hidden camera into a small texture, then passes its own image on to the screen.</summary>
+    private sealed class MaskingEffect : Behaviour, IImageEffect
+    {
+        public Camera Mask { get; set; } = null!;
+
+        public void OnRenderImage(RenderTexture source, RenderTexture? destination)
+        {
+            Mask.Render();
+            Graphics.Blit(source, destination);
+        }
+    }
+
     public CameraEffectsTests() => Effect.Log.Clear();
 
     [Fact]
@@ -64,6 +76,21 @@ public class CameraEffectsTests
 
         Assert.Contains(scene.Engine.Logged, l => l.Type == LogType.Exception && l.Message.Contains("effect failed"));
         Assert.Equal(0, commands.Last(c => c.Kind == RenderCommandKind.DrawFullScreen).TargetId);
+    }
+
+    [Fact]
+    public void A_camera_rendered_inside_an_image_effect_leaves_the_outer_cameras_blit_to_its_own_screen_area()
+    {
+        Camera camera = RenderTestScene.AddCamera("camera");
+        Camera mask = RenderTestScene.AddCamera("mask");
+        mask.enabled = false;
+        mask.targetTexture = new RenderTexture(100, 50, 0);
+        camera.gameObject.AddComponent<MaskingEffect>().Mask = mask;
+        scene.AddCube("cube", Vector3.zero);
+
+        RenderCommand toScreen = RenderTestScene.OfCamera(scene.Frame(), camera).Last(c => c.Kind == RenderCommandKind.DrawFullScreen);
+
+        Assert.Equal((0, new RectInt(0, 0, 800, 600)), (toScreen.TargetId, toScreen.Area));
     }
 
     [Fact]

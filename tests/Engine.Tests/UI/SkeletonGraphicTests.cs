@@ -89,6 +89,36 @@ public sealed class SkeletonGraphicTests
     }
 
     [Fact]
+    public void A_mesh_effect_edits_the_same_triangles_the_graphic_writes_without_one()
+    {
+        SkeletonGraphic graphic = AddSkeleton("mascot", Vector2.zero, animation: "");
+        Vector3[] plain = [.. graphic.Vertices.Select(v => v.position)];
+
+        ShiftRight effect = graphic.gameObject.AddComponent<ShiftRight>();
+        Vector3[] shifted = [.. graphic.Vertices.Select(v => v.position)];
+        effect.enabled = false;
+        Vector3[] again = [.. graphic.Vertices.Select(v => v.position)];
+
+        Assert.Equal(12, plain.Length);
+        Assert.Equal(plain.Select(p => p + new Vector3(100f, 0f, 0f)), shifted);
+        Assert.Equal(plain, again);
+    }
+
+    private sealed class ShiftRight : BaseMeshEffect
+    {
+        public override void ModifyMesh(VertexHelper vh)
+        {
+            var v = new UIVertex();
+            for (int i = 0; i < vh.currentVertCount; i++)
+            {
+                vh.PopulateUIVertex(ref v, i);
+                v.position += new Vector3(100f, 0f, 0f);
+                vh.SetUIVertex(v, i);
+            }
+        }
+    }
+
+    [Fact]
     public void Without_a_skeleton_asset_the_graphic_draws_nothing()
     {
         SkeletonGraphic graphic = AddSkeleton("mascot", Vector2.zero);

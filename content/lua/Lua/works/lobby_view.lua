@@ -25,8 +25,9 @@ local function refreshRedPoints(view)
 end
 
 -- The examples panel's free band below its title, in the view's centred units: the menu buttons
--- share it, so a longer demo menu makes them slimmer instead of running out of the panel.
-local MENU_TOP, MENU_SPAN, MENU_WIDTH, MENU_MAX_STEP, MENU_GAP = 185, 420, 480, 80, 10
+-- share it, in columns of at most MENU_ROWS, so a longer demo menu adds a column before the
+-- buttons grow slimmer and never runs out of the panel.
+local MENU_X, MENU_TOP, MENU_SPAN, MENU_WIDTH, MENU_MAX_STEP, MENU_GAP, MENU_ROWS = 320, 185, 420, 500, 80, 10, 6
 
 local function place(item, x, y)
     item:SetAnchoredPosition(Vector2.New(x, y))
@@ -47,13 +48,18 @@ local function build(view)
         place(item, -320, 140 - (i - 1) * 100)
     end
     local entries = Lua.works.demo_menu.entries
-    local step = math.min(MENU_MAX_STEP, MENU_SPAN / #entries)
+    local columns = math.ceil(#entries / MENU_ROWS)
+    local rows = math.ceil(#entries / columns)
+    local step = math.min(MENU_MAX_STEP, MENU_SPAN / rows)
+    local width = (MENU_WIDTH - MENU_GAP * (columns - 1)) / columns
     for i, entry in ipairs(entries) do
         local item = child(view, MENU_BUTTON, "menu_" .. entry.id)
         item:SetKValue("title", entry.title)
         item:GetUI("button"):SetExtenParam(entry.id)
-        UIManager.Instance:SetRectWidthHeight(item.rectTransform, MENU_WIDTH, step - MENU_GAP)
-        place(item, 320, MENU_TOP - step * (i - 0.5))
+        UIManager.Instance:SetRectWidthHeight(item.rectTransform, width, step - MENU_GAP)
+        -- Down the first column, then the next.
+        local column, row = math.floor((i - 1) / rows), (i - 1) % rows
+        place(item, MENU_X - MENU_WIDTH / 2 + width / 2 + column * (width + MENU_GAP), MENU_TOP - step * (row + 0.5))
     end
     refreshRedPoints(view)
     local player = Lua.datas.player

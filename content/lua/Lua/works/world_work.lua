@@ -1,8 +1,11 @@
 -- The world: a 2D city scene and a 3D battle scene, switched through the scene manager with the load
 -- progress on the HUD. In the battle three boxes are a radio group, dragging orbits the camera rig
 -- within its pitch limits, tapping two grid cells draws the A* path and walks a ball along it, and the
--- two characters of characters_work stand on their seats. Opening it again from the demo menu goes from
--- the city to the battle and back.
+-- two characters of characters_work stand on their seats, mirrored in a pool before them; a frosted pane
+-- blurs the left obelisk and the air shimmers above a brazier on the right. The panel on the left switches
+-- the main camera's bloom, sets its intensity, threshold and radius, and shows the battle's depth and
+-- normals textures on two panels. Opening it again from the demo menu goes from the city to the battle
+-- and back.
 local ui = Lua.common.ui
 local log = Lua.common.log
 local timer = Lua.utils.timer
@@ -21,8 +24,15 @@ local CELL = 1.1
 local ORIGIN = -3.85
 local STEP_SECONDS = 0.25
 
+-- The bloom sliders' ranges (a slider gives 0..1) and the soft knee the panel keeps.
+local BLOOM_RANGES = { intensity = { 0, 2 }, threshold = { 0, 1.5 }, radius = { 1, 7 } }
+local BLOOM_LABELS = { intensity = "强度 intensity", threshold = "阈值 threshold", radius = "半径 radius" }
+local BLOOM_SOFT_KNEE = 0.5
+
 local current
 local pathStart
+local bloomOn = false
+local depthShown = false
 local pathDots = {}
 
 local function view() return ui.view(VIEW) end
@@ -36,7 +46,39 @@ local function cellPosition(x, y, height)
     return Vector3.New(ORIGIN + x * CELL, height, ORIGIN + y * CELL)
 end
 
+local function bloomValue(name)
+    local v = view()
+    local slider = v and v:GetUI("sl_bloom_" .. name)
+    local range = BLOOM_RANGES[name]
+    return range[1] + (range[2] - range[1]) * (slider and slider.value or 0)
+end
+
+--- Hands the sliders' values to the stack and shows them.
+local function applyBloom()
+    local values = {}
+    for name in pairs(BLOOM_RANGES) do
+        values[name] = bloomValue(name)
+        say("bloom_" .. name, string.format("%s  %.2f", BLOOM_LABELS[name], values[name]))
+    end
+    CameraManager.Instance:SetBloomParam(values.intensity, values.threshold, BLOOM_SOFT_KNEE, values.radius)
+    say("bloom", bloomOn and "泛光 Bloom  开 on" or "泛光 Bloom  关 off")
+end
+
+local function setBloom(on)
+    bloomOn = on
+    CameraManager.Instance:EnableBloom(on)
+    applyBloom()
+end
+
 local function controller() return SceneManager.Instance:GetController() end
+
+--- The battle's debug panels of the depth and normals textures beside the video screen.
+local function showDepth(on)
+    depthShown = on
+    local scene = controller()
+    if current == BATTLE and scene then scene:DisplayTarget("depth_debug", on) end
+    say("depth", on and "深度与法线 Depth & normals  开" or "深度与法线 Depth & normals")
+end
 
 local function clearPath()
     local scene = controller()
@@ -93,6 +135,8 @@ end
 
 local function entered(name)
     local scene = controller()
+    showDepth(false)
+    applyBloom()
     say("title", "世界  " .. name)
     say("status", string.format("载入 %s  %d%%  ·  loaded", name, math.floor(SceneManager.Instance.LoadProgress * 100)))
     if name == CITY then enterCity(scene) else enterBattle(scene) end
@@ -136,7 +180,13 @@ ui.on("E_CLICK_WORLD", function(action)
         world_work.goTo(CITY)
     elseif action == "battle" then
         world_work.goTo(BATTLE)
+    elseif action == "bloom" then
+        setBloom(not bloomOn)
+    elseif action == "depth" then
+        if current ~= BATTLE then return say("status", "深度与法线 · the depth and normals panels are in the battle") end
+        showDepth(not depthShown)
     elseif action == "back" then
+        setBloom(false)
         characters.leave()
         clearPath()
         current = nil
@@ -145,6 +195,8 @@ ui.on("E_CLICK_WORLD", function(action)
         ui.close(VIEW)
     end
 end)
+
+ui.on("E_WORLD_BLOOM", function() applyBloom() end)
 
 ui.on("E_WORLD_BOX", function(_, colour)
     say("status", "点击方块 · tapped the " .. colour .. " box")

@@ -105,6 +105,8 @@ public abstract class RenderDevice : IDisposable
     /// <summary>Where a blit to the screen (a null destination) lands: the viewport of the camera drawing.</summary>
     public void SetScreenArea(RectInt area) => screenArea = area;
 
+    public RectInt ScreenArea => screenArea;
+
     /// <summary>Draws into <paramref name="color"/> (null: the screen), with the depth of <paramref name="depth"/> when given; the viewport becomes the whole target.</summary>
     public void SetRenderTarget(RenderTexture? color, RenderTexture? depth = null)
     {

@@ -28,6 +28,10 @@ internal sealed class CameraRenderer
         camera = drawn;
         device = on;
         Camera? outer = Camera.current;
+        // A camera rendered from inside another's steps (a mask or reflection camera) hands the device back
+        // as it found it, so the outer camera's blits to the screen still land in its own area.
+        RectInt outerArea = device.ScreenArea;
+        CameraConstants outerConstants = device.Camera;
         Camera.current = drawn;
         try
         {
@@ -46,6 +50,8 @@ internal sealed class CameraRenderer
             items.Clear();
             effects.Clear();
             Camera.current = outer;
+            device.SetScreenArea(outerArea);
+            device.SetCamera(outerConstants);
         }
     }
 

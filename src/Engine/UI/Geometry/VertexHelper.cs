@@ -1,3 +1,5 @@
+using System.Runtime.InteropServices;
+
 namespace Engine.UI;
 
 /// <summary>
@@ -44,9 +46,8 @@ public sealed class VertexHelper
     {
         if (quad.Length < 4) throw new ArgumentException("A quad has four vertices.", nameof(quad));
         int start = vertices.Count;
-        for (int i = 0; i < 4; i++) vertices.Add(quad[i]);
-        AddTriangle(start, start + 1, start + 2);
-        AddTriangle(start + 2, start + 3, start);
+        vertices.AddRange(quad[..4]);
+        AddQuadTriangles(start);
     }
 
     /// <summary>Adds the quad spanning <paramref name="min"/>..<paramref name="max"/> with the texture area <paramref name="uvMin"/>..<paramref name="uvMax"/>.</summary>
@@ -57,8 +58,7 @@ public sealed class VertexHelper
         vertices.Add(UIVertex.Make(new Vector3(max.x, max.y, 0f), color, uvMax));
         vertices.Add(UIVertex.Make(new Vector3(max.x, min.y, 0f), color, new Vector2(uvMax.x, uvMin.y)));
         vertices.Add(UIVertex.Make(new Vector3(min.x, min.y, 0f), color, uvMin));
-        AddTriangle(start, start + 1, start + 2);
-        AddTriangle(start + 2, start + 3, start);
+        AddQuadTriangles(start);
     }
 
     public void AddQuad(Rect rect, Color32 color) => AddQuad(rect.min, rect.max, color, Vector2.zero, Vector2.one);
@@ -86,8 +86,25 @@ public sealed class VertexHelper
     /// <summary>Writes the mesh as a triangle list: one vertex for every index.</summary>
     public void GetUIVertexStream(List<UIVertex> stream)
     {
-        stream.Clear();
-        if (stream.Capacity < indices.Count) stream.Capacity = indices.Count;
-        foreach (int index in indices) stream.Add(vertices[index]);
+        // Straight into the list's storage: a vertex is large, and every graphic's mesh passes through here.
+        CollectionsMarshal.SetCount(stream, indices.Count);
+        Span<UIVertex> target = CollectionsMarshal.AsSpan(stream);
+        ReadOnlySpan<UIVertex> source = CollectionsMarshal.AsSpan(vertices);
+        ReadOnlySpan<int> order = CollectionsMarshal.AsSpan(indices);
+        for (int i = 0; i < order.Length; i++) target[i] = source[order[i]];
+    }
+
+    // The quad's two triangles (0, 1, 2) and (2, 3, 0) from its first vertex.
+    private void AddQuadTriangles(int start)
+    {
+        int at = indices.Count;
+        CollectionsMarshal.SetCount(indices, at + 6);
+        Span<int> triangles = CollectionsMarshal.AsSpan(indices).Slice(at, 6);
+        triangles[0] = start;
+        triangles[1] = start + 1;
+        triangles[2] = start + 2;
+        triangles[3] = start + 2;
+        triangles[4] = start + 3;
+        triangles[5] = start;
     }
 }

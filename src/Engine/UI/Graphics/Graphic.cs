@@ -137,21 +137,37 @@ public abstract class Graphic : UIBehaviour
         if (IsActive()) LayoutRebuilder.MarkLayoutForRebuild(rectTransform);
     }
 
-    /// <summary>Builds the mesh now: <see cref="OnPopulateMesh"/>, then every mesh modifier on the object in order.</summary>
+    /// <summary>
+    /// Builds the mesh now: <see cref="OnPopulateMesh"/>, then every mesh modifier on the object in order; without
+    /// modifiers, a graphic that writes its triangle list itself (<see cref="PopulateTriangleStream"/>) skips the builder.
+    /// </summary>
     public void Rebuild()
     {
         verticesDirty = false;
+        if (HasMeshModifier() || !PopulateTriangleStream(meshStream)) BuildThroughHelper();
+        MeshVersion++;
+        CanvasInvalidation.GraphicMeshChanged(this);
+    }
+
+    /// <summary>
+    /// Writes the mesh straight into <paramref name="stream"/> as a triangle list, for graphics of many quads whose
+    /// vertices would otherwise be copied through the builder twice; false (the default) builds through
+    /// <see cref="OnPopulateMesh"/>. Only called while no mesh modifier is on the object.
+    /// </summary>
+    protected virtual bool PopulateTriangleStream(List<UIVertex> stream) => false;
+
+    private void BuildThroughHelper()
+    {
         VertexHelper vh = sharedBuilder;
         vh.Clear();
         OnPopulateMesh(vh);
         IReadOnlyList<Component> components = gameObject.Components;
         for (int i = 0; i < components.Count; i++)
         {
-            if (components[i] is not IMeshModifier modifier || !components[i].IsAlive) continue;
-            if (components[i] is Behaviour { enabled: false }) continue;
+            if (!IsActiveMeshModifier(components[i])) continue;
             try
             {
-                modifier.ModifyMesh(vh);
+                ((IMeshModifier)components[i]).ModifyMesh(vh);
             }
             catch (Exception e)
             {
@@ -160,9 +176,18 @@ public abstract class Graphic : UIBehaviour
         }
         vh.GetUIVertexStream(meshStream);
         vh.Clear();
-        MeshVersion++;
-        CanvasInvalidation.GraphicMeshChanged(this);
     }
+
+    private bool HasMeshModifier()
+    {
+        IReadOnlyList<Component> components = gameObject.Components;
+        for (int i = 0; i < components.Count; i++)
+            if (IsActiveMeshModifier(components[i])) return true;
+        return false;
+    }
+
+    private static bool IsActiveMeshModifier(Component component) =>
+        component is IMeshModifier && component.IsAlive && component is not Behaviour { enabled: false };
 
     /// <summary>The colour to put on vertices.</summary>
     protected Color32 VertexColor => m_Color;

@@ -1,3 +1,4 @@
+using System.Runtime.InteropServices;
 using Engine.Rendering;
 
 namespace Engine.UI;
@@ -15,6 +16,8 @@ public class SkeletonGraphic : MaskableGraphic
     [SerializeField] private bool m_StartingLoop;
     [SerializeField] private bool m_Freeze;
     [SerializeField] private float m_TimeScale = 1f;
+    // The triangles handed to the builder when mesh modifiers need it.
+    private readonly List<UIVertex> modifierScratch = [];
 
     /// <summary>The skeleton asset shown; setting it takes effect at the next <see cref="Initialize"/>.</summary>
     public SkeletonData? skeletonData
@@ -118,11 +121,33 @@ public class SkeletonGraphic : MaskableGraphic
 
     protected override void OnPopulateMesh(VertexHelper vh)
     {
-        if (Skeleton is not { } skeleton) return;
-        Span<Vector2> corners = stackalloc Vector2[4];
-        Span<UIVertex> quad = stackalloc UIVertex[4];
-        Color tint = color * skeleton.Color;
+        WriteTriangles(modifierScratch);
+        vh.AddUIVertexTriangleStream(modifierScratch);
+    }
+
+    protected override bool PopulateTriangleStream(List<UIVertex> stream)
+    {
+        WriteTriangles(stream);
+        return true;
+    }
+
+    // Every slot's picture as two triangles: top-left, top-right, bottom-right, then bottom-right, bottom-left, top-left.
+    private void WriteTriangles(List<UIVertex> stream)
+    {
+        if (Skeleton is not { } skeleton)
+        {
+            stream.Clear();
+            return;
+        }
         IReadOnlyList<Slot2D> slots = skeleton.Slots;
+        int quads = 0;
+        for (int i = 0; i < slots.Count; i++)
+            if (slots[i].Attachment is not null) quads++;
+        CollectionsMarshal.SetCount(stream, quads * 6);
+        Span<UIVertex> triangles = CollectionsMarshal.AsSpan(stream);
+        Span<Vector2> corners = stackalloc Vector2[4];
+        Color tint = color * skeleton.Color;
+        int v = 0;
         for (int i = 0; i < slots.Count; i++)
         {
             Slot2D slot = slots[i];
@@ -130,12 +155,14 @@ public class SkeletonGraphic : MaskableGraphic
             attachment.ComputeWorldVertices(slot.Bone, corners);
             Color32 vertexColor = tint * slot.Color * attachment.Color;
             ReadOnlySpan<Vector2> uvs = attachment.UVs;
-            // The builder takes quads as top-left, top-right, bottom-right, bottom-left.
-            quad[0] = UIVertex.Make(corners[1], vertexColor, uvs[1]);
-            quad[1] = UIVertex.Make(corners[2], vertexColor, uvs[2]);
-            quad[2] = UIVertex.Make(corners[3], vertexColor, uvs[3]);
-            quad[3] = UIVertex.Make(corners[0], vertexColor, uvs[0]);
-            vh.AddUIVertexQuad(quad);
+            // Corners and their UVs run bottom-left, top-left, top-right, bottom-right.
+            triangles[v] = UIVertex.Make(corners[1], vertexColor, uvs[1]);
+            triangles[v + 1] = UIVertex.Make(corners[2], vertexColor, uvs[2]);
+            triangles[v + 2] = UIVertex.Make(corners[3], vertexColor, uvs[3]);
+            triangles[v + 3] = triangles[v + 2];
+            triangles[v + 4] = UIVertex.Make(corners[0], vertexColor, uvs[0]);
+            triangles[v + 5] = triangles[v];
+            v += 6;
         }
     }
 }
