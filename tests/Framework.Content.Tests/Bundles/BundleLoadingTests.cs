@@ -155,10 +155,12 @@ public sealed class BundleLoadingTests : IDisposable
         world.Bundles.AsynLoadBundle("base/ui/ui_a", results.Add, false);
         world.PlayUntil(() => results.Count == 3);
 
-        // The bundle-only load calls back before the two that also load the template.
-        Assert.IsType<AssetBundle>(results[0]);
-        Assert.IsType<SceneObject>(results[1]);
-        Assert.Same(results[1], results[2]);
+        // The bundle-only load gets the bundle, the two others the one template; the order in which they call
+        // back is left to the loads, which may all end in one frame.
+        Assert.Single(results.OfType<AssetBundle>());
+        SceneObject[] templates = results.OfType<SceneObject>().ToArray();
+        Assert.Equal(2, templates.Length);
+        Assert.Same(templates[0], templates[1]);
         Assert.Equal((3u, 0), world.State("base/ui/ui_a"));
         Assert.Equal((3u, 0), world.State("pck_tex/tex_b"));
         Assert.Single(AssetBundle.GetAllLoadedAssetBundles(), b => b.GetAllAssetNames().Contains("ui_a"));

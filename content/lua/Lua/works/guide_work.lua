@@ -24,16 +24,16 @@ local function mask()
 end
 
 local function openStep(step)
-    local spec = guide_work.steps[step]
-    local target = Lua.works.lobby_view.control(spec.control)
-    if not target then return log.error("guide step %d: no control %s in the lobby", step, spec.control) end
+    local entry = guide_work.steps[step]
+    local target = Lua.works.lobby_view.control(entry.control)
+    if not target then return log.error("guide step %d: no control %s in the lobby", step, entry.control) end
     current = step
     local view = ui.view(VIEW)
-    view:SetKValue("tip", spec.tip)
-    view:GetUI("tip_box"):SetAnchoredPosition(Vector2.New(0, spec.tipY))
+    view:SetKValue("tip", entry.tip)
+    view:GetUI("tip_box"):SetAnchoredPosition(Vector2.New(0, entry.tipY))
     local m = mask()
-    m:SetClickUpdateKey(spec.button)
-    m:OpenGuide(GUIDE_ID, step, target.gameObject, spec.width, spec.height)
+    m:SetClickUpdateKey(entry.button)
+    m:OpenGuide(GUIDE_ID, step, target.gameObject, entry.width, entry.height)
     m:SetGuide(GUIDE_ID, step)
     log.info("guide: step %d", step)
 end
