@@ -12,7 +12,6 @@ namespace Client.Tests;
 /// </summary>
 public sealed class AndroidBootTests : IDisposable
 {
-    private const int DeviceBootFrames = ClientProcess.DeviceBootFrames;
     private const string ResetLine = "检测到安装包变化，删除旧的资源和脚本目录和分包目录，重置启动流程";
     private const string NewestScriptLine = "content version 3: ";
     // The first run extracts the 18 packages (61 to 78) and updates through patches 2 and 3 (110 once each).
@@ -43,21 +42,26 @@ public sealed class AndroidBootTests : IDisposable
 
     // One installation's life, since every device boot costs seconds: a desktop run leaves it alone, the first device
     // run installs and updates it, a later run finds it current, and a package of a new build time starts it over.
-    [Fact]
+    [LinuxFact]
     public async Task A_device_installs_and_updates_once_runs_current_later_and_starts_over_with_a_new_package()
     {
         var desktop = await ClientProcess.BootAsync(persistent.Path, ClientProcess.UntilBootIsOver, Servers);
         Assert.Contains(230, desktop.Milestones);
         Backend.ClearRequests();
 
-        var first = await ClientProcess.BootAsync(persistent.Path, DeviceBootFrames, ["--device", "android", .. Servers]);
+        // The demo signs in through the host SDK after the boot, at its own pace: the first device run lasts until it
+        // has and the boot's reports have all reached the backend, then ends as a system shutting down ends it.
+        using var device = RunningClient.Start(["--headless", "--persistent", persistent.Path, "--device", "android", .. Servers]);
+        await device.WaitForOutput("sdk login ok: uid desktop-user");
+        Wait.Until(() => ReportedValues().Count() >= FirstRunMilestones.Length, what: () => "the first run's milestone reports");
+        device.Terminate();
+        (int exitCode, _) = await device.WaitForExit();
+        var first = new ClientProcess.Result(exitCode, device.Output, Error: "");
 
-        Assert.True(first.ExitCode == 0, first.Error);
+        Assert.True(first.ExitCode == 0, first.Output);
         Assert.DoesNotContain(ResetLine, first.Output);
         Assert.Equal(DeviceMilestones, WithoutTimeOut(first.Milestones));
         Assert.Contains(NewestScriptLine, first.Output);
-        // The demo signed in through the host SDK, which the desktop host answered.
-        Assert.Contains("sdk login ok: uid desktop-user", first.Output);
         Assert.Equal("3", PersistentFiles.Version(persistent.Path));
         Assert.Equal(["0latest/newversion.zip", "2/patches2.zip", "3/patches3.zip"], CdnFetches());
         Assert.Equal(FirstRunMilestones, ReportedMilestones());
@@ -110,15 +114,18 @@ public sealed class AndroidBootTests : IDisposable
     // client's own time stamps (whole seconds): each milestone is stamped no earlier than the one before.
     private string[] ReportedMilestones()
     {
-        var reported = Backend.Requests
-            .Where(request => request.Path == BackendServer.ClientInfoPath)
-            .Select(request => JsonNode.Parse(request.Body)!)
-            .Select(body => (Value: body["value"]!.GetValue<string>(), Time: long.Parse(body["logTime"]!.GetValue<string>())))
-            .Where(milestone => int.Parse(milestone.Value) % 10000 != 45)
+        var reported = ReportedValues()
             .OrderBy(milestone => int.Parse(milestone.Value) % 10000)
             .ToArray();
         for (int i = 1; i < reported.Length; i++)
             Assert.True(reported[i - 1].Time <= reported[i].Time, $"{reported[i].Value} was stamped before {reported[i - 1].Value}");
         return reported.Select(milestone => milestone.Value).ToArray();
     }
+
+    // The milestones the backend has received so far, with their time stamps, the time-out's 45 left out.
+    private IEnumerable<(string Value, long Time)> ReportedValues() => Backend.Requests
+        .Where(request => request.Path == BackendServer.ClientInfoPath)
+        .Select(request => JsonNode.Parse(request.Body)!)
+        .Select(body => (Value: body["value"]!.GetValue<string>(), Time: long.Parse(body["logTime"]!.GetValue<string>())))
+        .Where(milestone => int.Parse(milestone.Value) % 10000 != 45);
 }

@@ -82,6 +82,7 @@ public sealed class ClientSandbox : IDisposable
     /// <summary>Runs on another device from here on: a new frame loop with its profile, and the paths worked out for it.</summary>
     public void UseDevice(DeviceProfile profile)
     {
+        frames.End();
         frames = new FrameStepper(profile);
         PathSettings.Initialize();
     }
@@ -92,6 +93,12 @@ public sealed class ClientSandbox : IDisposable
         AddUIRoot();
         return new SceneObject("GameMain").AddComponent<GameMain>();
     }
+
+    /// <summary>
+    /// Takes the update screen away, as the boot's end does, for fixtures whose boot stops before it: left up, it
+    /// would cover their scenes and swallow their taps.
+    /// </summary>
+    public static void HideUpdateScreen() => AppUpgradeView.Instance?.Hide();
 
     /// <summary>
     /// The UI root canvas with its ray caster and the UI camera below it, kept across scene loads, as the first
@@ -164,7 +171,8 @@ public sealed class ClientSandbox : IDisposable
 
     public void Dispose()
     {
-        Loop.Shutdown();
+        // The run's objects go with it: a component that outlived it would stay the instance the next one finds.
+        frames.End();
         ResetFramework();
         Directory.Delete(Root, recursive: true);
     }
@@ -203,6 +211,8 @@ public sealed class ClientSandbox : IDisposable
         HttpManager.ResetState();
         CurveHelper.ResetState();
         TweenLibTools.ResetState();
+        TimeManager.ResetState();
+        VideoController.ResetState();
         ShaderTools.ResetState();
         PostEffectBase.ResetState();
         TextureUtil.ResetState();

@@ -35,6 +35,7 @@ public sealed class UIScene : IDisposable
         sandbox.AddGameMain();
         if (cameraRig) CameraRig.Add();
         sandbox.Step(Frame);
+        ClientSandbox.HideUpdateScreen();
         IManager<AssetManager>.Instance!.CurrentLoader = new PackagedTemplates();
         UI = IManager<UIManager>.Instance!;
         Application.logMessageReceived += (message, _, type) => Logged.Add((message, type));

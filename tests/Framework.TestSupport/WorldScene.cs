@@ -40,9 +40,7 @@ public sealed class WorldScene : IDisposable
         BuildRig();
         Application.logMessageReceived += (message, _, type) => Logged.Add((message, type));
         sandbox.Step(Frame);
-        // The boot stops before its end, which takes the update screen away: left up, it would cover the
-        // world and swallow the tests' taps.
-        AppUpgradeView.Instance?.Hide();
+        ClientSandbox.HideUpdateScreen();
         // Templates and scenes come from the package's own resources, by path.
         IManager<AssetManager>.Instance!.CurrentLoader = new CustomFramework.ResourceLoader();
         IManager<MessageManager>.Instance!.AddReceicer(EventMsgType.LUA, (key, message) =>

@@ -37,6 +37,7 @@ public sealed class EngineLoop
         Rendering.ParticleSystem.ForgetAll();
         SceneManager.Reset("Main");
         UI.CanvasSystem.Reset();
+        UI.EventSystem.ForgetCurrent();
         GUI.BeginPass();
         GuiPass.Reset();
         CameraPass += Rendering.RenderPipeline.RenderFrame;

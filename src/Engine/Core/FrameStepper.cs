@@ -19,6 +19,16 @@ public sealed class FrameStepper
         Loop.RunFrame();
     }
 
+    /// <summary>
+    /// Ends the run: quits as the host does, then destroys every object of its scenes, so that no component,
+    /// nor an instance it registered where other code finds it, outlives the run into the next one.
+    /// </summary>
+    public void End()
+    {
+        Loop.Shutdown();
+        SceneManager.DestroyAll();
+    }
+
     /// <summary>Runs <paramref name="frames"/> frames of <paramref name="delta"/> each.</summary>
     public void Step(int frames, TimeSpan delta)
     {

@@ -101,6 +101,15 @@ public static class SceneManager
         return null;
     }
 
+    /// <summary>Destroys every object of the loaded scenes, kept ones included, running their teardown hooks.</summary>
+    internal static void DestroyAll()
+    {
+        foreach (Scene scene in new[] { activeScene, keptScene })
+            foreach (SceneObject root in scene.GetRootGameObjects())
+                Destroyer.DestroyNow(root);
+        Destroyer.FlushPending();
+    }
+
     internal static void Reset(string firstSceneName)
     {
         activeScene = new Scene(firstSceneName);

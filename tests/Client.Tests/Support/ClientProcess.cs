@@ -20,12 +20,6 @@ public static partial class ClientProcess
     /// </summary>
     public const int BootFrames = 300;
 
-    /// <summary>
-    /// A first device boot also extracts the 18 packages and downloads and extracts the patches, in about 300
-    /// frames here: twice that leaves the demo frames after the boot to sign in through the host's SDK.
-    /// </summary>
-    public const int DeviceBootFrames = 600;
-
     private static readonly TimeSpan Limit = TimeSpan.FromMinutes(2);
 
     public sealed partial record Result(int ExitCode, string Output, string Error)

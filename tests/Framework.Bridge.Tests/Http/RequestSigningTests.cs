@@ -13,12 +13,14 @@ public sealed class RequestSigningTests
     [Fact]
     public void Nonce_is_four_to_seven_alphanumerics_then_the_ten_digit_time_stamp()
     {
+        long before = DateTimeOffset.UtcNow.ToUnixTimeSeconds();
         var nonces = Enumerable.Range(0, 200).Select(_ => HttpApiHelps.randomChat()).ToList();
         foreach (string nonce in nonces)
         {
             Assert.Matches("^[a-zA-Z0-9]{4,7}[0-9]{10}$", nonce);
             long stamp = long.Parse(nonce[^10..]);
-            Assert.InRange(stamp, DateTimeOffset.UtcNow.ToUnixTimeSeconds() - 5, DateTimeOffset.UtcNow.ToUnixTimeSeconds() + 5);
+            // The stamp is rounded to the nearest second: up to one past the whole seconds read after it.
+            Assert.InRange(stamp, before, DateTimeOffset.UtcNow.ToUnixTimeSeconds() + 1);
         }
         Assert.True(nonces.Distinct().Count() > 190, "random prefixes repeat");
         Assert.Equal(new[] { 4, 5, 6, 7 }, nonces.Select(n => n.Length - 10).Distinct().Order());

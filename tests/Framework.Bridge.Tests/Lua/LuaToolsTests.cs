@@ -16,7 +16,6 @@ public sealed class LuaToolsTests : IDisposable
     public LuaToolsTests()
     {
         // The dumps are read back as scripts read them: from the persistent folder, in a host that holds vectors as the boot's does.
-        LuaValueTypes.Register(EngineValueTypes.All);
         lua = new LuaHost(new LuaHostOptions { ReadableFolders = [sandbox.Persistent] });
         Application.logMessageReceived += Record;
     }

@@ -57,8 +57,11 @@ public class DateUtilTests
     [Fact]
     public void GetTimeStamp_follows_the_utc_clock()
     {
-        long expected = DateTimeOffset.UtcNow.ToUnixTimeSeconds();
+        long before = DateTimeOffset.UtcNow.ToUnixTimeSeconds();
 
-        Assert.InRange(DateUtil.GetTimeStamp(true), expected - 1, expected + 2);
+        long stamp = DateUtil.GetTimeStamp(true);
+
+        // Rounded to the nearest second: up to one past the whole seconds read after it.
+        Assert.InRange(stamp, before, DateTimeOffset.UtcNow.ToUnixTimeSeconds() + 1);
     }
 }

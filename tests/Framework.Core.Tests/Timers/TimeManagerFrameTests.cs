@@ -5,9 +5,11 @@ public sealed class TimeManagerFrameTests : IDisposable
 {
     private readonly ClientSandbox frames = new();
     private readonly TimeManager clock;
+    private readonly long startedAt;
 
     public TimeManagerFrameTests()
     {
+        startedAt = TimeManager.DateTimeToTimestamp(DateTime.Now, false);
         IManager.InitAll(new[] { typeof(TimeManager) });
         clock = IManager<TimeManager>.Instance!;
     }
@@ -30,8 +32,9 @@ public sealed class TimeManagerFrameTests : IDisposable
     [Fact]
     public void The_server_clock_starts_at_the_local_unix_time_and_runs_on_unscaled_time()
     {
+        // Between the local times read before the clock started and now, however slowly the test got here.
         long now = TimeManager.DateTimeToTimestamp(DateTime.Now, false);
-        Assert.InRange(clock.GetServerTime(), now - 2, now + 2);
+        Assert.InRange(clock.GetServerTime(), startedAt, now);
 
         clock.SetServerTime(100);
         TimeManager.SetTimeScalePercent(0);

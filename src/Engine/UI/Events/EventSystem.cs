@@ -93,6 +93,8 @@ public sealed class EventSystem : UIBehaviour
 
     protected internal override void OnEnable() => current = this;
 
+    internal static void ForgetCurrent() => current = null;
+
     protected internal override void OnDisable()
     {
         if (ReferenceEquals(current, this)) current = null;

@@ -52,6 +52,11 @@ public sealed class DebugController : Behaviour
         pwRect.Add(new Rect(width, height, width, height));
     }
 
+    protected override void OnDestroy()
+    {
+        if (ReferenceEquals(instance, this)) instance = null;
+    }
+
     protected override void Update()
     {
         // Real frame time: a slowed or paused game must not read as a frame-rate drop.

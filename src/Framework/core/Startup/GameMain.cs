@@ -48,6 +48,11 @@ public sealed class GameMain : Behaviour
 
     protected override void Start() => StartCoroutine(StartSequence());
 
+    protected override void OnDestroy()
+    {
+        if (ReferenceEquals(instance, this)) instance = null;
+    }
+
     protected override void Update()
     {
         IManager.Update();

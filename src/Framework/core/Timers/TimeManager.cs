@@ -99,6 +99,16 @@ public sealed class TimeManager : IManager<TimeManager>
 
     public static float GetTimeScale() => Time.timeScale;
 
+    /// <summary>Normal speed, not paused: the time scale of a process that has just started.</summary>
+    internal static void ResetState()
+    {
+        TimeScaleValue = 1;
+        TimeScalePercent = 1;
+        TimeScalePercentArrow = 1;
+        isPause = false;
+        pauseTmp = 0;
+    }
+
     // ---- server clock ----
 
     public void SetServerTime(int value)
