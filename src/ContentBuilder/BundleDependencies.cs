@@ -9,7 +9,7 @@ namespace ContentBuilder;
 /// </summary>
 public static class BundleDependencies
 {
-    private static readonly string[] ResourceEndings = [".json", ".png", ".jpg", ".txt", ".ttf", ".wav", ".ogg", ".shader"];
+    private static readonly string[] ResourceEndings = [ResourceLoader.RenderTextureEnding, ".json", ".png", ".jpg", ".txt", ".ttf", ".wav", ".ogg", ".shader"];
 
     public static Dictionary<string, List<string>> Find(IReadOnlyList<BundleSource> bundles, string contentDir)
     {

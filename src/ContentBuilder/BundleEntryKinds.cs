@@ -11,6 +11,7 @@ public static class BundleEntryKinds
     {
         (".prefab.json", AssetTypes.Prefab, false), (".scene.json", AssetTypes.Scene, false), (".curve.json", AssetTypes.Curve, false),
         (".sprites.json", AssetTypes.SpriteTable, false), (".skel.json", AssetTypes.Skeleton, false),
+        (ResourceLoader.RenderTextureEnding, AssetTypes.RenderTexture, false),
         (".json", AssetTypes.Text, false), (".txt", AssetTypes.Text, false), (".shader", AssetTypes.Shader, false),
         (".png", AssetTypes.Texture, false), (".jpg", AssetTypes.Texture, false), (".jpeg", AssetTypes.Texture, false),
         (".bytes", AssetTypes.Bytes, false), (".wav", AssetTypes.Audio, false), (".ogg", AssetTypes.Audio, false), (".mp4", AssetTypes.Video, false), (".webm", AssetTypes.Video, false),
@@ -26,7 +27,7 @@ public static class BundleEntryKinds
             if (fileName.EndsWith(ending, StringComparison.OrdinalIgnoreCase) && fileName.Length > ending.Length)
                 return (keepsEnding ? fileName : fileName[..^ending.Length], type);
         throw new ContentBuildException($"{file}: a bundle holds templates (.prefab.json), scenes (.scene.json), curves (.curve.json), "
-            + "sprite tables (.sprites.json), skeletons (.skel.json), texts (.json, .txt), shaders (.shader), images (.png, .jpg), bytes (.bytes), sounds (.wav, .ogg), videos (.mp4, .webm), "
+            + "sprite tables (.sprites.json), skeletons (.skel.json), render textures (.rendertexture.json), texts (.json, .txt), shaders (.shader), images (.png, .jpg), bytes (.bytes), sounds (.wav, .ogg), videos (.mp4, .webm), "
             + "animator controllers (.controller) and clips (.anim)");
     }
 }

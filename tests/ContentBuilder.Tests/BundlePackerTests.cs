@@ -126,6 +126,29 @@ public sealed class BundlePackerTests : IDisposable
         }
     }
 
+    [Fact]
+    public void A_render_texture_named_by_a_templates_camera_and_raw_image_is_one_texture_from_a_bundle_of_its_own()
+    {
+        sources.Write("bundles/base/rt/rt_view.rendertexture.json", """{"width": 320, "height": 180, "depth": 24}""");
+        sources.Write("bundles/base/ui/ui_screen.prefab.json", """
+            { "name": "ui_screen", "components": [{ "type": "RectTransform" }], "children": [
+                { "name": "eye", "components": [{ "type": "Camera", "fields": { "targetTexture": { "asset": "rt_view" } } }] },
+                { "name": "view", "components": [{ "type": "RectTransform" }, { "type": "RawImage", "fields": { "texture": { "asset": "rt_view" } } }] } ] }
+            """);
+
+        sources.Build();
+
+        Assert.Equal(["base/rt/rt_view"], ReadManifest().GetAllDependencies("base/ui/ui_screen"));
+        using (Loaded("base/rt/rt_view", out _))
+        using (Loaded("base/ui/ui_screen", out AssetBundle screen))
+        {
+            var template = Assert.IsType<SceneObject>(screen.mainAsset);
+            Engine.Rendering.RenderTexture target = template.transform.Find("eye")!.GetComponent<Engine.Rendering.Camera>()!.targetTexture!;
+            Assert.Same(target, template.transform.Find("view")!.GetComponent<Engine.UI.RawImage>()!.texture);
+            Assert.Equal(("rt_view", 320, 180, 24), (target.name, target.width, target.height, target.depth));
+        }
+    }
+
     [Theory]
     [InlineData("bundles/pck_ats/ats_lost.sprites.json", """{"texture": "tex_nowhere", "sprites": []}""", "names the asset tex_nowhere")]
     [InlineData("bundles/pck_ats/ats_blind.sprites.json", """{"sprites": []}""", "names its texture under \"texture\"")]

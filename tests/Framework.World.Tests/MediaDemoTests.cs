@@ -66,6 +66,11 @@ public sealed class MediaDemoTests : IDisposable
         Wait.Until(() => Status.Contains("first frame", StringComparison.Ordinal), () => scene.Step(), () => Status + " | " + string.Join(" | ", ScriptErrors()));
         Assert.True(VideoController.controllers.Single().videoPlayer!.isPlaying);
 
+        // Leaving keeps the scene for whichever screen comes next: its video screen goes dark with the player.
+        SceneObject screen = IManager<SceneManager>.Instance!.GetController()!.GetGameObjGreyController("video_screen")!.gameObject;
+        Press("btn_back");
+        scene.Steps(2);
+        Assert.Equal((false, 0), (screen.activeSelf, VideoController.controllers.Count));
         Assert.Empty(ScriptErrors());
     }
 }

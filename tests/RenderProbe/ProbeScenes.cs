@@ -30,6 +30,27 @@ internal static class ProbeScenes
             UIImage(view.transform, "content", new Rect(40f, 90f, 240f, 60f), Color.red, new Vector2(100f, 60f));
         }, ("inside", 160, 120), ("beside", 60, 120), ("below", 160, 70)),
 
+        new("ui-shape-mask", root =>
+        {
+            Camera(root, "camera", Color.black);
+            RectTransform canvas = UICanvas(root);
+            // A sprite clear on its left half masks its content to the right half.
+            var halfClear = new Texture2D(2, 1) { filterMode = FilterMode.Point };
+            halfClear.SetPixels32([new Color32(255, 255, 255, 0), new Color32(255, 255, 255, 255)]);
+            halfClear.Apply();
+            Image window = UIImage(canvas, "window", new Rect(20f, 60f, 120f, 120f), Color.white);
+            window.sprite = Sprite.Create(halfClear);
+            window.gameObject.AddComponent<Mask>().showMaskGraphic = false;
+            UIImage(window.transform, "content", new Rect(0f, 40f, 200f, 160f), Color.red, new Vector2(20f, 60f));
+            // A plain square turned 45 degrees about its centre masks to the diamond, not to its bounds.
+            Image turned = UIImage(canvas, "turned", new Rect(0f, 0f, 80f, 80f), Color.white);
+            turned.rectTransform.pivot = new Vector2(0.5f, 0.5f);
+            turned.rectTransform.anchoredPosition = new Vector2(240f, 120f);
+            turned.transform.localEulerAngles = new Vector3(0f, 0f, 45f);
+            turned.gameObject.AddComponent<Mask>().showMaskGraphic = false;
+            UIImage(turned.transform, "inside", new Rect(-40f, -40f, 160f, 160f), Color.green);
+        }, ("opaque-half", 110, 120), ("clear-half", 50, 120), ("beside", 160, 120), ("turned-centre", 240, 120), ("turned-corner", 205, 155)),
+
         new("ui-material", root =>
         {
             Camera(root, "camera", Color.black);

@@ -14,7 +14,6 @@ namespace Benchmarks.UI;
 [MemoryDiagnoser]
 public class CanvasDeviceFrameBenchmarks
 {
-    private const int Count = 2000;
     private static readonly Vector2 ScreenSize = new(1280f, 720f);
     private static readonly TimeSpan Frame = TimeSpan.FromSeconds(1.0 / 60.0);
 
@@ -26,12 +25,7 @@ public class CanvasDeviceFrameBenchmarks
     public void Setup()
     {
         stepper = new FrameStepper();
-        Screen.SetResolution(1280, 720);
-        Graphics.UseDevice(new NullDevice());
-        Canvas left = CanvasRebuildBenchmarks.AddCanvas("Left", 0);
-        CanvasRebuildBenchmarks.AddGrid(left);
-        CanvasRebuildBenchmarks.AddGrid(CanvasRebuildBenchmarks.AddCanvas("Right", 1));
-        tinted = left.transform.GetChild(0).GetChild(Count / 3).gameObject.GetComponent<Image>()!;
+        (_, tinted) = CanvasRebuildBenchmarks.AddGridsOnTheDevice();
         for (int i = 0; i < 3; i++) stepper.Step(Frame);
     }
 

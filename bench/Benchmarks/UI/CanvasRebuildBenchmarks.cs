@@ -1,5 +1,6 @@
 using BenchmarkDotNet.Attributes;
 using Engine;
+using Engine.Rendering;
 using Engine.UI;
 
 namespace Benchmarks.UI;
@@ -76,6 +77,17 @@ public class CanvasRebuildBenchmarks
 
     [Benchmark]
     public void SteadyFrame() => CanvasSystem.Update(ScreenSize);
+
+    /// <summary>Both grids, drawn through a headless device: the left canvas and the image a third of the way into it.</summary>
+    internal static (Canvas Left, Image Tinted) AddGridsOnTheDevice()
+    {
+        Screen.SetResolution(1280, 720);
+        Graphics.UseDevice(new NullDevice());
+        Canvas left = AddCanvas("Left", 0);
+        AddGrid(left);
+        AddGrid(AddCanvas("Right", 1));
+        return (left, left.transform.GetChild(0).GetChild(Count / 3).gameObject.GetComponent<Image>()!);
+    }
 
     internal static Canvas AddCanvas(string name, int order)
     {

@@ -10,8 +10,13 @@ tag RenderType Transparent
 property _MainTex texture white
 property _Page float 1
 property _Tilt float 0.5
+# Under a mask that clips by shape the canvas sets these: the graphic draws where the stencil holds its depth.
+property _Stencil float 0
+property _StencilComp float 8
+property _StencilOp float 0
 
 pass BookDeform
+stencil ref [_Stencil] comp [_StencilComp] pass [_StencilOp]
 blend SrcAlpha OneMinusSrcAlpha
 zwrite off
 ztest Always

@@ -4,8 +4,13 @@ tag RenderType Transparent
 tag Queue Transparent
 property _MainTex texture white
 property _Color color 1 1 1 1
+# Under a mask that clips by shape the canvas sets these: the graphic draws where the stencil holds its depth.
+property _Stencil float 0
+property _StencilComp float 8
+property _StencilOp float 0
 
 pass Grey
+stencil ref [_Stencil] comp [_StencilComp] pass [_StencilOp]
 cull off
 zwrite off
 blend SrcAlpha OneMinusSrcAlpha

@@ -9,11 +9,14 @@ namespace Engine;
 /// for a prefab or a material, ".png" or ".jpg" for a texture or sprite, the image and a ".json" sprite table for
 /// the sprites of an atlas, ".shader" for a shader, "primitives/Cube" (and the other <see cref="PrimitiveType"/> names)
 /// for a generated mesh, ".glb" or ".gltf" for a model or a model's mesh, ".json" (a list of faces) or ".ttf" for a font,
-/// ".wav" for a sound, ".txt" for text.
+/// ".wav" for a sound, ".txt" for text, ".rendertexture.json" for a render texture (a texture is an image or that).
 /// Loaded resources are kept, so loading a path again gives the same object.
 /// </summary>
 public sealed class ResourceLoader : IAssetSource
 {
+    /// <summary>The file ending of a render texture resource.</summary>
+    public const string RenderTextureEnding = ".rendertexture.json";
+
     private readonly string root;
     private readonly Dictionary<(Type, string), object?> loaded = [];
 
@@ -63,6 +66,11 @@ public sealed class ResourceLoader : IAssetSource
             return FindFile(path, ".json") is { } prefab ? PrefabReader.Read(path, File.ReadAllText(prefab), this) : null;
         if (type == typeof(Texture2D))
             return (FindFile(path, ".png") ?? FindFile(path, ".jpg")) is { } image ? Texture2D.LoadPng(image) : null;
+        if (type == typeof(RenderTexture))
+            return FindFile(path, RenderTextureEnding) is { } target ? RenderTextureReader.Read(Path.GetFileName(path), File.ReadAllText(target)) : null;
+        // Through the typed loads, so a camera's target and an image's texture of one path are one texture.
+        if (type == typeof(Texture))
+            return Load<Texture2D>(path) ?? (Texture?)Load<RenderTexture>(path);
         if (type == typeof(Sprite))
             return Load<Texture2D>(path) is { } texture ? Sprite.Create(texture) : null;
         if (type == typeof(Sprite[]))

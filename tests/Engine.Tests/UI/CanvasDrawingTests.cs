@@ -1,5 +1,6 @@
 using Engine.Rendering;
 using Engine.Tests.Rendering;
+using Engine.Tests.Support;
 using Engine.UI;
 
 namespace Engine.Tests.UI;
@@ -146,5 +147,61 @@ public class CanvasDrawingTests
         Assert.Equal(2, draws.Length);
         Assert.Equal((first.GetInstanceID(), 0, 12), (draws[0].ObjectId, draws[0].FirstIndex, draws[0].IndexCount));
         Assert.Equal((picture.GetInstanceID(), 12, 6), (draws[1].ObjectId, draws[1].FirstIndex, draws[1].IndexCount));
+    }
+
+    /// <summary>The texture bound for a graphic's draw in a frame.</summary>
+    private static int BoundFor(IReadOnlyList<RenderCommand> frame, Graphic graphic)
+    {
+        int draw = frame.ToList().FindIndex(c => c.Kind == RenderCommandKind.DrawMesh && c.ObjectId == graphic.GetInstanceID());
+        Assert.True(draw >= 0, $"{graphic.name} was not drawn");
+        return frame.Take(draw).Last(c => c.Kind == RenderCommandKind.BindTexture && c.Unit == 0).TextureId;
+    }
+
+    [Theory]
+    [InlineData("recolour", false)]
+    [InlineData("new texture", true)]
+    [InlineData("font texture laid out again", true)]
+    public void A_change_of_vertices_alone_keeps_the_draw_runs_and_a_change_of_texture_draws_the_new_one(string change, bool runsGatheredAgain)
+    {
+        // A font of its own, so its glyph texture starts at its smallest and a few large glyphs outgrow it.
+        var font = Font.Load("fresh", Path.Combine(ContentFolder.Fonts, "DejaVuSans.ttf"));
+        Canvas canvas = AddCanvas("canvas", RenderMode.ScreenSpaceOverlay, 0);
+        Text label = UITestScene.AddText(canvas, "label", new Rect(0f, 0f, 200f, 40f), font, 24, "5.27%");
+        RawImage picture = UITestScene.AddUI<RawImage>("picture", canvas.transform, new Rect(0f, 50f, 10f, 10f));
+        picture.texture = TestTextures.Square(4);
+        scene.Frame();
+        int runs = canvas.Batch.RunsVersion;
+        Texture2D glyphs = font.texture;
+
+        Graphic changed = change switch
+        {
+            "recolour" => Recolour(picture),
+            "new texture" => Retexture(picture),
+            _ => Outgrow(font, label),
+        };
+        IReadOnlyList<RenderCommand> frame = scene.Frame();
+
+        Assert.Equal(runsGatheredAgain, canvas.Batch.RunsVersion != runs);
+        Assert.Equal(changed.mainTexture!.GetInstanceID(), BoundFor(frame, changed));
+        if (changed == label) Assert.NotSame(glyphs, font.texture);
+    }
+
+    private static Graphic Recolour(RawImage picture)
+    {
+        picture.color = Color.red;
+        return picture;
+    }
+
+    private static Graphic Retexture(RawImage picture)
+    {
+        picture.texture = TestTextures.Square(8);
+        return picture;
+    }
+
+    // The label's text and size stay: only its glyphs' places in a new texture change.
+    private static Graphic Outgrow(Font font, Text label)
+    {
+        font.RequestCharactersInTexture("ABCDEFGHIJKLMNOPQRSTUVWXYZabcdefghijklmnopqrstuvwxyz", 48);
+        return label;
     }
 }

@@ -61,6 +61,35 @@ public class MaterialGraphicTests
         Assert.Equal([font.texture.GetInstanceID()], SampledByGreyDraws());
     }
 
+    [Theory]
+    [InlineData("GUI/UIDefaultGrey")]
+    [InlineData("GUI/UIDefaultGreyText")]
+    [InlineData("GUI/UIPartAlpha")]
+    [InlineData("GUI/UIBlur")]
+    [InlineData("GUI/UIBookDeform")]
+    public void A_content_UI_shader_under_a_sprite_mask_draws_only_where_the_masks_shape_is_in_the_stencil(string shader)
+    {
+        var material = new Material(Shader.Find(shader) ?? throw new InvalidOperationException(shader + " is missing"));
+        Canvas canvas = UITestScene.AddCanvas("canvas");
+        Image window = UITestScene.AddUI<Image>("window", canvas.transform, new Rect(0f, 0f, 100f, 100f));
+        window.sprite = Sprite.Create(TestTextures.Square(4));
+        window.gameObject.AddComponent<Mask>();
+        UITestScene.AddUI<Image>("icon", window.transform, new Rect(0f, 0f, 100f, 100f)).material = material;
+        scene.Frame();
+        device.Clear();
+        scene.Frame();
+
+        RenderState state = default;
+        StencilState? drawn = null;
+        foreach (RenderCommand command in device.Commands)
+        {
+            if (command.Kind == RenderCommandKind.SetState) state = command.State;
+            else if (command.Kind == RenderCommandKind.DrawMesh && command.MaterialId == material.GetInstanceID()) drawn = state.Stencil;
+        }
+
+        Assert.Equal((true, 1, CompareFunction.Equal, StencilOp.Keep), (drawn!.Value.Enabled, drawn.Value.Reference, drawn.Value.Compare, drawn.Value.Pass));
+    }
+
     /// <summary>Draws a frame; for each draw with the grey material, the texture bound to its sampler.</summary>
     private List<int> SampledByGreyDraws()
     {

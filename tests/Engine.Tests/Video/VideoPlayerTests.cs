@@ -135,6 +135,7 @@ public sealed class VideoPlayerTests : IDisposable
         { "text", "cannot be read" },
         { "empty", "cannot be read" },
         { "none", "no video to play" },
+        { "zero length", "has no video stream" },
     };
 
     [Theory]
@@ -144,6 +145,7 @@ public sealed class VideoPlayerTests : IDisposable
         string file = Path.Combine(temp.Path, kind + ".mp4");
         if (kind == "text") File.WriteAllText(file, "<html>this is no video</html>");
         if (kind == "empty") File.WriteAllBytes(file, []);
+        if (kind == "zero length") CutToNoFrames(Clip, file);
         VideoPlayer video = Player(kind == "none" ? "" : file);
 
         video.Play();
@@ -202,6 +204,14 @@ public sealed class VideoPlayerTests : IDisposable
 
         Wait.Until(() => ended.IsSet && ffmpeg.HasExited, what: () => "the decoder to end");
         Assert.Null(Internal(decoder, "Error"));
+    }
+
+    // A real container of the demo clip with none of its frames (ffmpeg then keeps no video stream at all).
+    private static void CutToNoFrames(string from, string to)
+    {
+        using Process cut = Process.Start(new ProcessStartInfo("ffmpeg", ["-v", "error", "-y", "-i", from, "-frames:v", "0", "-c", "copy", to]))!;
+        cut.WaitForExit();
+        Assert.Equal(0, cut.ExitCode);
     }
 
     // The decoder is the player's own: reached here only to watch its program and thread end.

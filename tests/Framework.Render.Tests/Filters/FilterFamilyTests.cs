@@ -127,6 +127,8 @@ public sealed class FilterFamilyTests(FilterFamilyTests.World world) : IClassFix
         Start<Atmosphere_Rain_Pro>([500, -300, 2000, 0, 1000], "_TimeX=1.015625 _Value=0.4 _Value2=2 _Value3=-0.3 _Value4=0.5 _Value5=2 _Value6=0.01 _Value7=0 _Value8=1 _ScreenResolution=(400,600,0,0)"),
         // The twist moves from the first target to the second over the duration, from before the first step.
         Start<Vision_AuraDistortion>([3000], "_TimeX=1.015625 _Value=3 _Value2=(0.16,0.57,0.19,1) _Value3=0.5 _Value4=0.5 _Value5=3 _ScreenResolution=(400,600,0,0)", targets: [3, 5], duration: 2000),
+        // Endless (no duration to divide by): the twist stands at the second target.
+        Start<Vision_AuraDistortion>([3000], "_TimeX=1.015625 _Value=5 _Value2=(0.16,0.57,0.19,1) _Value3=0.5 _Value4=0.5 _Value5=3 _ScreenResolution=(400,600,0,0)", targets: [3, 5]),
     ];
 
     private FilterWorld Filters => world.Filters;

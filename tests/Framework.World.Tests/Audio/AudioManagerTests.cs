@@ -44,6 +44,20 @@ public sealed class AudioManagerTests : IDisposable
         Assert.Equal(1, Audio.Play("snd_one", false, 0f, 100, false, null));
     }
 
+    [Fact]
+    public void A_clip_of_zero_length_is_told_once_a_play_and_the_sound_ends_on_its_first_frame()
+    {
+        int calls = 0;
+        int id = Audio.Play("snd_empty", false, 0f, 100, false, () => calls++);
+        scene.World.Step();
+
+        Assert.Equal(1, id);
+        Assert.Equal(1, scene.World.Logs("Sound snd_empty has nothing to play", LogType.Warning));
+        Assert.Equal((0, 1), (Audio.running.Count, calls));
+        Audio.Play("snd_one", false, 0f, 100, false, null);
+        Assert.Equal(1, scene.World.Logs("has nothing to play", LogType.Warning));
+    }
+
     [Theory]
     // channel: -1 none set, 0 music, 1 sounds; channel volume; play volume; the source's volume
     [InlineData(-1, 0, 100, 1f)]

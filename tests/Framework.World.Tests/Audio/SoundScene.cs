@@ -4,16 +4,18 @@ namespace CustomFramework.Tests.World;
 
 /// <summary>
 /// A world with sound templates over silent clips of known lengths: "snd_one" (1 s), "snd_two" (2 s) and the music
-/// "bgm_a" and "bgm_b" (4 s), each an audio source that does not play on activation and its controller.
+/// "bgm_a" and "bgm_b" (4 s), each an audio source that does not play on activation and its controller; "snd_empty"
+/// holds a clip of zero length.
 /// </summary>
 internal sealed class SoundScene : IDisposable
 {
     public SoundScene()
     {
-        World = new WorldScene(Sound("snd_one", "one"), Sound("snd_two", "two"), Sound("bgm_a", "four"), Sound("bgm_b", "four"));
+        World = new WorldScene(Sound("snd_one", "one"), Sound("snd_two", "two"), Sound("bgm_a", "four"), Sound("bgm_b", "four"), Sound("snd_empty", "empty"));
         World.AddResource("clips/one.wav", WaveFile.Seconds(1f));
         World.AddResource("clips/two.wav", WaveFile.Seconds(2f));
         World.AddResource("clips/four.wav", WaveFile.Seconds(4f));
+        World.AddResource("clips/empty.wav", WaveFile.Make(0));
     }
 
     public WorldScene World { get; }

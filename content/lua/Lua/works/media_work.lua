@@ -119,6 +119,8 @@ local actions = {
         AudioManager.Instance:StopBgm(true)
         if screenPlayer then VideoManager.Instance:DestroyInScene(screenPlayer) end
         screenPlayer = nil
+        -- The next screen may stay in this scene: its screen would keep the video's last picture.
+        screen():SetActive(false)
         for _, avatar in ipairs({ hero, brute }) do AssetManager.Instance:Recover(avatar.gameObject, POOL_TYPE.Avatar) end
         hero, brute = nil, nil
         ui.close(VIEW)

@@ -28,6 +28,7 @@ public static class AssetEntryReaders
         Register(AssetTypes.Model, entry => ModelReader.ReadGlb(entry.Name, entry.Data));
         Register(AssetTypes.AnimationClip, entry => AnimatorControllerReader.ReadClipFile(entry.Name, entry.Text, entry.References));
         Register(AssetTypes.AnimatorController, entry => AnimatorControllerReader.Read(entry.Name, entry.Text, entry.References));
+        Register(AssetTypes.RenderTexture, entry => RenderTextureReader.Read(entry.Name, entry.Text));
         Register(AssetTypes.Skeleton, entry => SkeletonReader.Read(entry.Name, entry.Text, atlas => entry.References.Load(atlas, typeof(Sprite[])) as Sprite[]));
     }
 

@@ -31,6 +31,8 @@ public static class AssetTypes
     public const string AnimationClip = "clip";
     /// <summary>An animator controller file (<see cref="AnimatorControllerReader"/>).</summary>
     public const string AnimatorController = "controller";
+    /// <summary>A render texture's size, depth and format (<see cref="RenderTextureReader"/>), for cameras to draw into and the UI to show.</summary>
+    public const string RenderTexture = "rendertexture";
     /// <summary>A 2D skeleton file naming its atlas's sprite table (<see cref="SkeletonReader"/>).</summary>
     public const string Skeleton = "skeleton";
 }

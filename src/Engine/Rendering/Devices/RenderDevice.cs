@@ -157,7 +157,8 @@ public abstract class RenderDevice : IDisposable
         if (pass < 0 || pass >= shader.passCount || subMesh < 0 || subMesh >= mesh.subMeshCount) return false;
         CompiledVariant variant = Variant(shader, pass, material.KeywordMask(shader));
         if (variant.Failed) return false;
-        Prepare(variant, material, properties is { isEmpty: false } ? properties.Properties : null, variant.Pass.State.Resolve(material), objectToWorld);
+        PropertySheet? block = properties is { isEmpty: false } ? properties.Properties : null;
+        Prepare(variant, material, block, variant.Pass.State.Resolve(material, block), objectToWorld);
         DrawMeshRaw(mesh, subMesh, 0, -1, objectId, material, pass);
         return true;
     }
@@ -170,7 +171,8 @@ public abstract class RenderDevice : IDisposable
         if (pass < 0 || pass >= shader.passCount || firstIndex < 0 || indexCount <= 0 || firstIndex + indexCount > mesh.Indices(0).Length) return false;
         CompiledVariant variant = Variant(shader, pass, material.KeywordMask(shader));
         if (variant.Failed) return false;
-        Prepare(variant, material, properties is { isEmpty: false } ? properties.Properties : null, variant.Pass.State.Resolve(material), objectToWorld);
+        PropertySheet? block = properties is { isEmpty: false } ? properties.Properties : null;
+        Prepare(variant, material, block, variant.Pass.State.Resolve(material, block), objectToWorld);
         DrawMeshRaw(mesh, 0, firstIndex, indexCount, objectId, material, pass);
         return true;
     }

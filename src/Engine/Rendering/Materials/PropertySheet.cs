@@ -58,6 +58,9 @@ internal sealed class PropertySheet
 
     public bool TryGetTexture(int id, out Texture? value) => textures.TryGetValue(id, out value);
 
+    /// <summary>Whether any number or vector is set: render state reads none otherwise.</summary>
+    public bool HasVectors => vectors.Count > 0;
+
     public bool Has(int id) => vectors.ContainsKey(id) || matrices.ContainsKey(id) || textures.ContainsKey(id) || arrays.ContainsKey(id);
 
     public bool IsEmpty => vectors.Count == 0 && matrices.Count == 0 && textures.Count == 0 && arrays.Count == 0;

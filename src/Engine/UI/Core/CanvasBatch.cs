@@ -47,6 +47,14 @@ public sealed class CanvasBatch
     /// <summary>Grows whenever the vertices change, so a back end uploads them only then.</summary>
     public int Version { get; private set; }
 
+    /// <summary>
+    /// Grows when the items' order, vertex ranges, clips, or the textures and materials they draw with may
+    /// have changed: a walk, a re-placing, a full gather, or a patched graphic that now draws with another
+    /// texture or material (a font's glyphs moved to a new texture under an unchanged text). Draw runs are
+    /// gathered again only then, not for a change of vertices alone.
+    /// </summary>
+    public int RunsVersion { get; private set; }
+
     /// <summary>How many times the batch walked its canvas.</summary>
     public int WalkCount { get; private set; }
 
@@ -138,6 +146,8 @@ public sealed class CanvasBatch
         Matrix4x4 toCanvas = isRoot ? parentToCanvas : parentToCanvas * Matrix4x4.TRS(node.localPosition, node.localRotation, node.localScale);
         Mask? mask = ApplyOwn(node, ref state, out bool clips, out bool masksRenderers);
         var rt = node as RectTransform;
+        Graphic? shape = rt is not null ? mask?.ShapeGraphic(toCanvas) : null;
+        int writer = -1;
         if (rt is not null && masksRenderers) state.ClipRenderers(Bounds(rt.rect, toCanvas));
         IReadOnlyList<Component> components = obj.Components;
         for (int i = 0; i < components.Count; i++)
@@ -152,13 +162,27 @@ public sealed class CanvasBatch
             if (components[i] is not Graphic { enabled: true, IsAlive: true } graphic || rt is null) continue;
             bool hidden = mask is not null && !mask.showMaskGraphic && ReferenceEquals(mask.graphic, graphic);
             bool clipped = state.HasClip && graphic is not MaskableGraphic { maskable: false };
-            AddItem(graphic, rt, toCanvas, state, clipped, hidden);
+            bool writes = ReferenceEquals(shape, graphic);
+            int at = AddItem(graphic, rt, toCanvas, state, clipped, hidden, writes);
+            if (writes) writer = at;
         }
         if (rt is not null && clips) state.Clip(Bounds(rt.rect, toCanvas));
+        if (shape is not null) state.StencilDepth++;
         for (int i = 0; i < node.childCount; i++) Visit(node.GetChild(i), toCanvas, isRoot: false, state);
+        if (writer >= 0) CloseMask(writer);
     }
 
-    private void AddItem(Graphic graphic, RectTransform rt, Matrix4x4 toCanvas, WalkState state, bool clipped, bool hidden)
+    /// <summary>The mask's subtree ends here: its shape is taken out of the stencil before the next item.</summary>
+    private void CloseMask(int writer)
+    {
+        if (overwriteFailed && overwriteAt >= 0) return;
+        UIDrawItem item = items[writer];
+        item.MaskEnd = overwriteAt < 0 ? items.Count : overwriteAt;
+        items[writer] = item;
+    }
+
+    /// <returns>The item's index; -1 when re-placing found another graphic there.</returns>
+    private int AddItem(Graphic graphic, RectTransform rt, Matrix4x4 toCanvas, WalkState state, bool clipped, bool hidden, bool writesStencil)
     {
         Rect r = rt.rect;
         var item = new UIDrawItem
@@ -170,6 +194,8 @@ public sealed class CanvasBatch
             HasClip = clipped,
             ClipRect = clipped ? state.ClipRect : default,
             Hidden = hidden,
+            StencilDepth = state.StencilDepth,
+            WritesStencil = writesStencil,
             BlocksRaycasts = state.BlocksRaycasts,
             Raycaster = state.Raycaster,
             Corner0 = toCanvas.MultiplyPoint3x4(new Vector3(r.xMin, r.yMin, 0f)),
@@ -178,26 +204,27 @@ public sealed class CanvasBatch
             Corner3 = toCanvas.MultiplyPoint3x4(new Vector3(r.xMax, r.yMin, 0f)),
         };
         item.Culled = clipped && !state.ClipRect.Overlaps(Bounds(r, toCanvas));
+        item.TakeDrawnLook();
         graphic.Slot = owner;
         if (overwriteAt < 0)
         {
             graphic.SlotIndex = items.Count;
             items.Add(item);
-            return;
+            return items.Count - 1;
         }
         // Re-placing: the same graphics come in the same order, keeping their vertex ranges.
         if (overwriteAt >= items.Count || !ReferenceEquals(items[overwriteAt].Graphic, graphic))
         {
             overwriteFailed = true;
-            return;
+            return -1;
         }
         UIDrawItem old = items[overwriteAt];
         item.VertexStart = old.VertexStart;
         item.VertexCount = old.VertexCount;
-        if (old.IsDrawn != item.IsDrawn) gatherDirty = true;
+        if (old.HasVertices != item.HasVertices) gatherDirty = true;
         items[overwriteAt] = item;
         if (!gatherDirty) QueuePatch(graphic);
-        overwriteAt++;
+        return overwriteAt++;
     }
 
     /// <summary>
@@ -216,6 +243,7 @@ public sealed class CanvasBatch
             }
         }
         moved.Clear();
+        RunsVersion++;
     }
 
     private bool TryReplace(Transform node)
@@ -278,11 +306,13 @@ public sealed class CanvasBatch
         return true;
     }
 
-    /// <summary>What an ancestor passes down: its canvas groups, its raycaster and its mask's clip.</summary>
+    /// <summary>What an ancestor passes down: its canvas groups, its raycaster and its mask's clip, by rectangle or by shape.</summary>
     private static void ApplyNode(Transform node, Matrix4x4 toCanvas, ref WalkState state)
     {
-        ApplyOwn(node, ref state, out bool clips, out _);
-        if (clips && node is RectTransform rt) state.Clip(Bounds(rt.rect, toCanvas));
+        Mask? mask = ApplyOwn(node, ref state, out bool clips, out _);
+        if (node is not RectTransform rt) return;
+        if (clips) state.Clip(Bounds(rt.rect, toCanvas));
+        if (mask?.ShapeGraphic(toCanvas) is not null) state.StencilDepth++;
     }
 
     /// <summary>
@@ -326,7 +356,7 @@ public sealed class CanvasBatch
         ClearPatches();
         int total = 0;
         foreach (UIDrawItem item in items)
-            if (item.IsDrawn) total += item.Graphic.MeshStream.Count;
+            if (item.HasVertices) total += item.Graphic.MeshStream.Count;
         if (vertices.Length < total) vertices = new UIVertex[Math.Max(total, vertices.Length * 2)];
         Span<UIDrawItem> span = CollectionsMarshal.AsSpan(items);
         int at = 0;
@@ -334,12 +364,13 @@ public sealed class CanvasBatch
         {
             ref UIDrawItem item = ref span[i];
             item.VertexStart = at;
-            item.VertexCount = item.IsDrawn ? Write(item, at) : 0;
+            item.VertexCount = item.HasVertices ? Write(item, at) : 0;
             at += item.VertexCount;
         }
         vertexCount = at;
         MarkDirty(0, at);
         Version++;
+        RunsVersion++;
     }
 
     /// <summary>The vertices written since the last call (first, count), and forgets them: the batch's mesh copies only those.</summary>
@@ -362,7 +393,12 @@ public sealed class CanvasBatch
         if (!ReferenceEquals(graphic.Slot, owner) || graphic.SlotIndex >= items.Count) return false;
         UIDrawItem item = items[graphic.SlotIndex];
         if (!ReferenceEquals(item.Graphic, graphic)) return false;
-        if (!item.IsDrawn) return true;
+        if (!item.TakeDrawnLook())
+        {
+            items[graphic.SlotIndex] = item;
+            RunsVersion++;
+        }
+        if (!item.HasVertices) return true;
         if (graphic.MeshStream.Count != item.VertexCount) return false;
         Write(item, item.VertexStart);
         MarkDirty(item.VertexStart, item.VertexCount);
@@ -417,7 +453,7 @@ public sealed class CanvasBatch
         return Rect.MinMaxRect(xMin, yMin, xMax, yMax);
     }
 
-    /// <summary>What a walk carries down the tree: canvas groups, the nearest raycaster, the clip rectangle and the renderer mask's.</summary>
+    /// <summary>What a walk carries down the tree: canvas groups, the nearest raycaster, the clip rectangle, how many shape masks clip and the renderer mask's rectangle.</summary>
     private struct WalkState
     {
         public float Alpha;
@@ -425,6 +461,7 @@ public sealed class CanvasBatch
         public GraphicRaycaster? Raycaster;
         public bool HasClip;
         public Rect ClipRect;
+        public int StencilDepth;
         /// <summary>Below a renderer mask: the canvas draws the renderers, within <see cref="RendererClipRect"/>.</summary>
         public bool DrawsRenderers;
         public Rect RendererClipRect;

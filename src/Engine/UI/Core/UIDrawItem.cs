@@ -1,3 +1,5 @@
+using Engine.Rendering;
+
 namespace Engine.UI;
 
 /// <summary>
@@ -37,10 +39,37 @@ public struct UIDrawItem
 
     public int VertexCount { get; internal set; }
 
+    /// <summary>The texture and material the graphic drew with when it was last placed or patched: its draw run's key.</summary>
+    internal Texture? DrawnTexture;
+    internal Material? DrawnMaterial;
+
     /// <summary>Corners of the graphic's rectangle in the canvas's space: bottom-left, top-left, top-right, bottom-right.</summary>
     internal Vector2 Corner0, Corner1, Corner2, Corner3;
 
+    /// <summary>How many masks above the graphic clip it by their shape: its draw passes where the stencil holds this.</summary>
+    internal int StencilDepth;
+
+    /// <summary>The graphic of a mask that clips by its shape: it writes that shape into the stencil for the items before <see cref="MaskEnd"/>.</summary>
+    internal bool WritesStencil;
+
+    /// <summary>For a mask's graphic that writes the stencil: the index of the first item after the mask's subtree.</summary>
+    internal int MaskEnd;
+
     public readonly bool IsDrawn => !Culled && !Hidden && Alpha > 0f;
+
+    /// <summary>Whether the batch holds the graphic's vertices: it is drawn, or it writes a mask's shape even where it is not shown.</summary>
+    internal readonly bool HasVertices => IsDrawn || (WritesStencil && !Culled);
+
+    /// <summary>Reads what the graphic draws with now; false when that is not what the item last drew with.</summary>
+    internal bool TakeDrawnLook()
+    {
+        Texture? texture = Graphic.mainTexture is { } t && Object.IsValid(t) ? t : null;
+        Material? material = Graphic.materialForRendering is { } m && Object.IsValid(m) ? m : null;
+        bool same = ReferenceEquals(texture, DrawnTexture) && ReferenceEquals(material, DrawnMaterial);
+        DrawnTexture = texture;
+        DrawnMaterial = material;
+        return same;
+    }
 
     internal readonly bool Contains(Vector2 p)
     {

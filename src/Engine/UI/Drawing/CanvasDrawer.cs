@@ -5,13 +5,21 @@ namespace Engine.UI;
 /// <summary>
 /// Draws canvases through the render device: each run of the canvas's mesh with its material's passes
 /// (the engine's UI shader for graphics without one), its texture bound as _MainTex through a property
-/// block and its clip rectangle as the scissor. Textures repeat beyond 0..1 on a canvas, as a raw image's
+/// block and its clip rectangle as the scissor. Shape masks go through the stencil, set in the same block:
+/// a canvas that has one clears the stencil first; a mask's shape is written alpha-tested, without colour,
+/// raising the stencil by one where its parent's shape is, and lowered again after its subtree; the graphics
+/// inside draw where the stencil holds their depth. Textures repeat beyond 0..1 on a canvas, as a raw image's
 /// UV rectangle expects. A camera draws its canvases among its renderers; the overlays come last. Renderers
 /// below a renderer mask are drawn at their place in the canvas's order, through the same camera, clipped to the mask.
 /// </summary>
 internal sealed class CanvasDrawer
 {
     private static readonly int MainTexId = Shader.PropertyToID("_MainTex");
+    private static readonly int StencilId = Shader.PropertyToID("_Stencil");
+    private static readonly int StencilCompId = Shader.PropertyToID("_StencilComp");
+    private static readonly int StencilOpId = Shader.PropertyToID("_StencilOp");
+    private static readonly int ColorMaskId = Shader.PropertyToID("_ColorMask");
+    private static readonly int CutoffId = Shader.PropertyToID("_Cutoff");
 
     private readonly MaterialPropertyBlock block = new();
     private Material? defaultMaterial;
@@ -26,6 +34,11 @@ internal sealed class CanvasDrawer
     {
         CanvasGeometry geometry = canvas.Geometry;
         geometry.Update();
+        if (geometry.WritesStencil)
+        {
+            device.SetScissor(null);
+            device.Clear(false, false, default, stencil: true);
+        }
         DrawRuns(geometry.Mesh, geometry.Runs, device, canvas.rectTransform.localToWorldMatrix, canvasToPixels);
     }
 
@@ -51,7 +64,7 @@ internal sealed class CanvasDrawer
                     continue;
                 }
                 device.PrepareTexture(run.Texture);
-                block.Properties.SetTexture(MainTexId, run.Texture);
+                Describe(run);
                 Material material = run.Material ?? fallback;
                 for (int pass = 0; pass < material.passCount; pass++)
                     if (material.IsPassEnabled(pass))
@@ -63,6 +76,28 @@ internal sealed class CanvasDrawer
             device.SetScissor(null);
             device.WrapOverride = null;
         }
+    }
+
+    /// <summary>The run's texture and, under or for a shape mask, its stencil test and write, in the block.</summary>
+    private void Describe(in CanvasDrawRun run)
+    {
+        PropertySheet properties = block.Properties;
+        // The block holds a texture alone unless the run before set the stencil.
+        if (properties.HasVectors) properties.Clear();
+        properties.SetTexture(MainTexId, run.Texture);
+        if (run.StencilDepth == 0 && run.StencilWrite == MaskStencilWrite.None) return;
+        properties.SetVector(StencilId, new Vector4(run.StencilDepth, 0f, 0f, 0f));
+        properties.SetVector(StencilCompId, new Vector4((int)CompareFunction.Equal, 0f, 0f, 0f));
+        StencilOp op = run.StencilWrite switch
+        {
+            MaskStencilWrite.Push => StencilOp.IncrementSaturate,
+            MaskStencilWrite.Pop => StencilOp.DecrementSaturate,
+            _ => StencilOp.Keep,
+        };
+        properties.SetVector(StencilOpId, new Vector4((int)op, 0f, 0f, 0f));
+        if (run.StencilWrite == MaskStencilWrite.None) return;
+        properties.SetVector(ColorMaskId, new Vector4((int)ColorWriteMask.None, 0f, 0f, 0f));
+        properties.SetVector(CutoffId, new Vector4(MaskShape.AlphaThreshold, 0f, 0f, 0f));
     }
 
     /// <summary>A renderer inside the canvas, through the camera drawing the canvas: every pass of every material on its mesh.</summary>

@@ -120,7 +120,10 @@ public class AudioManager : IManager<AudioManager>
     {
         if (IManager<AssetManager>.Instance is not { } assets || assets.LoadGameObject(name, false) is not { } sound) return null;
         assets.SetToChild(sound, POOL_TYPE.Sound);
-        return sound.GetOrAddComponent<AudioController>();
+        var controller = sound.GetOrAddComponent<AudioController>();
+        // It still plays (and a sound that does not loop ends on its first frame), but the content wants mending.
+        if (controller.source?.clip is not { length: > 0f }) LogHelper.Warn("Sound {0} has nothing to play: its clip is missing or of zero length", name);
+        return controller;
     }
 
     private AudioController? Find(int id) => running.Find(sound => sound.uuid == id);

@@ -1,6 +1,7 @@
 # What canvas graphics without a material of their own draw with: the texture times the vertex colour.
 # Draw order alone decides what covers what: no depth test or write. The stencil and colour mask follow
-# the material, for masks that clip by shape.
+# the material (or the canvas's property block), for masks that clip by shape; a mask's shape is written
+# alpha-tested: texels less opaque than _Cutoff are outside it.
 shader UI/Default
 tag Queue Transparent
 property _MainTex texture white
@@ -10,6 +11,7 @@ property _StencilOp float 0
 property _StencilReadMask float 255
 property _StencilWriteMask float 255
 property _ColorMask float 15
+property _Cutoff float 0
 
 pass Default
 blend SrcAlpha OneMinusSrcAlpha
@@ -37,6 +39,12 @@ void main()
 in vec2 uv;
 in vec4 tint;
 uniform sampler2D _MainTex;
+uniform float _Cutoff;
 out vec4 finalColor;
-void main() { finalColor = texture(_MainTex, uv) * tint; }
+void main()
+{
+    vec4 texel = texture(_MainTex, uv);
+    if (texel.a < _Cutoff) discard;
+    finalColor = texel * tint;
+}
 @end
