@@ -31,6 +31,8 @@ public sealed class DemoSteadyFrameTests : IDisposable
     [InlineData("gallery")]
     [InlineData("lists")]
     [InlineData("device")]
+    [InlineData("media")]
+    [InlineData("stage")]
     public void A_settled_screen_allocates_nothing_a_frame(string? screen)
     {
         scene.Harness.LoadRemoteConfig(("game_host", "127.0.0.1"), ("game_port", scene.Port.ToString()));
