@@ -1,14 +1,31 @@
 using System.Buffers.Binary;
 using System.IO.Compression;
 using System.IO.Hashing;
+using Engine;
 
 namespace ContentBuilder;
 
-/// <summary>Writes 8-bit RGBA pixels (top row first) as a PNG file, without filtering.</summary>
+/// <summary>Writes 8-bit RGBA pixels as a PNG file, without filtering.</summary>
 public static class PngEncoder
 {
     private static readonly byte[] Signature = [0x89, 0x50, 0x4E, 0x47, 0x0D, 0x0A, 0x1A, 0x0A];
 
+    /// <param name="pixels">Rows from the bottom up, as engine textures keep them.</param>
+    public static byte[] Encode(int width, int height, Color32[] pixels)
+    {
+        if (pixels.Length != width * height) throw new ArgumentException($"Expected {width * height} pixels, got {pixels.Length}.", nameof(pixels));
+        var rgba = new byte[pixels.Length * 4];
+        for (int y = 0; y < height; y++)
+            for (int x = 0; x < width; x++)
+            {
+                Color32 c = pixels[(height - 1 - y) * width + x];
+                int at = (y * width + x) * 4;
+                (rgba[at], rgba[at + 1], rgba[at + 2], rgba[at + 3]) = (c.r, c.g, c.b, c.a);
+            }
+        return Encode(width, height, rgba);
+    }
+
+    /// <param name="rgba">Rows from the top down, four bytes a pixel.</param>
     public static byte[] Encode(int width, int height, ReadOnlySpan<byte> rgba)
     {
         if (rgba.Length != width * height * 4) throw new ArgumentException($"{width}x{height} RGBA needs {width * height * 4} bytes, not {rgba.Length}.", nameof(rgba));

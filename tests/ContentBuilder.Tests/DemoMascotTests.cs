@@ -65,7 +65,7 @@ public sealed class DemoMascotTests : IDisposable
     {
         Color32[] pixels = [new(255, 0, 0, 255), new(0, 255, 0, 128), new(0, 0, 255, 0), new(10, 20, 30, 40), new(1, 2, 3, 4), new(200, 100, 50, 25)];
 
-        Texture2D texture = Texture2D.Decode("round_trip", PngWriter.Encode(3, 2, pixels));
+        Texture2D texture = Texture2D.Decode("round_trip", PngEncoder.Encode(3, 2, pixels));
 
         Assert.Equal((3, 2), (texture.width, texture.height));
         Assert.Equal(pixels, texture.GetPixels32());

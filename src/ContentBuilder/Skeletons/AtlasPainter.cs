@@ -57,7 +57,7 @@ internal sealed class AtlasPainter
         }
     }
 
-    public byte[] Png() => PngWriter.Encode(width, height, pixels);
+    public byte[] Png() => PngEncoder.Encode(width, height, pixels);
 
     /// <summary>The sprite table cutting the pictures out of the texture of that name.</summary>
     public string SpriteTable(string textureName) => JsonSerializer.Serialize(new
