@@ -24,7 +24,7 @@ public class SoundBurstBenchmarks
     {
         engine = new FrameStepper();
         AudioOutput.Use(null);
-        AudioClip clip = AudioClip.Decode("blip", Silence(0.5f));
+        AudioClip clip = AudioClip.Decode("blip", TestSupport.WaveFile.Seconds(0.5f));
         for (int i = 0; i < Count; i++)
         {
             sources[i] = new SceneObject("speaker" + i).AddComponent<AudioSource>();
@@ -80,26 +80,5 @@ public class SoundBurstBenchmarks
         foreach (AudioSource source in sources)
             if (source.isPlaying) total += source.time;
         return total;
-    }
-
-    // Half a second of silence as a 16-bit mono PCM WAV file at 8000 frames a second.
-    private static byte[] Silence(float seconds)
-    {
-        int frames = (int)(seconds * 8000);
-        var file = new byte[44 + frames * 2];
-        var writer = new BinaryWriter(new MemoryStream(file));
-        writer.Write("RIFF"u8);
-        writer.Write(36 + frames * 2);
-        writer.Write("WAVEfmt "u8);
-        writer.Write(16);
-        writer.Write((short)1);
-        writer.Write((short)1);
-        writer.Write(8000);
-        writer.Write(16000);
-        writer.Write((short)2);
-        writer.Write((short)16);
-        writer.Write("data"u8);
-        writer.Write(frames * 2);
-        return file;
     }
 }
